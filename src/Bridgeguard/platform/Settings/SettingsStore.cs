@@ -1,0 +1,153 @@
+using System.Globalization;
+using System.Text;
+
+namespace Bridgeguard.Platform;
+
+/// <summary>
+/// Persistent key-value store of 32-bit ints and floats. Writes are visible at once; <see cref="Flush"/>
+/// makes them durable by writing a temporary file, syncing it and renaming it over the old one, so a
+/// crash leaves either the old or the new file and never a torn one.
+/// </summary>
+/// <remarks>
+/// File format, one entry a line: <c>int key value</c> or <c>float key value</c>, invariant culture.
+/// A file that cannot be read is kept aside (renamed with a ".unreadable" suffix), reported in one
+/// log line, and play starts from defaults.
+/// </remarks>
+public sealed class SettingsStore
+{
+    private readonly Dictionary<string, int> ints = new(StringComparer.Ordinal);
+    private readonly Dictionary<string, float> floats = new(StringComparer.Ordinal);
+    private readonly string? path;
+    private readonly ILog log;
+
+    private SettingsStore(string? path, ILog log)
+    {
+        this.path = path;
+        this.log = log;
+    }
+
+    /// <summary>A store that lives only in memory: flush does nothing.</summary>
+    public static SettingsStore InMemory(ILog? log = null) => new(null, log ?? new MemoryLog());
+
+    /// <summary>Opens the store kept in <paramref name="path"/>; a missing file is an empty store.</summary>
+    public static SettingsStore Open(string path, ILog log)
+    {
+        var store = new SettingsStore(Path.GetFullPath(path), log);
+        store.Load();
+        return store;
+    }
+
+    /// <summary>The default location: $XDG_CONFIG_HOME/bridgeguard/settings.txt, else ~/.config/bridgeguard.</summary>
+    public static string DefaultPath()
+    {
+        var config = Environment.GetEnvironmentVariable("XDG_CONFIG_HOME");
+        if (string.IsNullOrEmpty(config) || !Path.IsPathRooted(config))
+            config = Path.Combine(Environment.GetFolderPath(Environment.SpecialFolder.UserProfile), ".config");
+        return Path.Combine(config, "bridgeguard", "settings.txt");
+    }
+
+    public string? FilePath => path;
+
+    public int GetInt(string key, int defaultValue = 0) => ints.TryGetValue(key, out var v) ? v : defaultValue;
+
+    public float GetFloat(string key, float defaultValue = 0f) => floats.TryGetValue(key, out var v) ? v : defaultValue;
+
+    public bool HasKey(string key) => ints.ContainsKey(key) || floats.ContainsKey(key);
+
+    public void SetInt(string key, int value)
+    {
+        floats.Remove(key);
+        ints[key] = value;
+    }
+
+    public void SetFloat(string key, float value)
+    {
+        ints.Remove(key);
+        floats[key] = value;
+    }
+
+    /// <summary>Makes every value written so far durable. A failure to write is logged, never thrown.</summary>
+    public void Flush()
+    {
+        if (path is null) return;
+        var temp = path + ".tmp";
+        try
+        {
+            Directory.CreateDirectory(Path.GetDirectoryName(path)!);
+            using (var stream = new FileStream(temp, FileMode.Create, FileAccess.Write, FileShare.None))
+            {
+                var bytes = Encoding.UTF8.GetBytes(Serialize());
+                stream.Write(bytes);
+                stream.Flush(flushToDisk: true);
+            }
+            File.Move(temp, path, overwrite: true);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            log.Line($"settings: could not save {path}: {e.Message}");
+        }
+    }
+
+    private string Serialize()
+    {
+        var text = new StringBuilder();
+        foreach (var (key, value) in ints.OrderBy(p => p.Key, StringComparer.Ordinal))
+            text.Append("int ").Append(key).Append(' ').Append(value.ToString(CultureInfo.InvariantCulture)).Append('\n');
+        foreach (var (key, value) in floats.OrderBy(p => p.Key, StringComparer.Ordinal))
+            text.Append("float ").Append(key).Append(' ').Append(value.ToString("R", CultureInfo.InvariantCulture)).Append('\n');
+        return text.ToString();
+    }
+
+    private void Load()
+    {
+        if (path is null || !File.Exists(path)) return;
+        string[] lines;
+        try
+        {
+            lines = File.ReadAllLines(path, new UTF8Encoding(false, throwOnInvalidBytes: true));
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or DecoderFallbackException)
+        {
+            SetAside($"cannot be read ({e.Message})");
+            return;
+        }
+        for (int i = 0; i < lines.Length; i++)
+        {
+            var error = ParseLine(lines[i]);
+            if (error is null) continue;
+            ints.Clear();
+            floats.Clear();
+            SetAside($"line {i + 1}: {error}");
+            return;
+        }
+    }
+
+    private string? ParseLine(string line)
+    {
+        if (line.Length == 0) return null;
+        var parts = line.Split(' ');
+        if (parts.Length != 3 || parts[1].Length == 0) return "expected \"int|float key value\"";
+        var (kind, key, text) = (parts[0], parts[1], parts[2]);
+        if (kind == "int" && int.TryParse(text, NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out var i))
+            ints[key] = i;
+        else if (kind == "float" && float.TryParse(text, NumberStyles.Float, CultureInfo.InvariantCulture, out var f) && float.IsFinite(f))
+            floats[key] = f;
+        else
+            return $"bad {kind} value \"{text}\" for \"{key}\"";
+        return null;
+    }
+
+    private void SetAside(string reason)
+    {
+        var aside = $"{path}.unreadable-{DateTime.UtcNow:yyyyMMddHHmmss}";
+        try
+        {
+            File.Move(path!, aside, overwrite: true);
+            log.Line($"settings: {path} {reason}; kept it as {aside} and started from defaults");
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            log.Line($"settings: {path} {reason}; could not keep it aside ({e.Message}); started from defaults");
+        }
+    }
+}
