@@ -1,0 +1,107 @@
+namespace Bridgeguard.Platform;
+
+/// <summary>
+/// Plays named states on the sprite renderer of its object, on game time. Each event is delivered once
+/// when playback passes its time, to every component of the object that has an operation of that name.
+/// </summary>
+public sealed class Animator : Component
+{
+    private readonly Dictionary<string, AnimatorState> states = new(StringComparer.Ordinal);
+    private SpriteRenderer? target;
+    private float time;
+    private int nextEvent;
+
+    /// <summary>1 is normal speed.</summary>
+    public float Speed { get; set; } = 1f;
+
+    /// <summary>Runs on unscaled time, so that it keeps moving in a pause (for interface animations).</summary>
+    public bool UnscaledTime { get; set; }
+
+    public AnimatorState? Current { get; private set; }
+    public string? CurrentStateName => Current?.Name;
+
+    /// <summary>Seconds into the current clip.</summary>
+    public float CurrentTime => time;
+
+    /// <summary>Length of the clip playing, at speed 1; 0 when none plays.</summary>
+    public float CurrentClipLength => Current?.Clip.Length ?? 0f;
+
+    public Animator AddState(string name, AnimationClip clip, string? next = null)
+    {
+        states[name] = new AnimatorState(name, clip, next);
+        return this;
+    }
+
+    public bool HasState(string name) => states.ContainsKey(name);
+
+    /// <summary>Plays the state from its start. An unknown state name is an authoring fault.</summary>
+    public void Play(string state)
+    {
+        if (!states.TryGetValue(state, out var s)) throw new ArgumentException($"{GameObject.Name} has no animation state \"{state}\"");
+        Current = s;
+        time = 0f;
+        nextEvent = 0;
+        ShowFrame();
+    }
+
+    /// <summary>Plays the first state added, when nothing plays yet.</summary>
+    protected override void OnActivate()
+    {
+        if (Current is null && states.Count > 0) Play(states.Keys.First());
+        else ShowFrame();
+    }
+
+    internal void Advance(float delta)
+    {
+        if (Current is null) return;
+        float clipLength = Current.Clip.Length;
+        time += delta * Speed;
+        var events = Current.Clip.Events;
+        // Deliver every event the playback has passed, wrapping once per loop.
+        while (true)
+        {
+            while (nextEvent < events.Count && events[nextEvent].Time <= time)
+            {
+                var state = Current;
+                Fire(events[nextEvent++].Operation);
+                if (state != Current || !IsActiveAndEnabled) return; // an event changed the state or ended the object
+            }
+            if (time < clipLength) break;
+            if (Current.Clip.Loop)
+            {
+                time -= clipLength;
+                nextEvent = 0;
+                if (clipLength <= 0f) break;
+            }
+            else if (Current.Next is { } next && states.ContainsKey(next))
+            {
+                float over = time - clipLength;
+                Play(next);
+                time = over;
+            }
+            else
+            {
+                time = clipLength;
+                break;
+            }
+        }
+        ShowFrame();
+    }
+
+    private void Fire(string operation)
+    {
+        var components = GameObject.Components;
+        for (int i = 0; i < components.Count; i++)
+            components[i].FindOperation(operation)?.Invoke();
+    }
+
+    private void ShowFrame()
+    {
+        if (Current is null) return;
+        target ??= GetComponent<SpriteRenderer>();
+        if (target is not null) target.Sprite = Current.Clip.FrameAt(time);
+    }
+
+    internal override void Register(GameRuntime runtime) => runtime.Animation.Add(this);
+    internal override void Unregister(GameRuntime runtime) => runtime.Animation.Remove(this);
+}

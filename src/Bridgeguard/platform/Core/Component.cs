@@ -1,0 +1,153 @@
+using System.Collections;
+
+namespace Bridgeguard.Platform;
+
+/// <summary>
+/// Behaviour attached to a <see cref="GameObject"/>. Lifecycle, in order:
+/// <list type="number">
+/// <item><see cref="OnCreate"/> once, when the object is first instantiated and active. Within one scene
+/// load or one template instantiation every component is attached before any of them is created.</item>
+/// <item><see cref="OnActivate"/> each time the object becomes active (and the component is enabled).</item>
+/// <item><see cref="OnStart"/> once, before the first <see cref="OnUpdate"/>, after every component of
+/// the same scene load has been created.</item>
+/// <item><see cref="OnUpdate"/> every frame while active and enabled, in creation order.</item>
+/// <item><see cref="OnDeactivate"/> when the object stops being active; its sequences and delayed
+/// operations end then.</item>
+/// <item><see cref="OnDestroyed"/> when the object is destroyed, at the end of the frame.</item>
+/// </list>
+/// </summary>
+public abstract class Component
+{
+    private bool enabled = true;
+    private Dictionary<string, Action>? operations;
+
+    public GameObject GameObject { get; private set; } = null!;
+    public GameRuntime Runtime => GameObject.Runtime;
+
+    internal bool IsCreated { get; private set; }
+    internal bool IsStarted { get; set; }
+    internal bool IsActivated { get; private set; }
+    internal bool AwaitingBatch { get; set; }
+    internal bool IsRemoved { get; set; }
+    internal int RunningSequences { get; set; }
+    internal int PendingOperations { get; set; }
+
+    /// <summary>An enabled component receives activation, start and per-frame calls.</summary>
+    public bool Enabled
+    {
+        get => enabled;
+        set
+        {
+            if (enabled == value) return;
+            enabled = value;
+            if (!IsCreated || !GameObject.ActiveInHierarchy) return;
+            if (value) Activate();
+            else Deactivate();
+        }
+    }
+
+    public bool IsActiveAndEnabled => enabled && !IsRemoved && GameObject.ActiveInHierarchy;
+
+    // Shortcuts to the services every component uses.
+    public GameClock Clock => Runtime.Clock;
+    public InputState Input => Runtime.Input;
+    public ObjectPool Pool => GameObject.Scene?.Pool ?? Runtime.Scenes.Active.Pool;
+    public PhysicsWorld Physics => Runtime.Physics;
+    public GameRandom Random => Runtime.Random;
+    public SettingsStore Settings => Runtime.Settings;
+    public AppServices App => Runtime.App;
+    public TweenRunner Tweens => Runtime.Tweens;
+    public SceneManager Scenes => Runtime.Scenes;
+
+    public T? GetComponent<T>() where T : class => GameObject.GetComponent<T>();
+    public T? GetComponentInChildren<T>(bool includeInactive = false) where T : class => GameObject.GetComponentInChildren<T>(includeInactive);
+    public T? GetComponentInParent<T>() where T : class => GameObject.GetComponentInParent<T>();
+
+    protected virtual void OnCreate() { }
+    protected virtual void OnActivate() { }
+    protected internal virtual void OnStart() { }
+    protected internal virtual void OnUpdate() { }
+    protected virtual void OnDeactivate() { }
+    protected virtual void OnDestroyed() { }
+
+    /// <summary>Starts a timed sequence; its first step runs at once. Yield null for the next frame or a <see cref="Wait"/>.</summary>
+    public Sequence StartSequence(IEnumerator routine) => Runtime.Sequences.Start(this, routine);
+
+    public void StopSequence(Sequence? sequence) => Runtime.Sequences.Stop(sequence);
+
+    public void StopAllSequences() => Runtime.Sequences.StopAll(this);
+
+    /// <summary>A wait of <paramref name="seconds"/> of game time, for one <c>yield return</c>.</summary>
+    public Wait WaitSeconds(float seconds) => Runtime.Sequences.RentWait().ForSeconds(seconds);
+
+    public Wait WaitFrames(int frames) => Runtime.Sequences.RentWait().ForFrames(frames);
+
+    public Wait WaitUntil(Func<bool> condition) => Runtime.Sequences.RentWait().Until(condition);
+
+    /// <summary>Runs this component's parameterless operation <paramref name="operation"/> once after <paramref name="seconds"/> of game time.</summary>
+    public void Invoke(string operation, float seconds) => Runtime.DelayedOperations.Schedule(this, operation, seconds);
+
+    public void CancelInvoke(string operation) => Runtime.DelayedOperations.Cancel(this, operation);
+
+    public bool IsInvoking(string operation) => Runtime.DelayedOperations.IsPending(this, operation);
+
+    /// <summary>The parameterless operation of that name, or null. Animation events and delayed operations call through it.</summary>
+    internal Action? FindOperation(string name)
+    {
+        operations ??= new Dictionary<string, Action>(StringComparer.Ordinal);
+        if (operations.TryGetValue(name, out var action)) return action;
+        var method = OperationLookup.Find(GetType(), name);
+        action = method is null ? null : (Action)Delegate.CreateDelegate(typeof(Action), this, method);
+        if (action is not null) operations[name] = action;
+        return action;
+    }
+
+    internal void Attach(GameObject owner)
+    {
+        if (GameObject is not null) throw new InvalidOperationException($"{GetType().Name} is already attached to {GameObject.Name}");
+        GameObject = owner;
+    }
+
+    /// <summary>Lets a platform component join its subsystem (renderers, colliders, animators, widgets).</summary>
+    internal virtual void Register(GameRuntime runtime) { }
+
+    internal virtual void Unregister(GameRuntime runtime) { }
+
+    internal void HandleActivated()
+    {
+        if (AwaitingBatch || IsRemoved) return;
+        if (!IsCreated)
+        {
+            IsCreated = true;
+            OnCreate();
+            Runtime.QueueStart(this);
+            if (!GameObject.ActiveInHierarchy) return;
+        }
+        if (enabled && !IsActivated) Activate();
+    }
+
+    internal void HandleDeactivated()
+    {
+        if (!IsCreated) return;
+        if (RunningSequences > 0) Runtime.Sequences.StopAll(this);
+        if (PendingOperations > 0) Runtime.DelayedOperations.CancelAll(this);
+        if (IsActivated) Deactivate();
+    }
+
+    internal void HandleDestroyed()
+    {
+        if (IsCreated) OnDestroyed();
+    }
+
+    private void Activate()
+    {
+        IsActivated = true;
+        OnActivate();
+    }
+
+    private void Deactivate()
+    {
+        IsActivated = false;
+        OnDeactivate();
+    }
+}

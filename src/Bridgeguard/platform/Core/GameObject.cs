@@ -1,0 +1,195 @@
+using System.Numerics;
+
+namespace Bridgeguard.Platform;
+
+/// <summary>
+/// A node of the scene graph: a name, an active flag, a parent and ordered children, a position and
+/// scale, a physics layer, and components. Positions are kept relative to the parent and scaled by it.
+/// </summary>
+public sealed class GameObject
+{
+    private readonly List<GameObject> children = new();
+    private readonly List<Component> components = new();
+    private Vector3 localPosition;
+    private Vector3 localScale = Vector3.One;
+    private bool activeSelf = true;
+    private string layer = "default";
+
+    internal GameObject(GameRuntime runtime, string name, Scene? scene)
+    {
+        Runtime = runtime;
+        Name = name;
+        Scene = scene;
+    }
+
+    public GameRuntime Runtime { get; }
+    public string Name { get; set; }
+
+    /// <summary>The scene this object belongs to; null once it survives scene changes.</summary>
+    public Scene? Scene { get; internal set; }
+
+    /// <summary>Physics layer by name ("hero", "enemy", ...); children do not inherit it.</summary>
+    public string Layer
+    {
+        get => layer;
+        set
+        {
+            if (layer == value) return;
+            layer = value;
+            foreach (var c in components)
+                if (c is BoxCollider box && !box.IsRemoved) Runtime.Physics.Place(box);
+        }
+    }
+
+    /// <summary>Rotation about the view axis in degrees; it turns this object's own picture only.</summary>
+    public float Rotation { get; set; }
+
+    public GameObject? Parent { get; private set; }
+    public IReadOnlyList<GameObject> Children => children;
+    public int ChildCount => children.Count;
+    public GameObject GetChild(int index) => children[index];
+
+    public bool IsDestroyed { get; internal set; }
+
+    /// <summary>Set by the object pool on the instances it makes.</summary>
+    internal PooledInstance? Pooled { get; set; }
+
+    public bool ActiveSelf => activeSelf;
+
+    /// <summary>Active itself and every ancestor active.</summary>
+    public bool ActiveInHierarchy { get; private set; }
+
+    public Vector3 LocalPosition
+    {
+        get => localPosition;
+        set => localPosition = value;
+    }
+
+    public Vector3 Position
+    {
+        get => Parent is null ? localPosition : Parent.Position + Parent.LossyScale * localPosition;
+        set => localPosition = Parent is null ? value : (value - Parent.Position) / Parent.LossyScale;
+    }
+
+    public Vector3 LocalScale
+    {
+        get => localScale;
+        set => localScale = value;
+    }
+
+    public Vector3 LossyScale => Parent is null ? localScale : Parent.LossyScale * localScale;
+
+    public void SetActive(bool active)
+    {
+        if (activeSelf == active || IsDestroyed) return;
+        activeSelf = active;
+        RefreshActive();
+    }
+
+    /// <summary>Moves this object under another parent, keeping its world position.</summary>
+    public void SetParent(GameObject? parent, bool keepWorldPosition = true)
+    {
+        if (parent == Parent) return;
+        for (var p = parent; p is not null; p = p.Parent)
+            if (p == this) throw new InvalidOperationException($"{Name} cannot be its own ancestor");
+        var world = Position;
+        Parent?.children.Remove(this);
+        if (Parent is null) Scene?.RemoveRoot(this);
+        Parent = parent;
+        if (parent is null) Scene?.AddRoot(this);
+        else parent.children.Add(this);
+        if (keepWorldPosition) Position = world;
+        RefreshActive();
+    }
+
+    public T AddComponent<T>() where T : Component, new() => AddComponent(new T());
+
+    public T AddComponent<T>(T component) where T : Component
+    {
+        component.Attach(this);
+        components.Add(component);
+        Runtime.OnComponentAdded(component);
+        return component;
+    }
+
+    public IReadOnlyList<Component> Components => components;
+
+    public T? GetComponent<T>() where T : class
+    {
+        foreach (var c in components)
+            if (c is T t) return t;
+        return null;
+    }
+
+    public void GetComponents<T>(List<T> results) where T : class
+    {
+        foreach (var c in components)
+            if (c is T t) results.Add(t);
+    }
+
+    /// <summary>This object's component, else the first found depth-first among its children.</summary>
+    public T? GetComponentInChildren<T>(bool includeInactive = false) where T : class
+    {
+        if (!includeInactive && !ActiveInHierarchy && Parent is not null && Parent.ActiveInHierarchy) return null;
+        var own = GetComponent<T>();
+        if (own is not null) return own;
+        foreach (var child in children)
+        {
+            if (!includeInactive && !child.activeSelf) continue;
+            var found = child.GetComponentInChildren<T>(includeInactive);
+            if (found is not null) return found;
+        }
+        return null;
+    }
+
+    /// <summary>This object's component, else the nearest ancestor's.</summary>
+    public T? GetComponentInParent<T>() where T : class
+    {
+        for (var o = this; o is not null; o = o.Parent)
+        {
+            var found = o.GetComponent<T>();
+            if (found is not null) return found;
+        }
+        return null;
+    }
+
+    /// <summary>Finds a descendant by name, depth-first.</summary>
+    public GameObject? Find(string name)
+    {
+        foreach (var child in children)
+        {
+            if (child.Name == name) return child;
+            var found = child.Find(name);
+            if (found is not null) return found;
+        }
+        return null;
+    }
+
+    /// <summary>Removes the object for good at the end of the frame; it is inactive at once.</summary>
+    public void Destroy() => Runtime.Destroy(this);
+
+    /// <summary>Keeps the object, and its children, when another scene loads.</summary>
+    public void KeepAcrossScenes() => Runtime.Scenes.KeepAcrossScenes(this);
+
+    internal void RefreshActive()
+    {
+        bool now = activeSelf && !IsDestroyed && (Parent?.ActiveInHierarchy ?? true);
+        if (now == ActiveInHierarchy) return;
+        ActiveInHierarchy = now;
+        // Activation runs parents first; deactivation tells the object before its children.
+        for (int i = 0; i < components.Count; i++)
+        {
+            if (now) components[i].HandleActivated();
+            else components[i].HandleDeactivated();
+        }
+        for (int i = 0; i < children.Count; i++) children[i].RefreshActive();
+    }
+
+    internal void DetachFromParent()
+    {
+        Parent?.children.Remove(this);
+        Parent = null;
+    }
+
+    public override string ToString() => Name;
+}

@@ -1,0 +1,215 @@
+using System.Numerics;
+
+namespace Bridgeguard.Platform;
+
+/// <summary>What a host hands the runtime: the outside world's services.</summary>
+public sealed class RuntimeOptions
+{
+    public ILog Log { get; init; } = new ConsoleLog();
+    public SettingsStore? Settings { get; init; }
+    public IAudioBackend? Audio { get; init; }
+    public ILinkOpener? Links { get; init; }
+    public int Seed { get; init; } = Environment.TickCount;
+}
+
+/// <summary>
+/// The game's runtime: the scene graph, services and frame loop. A host calls <see cref="Step"/> once a
+/// frame. Frame order: input (widget presses), start and per-frame hooks, sequences and delayed
+/// operations, animation with its events, tweens, destruction, scene loads; the host then draws.
+/// </summary>
+public sealed class GameRuntime
+{
+    private readonly List<Component> updaters = new();
+    private readonly List<Component> pendingStart = new();
+    private readonly List<Component> pendingCreation = new();
+    private readonly List<GameObject> destroyQueue = new();
+    private static readonly Predicate<Component> IsRemoved = c => c.IsRemoved;
+    private int buildDepth;
+
+    public GameRuntime(RuntimeOptions? options = null)
+    {
+        options ??= new RuntimeOptions();
+        Log = options.Log;
+        Settings = options.Settings ?? SettingsStore.InMemory(Log);
+        Random = new GameRandom(options.Seed);
+        Audio = new AudioSystem(options.Audio ?? new SilentAudioBackend(), Log);
+        App = new AppServices(options.Links ?? new NoLinkOpener(Log), Log);
+        Sequences = new SequenceRunner(Clock);
+        DelayedOperations = new DelayedOperations(Clock);
+        Tweens = new TweenRunner(Clock);
+        Scenes = new SceneManager(this);
+    }
+
+    public GameClock Clock { get; } = new();
+    public InputState Input { get; } = new();
+    public ILog Log { get; }
+    public SettingsStore Settings { get; }
+    public GameRandom Random { get; }
+    public AudioSystem Audio { get; }
+    public AppServices App { get; }
+    public PhysicsWorld Physics { get; } = new();
+    public RenderWorld Rendering { get; } = new();
+    public AnimationSystem Animation { get; } = new();
+    public UiSystem Ui { get; } = new();
+    public SequenceRunner Sequences { get; }
+    public DelayedOperations DelayedOperations { get; }
+    public TweenRunner Tweens { get; }
+    public SceneManager Scenes { get; }
+
+    /// <summary>The window's size in pixels; the host keeps it current.</summary>
+    public Vector2 ScreenSize { get; set; } = new(UiSystem.ReferenceWidth, UiSystem.ReferenceHeight);
+
+    /// <summary>The main camera: the first active one.</summary>
+    public Camera? Camera => Rendering.MainCamera;
+
+    /// <summary>Makes a new active object in the current scene, or under <paramref name="parent"/>.</summary>
+    public GameObject CreateObject(string name, GameObject? parent = null, Scene? scene = null)
+    {
+        var obj = new GameObject(this, name, parent?.Scene ?? scene ?? Scenes.Active);
+        if (parent is null) obj.Scene?.AddRoot(obj);
+        else obj.SetParent(parent, keepWorldPosition: false);
+        obj.RefreshActive();
+        return obj;
+    }
+
+    /// <summary>Builds a new instance of <paramref name="template"/>; every component is attached before any is created.</summary>
+    public GameObject Instantiate(Template template, Vector3 position, GameObject? parent = null, bool active = true)
+    {
+        GameObject root = null!;
+        Build(() =>
+        {
+            root = CreateObject(template.Name, parent);
+            root.SetActive(active);
+            root.Position = position;
+            template.Build(root);
+        });
+        return root;
+    }
+
+    /// <summary>Runs <paramref name="build"/> as one creation batch: creation hooks wait until it ends.</summary>
+    public void Build(Action build)
+    {
+        buildDepth++;
+        try
+        {
+            build();
+        }
+        finally
+        {
+            buildDepth--;
+        }
+        if (buildDepth > 0) return;
+        for (int i = 0; i < pendingCreation.Count; i++)
+        {
+            var c = pendingCreation[i];
+            c.AwaitingBatch = false;
+            if (c.GameObject.ActiveInHierarchy) c.HandleActivated();
+        }
+        pendingCreation.Clear();
+    }
+
+    /// <summary>Removes the object and its children for good at the end of the frame; inactive at once.</summary>
+    public void Destroy(GameObject obj)
+    {
+        if (obj.IsDestroyed) return;
+        MarkDestroyed(obj);
+        obj.RefreshActive();
+        destroyQueue.Add(obj);
+    }
+
+    /// <summary>Runs one frame of <paramref name="deltaSeconds"/> real time. The host has filled <see cref="Input"/>.</summary>
+    public void Step(float deltaSeconds)
+    {
+        Clock.Advance(deltaSeconds);
+        long frame = Clock.FrameCount;
+        Ui.DispatchPointer(this);
+        RunStarts();
+        int count = updaters.Count;
+        for (int i = 0; i < count; i++)
+        {
+            var c = updaters[i];
+            if (c.IsStarted && c.IsActiveAndEnabled) c.OnUpdate();
+        }
+        Sequences.Tick(frame);
+        DelayedOperations.Tick(frame);
+        Animation.Tick(Clock.DeltaTime, Clock.UnscaledDeltaTime);
+        Tweens.Tick();
+        Audio.Tick(Clock.UnscaledDeltaTime);
+        FlushDestroyed();
+        Scenes.ApplyPendingLoad();
+        Input.EndFrame();
+    }
+
+    internal void OnComponentAdded(Component c)
+    {
+        c.Register(this);
+        if (OperationLookup.HasUpdate(c.GetType())) updaters.Add(c);
+        if (buildDepth > 0)
+        {
+            c.AwaitingBatch = true;
+            pendingCreation.Add(c);
+        }
+        else if (c.GameObject.ActiveInHierarchy)
+        {
+            c.HandleActivated();
+        }
+    }
+
+    internal void QueueStart(Component c) => pendingStart.Add(c);
+
+    internal void FlushDestroyed()
+    {
+        if (destroyQueue.Count == 0) return;
+        // Destruction hooks may destroy more objects: keep going until none is left.
+        for (int i = 0; i < destroyQueue.Count; i++) Remove(destroyQueue[i]);
+        destroyQueue.Clear();
+        updaters.RemoveAll(IsRemoved);
+        pendingStart.RemoveAll(IsRemoved);
+    }
+
+    private void RunStarts()
+    {
+        int count = pendingStart.Count;
+        if (count == 0) return;
+        int kept = 0;
+        for (int i = 0; i < count; i++)
+        {
+            var c = pendingStart[i];
+            if (c.IsRemoved) continue;
+            if (c.IsActiveAndEnabled)
+            {
+                c.IsStarted = true;
+                c.OnStart();
+            }
+            else pendingStart[kept++] = c;
+        }
+        // Components created by the start hooks themselves were appended after count.
+        int added = pendingStart.Count - count;
+        for (int i = 0; i < added; i++) pendingStart[kept + i] = pendingStart[count + i];
+        pendingStart.RemoveRange(kept + added, pendingStart.Count - kept - added);
+    }
+
+    private static void MarkDestroyed(GameObject obj)
+    {
+        obj.IsDestroyed = true;
+        foreach (var child in obj.Children) MarkDestroyed(child);
+    }
+
+    private void Remove(GameObject obj)
+    {
+        for (int i = obj.ChildCount - 1; i >= 0; i--) Remove(obj.GetChild(i));
+        foreach (var c in obj.Components)
+        {
+            if (c.IsRemoved) continue;
+            c.IsRemoved = true;
+            c.HandleDestroyed();
+            c.Unregister(this);
+        }
+        if (obj.Parent is null)
+        {
+            obj.Scene?.RemoveRoot(obj);
+            Scenes.ForgetSurvivor(obj);
+        }
+        obj.DetachFromParent();
+    }
+}

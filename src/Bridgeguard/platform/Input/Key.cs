@@ -1,0 +1,11 @@
+namespace Bridgeguard.Platform;
+
+/// <summary>The keys the game listens to.</summary>
+public enum Key
+{
+    Escape,
+    B,
+    C,
+    P,
+    F11,
+}

@@ -1,0 +1,25 @@
+using System.Collections;
+
+namespace Bridgeguard.Platform;
+
+/// <summary>A running timed sequence: an iterator owned by a component.</summary>
+public sealed class Sequence
+{
+    internal Sequence(Component owner, IEnumerator routine)
+    {
+        Owner = owner;
+        Routine = routine;
+    }
+
+    public Component Owner { get; }
+    internal IEnumerator Routine { get; }
+
+    /// <summary>True once the routine has ended or was stopped.</summary>
+    public bool IsDone { get; internal set; }
+
+    internal Wait.Kind WaitKind { get; set; }
+    internal double ResumeAt { get; set; }
+    internal int FramesLeft { get; set; }
+    internal Func<bool>? Condition { get; set; }
+    internal long LastStepFrame { get; set; }
+}

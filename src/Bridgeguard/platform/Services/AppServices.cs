@@ -1,0 +1,34 @@
+namespace Bridgeguard.Platform;
+
+/// <summary>Opening addresses outside the game, quitting, and the diagnostic log.</summary>
+public sealed class AppServices
+{
+    /// <summary>The only schemes the game hands on: web pages and the store's app pages.</summary>
+    public static readonly IReadOnlySet<string> AllowedSchemes = new HashSet<string>(StringComparer.OrdinalIgnoreCase) { "http", "https", "market" };
+
+    private readonly ILinkOpener links;
+
+    internal AppServices(ILinkOpener links, ILog log)
+    {
+        this.links = links;
+        Log = log;
+    }
+
+    public ILog Log { get; }
+
+    /// <summary>Set by <see cref="Quit"/>; the host ends its loop, flushing the settings first.</summary>
+    public bool QuitRequested { get; private set; }
+
+    /// <summary>Opens <paramref name="address"/> outside the game if it is an absolute http, https or store address; anything else is refused and logged.</summary>
+    public bool OpenUrl(string address)
+    {
+        if (!Uri.TryCreate(address, UriKind.Absolute, out var uri) || !AllowedSchemes.Contains(uri.Scheme))
+        {
+            Log.Line($"links: refused to open \"{address}\" (only http, https and market addresses open)");
+            return false;
+        }
+        return links.Open(uri);
+    }
+
+    public void Quit() => QuitRequested = true;
+}

@@ -1,0 +1,121 @@
+using System.Numerics;
+
+namespace Bridgeguard.Platform;
+
+/// <summary>
+/// Lays out every canvas, gives the draw order (canvases by sort order, then depth first, later siblings
+/// on top), and routes the pointer: the topmost widget that blocks the pointer takes a press.
+/// </summary>
+public sealed class UiSystem
+{
+    public const float ReferenceWidth = 1280f;
+    public const float ReferenceHeight = 720f;
+
+    private readonly List<Canvas> canvases = new();
+    private readonly List<Widget> drawList = new();
+    private readonly List<Widget> scratch = new();
+    private static readonly Comparison<Canvas> BySortOrder = static (a, b) => a.SortOrder.CompareTo(b.SortOrder);
+    private Widget? pressed;
+
+    /// <summary>True when the pointer was over a widget that blocks it, this frame: taps there are not taps on the world.</summary>
+    public bool PointerOverUi { get; private set; }
+
+    /// <summary>The canvas's scale and offset in a window of <paramref name="screen"/> pixels: uniform, centred.</summary>
+    public static (float Scale, Vector2 Offset) CanvasTransform(Vector2 screen)
+    {
+        float scale = MathF.Min(screen.X / ReferenceWidth, screen.Y / ReferenceHeight);
+        return (scale, new Vector2((screen.X - ReferenceWidth * scale) / 2f, (screen.Y - ReferenceHeight * scale) / 2f));
+    }
+
+    public static Vector2 ScreenToCanvas(Vector2 screen, Vector2 screenSize)
+    {
+        var (scale, offset) = CanvasTransform(screenSize);
+        return (screen - offset) / scale;
+    }
+
+    /// <summary>Every visible widget, back to front, laid out in canvas pixels. The list is reused.</summary>
+    public IReadOnlyList<Widget> CollectDrawList()
+    {
+        drawList.Clear();
+        canvases.Sort(BySortOrder);
+        foreach (var canvas in canvases)
+        {
+            if (!canvas.IsActiveAndEnabled) continue;
+            canvas.ScreenRect = new Rect(0, 0, ReferenceWidth, ReferenceHeight);
+            canvas.ScreenScale = 1f;
+            LayoutChildren(canvas.GameObject, Vector2.Zero, 1f, canvas.Size);
+        }
+        return drawList;
+    }
+
+    internal void DispatchPointer(GameRuntime runtime)
+    {
+        var input = runtime.Input;
+        var point = ScreenToCanvas(input.PointerPosition, runtime.ScreenSize);
+        var list = CollectDrawList();
+        Widget? top = null;
+        for (int i = list.Count - 1; i >= 0; i--)
+        {
+            var w = list[i];
+            if (w.BlocksPointer && w.ScreenRect.Contains(point)) { top = w; break; }
+        }
+        PointerOverUi = top is not null;
+        foreach (var w in list)
+            if (w is Button b) b.IsHovered = b == top && b.Interactable;
+
+        if (input.PrimaryPressed)
+        {
+            pressed = top;
+            if (top is Button { Interactable: true } button) button.IsHeld = true;
+            if (top is Scrollbar bar) bar.IsDragged = true;
+        }
+        if (pressed is Scrollbar dragged && dragged.IsDragged && (input.PrimaryHeld || input.PrimaryReleased))
+            dragged.Value = dragged.ValueAt(point.X);
+        if (input.PrimaryReleased && pressed is { } released)
+        {
+            pressed = null;
+            if (released is Scrollbar s) s.IsDragged = false;
+            if (released is Button b)
+            {
+                b.IsHeld = false;
+                if (b == top) b.Press();
+            }
+        }
+    }
+
+    private void LayoutChildren(GameObject parent, Vector2 origin, float scale, Vector2 parentSize)
+    {
+        var children = parent.Children;
+        for (int i = 0; i < children.Count; i++)
+        {
+            var child = children[i];
+            if (!child.ActiveInHierarchy) continue;
+            float childScale = scale * child.LocalScale.X;
+            var widget = child.GetComponent<Widget>();
+            if (widget is null || !widget.Enabled)
+            {
+                LayoutChildren(child, origin, scale, parentSize);
+                continue;
+            }
+            // The pivot's place in the parent, then the widget's top-left corner around it.
+            var pivotInParent = widget.Anchor * parentSize + widget.Position;
+            var localOrigin = pivotInParent - widget.Pivot * widget.Size * child.LocalScale.X;
+            var screenOrigin = origin + localOrigin * scale;
+            widget.ScreenRect = new Rect(screenOrigin.X, screenOrigin.Y, widget.Size.X * childScale, widget.Size.Y * childScale);
+            widget.ScreenScale = childScale;
+            if (childScale > 0f) drawList.Add(widget);
+            LayoutChildren(child, screenOrigin, childScale, widget.Size);
+        }
+    }
+
+    internal void Add(Widget w)
+    {
+        if (w is Canvas c) canvases.Add(c);
+    }
+
+    internal void Remove(Widget w)
+    {
+        if (w is Canvas c) canvases.Remove(c);
+        if (pressed == w) pressed = null;
+    }
+}
