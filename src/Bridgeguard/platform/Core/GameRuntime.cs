@@ -55,6 +55,7 @@ public sealed class GameRuntime
     public DelayedOperations DelayedOperations { get; }
     public TweenRunner Tweens { get; }
     public SceneManager Scenes { get; }
+    public ServiceRegistry Services { get; } = new();
 
     /// <summary>The window's size in pixels; the host keeps it current.</summary>
     public Vector2 ScreenSize { get; set; } = new(UiSystem.ReferenceWidth, UiSystem.ReferenceHeight);
