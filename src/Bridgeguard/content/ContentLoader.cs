@@ -1,0 +1,308 @@
+using System.Text.Json;
+
+namespace Bridgeguard.Content;
+
+/// <summary>
+/// Reads the content files. Layout of <c>data/</c>:
+/// <list type="bullet">
+/// <item><c>templates.json</c>: <c>pictures</c> (every picture id), then the templates by id in
+/// <c>effects</c>, <c>projectiles</c>, <c>monsters</c> and <c>heroes</c>, and <c>battle</c>, the
+/// templates the battle scene spawns itself.</item>
+/// <item><c>heroes.json</c>: the hero catalogue, <c>{"hero": [...]}</c>.</item>
+/// <item><c>heroAttributes.json</c>: hero attributes by hero template id.</item>
+/// <item><c>levels.json</c>: the level catalogue, <c>{"level": [...]}</c>.</item>
+/// </list>
+/// Field names are the records' own. Every field is required (optional references are written as
+/// null) and unknown fields are rejected, so a typo cannot quietly fall back to a default.
+/// References are by id and resolved here, so a loaded record holds the template itself.
+/// </summary>
+internal sealed class ContentLoader(IReadOnlyDictionary<string, string> files)
+{
+    public const string TemplatesFile = "templates.json";
+    public const string HeroesFile = "heroes.json";
+    public const string HeroAttributesFile = "heroAttributes.json";
+    public const string LevelsFile = "levels.json";
+
+    /// <summary>The catalogue must cover every kind that the introductions can unlock.</summary>
+    public const int MinHeroKinds = 6;
+
+    private readonly List<JsonDocument> documents = [];
+    private HashSet<string> pictures = [];
+    private readonly Dictionary<string, EffectTemplate> effects = new(StringComparer.Ordinal);
+    private readonly Dictionary<string, ProjectileTemplate> projectiles = new(StringComparer.Ordinal);
+    private readonly Dictionary<string, MonsterTemplate> monsters = new(StringComparer.Ordinal);
+    private readonly Dictionary<string, HeroTemplate> heroes = new(StringComparer.Ordinal);
+
+    public static string Display(string name) => "data/" + name;
+
+    public GameContent Load()
+    {
+        try
+        {
+            var templates = Root(TemplatesFile).Object("pictures", "effects", "projectiles", "monsters", "heroes", "battle");
+            ReadPictures(templates["pictures"]);
+            foreach (var (id, node) in templates["effects"].Entries()) effects[id] = ReadEffect(id, node);
+            foreach (var (id, node) in templates["projectiles"].Entries()) projectiles[id] = ReadProjectile(id, node);
+            ReadMonsters(templates["monsters"]);
+            foreach (var (id, node) in templates["heroes"].Entries()) heroes[id] = ReadHeroTemplate(id, node);
+            var battle = ReadBattle(templates["battle"]);
+
+            return new GameContent
+            {
+                heroCollection = ReadHeroCollection(Root(HeroesFile)),
+                levelProperties = ReadLevels(Root(LevelsFile)),
+                HeroAttributes = ReadHeroAttributes(Root(HeroAttributesFile)),
+                Heroes = heroes,
+                Monsters = monsters,
+                Projectiles = projectiles,
+                Effects = effects,
+                Battle = battle,
+                Pictures = pictures,
+            };
+        }
+        finally
+        {
+            foreach (var document in documents) document.Dispose();
+        }
+    }
+
+    private ContentNode Root(string name)
+    {
+        if (!files.TryGetValue(name, out var text)) throw new ContentException($"{Display(name)}: file is missing");
+        var document = ContentNode.Parse(Display(name), text);
+        documents.Add(document);
+        return new ContentNode(document.RootElement, Display(name), "");
+    }
+
+    private void ReadPictures(ContentNode node)
+    {
+        pictures = new HashSet<string>(StringComparer.Ordinal);
+        foreach (var item in node.Items())
+        {
+            var id = item.String();
+            if (id.Length == 0) throw item.Fail("empty picture id");
+            if (!pictures.Add(id)) throw item.Fail($"picture \"{id}\" listed twice");
+        }
+    }
+
+    private EffectTemplate ReadEffect(string id, ContentNode node)
+    {
+        node.Object("look", "lifetime", "time");
+        return new EffectTemplate(id, Picture(node["look"]), node["lifetime"].Enum<EffectLifetime>(), node["time"].NonNegativeFloat());
+    }
+
+    private ProjectileTemplate ReadProjectile(string id, ContentNode node)
+    {
+        node.Object("kind", "look", "speed", "distance", "isDestroy", "isNone", "isSuper", "eff_bullet", "trans_eff");
+        var kind = node["kind"].Enum<ProjectileKind>();
+        var speed = node["speed"].Float();
+        var projectile = new ProjectileTemplate(
+            id, kind, Picture(node["look"]), speed, node["distance"].NonNegativeFloat(),
+            node["isDestroy"].Bool(), node["isNone"].Bool(), node["isSuper"].Bool(),
+            Ref(node["eff_bullet"], effects, "effect"), node["trans_eff"].VectorOrNull());
+
+        // Both kinds move along +x, so the sign of the speed says which way it flies.
+        if (kind == ProjectileKind.Bullet && speed <= 0) throw node["speed"].Fail("a Bullet must fly right (speed above 0)");
+        if (kind == ProjectileKind.BulletMonster)
+        {
+            if (speed >= 0) throw node["speed"].Fail("a BulletMonster must fly left (speed below 0)");
+            if (projectile.eff_bullet is null) throw node["eff_bullet"].Fail("a BulletMonster needs an impact effect");
+            if (projectile.isDestroy) throw node["isDestroy"].Fail("only a Bullet can be removed by its animation");
+            if (projectile.trans_eff is not null) throw node["trans_eff"].Fail("only a Bullet has an impact point");
+        }
+        return projectile;
+    }
+
+    private void ReadMonsters(ContentNode section)
+    {
+        // Children may be declared after their parents, so resolve on demand.
+        var pending = section.Entries().ToDictionary(e => e.Name, e => e.Value, StringComparer.Ordinal);
+        var resolving = new List<string>();
+        foreach (var id in pending.Keys) Monster(id);
+
+        MonsterTemplate Monster(string id)
+        {
+            if (monsters.TryGetValue(id, out var done)) return done;
+            var node = pending[id];
+            node.Object("look", "hitBox", "maxHealth", "attackDamage", "attackRange", "attackSpeed", "aoeRange",
+                "modeIndex", "bonusCoin", "movementSpeed", "isChild", "totalChild", "childMonster",
+                "projectile", "shootPosition", "effTakeDamage", "effDie");
+            resolving.Add(id);
+
+            MonsterTemplate? child = null;
+            var childNode = node["childMonster"];
+            if (childNode.StringOrNull() is { } childId)
+            {
+                if (!pending.ContainsKey(childId)) throw childNode.Fail($"unknown monster template \"{childId}\"");
+                if (resolving.Contains(childId))
+                    throw childNode.Fail($"children never end: {string.Join(" -> ", resolving)} -> {childId}");
+                child = Monster(childId);
+            }
+
+            var modeIndex = node["modeIndex"].Int();
+            var totalChild = node["totalChild"].NonNegativeInt();
+            if (modeIndex == 4 && child is null) throw childNode.Fail("a splitting monster (modeIndex 4) needs a child");
+            if (modeIndex == 4 && totalChild == 0) throw node["totalChild"].Fail("a splitting monster (modeIndex 4) needs 1 or more");
+
+            var (projectile, shootPosition) = ReadShot(node, ProjectileKind.BulletMonster);
+            var monster = new MonsterTemplate(
+                id, Picture(node["look"]), ReadHitBox(node["hitBox"]),
+                Positive(node["maxHealth"]), node["attackDamage"].NonNegativeInt(),
+                node["attackRange"].NonNegativeFloat(), node["attackSpeed"].NonNegativeFloat(), node["aoeRange"].NonNegativeFloat(),
+                modeIndex, node["bonusCoin"].NonNegativeInt(), node["movementSpeed"].NonNegativeFloat(),
+                node["isChild"].Bool(), totalChild, child, projectile, shootPosition,
+                Ref(node["effTakeDamage"], effects, "effect"), Ref(node["effDie"], effects, "effect"));
+            resolving.RemoveAt(resolving.Count - 1);
+            monsters[id] = monster;
+            return monster;
+        }
+    }
+
+    private HeroTemplate ReadHeroTemplate(string id, ContentNode node)
+    {
+        node.Object("look", "hitBox", "maxHealth", "attackDamage", "attackRange", "attackSpeed", "aoeRange",
+            "modeIndex", "projectile", "shootPosition", "effTakeDamage", "effDie", "clip");
+        var (projectile, shootPosition) = ReadShot(node, ProjectileKind.Bullet);
+        return new HeroTemplate(
+            id, Picture(node["look"]), ReadHitBox(node["hitBox"]),
+            Positive(node["maxHealth"]), node["attackDamage"].NonNegativeInt(),
+            node["attackRange"].NonNegativeFloat(), node["attackSpeed"].NonNegativeFloat(), node["aoeRange"].NonNegativeFloat(),
+            node["modeIndex"].Int(), projectile, shootPosition,
+            Ref(node["effTakeDamage"], effects, "effect"), Ref(node["effDie"], effects, "effect"),
+            node["clip"].StringOrNull());
+    }
+
+    private (ProjectileTemplate?, System.Numerics.Vector2?) ReadShot(ContentNode node, ProjectileKind kind)
+    {
+        var projectile = Ref(node["projectile"], projectiles, "projectile");
+        var shootPosition = node["shootPosition"].VectorOrNull();
+        if (projectile is not null && projectile.kind != kind)
+            throw node["projectile"].Fail($"\"{projectile.id}\" is a {projectile.kind}, this needs a {kind}");
+        if (projectile is not null && shootPosition is null) throw node["shootPosition"].Fail("needed to fire a projectile");
+        return (projectile, shootPosition);
+    }
+
+    private static HitBox ReadHitBox(ContentNode node)
+    {
+        node.Object("offset", "size");
+        var size = node["size"].Vector();
+        if (size.X <= 0 || size.Y <= 0) throw node["size"].Fail("width and height must be above 0");
+        return new HitBox(node["offset"].Vector(), size);
+    }
+
+    private BattleTemplates ReadBattle(ContentNode node)
+    {
+        node.Object("super_bullet", "eff_thanh_sap", "eff_da_roi", "effBuild");
+        var super = Required(node["super_bullet"], projectiles, "projectile");
+        if (super.kind != ProjectileKind.Bullet || !super.isSuper)
+            throw node["super_bullet"].Fail($"\"{super.id}\" must be a Bullet with isSuper set");
+        return new BattleTemplates(
+            super,
+            Required(node["eff_thanh_sap"], effects, "effect"),
+            Required(node["eff_da_roi"], effects, "effect"),
+            Required(node["effBuild"], effects, "effect"));
+    }
+
+    private HeroCollection ReadHeroCollection(ContentNode root)
+    {
+        root.Object("hero");
+        var items = root["hero"].Items();
+        if (items.Count < MinHeroKinds)
+            throw root["hero"].Fail($"{items.Count} hero kinds, at least {MinHeroKinds} are needed");
+        var kinds = items.Select(item =>
+        {
+            item.Object("price", "sell", "icon", "spChoseHero", "hero", "cooldown");
+            return new HeroCollection.Hero(
+                item["price"].NonNegativeInt(), item["sell"].NonNegativeInt(),
+                Picture(item["icon"]), Picture(item["spChoseHero"]),
+                Required(item["hero"], heroes, "hero template"), item["cooldown"].NonNegativeFloat());
+        }).ToArray();
+        return new HeroCollection(Array.AsReadOnly(kinds));
+    }
+
+    private Dictionary<string, HeroAttribute> ReadHeroAttributes(ContentNode root)
+    {
+        var result = new Dictionary<string, HeroAttribute>(StringComparer.Ordinal);
+        foreach (var (id, node) in root.Entries())
+        {
+            if (!heroes.ContainsKey(id)) throw node.Fail($"unknown hero template \"{id}\"");
+            node.Object("attribute");
+            var a = node["attribute"].Object(
+                "modeIndex", "sellPrice", "damageTaken", "upgradePrice", "turretGun", "attackRange", "attackSpeed");
+            result[id] = new HeroAttribute(new HeroAttribute.Attribute(
+                a["modeIndex"].Int(), a["sellPrice"].Int(), a["damageTaken"].Int(), a["upgradePrice"].Int(),
+                Picture(a["turretGun"]), a["attackRange"].Float(), a["attackSpeed"].Float()));
+        }
+        return result;
+    }
+
+    private LevelProperties ReadLevels(ContentNode root)
+    {
+        root.Object("level");
+        var items = root["level"].Items();
+        if (items.Count == 0) throw root["level"].Fail("no levels");
+        return new LevelProperties(Array.AsReadOnly(items.Select(ReadLevel).ToArray()));
+    }
+
+    private LevelProperties.Level ReadLevel(ContentNode node)
+    {
+        node.Object("delayOnWave", "startGold", "winGold", "wave", "monster", "environment");
+        var kinds = node["monster"].Items().Select(m => Required(m, monsters, "monster template")).ToArray();
+        var waveNodes = node["wave"].Items();
+        if (waveNodes.Count == 0) throw node["wave"].Fail("no waves");
+        var waves = new LevelProperties.Wave[waveNodes.Count];
+        for (int i = 0; i < waves.Length; i++)
+            waves[i] = ReadWave(waveNodes[i], kinds.Length, isBannerWave: waves.Length >= 2 && i == waves.Length - 1);
+
+        var environment = node["environment"];
+        return new LevelProperties.Level(
+            node["delayOnWave"].NonNegativeInt(), node["startGold"].NonNegativeInt(), node["winGold"].NonNegativeInt(),
+            Array.AsReadOnly(waves), Array.AsReadOnly(kinds), environment.IsNull ? null : Picture(environment));
+    }
+
+    /// <param name="isBannerWave">the final wave of a level of two or more, whose list restarts at its second entry</param>
+    private LevelProperties.Wave ReadWave(ContentNode node, int monsterKinds, bool isBannerWave)
+    {
+        node.Object("monsterNumber", "delayTimeSpawn", "monsterTemplate", "strMonster", "isDrop");
+        var number = node["monsterNumber"].Int();
+        if (number <= 0) throw node["monsterNumber"].Fail($"a wave needs 1 or more monsters, got {number}");
+        var template = Ref(node["monsterTemplate"], monsters, "monster template");
+        var listNode = node["strMonster"];
+        var text = listNode.String();
+
+        // The list is only read when no template is set, so only then must it be playable.
+        if (template is null)
+        {
+            if (!WaveList.TryRead(text, out var list, out var reason)) throw listNode.Fail(reason);
+            foreach (var index in list)
+                if (index < 0 || index >= monsterKinds)
+                    throw listNode.Fail(monsterKinds == 0
+                        ? $"index {index} but the level has no monster kinds"
+                        : $"index {index} is beyond monster[0..{monsterKinds - 1}] in \"{text}\"");
+            if (isBannerWave && number >= 2 && list.Count < 2)
+                throw listNode.Fail($"the final wave of {number} monsters needs two or more entries, got \"{text}\"");
+        }
+        return new LevelProperties.Wave(number, node["delayTimeSpawn"].NonNegativeFloat(), template, text, node["isDrop"].Bool());
+    }
+
+    private string Picture(ContentNode node)
+    {
+        var id = node.String();
+        return pictures.Contains(id) ? id : throw node.Fail($"unknown picture \"{id}\"");
+    }
+
+    private static int Positive(ContentNode node)
+    {
+        int v = node.Int();
+        return v > 0 ? v : throw node.Fail($"must be above 0, got {v}");
+    }
+
+    private static T? Ref<T>(ContentNode node, Dictionary<string, T> known, string what) where T : class =>
+        node.IsNull ? null : Required(node, known, what);
+
+    private static T Required<T>(ContentNode node, Dictionary<string, T> known, string what) where T : class
+    {
+        var id = node.String();
+        return known.TryGetValue(id, out var value) ? value : throw node.Fail($"unknown {what} \"{id}\"");
+    }
+}

@@ -1,0 +1,113 @@
+using Bridgeguard.Content;
+
+namespace Bridgeguard.Tests.Content;
+
+public class ContentLoaderTests
+{
+    [Fact]
+    public void Shipped_content_loads()
+    {
+        var content = GameContent.Load(GameContent.DefaultFolder);
+        Assert.True(content.heroCollection.hero.Count >= 6);
+        Assert.NotEmpty(content.levelProperties.level);
+        Assert.All(content.levelProperties.level, level => Assert.True(level.monster.Count >= 5));
+    }
+
+    [Fact]
+    public void References_resolve_to_the_loaded_templates_even_when_declared_later()
+    {
+        var content = GameContent.Parse(ContentFixture.Files());
+        var m = content.Monsters["m"];
+        Assert.Same(content.Monsters["kid"], m.childMonster);
+        Assert.Same(content.Projectiles["spit"], m.projectile);
+        Assert.Same(content.Effects["e"], m.effDie);
+        Assert.Same(content.Heroes["h"], content.heroCollection.hero[5].hero);
+        Assert.Same(m, content.levelProperties.level[0].monster[0]);
+        Assert.Same(content.Projectiles["super"], content.Battle.super_bullet);
+        Assert.Equal("0,1", content.levelProperties.level[0].wave[0].strMonster);
+    }
+
+    public static TheoryData<string, string, string, string> Rejected => new()
+    {
+        { "levels.json", "\"level\": [", "\"level\": [[", "data/levels.json: malformed JSON at line 7, column 3" },
+        { "heroes.json", "\"sell\": 30,", "\"sell\": 30", "data/heroes.json: malformed JSON at line 3, column 29" },
+        { "heroes.json", "\"price\": 50", "\"price\": \"50\"", "data/heroes.json: hero[0].price: expected a whole number, got string \"50\"" },
+        { "levels.json", "\"monsterNumber\": 3", "\"monsterNumber\": 2.5", "data/levels.json: level[0].wave[0].monsterNumber: expected a whole number, got number 2.5" },
+        { "levels.json", "\"isDrop\": false", "\"isDrop\": 0", "data/levels.json: level[0].wave[0].isDrop: expected true or false, got number 0" },
+        { "heroes.json", "\"cooldown\": 4", "\"cooldown\": 4, \"cooldwn\": 1", "data/heroes.json: hero[0].cooldwn: unknown field" },
+        { "heroes.json", "\"cooldown\": 4", "\"cooldown\": 4, \"cooldown\": 1", "data/heroes.json: hero[0].cooldown: given twice" },
+        { "levels.json", ", \"isDrop\": false", "", "data/levels.json: level[0].wave[0].isDrop: missing field" },
+        { "templates.json", "\"pictures\": [\"p\"],", "", "data/templates.json: pictures: missing field" },
+        { "levels.json", "[\"m\", \"kid\"]", "[\"m\", \"x\"]", "data/levels.json: level[0].monster[1]: unknown monster template \"x\"" },
+        { "levels.json", "\"monsterTemplate\": null", "\"monsterTemplate\": \"h\"", "data/levels.json: level[0].wave[0].monsterTemplate: unknown monster template \"h\"" },
+        { "heroes.json", "\"hero\": \"h\"", "\"hero\": \"m\"", "data/heroes.json: hero[0].hero: unknown hero template \"m\"" },
+        { "heroes.json", "\"icon\": \"p\"", "\"icon\": \"q\"", "data/heroes.json: hero[0].icon: unknown picture \"q\"" },
+        { "templates.json", "\"effDie\": \"e\" },", "\"effDie\": \"gone\" },", "data/templates.json: monsters.m.effDie: unknown effect \"gone\"" },
+        { "heroAttributes.json", "{ \"h\":", "{ \"z\":", "data/heroAttributes.json: z: unknown hero template \"z\"" },
+        { "levels.json", "\"0,1\"", "\"0,,1\"", "data/levels.json: level[0].wave[0].strMonster: empty piece in \"0,,1\"" },
+        { "levels.json", "\"0,1\"", "\"0,1,\"", "data/levels.json: level[0].wave[0].strMonster: empty piece in \"0,1,\"" },
+        { "levels.json", "\"0,1\"", "\"0,a\"", "data/levels.json: level[0].wave[0].strMonster: \"a\" is not a number in \"0,a\"" },
+        { "levels.json", "\"0,1\"", "\"0,2\"", "data/levels.json: level[0].wave[0].strMonster: index 2 is beyond monster[0..1] in \"0,2\"" },
+        { "levels.json", "\"0,1\"", "\"-1\"", "data/levels.json: level[0].wave[0].strMonster: index -1 is beyond monster[0..1] in \"-1\"" },
+        { "levels.json", "[\"m\", \"kid\"]", "[]", "data/levels.json: level[0].wave[0].strMonster: index 0 but the level has no monster kinds" },
+        { "heroes.json", ",\n  { \"price\": 99, \"sell\": 49, \"icon\": \"p\", \"spChoseHero\": \"p\", \"hero\": \"h\", \"cooldown\": 4 }", "",
+          "data/heroes.json: hero: 5 hero kinds, at least 6 are needed" },
+        { "heroes.json", "\"price\": 50", "\"price\": -1", "data/heroes.json: hero[0].price: negative (-1)" },
+        { "heroes.json", "\"sell\": 25", "\"sell\": -5", "data/heroes.json: hero[0].sell: negative (-5)" },
+        { "heroes.json", "\"cooldown\": 4", "\"cooldown\": -0.5", "data/heroes.json: hero[0].cooldown: negative (-0.5)" },
+        { "levels.json", "\"monsterNumber\": 3", "\"monsterNumber\": 0", "data/levels.json: level[0].wave[0].monsterNumber: a wave needs 1 or more monsters, got 0" },
+        { "levels.json", "\"monsterNumber\": 3", "\"monsterNumber\": -2", "data/levels.json: level[0].wave[0].monsterNumber: a wave needs 1 or more monsters, got -2" },
+        { "levels.json", "\"1,0\"", "\"1\"", "data/levels.json: level[0].wave[1].strMonster: the final wave of 3 monsters needs two or more entries, got \"1\"" },
+        { "levels.json", "\"1,0\"", "\"\"", "data/levels.json: level[0].wave[1].strMonster: the final wave of 3 monsters needs two or more entries, got \"\"" },
+        { "templates.json", "\"childMonster\": null", "\"childMonster\": \"m\"", "data/templates.json: monsters.kid.childMonster: children never end: m -> kid -> m" },
+        { "templates.json", "\"totalChild\": 2", "\"totalChild\": 0", "data/templates.json: monsters.m.totalChild: a splitting monster (modeIndex 4) needs 1 or more" },
+        { "templates.json", "\"projectile\": null, \"shootPosition\": null, \"effTakeDamage\": \"e\"",
+          "\"projectile\": \"spit\", \"shootPosition\": [0.3, 0.3], \"effTakeDamage\": \"e\"",
+          "data/templates.json: heroes.h.projectile: \"spit\" is a BulletMonster, this needs a Bullet" },
+        { "templates.json", "\"shootPosition\": [-0.3, 0.3]", "\"shootPosition\": [1]", "data/templates.json: monsters.m.shootPosition: expected [x, y], got an array" },
+        { "templates.json", "\"super_bullet\": \"super\"", "\"super_bullet\": \"spit\"", "data/templates.json: battle.super_bullet: \"spit\" must be a Bullet with isSuper set" },
+        { "templates.json", "\"lifetime\": \"Disable_Particle\"", "\"lifetime\": \"Forever\"",
+          "data/templates.json: effects.e.lifetime: \"Forever\" is not one of Disable_Particle, Disable_Animation, ParticleDestruct" },
+    };
+
+    [Theory]
+    [MemberData(nameof(Rejected))]
+    public void Broken_content_is_rejected_with_file_path_and_reason(string file, string find, string replace, string message)
+    {
+        var files = ContentFixture.With(file, find, replace);
+        Assert.Equal(message, Assert.Throws<ContentException>(() => GameContent.Parse(files)).Message);
+    }
+
+    private const string LastWave =
+        ", { \"monsterNumber\": 3, \"delayTimeSpawn\": 2, \"monsterTemplate\": null, \"strMonster\": \"1,0\", \"isDrop\": false }";
+
+    public static TheoryData<string, string[]> Accepted => new()
+    {
+        // The final-wave rule only bites where the list restarts at its second entry: not on a one-wave
+        // level, not for a lone monster, not when a template replaces the list.
+        { "levels.json", [LastWave, "", "\"0,1\"", "\"1\""] },
+        { "levels.json", ["\"monsterNumber\": 3, \"delayTimeSpawn\": 2, \"monsterTemplate\": null, \"strMonster\": \"1,0\"",
+                          "\"monsterNumber\": 1, \"delayTimeSpawn\": 2, \"monsterTemplate\": null, \"strMonster\": \"1\""] },
+        { "levels.json", ["\"monsterTemplate\": null, \"strMonster\": \"1,0\"", "\"monsterTemplate\": \"kid\", \"strMonster\": \"\""] },
+        { "levels.json", ["\"0,1\"", "\" 1 , 0 \""] },
+        { "heroes.json", ["\"price\": 50", "\"price\": 0"] },
+        { "templates.json", ["{", "// authors may comment\n{"] },
+    };
+
+    [Theory]
+    [MemberData(nameof(Accepted))]
+    public void Playable_content_near_the_rules_is_accepted(string file, string[] edits) =>
+        GameContent.Parse(ContentFixture.With(file, edits));
+
+    [Fact]
+    public void A_missing_file_is_named()
+    {
+        var files = ContentFixture.Files();
+        files.Remove("levels.json");
+        Assert.Equal("data/levels.json: file is missing", Assert.Throws<ContentException>(() => GameContent.Parse(files)).Message);
+
+        var folder = Path.Combine(Path.GetTempPath(), "bridgeguard-no-content-" + Guid.NewGuid().ToString("N"));
+        var error = Assert.Throws<ContentException>(() => GameContent.Load(folder));
+        Assert.StartsWith("data/templates.json: cannot be read", error.Message);
+    }
+}
