@@ -16,6 +16,9 @@ public static class DemoScene
     public static readonly Vector2 TintedSquareAt = new(-4.5f, 1.6f);
     public static readonly Color SquareTint = Color.FromBytes(230, 70, 60);
     public static readonly Color Background = Color.FromBytes(28, 36, 56);
+    public static readonly Color SquareFill = Color.FromBytes(60, 190, 170);
+    public static readonly Color FrontCircleFill = Color.FromBytes(150, 110, 240);
+    public static readonly Color ButtonColor = Color.FromBytes(70, 140, 230);
 
     public static void Register(GameRuntime runtime) => runtime.Scenes.Register(Name, Build);
 
@@ -25,9 +28,9 @@ public static class DemoScene
         cameraObject.AddComponent<Camera>().Background = Background;
 
         var white = Sprite.Whole(ShapeTextures.RoundedSquare("demo-white", 128, 24, Color.White, Color.FromBytes(200, 200, 200)));
-        var teal = Sprite.Whole(ShapeTextures.RoundedSquare("demo-teal", 128, 24, Color.FromBytes(60, 190, 170), Color.FromBytes(20, 70, 64)));
+        var teal = Sprite.Whole(ShapeTextures.RoundedSquare("demo-teal", 128, 24, SquareFill, Color.FromBytes(20, 70, 64)));
         var orange = Sprite.Whole(ShapeTextures.Circle("demo-orange", 128, Color.FromBytes(250, 160, 50), Color.FromBytes(110, 60, 10)));
-        var violet = Sprite.Whole(ShapeTextures.Circle("demo-violet", 128, Color.FromBytes(150, 110, 240), Color.FromBytes(60, 40, 110)));
+        var violet = Sprite.Whole(ShapeTextures.Circle("demo-violet", 128, FrontCircleFill, Color.FromBytes(60, 40, 110)));
 
         var ground = runtime.CreateObject("Ground").AddComponent<LineRenderer>();
         (ground.Start, ground.End, ground.Width, ground.Color, ground.SortingOrder) =
@@ -73,7 +76,7 @@ public static class DemoScene
         var button = buttonObject.AddComponent<Button>();
         button.Place(new Vector2(0.5f, 1f), new Vector2(0f, -30f), new Vector2(280f, 84f));
         var panel = buttonObject.AddComponent<Image>();
-        (panel.Color, panel.CornerRadius, panel.Outline) = (Color.FromBytes(70, 140, 230), 20f, Color.FromBytes(20, 40, 90));
+        (panel.Color, panel.CornerRadius, panel.Outline) = (ButtonColor, 20f, Color.FromBytes(20, 40, 90));
         var label = AddWidget<Text>(runtime, buttonObject, "Label");
         label.Place(new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(280f, 84f));
         (label.Content, label.FontSize) = ("Press me", 34f);
