@@ -31,18 +31,6 @@ internal sealed class DesktopHost
         if (options.Level is { } level) settings.SetInt("cur_level", level);
 
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
-        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint | ConfigFlags.Msaa4xHint);
-        Raylib.InitWindow(Width, Height, Title);
-        if (!Raylib.IsWindowReady())
-        {
-            log.Line("window: could not open a window (is there a display?)");
-            return 1;
-        }
-        Raylib.SetWindowMinSize(320, 180);
-        Raylib.SetExitKey(KeyboardKey.Null); // Escape belongs to the game
-        Raylib.SetTargetFPS(60);
-        if (options.Fullscreen) ToggleFullscreen();
-
         RaylibAudioBackend? audio = options.Mute ? null : new RaylibAudioBackend();
         var runtime = new GameRuntime(new RuntimeOptions
         {
@@ -58,9 +46,21 @@ internal sealed class DesktopHost
         {
             Console.Error.WriteLine($"no scene named \"{first}\"; scenes: {string.Join(", ", runtime.Scenes.Names)}");
             audio?.Dispose();
-            Raylib.CloseWindow();
             return 2;
         }
+
+        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint | ConfigFlags.Msaa4xHint);
+        Raylib.InitWindow(Width, Height, Title);
+        if (!Raylib.IsWindowReady())
+        {
+            log.Line("window: could not open a window (is there a display?)");
+            audio?.Dispose();
+            return 1;
+        }
+        Raylib.SetWindowMinSize(320, 180);
+        Raylib.SetExitKey(KeyboardKey.Null); // Escape belongs to the game
+        Raylib.SetTargetFPS(60);
+        if (options.Fullscreen) ToggleFullscreen();
 
         var textures = new TextureCache();
         var (font, trueType) = FontLoader.Load(log);
