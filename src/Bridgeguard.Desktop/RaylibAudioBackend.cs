@@ -38,7 +38,7 @@ internal sealed class RaylibAudioBackend : IAudioBackend, IDisposable
 
     public void Play(AudioPlayer player)
     {
-        if (!Available || player.Clip is not { } clip) return;
+        if (!Available || player.Clip is not { Samples.Length: > 0 } clip) return;
         if (voices.TryGetValue(player, out var voice) && voice.Clip != clip)
         {
             Drop(voice);
@@ -64,7 +64,7 @@ internal sealed class RaylibAudioBackend : IAudioBackend, IDisposable
 
     public void PlayOneShot(AudioPlayer player, AudioClip clip, float volume)
     {
-        if (!Available) return;
+        if (!Available || clip.Samples.Length == 0) return;
         var alias = Raylib.LoadSoundAlias(SoundOf(clip));
         Raylib.SetSoundVolume(alias, Math.Clamp(volume, 0f, 1f));
         Raylib.PlaySound(alias);

@@ -80,8 +80,14 @@ public static class DemoScene
         var label = AddWidget<Text>(runtime, buttonObject, "Label");
         label.Place(new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(280f, 84f));
         (label.Content, label.FontSize) = ("Press me", 34f);
+        var speaker = buttonObject.AddComponent<AudioPlayer>();
+        var click = Click();
         int presses = 0;
-        button.Pressed += () => counter.Content = $"Pressed {++presses} time{(presses == 1 ? "" : "s")}";
+        button.Pressed += () =>
+        {
+            counter.Content = $"Pressed {++presses} time{(presses == 1 ? "" : "s")}";
+            speaker.PlayOneShot(click);
+        };
 
         var disabledObject = runtime.CreateObject("Disabled button", canvas);
         var disabled = disabledObject.AddComponent<Button>();
@@ -108,6 +114,19 @@ public static class DemoScene
         (notes.Content, notes.FontSize, notes.Align, notes.Shadow) = ("Circles pass behind and in front\nof the square. Escape quits.", 22f, TextAlign.Left, false);
 
         canvas.AddComponent<Meters>().Set(progress, dial);
+    }
+
+    /// <summary>A short falling blip, so that quick presses overlap audibly.</summary>
+    private static AudioClip Click()
+    {
+        const int rate = 44100;
+        var samples = new float[rate / 10];
+        for (int i = 0; i < samples.Length; i++)
+        {
+            float t = i / (float)rate;
+            samples[i] = 0.4f * MathF.Sin(MathF.Tau * (880f - 3000f * t) * t) * (1f - i / (float)samples.Length);
+        }
+        return new AudioClip("demo-click", samples, rate);
     }
 
     private static T AddWidget<T>(GameRuntime runtime, GameObject parent, string name) where T : Widget, new() =>
