@@ -73,6 +73,26 @@ public class UiTests
         Assert.Equal(2, presses());
     }
 
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void A_picture_and_its_button_on_one_object_share_the_rectangle_and_the_press(bool imageFirst)
+    {
+        var obj = host.Runtime.CreateObject("picture button", canvas);
+        var first = imageFirst ? (Widget)obj.AddComponent<Image>() : obj.AddComponent<Button>();
+        first.Place(Vector2.Zero, new Vector2(100, 100), new Vector2(200, 100));
+        var button = obj.GetComponent<Button>() ?? obj.AddComponent<Button>();
+        var image = obj.GetComponent<Image>() ?? obj.AddComponent<Image>();
+        int presses = 0;
+        button.Pressed += () => presses++;
+
+        host.Click(new Vector2(150, 150));
+
+        Assert.Equal(1, presses);
+        Assert.Equal(image.ScreenRect, button.ScreenRect);
+        Assert.Contains(image, host.Runtime.Ui.CollectDrawList());
+    }
+
     [Fact]
     public void A_non_interactable_button_does_nothing_but_still_blocks()
     {
