@@ -14,6 +14,7 @@ public sealed class GameObject
     private Vector3 localScale = Vector3.One;
     private bool activeSelf = true;
     private string layer = "default";
+    private bool notifyPending;
     private int collidersBelow; // colliders on this object and its descendants: moves of others tell physics nothing
 
     internal GameObject(GameRuntime runtime, string name, Scene? scene)
@@ -185,16 +186,34 @@ public sealed class GameObject
 
     internal void RefreshActive()
     {
+        // Flags first for the whole subtree, then the hooks (parents first), so that an activation hook
+        // already finds the components of its active children.
+        if (MarkActive()) Notify();
+    }
+
+    private bool MarkActive()
+    {
         bool now = activeSelf && !IsDestroyed && (Parent?.ActiveInHierarchy ?? true);
-        if (now == ActiveInHierarchy) return;
+        if (now == ActiveInHierarchy) return false;
         ActiveInHierarchy = now;
-        // Activation runs parents first; deactivation tells the object before its children.
-        for (int i = 0; i < components.Count; i++)
+        notifyPending = true;
+        for (int i = 0; i < children.Count; i++) children[i].MarkActive();
+        return true;
+    }
+
+    private void Notify()
+    {
+        if (notifyPending)
         {
-            if (now) components[i].HandleActivated();
-            else components[i].HandleDeactivated();
+            notifyPending = false;
+            bool now = ActiveInHierarchy;
+            for (int i = 0; i < components.Count && ActiveInHierarchy == now; i++) // a hook may flip it again
+            {
+                if (now) components[i].HandleActivated();
+                else components[i].HandleDeactivated();
+            }
         }
-        for (int i = 0; i < children.Count; i++) children[i].RefreshActive();
+        for (int i = 0; i < children.Count; i++) children[i].Notify();
     }
 
     internal void DetachFromParent()
