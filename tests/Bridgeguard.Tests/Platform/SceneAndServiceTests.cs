@@ -93,6 +93,8 @@ public class AppServiceTests
         Assert.Equal(opens, runtime.App.OpenUrl(address));
         Assert.Equal(opens ? 1 : 0, opener.Opened.Count);
         Assert.Equal(opens ? 0 : 1, log.Lines.Count(l => l.StartsWith("links:")));
+        // Handed on as written: a store client refuses the rewritten "market://details/?id=" form.
+        if (opens) Assert.Equal(address, opener.Opened[0].OriginalString);
     }
 
     [Fact]

@@ -3,7 +3,7 @@ namespace Bridgeguard.Platform;
 /// <summary>Hands an address to the desktop (a browser or a store client). The host implements it.</summary>
 public interface ILinkOpener
 {
-    /// <summary>Opens the already checked address; false when nothing on the machine could take it.</summary>
+    /// <summary>Opens the already checked address, as written (<see cref="Uri.OriginalString"/>); false when nothing on the machine could take it.</summary>
     bool Open(Uri address);
 }
 
