@@ -35,10 +35,19 @@ internal readonly struct ContentNode(JsonElement element, string file, string pa
         var entries = new List<(string, ContentNode)>();
         foreach (var property in element.EnumerateObject())
         {
-            var child = new ContentNode(property.Value, file, Join(path, property.Name));
-            if (property.Name.Length == 0) throw child.Fail("empty name");
-            if (!seen.Add(property.Name)) throw child.Fail("given twice");
-            entries.Add((property.Name, child));
+            string name;
+            try
+            {
+                name = property.Name;
+            }
+            catch (InvalidOperationException)
+            {
+                throw Fail("a field name is not valid text");
+            }
+            var child = new ContentNode(property.Value, file, Join(path, name));
+            if (name.Length == 0) throw child.Fail("empty name");
+            if (!seen.Add(name)) throw child.Fail("given twice");
+            entries.Add((name, child));
         }
         return entries;
     }
@@ -84,10 +93,19 @@ internal readonly struct ContentNode(JsonElement element, string file, string pa
         _ => throw Fail($"expected true or false, got {Describe()}"),
     };
 
-    public string String() =>
-        element.ValueKind == JsonValueKind.String
-            ? element.GetString()!
-            : throw Fail($"expected a string, got {Describe()}");
+    public string String()
+    {
+        if (element.ValueKind != JsonValueKind.String) throw Fail($"expected a string, got {Describe()}");
+        try
+        {
+            return element.GetString()!;
+        }
+        catch (InvalidOperationException)
+        {
+            // A lone surrogate escape is valid JSON but not a .NET string.
+            throw Fail("not valid text");
+        }
+    }
 
     public string? StringOrNull() => IsNull ? null : String();
 
@@ -119,7 +137,7 @@ internal readonly struct ContentNode(JsonElement element, string file, string pa
 
     private string Describe() => element.ValueKind switch
     {
-        JsonValueKind.String => $"string \"{element.GetString()}\"",
+        JsonValueKind.String => $"string {element.GetRawText()}",
         JsonValueKind.Number => $"number {element.GetRawText()}",
         JsonValueKind.True => "true",
         JsonValueKind.False => "false",

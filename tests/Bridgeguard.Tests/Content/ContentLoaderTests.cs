@@ -42,6 +42,7 @@ public class ContentLoaderTests
         { "levels.json", "\"monsterTemplate\": null", "\"monsterTemplate\": \"h\"", "data/levels.json: level[0].wave[0].monsterTemplate: unknown monster template \"h\"" },
         { "heroes.json", "\"hero\": \"h\"", "\"hero\": \"m\"", "data/heroes.json: hero[0].hero: unknown hero template \"m\"" },
         { "heroes.json", "\"icon\": \"p\"", "\"icon\": \"q\"", "data/heroes.json: hero[0].icon: unknown picture \"q\"" },
+        { "heroes.json", "\"icon\": \"p\"", "\"icon\": \"\\uD800\"", "data/heroes.json: hero[0].icon: not valid text" },
         { "templates.json", "\"effDie\": \"e\" },", "\"effDie\": \"gone\" },", "data/templates.json: monsters.m.effDie: unknown effect \"gone\"" },
         { "heroAttributes.json", "{ \"h\":", "{ \"z\":", "data/heroAttributes.json: z: unknown hero template \"z\"" },
         { "levels.json", "\"0,1\"", "\"0,,1\"", "data/levels.json: level[0].wave[0].strMonster: empty piece in \"0,,1\"" },
