@@ -8,6 +8,8 @@ public sealed class Animator : Component
 {
     private readonly Dictionary<string, AnimatorState> states = new(StringComparer.Ordinal);
     private SpriteRenderer? target;
+    private string? defaultState;
+    private int plays;
     private float time;
     private int nextEvent;
 
@@ -29,6 +31,9 @@ public sealed class Animator : Component
     public Animator AddState(string name, AnimationClip clip, string? next = null)
     {
         states[name] = new AnimatorState(name, clip, next);
+        defaultState ??= name;
+        // States added to an animator that is already running: the first one plays, as on activation.
+        if (Current is null && IsActivated) Play(name);
         return this;
     }
 
@@ -39,6 +44,7 @@ public sealed class Animator : Component
     {
         if (!states.TryGetValue(state, out var s)) throw new ArgumentException($"{GameObject.Name} has no animation state \"{state}\"");
         Current = s;
+        plays++;
         time = 0f;
         nextEvent = 0;
         ShowFrame();
@@ -47,7 +53,7 @@ public sealed class Animator : Component
     /// <summary>Plays the first state added, when nothing plays yet.</summary>
     protected override void OnActivate()
     {
-        if (Current is null && states.Count > 0) Play(states.Keys.First());
+        if (Current is null && defaultState is not null) Play(defaultState);
         else ShowFrame();
     }
 
@@ -62,9 +68,9 @@ public sealed class Animator : Component
         {
             while (nextEvent < events.Count && events[nextEvent].Time <= time)
             {
-                var state = Current;
+                int play = plays;
                 Fire(events[nextEvent++].Operation);
-                if (state != Current || !IsActiveAndEnabled) return; // an event changed the state or ended the object
+                if (play != plays || !IsActiveAndEnabled) return; // an event played a state (maybe this one again) or ended the object
             }
             if (time < clipLength) break;
             if (Current.Clip.Loop)

@@ -100,12 +100,17 @@ public sealed class PhysicsWorld
         c.LayerIndex = -1;
     }
 
-    /// <summary>Files the collider under its object's current layer; called again when a query finds the layer changed.</summary>
+    /// <summary>Files the collider under its object's current layer; called again when the layer changes.</summary>
     internal void Place(BoxCollider c)
     {
         Remove(c);
         c.LayerIndex = LayerIndex(c.GameObject.Layer);
-        (byLayer[c.LayerIndex] ??= new List<BoxCollider>()).Add(c);
+        var list = byLayer[c.LayerIndex] ??= new List<BoxCollider>();
+        // Keep each layer in registration order, also for a collider that changed layer, so that
+        // queries report overlaps in the same order whatever the mask.
+        int at = list.Count;
+        while (at > 0 && list[at - 1].Id > c.Id) at--;
+        list.Insert(at, c);
     }
 
     private static bool Intersect(Vector2 o, Vector2 d, float maxDistance, Bounds b, out float t)

@@ -54,16 +54,25 @@ public sealed class SettingsStore
 
     public bool HasKey(string key) => ints.ContainsKey(key) || floats.ContainsKey(key);
 
+    /// <summary>Keys are non-empty and free of spaces and control characters, so that the file can hold them.</summary>
     public void SetInt(string key, int value)
     {
+        CheckKey(key);
         floats.Remove(key);
         ints[key] = value;
     }
 
     public void SetFloat(string key, float value)
     {
+        CheckKey(key);
         ints.Remove(key);
         floats[key] = value;
+    }
+
+    private static void CheckKey(string key)
+    {
+        if (key.Length == 0 || key.Any(ch => ch == ' ' || char.IsControl(ch)))
+            throw new ArgumentException($"settings key \"{key}\" is empty or holds a space or control character", nameof(key));
     }
 
     /// <summary>Makes every value written so far durable. A failure to write is logged, never thrown.</summary>
@@ -85,6 +94,7 @@ public sealed class SettingsStore
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
             log.Line($"settings: could not save {path}: {e.Message}");
+            try { File.Delete(temp); } catch (Exception d) when (d is IOException or UnauthorizedAccessException) { } // the old file stays as it was
         }
     }
 
@@ -125,12 +135,15 @@ public sealed class SettingsStore
     private string? ParseLine(string line)
     {
         if (line.Length == 0) return null;
+        // The number parsers accept trailing NULs, which is what a torn file often ends in.
+        foreach (var ch in line)
+            if (char.IsControl(ch)) return $"control character U+{(int)ch:X4}";
         var parts = line.Split(' ');
         if (parts.Length != 3 || parts[1].Length == 0) return "expected \"int|float key value\"";
         var (kind, key, text) = (parts[0], parts[1], parts[2]);
         if (kind == "int" && int.TryParse(text, NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out var i))
             ints[key] = i;
-        else if (kind == "float" && float.TryParse(text, NumberStyles.Float, CultureInfo.InvariantCulture, out var f) && float.IsFinite(f))
+        else if (kind == "float" && float.TryParse(text, NumberStyles.Float, CultureInfo.InvariantCulture, out var f))
             floats[key] = f;
         else
             return $"bad {kind} value \"{text}\" for \"{key}\"";
@@ -139,10 +152,13 @@ public sealed class SettingsStore
 
     private void SetAside(string reason)
     {
-        var aside = $"{path}.unreadable-{DateTime.UtcNow:yyyyMMddHHmmss}";
+        var stamp = $"{path}.unreadable-{DateTime.UtcNow:yyyyMMddHHmmss}";
+        var aside = stamp;
+        // Never overwrite a file kept aside earlier: it may hold the only copy of someone's progress.
+        for (int n = 2; File.Exists(aside); n++) aside = $"{stamp}-{n}";
         try
         {
-            File.Move(path!, aside, overwrite: true);
+            File.Move(path!, aside, overwrite: false);
             log.Line($"settings: {path} {reason}; kept it as {aside} and started from defaults");
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)

@@ -7,8 +7,9 @@ public sealed class Tween
 {
     internal enum Property { PositionX, Scale }
 
-    internal Tween(GameObject target, Property property, Vector3 from, Vector3 to, float duration, Ease ease)
+    internal Tween(GameObject target, Property property, Vector3 from, Vector3 to, float duration, Ease ease, double startTime)
     {
+        StartTime = startTime;
         Target = target;
         What = property;
         From = from;
@@ -23,7 +24,8 @@ public sealed class Tween
     internal Vector3 To { get; }
     public float Duration { get; }
     public Ease Ease { get; }
-    internal float Elapsed { get; set; }
+    // Measured on the double clock: summing float deltas would end a 1 s tween a frame late.
+    internal double StartTime { get; }
     public bool IsDone { get; internal set; }
 
     /// <summary>Called once when the tween reaches its target.</summary>

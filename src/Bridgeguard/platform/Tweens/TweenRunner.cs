@@ -16,26 +16,24 @@ public sealed class TweenRunner
     public Tween MoveX(GameObject target, float x, float duration, Ease ease = Ease.Linear)
     {
         var start = target.Position;
-        return Add(new Tween(target, Tween.Property.PositionX, start, start with { X = x }, duration, ease));
+        return Add(new Tween(target, Tween.Property.PositionX, start, start with { X = x }, duration, ease, clock.ExactTime));
     }
 
     public Tween Scale(GameObject target, Vector3 scale, float duration, Ease ease = Ease.Linear) =>
-        Add(new Tween(target, Tween.Property.Scale, target.LocalScale, scale, duration, ease));
+        Add(new Tween(target, Tween.Property.Scale, target.LocalScale, scale, duration, ease, clock.ExactTime));
 
     public Tween Scale(GameObject target, float scale, float duration, Ease ease = Ease.Linear) =>
         Scale(target, new Vector3(scale, scale, 1f), duration, ease);
 
     internal void Tick()
     {
-        float delta = clock.DeltaTime;
         int count = running.Count;
         for (int i = 0; i < count; i++)
         {
             var t = running[i];
             if (t.IsDone) continue;
             if (t.Target.IsDestroyed) { t.IsDone = true; continue; }
-            t.Elapsed += delta;
-            float progress = t.Duration <= 0f ? 1f : t.Elapsed / t.Duration;
+            float progress = t.Duration <= 0f ? 1f : (float)((clock.ExactTime - t.StartTime) / t.Duration);
             Apply(t, Easing.Evaluate(t.Ease, progress));
             if (progress >= 1f)
             {

@@ -59,6 +59,9 @@ public sealed class UiSystem
             var w = list[i];
             if (w.BlocksPointer && w.ScreenRect.Contains(point)) { top = w; break; }
         }
+        // A press on an object's picture belongs to the object's button or scrollbar.
+        if (top is not null and not Button and not Scrollbar)
+            top = (Widget?)top.GameObject.GetComponent<Button>() ?? top.GameObject.GetComponent<Scrollbar>() ?? top;
         PointerOverUi = top is not null;
         foreach (var w in list)
             if (w is Button b) b.IsHovered = b == top && b.Interactable;
@@ -91,8 +94,8 @@ public sealed class UiSystem
             var child = children[i];
             if (!child.ActiveInHierarchy) continue;
             float childScale = scale * child.LocalScale.X;
-            var widget = child.GetComponent<Widget>();
-            if (widget is null || !widget.Enabled)
+            var widget = FirstEnabledWidget(child);
+            if (widget is null)
             {
                 LayoutChildren(child, origin, scale, parentSize);
                 continue;
@@ -101,11 +104,26 @@ public sealed class UiSystem
             var pivotInParent = widget.Anchor * parentSize + widget.Position;
             var localOrigin = pivotInParent - widget.Pivot * widget.Size * child.LocalScale.X;
             var screenOrigin = origin + localOrigin * scale;
-            widget.ScreenRect = new Rect(screenOrigin.X, screenOrigin.Y, widget.Size.X * childScale, widget.Size.Y * childScale);
-            widget.ScreenScale = childScale;
-            if (childScale > 0f) drawList.Add(widget);
+            var rect = new Rect(screenOrigin.X, screenOrigin.Y, widget.Size.X * childScale, widget.Size.Y * childScale);
+            // Every widget of an object (an image and its button, say) shares the first one's rectangle.
+            var components = child.Components;
+            for (int c = 0; c < components.Count; c++)
+            {
+                if (components[c] is not Widget w || !w.Enabled) continue;
+                w.ScreenRect = rect;
+                w.ScreenScale = childScale;
+                if (childScale > 0f) drawList.Add(w);
+            }
             LayoutChildren(child, screenOrigin, childScale, widget.Size);
         }
+    }
+
+    private static Widget? FirstEnabledWidget(GameObject obj)
+    {
+        var components = obj.Components;
+        for (int i = 0; i < components.Count; i++)
+            if (components[i] is Widget { Enabled: true } w) return w;
+        return null;
     }
 
     internal void Add(Widget w)

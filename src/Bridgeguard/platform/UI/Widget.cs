@@ -7,7 +7,8 @@ public enum TextAlign { Left, Center, Right }
 /// <summary>
 /// A rectangle of the interface, placed in its parent widget's rectangle (or the canvas): its pivot sits at
 /// <see cref="Anchor"/> (0..1 of the parent, y down) plus <see cref="Position"/> pixels. The object's scale
-/// scales it, and its children, about the pivot. A plain widget groups others and draws nothing.
+/// scales it, and its children, about the pivot. A plain widget groups others and draws nothing. The first
+/// widget of an object places it; the object's other widgets (an image and its button) share that rectangle.
 /// </summary>
 public class Widget : Component
 {

@@ -1,0 +1,118 @@
+using System.Numerics;
+using Bridgeguard.Platform;
+using Raylib_cs;
+
+namespace Bridgeguard.Desktop;
+
+/// <summary>The window and its frame loop: input in, one runtime step, world then interface drawn.</summary>
+internal sealed class DesktopHost
+{
+    public const int Width = 1280;
+    public const int Height = 720;
+    private const string Title = "Bridgeguard";
+
+    // A --frames run steps exactly 1/60 s a frame, so that its picture does not depend on the machine's speed.
+    private const float CheckFrameTime = 1f / 60f;
+
+    private readonly DesktopOptions options;
+    private readonly ILog log;
+    private Vector2 windowedSize = new(Width, Height);
+
+    public DesktopHost(DesktopOptions options, ILog log)
+    {
+        this.options = options;
+        this.log = log;
+    }
+
+    /// <summary>Runs until the player quits or the check's frames are done; returns the exit code.</summary>
+    public int Run()
+    {
+        var settings = SettingsStore.Open(options.SettingsFile ?? SettingsStore.DefaultPath(), log);
+        if (options.Level is { } level) settings.SetInt("cur_level", level);
+
+        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+        RaylibAudioBackend? audio = options.Mute ? null : new RaylibAudioBackend();
+        var runtime = new GameRuntime(new RuntimeOptions
+        {
+            Log = log,
+            Settings = settings,
+            Audio = audio ?? (IAudioBackend)new SilentAudioBackend(),
+            Links = new DesktopLinkOpener(log),
+            Seed = options.Seed ?? Environment.TickCount,
+        });
+        StartScene.RegisterScenes(runtime);
+        var first = StartScene.Choose(runtime, options.Scene);
+        if (!runtime.Scenes.Exists(first))
+        {
+            Console.Error.WriteLine($"no scene named \"{first}\"; scenes: {string.Join(", ", runtime.Scenes.Names)}");
+            audio?.Dispose();
+            return 2;
+        }
+
+        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint | ConfigFlags.Msaa4xHint);
+        Raylib.InitWindow(Width, Height, Title);
+        if (!Raylib.IsWindowReady())
+        {
+            log.Line("window: could not open a window (is there a display?)");
+            audio?.Dispose();
+            return 1;
+        }
+        Raylib.SetWindowMinSize(320, 180);
+        Raylib.SetExitKey(KeyboardKey.Null); // Escape belongs to the game
+        Raylib.SetTargetFPS(60);
+        if (options.Fullscreen) ToggleFullscreen();
+
+        var textures = new TextureCache();
+        var (font, trueType) = FontLoader.Load(log);
+        var world = new WorldRenderer(textures);
+        var ui = new UiRenderer(textures, font, trueType);
+        int exitCode = 0;
+        try
+        {
+            runtime.ScreenSize = ScreenSize();
+            runtime.Scenes.LoadNow(first);
+            for (int frame = 1; ; frame++)
+            {
+                if (Raylib.WindowShouldClose() || runtime.App.QuitRequested) break;
+                if (Raylib.IsKeyPressed(KeyboardKey.F11)) ToggleFullscreen();
+                runtime.ScreenSize = ScreenSize();
+                RaylibInput.Poll(runtime.Input);
+                runtime.Step(options.Frames is null ? Raylib.GetFrameTime() : CheckFrameTime);
+
+                Raylib.BeginDrawing();
+                world.Draw(runtime);
+                ui.Draw(runtime);
+                bool last = options.Frames is { } frames && frame >= frames;
+                if (last && options.Screenshot is { } file && !Screenshot.Save(file, log)) exitCode = 1;
+                Raylib.EndDrawing();
+                if (last) break;
+            }
+        }
+        finally
+        {
+            settings.Flush();
+            if (trueType) Raylib.UnloadFont(font);
+            textures.Dispose();
+            audio?.Dispose();
+            Raylib.CloseWindow();
+        }
+        return exitCode;
+    }
+
+    private static Vector2 ScreenSize() => new(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
+
+    /// <summary>Full screen at the monitor's own resolution; back to the last windowed size after.</summary>
+    private void ToggleFullscreen()
+    {
+        if (Raylib.IsWindowFullscreen())
+        {
+            Raylib.ToggleFullscreen();
+            Raylib.SetWindowSize((int)windowedSize.X, (int)windowedSize.Y);
+            return;
+        }
+        windowedSize = ScreenSize();
+        int monitor = Raylib.GetCurrentMonitor();
+        Raylib.SetWindowSize(Raylib.GetMonitorWidth(monitor), Raylib.GetMonitorHeight(monitor));
+        Raylib.ToggleFullscreen();
+    }
+}

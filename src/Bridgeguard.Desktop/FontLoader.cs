@@ -1,0 +1,56 @@
+using System.Diagnostics;
+using Bridgeguard.Platform;
+using Raylib_cs;
+
+namespace Bridgeguard.Desktop;
+
+/// <summary>Loads the system's bold sans-serif TrueType font through fontconfig, else Raylib's built-in font.</summary>
+internal static class FontLoader
+{
+    /// <summary>Glyphs are rasterised once at this size and scaled; large enough that big titles stay sharp.</summary>
+    public const int RasterSize = 72;
+
+    public static (Font Font, bool IsTrueType) Load(ILog log)
+    {
+        var path = FindSystemFont();
+        if (path is not null)
+        {
+            // Latin-1: printable ASCII and the accented letters, currency and punctuation above 160.
+            var codepoints = Enumerable.Range(32, 95).Concat(Enumerable.Range(160, 96)).ToArray();
+            var font = Raylib.LoadFontEx(path, RasterSize, codepoints, codepoints.Length);
+            if (Raylib.IsFontValid(font) && font.GlyphCount > 0)
+            {
+                Raylib.SetTextureFilter(font.Texture, TextureFilter.Bilinear);
+                return (font, true);
+            }
+            log.Line($"font: could not load {path}; using the built-in font");
+        }
+        else log.Line("font: fontconfig found no sans-serif font; using the built-in font");
+        return (Raylib.GetFontDefault(), false);
+    }
+
+    private static string? FindSystemFont()
+    {
+        try
+        {
+            var start = new ProcessStartInfo("fc-match")
+            {
+                UseShellExecute = false,
+                RedirectStandardOutput = true,
+                RedirectStandardError = true,
+            };
+            start.ArgumentList.Add("-f");
+            start.ArgumentList.Add("%{file}");
+            start.ArgumentList.Add("sans-serif:bold");
+            using var process = Process.Start(start);
+            if (process is null) return null;
+            var output = process.StandardOutput.ReadToEnd().Trim();
+            if (!process.WaitForExit(5000)) return null;
+            return process.ExitCode == 0 && output.Length > 0 && File.Exists(output) ? output : null;
+        }
+        catch (Exception e) when (e is System.ComponentModel.Win32Exception or InvalidOperationException)
+        {
+            return null;
+        }
+    }
+}

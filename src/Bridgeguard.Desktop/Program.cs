@@ -1,0 +1,18 @@
+using Bridgeguard.Platform;
+
+namespace Bridgeguard.Desktop;
+
+public static class Program
+{
+    public static int Main(string[] args)
+    {
+        var (options, error) = CommandLine.Parse(args);
+        if (options is null)
+        {
+            Console.Error.WriteLine($"Bridgeguard: {error}");
+            Console.Error.WriteLine(CommandLine.Usage);
+            return 2;
+        }
+        return new DesktopHost(options, new ConsoleLog()).Run();
+    }
+}

@@ -1,0 +1,229 @@
+using System.Numerics;
+using Bridgeguard.Platform;
+using Raylib_cs;
+using Color = Bridgeguard.Platform.Color;
+using Image = Bridgeguard.Platform.Image;
+using Rect = Bridgeguard.Platform.Rect;
+using RlColor = Raylib_cs.Color;
+
+namespace Bridgeguard.Desktop;
+
+/// <summary>
+/// Draws the interface over the world: every canvas scaled uniformly to the window and centred. A laid-out
+/// widget draws every widget of its object (so a button and its panel may share one object), tinted by the
+/// object's button state.
+/// </summary>
+internal sealed class UiRenderer(TextureCache textures, Font font, bool trueType)
+{
+    private const int RlQuads = 7;
+    private const int CornerSegments = 8;
+    private const float OutlineWidth = 3f;
+    private readonly List<Vector2> fan = new();
+
+    public void Draw(GameRuntime runtime)
+    {
+        var (scale, offset) = UiSystem.CanvasTransform(runtime.ScreenSize);
+        foreach (var laidOut in runtime.Ui.CollectDrawList())
+        {
+            var r = laidOut.ScreenRect;
+            var rect = new Rectangle(offset.X + r.X * scale, offset.Y + r.Y * scale, r.Width * scale, r.Height * scale);
+            float pixelScale = laidOut.ScreenScale * scale;
+            var button = ButtonOf(laidOut.GameObject);
+            foreach (var component in laidOut.GameObject.Components)
+            {
+                if (component is not Widget { Enabled: true } w) continue;
+                switch (w)
+                {
+                    case Image image: DrawImage(image, rect, pixelScale, button); break;
+                    case Text text: DrawText(text, rect, pixelScale); break;
+                    case Scrollbar bar: DrawScrollbar(bar, rect, pixelScale); break;
+                    case ProgressBar progress: DrawProgress(progress, rect, pixelScale); break;
+                }
+            }
+        }
+    }
+
+    /// <summary>The button whose state tints this object's picture: its own, else its parent's when the parent shows no picture.</summary>
+    private static Button? ButtonOf(GameObject obj)
+    {
+        var own = obj.GetComponent<Button>();
+        if (own is not null || obj.Parent is not { } parent) return own;
+        return parent.GetComponent<Image>() is null ? parent.GetComponent<Button>() : null;
+    }
+
+    internal static Color ButtonTint(Color c, Button? button)
+    {
+        if (button is null || !button.IsActiveAndEnabled) return c;
+        if (!button.Interactable)
+        {
+            float grey = (c.R * 0.3f + c.G * 0.59f + c.B * 0.11f) * 0.8f;
+            return new Color(grey, grey, grey, c.A);
+        }
+        if (button.IsHeld) return new Color(c.R * 0.75f, c.G * 0.75f, c.B * 0.75f, c.A);
+        if (button.IsHovered) return Color.Lerp(c, Color.White with { A = c.A }, 0.2f);
+        return c;
+    }
+
+    private void DrawImage(Image image, Rectangle rect, float pixelScale, Button? button)
+    {
+        var tint = ButtonTint(image.Color, button);
+        float fill = image.FillAmount;
+        if (fill <= 0f || tint.A <= 0f) return;
+        if (image.Sprite is { } sprite)
+        {
+            var gpu = textures.Get(sprite.Texture);
+            var source = new Rectangle(sprite.X, sprite.Y, sprite.Width, sprite.Height);
+            if (fill < 1f && image.FillMethod == FillMethod.Radial)
+            {
+                DrawRadial(rect, fill, gpu.Id, source, new Vector2(gpu.Width, gpu.Height), tint.ToRaylib());
+                return;
+            }
+            var (dest, cut) = Cut(rect, source, fill, image.FillMethod);
+            Raylib.DrawTexturePro(gpu, cut, dest, Vector2.Zero, 0f, tint.ToRaylib());
+            return;
+        }
+        if (fill < 1f && image.FillMethod == FillMethod.Radial)
+        {
+            DrawRadial(rect, fill, Rlgl.GetTextureIdDefault(), new Rectangle(0, 0, 1, 1), Vector2.One, tint.ToRaylib());
+            return;
+        }
+        var panel = fill < 1f ? Cut(rect, new Rectangle(0, 0, 1, 1), fill, image.FillMethod).Dest : rect;
+        DrawPanel(panel, image.CornerRadius * pixelScale, tint.ToRaylib());
+        if (image.Outline.A > 0f)
+            DrawOutline(panel, image.CornerRadius * pixelScale, OutlineWidth * pixelScale, ButtonTint(image.Outline, button).ToRaylib());
+    }
+
+    /// <summary>The shown part of a filled picture: horizontal fills grow from the left, vertical ones from the bottom.</summary>
+    private static (Rectangle Dest, Rectangle Source) Cut(Rectangle dest, Rectangle source, float fill, FillMethod method)
+    {
+        if (method == FillMethod.Horizontal)
+            return (dest with { Width = dest.Width * fill }, source with { Width = source.Width * fill });
+        float hidden = 1f - fill;
+        return (dest with { Y = dest.Y + dest.Height * hidden, Height = dest.Height * fill },
+                source with { Y = source.Y + source.Height * hidden, Height = source.Height * fill });
+    }
+
+    /// <summary>A clock-hand fill from twelve o'clock, clockwise: a fan of triangles from the centre to the rectangle's edge.</summary>
+    private void DrawRadial(Rectangle rect, float fill, uint textureId, Rectangle source, Vector2 textureSize, RlColor tint)
+    {
+        var centre = new Vector2(rect.X + rect.Width / 2f, rect.Y + rect.Height / 2f);
+        var half = new Vector2(rect.Width / 2f, rect.Height / 2f);
+        float end = fill * MathF.Tau;
+        // Corners are fan points too, so every triangle's outer edge lies on one side of the rectangle.
+        float corner = MathF.Atan2(half.X, half.Y);
+        fan.Clear();
+        fan.Add(EdgePoint(0f));
+        if (corner < end) fan.Add(EdgePoint(corner));
+        if (MathF.PI - corner < end) fan.Add(EdgePoint(MathF.PI - corner));
+        if (MathF.PI + corner < end) fan.Add(EdgePoint(MathF.PI + corner));
+        if (MathF.Tau - corner < end) fan.Add(EdgePoint(MathF.Tau - corner));
+        fan.Add(EdgePoint(end));
+
+        Vector2 EdgePoint(float angle)
+        {
+            var dir = new Vector2(MathF.Sin(angle), -MathF.Cos(angle));
+            float tx = MathF.Abs(dir.X) < 1e-6f ? float.MaxValue : half.X / MathF.Abs(dir.X);
+            float ty = MathF.Abs(dir.Y) < 1e-6f ? float.MaxValue : half.Y / MathF.Abs(dir.Y);
+            return centre + dir * MathF.Min(tx, ty);
+        }
+
+        Vector2 Uv(Vector2 p)
+        {
+            var t = (p - new Vector2(rect.X, rect.Y)) / new Vector2(rect.Width, rect.Height);
+            return new Vector2(source.X + t.X * source.Width, source.Y + t.Y * source.Height) / textureSize;
+        }
+
+        // Quads, as Raylib's own textured shapes use: beginning another mode would drop the texture.
+        void Emit(Vector2 p)
+        {
+            var uv = Uv(p);
+            Rlgl.TexCoord2f(uv.X, uv.Y);
+            Rlgl.Vertex2f(p.X, p.Y);
+        }
+
+        Rlgl.CheckRenderBatchLimit(fan.Count * 4);
+        Rlgl.SetTexture(textureId);
+        Rlgl.Begin(RlQuads);
+        Rlgl.Color4ub(tint.R, tint.G, tint.B, tint.A);
+        var uc = Uv(centre);
+        for (int i = 0; i + 1 < fan.Count; i++)
+        {
+            // Counter-clockwise on screen; the repeated last corner makes the quad a triangle.
+            Rlgl.TexCoord2f(uc.X, uc.Y);
+            Rlgl.Vertex2f(centre.X, centre.Y);
+            Emit(fan[i + 1]);
+            Emit(fan[i]);
+            Emit(fan[i]);
+        }
+        Rlgl.End();
+        Rlgl.SetTexture(0);
+    }
+
+    private static float Roundness(Rectangle r, float radius)
+    {
+        float shorter = MathF.Min(r.Width, r.Height);
+        return shorter <= 0f ? 0f : Math.Clamp(2f * radius / shorter, 0f, 1f);
+    }
+
+    private static void DrawPanel(Rectangle r, float radius, RlColor color)
+    {
+        if (radius <= 0.5f) Raylib.DrawRectangleRec(r, color);
+        else Raylib.DrawRectangleRounded(r, Roundness(r, radius), CornerSegments, color);
+    }
+
+    private static void DrawOutline(Rectangle r, float radius, float width, RlColor color)
+    {
+        // Raylib strokes outside the rectangle: inset it so the outline stays within the widget.
+        var inner = new Rectangle(r.X + width, r.Y + width, MathF.Max(0f, r.Width - 2f * width), MathF.Max(0f, r.Height - 2f * width));
+        Raylib.DrawRectangleRoundedLinesEx(inner, Roundness(inner, MathF.Max(0f, radius - width)), CornerSegments, width, color);
+    }
+
+    private void DrawText(Text text, Rectangle rect, float pixelScale)
+    {
+        if (text.Content.Length == 0 || text.Color.A <= 0f) return;
+        float size = MathF.Max(1f, text.FontSize * pixelScale);
+        // The built-in font is a 10 px bitmap that wants wider spacing than a TrueType face.
+        float spacing = trueType ? size * 0.02f : size / 10f;
+        var lines = text.Content.Split('\n');
+        float lineHeight = size * 1.15f;
+        float top = rect.Y + (rect.Height - lineHeight * lines.Length) / 2f + (lineHeight - size) / 2f;
+        var color = text.Color.ToRaylib();
+        var shadow = new RlColor((byte)0, (byte)0, (byte)0, (byte)(color.A * 0.55f));
+        float shadowOffset = MathF.Max(1f, size * 0.06f);
+        for (int i = 0; i < lines.Length; i++)
+        {
+            var line = lines[i];
+            float width = Raylib.MeasureTextEx(font, line, size, spacing).X;
+            float x = text.Align switch
+            {
+                TextAlign.Left => rect.X,
+                TextAlign.Right => rect.X + rect.Width - width,
+                _ => rect.X + (rect.Width - width) / 2f,
+            };
+            var at = new Vector2(MathF.Round(x), MathF.Round(top + i * lineHeight));
+            if (text.Shadow) Raylib.DrawTextEx(font, line, at + new Vector2(shadowOffset), size, spacing, shadow);
+            Raylib.DrawTextEx(font, line, at, size, spacing, color);
+        }
+    }
+
+    private static void DrawScrollbar(Scrollbar bar, Rectangle rect, float pixelScale)
+    {
+        float radius = rect.Height / 2f;
+        DrawPanel(rect, radius, bar.TrackColor.ToRaylib());
+        float handle = rect.Width * bar.HandleSize;
+        var knob = new Rectangle(rect.X + bar.Value * (rect.Width - handle), rect.Y, handle, rect.Height);
+        var color = bar.IsDragged ? Color.Lerp(bar.HandleColor, Color.White, 0.2f) : bar.HandleColor;
+        DrawPanel(knob, radius, color.ToRaylib());
+        DrawOutline(knob, radius, MathF.Max(1f, 2f * pixelScale), (bar.TrackColor with { A = 1f }).ToRaylib());
+    }
+
+    private static void DrawProgress(ProgressBar bar, Rectangle rect, float pixelScale)
+    {
+        float radius = bar.CornerRadius * pixelScale;
+        DrawPanel(rect, radius, bar.BackColor.ToRaylib());
+        if (bar.Value <= 0f) return;
+        float inset = MathF.Max(1f, 3f * pixelScale);
+        var inner = new Rectangle(rect.X + inset, rect.Y + inset, (rect.Width - 2f * inset) * bar.Value, rect.Height - 2f * inset);
+        DrawPanel(inner, MathF.Max(0f, radius - inset), bar.FillColor.ToRaylib());
+    }
+}

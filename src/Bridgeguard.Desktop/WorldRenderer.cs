@@ -1,0 +1,56 @@
+using System.Numerics;
+using Bridgeguard.Platform;
+using Raylib_cs;
+using Camera = Bridgeguard.Platform.Camera;
+
+namespace Bridgeguard.Desktop;
+
+/// <summary>Draws the world's sprites and lines through the main camera, back to front.</summary>
+internal sealed class WorldRenderer(TextureCache textures)
+{
+    /// <summary>Clears to the camera's background and draws the draw list; with no camera the view stays black.</summary>
+    public void Draw(GameRuntime runtime)
+    {
+        var camera = runtime.Camera;
+        if (camera is null)
+        {
+            Raylib.ClearBackground(Raylib_cs.Color.Black);
+            return;
+        }
+        Raylib.ClearBackground(camera.Background.ToRaylib());
+        var screen = runtime.ScreenSize;
+        float pixelsPerUnit = 1f / camera.UnitsPerPixel(screen);
+        foreach (var item in runtime.Rendering.CollectDrawList())
+        {
+            if (item.Sprite is { } s) DrawSprite(s, camera, screen, pixelsPerUnit);
+            else if (item.Line is { } l) DrawLine(l, camera, screen, pixelsPerUnit);
+        }
+    }
+
+    private void DrawSprite(SpriteRenderer renderer, Camera camera, Vector2 screen, float pixelsPerUnit)
+    {
+        var sprite = renderer.Sprite!;
+        var obj = renderer.GameObject;
+        var scale = obj.LossyScale;
+        if (scale.X == 0f || scale.Y == 0f) return;
+        // A negative scale mirrors like FlipX does; both together cancel.
+        bool flipX = renderer.FlipX ^ (scale.X < 0f);
+        bool flipY = scale.Y < 0f;
+        var gpu = textures.Get(sprite.Texture);
+        var source = new Rectangle(sprite.X, sprite.Y, flipX ? -sprite.Width : sprite.Width, flipY ? -sprite.Height : sprite.Height);
+        var size = sprite.WorldSize * new Vector2(MathF.Abs(scale.X), MathF.Abs(scale.Y)) * pixelsPerUnit;
+        var at = camera.WorldToScreen(new Vector2(obj.Position.X, obj.Position.Y), screen);
+        // The pivot counts from the bottom left; the screen's y runs down. Mirroring mirrors the pivot too.
+        var pivot = new Vector2(flipX ? 1f - sprite.Pivot.X : sprite.Pivot.X, flipY ? sprite.Pivot.Y : 1f - sprite.Pivot.Y);
+        var dest = new Rectangle(at.X, at.Y, size.X, size.Y);
+        // World rotation turns counter-clockwise with y up; Raylib turns clockwise with y down.
+        Raylib.DrawTexturePro(gpu, source, dest, pivot * size, -obj.Rotation, renderer.Color.ToRaylib());
+    }
+
+    private static void DrawLine(LineRenderer line, Camera camera, Vector2 screen, float pixelsPerUnit)
+    {
+        var a = camera.WorldToScreen(line.Start, screen);
+        var b = camera.WorldToScreen(line.End, screen);
+        Raylib.DrawLineEx(a, b, MathF.Max(1f, line.Width * pixelsPerUnit), line.Color.ToRaylib());
+    }
+}

@@ -1,0 +1,159 @@
+using System.Collections;
+using Bridgeguard.Platform;
+using Bridgeguard.Tests.Hosting;
+
+namespace Bridgeguard.Tests.Platform;
+
+public class SequenceTests
+{
+    private static (HeadlessHost Host, Runner Runner) Setup()
+    {
+        Runner runner = null!;
+        var host = new HeadlessHost().Load("s", rt => runner = rt.CreateObject("r").AddComponent<Runner>());
+        return (host, runner);
+    }
+
+    [Theory]
+    [InlineData(1f, 60)]
+    [InlineData(0.5f, 30)]
+    [InlineData(0.1f, 6)]
+    [InlineData(1.7f, 102)]
+    [InlineData(4f, 240)]
+    [InlineData(0f, 1)]
+    public void A_wait_resumes_on_the_first_frame_at_which_its_seconds_have_passed(float seconds, long frame)
+    {
+        var (host, runner) = Setup();
+        runner.StartSequence(runner.WaitThenMark(seconds));
+        host.Step((int)frame + 3);
+        Assert.Equal(new[] { frame }, runner.Frames);
+    }
+
+    [Fact]
+    public void A_repeating_wait_does_not_drift_and_yield_null_resumes_next_frame()
+    {
+        var (host, runner) = Setup();
+        host.Step(10);
+        runner.StartSequence(runner.MarkEvery(0.25f));
+        var other = runner.GameObject.AddComponent<Runner>();
+        other.StartSequence(other.NullThenMark());
+        host.Step(60);
+        Assert.Equal(new long[] { 25, 40, 55, 70 }, runner.Frames);
+        Assert.Equal(new long[] { 11 }, other.Frames);
+    }
+
+    [Fact]
+    public void Waits_and_delayed_operations_stand_still_at_time_scale_zero()
+    {
+        var (host, runner) = Setup();
+        runner.StartSequence(runner.WaitThenMark(0.5f));
+        runner.Invoke(nameof(Runner.Count), 0.5f);
+        host.Step(10);
+        host.Clock.TimeScale = 0f;
+        host.Step(600);
+        Assert.Empty(runner.Frames);
+        Assert.Equal(0, runner.Calls);
+        host.Clock.TimeScale = 1f;
+        host.Step(20);
+        Assert.Equal(new long[] { 630 }, runner.Frames);
+        Assert.Equal(1, runner.Calls);
+    }
+
+    [Fact]
+    public void Delayed_operation_runs_once_on_time_and_a_zero_delay_waits_for_next_frame()
+    {
+        var (host, runner) = Setup();
+        runner.Invoke(nameof(Runner.Mark), 1f);
+        runner.Invoke(nameof(Runner.Count), 0f);
+        Assert.True(runner.IsInvoking(nameof(Runner.Mark)));
+        Assert.Equal(0, runner.Calls);
+        host.Step();
+        Assert.Equal(1, runner.Calls);
+        host.Step(100);
+        Assert.Equal(new long[] { 60 }, runner.Frames);
+        Assert.False(runner.IsInvoking(nameof(Runner.Mark)));
+    }
+
+    [Fact]
+    public void Scheduling_an_unknown_operation_is_an_authoring_fault()
+    {
+        var (_, runner) = Setup();
+        Assert.Throws<InvalidOperationException>(() => runner.Invoke("NoSuchOperation", 1f));
+    }
+
+    public enum Ending { Deactivate, Destroy, DeactivateParent, Cancel }
+
+    [Theory]
+    [InlineData(Ending.Deactivate)]
+    [InlineData(Ending.Destroy)]
+    [InlineData(Ending.DeactivateParent)]
+    public void Deactivation_or_destruction_ends_sequences_and_delayed_operations_for_good(Ending ending)
+    {
+        var (host, runner) = Setup();
+        var parent = host.Runtime.CreateObject("parent");
+        runner.GameObject.SetParent(parent);
+        var seq = runner.StartSequence(runner.MarkEvery(0.5f));
+        runner.Invoke(nameof(Runner.Count), 0.5f);
+        host.Step(10);
+        switch (ending)
+        {
+            case Ending.Deactivate: runner.GameObject.SetActive(false); break;
+            case Ending.Destroy: runner.GameObject.Destroy(); break;
+            case Ending.DeactivateParent: parent.SetActive(false); break;
+        }
+        Assert.True(seq.IsDone);
+        Assert.False(runner.IsInvoking(nameof(Runner.Count)));
+        host.Step(20);
+        runner.GameObject.SetActive(true);
+        parent.SetActive(true);
+        host.Step(120);
+        Assert.Empty(runner.Frames);
+        Assert.Equal(0, runner.Calls);
+        Assert.Equal(0, host.Runtime.Sequences.Count);
+    }
+
+    [Fact]
+    public void Cancelling_one_operation_keeps_the_others_and_stopping_a_sequence_keeps_its_siblings()
+    {
+        var (host, runner) = Setup();
+        runner.Invoke(nameof(Runner.Count), 0.5f);
+        runner.Invoke(nameof(Runner.Mark), 0.5f);
+        runner.CancelInvoke(nameof(Runner.Mark));
+        var stopped = runner.StartSequence(runner.WaitThenMark(0.2f));
+        runner.StartSequence(runner.WaitThenMark(0.3f));
+        runner.StopSequence(stopped);
+        host.Step(60);
+        Assert.Equal(1, runner.Calls);
+        Assert.Equal(new long[] { 18 }, runner.Frames);
+    }
+
+    [Fact]
+    public void A_sequence_started_on_an_inactive_object_never_runs()
+    {
+        var (host, runner) = Setup();
+        runner.GameObject.SetActive(false);
+        var seq = runner.StartSequence(runner.NullThenMark());
+        runner.GameObject.SetActive(true);
+        host.Step(5);
+        Assert.True(seq.IsDone);
+        Assert.Empty(runner.Frames);
+    }
+
+    [Fact]
+    public void Frame_and_condition_waits_resume_when_due()
+    {
+        var (host, runner) = Setup();
+        bool flag = false;
+        IEnumerator Routine()
+        {
+            yield return runner.WaitFrames(3);
+            runner.Mark();
+            yield return runner.WaitUntil(() => flag);
+            runner.Mark();
+        }
+        runner.StartSequence(Routine());
+        host.Step(10);
+        flag = true;
+        host.Step();
+        Assert.Equal(new long[] { 3, 11 }, runner.Frames);
+    }
+}

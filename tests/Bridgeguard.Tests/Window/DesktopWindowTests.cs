@@ -1,0 +1,65 @@
+using System.Numerics;
+using Bridgeguard.Platform;
+using Bridgeguard.Scenes;
+
+namespace Bridgeguard.Tests.Window;
+
+/// <summary>The real executable: a demo run's last frame, saved as a picture, and how it refuses bad options.</summary>
+public sealed class DesktopWindowTests : IDisposable
+{
+    private const int Frames = 90;
+    private readonly string dir = Directory.CreateTempSubdirectory("bridgeguard-window-").FullName;
+
+    public void Dispose() => Directory.Delete(dir, recursive: true);
+
+    [WindowFact]
+    public void DemoFrameShowsTheSpritesInOrderUnderTheInterface()
+    {
+        var png = Path.Combine(dir, "frame.png");
+        var settings = Path.Combine(dir, "settings.txt");
+        var (code, _, errors) = DesktopRun.Start(dir,
+            "--frames", $"{Frames}", "--screenshot", png, "--scene", DemoScene.Name, "--mute", "--settings", settings, "--level", "3");
+        Assert.True(code == 0, $"exit {code}: {errors}");
+
+        var image = PngImage.Read(png);
+        Assert.Equal((1280, 720), (image.Width, image.Height));
+
+        // A --frames run steps 1/60 s a frame, so the swinging circles stand where this time puts them. Each
+        // overlaps the square around halfway between their centres, away from both outlines.
+        float time = Frames / 60f;
+        var back = new Vector2(MathF.Sin(time * 0.9f), 0.3f);
+        var front = new Vector2(MathF.Sin(time * -0.7f), -0.3f);
+        var cases = new (string What, Vector2 World, Color Expected)[]
+        {
+            ("background", new Vector2(-2.5f, 2.4f), DemoScene.Background),
+            ("tinted square", DemoScene.TintedSquareAt, DemoScene.SquareTint),
+            ("square over the back circle", new Vector2(back.X / 2f, back.Y), DemoScene.SquareFill),
+            ("front circle over the square", new Vector2(front.X / 2f, front.Y), DemoScene.FrontCircleFill),
+        };
+        Assert.All(cases, c => AssertColor(image, WorldToScreen(c.World), c.Expected, c.What));
+        // The button's panel, left of its label, at the bottom middle of the canvas.
+        AssertColor(image, new Vector2(525f, 648f), DemoScene.ButtonColor, "button");
+
+        Assert.Contains("int cur_level 3", File.ReadAllLines(settings));
+    }
+
+    [Fact]
+    public void UnknownOptionExitsWithUsage()
+    {
+        var (code, _, errors) = DesktopRun.Start(dir, "--frames", "5", "--bogus");
+        Assert.Equal(2, code);
+        Assert.Contains("unknown option \"--bogus\"", errors);
+        Assert.Contains("usage:", errors);
+    }
+
+    // The camera sits at the origin with 100 pixels a unit in a 1280 x 720 window.
+    private static Vector2 WorldToScreen(Vector2 world) => new(640f + world.X * 100f, 360f - world.Y * 100f);
+
+    private static void AssertColor(PngImage image, Vector2 at, Color expected, string what)
+    {
+        var (r, g, b) = image[(int)at.X, (int)at.Y];
+        var want = (R: (int)MathF.Round(expected.R * 255f), G: (int)MathF.Round(expected.G * 255f), B: (int)MathF.Round(expected.B * 255f));
+        bool near = Math.Abs(r - want.R) <= 12 && Math.Abs(g - want.G) <= 12 && Math.Abs(b - want.B) <= 12;
+        Assert.True(near, $"{what} at ({at.X}, {at.Y}): got ({r}, {g}, {b}), expected about {want}");
+    }
+}
