@@ -1,5 +1,6 @@
 using System.Collections;
 using System.Numerics;
+using Bridgeguard.Combat;
 using Bridgeguard.Content;
 using Bridgeguard.Platform;
 
@@ -61,7 +62,7 @@ public sealed class GM_Home : Component
         soundClickBT();
         if (!isAdventure)
         {
-            MetaServices.Notice(Runtime, AdventureLocked);
+            FloatingTextController.ins?.CreateFloatingText(AdventureLocked);
             return;
         }
         Settings.SetInt(SettingsKeys.IsAdventure, 1);

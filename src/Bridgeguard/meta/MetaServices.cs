@@ -26,9 +26,6 @@ public static class MetaServices
     public static ShapeArt Art(GameRuntime runtime) =>
         runtime.Services.Find<ShapeArt>() ?? Register(runtime, new ShapeArt());
 
-    /// <summary>Shows a floating notice on the current screen.</summary>
-    public static void Notice(GameRuntime runtime, string text) => runtime.Log.Line("notice: " + text);
-
     private static T Register<T>(GameRuntime runtime, T service) where T : class
     {
         runtime.Services.Set(service);

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Bridgeguard.Combat;
 using Bridgeguard.Meta;
 using Bridgeguard.Platform;
 
@@ -52,6 +53,7 @@ public static class HomeScene
         ui.Button(quit, "No", "No", Bottom, new(130f, -40f), new(200f, 70f), MenuWidgets.Green, home.btNo);
 
         var promotion = CrossPromotion(ui, canvas, build.CrossPromotionUrl);
+        FloatingTextController.Place(runtime, canvas, new(UiSystem.ReferenceWidth / 2f, 520f));
         moreGames.Pressed += () =>
         {
             promotion.soundClickBT();

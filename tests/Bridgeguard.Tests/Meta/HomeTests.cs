@@ -28,8 +28,8 @@ public sealed class HomeTests
 
         menus.Played.Clear();
         menus.Press("Adventure");
-        Assert.Equal(["click"], menus.Played);
-        Assert.Contains(menus.Host.Log.Lines, l => l.Contains(GM_Home.AdventureLocked));
+        Assert.Equal(["click", "notice"], menus.Played);
+        Assert.Contains(menus.All<Text>(), t => t.Content == GM_Home.AdventureLocked && t.IsActiveAndEnabled);
         menus.Host.Step();
         Assert.Equal("Home", menus.SceneName);
         Assert.False(menus.Settings.HasKey(SettingsKeys.CurLevel));

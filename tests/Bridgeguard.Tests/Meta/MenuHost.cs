@@ -47,6 +47,20 @@ internal sealed class MenuHost
     public T Find<T>(string objectName) where T : class =>
         Runtime.Scenes.Active.Find(objectName)?.GetComponent<T>() ?? throw new InvalidOperationException($"no {typeof(T).Name} on \"{objectName}\"");
 
+    /// <summary>Every component of that type in the active scene, depth first.</summary>
+    public List<T> All<T>() where T : class
+    {
+        var found = new List<T>();
+        foreach (var root in Runtime.Scenes.Active.Roots) Collect(root, found);
+        return found;
+    }
+
+    private static void Collect<T>(GameObject obj, List<T> found) where T : class
+    {
+        obj.GetComponents(found);
+        foreach (var child in obj.Children) Collect(child, found);
+    }
+
     public GameObject Object(string name) => Runtime.Scenes.Active.Find(name) ?? throw new InvalidOperationException($"no \"{name}\"");
 
     /// <summary>Clicks a button of the scene, after a frame that lays out whatever was just shown.</summary>
