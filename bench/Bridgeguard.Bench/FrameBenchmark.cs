@@ -68,6 +68,10 @@ public class FrameBenchmark
 
         runtime.Scenes.Register("battle", rt =>
         {
+            var canvas = rt.CreateObject("canvas");
+            canvas.AddComponent<Canvas>();
+            for (int i = 0; i < 10; i++)
+                rt.CreateObject("hero button", canvas).AddComponent<Button>().Place(new Vector2(0.1f * i, 1f), Vector2.Zero, new Vector2(100, 100));
             for (int i = 0; i < Objects; i++)
             {
                 var obj = rt.CreateObject("fighter");
@@ -88,6 +92,11 @@ public class FrameBenchmark
         for (int i = 0; i < 300; i++) runtime.Step(1f / 60f); // past the first-use allocations
     }
 
+    /// <summary>A step, then the two draw lists a host reads to draw it.</summary>
     [Benchmark]
-    public void Frame() => runtime.Step(1f / 60f);
+    public int Frame()
+    {
+        runtime.Step(1f / 60f);
+        return runtime.Rendering.CollectDrawList().Count + runtime.Ui.CollectDrawList().Count;
+    }
 }

@@ -109,4 +109,41 @@ public class AnimationTests
         host.Run(0.6f);
         Assert.Equal(1, listener.Pings);
     }
+
+    [Fact]
+    public void A_reactivated_animator_starts_its_default_state_again_unless_a_state_was_played_first()
+    {
+        var die = new AnimationClip("die", Frames(3), 10f, false);
+        var template = new Template("monster", root =>
+        {
+            root.AddComponent<Chooser>();
+            var visual = root.Runtime.CreateObject("visual", root);
+            visual.AddComponent<SpriteRenderer>();
+            visual.AddComponent<Animator>().AddState("walk", Clip(loop: true)).AddState("die", die).AddState("spawn", die);
+        });
+        var monster = host.Scene.Pool.Spawn(template, Vector3.Zero);
+        var anim = monster.GetComponentInChildren<Animator>()!;
+        Assert.Equal("walk", anim.CurrentStateName);
+        anim.Play("die");
+        host.Run(1f);
+        host.Scene.Pool.Despawn(monster);
+        Assert.Same(monster, host.Scene.Pool.Spawn(template, Vector3.Zero));
+        Assert.Equal("walk", anim.CurrentStateName);
+        Assert.Equal(0f, anim.CurrentTime);
+
+        host.Scene.Pool.Despawn(monster);
+        monster.GetComponent<Chooser>()!.State = "spawn";
+        host.Scene.Pool.Spawn(template, Vector3.Zero);
+        Assert.Equal("spawn", anim.CurrentStateName);
+    }
+
+    /// <summary>Plays a chosen state on its visual child when activated, as a combatant does on spawn.</summary>
+    private sealed class Chooser : Component
+    {
+        public string? State;
+        protected override void OnActivate()
+        {
+            if (State is not null) GetComponentInChildren<Animator>()!.Play(State);
+        }
+    }
 }

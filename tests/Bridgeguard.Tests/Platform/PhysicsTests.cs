@@ -120,4 +120,79 @@ public class PhysicsTests
         host.Step();
         Assert.Null(Cast(Vector2.Zero, Vector2.UnitX, 10, "enemy"));
     }
+
+    /// <summary>The answer by testing every collider, to hold the broad phase to.</summary>
+    private static (BoxCollider? Collider, float Distance) Reference(IEnumerable<BoxCollider> colliders, Vector2 o, Vector2 d, float max, Func<BoxCollider, bool> onMask)
+    {
+        (BoxCollider? Collider, float Distance) best = (null, float.PositiveInfinity);
+        foreach (var c in colliders)
+        {
+            if (!c.IsQueryable || !onMask(c)) continue;
+            var b = c.Bounds;
+            float t0 = 0f, t1 = max;
+            bool hit = true;
+            for (int axis = 0; axis < 2 && hit; axis++)
+            {
+                float oa = axis == 0 ? o.X : o.Y, da = axis == 0 ? d.X : d.Y;
+                float lo = axis == 0 ? b.Min.X : b.Min.Y, hi = axis == 0 ? b.Max.X : b.Max.Y;
+                if (da == 0f) { hit = oa >= lo && oa <= hi; continue; }
+                float a = (lo - oa) / da, z = (hi - oa) / da;
+                if (a > z) (a, z) = (z, a);
+                t0 = MathF.Max(t0, a);
+                t1 = MathF.Min(t1, z);
+                hit = t0 <= t1;
+            }
+            if (hit && t0 < best.Distance) best = (c, t0);
+        }
+        return best;
+    }
+
+    [Theory]
+    [InlineData(1)]
+    [InlineData(2)]
+    [InlineData(3)]
+    public void Queries_agree_with_testing_every_collider_while_colliders_move_scale_change_and_go(int seed)
+    {
+        var random = new Random(seed);
+        float R(float lo, float hi) => lo + (float)random.NextDouble() * (hi - lo);
+        var squads = Enumerable.Range(0, 10).Select(i => host.Runtime.CreateObject($"squad{i}")).ToList();
+        var boxes = new List<BoxCollider>();
+        for (int i = 0; i < 300; i++)
+        {
+            var box = Box($"b{i}", R(-6, 6), R(-3.5f, 3.5f), i % 3 == 0 ? "hero" : "enemy", R(0.2f, 0.8f));
+            if (i % 4 == 0) box.GameObject.SetParent(squads[i % squads.Count]);
+            if (i % 50 == 0) box.Size = new Vector2(R(2, 8), 0.3f); // a long wall
+            boxes.Add(box);
+        }
+        var mask = Physics.Mask("enemy");
+        var found = new List<BoxCollider>();
+        for (int round = 0; round < 400; round++)
+        {
+            var pick = boxes[random.Next(boxes.Count)];
+            switch (random.Next(8))
+            {
+                case 0: pick.GameObject.Position = new Vector3(R(-7, 7), R(-4, 4), 0); break;
+                case 1: squads[random.Next(squads.Count)].Position = new Vector3(R(-1, 1), R(-1, 1), 0); break;
+                case 2: squads[random.Next(squads.Count)].LocalScale = new Vector3(R(0.5f, 1.5f), R(0.5f, 1.5f), 1); break;
+                case 3: pick.Size = new Vector2(R(0.1f, 1f), R(0.1f, 1f)); pick.Offset = new Vector2(R(-0.3f, 0.3f), 0); break;
+                case 4: pick.Enabled = !pick.Enabled; break;
+                case 5: pick.GameObject.Layer = pick.GameObject.Layer == "hero" ? "enemy" : "hero"; break;
+                case 6 when boxes.Count > 100: boxes.Remove(pick); pick.GameObject.Destroy(); host.Step(); break;
+                default: boxes.Add(Box($"n{round}", R(-6, 6), R(-3.5f, 3.5f), "enemy", R(0.2f, 0.8f))); break;
+            }
+            var origin = new Vector2(R(-8, 8), R(-4, 4));
+            var dir = random.Next(4) switch { 0 => Vector2.UnitX, 1 => -Vector2.UnitX, 2 => Vector2.Zero, _ => new Vector2(R(-1, 1), R(-1, 1)) };
+            float max = R(0, 10);
+            var expected = Reference(boxes, origin, dir == Vector2.Zero ? dir : Vector2.Normalize(dir), dir == Vector2.Zero ? 0 : max, c => c.GameObject.Layer == "enemy");
+            bool hit = Physics.Raycast(origin, dir, max, mask, out var got);
+            Assert.Equal(expected.Collider is not null, hit);
+            if (hit) Assert.Equal(expected.Distance, got.Distance, 4);
+
+            float radius = R(0, 2);
+            Physics.OverlapCircle(origin, radius, mask, found);
+            var overlaps = boxes.Where(c => c.IsQueryable && c.GameObject.Layer == "enemy" &&
+                Vector2.DistanceSquared(Vector2.Clamp(origin, c.Bounds.Min, c.Bounds.Max), origin) <= radius * radius);
+            Assert.Equal(overlaps.Select(c => c.GameObject.Name), found.Select(c => c.GameObject.Name));
+        }
+    }
 }

@@ -157,3 +157,31 @@ public class SequenceTests
         Assert.Equal(new long[] { 3, 11 }, runner.Frames);
     }
 }
+
+public class KeptWaitTests
+{
+    [Fact]
+    public void A_wait_kept_and_yielded_again_keeps_its_own_length_while_other_sequences_wait_otherwise()
+    {
+        Runner a = null!, b = null!;
+        var host = new HeadlessHost().Load("s", rt =>
+        {
+            a = rt.CreateObject("a").AddComponent<Runner>();
+            b = rt.CreateObject("b").AddComponent<Runner>();
+        });
+        IEnumerator Kept()
+        {
+            var half = a.WaitSeconds(0.5f);
+            while (true)
+            {
+                yield return half;
+                a.Mark();
+            }
+        }
+        a.StartSequence(Kept());
+        b.StartSequence(b.MarkEvery(0.1f));
+        host.Step(90);
+        Assert.Equal(new long[] { 30, 60, 90 }, a.Frames);
+        Assert.Equal(15, b.Frames.Count);
+    }
+}

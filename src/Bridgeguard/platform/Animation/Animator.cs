@@ -50,12 +50,16 @@ public sealed class Animator : Component
         ShowFrame();
     }
 
-    /// <summary>Plays the first state added, when nothing plays yet.</summary>
+    /// <summary>Plays the first state added from its start, unless a state was played since the object became active.</summary>
     protected override void OnActivate()
     {
         if (Current is null && defaultState is not null) Play(defaultState);
         else ShowFrame();
     }
+
+    // A pooled instance comes back with its default state, not the pose it was put away in; a component
+    // activated before this one may still choose another state.
+    protected override void OnDeactivate() => Current = null;
 
     internal void Advance(float delta)
     {

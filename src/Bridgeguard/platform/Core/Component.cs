@@ -79,11 +79,11 @@ public abstract class Component
     public void StopAllSequences() => Runtime.Sequences.StopAll(this);
 
     /// <summary>A wait of <paramref name="seconds"/> of game time, for one <c>yield return</c>.</summary>
-    public Wait WaitSeconds(float seconds) => Runtime.Sequences.RentWait().ForSeconds(seconds);
+    public Wait WaitSeconds(float seconds) => Runtime.Sequences.WaitSeconds(seconds);
 
-    public Wait WaitFrames(int frames) => Runtime.Sequences.RentWait().ForFrames(frames);
+    public Wait WaitFrames(int frames) => Runtime.Sequences.WaitFrames(frames);
 
-    public Wait WaitUntil(Func<bool> condition) => Runtime.Sequences.RentWait().Until(condition);
+    public Wait WaitUntil(Func<bool> condition) => Wait.Until(condition);
 
     /// <summary>Runs this component's parameterless operation <paramref name="operation"/> once after <paramref name="seconds"/> of game time.</summary>
     public void Invoke(string operation, float seconds) => Runtime.DelayedOperations.Schedule(this, operation, seconds);

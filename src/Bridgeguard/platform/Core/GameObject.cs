@@ -14,6 +14,8 @@ public sealed class GameObject
     private Vector3 localScale = Vector3.One;
     private bool activeSelf = true;
     private string layer = "default";
+    private bool notifyPending;
+    private int collidersBelow; // colliders on this object and its descendants: moves of others tell physics nothing
 
     internal GameObject(GameRuntime runtime, string name, Scene? scene)
     {
@@ -62,19 +64,27 @@ public sealed class GameObject
     public Vector3 LocalPosition
     {
         get => localPosition;
-        set => localPosition = value;
+        set
+        {
+            localPosition = value;
+            if (collidersBelow > 0) TellMoved();
+        }
     }
 
     public Vector3 Position
     {
         get => Parent is null ? localPosition : Parent.Position + Parent.LossyScale * localPosition;
-        set => localPosition = Parent is null ? value : (value - Parent.Position) / Parent.LossyScale;
+        set => LocalPosition = Parent is null ? value : (value - Parent.Position) / Parent.LossyScale;
     }
 
     public Vector3 LocalScale
     {
         get => localScale;
-        set => localScale = value;
+        set
+        {
+            localScale = value;
+            if (collidersBelow > 0) TellMoved();
+        }
     }
 
     public Vector3 LossyScale => Parent is null ? localScale : Parent.LossyScale * localScale;
@@ -93,12 +103,15 @@ public sealed class GameObject
         for (var p = parent; p is not null; p = p.Parent)
             if (p == this) throw new InvalidOperationException($"{Name} cannot be its own ancestor");
         var world = Position;
+        AddToAncestors(-collidersBelow);
         Parent?.children.Remove(this);
         if (Parent is null) Scene?.RemoveRoot(this);
         Parent = parent;
         if (parent is null) Scene?.AddRoot(this);
         else parent.children.Add(this);
+        AddToAncestors(collidersBelow);
         if (keepWorldPosition) Position = world;
+        else if (collidersBelow > 0) TellMoved();
         RefreshActive();
     }
 
@@ -173,22 +186,62 @@ public sealed class GameObject
 
     internal void RefreshActive()
     {
+        // Flags first for the whole subtree, then the hooks (parents first), so that an activation hook
+        // already finds the components of its active children.
+        if (MarkActive()) Notify();
+    }
+
+    private bool MarkActive()
+    {
         bool now = activeSelf && !IsDestroyed && (Parent?.ActiveInHierarchy ?? true);
-        if (now == ActiveInHierarchy) return;
+        if (now == ActiveInHierarchy) return false;
         ActiveInHierarchy = now;
-        // Activation runs parents first; deactivation tells the object before its children.
-        for (int i = 0; i < components.Count; i++)
+        notifyPending = true;
+        for (int i = 0; i < children.Count; i++) children[i].MarkActive();
+        return true;
+    }
+
+    private void Notify()
+    {
+        if (notifyPending)
         {
-            if (now) components[i].HandleActivated();
-            else components[i].HandleDeactivated();
+            notifyPending = false;
+            bool now = ActiveInHierarchy;
+            for (int i = 0; i < components.Count && ActiveInHierarchy == now; i++) // a hook may flip it again
+            {
+                if (now) components[i].HandleActivated();
+                else components[i].HandleDeactivated();
+            }
         }
-        for (int i = 0; i < children.Count; i++) children[i].RefreshActive();
+        for (int i = 0; i < children.Count; i++) children[i].Notify();
     }
 
     internal void DetachFromParent()
     {
+        AddToAncestors(-collidersBelow);
         Parent?.children.Remove(this);
         Parent = null;
+    }
+
+    internal void CountColliders(int delta)
+    {
+        collidersBelow += delta;
+        AddToAncestors(delta);
+    }
+
+    private void AddToAncestors(int delta)
+    {
+        if (delta == 0) return;
+        for (var p = Parent; p is not null; p = p.Parent) p.collidersBelow += delta;
+    }
+
+    /// <summary>This object moved or scaled: every collider on it and below may have new bounds.</summary>
+    private void TellMoved()
+    {
+        for (int i = 0; i < components.Count; i++)
+            if (components[i] is BoxCollider box) Runtime.Physics.Moved(box);
+        for (int i = 0; i < children.Count; i++)
+            if (children[i].collidersBelow > 0) children[i].TellMoved();
     }
 
     public override string ToString() => Name;

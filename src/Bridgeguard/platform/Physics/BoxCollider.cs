@@ -5,12 +5,38 @@ namespace Bridgeguard.Platform;
 /// <summary>A box-shaped collider on its object's physics layer. Disabled, or on an inactive object, it is invisible to queries.</summary>
 public sealed class BoxCollider : Component
 {
-    public Vector2 Size { get; set; } = Vector2.One;
-    public Vector2 Offset { get; set; }
+    private Vector2 size = Vector2.One;
+    private Vector2 offset;
+
+    public Vector2 Size
+    {
+        get => size;
+        set
+        {
+            size = value;
+            if (GameObject is not null) Runtime.Physics.Moved(this);
+        }
+    }
+
+    public Vector2 Offset
+    {
+        get => offset;
+        set
+        {
+            offset = value;
+            if (GameObject is not null) Runtime.Physics.Moved(this);
+        }
+    }
 
     /// <summary>Registration order: the order circle queries report overlaps in.</summary>
     internal long Id { get; set; }
     internal int LayerIndex { get; set; } = -1;
+
+    // Broad-phase bookkeeping of the physics world.
+    internal Bounds CachedBounds;
+    internal bool BoundsStale;
+    internal bool Loose;
+    internal long Stamp;
 
     public bool IsQueryable => Enabled && !IsRemoved && GameObject.ActiveInHierarchy;
 
@@ -21,10 +47,19 @@ public sealed class BoxCollider : Component
             var pos = GameObject.Position;
             var scale = GameObject.LossyScale;
             var s = new Vector2(MathF.Abs(scale.X), MathF.Abs(scale.Y));
-            return new Bounds(new Vector2(pos.X, pos.Y) + Offset * new Vector2(scale.X, scale.Y), Size * s * 0.5f);
+            return new Bounds(new Vector2(pos.X, pos.Y) + offset * new Vector2(scale.X, scale.Y), size * s * 0.5f);
         }
     }
 
-    internal override void Register(GameRuntime runtime) => runtime.Physics.Add(this);
-    internal override void Unregister(GameRuntime runtime) => runtime.Physics.Remove(this);
+    internal override void Register(GameRuntime runtime)
+    {
+        runtime.Physics.Add(this);
+        GameObject.CountColliders(+1);
+    }
+
+    internal override void Unregister(GameRuntime runtime)
+    {
+        runtime.Physics.Remove(this);
+        GameObject.CountColliders(-1);
+    }
 }

@@ -5,9 +5,9 @@ public sealed class DelayedOperations
 {
     private sealed class Pending
     {
-        public required Component Owner;
-        public required string Name;
-        public required Action Run;
+        public Component Owner = null!;
+        public string Name = "";
+        public Action Run = null!;
         public double Due;
         public long ScheduledFrame;
         public bool Done;
@@ -15,7 +15,8 @@ public sealed class DelayedOperations
 
     private readonly GameClock clock;
     private readonly List<Pending> pending = new();
-    private static readonly Predicate<Pending> IsDone = p => p.Done;
+    // Entries are reused: effects schedule their own end on every spawn.
+    private readonly Stack<Pending> free = new();
 
     internal DelayedOperations(GameClock clock) => this.clock = clock;
 
@@ -25,7 +26,9 @@ public sealed class DelayedOperations
             ?? throw new InvalidOperationException($"{owner.GetType().Name} has no operation {name}() to schedule");
         if (!owner.GameObject.ActiveInHierarchy) return;
         owner.PendingOperations++;
-        pending.Add(new Pending { Owner = owner, Name = name, Run = run, Due = clock.ExactTime + seconds, ScheduledFrame = clock.FrameCount });
+        var p = free.Count > 0 ? free.Pop() : new Pending();
+        (p.Owner, p.Name, p.Run, p.Due, p.ScheduledFrame, p.Done) = (owner, name, run, clock.ExactTime + seconds, clock.FrameCount, false);
+        pending.Add(p);
     }
 
     internal void Cancel(Component owner, string name)
@@ -57,7 +60,19 @@ public sealed class DelayedOperations
             Finish(p);
             p.Run();
         }
-        pending.RemoveAll(IsDone);
+        // Compact the list, returning finished entries for reuse.
+        int kept = 0;
+        for (int i = 0; i < pending.Count; i++)
+        {
+            var p = pending[i];
+            if (!p.Done) pending[kept++] = p;
+            else
+            {
+                (p.Owner, p.Run) = (null!, null!);
+                free.Push(p);
+            }
+        }
+        pending.RemoveRange(kept, pending.Count - kept);
     }
 
     private static void Finish(Pending p)

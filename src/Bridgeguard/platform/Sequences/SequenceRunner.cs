@@ -7,14 +7,32 @@ public sealed class SequenceRunner
 {
     private readonly GameClock clock;
     private readonly List<Sequence> running = new();
-    private readonly Stack<Wait> freeWaits = new();
+    // Waits are immutable and shared by value, so that a frame's waits allocate nothing; the caches stay
+    // small because a game waits for a handful of distinct lengths. Past the cap a wait is made afresh.
+    private const int MaxCachedWaits = 512;
+    private readonly Dictionary<float, Wait> secondWaits = new();
+    private readonly Dictionary<int, Wait> frameWaits = new();
     private static readonly Predicate<Sequence> IsDone = s => s.IsDone;
 
     internal SequenceRunner(GameClock clock) => this.clock = clock;
 
     public int Count => running.Count;
 
-    internal Wait RentWait() => freeWaits.Count > 0 ? freeWaits.Pop() : new Wait();
+    internal Wait WaitSeconds(float seconds)
+    {
+        if (secondWaits.TryGetValue(seconds, out var wait)) return wait;
+        wait = Wait.ForSeconds(seconds);
+        if (secondWaits.Count < MaxCachedWaits && !float.IsNaN(seconds)) secondWaits[seconds] = wait;
+        return wait;
+    }
+
+    internal Wait WaitFrames(int frames)
+    {
+        if (frameWaits.TryGetValue(frames, out var wait)) return wait;
+        wait = Wait.ForFrames(frames);
+        if (frameWaits.Count < MaxCachedWaits) frameWaits[frames] = wait;
+        return wait;
+    }
 
     internal Sequence Start(Component owner, IEnumerator routine)
     {
@@ -82,7 +100,6 @@ public sealed class SequenceRunner
                 s.ResumeAt = clock.ExactTime + w.Seconds;
                 s.FramesLeft = w.Frames;
                 s.Condition = w.Condition;
-                freeWaits.Push(w);
                 break;
             case var other:
                 throw new InvalidOperationException($"{s.Owner.GetType().Name} sequence yielded {other}; yield null or a Wait");

@@ -2,33 +2,21 @@ namespace Bridgeguard.Platform;
 
 /// <summary>
 /// What a timed sequence waits for. Made by <see cref="Component.WaitSeconds"/>, <see cref="Component.WaitFrames"/>
-/// and <see cref="Component.WaitUntil"/>; the runner reads it as soon as it is yielded and reuses it, so
-/// a wait is yielded once and not kept.
+/// and <see cref="Component.WaitUntil"/>. A wait never changes, so it may be kept and yielded again.
 /// </summary>
 public sealed class Wait
 {
     internal enum Kind { Seconds, Frames, Condition }
 
-    internal Kind What { get; private set; }
-    internal float Seconds { get; private set; }
-    internal int Frames { get; private set; }
-    internal Func<bool>? Condition { get; private set; }
+    private Wait(Kind what, float seconds, int frames, Func<bool>? condition) =>
+        (What, Seconds, Frames, Condition) = (what, seconds, frames, condition);
 
-    internal Wait ForSeconds(float seconds)
-    {
-        (What, Seconds, Condition) = (Kind.Seconds, seconds, null);
-        return this;
-    }
+    internal Kind What { get; }
+    internal float Seconds { get; }
+    internal int Frames { get; }
+    internal Func<bool>? Condition { get; }
 
-    internal Wait ForFrames(int frames)
-    {
-        (What, Frames, Condition) = (Kind.Frames, Math.Max(1, frames), null);
-        return this;
-    }
-
-    internal Wait Until(Func<bool> condition)
-    {
-        (What, Condition) = (Kind.Condition, condition);
-        return this;
-    }
+    internal static Wait ForSeconds(float seconds) => new(Kind.Seconds, seconds, 0, null);
+    internal static Wait ForFrames(int frames) => new(Kind.Frames, 0f, Math.Max(1, frames), null);
+    internal static Wait Until(Func<bool> condition) => new(Kind.Condition, 0f, 0, condition);
 }

@@ -63,8 +63,8 @@ public sealed class UiSystem
         if (top is not null and not Button and not Scrollbar)
             top = (Widget?)top.GameObject.GetComponent<Button>() ?? top.GameObject.GetComponent<Scrollbar>() ?? top;
         PointerOverUi = top is not null;
-        foreach (var w in list)
-            if (w is Button b) b.IsHovered = b == top && b.Interactable;
+        for (int i = 0; i < list.Count; i++) // by index: a foreach over the interface would box its enumerator every frame
+            if (list[i] is Button b) b.IsHovered = b == top && b.Interactable;
 
         if (input.PrimaryPressed)
         {
