@@ -14,11 +14,11 @@ internal sealed class MenuHost
         "test-house/1000000001", "test-house/1000000002", "com.bridgeguard.test",
         "https://example.org/privacy", "https://example.org/other-game", Adverts: true);
 
-    public MenuHost(SettingsStore? settings = null, BuildSettings? build = null)
+    public MenuHost(SettingsStore? settings = null, BuildSettings? build = null, GameContent? content = null)
     {
         InstancePointers.ClearAll();
         Host = new HeadlessHost(settings: settings);
-        Runtime.Services.Set(GameContent.Parse(ContentFixture.Files()));
+        Runtime.Services.Set(content ?? GameContent.Parse(ContentFixture.Files()));
         Runtime.Services.Set(build ?? Build);
         Runtime.Scenes.Register("Loading", LoadingScene.Build);
         Runtime.Scenes.Register("Home", HomeScene.Build);
