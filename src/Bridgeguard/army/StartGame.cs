@@ -1,4 +1,7 @@
 using System.Collections;
+using Bridgeguard.Battle;
+using Bridgeguard.Content;
+using Bridgeguard.Meta;
 using Bridgeguard.Platform;
 
 namespace Bridgeguard.Army;
@@ -13,9 +16,13 @@ public sealed class StartGame : Component
     public GameObject[] showPanel = [];
     public bool isTest;
 
+    private const float PanOutSeconds = 2f;
+    private const float PanBackSeconds = 1.5f;
+
     protected internal override void OnStart()
     {
         ins = this;
+        GM_Sound.ins?.setBgSound(1);
         if (!isTest) StartSequence(_toChoseHero());
     }
 
@@ -24,11 +31,18 @@ public sealed class StartGame : Component
     public IEnumerator _toChoseHero()
     {
         yield return WaitSeconds(0.5f);
+        Tweens.MoveX(camera, BattleLayout.SelectionCameraX, PanOutSeconds);
+        yield return WaitSeconds(PanOutSeconds);
+        panel_chose_hero.SetActive(true);
     }
 
     public IEnumerator _backPlay()
     {
         panel_chose_hero.SetActive(false);
-        yield return WaitSeconds(1.5f);
+        Tweens.MoveX(camera, BattleLayout.BattleCameraX, PanBackSeconds);
+        yield return WaitSeconds(PanBackSeconds);
+        GM_Map.ins!.startDropMonster();
+        GM_Coin.ins!.setCoinByTime();
+        foreach (var part in showPanel) part.SetActive(true);
     }
 }
