@@ -1,6 +1,8 @@
 using System.Numerics;
 using Bridgeguard.Army;
+using Bridgeguard.Battle;
 using Bridgeguard.Content;
+using Bridgeguard.Meta;
 using Bridgeguard.Platform;
 
 namespace Bridgeguard.Combat;
@@ -115,12 +117,14 @@ public sealed class Monster : Character
         if (!(at.X < WallProbeFromX)) return;
         if (!Physics.Raycast(new Vector2(at.X, at.Y), -Vector2.UnitX, WallProbeLength, wallLayer, out var hit)) return;
         is_defeat = true;
+        GM_Map.ins?.ThanhSap(Data.sttThanhSap(at.Y), hit.GameObject);
         hit.Collider.Enabled = false;
     }
 
     public override void Dead()
     {
         base.Dead();
+        GM_Map.ins?.MonsterDead();
         BuildHero.ins?.checkMoneyBuyHero();
         monster.SetActive(false);
         if (modeIndex != NoDeathEffect)
@@ -128,9 +132,11 @@ public sealed class Monster : Character
             if (effDie is not null) Pool.Spawn(effDie, monster.Position);
             if (modeIndex == Splits)
             {
+                GM_Map.ins?.addTotalMonster(totalChild);
                 _NhanBan();
             }
         }
+        GM_Coin.ins?.AddCoin(bonusCoin);
         Pool.Despawn(GameObject);
     }
 
