@@ -54,7 +54,7 @@ public sealed class GM_Map : Component
     private bool[] arrPosenemy = [];
     private int i_pos_enemy;
 
-    // The end-of-wave step runs again when split children die: announce the final wave once, and end the battle once.
+    // The end-of-wave step runs again when split children die: announce the final wave once, end the battle once.
     private bool finalWaveAnnounced;
     private bool isCleared;
 
@@ -202,10 +202,22 @@ public sealed class GM_Map : Component
             Invoke(nameof(NextWave), delayOnWave);
             return;
         }
-        if (isCleared || isDefeat) return;
-        isCleared = true;
-        if (Data.isShowHeroDemo(currentLevel, Settings) && ChoseHero.ins is { } chose) chose.showDemoHero();
+        // The end is decided when the scheduled call runs: by then a splitting monster has added its children.
+        if (Data.isShowHeroDemo(currentLevel, Settings)) Invoke(nameof(showHeroDemo), 0f);
         else Invoke(nameof(Victory), VictoryDelay);
+    }
+
+    /// <summary>True once, when the last wave is cleared for good and the battle was not lost.</summary>
+    private bool EndBattle()
+    {
+        if (isCleared || isDefeat || monsterLeft > 0 || currentWave < waveTotal) return false;
+        isCleared = true;
+        return true;
+    }
+
+    private void showHeroDemo()
+    {
+        if (EndBattle()) ChoseHero.ins?.showDemoHero();
     }
 
     private void AnnounceFinalWave()
@@ -252,9 +264,7 @@ public sealed class GM_Map : Component
 
     public void Victory()
     {
-        // A defeat reported after the victory was scheduled still wins over it.
-        if (isDefeat) return;
-        PopupGame.ins?.Victory();
+        if (EndBattle()) PopupGame.ins?.Victory();
     }
 
     public void disableFinalWave() => img_final_wave.Destroy();
