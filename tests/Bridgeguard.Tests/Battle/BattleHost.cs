@@ -20,7 +20,7 @@ namespace Bridgeguard.Tests.Battle;
 /// 1 banner: "1" x 1 (a splitter), then the final wave "3,0,1" x 6; delayOnWave 3;
 /// 2 victory: one wave of one splitter, winGold 100 (a hero-introduction level);
 /// 3 defeat: one wave of 10 walkers, 0.3 s apart;
-/// 4 to 15: one walker each; 15 is the last level.
+/// 4 to 15: one "kid" each (weak, walks and fights); 15 is the last level.
 /// </remarks>
 internal sealed class BattleHost
 {
@@ -110,7 +110,7 @@ internal sealed class BattleHost
             Level(1, 100, "\"walker\", \"m\"", Wave(1, 1f, "1")),
             Level(1, 100, "\"walker\"", Wave(10, 0.3f, "0")),
         };
-        while (levels.Count < Levels) levels.Add(Level(1, 100, "\"walker\"", Wave(1, 1f, "0")));
+        while (levels.Count < Levels) levels.Add(Level(1, 100, "\"kid\"", Wave(1, 1f, "0")));
         files["levels.json"] = "{ \"level\": [" + string.Join(",", levels) + "] }";
         return files;
     }

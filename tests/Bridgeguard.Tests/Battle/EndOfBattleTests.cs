@@ -83,4 +83,28 @@ public sealed class EndOfBattleTests
         Assert.False(b.Popups.popup_victory.ActiveSelf);
         Assert.Equal(0, b.TimesPlayed("bg", 2));
     }
+
+    [Fact]
+    public void On_an_introduction_level_the_new_kind_shows_once_and_the_tap_opens_the_victory()
+    {
+        var b = new BattleHost(level: 2, saveHero: 0);
+        var chose = Bridgeguard.Army.ChoseHero.ins!;
+        b.Map.NextWave();
+        b.Host.Step();
+        b.KillAll();
+        b.Host.Run(1f);
+        Assert.False(chose.icon_show_hero.ActiveSelf, "not while the split children live");
+        b.KillAll();
+        b.Host.Run(4.5f);
+        Assert.True(chose.isTapScreen);
+        Assert.False(b.Popups.popup_victory.ActiveSelf);
+        Assert.Equal(2, b.Settings.GetInt(SettingsKeys.SaveHero));
+
+        b.Runtime.Input.PressPrimary();
+        b.Host.Step();
+        b.Runtime.Input.ReleasePrimary();
+        b.Host.Run(3f);
+        Assert.True(b.Popups.popup_victory.ActiveSelf);
+        Assert.Equal(1, b.TimesPlayed("bg", 2));
+    }
 }
