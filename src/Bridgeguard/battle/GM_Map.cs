@@ -57,20 +57,20 @@ public sealed class GM_Map : Component
     // The end-of-wave step runs again when split children die: announce the final wave once, end the battle once.
     private bool finalWaveAnnounced;
     private bool isCleared;
+    // False when "cur_level" names no level; the scene then hands over to the level select.
+    private bool hasLevel;
 
     public int CurrentWave => currentWave;
     public int MonsterLeft => monsterLeft;
     public float DelayOnWave => delayOnWave;
     public bool IsDefeat => isDefeat;
-    /// <summary>False when "cur_level" names no level; the scene then hands over to the level select.</summary>
-    public bool HasLevel { get; private set; }
 
     protected override void OnCreate() => ins = this;
 
     protected internal override void OnStart()
     {
         Initialize();
-        if (HasLevel && isTest) Invoke(nameof(NextWave), delayOnWave);
+        if (hasLevel && isTest) Invoke(nameof(NextWave), delayOnWave);
     }
 
     private LevelProperties.Level Level => levelProperties.level[currentLevel];
@@ -82,8 +82,8 @@ public sealed class GM_Map : Component
     {
         currentLevel = Settings.GetInt(SettingsKeys.CurLevel, SettingsKeys.CurLevelDefault);
         Runtime.Log.Line(currentLevel.ToString(CultureInfo.InvariantCulture));
-        HasLevel = IsPlayable(levelProperties, currentLevel);
-        if (!HasLevel)
+        hasLevel = IsPlayable(levelProperties, currentLevel);
+        if (!hasLevel)
         {
             // Next after the last level: there is nothing to play, so the player picks again.
             Scenes.Load(LevelSelectScene);
