@@ -1,4 +1,5 @@
 using System.Numerics;
+using Bridgeguard.Content;
 using Bridgeguard.Platform;
 using Raylib_cs;
 
@@ -40,8 +41,18 @@ internal sealed class DesktopHost
             Links = new DesktopLinkOpener(log),
             Seed = options.Seed ?? Environment.TickCount,
         });
-        StartScene.RegisterScenes(runtime);
-        var first = StartScene.Choose(runtime, options.Scene);
+        try
+        {
+            StartScene.RegisterScenes(runtime);
+        }
+        catch (ContentException e)
+        {
+            // Bad content never reaches the player as a crash: one clear line, and no window.
+            log.Line(e.Message);
+            audio?.Dispose();
+            return 1;
+        }
+        var first = StartScene.Choose(options.Scene);
         if (!runtime.Scenes.Exists(first))
         {
             Console.Error.WriteLine($"no scene named \"{first}\"; scenes: {string.Join(", ", runtime.Scenes.Names)}");

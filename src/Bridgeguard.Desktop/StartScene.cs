@@ -1,3 +1,4 @@
+using Bridgeguard.Content;
 using Bridgeguard.Platform;
 using Bridgeguard.Scenes;
 
@@ -6,14 +7,14 @@ namespace Bridgeguard.Desktop;
 /// <summary>Registers the scenes the host can start and picks the first one.</summary>
 internal static class StartScene
 {
-    public const string GameStart = "Loading";
-
+    /// <summary>Installs the game from the data folder next to the executable, plus the demo scene for checks.</summary>
+    /// <exception cref="ContentException">the data folder breaks a rule; the message names the file, the place and the reason</exception>
     public static void RegisterScenes(GameRuntime runtime)
     {
+        GameScenes.Install(runtime, GameContent.DefaultFolder);
         DemoScene.Register(runtime);
     }
 
-    /// <summary>The scene asked for, else the game's loading screen, else the demo while the game has no scenes.</summary>
-    public static string Choose(GameRuntime runtime, string? requested) =>
-        requested ?? (runtime.Scenes.Exists(GameStart) ? GameStart : DemoScene.Name);
+    /// <summary>The scene asked for, else the game's loading screen.</summary>
+    public static string Choose(string? requested) => requested ?? GameScenes.First;
 }

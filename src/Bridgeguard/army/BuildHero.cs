@@ -1,0 +1,252 @@
+using System.Collections;
+using System.Numerics;
+using Bridgeguard.Battle;
+using Bridgeguard.Combat;
+using Bridgeguard.Content;
+using Bridgeguard.Meta;
+using Bridgeguard.Platform;
+
+namespace Bridgeguard.Army;
+
+/// <summary>Buys heroes onto the bridge slots, keeps the registry of placed heroes and runs the axe.</summary>
+public sealed class BuildHero : Component
+{
+    public static BuildHero? ins;
+
+    public HeroCollection heroCollection = null!;
+    /// <summary>The spawnable template of a catalogue hero.</summary>
+    public Func<HeroTemplate, Template> templateOf = null!;
+    public Button[] bt_hero = [];
+    public GameObject bt_cai_riu = null!;
+    public GameObject cai_riu = null!;
+    public Template effBuild = null!;
+
+    public Template[] hero = [];
+    public Sprite[] sp_hero = [];
+    public int[] price_hero = [];
+    public int[] sell_hero = [];
+    public float[] time_cooldown_hero = [];
+
+    public Text[] txt_coin_buy_hero = [];
+    public GameObject[] img_select_hero = [];
+    public Image[] img_cooldown_hero = [];
+    public GameObject[] img_enought_money = [];
+    public bool[] isCoolDownHero = [];
+
+    public int[] chose_hero = [4, 5, 2, 3, 0];
+    public int i_hero = -1;
+    public bool isBuildHero;
+    public bool isDigHero;
+    public Dictionary<Vector3, BuiledHero> buildedHero = new();
+    public int lv;
+    public int max_hero;
+
+    private LayerMask slotLayer;
+    private Sequence? chopping;
+
+    private const float CooldownTick = 0.02f;
+    private const float ChopSeconds = 0.8f;
+
+    protected override void OnCreate()
+    {
+        ins = this;
+        slotLayer = Physics.Mask("box");
+    }
+
+    protected internal override void OnStart()
+    {
+        Initialize();
+        showHeroOnUi(chose_hero);
+    }
+
+    protected internal override void OnUpdate()
+    {
+        if (Input.PrimaryPressed && !Runtime.Ui.PointerOverUi) buildHero();
+    }
+
+    public void Initialize()
+    {
+        lv = Settings.GetInt(SettingsKeys.CurLevel, SettingsKeys.CurLevelDefault);
+        isBuildHero = false;
+        isDigHero = false;
+        i_hero = -1;
+        max_hero = Data.maxHero(Data.getTotalHero(lv, Settings));
+        buildedHero = new Dictionary<Vector3, BuiledHero>();
+
+        int buttons = bt_hero.Length;
+        txt_coin_buy_hero = new Text[buttons];
+        img_select_hero = new GameObject[buttons];
+        img_cooldown_hero = new Image[buttons];
+        img_enought_money = new GameObject[buttons];
+        isCoolDownHero = new bool[buttons];
+        for (int i = 0; i < buttons; i++)
+        {
+            var button = bt_hero[i].GameObject;
+            isCoolDownHero[i] = true;
+            txt_coin_buy_hero[i] = button.GetChild(0).GetComponent<Text>()!;
+            img_select_hero[i] = button.GetChild(1);
+            img_cooldown_hero[i] = button.GetChild(2).GetComponent<Image>()!;
+            img_enought_money[i] = button.GetChild(3);
+        }
+
+        var kinds = heroCollection.hero;
+        hero = new Template[kinds.Count];
+        sp_hero = new Sprite[kinds.Count];
+        price_hero = new int[kinds.Count];
+        sell_hero = new int[kinds.Count];
+        time_cooldown_hero = new float[kinds.Count];
+        for (int j = 0; j < kinds.Count; j++)
+        {
+            hero[j] = templateOf(kinds[j].hero);
+            sp_hero[j] = ArmyArt.Picture(Runtime, kinds[j].icon);
+            price_hero[j] = kinds[j].price;
+            sell_hero[j] = kinds[j].sell;
+            time_cooldown_hero[j] = kinds[j].cooldown;
+        }
+    }
+
+    public void showHeroOnUi(int[] c_hero)
+    {
+        chose_hero = c_hero;
+        for (int i = 0; i < max_hero; i++)
+        {
+            bt_hero[i].GameObject.SetActive(true);
+            IconOf(bt_hero[i]).Sprite = sp_hero[chose_hero[i]];
+            txt_coin_buy_hero[i].Content = price_hero[chose_hero[i]].ToString(System.Globalization.CultureInfo.InvariantCulture);
+        }
+    }
+
+    public void checkMoneyBuyHero()
+    {
+        int balance = GM_Coin.ins!.return_coin;
+        for (int i = 0; i < max_hero; i++)
+            img_enought_money[i].SetActive(balance < price_hero[chose_hero[i]]);
+    }
+
+    public void SelectHero(int i)
+    {
+        // A hero button puts the axe away for good, so it never stays out unattended.
+        if (isDigHero) doneCairiu();
+        if (isCoolDownHero[i] && price_hero[chose_hero[i]] <= GM_Coin.ins!.return_coin)
+        {
+            if (i_hero != -1) img_select_hero[i_hero].SetActive(false);
+            isBuildHero = true;
+            isDigHero = false;
+            img_select_hero[i].SetActive(true);
+            i_hero = i;
+            return;
+        }
+        isBuildHero = false;
+        if (i_hero != -1) img_select_hero[i_hero].SetActive(false);
+        i_hero = -1;
+    }
+
+    public void buildHero()
+    {
+        if (!isBuildHero) return;
+        if (!FindSlot(PointerInWorld(), out var p)) return;
+        if (buildedHero.ContainsKey(p)) return;
+
+        isBuildHero = false;
+        img_select_hero[i_hero].SetActive(false);
+        int k = chose_hero[i_hero];
+        var placed = Pool.Spawn(hero[k], p);
+        var effect = Pool.Spawn(effBuild, p);
+        int order = Data.HeroOrder(p.Y);
+        placed.GetChild(0).GetComponent<SpriteRenderer>()!.SortingOrder = order;
+        placed.GetComponent<Character>()!.order = order;
+        effect.GetComponentInChildren<SpriteRenderer>()!.SortingOrder = order - 1;
+        soundEff(2);
+        buildedHero[p] = new BuiledHero(placed, i_hero);
+        var wallet = GM_Coin.ins!;
+        wallet.StartSequence(wallet._truCoin(price_hero[k]));
+        checkMoneyBuyHero();
+        StartSequence(_coolDownBuyHero());
+    }
+
+    /// <summary>Steps a fixed share per tick, not by measured time: a tick that runs long stretches the cooldown.</summary>
+    public IEnumerator _coolDownBuyHero()
+    {
+        int c = i_hero;
+        isCoolDownHero[c] = false;
+        var overlay = img_cooldown_hero[c];
+        overlay.FillAmount = 1f;
+        float count = 0f;
+        while (true)
+        {
+            float step = CooldownTick / time_cooldown_hero[chose_hero[c]];
+            overlay.FillAmount -= step;
+            count += step;
+            yield return WaitSeconds(CooldownTick);
+            if (count >= 1f) break;
+        }
+        isCoolDownHero[c] = true;
+    }
+
+    public void heroDead(GameObject trans_hero) => buildedHero.Remove(trans_hero.Position);
+
+    public void soundEff(int i) => GM_Sound.ins?.PlaySound("effect", i);
+
+    public void BtCaiRiu()
+    {
+        isBuildHero = false;
+        isDigHero = true;
+        bt_cai_riu.SetActive(false);
+        cai_riu.SetActive(true);
+    }
+
+    public void digHero()
+    {
+        if (!isDigHero) return;
+        var blade = cai_riu.GetChild(0).Position;
+        if (FindSlot(new Vector2(blade.X, blade.Y), out var p) && buildedHero.ContainsKey(p))
+        {
+            chopping = StartSequence(_digHero(p));
+            return;
+        }
+        Axe.setBackOrigin();
+    }
+
+    public IEnumerator _digHero(Vector3 vt_hero)
+    {
+        cai_riu.GetComponent<Animator>()!.Play("bo_hero");
+        yield return WaitSeconds(ChopSeconds);
+        soundEff(4);
+        Axe.setBackOrigin();
+        // The hero may have died during the chop: then there is nothing to sell.
+        if (!buildedHero.TryGetValue(vt_hero, out var r)) yield break;
+        var wallet = GM_Coin.ins!;
+        wallet.StartSequence(wallet._addCoin(sell_hero[chose_hero[r.i_hero]]));
+        r.hero.Destroy();
+        buildedHero.Remove(vt_hero);
+    }
+
+    public void doneCairiu()
+    {
+        // Only a hero button ends axe mode mid-chop; the chop must not sell the hero after the axe is gone.
+        StopSequence(chopping);
+        chopping = null;
+        isDigHero = false;
+        bt_cai_riu.SetActive(true);
+        cai_riu.SetActive(false);
+    }
+
+    private CaiRiu Axe => cai_riu.GetComponent<CaiRiu>()!;
+
+    private Vector2 PointerInWorld() => Runtime.Camera!.ScreenToWorld(Input.PointerPosition, Runtime.ScreenSize);
+
+    /// <summary>The bridge slot under a point: a zero-length ray is a point test.</summary>
+    private bool FindSlot(Vector2 point, out Vector3 slot)
+    {
+        if (Physics.Raycast(point, Vector2.Zero, 10f, slotLayer, out var hit))
+        {
+            slot = hit.GameObject.Position;
+            return true;
+        }
+        slot = default;
+        return false;
+    }
+
+    /// <summary>The picture a hero button draws of its kind.</summary>
+    private static Image IconOf(Button button) => button.GameObject.GetComponent<Image>()!;
+}

@@ -1,0 +1,148 @@
+using System.Collections;
+using System.Numerics;
+using Bridgeguard.Battle;
+using Bridgeguard.Combat;
+using Bridgeguard.Content;
+using Bridgeguard.Meta;
+using Bridgeguard.Platform;
+
+namespace Bridgeguard.Army;
+
+/// <summary>The choice of hero kinds before a battle, and the introduction of a newly unlocked kind.</summary>
+public sealed class ChoseHero : Component
+{
+    public static ChoseHero? ins;
+
+    public Image[] bt_right_hero = [];
+    public GameObject[] blackSelectHero = [];
+    public Image[] bt_left_hero = [];
+    public GameObject bt_hide_done = null!;
+    public Vector3[] trans_enemy = [];
+    public GameObject bg_popup = null!;
+    public GameObject eff_show_hero = null!;
+    public GameObject icon_show_hero = null!;
+    /// <summary>The spawnable template of a level's monster kind, for the previews.</summary>
+    public Func<MonsterTemplate, Template> templateOf = null!;
+
+    public HeroCollection heroCollection = null!;
+    public LevelProperties levelProperties = null!;
+    public int lv;
+    public int config_hero;
+    public int max_hero;
+    public Sprite[] sp_chose_hero = [];
+
+    /// <summary>Per slot: -1 empty, a hero kind, or <see cref="UnusableSlot"/>; kinds stay below it so sorting puts them first.</summary>
+    public int[] i_hero = [-1, -1, -1, -1, -1];
+    public int total_hero;
+    public bool isTapScreen;
+
+    public const int UnusableSlot = 10;
+    private const int EmptySlot = -1;
+
+    protected internal override void OnStart()
+    {
+        ins = this;
+        Initialize();
+    }
+
+    protected internal override void OnUpdate()
+    {
+        if (!isTapScreen || !Input.PrimaryPressed) return;
+        isTapScreen = false;
+        eff_show_hero.SetActive(false);
+        icon_show_hero.SetActive(false);
+        PopupGame.ins!.Victory();
+    }
+
+    public void Initialize()
+    {
+        heroCollection = BuildHero.ins!.heroCollection;
+        levelProperties = GM_Map.ins!.levelProperties;
+        lv = Settings.GetInt(SettingsKeys.CurLevel, SettingsKeys.CurLevelDefault);
+        config_hero = Data.getTotalHero(lv, Settings);
+        max_hero = Data.maxHero(config_hero);
+
+        var kinds = heroCollection.hero;
+        sp_chose_hero = new Sprite[kinds.Count];
+        for (int i = 0; i < kinds.Count; i++)
+        {
+            sp_chose_hero[i] = ArmyArt.Picture(Runtime, kinds[i].spChoseHero);
+            bt_right_hero[i].Sprite = sp_chose_hero[i];
+            if (i < config_hero) continue;
+            if (i < i_hero.Length) i_hero[i] = UnusableSlot;
+            bt_right_hero[i].GameObject.SetActive(false);
+            blackSelectHero[i].SetActive(true);
+        }
+        SpawnPreviews(levelProperties.level[lv]);
+    }
+
+    /// <summary>Inert copies of the level's monster kinds: they neither move, attack nor can be hit.</summary>
+    private void SpawnPreviews(LevelProperties.Level level)
+    {
+        int count = Math.Min(level.monster.Count, trans_enemy.Length);
+        for (int i = 0; i < count; i++)
+        {
+            var preview = Pool.Spawn(templateOf(level.monster[i]), trans_enemy[i]);
+            preview.GetChild(0).GetComponent<SpriteRenderer>()!.SortingOrder = Data.enemy_chose_order[i];
+            preview.GetComponent<Monster>()!.Enabled = false;
+            preview.GetComponent<BoxCollider>()!.Enabled = false;
+        }
+    }
+
+    public void choseHero(int i)
+    {
+        if (Array.IndexOf(i_hero, i) >= 0) return;
+        int j = Array.IndexOf(i_hero, EmptySlot);
+        if (j < 0) return;
+        soundClickBT(1);
+        bt_left_hero[j].GameObject.SetActive(true);
+        bt_left_hero[j].Sprite = sp_chose_hero[i];
+        blackSelectHero[i].SetActive(true);
+        i_hero[j] = i;
+        total_hero++;
+        if (total_hero == max_hero) bt_hide_done.SetActive(false);
+    }
+
+    public void disChoseHero(int i)
+    {
+        soundClickBT(1);
+        bt_left_hero[i].GameObject.SetActive(false);
+        blackSelectHero[i_hero[i]].SetActive(false);
+        i_hero[i] = EmptySlot;
+        total_hero--;
+        bt_hide_done.SetActive(true);
+    }
+
+    public void bt_Done()
+    {
+        sortArray(i_hero);
+        soundClickBT(0);
+        StartGame.ins!.backGame();
+        BuildHero.ins!.showHeroOnUi(i_hero);
+    }
+
+    public void showDemoHero() => StartSequence(_showDemoHero());
+
+    public IEnumerator _showDemoHero()
+    {
+        Settings.SetInt(SettingsKeys.SaveHero, config_hero);
+        bg_popup.SetActive(true);
+        eff_show_hero.SetActive(true);
+        icon_show_hero.GetComponent<SpriteRenderer>()!.Sprite = sp_chose_hero[config_hero];
+        icon_show_hero.SetActive(true);
+        Tweens.Scale(icon_show_hero, Vector3.One, 1f);
+        yield return WaitSeconds(1f);
+        icon_show_hero.GetComponent<Animator>()!.Enabled = true;
+        yield return WaitSeconds(3f);
+        isTapScreen = true;
+    }
+
+    public void soundClickBT(int i) => GM_Sound.ins?.PlaySound("effect", i);
+
+    private static void sortArray(int[] values)
+    {
+        for (int i = 0; i < values.Length; i++)
+            for (int j = i + 1; j < values.Length; j++)
+                if (values[j] < values[i]) (values[i], values[j]) = (values[j], values[i]);
+    }
+}

@@ -1,0 +1,275 @@
+using System.Collections;
+using System.Globalization;
+using System.Numerics;
+using Bridgeguard.Army;
+using Bridgeguard.Combat;
+using Bridgeguard.Combat.Templates;
+using Bridgeguard.Content;
+using Bridgeguard.Meta;
+using Bridgeguard.Platform;
+
+namespace Bridgeguard.Battle;
+
+/// <summary>
+/// Directs one battle: level set-up, the wave loop with its lane cycle and drop-ins, the wall segments,
+/// and the hand-over to victory or defeat.
+/// </summary>
+public sealed class GM_Map : Component
+{
+    public const float FirstWaveDelay = 4f;
+    public const float FinalWaveExtraPause = 1.7f;
+    public const float FinalWaveBannerSeconds = 2.8f;
+    public const float VictoryDelay = 1f;
+    public const float DetectorRestSeconds = 0.5f;
+    public const int StartStars = 5;
+    public const int DropEntry = 4;
+    public const string LevelSelectScene = "LevelSelect";
+
+    public static GM_Map? ins;
+
+    public ProgressBar scroll_bar_enemy = null!;
+    public GameObject[] trans_enemy = [];
+    public LevelProperties levelProperties = null!;
+    public GameObject trans_drop_to = null!;
+    public GameObject img_final_wave = null!;
+    public GameObject[] thanh_sap = [];
+    public Template super_bullet = null!;
+    public Template eff_thanh_sap = null!;
+    public Template eff_da_roi = null!;
+    public bool isTest;
+
+    private int currentLevel;
+    private int currentGold;
+    private int win_gold;
+    private int win_star;
+    private float delayOnWave;
+    private int waveTotal;
+    private int currentWave;
+    private int monsterLeft;
+    private int totalMonster;
+    private int curMonster;
+    private bool isFinalWave;
+    private bool isDefeat;
+    private bool[] checkDefeat = [];
+    private bool[] arrPosenemy = [];
+    private int i_pos_enemy;
+
+    // The end-of-wave step runs again when split children die: announce the final wave once, end the battle once.
+    private bool finalWaveAnnounced;
+    private bool isCleared;
+    // False when "cur_level" names no level; the scene then hands over to the level select.
+    private bool hasLevel;
+
+    public int CurrentWave => currentWave;
+    public int MonsterLeft => monsterLeft;
+    public float DelayOnWave => delayOnWave;
+    public bool IsDefeat => isDefeat;
+
+    protected override void OnCreate() => ins = this;
+
+    protected internal override void OnStart()
+    {
+        Initialize();
+        if (hasLevel && isTest) Invoke(nameof(NextWave), delayOnWave);
+    }
+
+    private LevelProperties.Level Level => levelProperties.level[currentLevel];
+
+    /// <summary>True when the saved "cur_level" names a level of <paramref name="levels"/>.</summary>
+    public static bool IsPlayable(LevelProperties levels, int level) => level >= 0 && level < levels.level.Count;
+
+    private void Initialize()
+    {
+        currentLevel = Settings.GetInt(SettingsKeys.CurLevel, SettingsKeys.CurLevelDefault);
+        Runtime.Log.Line(currentLevel.ToString(CultureInfo.InvariantCulture));
+        hasLevel = IsPlayable(levelProperties, currentLevel);
+        if (!hasLevel)
+        {
+            // Next after the last level: there is nothing to play, so the player picks again.
+            Scenes.Load(LevelSelectScene);
+            return;
+        }
+        win_star = StartStars;
+        arrPosenemy = new bool[trans_enemy.Length];
+        checkDefeat = new bool[BattleLayout.LaneCount];
+        var level = Level;
+        currentGold = level.startGold;
+        win_gold = level.winGold;
+        delayOnWave = level.delayOnWave;
+        currentWave = 0;
+        waveTotal = level.wave.Count;
+        for (int i = 0; i < level.wave.Count; i++) totalMonster += level.wave[i].monsterNumber;
+        GM_Coin.ins?.setStartCoin(currentGold);
+    }
+
+    public void startDropMonster() => Invoke(nameof(NextWave), FirstWaveDelay);
+
+    public void NextWave()
+    {
+        if (monsterLeft > 0) return;
+        currentWave++;
+        if (currentWave <= waveTotal) StartSequence(_spawnMonsterOnWave());
+    }
+
+    public IEnumerator _spawnMonsterOnWave()
+    {
+        var level = Level;
+        var wave = level.wave[currentWave - 1];
+        int monsterIndex = -1;
+        int i_start = 0;
+        monsterLeft = wave.monsterNumber;
+        int currentWaveMonsterCount = wave.monsterNumber;
+        var arrMonster = WaveList.getArrMonster(wave.strMonster);
+        var templates = CombatTemplates.For(Runtime);
+        while (currentWaveMonsterCount > 0)
+        {
+            currentWaveMonsterCount--;
+            if (wave.monsterTemplate is { } only)
+            {
+                var template = templates.Monster(only);
+                if (wave.isDrop) Dropmonster(template);
+                else SpawnMonster(template);
+            }
+            else
+            {
+                int k = monsterIndex + 1 < arrMonster.Count ? monsterIndex + 1 : i_start;
+                monsterIndex = k;
+                if (isFinalWave)
+                {
+                    // The banner wave opens with its first entry once, then cycles from the second.
+                    isFinalWave = false;
+                    i_start = 1;
+                }
+                int t = arrMonster[monsterIndex];
+                var template = templates.Monster(level.monster[t]);
+                if (t == DropEntry) Dropmonster(template);
+                else SpawnMonster(template);
+            }
+            curMonster++;
+            if (totalMonster > 0) scroll_bar_enemy.Value = (float)curMonster / totalMonster;
+            yield return WaitSeconds(wave.delayTimeSpawn);
+        }
+    }
+
+    private int iPosEnemy()
+    {
+        int a;
+        do a = Random.Range(trans_enemy.Length);
+        while (arrPosenemy[a]);
+        arrPosenemy[a] = true;
+        i_pos_enemy++;
+        if (i_pos_enemy == trans_enemy.Length)
+        {
+            i_pos_enemy = 0;
+            resetPosEnemy();
+        }
+        return a;
+    }
+
+    private void resetPosEnemy() => Array.Clear(arrPosenemy);
+
+    private void SpawnMonster(Template template)
+    {
+        int k = iPosEnemy();
+        var monster = Pool.Spawn(template, trans_enemy[k].Position);
+        SetOrder(monster, Data.enemy_order[k]);
+    }
+
+    private void Dropmonster(Template template)
+    {
+        int k = iPosEnemy();
+        float x = trans_drop_to.GetChild(Random.Range(trans_drop_to.ChildCount)).Position.X;
+        var monster = Pool.Spawn(template, new Vector3(x, BattleLayout.DropStartY, 0f));
+        SetOrder(monster, Data.enemy_order[k]);
+        monster.GetComponent<Monster>()!.setDropMonter(new Vector2(x, trans_enemy[k].Position.Y));
+    }
+
+    private static void SetOrder(GameObject monster, int order)
+    {
+        monster.GetChild(0).GetComponent<SpriteRenderer>()!.SortingOrder = order;
+        monster.GetComponent<Character>()!.order = order;
+    }
+
+    public void addTotalMonster(int n_total) => monsterLeft += n_total;
+
+    public void MonsterDead()
+    {
+        if (monsterLeft > 0) monsterLeft--;
+        if (monsterLeft != 0) return;
+        if (currentWave < waveTotal)
+        {
+            if (currentWave + 1 == waveTotal && !finalWaveAnnounced) AnnounceFinalWave();
+            Invoke(nameof(NextWave), delayOnWave);
+            return;
+        }
+        // The end is decided when the scheduled call runs: by then a splitting monster has added its children.
+        if (Data.isShowHeroDemo(currentLevel, Settings)) Invoke(nameof(showHeroDemo), 0f);
+        else Invoke(nameof(Victory), VictoryDelay);
+    }
+
+    /// <summary>True once, when the last wave is cleared for good and the battle was not lost.</summary>
+    private bool EndBattle()
+    {
+        if (isCleared || isDefeat || monsterLeft > 0 || currentWave < waveTotal) return false;
+        isCleared = true;
+        return true;
+    }
+
+    private void showHeroDemo()
+    {
+        if (EndBattle()) ChoseHero.ins?.showDemoHero();
+    }
+
+    private void AnnounceFinalWave()
+    {
+        finalWaveAnnounced = true;
+        isFinalWave = true;
+        delayOnWave += FinalWaveExtraPause;
+        img_final_wave.SetActive(true);
+        GM_Sound.ins?.PlaySound("bg", 4);
+        Invoke(nameof(disableFinalWave), FinalWaveBannerSeconds);
+    }
+
+    public void ThanhSap(int stt, GameObject trans_sapthanh)
+    {
+        if (checkDefeat[stt]) Defeat();
+        else StartSequence(_ThanhSap(stt, trans_sapthanh));
+    }
+
+    private IEnumerator _ThanhSap(int stt, GameObject trans_sapthanh)
+    {
+        checkDefeat[stt] = true;
+        win_star--;
+        var segment = thanh_sap[stt];
+        segment.SetActive(false);
+        for (int i = 0; i < segment.ChildCount; i++)
+        {
+            var effect = Pool.Spawn(i == 0 ? eff_thanh_sap : eff_da_roi, segment.GetChild(i).Position);
+            var sprite = effect.GetComponentInChildren<SpriteRenderer>();
+            if (sprite is not null) sprite.SortingOrder = Data.eff_thanhsap_order[stt];
+        }
+        Pool.Spawn(super_bullet, trans_sapthanh.Position);
+        GM_Sound.ins?.PlaySound("effect", 5);
+        yield return WaitSeconds(DetectorRestSeconds);
+        var detector = trans_sapthanh.GetComponent<BoxCollider>();
+        if (detector is not null) detector.Enabled = true;
+    }
+
+    public void Defeat()
+    {
+        if (isDefeat) return;
+        isDefeat = true;
+        PopupGame.ins?.Defeat();
+    }
+
+    public void Victory()
+    {
+        if (EndBattle()) PopupGame.ins?.Victory();
+    }
+
+    public void disableFinalWave() => img_final_wave.Destroy();
+
+    public int WinStar() => win_star;
+
+    public int WinGold() => win_gold;
+}

@@ -1,0 +1,158 @@
+using System.Collections;
+using System.Globalization;
+using System.Numerics;
+using Bridgeguard.Content;
+using Bridgeguard.Meta;
+using Bridgeguard.Platform;
+
+namespace Bridgeguard.Battle;
+
+/// <summary>
+/// The battle's victory, defeat and pause popups. The victory records the progress; Menu, Next and
+/// Replay leave the battle with time running again.
+/// </summary>
+public sealed class PopupGame : Component
+{
+    public const string LevelPrefix = "Lv:  ";
+    public const int AdventureFromLevel = 14;
+    public const float GrowSeconds = 0.3f;
+    public const float StarSeconds = 0.2f;
+    public const float PauseGrowSeconds = 0.1f;
+    public const float PauseShrinkSeconds = 0.2f;
+    public const float RateScale = 0.8f;
+    public const string HomeScene = "Home";
+    public const string GameScene = "Game";
+
+    public static PopupGame? ins;
+
+    public GameObject? bt_Rate;
+    public GameObject bg_popup = null!;
+    public GameObject popup_victory = null!;
+    public GameObject popup_defeat = null!;
+    public GameObject popup_pause = null!;
+    public GameObject eff_win = null!;
+    public GameObject[] star = [];
+    public Text txt_lv_win = null!;
+    public Text txt_lv_lose = null!;
+    public Text txt_coin_win = null!;
+
+    public int lv;
+
+    protected internal override void OnStart()
+    {
+        ins = this;
+        lv = Settings.GetInt(SettingsKeys.CurLevel, SettingsKeys.CurLevelDefault);
+    }
+
+    protected internal override void OnUpdate()
+    {
+        if (Input.KeyDown(Key.P)) StartSequence(_victory());
+    }
+
+    public void Victory() => StartSequence(_victory());
+
+    public void Defeat() => StartSequence(_defeat());
+
+    public void Pause() => StartSequence(_pause());
+
+    public void btResume()
+    {
+        soundClickBT(0);
+        StartSequence(_hidePause());
+    }
+
+    public void btMenu()
+    {
+        Clock.TimeScale = 1f;
+        AdsManager.adcontrol?.ShowInterstitialAd();
+        Scenes.Load(HomeScene);
+    }
+
+    public void btNext()
+    {
+        soundClickBT(0);
+        Clock.TimeScale = 1f;
+        Settings.SetInt(SettingsKeys.CurLevel, lv + 1);
+        Settings.Flush();
+        AdsManager.adcontrol?.ShowInterstitialAd();
+        Scenes.Load(GameScene);
+    }
+
+    public void btReplay()
+    {
+        soundClickBT(0);
+        Clock.TimeScale = 1f;
+        AdsManager.adcontrol?.ShowInterstitialAd();
+        Scenes.Load(GameScene);
+    }
+
+    public void soundClickBT(int i) => GM_Sound.ins?.PlaySound("effect", i);
+
+    /// <summary>The coins a win shows: the reward base is shared out in fifths, one per star.</summary>
+    public static int Reward(int stars, int winGold) => stars * (winGold / 5);
+
+    public IEnumerator _victory()
+    {
+        var map = GM_Map.ins!;
+        int s = map.WinStar();
+        int coins = Reward(s, map.WinGold());
+        RecordProgress(s);
+        txt_lv_win.Content = LevelLine();
+        txt_coin_win.Content = coins.ToString(CultureInfo.InvariantCulture);
+
+        popup_victory.SetActive(true);
+        Tweens.Scale(popup_victory, Vector3.One, GrowSeconds);
+        yield return WaitSeconds(GrowSeconds);
+
+        eff_win.SetActive(true);
+        GM_Sound.ins?.PlaySound("bg", 2);
+        bg_popup.SetActive(true);
+        if (bt_Rate is not null) Tweens.Scale(bt_Rate, new Vector3(RateScale), GrowSeconds);
+        for (int i = 0; i < s && i < star.Length; i++)
+        {
+            star[i].SetActive(true);
+            Tweens.Scale(star[i], Vector3.One, StarSeconds, Ease.OutBounce);
+            yield return WaitSeconds(StarSeconds);
+        }
+    }
+
+    private void RecordProgress(int stars)
+    {
+        if (lv >= AdventureFromLevel) Settings.SetInt(SettingsKeys.Adventure, 1);
+        if (Settings.GetInt(SettingsKeys.Lv, SettingsKeys.LvDefaultAtVictory) <= lv + 2
+            && Settings.GetInt(SettingsKeys.IsAdventure, SettingsKeys.IsAdventureDefault) == 0)
+            Settings.SetInt(SettingsKeys.Lv, lv + 2);
+        var starsKey = SettingsKeys.LevelStars(lv);
+        if (Settings.GetInt(starsKey, SettingsKeys.LevelStarsDefaultAtVictory) < stars) Settings.SetInt(starsKey, stars);
+        Settings.Flush();
+    }
+
+    private string LevelLine() => LevelPrefix + (lv + 1).ToString(CultureInfo.InvariantCulture);
+
+    private IEnumerator _defeat()
+    {
+        txt_lv_lose.Content = LevelLine();
+        popup_defeat.SetActive(true);
+        Tweens.Scale(popup_defeat, Vector3.One, GrowSeconds, Ease.OutBounce);
+        yield return WaitSeconds(GrowSeconds);
+        GM_Sound.ins?.PlaySound("bg", 3);
+        bg_popup.SetActive(true);
+    }
+
+    private IEnumerator _pause()
+    {
+        popup_pause.SetActive(true);
+        Tweens.Scale(popup_pause, Vector3.One, PauseGrowSeconds);
+        yield return WaitSeconds(PauseGrowSeconds);
+        bg_popup.SetActive(true);
+        Clock.TimeScale = 0f;
+    }
+
+    private IEnumerator _hidePause()
+    {
+        Clock.TimeScale = 1f;
+        Tweens.Scale(popup_pause, Vector3.Zero, PauseShrinkSeconds);
+        yield return WaitSeconds(PauseShrinkSeconds);
+        bg_popup.SetActive(false);
+    }
+}

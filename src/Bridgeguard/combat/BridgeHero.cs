@@ -1,0 +1,30 @@
+using Bridgeguard.Meta;
+using Bridgeguard.Platform;
+
+namespace Bridgeguard.Combat;
+
+/// <summary>Lets a hero's attack animation deal the blow and play the hero's own attack sound.</summary>
+public sealed class BridgeHero : Component
+{
+    public AudioClip? clip;
+    public Hero hero = null!;
+
+    protected override void OnCreate() => hero = GetComponentInParent<Hero>()!;
+
+    public void MeleeDamage()
+    {
+        hero.MeleeDamage();
+        soundEff();
+    }
+
+    public void RangeDamage()
+    {
+        hero.RangeDamage();
+        soundEff();
+    }
+
+    public void soundEff()
+    {
+        if (clip is not null) GM_Sound.ins?.PlaySound(clip);
+    }
+}

@@ -1,0 +1,164 @@
+using System.Collections;
+using System.Numerics;
+using Bridgeguard.Meta;
+using Bridgeguard.Platform;
+
+namespace Bridgeguard.Combat;
+
+/// <summary>
+/// What heroes and monsters share: health, the target ray, the three attacks, damage with its flash,
+/// poison and death. Attacks only start the "fight" state; the animation deals the blow through a bridge.
+/// </summary>
+public abstract class Character : Component
+{
+    public enum Direction
+    {
+        LeftToRight = 0,
+        RightToLeft = 1,
+    }
+
+    private const float FlashSeconds = 0.2f;
+    private const float PoisonSeconds = 7f;
+    private const float PoisonSpeed = 0.5f;
+    private const int DrawAboveOwner = 7;
+
+    public static readonly Color RestColor = Color.FromBytes(255, 255, 255, 255);
+    public static readonly Color FlashColor = Color.FromBytes(96, 96, 96, 255);
+    public static readonly Color PoisonColor = Color.FromBytes(30, 255, 59, 255);
+
+    public int currentHealth;
+    public bool isAlive;
+    public float lastTimeAttack;
+    public BoxCollider hitBox = null!;
+    public int maxHealth;
+    public int attackDamage;
+    public float attackRange;
+    public float attackSpeed;
+    public float aoeRange;
+    public Animator animator = null!;
+    public Template? effTakeDamage;
+    public Template? effDie;
+    public Direction direction;
+    public LayerMask enemyLayer;
+    public Template? projectile;
+    public GameObject? shootPosition;
+    public int order;
+    public SpriteRenderer spRender = null!;
+    public Color color = RestColor;
+    public bool isFlash;
+
+    // Reused by every area hit, so that attacks allocate nothing.
+    private readonly List<BoxCollider> overlaps = new();
+
+    protected override void OnCreate()
+    {
+        hitBox = GetComponent<BoxCollider>()!;
+        spRender = animator.GetComponent<SpriteRenderer>()!;
+    }
+
+    protected override void OnActivate()
+    {
+        currentHealth = maxHealth;
+        color = RestColor;
+        animator.GameObject.SetActive(true);
+        spRender.Color = color;
+        hitBox.Enabled = true;
+        isAlive = true;
+        isFlash = false;
+        animator.Speed = 1f;
+    }
+
+    public virtual void Dead()
+    {
+        StopAllSequences();
+        hitBox.Enabled = false;
+        isAlive = false;
+        GM_Sound.ins?.PlaySound("effect", 3);
+    }
+
+    public void TakeDamage(int damageTaken)
+    {
+        if (!isAlive) return;
+        GM_Sound.ins?.enemyHit();
+        if (!isFlash) StartSequence(_flashImage());
+        currentHealth -= Math.Min(currentHealth, damageTaken);
+        if (currentHealth == 0) Dead();
+    }
+
+    public void DinhDoc()
+    {
+        if (isAlive) StartSequence(_dinhDoc());
+    }
+
+    public bool FindTarget() => CastTargetRay(out _);
+
+    public void MeleeDamage()
+    {
+        if (!CastTargetRay(out var hit)) return;
+        var target = hit.GameObject.GetComponent<Character>();
+        if (target is null) return;
+        if (effTakeDamage is not null)
+        {
+            var effect = Pool.Spawn(effTakeDamage, target.animator.GameObject.Position);
+            if (effect.GetComponent<SpriteRenderer>() is { } sprite) sprite.SortingOrder = order + DrawAboveOwner;
+        }
+        target.TakeDamage(attackDamage);
+    }
+
+    public void RangeDamage()
+    {
+        if (projectile is null || shootPosition is null) return;
+        var shot = Pool.Spawn(projectile, shootPosition.Position);
+        if (shot.GetComponent<Bullet>() is { } bullet) bullet.setIndexBullet(attackDamage, order + DrawAboveOwner);
+        else shot.GetComponent<BulletMonster>()?.setIndexBullet(attackDamage, order + DrawAboveOwner);
+    }
+
+    public void AoeDamage()
+    {
+        Physics.OverlapCircle(hitBox.Bounds.Center, aoeRange, enemyLayer, overlaps);
+        for (int i = 0; i < overlaps.Count; i++)
+        {
+            var target = overlaps[i].GameObject.GetComponent<Character>();
+            if (target is null) continue;
+            target.TakeDamage(attackDamage);
+            target.DinhDoc();
+        }
+    }
+
+    public void setOrder(int n_order) => order = n_order;
+
+    public IEnumerator _flashImage()
+    {
+        isFlash = true;
+        spRender.Color = FlashColor;
+        yield return WaitSeconds(FlashSeconds);
+        isFlash = false;
+        spRender.Color = color;
+    }
+
+    public IEnumerator _dinhDoc()
+    {
+        animator.Speed = PoisonSpeed;
+        color = PoisonColor;
+        yield return WaitSeconds(PoisonSeconds);
+        animator.Speed = 1f;
+        color = RestColor;
+        spRender.Color = RestColor;
+    }
+
+    /// <summary>Whether an attack may start now: the interval has passed, equality included.</summary>
+    protected bool AttackReady() => Clock.Time - lastTimeAttack >= attackSpeed;
+
+    /// <summary>Marks the start of an attack and plays its animation.</summary>
+    protected void StartAttack()
+    {
+        lastTimeAttack = Clock.Time;
+        animator.Play("fight");
+    }
+
+    private bool CastTargetRay(out RayHit hit)
+    {
+        var toward = direction == Direction.RightToLeft ? -Vector2.UnitX : Vector2.UnitX;
+        return Physics.Raycast(hitBox.Bounds.Center, toward, attackRange, enemyLayer, out hit);
+    }
+}

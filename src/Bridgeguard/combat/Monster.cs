@@ -1,0 +1,160 @@
+using System.Numerics;
+using Bridgeguard.Army;
+using Bridgeguard.Battle;
+using Bridgeguard.Content;
+using Bridgeguard.Meta;
+using Bridgeguard.Platform;
+
+namespace Bridgeguard.Combat;
+
+/// <summary>
+/// An attacker: walks left along its lane or is lowered onto it, stops to fight the first hero in reach,
+/// probes for the wall near the lane's end, and on death reports, pays and may split.
+/// </summary>
+public sealed class Monster : Character
+{
+    public const int NoDeathEffect = 2;
+    public const int WalksThrough = 3;
+    public const int Splits = 4;
+
+    /// <summary>Height at which dropped monsters hang, where the rope is tied.</summary>
+    public const float DropHeight = 3.3f;
+    public const float DropStep = 0.04f;
+    public const float WallProbeFromX = -1.3f;
+    public const float WallProbeLength = 1f;
+    public const float ChildScatter = 0.1f;
+
+    public int modeIndex;
+    public int bonusCoin;
+    public float movementSpeed;
+    public bool isChild;
+    public int totalChild;
+    public Template? childMonster;
+    public bool run;
+    public GameObject monster = null!;
+    public Vector2 vt2_drop;
+    public bool is_defeat;
+    public bool isDrop;
+
+    private LineRenderer rope = null!;
+    private LayerMask wallLayer;
+
+    protected override void OnCreate()
+    {
+        base.OnCreate();
+        monster = animator.GameObject;
+        rope = GetComponent<LineRenderer>()!;
+        wallLayer = Physics.Mask("defeat");
+    }
+
+    protected override void OnActivate()
+    {
+        base.OnActivate();
+        run = true;
+        // A reused instance must not resume a drop-in of its previous life.
+        isDrop = false;
+        rope.Shown = false;
+    }
+
+    public void SetThongtin(int health, float atspeed, float atrange, int atdamage)
+    {
+        maxHealth = health;
+        attackSpeed = atspeed;
+        attackRange = atrange;
+        attackDamage = atdamage;
+    }
+
+    public void setDropMonter(Vector2 vt_drop)
+    {
+        vt2_drop = vt_drop;
+        isDrop = true;
+        rope.Shown = true;
+    }
+
+    protected internal override void OnUpdate()
+    {
+        if (!isAlive) return;
+        if (isDrop) dropMonster();
+        else findTarget();
+        checkDefeat();
+    }
+
+    public void dropMonster()
+    {
+        var at = GameObject.Position;
+        rope.Start = new Vector2(vt2_drop.X, DropHeight);
+        rope.End = new Vector2(at.X, at.Y);
+        rope.SortingOrder = order - 1;
+        var next = MoveTowards(new Vector2(at.X, at.Y), vt2_drop, DropStep);
+        GameObject.Position = new Vector3(next, 0f);
+        if (next.Y == vt2_drop.Y)
+        {
+            isDrop = false;
+            rope.Shown = false;
+        }
+    }
+
+    public void findTarget()
+    {
+        if (modeIndex == WalksThrough || !FindTarget())
+        {
+            if (!run)
+            {
+                run = true;
+                animator.Play("run");
+            }
+            GameObject.Position += new Vector3(-movementSpeed * Clock.DeltaTime, 0f, 0f);
+            return;
+        }
+        if (!AttackReady()) return;
+        run = false;
+        StartAttack();
+    }
+
+    public void checkDefeat()
+    {
+        var at = GameObject.Position;
+        if (!(at.X < WallProbeFromX)) return;
+        if (!Physics.Raycast(new Vector2(at.X, at.Y), -Vector2.UnitX, WallProbeLength, wallLayer, out var hit)) return;
+        is_defeat = true;
+        GM_Map.ins?.ThanhSap(Data.sttThanhSap(at.Y), hit.GameObject);
+        hit.Collider.Enabled = false;
+    }
+
+    public override void Dead()
+    {
+        base.Dead();
+        GM_Map.ins?.MonsterDead();
+        BuildHero.ins?.checkMoneyBuyHero();
+        monster.SetActive(false);
+        if (modeIndex != NoDeathEffect)
+        {
+            if (effDie is not null) Pool.Spawn(effDie, monster.Position);
+            if (modeIndex == Splits)
+            {
+                GM_Map.ins?.addTotalMonster(totalChild);
+                _NhanBan();
+            }
+        }
+        GM_Coin.ins?.AddCoin(bonusCoin);
+        Pool.Despawn(GameObject);
+    }
+
+    public void _NhanBan()
+    {
+        if (childMonster is null) return;
+        var at = GameObject.Position;
+        for (int i = 0; i < totalChild; i++)
+        {
+            var spot = new Vector2(at.X, at.Y) + Random.InsideUnitCircle() * ChildScatter;
+            Pool.Spawn(childMonster, spot);
+        }
+    }
+
+    private static Vector2 MoveTowards(Vector2 from, Vector2 to, float maxStep)
+    {
+        var gap = to - from;
+        float length = gap.Length();
+        return length <= maxStep ? to : from + gap / length * maxStep;
+    }
+}

@@ -1,0 +1,206 @@
+using System.Numerics;
+using Bridgeguard.Content;
+using Bridgeguard.Meta;
+using Bridgeguard.Platform;
+
+namespace Bridgeguard.Combat.Templates;
+
+/// <summary>
+/// The object templates of combatants, projectiles, effects and the notice, built from the content
+/// records. One per runtime, kept in its services; each template is made once per record id.
+/// </summary>
+public sealed class CombatTemplates
+{
+    public const string VisualChild = "visual";
+    public const string ShootPoint = "shootPosition";
+    public const string ImpactPoint = "trans_eff";
+    public const string HeroIdleState = "idle";
+
+    /// <summary>How long a lasting hero projectile flies before its animation removes it.</summary>
+    public const float LastingShotSeconds = 2.5f;
+
+    private readonly GameRuntime runtime;
+    private readonly CombatLooks looks;
+    private readonly Dictionary<string, Template> heroes = new(StringComparer.Ordinal);
+    private readonly Dictionary<string, Template> monsters = new(StringComparer.Ordinal);
+    private readonly Dictionary<string, Template> projectiles = new(StringComparer.Ordinal);
+    private readonly Dictionary<string, Template> effects = new(StringComparer.Ordinal);
+    private Template? notice;
+
+    private CombatTemplates(GameRuntime runtime)
+    {
+        this.runtime = runtime;
+        looks = new CombatLooks(CombatLooks.SharedArt(runtime));
+    }
+
+    /// <summary>The runtime's templates, made on first use.</summary>
+    public static CombatTemplates For(GameRuntime runtime)
+    {
+        if (runtime.Services.Find<CombatTemplates>() is { } shared) return shared;
+        var made = new CombatTemplates(runtime);
+        runtime.Services.Set(made);
+        return made;
+    }
+
+    public Template Hero(HeroTemplate record) => Cached(heroes, record.id, () => new Template(record.id, root => BuildHero(root, record)));
+
+    public Template Monster(MonsterTemplate record) => Cached(monsters, record.id, () => new Template(record.id, root => BuildMonster(root, record)));
+
+    public Template Projectile(ProjectileTemplate record) => Cached(projectiles, record.id, () => new Template(record.id, root => BuildProjectile(root, record)));
+
+    public Template Effect(EffectTemplate record) => Cached(effects, record.id, () => new Template(record.id, root => BuildEffect(root, record)));
+
+    /// <summary>The floating notice shown by <see cref="FloatingTextController"/>.</summary>
+    public Template Notice => notice ??= new Template("popupText", BuildNotice);
+
+    private static Template Cached(Dictionary<string, Template> cache, string id, Func<Template> make)
+    {
+        if (!cache.TryGetValue(id, out var template))
+        {
+            template = make();
+            cache[id] = template;
+        }
+        return template;
+    }
+
+    private void BuildHero(GameObject root, HeroTemplate record)
+    {
+        root.Layer = "hero";
+        var visual = Visual(root, record.hitBox);
+        var animator = visual.AddComponent<Animator>();
+        var size = record.hitBox.size;
+        string blow = record.projectile is null ? nameof(BridgeHero.MeleeDamage) : nameof(BridgeHero.RangeDamage);
+        animator.AddState(HeroIdleState, looks.Idle(HeroIdleState, record.look, size, facesRight: true));
+        animator.AddState("fight", looks.Fight(record.look, size, facesRight: true, blow), next: HeroIdleState);
+        visual.AddComponent(new BridgeHero { clip = record.clip is null ? null : MetaServices.Sounds(runtime).Attack(record.clip) });
+        var hero = root.AddComponent(new Hero { modeIndex = record.modeIndex });
+        Fill(hero, root, animator, record.maxHealth, record.attackDamage, record.attackRange, record.attackSpeed, record.aoeRange,
+            record.projectile, record.shootPosition, record.effTakeDamage, record.effDie, Character.Direction.LeftToRight, "enemy");
+    }
+
+    private void BuildMonster(GameObject root, MonsterTemplate record)
+    {
+        root.Layer = "enemy";
+        var visual = Visual(root, record.hitBox);
+        var animator = visual.AddComponent<Animator>();
+        var size = record.hitBox.size;
+        string blow = record.projectile is not null ? nameof(BridgeMonster.RangeDamage)
+            : record.aoeRange > 0f ? nameof(BridgeMonster.AoeDamage)
+            : nameof(BridgeMonster.MeleeDamage);
+        animator.AddState("run", looks.Run(record.look, size));
+        animator.AddState("fight", looks.Fight(record.look, size, facesRight: false, blow));
+        visual.AddComponent<BridgeMonster>();
+        root.AddComponent(new LineRenderer { Shown = false, Width = CombatLooks.RopeWidth, Color = CombatLooks.RopeColor });
+        var monster = root.AddComponent(new Monster
+        {
+            modeIndex = record.modeIndex,
+            bonusCoin = record.bonusCoin,
+            movementSpeed = record.movementSpeed,
+            isChild = record.isChild,
+            totalChild = record.totalChild,
+            childMonster = record.childMonster is null ? null : Monster(record.childMonster),
+        });
+        Fill(monster, root, animator, record.maxHealth, record.attackDamage, record.attackRange, record.attackSpeed, record.aoeRange,
+            record.projectile, record.shootPosition, record.effTakeDamage, record.effDie, Character.Direction.RightToLeft, "hero");
+    }
+
+    private GameObject Visual(GameObject root, HitBox hitBox)
+    {
+        root.AddComponent(new BoxCollider { Size = hitBox.size, Offset = hitBox.offset });
+        var visual = runtime.CreateObject(VisualChild, root);
+        visual.AddComponent<SpriteRenderer>();
+        return visual;
+    }
+
+    private void Fill(Character c, GameObject root, Animator animator, int maxHealth, int attackDamage, float attackRange, float attackSpeed,
+        float aoeRange, ProjectileTemplate? projectile, Vector2? shootPosition, EffectTemplate? effTakeDamage, EffectTemplate? effDie,
+        Character.Direction direction, string enemyLayer)
+    {
+        c.maxHealth = maxHealth;
+        c.attackDamage = attackDamage;
+        c.attackRange = attackRange;
+        c.attackSpeed = attackSpeed;
+        c.aoeRange = aoeRange;
+        c.animator = animator;
+        c.effTakeDamage = effTakeDamage is null ? null : Effect(effTakeDamage);
+        c.effDie = effDie is null ? null : Effect(effDie);
+        c.direction = direction;
+        c.enemyLayer = runtime.Physics.Mask(enemyLayer);
+        c.projectile = projectile is null ? null : Projectile(projectile);
+        if (shootPosition is { } at) c.shootPosition = Point(root, ShootPoint, at);
+    }
+
+    private void BuildProjectile(GameObject root, ProjectileTemplate record)
+    {
+        if (!record.isNone) root.AddComponent(new SpriteRenderer { Sprite = looks.Shot(record.look, record.isSuper) });
+        var impact = EffectOrNull(record.eff_bullet);
+        if (record.kind == ProjectileKind.BulletMonster)
+        {
+            root.AddComponent(new BulletMonster
+            {
+                isNone = record.isNone,
+                isSuper = record.isSuper,
+                distance = record.distance,
+                eff_bullet = impact!,
+                speed = record.speed,
+            });
+            return;
+        }
+        root.AddComponent(new Bullet
+        {
+            isDestroy = record.isDestroy,
+            isNone = record.isNone,
+            isSuper = record.isSuper,
+            distance = record.distance,
+            speed = record.speed,
+            eff_bullet = impact,
+            trans_eff = record.trans_eff is { } at ? Point(root, ImpactPoint, at) : null,
+        });
+        if (record.isDestroy)
+        {
+            var flight = new AnimationClip("fly", [looks.Shot(record.look, record.isSuper)], 1f / LastingShotSeconds, loop: false,
+                new AnimationEvent(LastingShotSeconds, nameof(Bullet.destroyBullet)));
+            root.AddComponent<Animator>().AddState("fly", flight);
+        }
+    }
+
+    private Template? EffectOrNull(EffectTemplate? record) => record is null ? null : Effect(record);
+
+    private void BuildEffect(GameObject root, EffectTemplate record)
+    {
+        root.AddComponent<SpriteRenderer>();
+        bool byAnimation = record.lifetime == EffectLifetime.Disable_Animation;
+        var clip = looks.Burst(record.look, record.time, byAnimation ? nameof(Disable_Animation.DisableObj) : null);
+        root.AddComponent<Animator>().AddState(clip.Name, clip);
+        switch (record.lifetime)
+        {
+            case EffectLifetime.Disable_Particle:
+                root.AddComponent(new Disable_Particle { time = record.time });
+                break;
+            case EffectLifetime.Disable_Animation:
+                root.AddComponent<Disable_Animation>();
+                break;
+            case EffectLifetime.ParticleDestruct:
+                root.AddComponent(new ParticleDestruct { lifeTime = record.time });
+                break;
+        }
+    }
+
+    private void BuildNotice(GameObject root)
+    {
+        root.AddComponent(new Widget { Size = CombatLooks.NoticeSize });
+        var label = runtime.CreateObject("text", root);
+        label.AddComponent(new Text { Size = CombatLooks.NoticeSize, Color = CombatLooks.NoticeColor, FontSize = CombatLooks.NoticeFontSize });
+        var animator = label.AddComponent<Animator>();
+        animator.AddState("show", looks.NoticeClip());
+        animator.Play("show");
+        root.AddComponent(new FloatingText { animator = animator });
+    }
+
+    private GameObject Point(GameObject root, string name, Vector2 at)
+    {
+        var point = runtime.CreateObject(name, root);
+        point.LocalPosition = new Vector3(at, 0f);
+        return point;
+    }
+}

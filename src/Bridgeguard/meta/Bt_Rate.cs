@@ -1,0 +1,17 @@
+using Bridgeguard.Platform;
+
+namespace Bridgeguard.Meta;
+
+/// <summary>Opens this game's page in the app store when its button is pressed.</summary>
+public sealed class Bt_Rate : Component
+{
+    public Button bt_rate = null!;
+
+    protected internal override void OnStart()
+    {
+        bt_rate = GetComponent<Button>()!;
+        bt_rate.Pressed += onClickButton;
+    }
+
+    public void onClickButton() => App.OpenUrl(MetaServices.Build(Runtime).StoreLink);
+}

@@ -1,0 +1,149 @@
+using System.Collections;
+using System.Numerics;
+using Bridgeguard.Combat;
+using Bridgeguard.Content;
+using Bridgeguard.Platform;
+
+namespace Bridgeguard.Meta;
+
+/// <summary>
+/// The home screen: play, adventure (locked until level 15 is won), shop, the options and quit popups,
+/// and the privacy-policy link. Volumes reach the sound manager through the scrollbars' notifications.
+/// </summary>
+public sealed class GM_Home : Component
+{
+    public enum TYPE_POPUP
+    {
+        OPTION = 0,
+        QUIT = 1,
+    }
+
+    public const string AdventureLocked = "Unlock level 15";
+    private const int AdventureLevel = 35;
+
+    public GameObject bg_popup = null!;
+    public GameObject popup_option = null!;
+    public GameObject popup_quit = null!;
+    public GameObject txt_unlock = null!;
+    public Scrollbar scrollMusic = null!;
+    public Scrollbar scrollSound = null!;
+    public bool isAdventure;
+
+    protected internal override void OnStart()
+    {
+        setValueCrollBar();
+        if (Settings.GetInt(SettingsKeys.Adventure, SettingsKeys.AdventureDefault) == 1)
+        {
+            txt_unlock.SetActive(false);
+            isAdventure = true;
+        }
+        GM_Sound.ins?.setBgSound(0);
+    }
+
+    protected internal override void OnUpdate()
+    {
+        if (Input.KeyDown(Key.Escape)) showQuit();
+    }
+
+    public void btPlay(string scene)
+    {
+        soundClickBT();
+        Scenes.Load(scene);
+    }
+
+    public void btSetting()
+    {
+        soundClickBT();
+        soundClickBT();
+    }
+
+    public void btAdventure()
+    {
+        soundClickBT();
+        if (!isAdventure)
+        {
+            FloatingTextController.ins?.CreateFloatingText(AdventureLocked);
+            return;
+        }
+        Settings.SetInt(SettingsKeys.IsAdventure, 1);
+        Settings.SetInt(SettingsKeys.CurLevel, AdventureLevel);
+        Settings.Flush();
+        Scenes.Load("Game");
+    }
+
+    public void btShop()
+    {
+        soundClickBT();
+        Scenes.Load("Shop");
+    }
+
+    public void showOption()
+    {
+        soundClickBT();
+        StartSequence(_showPopup(TYPE_POPUP.OPTION, popup_option));
+    }
+
+    public void showQuit()
+    {
+        soundClickBT();
+        StartSequence(_showPopup(TYPE_POPUP.QUIT, popup_quit));
+    }
+
+    public void btOK()
+    {
+        soundClickBT();
+        StartSequence(_hidePopup(TYPE_POPUP.OPTION, popup_option));
+    }
+
+    public void btNo()
+    {
+        soundClickBT();
+        StartSequence(_hidePopup(TYPE_POPUP.QUIT, popup_quit));
+    }
+
+    public void btQuit()
+    {
+        soundClickBT();
+        App.Quit();
+    }
+
+    public void btPolicy() => App.OpenUrl(MetaServices.Build(Runtime).PrivacyPolicyUrl);
+
+    public void voulumMusic() => GM_Sound.ins?.setVoulumeMusic(scrollMusic.Value);
+
+    public void voulumSound() => GM_Sound.ins?.setVoulumeSound(scrollSound.Value);
+
+    public void saveOption()
+    {
+        Settings.SetFloat(SettingsKeys.VoulumMusic, scrollMusic.Value);
+        Settings.SetFloat(SettingsKeys.VoulumSound, scrollSound.Value);
+        Settings.Flush();
+    }
+
+    /// <summary>Only once a second sound manager has appeared this run do the saved volumes come back.</summary>
+    public void setValueCrollBar()
+    {
+        if (Settings.GetInt(SettingsKeys.IsSound) != 1) return;
+        scrollMusic.Value = Settings.GetFloat(SettingsKeys.VoulumMusic, SettingsKeys.VoulumMusicDefault);
+        scrollSound.Value = Settings.GetFloat(SettingsKeys.VoulumSound, SettingsKeys.VoulumSoundDefault);
+    }
+
+    public void soundClickBT() => GM_Sound.ins?.PlaySound("effect", 0);
+
+    private IEnumerator _showPopup(TYPE_POPUP type, GameObject popup)
+    {
+        popup.SetActive(true);
+        Tweens.Scale(popup, Vector3.One, 0.4f, Ease.OutBounce);
+        yield return WaitSeconds(0.4f);
+        bg_popup.SetActive(true);
+    }
+
+    private IEnumerator _hidePopup(TYPE_POPUP type, GameObject popup)
+    {
+        if (type == TYPE_POPUP.OPTION) saveOption();
+        Tweens.Scale(popup, Vector3.Zero, 0.2f);
+        yield return WaitSeconds(0.2f);
+        popup.SetActive(false);
+        bg_popup.SetActive(false);
+    }
+}

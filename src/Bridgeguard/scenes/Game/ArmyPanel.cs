@@ -1,0 +1,237 @@
+using System.Numerics;
+using Bridgeguard.Army;
+using Bridgeguard.Combat.Templates;
+using Bridgeguard.Content;
+using Bridgeguard.Platform;
+
+namespace Bridgeguard.Scenes;
+
+/// <summary>
+/// The army's part of the battle scene: the hero buttons and the axe of the battle interface, the
+/// hero-selection panel with its monster previews, the introduction of a new kind, and the intro pan.
+/// </summary>
+public static class ArmyPanel
+{
+    public sealed record Built(StartGame startGame, ChoseHero choseHero, BuildHero buildHero);
+
+    private const int HeroButtons = 5;
+    private const int SelectionSlots = 5;
+    private const float ButtonSize = 100f;
+    private const float ButtonGap = 10f;
+    /// <summary>Drawn above every combatant row and effect of the battlefield.</summary>
+    private const int AxeOrder = 100;
+    private const int IntroOrder = 300;
+
+    private static readonly Color Shade = Color.FromBytes(0, 0, 0, 160);
+    private static readonly Color Marker = Color.FromBytes(255, 214, 64);
+    private static readonly Color Broke = Color.FromBytes(200, 40, 40, 120);
+
+    /// <param name="canvas">the battle canvas the interface goes on</param>
+    /// <param name="camera">the main camera's object, panned by the intro</param>
+    /// <param name="battleInterface">the director's parts shown when the battle begins; the hero bar joins them</param>
+    public static Built Build(GameRuntime runtime, Canvas canvas, GameObject camera, IReadOnlyList<GameObject> battleInterface)
+    {
+        var content = runtime.Services.Get<GameContent>();
+        var templates = CombatTemplates.For(runtime);
+        var root = runtime.CreateObject("army");
+
+        var buildHero = root.AddComponent<BuildHero>();
+        buildHero.heroCollection = content.heroCollection;
+        buildHero.templateOf = templates.Hero;
+        buildHero.effBuild = templates.Effect(content.Battle.effBuild);
+        var heroBar = BuildHeroBar(runtime, canvas.GameObject, buildHero);
+        buildHero.cai_riu = BuildAxe(runtime, root, AxeStart(heroBar));
+
+        var choseHero = root.AddComponent<ChoseHero>();
+        choseHero.templateOf = templates.Monster;
+        var panel = BuildSelectionPanel(runtime, canvas.GameObject, choseHero, content.heroCollection.hero.Count);
+        choseHero.trans_enemy = PreviewSpots();
+        BuildIntroduction(runtime, root, choseHero);
+
+        var startGame = root.AddComponent<StartGame>();
+        startGame.camera = camera;
+        startGame.panel_chose_hero = panel;
+        startGame.showPanel = [.. battleInterface, heroBar];
+        return new Built(startGame, choseHero, buildHero);
+    }
+
+    /// <summary>The row of hero buttons and the axe button, bottom left; hidden until the battle begins.</summary>
+    private static GameObject BuildHeroBar(GameRuntime runtime, GameObject canvas, BuildHero buildHero)
+    {
+        var bar = runtime.CreateObject("hero bar", canvas);
+        float width = (HeroButtons + 1) * (ButtonSize + ButtonGap) + ButtonGap;
+        bar.AddComponent<Widget>().Place(new Vector2(0f, 1f), new Vector2(20f, -10f), new Vector2(width, ButtonSize));
+        bar.SetActive(false);
+
+        buildHero.bt_hero = new Button[HeroButtons];
+        for (int i = 0; i < HeroButtons; i++)
+        {
+            int index = i;
+            var button = Place<Button>(runtime, bar, $"hero button {i}", new Vector2(i * (ButtonSize + ButtonGap), 0f), new Vector2(ButtonSize));
+            button.Pressed += () => buildHero.SelectHero(index);
+            button.GameObject.AddComponent<Image>();
+            // Children in this order: price, selection marker, cooldown overlay, money marker.
+            var price = Place<Text>(runtime, button.GameObject, "price", new Vector2(0f, ButtonSize - 30f), new Vector2(ButtonSize, 28f));
+            price.FontSize = 22f;
+            var marker = Overlay(runtime, button.GameObject, "selected", Color.Clear);
+            marker.Outline = Marker;
+            marker.GameObject.SetActive(false);
+            var cooldown = Overlay(runtime, button.GameObject, "cooldown", Shade);
+            cooldown.FillAmount = 0f;
+            Overlay(runtime, button.GameObject, "no money", Broke).GameObject.SetActive(false);
+            button.GameObject.SetActive(false);
+            buildHero.bt_hero[i] = button;
+        }
+
+        var axeButton = Place<Button>(runtime, bar, "axe button", new Vector2(HeroButtons * (ButtonSize + ButtonGap) + ButtonGap, 0f), new Vector2(ButtonSize));
+        axeButton.Pressed += buildHero.BtCaiRiu;
+        axeButton.GameObject.AddComponent<Image>().Sprite = AxeSprite(runtime);
+        buildHero.bt_cai_riu = axeButton.GameObject;
+        return bar;
+    }
+
+    /// <summary>The axe stands, while put away, over its button as the battle view shows it.</summary>
+    private static Vector3 AxeStart(GameObject heroBar)
+    {
+        var bar = heroBar.GetComponent<Widget>()!;
+        float canvasX = bar.Position.X + HeroButtons * (ButtonSize + ButtonGap) + ButtonGap + ButtonSize / 2f;
+        float canvasY = UiSystem.ReferenceHeight + bar.Position.Y - ButtonSize / 2f;
+        float unitsPerPixel = 2f * BattleLayout.CameraHalfHeight / UiSystem.ReferenceHeight;
+        return new Vector3(
+            BattleLayout.BattleCameraX + (canvasX - UiSystem.ReferenceWidth / 2f) * unitsPerPixel,
+            (UiSystem.ReferenceHeight / 2f - canvasY) * unitsPerPixel,
+            0f);
+    }
+
+    private static GameObject BuildAxe(GameRuntime runtime, GameObject root, Vector3 start)
+    {
+        var axe = runtime.CreateObject("cai_riu", root);
+        axe.Position = start;
+        var sprite = AxeSprite(runtime);
+        axe.AddComponent<SpriteRenderer>().SortingOrder = AxeOrder;
+        var raised = ArmyArt.Shapes(runtime).Box(Color.FromBytes(230, 230, 240), 0.45f, 0.3f);
+        axe.AddComponent<Animator>()
+            .AddState("idle", new AnimationClip("idle", [sprite], 1f, loop: true))
+            .AddState("bo_hero", new AnimationClip("bo_hero", [raised, sprite, raised, sprite], 5f, loop: false), next: "idle");
+        axe.AddComponent<CaiRiu>();
+        // The blade sits on the pointer: what is under the finger is what gets chopped.
+        runtime.CreateObject("blade", axe);
+        axe.SetActive(false);
+        return axe;
+    }
+
+    private static Sprite AxeSprite(GameRuntime runtime) => ArmyArt.Shapes(runtime).Box(Color.FromBytes(170, 170, 185), 0.35f, 0.45f);
+
+    private static GameObject BuildSelectionPanel(GameRuntime runtime, GameObject canvas, ChoseHero choseHero, int kinds)
+    {
+        var panelObject = runtime.CreateObject("panel_chose_hero", canvas);
+        var panel = panelObject.AddComponent<Image>();
+        panel.Place(new Vector2(0f, 0.5f), new Vector2(40f, 0f), new Vector2(600f, 560f));
+        panel.Color = Shade;
+        panel.CornerRadius = 16f;
+        panelObject.SetActive(false);
+
+        const float cell = 150f;
+        choseHero.bt_right_hero = new Image[kinds];
+        choseHero.blackSelectHero = new GameObject[kinds];
+        for (int i = 0; i < kinds; i++)
+        {
+            int kind = i;
+            var at = new Vector2(40f + i % 3 * (cell + 30f), 30f + i / 3 * (cell + 20f));
+            var picture = Place<Image>(runtime, panelObject, $"kind {i}", at, new Vector2(cell));
+            picture.BlocksPointer = false;
+            picture.GameObject.AddComponent<Button>().Pressed += () => choseHero.choseHero(kind);
+            var cover = Place<Image>(runtime, panelObject, $"cover {i}", at, new Vector2(cell));
+            cover.Color = Shade;
+            cover.GameObject.SetActive(false);
+            choseHero.bt_right_hero[i] = picture;
+            choseHero.blackSelectHero[i] = cover.GameObject;
+        }
+
+        choseHero.bt_left_hero = new Image[SelectionSlots];
+        for (int j = 0; j < SelectionSlots; j++)
+        {
+            int slot = j;
+            var at = new Vector2(40f + j * 106f, 390f);
+            var frame = Place<Image>(runtime, panelObject, $"slot frame {j}", at, new Vector2(96f));
+            frame.Color = Color.Clear;
+            frame.Outline = Color.White;
+            frame.BlocksPointer = false;
+            var picture = Place<Image>(runtime, panelObject, $"slot {j}", at, new Vector2(96f));
+            picture.BlocksPointer = false;
+            picture.GameObject.AddComponent<Button>().Pressed += () => choseHero.disChoseHero(slot);
+            picture.GameObject.SetActive(false);
+            choseHero.bt_left_hero[j] = picture;
+        }
+
+        var doneAt = new Vector2(430f, 500f);
+        var done = Place<Image>(runtime, panelObject, "done", doneAt, new Vector2(140f, 50f));
+        done.Color = Color.FromBytes(70, 160, 80);
+        done.GameObject.AddComponent<Button>().Pressed += choseHero.bt_Done;
+        done.GameObject.AddComponent<Text>().Content = "Done";
+        var doneCover = Place<Image>(runtime, panelObject, "done cover", doneAt, new Vector2(140f, 50f));
+        doneCover.Color = Shade;
+        choseHero.bt_hide_done = doneCover.GameObject;
+        return panelObject;
+    }
+
+    /// <summary>Right of the panel as the selection view shows it, one spot per drawing order of the previews.</summary>
+    private static Vector3[] PreviewSpots()
+    {
+        var spots = new Vector3[Data.enemy_chose_order.Count];
+        for (int i = 0; i < spots.Length; i++)
+            spots[i] = new Vector3(BattleLayout.SelectionCameraX + 2.6f + i % 3 * 1.3f, BattleLayout.LaneY[i / 3 * 2 + 1], 0f);
+        return spots;
+    }
+
+    /// <summary>The backdrop, effect and picture of a new kind's introduction, in front of the battlefield.</summary>
+    private static void BuildIntroduction(GameRuntime runtime, GameObject root, ChoseHero choseHero)
+    {
+        var shapes = ArmyArt.Shapes(runtime);
+        var backdrop = WorldSprite(runtime, root, "bg_popup", shapes.Box(Shade, 2f * BattleLayout.ViewHalfWidth, 2f * BattleLayout.CameraHalfHeight, 0f), IntroOrder);
+        var glow = WorldSprite(runtime, root, "eff_show_hero", shapes.Disc(Marker, 3f), IntroOrder + 1);
+        glow.AddComponent<Animator>().AddState("glow", new AnimationClip("glow", [shapes.Disc(Marker, 3f), shapes.Disc(Marker, 2.6f)], 4f, loop: true));
+        var icon = WorldSprite(runtime, root, "icon_show_hero", null, IntroOrder + 2);
+        icon.LocalScale = new Vector3(0f, 0f, 1f);
+        icon.AddComponent<Animator>().Enabled = false;
+        choseHero.bg_popup = backdrop;
+        choseHero.eff_show_hero = glow;
+        choseHero.icon_show_hero = icon;
+    }
+
+    private static GameObject WorldSprite(GameRuntime runtime, GameObject root, string name, Sprite? sprite, int order)
+    {
+        var obj = runtime.CreateObject(name, root);
+        obj.Position = new Vector3(BattleLayout.BattleCameraX, 0f, 0f);
+        var renderer = obj.AddComponent<SpriteRenderer>();
+        renderer.Sprite = sprite;
+        renderer.SortingOrder = order;
+        obj.SetActive(false);
+        return obj;
+    }
+
+    /// <summary>A widget at a top-left position of its parent.</summary>
+    private static T Place<T>(GameRuntime runtime, GameObject parent, string name, Vector2 topLeft, Vector2 size) where T : Widget, new()
+    {
+        var widget = runtime.CreateObject(name, parent).AddComponent<T>();
+        widget.Place(Vector2.Zero, topLeft, size);
+        return widget;
+    }
+
+    /// <summary>A widget covering its parent.</summary>
+    private static T Fill<T>(GameRuntime runtime, GameObject parent, string name) where T : Widget, new()
+    {
+        var widget = runtime.CreateObject(name, parent).AddComponent<T>();
+        widget.Place(new Vector2(0.5f), Vector2.Zero, parent.GetComponent<Widget>()!.Size);
+        return widget;
+    }
+
+    /// <summary>A picture over its parent that lets presses through to it.</summary>
+    private static Image Overlay(GameRuntime runtime, GameObject parent, string name, Color color)
+    {
+        var image = Fill<Image>(runtime, parent, name);
+        image.Color = color;
+        image.BlocksPointer = false;
+        return image;
+    }
+}

@@ -1,0 +1,40 @@
+using Bridgeguard.Battle;
+using Bridgeguard.Combat.Templates;
+using Bridgeguard.Content;
+using Bridgeguard.Meta;
+using Bridgeguard.Platform;
+
+namespace Bridgeguard.Scenes;
+
+/// <summary>The battle scene "Game": battlefield, director, wallet, interface, army and popups.</summary>
+public static class GameScene
+{
+    public const string Name = "Game";
+
+    public static void Build(GameRuntime runtime)
+    {
+        var content = runtime.Services.Get<GameContent>();
+        PersistentObjects.PlaceSoundManager(runtime);
+        PersistentObjects.PlaceAdvertController(runtime);
+
+        var map = runtime.CreateObject("GM_Map").AddComponent<GM_Map>();
+        map.levelProperties = content.levelProperties;
+        // A level beyond the list has nothing to build: the director alone sends the player to the level select.
+        int level = runtime.Settings.GetInt(SettingsKeys.CurLevel, SettingsKeys.CurLevelDefault);
+        if (!GM_Map.IsPlayable(content.levelProperties, level)) return;
+
+        var templates = CombatTemplates.For(runtime);
+        map.super_bullet = templates.Projectile(content.Battle.super_bullet);
+        map.eff_thanh_sap = templates.Effect(content.Battle.eff_thanh_sap);
+        map.eff_da_roi = templates.Effect(content.Battle.eff_da_roi);
+
+        var coin = runtime.CreateObject("GM_Coin").AddComponent<GM_Coin>();
+        var popups = runtime.CreateObject("PopupGame").AddComponent<PopupGame>();
+        var camera = Battlefield.Build(runtime, map, MetaServices.Art(runtime));
+
+        var canvas = runtime.CreateObject("Battle canvas").AddComponent<Canvas>();
+        var battleInterface = BattleHud.Build(runtime, canvas.GameObject, map, coin, popups);
+        ArmyPanel.Build(runtime, canvas, camera, battleInterface);
+        BattlePopups.Build(runtime, popups);
+    }
+}

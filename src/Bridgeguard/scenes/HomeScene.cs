@@ -1,0 +1,84 @@
+using System.Numerics;
+using Bridgeguard.Combat;
+using Bridgeguard.Meta;
+using Bridgeguard.Platform;
+
+namespace Bridgeguard.Scenes;
+
+/// <summary>The home screen: play, adventure, shop, options, quit, links and the cross-promotion popup.</summary>
+public static class HomeScene
+{
+    private static readonly Vector2 Top = new(0.5f, 0f);
+    private static readonly Vector2 TopRight = new(1f, 0f);
+    private static readonly Vector2 BottomLeft = new(0f, 1f);
+    private static readonly Vector2 BottomRight = new(1f, 1f);
+    private static readonly Vector2 Bottom = new(0.5f, 1f);
+
+    public static void Build(GameRuntime runtime)
+    {
+        PersistentObjects.PlaceSoundManager(runtime);
+        PersistentObjects.PlaceAdvertController(runtime);
+        var build = MetaServices.Build(runtime);
+        var ui = new MenuWidgets(runtime);
+        var home = runtime.CreateObject("Home").AddComponent<GM_Home>();
+
+        var canvas = ui.Canvas("Canvas");
+        ui.Backdrop(canvas, Color.FromBytes(92, 150, 196));
+        ui.Label(canvas, "Title", "Bridgeguard", Top, new(0f, 60f), new(900f, 120f), 96f, MenuWidgets.Gold);
+
+        ui.Button(canvas, "Play", "Play", MenuWidgets.Center, new(0f, -30f), new(340f, 100f), MenuWidgets.Green, () => home.btPlay("LevelSelect"));
+        var adventure = ui.Button(canvas, "Adventure", "Adventure", MenuWidgets.Center, new(0f, 90f), new(340f, 90f), MenuWidgets.Wood, home.btAdventure);
+        var locked = ui.Label(adventure.GameObject, "Locked", "Locked", BottomRight, new(-12f, -6f), new(120f, 32f), 22f, MenuWidgets.Red);
+        locked.Shadow = false;
+        ui.Button(canvas, "Shop", "Heroes & monsters", MenuWidgets.Center, new(0f, 200f), new(340f, 80f), MenuWidgets.Wood, home.btShop);
+
+        ui.Button(canvas, "Options", "Options", TopRight, new(-24f, 24f), new(180f, 64f), MenuWidgets.Slate, home.showOption);
+        ui.Button(canvas, "Quit", "Quit", TopRight, new(-24f, 100f), new(180f, 64f), MenuWidgets.Red, home.showQuit);
+        ui.Button(canvas, "Policy", "Privacy policy", BottomLeft, new(24f, -24f), new(240f, 56f), MenuWidgets.Slate, home.btPolicy);
+        ui.Button(canvas, "Rate", "Rate us", BottomRight, new(-24f, -24f), new(200f, 64f), MenuWidgets.Gold).GameObject.AddComponent<Bt_Rate>();
+        var moreGames = ui.Button(canvas, "More games", "More games", BottomRight, new(-24f, -104f), new(200f, 64f), MenuWidgets.Green);
+
+        var dim = ui.DimLayer(canvas);
+        var options = ui.Popup(canvas, "Options popup", "Options", new(620f, 420f));
+        ui.Label(options, "Music", "Music", new(0f, 0f), new(40f, 120f), new(160f, 50f), 30f, MenuWidgets.Ink).Align = TextAlign.Left;
+        var music = ui.Slider(options, "Music volume", new(0f, 0f), new(210f, 130f), new(360f, 36f));
+        ui.Label(options, "Sound", "Sound", new(0f, 0f), new(40f, 210f), new(160f, 50f), 30f, MenuWidgets.Ink).Align = TextAlign.Left;
+        var sound = ui.Slider(options, "Sound volume", new(0f, 0f), new(210f, 220f), new(360f, 36f));
+        ui.Button(options, "OK", "OK", Bottom, new(0f, -30f), new(200f, 70f), MenuWidgets.Green, home.btOK);
+        music.ValueChanged += _ => home.voulumMusic();
+        sound.ValueChanged += _ => home.voulumSound();
+
+        var quit = ui.Popup(canvas, "Quit popup", "Leave the bridge?", new(620f, 320f));
+        ui.Button(quit, "Yes", "Quit", Bottom, new(-130f, -40f), new(200f, 70f), MenuWidgets.Red, home.btQuit);
+        ui.Button(quit, "No", "No", Bottom, new(130f, -40f), new(200f, 70f), MenuWidgets.Green, home.btNo);
+
+        var promotion = CrossPromotion(ui, canvas, build.CrossPromotionUrl);
+        FloatingTextController.Place(runtime, canvas, new(UiSystem.ReferenceWidth / 2f, 520f));
+        moreGames.Pressed += () =>
+        {
+            promotion.soundClickBT();
+            promotion.GameObject.SetActive(true);
+        };
+
+        home.bg_popup = dim;
+        home.popup_option = options;
+        home.popup_quit = quit;
+        home.txt_unlock = locked.GameObject;
+        home.scrollMusic = music;
+        home.scrollSound = sound;
+    }
+
+    private static ModeAds CrossPromotion(MenuWidgets ui, GameObject canvas, string link)
+    {
+        var card = ui.Panel(canvas, "Cross-promotion popup", MenuWidgets.Center, Vector2.Zero, new(640f, 380f), MenuWidgets.Paper);
+        card.Outline = MenuWidgets.Ink;
+        var ads = card.GameObject.AddComponent<ModeAds>();
+        ads.link_game = link;
+        ui.Label(card.GameObject, "Title", "Tidewatch", Top, new(0f, 30f), new(560f, 60f), 44f, MenuWidgets.Ink);
+        ui.Label(card.GameObject, "Line", "Our other game: hold the harbour against the tide.", Top, new(0f, 120f), new(580f, 80f), 26f, MenuWidgets.Ink);
+        ui.Button(card.GameObject, "Get it", "Get it", Bottom, new(0f, -36f), new(240f, 76f), MenuWidgets.Green, ads.clickAds);
+        ui.Button(card.GameObject, "Close", "X", TopRight, new(-16f, 16f), new(60f, 60f), MenuWidgets.Red, ads.closeAds);
+        card.GameObject.SetActive(false);
+        return ads;
+    }
+}

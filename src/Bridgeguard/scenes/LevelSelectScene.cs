@@ -1,0 +1,61 @@
+using System.Numerics;
+using Bridgeguard.Meta;
+using Bridgeguard.Platform;
+
+namespace Bridgeguard.Scenes;
+
+/// <summary>36 level buttons in a grid, locked until the saved progress opens them, and a back button.</summary>
+public static class LevelSelectScene
+{
+    private const int Columns = 9;
+    private const int StarMarks = 5;
+    private static readonly Vector2 ButtonSize = new(104f, 104f);
+    private static readonly Vector2 Spacing = new(128f, 124f);
+    private static readonly Color LockedFace = Color.FromBytes(190, 190, 196);
+
+    public static void Build(GameRuntime runtime)
+    {
+        PersistentObjects.PlaceSoundManager(runtime);
+        var ui = new MenuWidgets(runtime);
+        var art = MetaServices.Art(runtime);
+        var select = runtime.CreateObject("Level select").AddComponent<SelectLevel>();
+
+        var canvas = ui.Canvas("Canvas");
+        ui.Backdrop(canvas, Color.FromBytes(70, 110, 84));
+        ui.Label(canvas, "Title", "Choose a level", new(0.5f, 0f), new(0f, 24f), new(800f, 80f), 56f, MenuWidgets.Gold);
+        ui.Button(canvas, "Back", "Back", new(0f, 0f), new(24f, 24f), new(160f, 64f), MenuWidgets.Slate, select.btBack);
+
+        var grid = runtime.CreateObject("Grid", canvas).AddComponent<Widget>();
+        grid.Place(new(0.5f, 0f), new(0f, 130f), new(Columns * Spacing.X, 4 * Spacing.Y), new(0.5f, 0f));
+        var buttons = new Button[SelectLevel.MaxLevels];
+        for (int k = 0; k < buttons.Length; k++)
+        {
+            int level = k;
+            var position = new Vector2(k % Columns * Spacing.X + Spacing.X / 2f, k / Columns * Spacing.Y + Spacing.Y / 2f);
+            var button = ui.Button(grid.GameObject, $"Level {k + 1}", "", Vector2.Zero, position, ButtonSize, LockedFace, () => select.btPlay(level));
+            button.Pivot = MenuWidgets.Center;
+            button.Interactable = false;
+            LevelLabel(ui, button.GameObject.GetChild(0));
+            buttons[k] = button;
+        }
+
+        select.bt_level = buttons;
+        select.sp_bg_unblock = art.Box(MenuWidgets.Gold, ButtonSize.X / 100f, ButtonSize.Y / 100f);
+    }
+
+    /// <summary>The number label, hidden while locked, with its star marks as children, also hidden.</summary>
+    private static void LevelLabel(MenuWidgets ui, GameObject face)
+    {
+        var label = ui.Label(face, "Number", "", new(0.5f, 0.5f), new(0f, -10f), new(90f, 60f), 44f, MenuWidgets.Ink);
+        label.Shadow = false;
+        const float mark = 15f;
+        for (int s = 0; s < StarMarks; s++)
+        {
+            var star = ui.Panel(label.GameObject, $"Star {s + 1}", new(0.5f, 1f), new((s - (StarMarks - 1) / 2f) * (mark + 3f), 12f), new(mark, mark), MenuWidgets.Red, blocksPointer: false);
+            star.CornerRadius = mark / 2f;
+            star.Outline = MenuWidgets.Ink;
+            star.GameObject.SetActive(false);
+        }
+        label.GameObject.SetActive(false);
+    }
+}

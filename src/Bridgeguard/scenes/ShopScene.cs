@@ -1,0 +1,115 @@
+using System.Globalization;
+using System.Numerics;
+using Bridgeguard.Art;
+using Bridgeguard.Content;
+using Bridgeguard.Meta;
+using Bridgeguard.Platform;
+
+namespace Bridgeguard.Scenes;
+
+/// <summary>
+/// A gallery of the hero kinds and the monster kinds with their statistics. Heroes not yet introduced
+/// and monsters not met in an unlocked level stay covered.
+/// </summary>
+public static class ShopScene
+{
+    private static readonly Vector2 CardSize = new(132f, 230f);
+    private static readonly Color Cover = Color.FromBytes(40, 36, 44, 235);
+
+    public static void Build(GameRuntime runtime)
+    {
+        PersistentObjects.PlaceSoundManager(runtime);
+        var content = runtime.Services.Get<GameContent>();
+        var ui = new MenuWidgets(runtime);
+        var art = MetaServices.Art(runtime);
+
+        var canvas = ui.Canvas("Canvas");
+        ui.Backdrop(canvas, Color.FromBytes(84, 70, 110));
+        ui.Button(canvas, "Back", "Back", Vector2.Zero, new(24f, 24f), new(160f, 64f), MenuWidgets.Slate, () =>
+        {
+            GM_Sound.ins?.PlaySound("effect", 0);
+            runtime.Scenes.Load("Home");
+        });
+
+        var heroes = content.heroCollection.hero;
+        int unlockedHeroes = UnlockedHeroes(runtime.Settings, heroes.Count);
+        var row = Row(ui, canvas, "Heroes", 110f, heroes.Count);
+        for (int i = 0; i < heroes.Count; i++)
+        {
+            var kind = heroes[i];
+            var hero = kind.hero;
+            Card(ui, art, row, i, hero.id, Hue(i, heroes.Count),
+                $"{kind.price} coins\nhealth {hero.maxHealth}\ndamage {hero.attackDamage}\nrange {Number(hero.attackRange)}\nevery {Number(hero.attackSpeed)} s",
+                i < unlockedHeroes);
+        }
+
+        var met = MetMonsters(runtime.Settings, content.levelProperties);
+        var monsters = content.Monsters.Values.ToList();
+        row = Row(ui, canvas, "Monsters", 400f, monsters.Count);
+        for (int i = 0; i < monsters.Count; i++)
+        {
+            var monster = monsters[i];
+            Card(ui, art, row, i, monster.id, Hue(i, monsters.Count),
+                $"health {monster.maxHealth}\ndamage {monster.attackDamage}\nspeed {Number(monster.movementSpeed)}\npays {monster.bonusCoin}",
+                met.Contains(monster.id));
+        }
+    }
+
+    /// <summary>Hero kinds 0 to "save_hero" have been introduced.</summary>
+    public static int UnlockedHeroes(SettingsStore settings, int kinds) =>
+        Math.Clamp(settings.GetInt(SettingsKeys.SaveHero, SettingsKeys.SaveHeroDefault) + 1, 1, kinds);
+
+    /// <summary>Monster ids that appear in an unlocked level, children of splitting monsters included.</summary>
+    public static HashSet<string> MetMonsters(SettingsStore settings, LevelProperties levels)
+    {
+        var met = new HashSet<string>(StringComparer.Ordinal);
+        int unlocked = Math.Min(settings.GetInt(SettingsKeys.Lv, SettingsKeys.LvDefaultAtLevelSelect), levels.level.Count);
+        for (int i = 0; i < unlocked; i++)
+        {
+            var level = levels.level[i];
+            foreach (var monster in level.monster) Meet(met, monster);
+            foreach (var wave in level.wave)
+                if (wave.monsterTemplate is { } template) Meet(met, template);
+        }
+        return met;
+    }
+
+    private static void Meet(HashSet<string> met, MonsterTemplate? monster)
+    {
+        for (; monster is not null && met.Add(monster.id); monster = monster.childMonster) { }
+    }
+
+    /// <summary>A titled row of cards; returns the row and the width each card takes.</summary>
+    private static (GameObject Row, float Gap) Row(MenuWidgets ui, GameObject canvas, string title, float top, int count)
+    {
+        ui.Label(canvas, title, title, new(0.5f, 0f), new(0f, top - 10f), new(600f, 50f), 40f, MenuWidgets.Gold);
+        float gap = MathF.Min(CardSize.X + 8f, (UiSystem.ReferenceWidth - 40f) / Math.Max(count, 1));
+        var row = canvas.Runtime.CreateObject(title + " row", canvas).AddComponent<Widget>();
+        row.Place(new(0.5f, 0f), new(0f, top + 40f), new(gap * count, CardSize.Y));
+        return (row.GameObject, gap);
+    }
+
+    private static void Card(MenuWidgets ui, ShapeArt art, (GameObject Row, float Gap) row, int index, string name, Color color, string stats, bool unlocked)
+    {
+        var size = new Vector2(row.Gap - 8f, CardSize.Y);
+        var card = ui.Panel(row.Row, name, Vector2.Zero, new(index * row.Gap + 4f, 0f), size, MenuWidgets.Paper, blocksPointer: false);
+        card.Outline = MenuWidgets.Ink;
+        var picture = ui.Panel(card.GameObject, "Picture", new(0.5f, 0f), new(0f, 10f), new(70f, 70f), Color.White, blocksPointer: false);
+        picture.Sprite = art.Disc(color, 0.7f);
+        ui.Label(card.GameObject, "Name", name, new(0.5f, 0f), new(0f, 82f), new(size.X - 4f, 30f), 20f, MenuWidgets.Ink).Shadow = false;
+        ui.Label(card.GameObject, "Stats", stats, new(0.5f, 0f), new(0f, 116f), new(size.X - 4f, 110f), 17f, MenuWidgets.Ink).Shadow = false;
+        if (unlocked) return;
+        var cover = ui.Panel(card.GameObject, "Locked", Vector2.Zero, Vector2.Zero, size, Cover, blocksPointer: false);
+        ui.Label(cover.GameObject, "Caption", "Locked", MenuWidgets.Center, Vector2.Zero, size, 26f);
+    }
+
+    private static string Number(float value) => value.ToString("0.##", CultureInfo.InvariantCulture);
+
+    private static Color Hue(int index, int of)
+    {
+        float h = index / (float)of * 6f;
+        float x = 1f - MathF.Abs(h % 2f - 1f);
+        var (r, g, b) = (int)h switch { 0 => (1f, x, 0f), 1 => (x, 1f, 0f), 2 => (0f, 1f, x), 3 => (0f, x, 1f), 4 => (x, 0f, 1f), _ => (1f, 0f, x) };
+        return new Color(0.35f + 0.6f * r, 0.35f + 0.6f * g, 0.35f + 0.6f * b);
+    }
+}

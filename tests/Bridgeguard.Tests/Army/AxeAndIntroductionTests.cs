@@ -1,0 +1,150 @@
+using System.Numerics;
+using Bridgeguard.Battle;
+using Bridgeguard.Combat;
+using Bridgeguard.Content;
+using Bridgeguard.Meta;
+using Bridgeguard.Platform;
+using Xunit;
+
+namespace Bridgeguard.Tests.Army;
+
+[Collection("Battle")]
+public sealed class AxeAndIntroductionTests
+{
+    private static ArmyBattle WithHero(out Vector3 slot)
+    {
+        var battle = new ArmyBattle(level: 2);
+        battle.Choose(0, 1);
+        battle.Place(1, 1, 4);
+        slot = ArmyBattle.SlotAt(1, 4);
+        return battle;
+    }
+
+    private static void BringOutAxe(ArmyBattle battle) => battle.Host.Click(battle.Builder.bt_cai_riu.GetComponent<Button>()!);
+
+    private static void ReleaseAt(ArmyBattle battle, Vector2 world)
+    {
+        var host = battle.Host;
+        host.PointAt(battle.Runtime.Camera!.WorldToScreen(world, battle.Runtime.ScreenSize));
+        host.Step();
+        battle.Runtime.Input.PressPrimary();
+        host.Step();
+        battle.Runtime.Input.ReleasePrimary();
+        host.Step();
+    }
+
+    [Fact]
+    public void The_axe_follows_the_pointer_and_sells_a_hero_after_the_chop()
+    {
+        var battle = WithHero(out var slot);
+        var builder = battle.Builder;
+        var axe = builder.cai_riu;
+        var origin = axe.Position;
+        BringOutAxe(battle);
+        Assert.True(axe.ActiveSelf);
+        Assert.False(builder.bt_cai_riu.ActiveSelf);
+        battle.Host.PointAt(battle.Runtime.Camera!.WorldToScreen(new Vector2(1f, -1f), battle.Runtime.ScreenSize));
+        battle.Host.Step();
+        Assert.Equal(1f, axe.Position.X, 3);
+        Assert.Equal(-1f, axe.Position.Y, 3);
+
+        int coins = GM_Coin.ins!.return_coin;
+        var hero = builder.buildedHero[slot].hero;
+        ReleaseAt(battle, ArmyBattle.SlotTap(1, 4));
+        Assert.Equal("bo_hero", axe.GetComponent<Animator>()!.CurrentStateName);
+        battle.Host.Run(0.75f);
+        Assert.Equal(coins, GM_Coin.ins!.return_coin);
+        Assert.True(builder.buildedHero.ContainsKey(slot));
+
+        battle.Host.Run(0.1f);
+        Assert.Equal(coins + 30, GM_Coin.ins!.return_coin);
+        Assert.True(hero.IsDestroyed);
+        Assert.False(builder.buildedHero.ContainsKey(slot));
+        Assert.False(axe.ActiveSelf);
+        Assert.Equal(new Vector3(origin.X, origin.Y, 0f), axe.Position);
+        Assert.True(builder.bt_cai_riu.ActiveSelf);
+        Assert.False(builder.isDigHero);
+    }
+
+    [Fact]
+    public void Releasing_over_a_free_slot_returns_the_axe_at_once()
+    {
+        var battle = WithHero(out _);
+        BringOutAxe(battle);
+        int coins = GM_Coin.ins!.return_coin;
+
+        ReleaseAt(battle, ArmyBattle.SlotTap(1, 5));
+
+        Assert.False(battle.Builder.cai_riu.ActiveSelf);
+        Assert.True(battle.Builder.bt_cai_riu.ActiveSelf);
+        Assert.Equal(coins, GM_Coin.ins!.return_coin);
+        Assert.Single(battle.Builder.buildedHero);
+    }
+
+    [Fact]
+    public void A_hero_that_dies_during_the_chop_is_not_paid_for()
+    {
+        var battle = WithHero(out var slot);
+        BringOutAxe(battle);
+        ReleaseAt(battle, ArmyBattle.SlotTap(1, 4));
+        int coins = GM_Coin.ins!.return_coin;
+
+        battle.Builder.heroDead(battle.Builder.buildedHero[slot].hero);
+        battle.Host.Run(1f);
+
+        Assert.Equal(coins, GM_Coin.ins!.return_coin);
+        Assert.False(battle.Builder.cai_riu.ActiveSelf);
+    }
+
+    [Fact]
+    public void A_hero_button_puts_the_axe_away_and_build_mode_is_not_restored()
+    {
+        var battle = WithHero(out var slot);
+        var builder = battle.Builder;
+        battle.Host.RunUntil(() => builder.isCoolDownHero[1], 1f);
+        battle.Host.Click(builder.bt_hero[1]);
+        BringOutAxe(battle);
+        Assert.False(builder.isBuildHero);
+
+        battle.Host.Click(builder.bt_hero[0]);
+
+        Assert.False(builder.cai_riu.ActiveSelf);
+        Assert.True(builder.bt_cai_riu.ActiveSelf);
+        Assert.False(builder.isDigHero);
+        Assert.Equal(0, builder.i_hero);
+        Assert.True(builder.buildedHero.ContainsKey(slot));
+    }
+
+    [Theory]
+    [InlineData(1, 0, 1)]
+    [InlineData(2, 1, 2)]
+    [InlineData(8, 2, 3)]
+    [InlineData(12, 3, 4)]
+    [InlineData(20, 4, 5)]
+    public void A_won_level_introduces_its_new_kind_and_opens_the_victory_on_a_tap(int level, int saved, int newKind)
+    {
+        var battle = new ArmyBattle(level, saved);
+        var selection = battle.Selection;
+        var host = battle.Host;
+        host.Step();
+
+        selection.showDemoHero();
+
+        Assert.Equal(newKind, battle.Runtime.Settings.GetInt(SettingsKeys.SaveHero));
+        Assert.False(Data.isShowHeroDemo(level, battle.Runtime.Settings));
+        Assert.Same(selection.sp_chose_hero[newKind], selection.icon_show_hero.GetComponent<SpriteRenderer>()!.Sprite);
+        host.Run(3.9f);
+        host.Click(Vector2.One);
+        Assert.True(selection.icon_show_hero.ActiveSelf);
+        Assert.Equal(1f, selection.icon_show_hero.LocalScale.X, 3);
+        Assert.False(PopupGame.ins!.popup_victory.ActiveSelf);
+
+        host.Run(0.2f);
+        host.Click(Vector2.One);
+
+        Assert.False(selection.icon_show_hero.ActiveSelf);
+        Assert.False(selection.eff_show_hero.ActiveSelf);
+        Assert.True(selection.bg_popup.ActiveSelf);
+        Assert.True(PopupGame.ins!.popup_victory.ActiveSelf);
+    }
+}

@@ -1,0 +1,167 @@
+using System.Numerics;
+using Bridgeguard.Combat;
+using Bridgeguard.Content;
+using Bridgeguard.Meta;
+using Bridgeguard.Platform;
+using Xunit;
+
+namespace Bridgeguard.Tests.Army;
+
+[Collection("Battle")]
+public sealed class BuildingTests
+{
+    /// <summary>Level 2 offers kinds 0 (price 50, cooldown 2 s) and 1 (price 60, cooldown 0.5 s), on buttons 0 and 1.</summary>
+    private static ArmyBattle TwoKinds()
+    {
+        var battle = new ArmyBattle(level: 2);
+        battle.Choose(0, 1);
+        return battle;
+    }
+
+    [Fact]
+    public void A_hero_is_paid_for_and_placed_on_the_tapped_slot_in_its_row_order()
+    {
+        var battle = TwoKinds();
+        var builder = battle.Builder;
+        int before = GM_Coin.ins!.return_coin;
+        battle.Host.Click(builder.bt_hero[1]);
+        Assert.True(builder.img_select_hero[1].ActiveSelf);
+
+        battle.Host.ClickWorld(ArmyBattle.SlotTap(2, 3));
+
+        var slot = ArmyBattle.SlotAt(2, 3);
+        var placed = builder.buildedHero[slot];
+        Assert.Equal(slot, placed.hero.Position);
+        Assert.Equal(1, placed.i_hero);
+        Assert.Equal(30, placed.hero.GetComponent<Character>()!.order);
+        Assert.Equal(30, placed.hero.GetChild(0).GetComponent<SpriteRenderer>()!.SortingOrder);
+        Assert.Equal(before - 60, GM_Coin.ins!.return_coin);
+        Assert.False(builder.isBuildHero);
+        Assert.False(builder.img_select_hero[1].ActiveSelf);
+        Assert.Equal(1, builder.i_hero);
+        Assert.False(builder.isCoolDownHero[1]);
+    }
+
+    [Fact]
+    public void Taps_on_an_occupied_slot_or_off_every_slot_keep_the_selection()
+    {
+        var battle = TwoKinds();
+        var builder = battle.Builder;
+        battle.Place(1, 0, 0);
+        battle.Host.Click(builder.bt_hero[0]);
+        int coins = GM_Coin.ins!.return_coin;
+
+        battle.Host.ClickWorld(ArmyBattle.SlotTap(0, 0));
+        battle.Host.ClickWorld(new Vector2(3f, 2.5f));
+
+        Assert.Single(builder.buildedHero);
+        Assert.Equal(coins, GM_Coin.ins!.return_coin);
+        Assert.True(builder.isBuildHero);
+        Assert.True(builder.img_select_hero[0].ActiveSelf);
+        battle.Host.ClickWorld(ArmyBattle.SlotTap(0, 1));
+        Assert.Equal(0, builder.buildedHero[ArmyBattle.SlotAt(0, 1)].i_hero);
+    }
+
+    [Fact]
+    public void A_tap_through_a_blocking_widget_places_nothing()
+    {
+        var battle = TwoKinds();
+        battle.Host.Click(battle.Builder.bt_hero[1]);
+        battle.Intro.panel_chose_hero.SetActive(true);
+        battle.Host.Step();
+
+        battle.Host.ClickWorld(ArmyBattle.SlotTap(2, 3));
+
+        Assert.Empty(battle.Builder.buildedHero);
+    }
+
+    [Theory]
+    [InlineData(0, 101)]
+    [InlineData(1, 25)]
+    public void A_button_cools_down_a_fixed_step_per_wait_while_its_overlay_empties(int button, int waits)
+    {
+        var battle = TwoKinds();
+        var builder = battle.Builder;
+        battle.Host.Click(builder.bt_hero[button]);
+        battle.Host.PointAt(battle.Runtime.Camera!.WorldToScreen(ArmyBattle.SlotTap(1, 2), battle.Runtime.ScreenSize));
+        battle.Runtime.Input.PressPrimary();
+        battle.Host.Step();
+        battle.Runtime.Input.ReleasePrimary();
+        var overlay = builder.img_cooldown_hero[button];
+        Assert.False(builder.isCoolDownHero[button]);
+
+        // A wait of 0.02 s lasts two frames of 1/60 s.
+        battle.Host.Step(waits);
+        Assert.InRange(overlay.FillAmount, 0.45f, 0.55f);
+        battle.Host.Step(waits - 1);
+        Assert.False(builder.isCoolDownHero[button]);
+        battle.Host.Step();
+        Assert.True(builder.isCoolDownHero[button]);
+        Assert.Equal(0f, overlay.FillAmount);
+    }
+
+    [Fact]
+    public void Paused_time_holds_the_cooldown()
+    {
+        var battle = TwoKinds();
+        battle.Place(1, 1, 1);
+        battle.Runtime.Clock.TimeScale = 0f;
+        battle.Host.Run(2f);
+        Assert.False(battle.Builder.isCoolDownHero[1]);
+        battle.Runtime.Clock.TimeScale = 1f;
+        battle.Host.Run(1f);
+        Assert.True(battle.Builder.isCoolDownHero[1]);
+    }
+
+    [Theory]
+    [InlineData(49, true, true)]
+    [InlineData(50, false, true)]
+    [InlineData(60, false, false)]
+    public void Money_markers_and_selection_follow_the_balance(int balance, bool marker0, bool marker1)
+    {
+        var battle = TwoKinds();
+        var builder = battle.Builder;
+        GM_Coin.ins!.setStartCoin(balance);
+        builder.checkMoneyBuyHero();
+
+        Assert.Equal(marker0, builder.img_enought_money[0].ActiveSelf);
+        Assert.Equal(marker1, builder.img_enought_money[1].ActiveSelf);
+        builder.SelectHero(0);
+        Assert.Equal(!marker0, builder.isBuildHero);
+        Assert.Equal(marker0 ? -1 : 0, builder.i_hero);
+    }
+
+    [Fact]
+    public void A_cooling_button_clears_the_selection_and_a_placement_needs_a_new_tap()
+    {
+        var battle = TwoKinds();
+        var builder = battle.Builder;
+        battle.Place(0, 3, 3);
+        battle.Host.ClickWorld(ArmyBattle.SlotTap(3, 4));
+        Assert.Single(builder.buildedHero);
+
+        battle.Host.Click(builder.bt_hero[1]);
+        battle.Host.Click(builder.bt_hero[0]);
+        Assert.Equal(-1, builder.i_hero);
+        Assert.False(builder.isBuildHero);
+        Assert.False(builder.img_select_hero[1].ActiveSelf);
+    }
+
+    [Fact]
+    public void A_dead_hero_frees_its_slot_without_a_refund()
+    {
+        var battle = TwoKinds();
+        var builder = battle.Builder;
+        battle.Place(1, 4, 2);
+        var slot = ArmyBattle.SlotAt(4, 2);
+        int coins = GM_Coin.ins!.return_coin;
+
+        builder.buildedHero[slot].hero.GetComponent<Hero>()!.TakeDamage(1000);
+        battle.Host.RunUntil(() => !builder.buildedHero.ContainsKey(slot), 3f, "slot freed");
+        Assert.Equal(coins, GM_Coin.ins!.return_coin);
+
+        battle.Host.RunUntil(() => builder.isCoolDownHero[1], 1f);
+        battle.Place(1, 4, 2);
+        Assert.True(builder.buildedHero.ContainsKey(slot));
+    }
+}

@@ -1,0 +1,71 @@
+using Bridgeguard.Content;
+using Bridgeguard.Platform;
+
+namespace Bridgeguard.Tests.Battle;
+
+[Collection("Battle")]
+public sealed class CoinTests
+{
+    [Fact]
+    public void Balance_changes_at_once_while_the_label_counts_one_coin_per_step()
+    {
+        var b = new BattleHost(level: 4);
+        var coin = b.Coin;
+        Assert.Equal("200", coin.txt_coin.Content);
+
+        coin.AddCoin(30);
+        Assert.Equal(230, coin.return_coin);
+        Assert.Equal("201", coin.txt_coin.Content);
+        b.Host.Step(10);
+        Assert.Equal("211", coin.txt_coin.Content);
+
+        coin.StartSequence(coin._truCoin(100));
+        Assert.Equal(130, coin.return_coin);
+        Assert.False(coin.checkBuyHero(131));
+        Assert.True(coin.cur_coin > 130);
+        b.Host.Run(3f);
+        Assert.Equal("130", coin.txt_coin.Content);
+
+        coin.AddCoin(0);
+        coin.AddCoin(-5);
+        b.Host.Run(0.5f);
+        Assert.Equal(125, coin.return_coin);
+        Assert.Equal("130", coin.txt_coin.Content);
+
+        b.Runtime.Input.PressKey(Key.C);
+        b.Host.Run(0.5f);
+        Assert.Equal(135, coin.return_coin);
+        Assert.Equal("140", coin.txt_coin.Content);
+    }
+
+    [Fact]
+    public void One_coin_arrives_every_four_seconds_of_game_time_from_the_call()
+    {
+        var b = new BattleHost(level: 4);
+        float start = b.Now;
+        b.Coin.setCoinByTime();
+        Assert.Equal(201, b.Coin.return_coin);
+        var arrivals = new List<float>();
+        while (b.Now < start + 13f)
+        {
+            int before = b.Coin.return_coin;
+            b.Host.Step();
+            if (b.Coin.return_coin > before) arrivals.Add(b.Now - start);
+        }
+        Assert.Equal(3, arrivals.Count);
+        for (int i = 0; i < 3; i++) Assert.InRange(arrivals[i], 4f * (i + 1), 4f * (i + 1) + 2 * Hosting.HeadlessHost.FrameTime);
+    }
+
+    [Theory]
+    [InlineData(null, 1250)]
+    [InlineData(40, 290)]
+    public void Saving_adds_the_balance_to_the_stored_total(int? stored, int total)
+    {
+        var b = new BattleHost(level: 4);
+        if (stored is { } s) b.Settings.SetInt(SettingsKeys.Coin, s);
+        b.Coin.setStartCoin(250);
+        Assert.Equal("250", b.Coin.txt_coin.Content);
+        b.Coin.saveCoin();
+        Assert.Equal(total, b.Settings.GetInt(SettingsKeys.Coin));
+    }
+}

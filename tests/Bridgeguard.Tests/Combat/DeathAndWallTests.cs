@@ -1,0 +1,101 @@
+using System.Numerics;
+using Bridgeguard.Battle;
+using Bridgeguard.Combat;
+using Bridgeguard.Content;
+using Bridgeguard.Meta;
+using Bridgeguard.Platform;
+using Bridgeguard.Tests.Content;
+using static Bridgeguard.Tests.Combat.CombatFixture;
+
+namespace Bridgeguard.Tests.Combat;
+
+/// <summary>Deaths and the wall, against the real director and wallet on a level of the fixture content.</summary>
+[Collection("Battle")]
+public sealed class DeathAndWallTests
+{
+    private readonly CombatFixture f = new();
+    private readonly GM_Map map;
+    private readonly GM_Coin coin;
+    private readonly int startCoins;
+
+    public DeathAndWallTests()
+    {
+        var content = GameContent.Parse(ContentFixture.Files());
+        var director = f.Runtime.CreateObject("Director");
+        coin = director.AddComponent<GM_Coin>();
+        coin.txt_coin = director.AddComponent<Text>();
+        map = director.AddComponent(new GM_Map
+        {
+            levelProperties = content.levelProperties,
+            thanh_sap = Enumerable.Range(0, BattleLayout.LaneCount).Select(i => f.Runtime.CreateObject("wall " + i)).ToArray(),
+            super_bullet = f.Templates.Projectile(Shot("super", isSuper: true)),
+            eff_thanh_sap = f.Templates.Effect(Effect("collapse")),
+            eff_da_roi = f.Templates.Effect(Effect("rock")),
+            scroll_bar_enemy = director.AddComponent<ProgressBar>(),
+            img_final_wave = f.Runtime.CreateObject("final wave"),
+        });
+        f.Frames(1);
+        startCoins = coin.return_coin;
+        map.addTotalMonster(10);
+    }
+
+    [Theory]
+    [InlineData(0, true)]
+    [InlineData(Monster.NoDeathEffect, false)]
+    public void A_death_reports_once_and_pays_its_coins_with_or_without_death_effect(int mode, bool effect)
+    {
+        var poof = Effect("poof");
+        var monster = f.SpawnMonster(MonsterRecord(health: 30, mode: mode, coin: 7, walk: 0f, dieEffect: poof), 2f);
+        monster.TakeDamage(100);
+        monster.TakeDamage(100);
+        f.Frames(1);
+
+        Assert.Equal(9, map.MonsterLeft);
+        Assert.Equal(startCoins + 7, coin.return_coin);
+        Assert.Equal(effect ? 1 : 0, f.Active(f.Templates.Effect(poof)));
+        Assert.False(monster.GameObject.ActiveSelf);
+        Assert.False(monster.monster.ActiveSelf);
+    }
+
+    [Fact]
+    public void A_death_through_the_animation_bridge_reports_and_pays_like_any_other()
+    {
+        var monster = f.SpawnMonster(MonsterRecord(coin: 4, walk: 0f), 2f);
+        monster.animator.GetComponent<BridgeMonster>()!.Dead();
+        Assert.Equal(9, map.MonsterLeft);
+        Assert.Equal(startCoins + 4, coin.return_coin);
+    }
+
+    [Fact]
+    public void A_splitting_monster_leaves_its_children_where_it_died_and_counts_them()
+    {
+        var sprout = MonsterRecord(id: "sprout", walk: 0f);
+        var splitter = f.SpawnMonster(MonsterRecord(id: "splitter", mode: Monster.Splits, children: 3, child: sprout, walk: 0f, dieEffect: Effect("poof")), 1f, -0.5f);
+        splitter.TakeDamage(1000);
+
+        Assert.Equal(9 + 3, map.MonsterLeft);
+        var children = f.ActiveInstances(f.Templates.Monster(sprout));
+        Assert.Equal(3, children.Count);
+        Assert.All(children, c =>
+        {
+            Assert.InRange(Vector2.Distance(new Vector2(c.Position.X, c.Position.Y), new Vector2(1f, -0.5f)), 0f, 0.1f);
+            Assert.Equal(0f, c.Position.Z);
+        });
+    }
+
+    [Theory]
+    [InlineData(-1.3f, false)]
+    [InlineData(-1.31f, true)]
+    public void The_wall_probe_starts_left_of_minus_1_3_and_collapses_the_lane_of_its_height(float x, bool collapses)
+    {
+        var detector = f.Blocker("defeat", -2f, -0.55f);
+        var monster = f.SpawnMonster(MonsterRecord(walk: 0f), x, -0.55f);
+        f.Frames(1);
+
+        Assert.Equal(collapses, monster.is_defeat);
+        Assert.Equal(collapses ? 4 : 5, map.WinStar());
+        Assert.Equal(!collapses, detector.GetComponent<BoxCollider>()!.Enabled);
+        Assert.Equal(collapses, !map.thanh_sap[Data.sttThanhSap(-0.55f)].ActiveSelf);
+        Assert.True(monster.isAlive);
+    }
+}

@@ -1,0 +1,123 @@
+using Bridgeguard.Content;
+using Bridgeguard.Meta;
+using Bridgeguard.Platform;
+
+namespace Bridgeguard.Tests.Meta;
+
+[Collection("Battle")]
+public sealed class HomeTests
+{
+    private static SettingsStore SavedVolumes()
+    {
+        var settings = SettingsStore.InMemory();
+        settings.SetFloat(SettingsKeys.VoulumMusic, 0.3f);
+        settings.SetFloat(SettingsKeys.VoulumSound, 0.4f);
+        return settings;
+    }
+
+    [Fact]
+    public void FreshInstallLocksAdventureAndKeepsTheAuthoredVolumes()
+    {
+        var menus = new MenuHost(SavedVolumes()).Open("Home");
+        var home = menus.Find<GM_Home>("Home");
+
+        Assert.True(home.txt_unlock.ActiveSelf);
+        Assert.Equal([1f, 1f], [home.scrollMusic.Value, home.scrollSound.Value]);
+        Assert.Equal([1f, 1f], [GM_Sound.ins!.bg_music.Volume, GM_Sound.ins.sound_eff.Volume]);
+        Assert.Equal("music_home", GM_Sound.ins.bg_music.Clip!.Name);
+
+        menus.Played.Clear();
+        menus.Press("Adventure");
+        Assert.Equal(["click", "notice"], menus.Played);
+        Assert.Contains(menus.All<Text>(), t => t.Content == GM_Home.AdventureLocked && t.IsActiveAndEnabled);
+        menus.Host.Step();
+        Assert.Equal("Home", menus.SceneName);
+        Assert.False(menus.Settings.HasKey(SettingsKeys.CurLevel));
+    }
+
+    [Fact]
+    public void ASecondVisitRestoresTheSavedVolumesThroughTheScrollbars()
+    {
+        var menus = new MenuHost(SavedVolumes()).Open("Home");
+        menus.Open("LevelSelect").Open("Home");
+        var home = menus.Find<GM_Home>("Home");
+
+        Assert.Equal([0.3f, 0.4f], [home.scrollMusic.Value, home.scrollSound.Value]);
+        var sound = GM_Sound.ins!;
+        Assert.Equal([0.3f, 0.4f, 0.4f], [sound.bg_music.Volume, sound.sound_eff.Volume, sound.sound_loop.Volume]);
+        Assert.Equal([0.3f, 0.4f], [sound.volume_music, sound.volume_sound]);
+    }
+
+    [Fact]
+    public void OptionsAreStoredOnlyByOk()
+    {
+        var menus = new MenuHost().Open("Home");
+        var home = menus.Find<GM_Home>("Home");
+
+        menus.Press("Options");
+        menus.Host.Run(0.5f);
+        Assert.Equal(1f, home.popup_option.LocalScale.X, 3);
+        Assert.True(home.bg_popup.ActiveSelf);
+
+        home.scrollMusic.Value = 0.25f;
+        Assert.Equal(0.25f, GM_Sound.ins!.bg_music.Volume);
+        Assert.False(menus.Settings.HasKey(SettingsKeys.VoulumMusic));
+
+        menus.Press("OK");
+        Assert.Equal(0.25f, menus.Settings.GetFloat(SettingsKeys.VoulumMusic));
+        Assert.Equal(1f, menus.Settings.GetFloat(SettingsKeys.VoulumSound));
+        menus.Host.Run(0.3f);
+        Assert.False(home.popup_option.ActiveSelf);
+        Assert.False(home.bg_popup.ActiveSelf);
+    }
+
+    [Fact]
+    public void TheBackKeyOpensTheQuitPopupWhereNoStoresNothingAndQuitEndsTheGame()
+    {
+        var menus = new MenuHost().Open("Home");
+        var home = menus.Find<GM_Home>("Home");
+
+        menus.Host.PressKey(Key.Escape);
+        menus.Host.Run(0.5f);
+        menus.Played.Clear();
+        menus.Host.PressKey(Key.Escape);
+        menus.Host.Run(0.5f);
+        Assert.Equal(["click"], menus.Played);
+        Assert.True(home.popup_quit.ActiveSelf);
+
+        menus.Press("No");
+        menus.Host.Run(0.3f);
+        Assert.False(home.popup_quit.ActiveSelf);
+        Assert.False(menus.Settings.HasKey(SettingsKeys.VoulumMusic));
+        Assert.False(menus.Runtime.App.QuitRequested);
+
+        menus.Host.PressKey(Key.Escape);
+        menus.Host.Run(0.5f);
+        menus.Press("Yes");
+        Assert.True(menus.Runtime.App.QuitRequested);
+    }
+
+    [Fact]
+    public void UnlockedAdventureStartsTheAdventureLevel()
+    {
+        var settings = SettingsStore.InMemory();
+        settings.SetInt(SettingsKeys.Adventure, 1);
+        var menus = new MenuHost(settings).Open("Home");
+
+        Assert.False(menus.Find<GM_Home>("Home").txt_unlock.ActiveSelf);
+        menus.Press("Adventure");
+        Assert.Equal("Game", menus.SceneName);
+        Assert.Equal(35, settings.GetInt(SettingsKeys.CurLevel));
+        Assert.Equal(1, settings.GetInt(SettingsKeys.IsAdventure));
+    }
+
+    [Theory]
+    [InlineData("Play", "LevelSelect")]
+    [InlineData("Shop", "Shop")]
+    public void MenuButtonsLoadTheirScenes(string button, string scene)
+    {
+        var menus = new MenuHost().Open("Home");
+        menus.Press(button);
+        Assert.Equal(scene, menus.SceneName);
+    }
+}

@@ -1,0 +1,91 @@
+using Bridgeguard.Content;
+using Bridgeguard.Meta;
+using Bridgeguard.Platform;
+
+namespace Bridgeguard.Tests.Meta;
+
+[Collection("Battle")]
+public sealed class LevelSelectTests
+{
+    private static (MenuHost Menus, SelectLevel Select) Open(int? lv, params (int Level, int Stars)[] records)
+    {
+        var settings = SettingsStore.InMemory();
+        if (lv is { } unlocked) settings.SetInt(SettingsKeys.Lv, unlocked);
+        foreach (var (level, stars) in records) settings.SetInt(SettingsKeys.LevelStars(level), stars);
+        var menus = new MenuHost(settings).Open("LevelSelect");
+        return (menus, menus.Find<SelectLevel>("Level select"));
+    }
+
+    private static int StarsShown(Text label)
+    {
+        int shown = 0;
+        foreach (var star in label.GameObject.Children) shown += star.ActiveSelf ? 1 : 0;
+        return shown;
+    }
+
+    public static TheoryData<int, int, int[]> Progress => new()
+    {
+        { 5, 5, [3, 1, 1, 1, 1] },
+        { 40, 36, [3] },
+        { 0, 0, [] },
+    };
+
+    [Theory]
+    [MemberData(nameof(Progress))]
+    public void UnlockedButtonsShowTheirNumberAndBestStars(int lv, int unlocked, int[] stars)
+    {
+        var (_, select) = Open(lv, (0, 3));
+
+        Assert.Equal(36, select.bt_level.Length);
+        for (int i = 0; i < 36; i++)
+        {
+            bool open = i < unlocked;
+            Assert.Equal(open, select.bt_level[i].Interactable);
+            Assert.Equal(open, select.txt_level[i].GameObject.ActiveSelf);
+            Assert.Equal(open ? select.sp_bg_unblock : null, select.bt_level[i].GameObject.GetChild(0).GetComponent<Image>()!.Sprite);
+            if (open) Assert.Equal((i + 1).ToString(), select.txt_level[i].Content);
+            if (i < stars.Length) Assert.Equal(stars[i], StarsShown(select.txt_level[i]));
+        }
+    }
+
+    [Fact]
+    public void AFreshInstallShowsOneStarOnLevelOne()
+    {
+        var (_, select) = Open(null);
+        Assert.Equal(1, select.cur_level);
+        Assert.Equal([true, false], [select.bt_level[0].Interactable, select.bt_level[1].Interactable]);
+        Assert.Equal(1, StarsShown(select.txt_level[0]));
+        Assert.Equal("1", select.txt_level[0].Content);
+    }
+
+    [Fact]
+    public void AnUnlockedLevelStartsTheBattleAndALockedOneDoesNothing()
+    {
+        var (menus, select) = Open(5);
+
+        menus.Played.Clear();
+        menus.Press("Level 6");
+        select.btPlay(5);
+        menus.Host.Step();
+        Assert.Empty(menus.Played);
+        Assert.Equal("LevelSelect", menus.SceneName);
+        Assert.False(menus.Settings.HasKey(SettingsKeys.CurLevel));
+
+        menus.Settings.SetInt(SettingsKeys.IsAdventure, 1);
+        menus.Press("Level 5");
+        Assert.Equal(["click"], menus.Played);
+        Assert.Equal("Game", menus.SceneName);
+        Assert.Equal(4, menus.Settings.GetInt(SettingsKeys.CurLevel));
+        Assert.Equal(0, menus.Settings.GetInt(SettingsKeys.IsAdventure, -1));
+    }
+
+    [Fact]
+    public void BackReturnsHomeWritingNothing()
+    {
+        var (menus, _) = Open(null);
+        menus.Press("Back");
+        Assert.Equal("Home", menus.SceneName);
+        Assert.False(menus.Settings.HasKey(SettingsKeys.CurLevel));
+        Assert.False(menus.Settings.HasKey(SettingsKeys.IsAdventure));
+    }
+}
