@@ -11,6 +11,7 @@ internal static class StartScene
     public static void RegisterScenes(GameRuntime runtime)
     {
         DemoScene.Register(runtime);
+        GalleryScene.Register(runtime);
     }
 
     /// <summary>The scene asked for, else the game's loading screen, else the demo while the game has no scenes.</summary>
