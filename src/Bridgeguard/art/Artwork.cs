@@ -24,7 +24,7 @@ public sealed class Artwork
     /// <summary>Paints the pictures, the clips of every character and effect among them, the scenery, the interface skin and the axe.</summary>
     public static Artwork Bake(IEnumerable<string> pictureIds)
     {
-        var ids = pictureIds.Concat(ScenePictures.Ids).Concat(SkinPictures.Ids).Distinct(StringComparer.Ordinal).ToList();
+        var ids = pictureIds.Concat(BridgePictures.Ids).Concat(SkinPictures.Ids).Distinct(StringComparer.Ordinal).ToList();
         var drawings = ids.Select(PictureBook.Draw).ToList();
         foreach (var look in ids.Where(PuppetCatalog.IsAnimated).Append(PuppetCatalog.AxeLook))
         {

@@ -1,21 +1,26 @@
+using System.Buffers;
 using System.Numerics;
+using System.Runtime.CompilerServices;
 using Bridgeguard.Platform;
 
 namespace Bridgeguard.Art;
 
 /// <summary>
 /// A small anti-aliased rasterizer into an RGBA pixel buffer: the procedural art draws its shapes here
-/// before they become sprites. Coordinates are pixels, y down.
+/// before they become sprites. Coordinates are pixels, y down. Its buffer is pooled: disposing a canvas
+/// hands the buffer back, which spares the collector when many canvases are painted at once. The per-pixel
+/// loops are compiled fully optimised from the first call, since a bake runs each only briefly.
 /// </summary>
-public sealed class Canvas2D
+public sealed class Canvas2D : IDisposable
 {
-    private readonly float[] rgba;
+    private float[] rgba;
 
     public Canvas2D(int width, int height)
     {
         Width = width;
         Height = height;
-        rgba = new float[width * height * 4];
+        rgba = ArrayPool<float>.Shared.Rent(width * height * 4);
+        Array.Clear(rgba, 0, width * height * 4);
     }
 
     public int Width { get; }
@@ -25,6 +30,7 @@ public sealed class Canvas2D
     public void Fill(Func<Vector2, float> distance, Color color, Vector2 min, Vector2 max) => Fill(distance, _ => color, min, max);
 
     /// <summary>As <see cref="Fill(Func{Vector2, float}, Color, Vector2, Vector2)"/>, with a colour that varies over the shape (gradients, shading).</summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public void Fill(Func<Vector2, float> distance, Func<Vector2, Color> color, Vector2 min, Vector2 max)
     {
         int x0 = Math.Max(0, (int)MathF.Floor(min.X) - 1), y0 = Math.Max(0, (int)MathF.Floor(min.Y) - 1);
@@ -78,17 +84,49 @@ public sealed class Canvas2D
     /// <summary>The pixels as straight-alpha RGBA bytes, rows top to bottom.</summary>
     public byte[] ToBytes()
     {
-        var bytes = new byte[rgba.Length];
-        for (int i = 0; i < rgba.Length; i += 4)
-        {
-            float a = rgba[i + 3];
-            // Stored premultiplied while drawing; textures are straight alpha.
-            for (int c = 0; c < 3; c++) bytes[i + c] = (byte)Math.Clamp(MathF.Round(a > 0f ? rgba[i + c] / a * 255f : 0f), 0, 255);
-            bytes[i + 3] = (byte)Math.Clamp(MathF.Round(a * 255f), 0, 255);
-        }
+        var bytes = new byte[Width * Height * 4];
+        CopyTo(bytes, Width, 0, 0, 0, 0, Width, Height);
         return bytes;
     }
 
+    /// <summary>The smallest rectangle holding every pixel that shows; null when none does.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
+    public (int X, int Y, int Width, int Height)? CoveredBounds()
+    {
+        int x0 = Width, y0 = Height, x1 = -1, y1 = -1;
+        for (int y = 0; y < Height; y++)
+        for (int x = 0; x < Width; x++)
+        {
+            // Below half a step of a byte the pixel rounds to nothing.
+            if (rgba[(y * Width + x) * 4 + 3] < 0.5f / 255f) continue;
+            (x0, x1, y0, y1) = (Math.Min(x0, x), Math.Max(x1, x), Math.Min(y0, y), y);
+        }
+        return x1 < 0 ? null : (x0, y0, x1 - x0 + 1, y1 - y0 + 1);
+    }
+
+    /// <summary>Writes the rectangle (x, y, w, h) as straight-alpha RGBA bytes into <paramref name="target"/>, whose rows are <paramref name="targetWidth"/> pixels, at (tx, ty).</summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
+    public void CopyTo(byte[] target, int targetWidth, int tx, int ty, int x, int y, int w, int h)
+    {
+        for (int row = 0; row < h; row++)
+        for (int col = 0; col < w; col++)
+        {
+            int i = ((y + row) * Width + x + col) * 4, o = ((ty + row) * targetWidth + tx + col) * 4;
+            float a = rgba[i + 3];
+            // Stored premultiplied while drawing; textures are straight alpha.
+            for (int c = 0; c < 3; c++) target[o + c] = (byte)Math.Clamp(MathF.Round(a > 0f ? rgba[i + c] / a * 255f : 0f), 0, 255);
+            target[o + 3] = (byte)Math.Clamp(MathF.Round(a * 255f), 0, 255);
+        }
+    }
+
+    public void Dispose()
+    {
+        if (rgba.Length == 0) return;
+        ArrayPool<float>.Shared.Return(rgba);
+        rgba = [];
+    }
+
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     private void Blend(int x, int y, Color color, float coverage)
     {
         int i = (y * Width + x) * 4;

@@ -1,10 +1,15 @@
 using System.Numerics;
+using System.Runtime.CompilerServices;
 
 namespace Bridgeguard.Art;
 
-/// <summary>Signed distances (negative inside) to simple shapes, in whatever units the point is given.</summary>
+/// <summary>
+/// Signed distances (negative inside) to simple shapes, in whatever units the point is given. They run for
+/// every pixel of a bake, so they are compiled fully optimised from the first call.
+/// </summary>
 public static class Sdf
 {
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public static float Ellipse(Vector2 p, Vector2 r)
     {
         // A close approximation that keeps the edge about one pixel wide.
@@ -14,6 +19,7 @@ public static class Sdf
     }
 
     /// <summary>A box centred on the origin with half size <paramref name="half"/> and rounded corners.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public static float RoundedBox(Vector2 p, Vector2 half, float radius)
     {
         radius = MathF.Min(radius, MathF.Min(half.X, half.Y));
@@ -21,6 +27,7 @@ public static class Sdf
         return Vector2.Max(q, Vector2.Zero).Length() + MathF.Min(MathF.Max(q.X, q.Y), 0f) - radius;
     }
 
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public static float Segment(Vector2 p, Vector2 a, Vector2 b)
     {
         var ab = b - a;
@@ -28,6 +35,7 @@ public static class Sdf
         return Vector2.Distance(p, a + ab * t);
     }
 
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public static float Polygon(Vector2 p, IReadOnlyList<Vector2> v)
     {
         float d = Vector2.DistanceSquared(p, v[0]);
@@ -45,6 +53,7 @@ public static class Sdf
     }
 
     /// <summary><paramref name="p"/> turned by -<paramref name="degrees"/> about the origin: into a shape's own frame.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public static Vector2 Unrotate(Vector2 p, float degrees)
     {
         float a = -degrees * MathF.PI / 180f;

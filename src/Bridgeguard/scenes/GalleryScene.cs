@@ -7,13 +7,14 @@ namespace Bridgeguard.Scenes;
 
 /// <summary>
 /// A scene for looking at the art at 1x: every clip playing and every picture, labelled, over a few
-/// pages. "Gallery" starts on the first page and a click turns to the next; "Gallery1".. open a page
-/// directly, for screenshots. Escape quits.
+/// pages, and a mock battlefield with the scenery in place. "Gallery" starts on the first page and a
+/// click turns to the next; "Gallery1".. open a page directly, for screenshots. Escape quits.
 /// </summary>
 public static class GalleryScene
 {
     public const string Name = "Gallery";
 
+    private const int PageCount = 5, BattlefieldPage = 3;
     private const float CellWidth = 1.25f, CellHeight = 1.6f;
     private static readonly Color Backdrop = Color.FromBytes(70, 86, 110);
 
@@ -28,69 +29,100 @@ public static class GalleryScene
         }
     }
 
-    private const int PageCount = 4;
-
-    private static Artwork Art(GameRuntime runtime)
+    private static (Artwork Art, GameContent Content) Load(GameRuntime runtime)
     {
-        if (runtime.Services.Find<Artwork>() is { } art) return art;
         var content = GameContent.Load(GameContent.DefaultFolder);
-        art = Artwork.Bake(content.Pictures);
-        runtime.Services.Set(art);
-        return art;
+        if (runtime.Services.Find<Artwork>() is not { } art)
+        {
+            art = Artwork.Bake(content.Pictures);
+            runtime.Services.Set(art);
+        }
+        return (art, content);
     }
 
-    private static IReadOnlyList<Entry> Page(Artwork art, int page)
+    private static IReadOnlyList<Entry> Page(Artwork art, GameContent content, int page)
     {
-        var content = GameContent.Load(GameContent.DefaultFolder);
         var pictures = content.Pictures.OrderBy(p => p, StringComparer.Ordinal).ToList();
         Entry Clip(string look, string state) => new($"{look.Replace("monster_", "").Replace("hero_", "")} {state}", null, art.Clip(look, state));
+        Entry Still(string id) => new(id, art.Picture(id), null);
         string[] monsters = [.. content.Monsters.Values.Select(m => m.look).Distinct(), "monster_bomber", "monster_burrower", "monster_boss_ogre", "monster_unknown"];
         return page switch
         {
             0 => content.Heroes.Values.Select(h => h.look).SelectMany(l => new[] { Clip(l, "idle"), Clip(l, "fight") })
-                .Concat(content.heroCollection.hero.SelectMany(h => new[] { new Entry(h.icon, art.Picture(h.icon), null), new Entry(h.spChoseHero, art.Picture(h.spChoseHero), null) }))
-                .ToList(),
+                .Concat(content.heroCollection.hero.SelectMany(h => new[] { Still(h.icon), Still(h.spChoseHero) })).ToList(),
             1 => monsters.SelectMany(l => new[] { Clip(l, "run"), Clip(l, "fight"), Clip(l, "drop") }).ToList(),
             2 => pictures.Where(p => p.StartsWith("eff_", StringComparison.Ordinal)).Select(l => Clip(l, "play"))
                 .Append(Clip(PuppetCatalog.AxeLook, AxePuppet.Chop))
-                .Concat(pictures.Where(p => !p.StartsWith("bg_", StringComparison.Ordinal)).Select(p => new Entry(p, art.Picture(p), null)))
-                .Append(new Entry("not_drawn", art.Picture("not_drawn"), null))
-                .ToList(),
-            _ => pictures.Where(p => p.StartsWith("bg_", StringComparison.Ordinal)).Concat(ScenePictures.Ids).Concat(SkinPictures.Ids)
-                .Select(p => new Entry(p, art.Picture(p), null)).ToList(),
+                .Concat(pictures.Where(p => p.StartsWith("bullet_", StringComparison.Ordinal) || p.StartsWith("turret_", StringComparison.Ordinal)).Select(Still))
+                .Concat(pictures.Where(p => p.StartsWith("hero_", StringComparison.Ordinal) || p.StartsWith("monster_", StringComparison.Ordinal) || p.StartsWith("eff_", StringComparison.Ordinal)).Select(Still))
+                .Append(Still("not_drawn")).ToList(),
+            _ => SkinPictures.Ids.Concat(BridgePictures.Ids).Concat(pictures.Where(p => p.StartsWith("bg_", StringComparison.Ordinal))).Select(Still).ToList(),
         };
     }
 
     private static void Build(GameRuntime runtime, int page)
     {
-        var art = Art(runtime);
-        var cameraObject = runtime.CreateObject("Camera");
-        var camera = cameraObject.AddComponent<Camera>();
-        camera.Background = Backdrop;
+        var (art, content) = Load(runtime);
+        runtime.CreateObject("Camera").AddComponent<Camera>().Background = Backdrop;
         var canvas = runtime.CreateObject("Canvas");
         canvas.AddComponent<Canvas>();
         canvas.AddComponent<Pager>().Set(page);
+        if (page == BattlefieldPage)
+        {
+            Battlefield(runtime, art, content);
+            return;
+        }
 
-        var entries = Page(art, page);
+        var entries = Page(art, content, page);
         int columns = (int)(BattleLayout.ViewHalfWidth * 2f / CellWidth);
         for (int i = 0; i < entries.Count; i++)
         {
             var cell = new Vector2(-BattleLayout.ViewHalfWidth + CellWidth * (i % columns + 0.5f), BattleLayout.CameraHalfHeight - CellHeight * (i / columns + 1) + 0.3f);
-            var obj = runtime.CreateObject(entries[i].Label);
-            obj.Position = new Vector3(cell, 0f);
-            var renderer = obj.AddComponent<SpriteRenderer>();
-            renderer.Sprite = entries[i].Still;
-            if (entries[i].Clip is { } clip)
+            var obj = Show(runtime, entries[i].Label, entries[i].Still, entries[i].Clip, cell, 0);
+            // Pictures bigger than a cell (cards, backgrounds, panels) are shrunk to fit it.
+            if (entries[i].Still is { } still)
             {
-                var animation = new AnimationClip(entries[i].Label, clip.Frames, clip.FrameRate, clip.Loop);
-                obj.AddComponent<Animator>().AddState("shown", animation);
-                if (!clip.Loop) obj.AddComponent<Replay>();
+                float fit = MathF.Min(1f, MathF.Min(CellWidth * 0.92f / still.WorldSize.X, (CellHeight - 0.35f) / still.WorldSize.Y));
+                obj.LocalScale = new Vector3(fit, fit, 1f);
+                obj.Position = new Vector3(cell + new Vector2(0f, (still.Pivot.Y - 0.5f) * still.WorldSize.Y * fit + 0.55f), 0f);
             }
             var label = runtime.CreateObject("Label", canvas).AddComponent<Text>();
-            var screen = new Vector2(640f + cell.X * 100f, 360f - cell.Y * 100f + 8f);
-            label.Place(Vector2.Zero, screen, new Vector2(CellWidth * 100f, 20f), new Vector2(0.5f, 0f));
+            label.Place(Vector2.Zero, new Vector2(640f + cell.X * 100f, 368f - cell.Y * 100f), new Vector2(CellWidth * 100f, 20f), new Vector2(0.5f, 0f));
             (label.Content, label.FontSize) = (entries[i].Label, 13f);
         }
+    }
+
+    /// <summary>The scenery where the battle puts it, with heroes on their slots and monsters walking in.</summary>
+    private static void Battlefield(GameRuntime runtime, Artwork art, GameContent content)
+    {
+        Show(runtime, "sky", art.Picture("bg_bridge_dusk"), null, Vector2.Zero, -30);
+        Show(runtime, "deck", art.Picture(BridgePictures.Deck), null, Vector2.Zero, -20);
+        var heroes = content.Heroes.Values.Select(h => h.look).ToList();
+        var monsters = content.Monsters.Values.Select(m => m.look).ToList();
+        for (int lane = 0; lane < BattleLayout.LaneCount; lane++)
+        {
+            float y = BattleLayout.LaneY[lane];
+            Show(runtime, "lane", art.Picture(BridgePictures.Lane), null, new Vector2(0.2f, y + 0.05f), -10);
+            Show(runtime, "wall", art.Picture(lane == 2 ? BridgePictures.Rubble : BridgePictures.Wall), null, new Vector2(BattleLayout.WallX - 0.3f, y - 0.1f), 5 + 10 * lane);
+            for (int column = 0; column < 2; column++)
+                Show(runtime, "hero", null, art.Clip(heroes[(lane * 2 + column) % heroes.Count], column == 0 ? "idle" : "fight"), BattleLayout.Slot(lane, column * 3 + 1), 10 + 10 * lane);
+            for (int m = 0; m < 2; m++)
+                Show(runtime, "monster", null, art.Clip(monsters[(lane * 2 + m) % monsters.Count], m == 0 ? "run" : "fight"), new Vector2(1.6f + 2.4f * m + lane * 0.3f, y), 15 + 10 * lane);
+        }
+    }
+
+    private static GameObject Show(GameRuntime runtime, string name, Sprite? still, PuppetClip? clip, Vector2 at, int order)
+    {
+        var obj = runtime.CreateObject(name);
+        obj.Position = new Vector3(at, 0f);
+        var renderer = obj.AddComponent<SpriteRenderer>();
+        (renderer.Sprite, renderer.SortingOrder) = (still, order);
+        if (clip is not null)
+        {
+            obj.AddComponent<Animator>().AddState("shown", new AnimationClip(name, clip.Frames, clip.FrameRate, clip.Loop));
+            if (!clip.Loop) obj.AddComponent<Replay>();
+        }
+        return obj;
     }
 
     /// <summary>Plays a one-shot clip again every couple of seconds.</summary>

@@ -7,7 +7,7 @@ public sealed class ArtworkTests(ArtworkFixture fixture) : IClassFixture<Artwork
 {
     private Artwork Art => fixture.Art;
 
-    private IEnumerable<string> AllPictureIds => fixture.Content.Pictures.Concat(ScenePictures.Ids).Concat(SkinPictures.Ids);
+    private IEnumerable<string> AllPictureIds => fixture.Content.Pictures.Concat(BridgePictures.Ids).Concat(SkinPictures.Ids);
 
     private IEnumerable<string> HeroLooks => fixture.Content.Heroes.Values.Select(h => h.look).Distinct();
 

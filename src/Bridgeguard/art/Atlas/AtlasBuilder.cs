@@ -1,3 +1,4 @@
+using System.Collections.Concurrent;
 using System.Numerics;
 using Bridgeguard.Platform;
 
@@ -8,17 +9,24 @@ public static class AtlasBuilder
 {
     public const int PageSize = 2048, Padding = 2;
 
-    private readonly record struct Raster(byte[] Pixels, int Width, int X0, int Y0, int W, int H);
+    /// <summary>A painted picture cut to what it covers: its pixels and where that rectangle sat on the canvas.</summary>
+    private readonly record struct Raster(byte[] Pixels, int X0, int Y0, int W, int H);
 
     public static (IReadOnlyList<Texture> Pages, Dictionary<string, Sprite> Sprites) Build(IReadOnlyList<Drawing> drawings, string name)
     {
         var rasters = new Raster[drawings.Count];
-        Parallel.For(0, drawings.Count, i =>
+        // Largest first, one at a time, so that a big picture never starts last and holds up the bake.
+        var order = Enumerable.Range(0, drawings.Count).OrderByDescending(i => drawings[i].Width * drawings[i].Height).ToArray();
+        Parallel.ForEach(Partitioner.Create(order, EnumerablePartitionerOptions.NoBuffering), i =>
         {
             var d = drawings[i];
-            var canvas = new Canvas2D(d.Width, d.Height);
+            using var canvas = new Canvas2D(d.Width, d.Height);
             d.Paint(canvas);
-            rasters[i] = Trim(canvas.ToBytes(), d.Width, d.Height);
+            // An empty picture keeps one clear pixel at its middle.
+            var (x, y, w, h) = canvas.CoveredBounds() ?? (d.Width / 2, d.Height / 2, 1, 1);
+            var pixels = new byte[w * h * 4];
+            canvas.CopyTo(pixels, w, 0, 0, x, y, w, h);
+            rasters[i] = new Raster(pixels, x, y, w, h);
         });
 
         var (places, heights) = new ShelfPacker(PageSize, Padding).Pack(rasters.Select(r => (r.W, r.H)).ToArray());
@@ -29,30 +37,11 @@ public static class AtlasBuilder
             var (d, r, at) = (drawings[i], rasters[i], places[i]);
             var page = pages[at.Page];
             for (int row = 0; row < r.H; row++)
-                Buffer.BlockCopy(r.Pixels, ((r.Y0 + row) * r.Width + r.X0) * 4, page.Pixels, ((at.Y + row) * PageSize + at.X) * 4, r.W * 4);
+                Buffer.BlockCopy(r.Pixels, row * r.W * 4, page.Pixels, ((at.Y + row) * PageSize + at.X) * 4, r.W * 4);
             // The pivot stays on the same pixel of the picture after trimming.
             var pivotPixels = new Vector2(d.Pivot.X * d.Width - r.X0, d.Pivot.Y * d.Height - (d.Height - r.Y0 - r.H));
             sprites[d.Key] = new Sprite(d.Key, page, at.X, at.Y, r.W, r.H, d.PixelsPerUnit, pivotPixels / new Vector2(r.W, r.H));
         }
         return (pages, sprites);
-    }
-
-    /// <summary>The smallest rectangle holding every pixel with any alpha; one pixel in the middle when there is none.</summary>
-    private static Raster Trim(byte[] pixels, int width, int height)
-    {
-        int x0 = width, y0 = height, x1 = -1, y1 = -1;
-        for (int y = 0; y < height; y++)
-        {
-            int row = y * width * 4;
-            for (int x = 0; x < width; x++)
-            {
-                if (pixels[row + x * 4 + 3] == 0) continue;
-                if (x < x0) x0 = x;
-                if (x > x1) x1 = x;
-                if (y < y0) y0 = y;
-                y1 = y;
-            }
-        }
-        return x1 < 0 ? new Raster(pixels, width, width / 2, height / 2, 1, 1) : new Raster(pixels, width, x0, y0, x1 - x0 + 1, y1 - y0 + 1);
     }
 }

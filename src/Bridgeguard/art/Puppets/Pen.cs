@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.CompilerServices;
 using Bridgeguard.Platform;
 
 namespace Bridgeguard.Art;
@@ -27,33 +28,33 @@ public sealed class Pen(Canvas2D canvas, Vector2 originPixels, float scale)
 
     public float Scale => scale;
 
-    public void Circle(Vector2 c, float r, Color fill) => Part(p => Vector2.Distance(p, c) - r, fill, c - new Vector2(r), c + new Vector2(r));
+    public void Circle(Vector2 c, float r, Color fill) => Part([MethodImpl(MethodImplOptions.AggressiveOptimization)] (p) => Vector2.Distance(p, c) - r, fill, c - new Vector2(r), c + new Vector2(r));
 
     public void Ellipse(Vector2 c, Vector2 radii, Color fill, float degrees = 0f)
     {
         float reach = MathF.Max(radii.X, radii.Y);
-        Part(p => Sdf.Ellipse(Sdf.Unrotate(p - c, degrees), radii), fill, c - new Vector2(reach), c + new Vector2(reach));
+        Part([MethodImpl(MethodImplOptions.AggressiveOptimization)] (p) => Sdf.Ellipse(Sdf.Unrotate(p - c, degrees), radii), fill, c - new Vector2(reach), c + new Vector2(reach));
     }
 
     public void Box(Vector2 c, Vector2 size, Color fill, float degrees = 0f, float radius = 3f)
     {
         float reach = size.Length() / 2f;
-        Part(p => Sdf.RoundedBox(Sdf.Unrotate(p - c, degrees), size / 2f, radius), fill, c - new Vector2(reach), c + new Vector2(reach));
+        Part([MethodImpl(MethodImplOptions.AggressiveOptimization)] (p) => Sdf.RoundedBox(Sdf.Unrotate(p - c, degrees), size / 2f, radius), fill, c - new Vector2(reach), c + new Vector2(reach));
     }
 
     /// <summary>A capsule from <paramref name="a"/> to <paramref name="b"/>: limbs, shafts, straps.</summary>
     public void Limb(Vector2 a, Vector2 b, float width, Color fill) =>
-        Part(p => Sdf.Segment(p, a, b) - width / 2f, fill, Vector2.Min(a, b) - new Vector2(width), Vector2.Max(a, b) + new Vector2(width));
+        Part([MethodImpl(MethodImplOptions.AggressiveOptimization)] (p) => Sdf.Segment(p, a, b) - width / 2f, fill, Vector2.Min(a, b) - new Vector2(width), Vector2.Max(a, b) + new Vector2(width));
 
     public void Poly(Color fill, params Vector2[] points) =>
-        Part(p => Sdf.Polygon(p, points), fill, points.Aggregate(Vector2.Min), points.Aggregate(Vector2.Max));
+        Part([MethodImpl(MethodImplOptions.AggressiveOptimization)] (p) => Sdf.Polygon(p, points), fill, points.Aggregate(Vector2.Min), points.Aggregate(Vector2.Max));
 
     /// <summary>A stroke without outline: details drawn over a part (eyes, seams, strings).</summary>
     public void Stroke(Vector2 a, Vector2 b, float width, Color color) =>
-        Shape(p => Sdf.Segment(p, a, b) - width / 2f, color, Vector2.Min(a, b) - new Vector2(width), Vector2.Max(a, b) + new Vector2(width));
+        Shape([MethodImpl(MethodImplOptions.AggressiveOptimization)] (p) => Sdf.Segment(p, a, b) - width / 2f, color, Vector2.Min(a, b) - new Vector2(width), Vector2.Max(a, b) + new Vector2(width));
 
     /// <summary>A filled dot without outline.</summary>
-    public void Dot(Vector2 c, float r, Color color) => Shape(p => Vector2.Distance(p, c) - r, color, c - new Vector2(r), c + new Vector2(r));
+    public void Dot(Vector2 c, float r, Color color) => Shape([MethodImpl(MethodImplOptions.AggressiveOptimization)] (p) => Vector2.Distance(p, c) - r, color, c - new Vector2(r), c + new Vector2(r));
 
     /// <summary>A soft radial glow fading from <paramref name="color"/> at the centre to nothing at <paramref name="r"/>.</summary>
     public void Glow(Vector2 c, float r, Color color)
@@ -61,7 +62,7 @@ public sealed class Pen(Canvas2D canvas, Vector2 originPixels, float scale)
         var (min, max) = PixelBounds(c - new Vector2(r), c + new Vector2(r), 0f);
         float pr = r * scale;
         var pc = ToPixels(c);
-        Canvas.Fill(p => Vector2.Distance(p, pc) - pr, p =>
+        Canvas.Fill([MethodImpl(MethodImplOptions.AggressiveOptimization)] (p) => Vector2.Distance(p, pc) - pr, [MethodImpl(MethodImplOptions.AggressiveOptimization)] (p) =>
         {
             float k = 1f - Vector2.Distance(p, pc) / pr;
             return color.WithAlpha(color.A * Opacity * k * k);
@@ -74,16 +75,22 @@ public sealed class Pen(Canvas2D canvas, Vector2 originPixels, float scale)
         float w = OutlineWidth;
         // The outline fades with its part, so a vanishing part leaves no dark ring.
         var outline = (SoftOutlines ? Tint.Shade(fill, -0.45f) : Ink).WithAlpha(fill.A);
-        Shape(p => distance(p) - w, outline, min - new Vector2(w), max + new Vector2(w));
+        Shape([MethodImpl(MethodImplOptions.AggressiveOptimization)] (p) => distance(p) - w, outline, min - new Vector2(w), max + new Vector2(w));
         Shape(distance, fill, min, max);
     }
 
     /// <summary>A shape given by its distance in design units, without outline.</summary>
-    public void Shape(Func<Vector2, float> distance, Color color, Vector2 min, Vector2 max)
+    public void Shape(Func<Vector2, float> distance, Color color, Vector2 min, Vector2 max) => Shape(distance, _ => color, min, max);
+
+    /// <summary>A shape without outline whose colour varies over it, both given in design units.</summary>
+    public void Shape(Func<Vector2, float> distance, Func<Vector2, Color> color, Vector2 min, Vector2 max)
     {
         var (pmin, pmax) = PixelBounds(min, max, 1f);
-        var c = color.WithAlpha(color.A * Opacity);
-        Canvas.Fill(p => distance(ToDesign(p)) * scale, c, pmin, pmax);
+        Canvas.Fill([MethodImpl(MethodImplOptions.AggressiveOptimization)] (p) => distance(ToDesign(p)) * scale, [MethodImpl(MethodImplOptions.AggressiveOptimization)] (p) =>
+        {
+            var c = color(ToDesign(p));
+            return c.WithAlpha(c.A * Opacity);
+        }, pmin, pmax);
     }
 
     public Vector2 ToPixels(Vector2 d) => new(originPixels.X + (Mirror ? -d.X : d.X) * scale, originPixels.Y - d.Y * scale);
