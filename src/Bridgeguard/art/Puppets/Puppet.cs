@@ -12,7 +12,7 @@ public abstract class Puppet
     public abstract IReadOnlyDictionary<string, ClipPlan> Clips { get; }
 
     /// <summary>A box around the origin, in design units, that holds every pose.</summary>
-    public virtual (Vector2 Min, Vector2 Max) Bounds => (new Vector2(-60f, -8f), new Vector2(100f, 112f));
+    public virtual (Vector2 Min, Vector2 Max) Bounds => (new Vector2(-60f, -8f), new Vector2(100f, 140f));
 
     /// <summary>Drawn size against a standard figure.</summary>
     public virtual float Size => 1f;

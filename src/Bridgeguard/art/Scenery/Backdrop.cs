@@ -70,11 +70,14 @@ public static class Backdrop
 
     private static void Trees(Pen pen, Color hills)
     {
-        var dark = Tint.Shade(hills, -0.25f);
-        for (int i = 0; i < 26; i++)
+        var dark = Tint.Shade(hills, -0.08f);
+        for (int i = 0; i < 30; i++)
         {
-            float x = Left + 0.3f + i * 0.67f + (i * 0.41f % 1f) * 0.3f, s = 0.18f + (i * 0.53f % 1f) * 0.12f;
-            pen.Poly(dark, new Vector2(x - s, 1.05f), new Vector2(x, 1.05f + s * 3.2f), new Vector2(x + s, 1.05f));
+            // Round crowns on short trunks, of uneven sizes, along the far bank.
+            float x = Left + 0.2f + i * 0.58f + (i * 0.41f % 1f) * 0.3f, s = 0.16f + (i * 0.53f % 1f) * 0.14f;
+            pen.Stroke(new Vector2(x, 1.0f), new Vector2(x, 1.1f + s), 0.06f, Tint.Shade(dark, -0.2f));
+            pen.Dot(new Vector2(x, 1.1f + s * 1.6f), s, dark);
+            pen.Dot(new Vector2(x - s * 0.3f, 1.1f + s * 1.9f), s * 0.45f, Tint.Shade(dark, 0.12f));
         }
     }
 }

@@ -40,9 +40,12 @@ public static class BridgePictures
         // Planks run across the lanes; a light grain varies them.
         pen.Shape(p => Sdf.RoundedBox(p - new Vector2(2.24f, -0.62f), new Vector2(8.64f, 1.7f), 0f), p =>
         {
+            // Each board its own shade, with fine wavy grain along it and darker towards the near edge.
             int board = (int)MathF.Floor((p.X + 10f) / 0.42f);
-            float grain = 0.06f * MathF.Sin(p.Y * 9f + board * 1.7f) + (board % 3 - 1) * 0.05f;
-            return Tint.Shade(Plank, grain);
+            float across = (p.X + 10f) / 0.42f - board;
+            float grain = 0.05f * MathF.Sin(across * 19f + MathF.Sin(p.Y * 3f + board) * 2.5f);
+            float tone = (board * 7 % 5 - 2) * 0.035f - 0.1f * Math.Clamp((0.9f - p.Y) / 3.2f, 0f, 1f);
+            return Tint.Shade(Plank, grain + tone);
         }, min, max);
         for (float x = Backdrop.Left; x < Backdrop.Right; x += 0.42f)
             pen.Stroke(new Vector2(x, -2.3f), new Vector2(x, 1.06f), 0.025f, Tint.Shade(Plank, -0.45f));

@@ -36,7 +36,7 @@ public sealed class BlobPuppet(BlobKind kind, Color body, float size) : Puppet
 
     private static void Harness(Pen pen, float top)
     {
-        pen.Limb(new Vector2(0f, top - 8f), new Vector2(0f, 112f), 3f, Color.FromBytes(190, 150, 90));
+        pen.Limb(new Vector2(0f, top - 8f), new Vector2(0f, 140f), 3f, Color.FromBytes(190, 150, 90));
         pen.Ellipse(new Vector2(0f, top - 8f), new Vector2(10f, 4f), Color.FromBytes(120, 80, 40));
     }
 

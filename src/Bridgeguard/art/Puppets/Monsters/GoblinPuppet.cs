@@ -30,7 +30,8 @@ public sealed class GoblinPuppet(GoblinLook look) : Puppet
         var backShoulder = body + new Vector2(-6f + lean * 0.3f, 10f);
 
         var (front, back) = Hands(pose, frontShoulder, backShoulder, w);
-        if (drop) pen.Limb(new Vector2(1f, (front.Y + back.Y) / 2f), new Vector2(1f, 112f), 3f, Color.FromBytes(190, 150, 90));
+        // Lowered in, it hangs on with its front hand and keeps its weapon down in the other.
+        if (drop) pen.Limb(front, new Vector2(front.X, 140f), 3f, Color.FromBytes(190, 150, 90));
         pen.Limb(backShoulder, back, 8f, skinDark);
         pen.Circle(back, 4.5f, skinDark);
         Legs(pen, pose, w, c, skinDark);
@@ -38,15 +39,29 @@ public sealed class GoblinPuppet(GoblinLook look) : Puppet
         pen.Ellipse(body + new Vector2(3f * look.Bulk, -3f), new Vector2(9f * look.Bulk, 9f), Tint.Shade(look.Skin, 0.25f), -lean);
         pen.Poly(look.Cloth, body + new Vector2(-15f * look.Bulk, -8f), body + new Vector2(15f * look.Bulk, -8f), body + new Vector2(12f * look.Bulk, -20f), body + new Vector2(-13f * look.Bulk, -20f));
         if (look.Harness || drop) Harness(pen, body);
+        if (drop)
+        {
+            // The arm on the rope goes up behind the head, right over the feet, where the battle's rope line ends;
+            // the weapon hangs from the other hand.
+            Weapon(pen, pose, back);
+            FrontArm(pen, frontShoulder, front);
+            Head(pen, head, pose);
+            return;
+        }
         Head(pen, head, pose);
         Weapon(pen, pose, front);
-        pen.Limb(frontShoulder, front, 8f, look.Skin);
-        pen.Circle(front, 5f, look.Skin);
+        FrontArm(pen, frontShoulder, front);
+    }
+
+    private void FrontArm(Pen pen, Vector2 shoulder, Vector2 hand)
+    {
+        pen.Limb(shoulder, hand, 8f, look.Skin);
+        pen.Circle(hand, 5f, look.Skin);
     }
 
     private (Vector2 Front, Vector2 Back) Hands(Pose pose, Vector2 frontShoulder, Vector2 backShoulder, float w)
     {
-        if (pose.Is(MonsterClips.Drop)) return (new Vector2(4f, 90f), new Vector2(-2f, 84f));
+        if (pose.Is(MonsterClips.Drop)) return (new Vector2(0f, 94f), backShoulder + new Vector2(-3f, -17f));
         if (pose.Is(MonsterClips.Run)) return (frontShoulder + Moves.Polar(-70f + 30f * w, 17f), backShoulder + Moves.Polar(-110f + 30f * w, 16f));
         float angle = WeaponAngle(pose);
         return (frontShoulder + Moves.Polar(angle * 0.6f - 40f, 17f), backShoulder + Moves.Polar(-60f - 30f * pose.Swing, 15f));
@@ -55,7 +70,7 @@ public sealed class GoblinPuppet(GoblinLook look) : Puppet
     private float WeaponAngle(Pose pose)
     {
         if (pose.Is(MonsterClips.Run)) return look.Weapon == GoblinWeapon.Staff ? 85f : 40f;
-        if (pose.Is(MonsterClips.Drop)) return 95f;
+        if (pose.Is(MonsterClips.Drop)) return look.Weapon == GoblinWeapon.Staff ? 85f : -70f;
         float a = pose.Swing;
         return a < 0f ? Moves.Lerp(45f, 145f, -a) : Moves.Lerp(45f, -40f, a);
     }
