@@ -7,7 +7,7 @@ namespace Bridgeguard.Scenes;
 
 /// <summary>
 /// A scene for looking at the art at 1x: every clip playing and every picture, labelled, over a few
-/// pages, and a mock battlefield with the scenery in place. "Gallery" starts on the first page and a
+/// pages, and a mock battlefield with the scenery in place (its sky changes every two seconds). "Gallery" starts on the first page and a
 /// click turns to the next; "Gallery1".. open a page directly, for screenshots. Escape quits.
 /// </summary>
 public static class GalleryScene
@@ -95,7 +95,8 @@ public static class GalleryScene
     /// <summary>The scenery where the battle puts it, with heroes on their slots and monsters walking in.</summary>
     private static void Battlefield(GameRuntime runtime, Artwork art, GameContent content)
     {
-        Show(runtime, "sky", art.Picture("bg_bridge_dusk"), null, Vector2.Zero, -30);
+        var skies = content.Pictures.Where(p => p.StartsWith("bg_", StringComparison.Ordinal)).OrderBy(p => p, StringComparer.Ordinal).Select(art.Picture).ToArray();
+        Show(runtime, "sky", skies[0], null, Vector2.Zero, -30).AddComponent<Slides>().Set(skies);
         Show(runtime, "deck", art.Picture(BridgePictures.Deck), null, Vector2.Zero, -20);
         var heroes = content.Heroes.Values.Select(h => h.look).ToList();
         var monsters = content.Monsters.Values.Select(m => m.look).ToList();
@@ -136,6 +137,17 @@ public static class GalleryScene
             next += 1.5f;
             GameObject.GetComponent<Animator>()!.Play("shown");
         }
+    }
+
+    /// <summary>Shows its pictures in turn, two seconds each.</summary>
+    private sealed class Slides : Component
+    {
+        private Sprite[] slides = [];
+
+        public void Set(Sprite[] shown) => slides = shown;
+
+        protected internal override void OnUpdate() =>
+            GameObject.GetComponent<SpriteRenderer>()!.Sprite = slides[(int)(Clock.Time / 2f) % slides.Length];
     }
 
     /// <summary>A click turns the page; Escape quits.</summary>

@@ -8,8 +8,6 @@ public sealed class ShelfPacker(int pageSize, int padding)
 {
     public readonly record struct Place(int Page, int X, int Y);
 
-    public int PageSize => pageSize;
-
     /// <summary>A place for each size, in the order given, and the height used on each page.</summary>
     public (Place[] Places, List<int> PageHeights) Pack(IReadOnlyList<(int Width, int Height)> sizes)
     {

@@ -26,8 +26,6 @@ public sealed class Pen(Canvas2D canvas, Vector2 originPixels, float scale)
     /// <summary>Mirrors x, so a figure drawn facing right faces left.</summary>
     public bool Mirror { get; set; }
 
-    public float Scale => scale;
-
     public void Circle(Vector2 c, float r, Color fill) => Part([MethodImpl(MethodImplOptions.AggressiveOptimization)] (p) => Vector2.Distance(p, c) - r, fill, c - new Vector2(r), c + new Vector2(r));
 
     public void Ellipse(Vector2 c, Vector2 radii, Color fill, float degrees = 0f)

@@ -42,7 +42,7 @@ public static class Backdrop
                 pen.Dot(new Vector2(x, y), 0.012f + i % 3 * 0.008f, Color.White.WithAlpha(0.5f + i % 4 * 0.12f));
             }
         }
-        var sunAt = new Vector2(sky.Night ? 6.5f : 2.2f, sky.Night ? 2.7f : 2.0f);
+        var sunAt = new Vector2(sky.Night ? 3.6f : 2.2f, sky.Night ? 2.6f : 2.0f);
         pen.Glow(sunAt, 1.6f, sky.Light.WithAlpha(0.55f));
         pen.Dot(sunAt, 0.42f, sky.Light);
         if (sky.Night) pen.Dot(sunAt + new Vector2(0.16f, 0.1f), 0.36f, Tint.Shade(sky.Top, 0.15f));

@@ -10,8 +10,6 @@ public sealed class EffectPuppet(EffectKind kind, Color tint) : Puppet
 
     private static readonly Dictionary<string, ClipPlan> Plan = new() { [Play] = ClipPlan.Once(7, 14f, 1) };
 
-    public EffectKind Kind => kind;
-
     public override IReadOnlyDictionary<string, ClipPlan> Clips => Plan;
 
     // Ground effects stand on their spot; the rest burst about it.

@@ -8,8 +8,6 @@ public sealed class BlobPuppet(BlobKind kind, Color body, float size) : Puppet
 {
     private static readonly Color Mouth = Color.FromBytes(90, 20, 40);
 
-    public BlobKind Kind => kind;
-
     public override float Size => size;
 
     public override IReadOnlyDictionary<string, ClipPlan> Clips => MonsterClips.Standard;

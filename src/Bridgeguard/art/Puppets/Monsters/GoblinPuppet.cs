@@ -9,8 +9,6 @@ public sealed class GoblinPuppet(GoblinLook look) : Puppet
     private static readonly Color Bone = Color.FromBytes(250, 244, 220);
     private static readonly Color Gold = Color.FromBytes(250, 200, 60);
 
-    public GoblinLook Look => look;
-
     public override IReadOnlyDictionary<string, ClipPlan> Clips => MonsterClips.Standard;
 
     public override float Size => look.Size;
