@@ -53,28 +53,41 @@ public sealed class EffectPuppet(EffectKind kind, Color tint) : Puppet
                 }
                 break;
             case EffectKind.Boom:
+                // Uneven billows of fire round a white-hot core, going to smoke as they grow.
                 pen.Glow(Vector2.Zero, 50f * (0.4f + t), Color.FromBytes(255, 210, 90).WithAlpha(fade));
-                for (int i = 0; i < 7; i++)
+                for (int i = 0; i < 9; i++)
                 {
-                    var at = Moves.Polar(i * 51f, 14f + 20f * t);
-                    pen.Circle(at, (12f - 6f * t) + 4f, Color.Lerp(Color.FromBytes(255, 170, 50), Color.FromBytes(90, 80, 80), t).WithAlpha(fade));
+                    float k = Jitter(i);
+                    var at = Moves.Polar(i * 40f + k * 30f, (10f + 14f * k) * (0.6f + t));
+                    var fire = Color.Lerp(Color.FromBytes(255, 150 + (int)(70 * k), 40), Color.FromBytes(80, 72, 72), Moves.Smooth(0.2f, 0.9f, t));
+                    pen.Circle(at, (9f + 7f * Jitter(i + 9)) * (0.8f + 0.5f * t), fire.WithAlpha(fade));
                 }
-                pen.Circle(Vector2.Zero, 16f * (1f - t * 0.6f), Color.FromBytes(255, 240, 150).WithAlpha(fade));
+                pen.Circle(Vector2.Zero, 15f * (1f - t * 0.7f), Color.FromBytes(255, 245, 170).WithAlpha(fade));
+                for (int i = 0; i < 6; i++)
+                    pen.Stroke(Moves.Polar(i * 60f + 25f, 22f + 20f * t), Moves.Polar(i * 60f + 25f, 30f + 28f * t), 3f * (1f - t), Color.FromBytes(255, 230, 120).WithAlpha(fade));
                 break;
             case EffectKind.Dust:
-                for (int i = -3; i <= 3; i++)
+                // A low, lumpy cloud that spreads along the ground and rises a little.
+                for (int i = 0; i < 8; i++)
                 {
-                    var at = new Vector2(i * (8f + 14f * t), 8f + 10f * t + 3f * (3 - Math.Abs(i)));
-                    pen.Circle(at, 10f - Math.Abs(i) * 1.2f + 5f * t, tint.WithAlpha(0.85f * fade));
+                    float k = Jitter(i), side = i % 2 == 0 ? -1f : 1f;
+                    var at = new Vector2(side * (4f + i * 4f) * (0.7f + 1.1f * t), 9f + 14f * k * t + (8 - i) * 1.4f);
+                    pen.Circle(at, (7f + 8f * k) * (0.8f + 0.5f * t), Tint.Shade(tint, 0.15f * k).WithAlpha(0.85f * fade));
                 }
                 break;
             case EffectKind.Collapse:
-                for (int i = -3; i <= 3; i++)
-                    pen.Circle(new Vector2(i * (10f + 12f * t), 14f + 30f * t - Math.Abs(i) * 2f), 16f + 8f * t, tint.WithAlpha(0.8f * fade));
+                for (int i = 0; i < 9; i++)
+                {
+                    float k = Jitter(i);
+                    var at = new Vector2((i - 4) * 9f * (1f + t), 12f + 22f * k * (0.4f + t));
+                    pen.Circle(at, (13f + 9f * k) * (0.8f + 0.4f * t), Tint.Shade(tint, 0.2f * k - 0.1f).WithAlpha(0.8f * fade));
+                }
+                // Stones tumble from different heights and land at different times.
                 for (int i = 0; i < 6; i++)
                 {
-                    float x = -40f + i * 16f, fall = 100f - 110f * MathF.Min(1f, t * (1.2f + i * 0.15f));
-                    pen.Box(new Vector2(x, MathF.Max(8f, fall)), new Vector2(14f, 11f), Color.FromBytes(150, 140, 130), i * 37f + t * 200f, 3f);
+                    float k = Jitter(i + 20), x = -40f + i * 16f + 6f * k;
+                    float fall = 70f + 40f * k - 120f * MathF.Min(1f, t * (1.3f + k));
+                    pen.Box(new Vector2(x, MathF.Max(6f + 4f * k, fall)), new Vector2(10f + 8f * k, 8f + 6f * k), Color.FromBytes(150, 140, 130), i * 37f + t * 200f * (1f - k), 3f);
                 }
                 break;
             case EffectKind.Rock:
@@ -85,4 +98,7 @@ public sealed class EffectPuppet(EffectKind kind, Color tint) : Puppet
                 break;
         }
     }
+
+    /// <summary>A fixed scatter in 0..1 for the <paramref name="i"/>-th piece, so that bursts look uneven but every bake the same.</summary>
+    private static float Jitter(int i) => (MathF.Sin(i * 12.9898f + 4.1f) * 43758.547f % 1f + 1f) % 1f;
 }
