@@ -79,6 +79,15 @@ public sealed class HeroPuppet(HeroLook look) : Puppet
         if (look.Head == Headgear.Hood)
             pen.Poly(Tint.Shade(look.Tunic, -0.1f), h + new Vector2(-20f, -12f), h + new Vector2(-14f, 14f), h + new Vector2(-26f, 20f), h + new Vector2(2f, 20f), h + new Vector2(14f, 8f), h + new Vector2(16f, -12f));
         pen.Circle(h, 16f, HeroLook.Skin);
+        // Heads whose headgear leaves the back bare get hair there; the mage gets a long white beard.
+        bool wizard = look.Head == Headgear.PointedHat;
+        if (look.Head is Headgear.Cap or Headgear.Tricorn or Headgear.PointedHat)
+        {
+            var hair = wizard ? Color.FromBytes(235, 235, 240) : Color.FromBytes(105, 66, 38);
+            pen.Part(p => MathF.Max(Vector2.Distance(p, h) - 16.5f, MathF.Max(p.X - (h.X - 1f), h.Y - 9f - p.Y)), hair, h - new Vector2(18f), h + new Vector2(2f, 18f));
+            pen.Ellipse(h + new Vector2(-1f, 1f), new Vector2(3.5f, 4.5f), Tint.Shade(HeroLook.Skin, -0.1f));
+        }
+        if (wizard) pen.Poly(Color.FromBytes(235, 235, 240), h + new Vector2(2f, -4f), h + new Vector2(17f, -4f), h + new Vector2(12f, -26f), h + new Vector2(6f, -20f));
         pen.Ellipse(h + new Vector2(15.5f, -1f), new Vector2(3f, 3.5f), Tint.Shade(HeroLook.Skin, -0.08f));
         pen.Dot(h + new Vector2(8f, 2f), 2.4f, Pen.Ink);
         pen.Dot(h + new Vector2(8.6f, 2.8f), 0.8f, Color.White);
