@@ -13,6 +13,7 @@ internal static class StartScene
     {
         GameScenes.Install(runtime, GameContent.DefaultFolder);
         DemoScene.Register(runtime);
+        GalleryScene.Register(runtime);
     }
 
     /// <summary>The scene asked for, else the game's loading screen.</summary>

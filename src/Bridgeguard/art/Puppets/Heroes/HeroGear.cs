@@ -1,0 +1,26 @@
+using System.Numerics;
+using Bridgeguard.Platform;
+
+namespace Bridgeguard.Art;
+
+/// <summary>What a hero carries: where it puts the hands, how it leans, and the drawing of the thing itself.</summary>
+public abstract class HeroGear
+{
+    public static readonly Color Steel = Color.FromBytes(196, 204, 214);
+    public static readonly Color Wood = Color.FromBytes(150, 98, 52);
+    public static readonly Color Iron = Color.FromBytes(52, 52, 60);
+
+    /// <summary>Forward shift of the upper body (design units) in this pose.</summary>
+    public virtual float Lean(Pose pose) => 0f;
+
+    /// <summary>Where the whole figure stands, for gear that takes room in front.</summary>
+    public virtual float BodyShift => 0f;
+
+    public abstract (Vector2 Front, Vector2 Back) Hands(Pose pose, HeroRig rig);
+
+    /// <summary>Drawn over the body, before the front arm.</summary>
+    public abstract void DrawFront(Pen pen, Pose pose, HeroRig rig, (Vector2 Front, Vector2 Back) hands);
+
+    /// <summary>The rig of a hero standing still, for drawing the gear on its own.</summary>
+    public static HeroRig RestRig => new(new Vector2(6f, 53f), new Vector2(-5f, 53f), new Vector2(2f, 68f), 0f);
+}

@@ -1,0 +1,166 @@
+using System.Numerics;
+using Bridgeguard.Art;
+using Bridgeguard.Content;
+using Bridgeguard.Platform;
+
+namespace Bridgeguard.Scenes;
+
+/// <summary>
+/// A scene for looking at the art at 1x: every clip playing and every picture, labelled, over a few
+/// pages, and a mock battlefield with the scenery in place (its sky changes every two seconds). "Gallery" starts on the first page and a
+/// click turns to the next; "Gallery1".. open a page directly, for screenshots. Escape quits.
+/// </summary>
+public static class GalleryScene
+{
+    public const string Name = "Gallery";
+
+    private const int PageCount = 5, BattlefieldPage = 3;
+    private const float CellWidth = 1.25f, CellHeight = 1.6f;
+    private static readonly Color Backdrop = Color.FromBytes(70, 86, 110);
+
+    private sealed record Entry(string Label, Sprite? Still, PuppetClip? Clip);
+
+    public static void Register(GameRuntime runtime)
+    {
+        for (int page = 0; page < PageCount; page++)
+        {
+            int shown = page;
+            runtime.Scenes.Register(page == 0 ? Name : Name + page, r => Build(r, shown));
+        }
+    }
+
+    private static (Artwork Art, GameContent Content) Load(GameRuntime runtime)
+    {
+        var content = GameContent.Load(GameContent.DefaultFolder);
+        if (runtime.Services.Find<Artwork>() is not { } art)
+        {
+            art = Artwork.Bake(content.Pictures);
+            runtime.Services.Set(art);
+        }
+        return (art, content);
+    }
+
+    private static IReadOnlyList<Entry> Page(Artwork art, GameContent content, int page)
+    {
+        var pictures = content.Pictures.OrderBy(p => p, StringComparer.Ordinal).ToList();
+        Entry Clip(string look, string state) => new($"{look.Replace("monster_", "").Replace("hero_", "")} {state}", null, art.Clip(look, state));
+        Entry Still(string id) => new(id, art.Picture(id), null);
+        string[] monsters = [.. content.Monsters.Values.Select(m => m.look).Distinct(), "monster_bomber", "monster_burrower", "monster_boss_ogre", "monster_unknown"];
+        return page switch
+        {
+            0 => content.Heroes.Values.Select(h => h.look).SelectMany(l => new[] { Clip(l, "idle"), Clip(l, "fight") })
+                .Concat(content.heroCollection.hero.SelectMany(h => new[] { Still(h.icon), Still(h.spChoseHero) })).ToList(),
+            1 => monsters.SelectMany(l => new[] { Clip(l, "run"), Clip(l, "fight"), Clip(l, "drop") }).ToList(),
+            2 => pictures.Where(p => p.StartsWith("eff_", StringComparison.Ordinal)).Select(l => Clip(l, "play"))
+                .Append(Clip(PuppetCatalog.AxeLook, AxePuppet.Chop))
+                .Concat(pictures.Where(p => p.StartsWith("bullet_", StringComparison.Ordinal) || p.StartsWith("turret_", StringComparison.Ordinal)).Select(Still))
+                .Concat(pictures.Where(p => p.StartsWith("hero_", StringComparison.Ordinal) || p.StartsWith("monster_", StringComparison.Ordinal) || p.StartsWith("eff_", StringComparison.Ordinal)).Select(Still))
+                .Append(Still("not_drawn")).ToList(),
+            _ => SkinPictures.Ids.Concat(BridgePictures.Ids).Concat(pictures.Where(p => p.StartsWith("bg_", StringComparison.Ordinal))).Select(Still).ToList(),
+        };
+    }
+
+    private static void Build(GameRuntime runtime, int page)
+    {
+        var (art, content) = Load(runtime);
+        runtime.CreateObject("Camera").AddComponent<Camera>().Background = Backdrop;
+        var canvas = runtime.CreateObject("Canvas");
+        canvas.AddComponent<Canvas>();
+        canvas.AddComponent<Pager>().Set(page);
+        if (page == BattlefieldPage)
+        {
+            Battlefield(runtime, art, content);
+            return;
+        }
+
+        var entries = Page(art, content, page);
+        int columns = (int)(BattleLayout.ViewHalfWidth * 2f / CellWidth);
+        for (int i = 0; i < entries.Count; i++)
+        {
+            var cell = new Vector2(-BattleLayout.ViewHalfWidth + CellWidth * (i % columns + 0.5f), BattleLayout.CameraHalfHeight - CellHeight * (i / columns + 1) + 0.3f);
+            var obj = Show(runtime, entries[i].Label, entries[i].Still, entries[i].Clip, cell, 0);
+            // Pictures bigger than a cell (cards, backgrounds, panels) are shrunk to fit it.
+            if (entries[i].Still is { } still)
+            {
+                float fit = MathF.Min(1f, MathF.Min(CellWidth * 0.92f / still.WorldSize.X, (CellHeight - 0.35f) / still.WorldSize.Y));
+                obj.LocalScale = new Vector3(fit, fit, 1f);
+                obj.Position = new Vector3(cell + new Vector2(0f, (still.Pivot.Y - 0.5f) * still.WorldSize.Y * fit + 0.55f), 0f);
+            }
+            var label = runtime.CreateObject("Label", canvas).AddComponent<Text>();
+            label.Place(Vector2.Zero, new Vector2(640f + cell.X * 100f, 368f - cell.Y * 100f), new Vector2(CellWidth * 100f, 20f), new Vector2(0.5f, 0f));
+            (label.Content, label.FontSize) = (entries[i].Label, 13f);
+        }
+    }
+
+    /// <summary>The scenery where the battle puts it, with heroes on their slots and monsters walking in.</summary>
+    private static void Battlefield(GameRuntime runtime, Artwork art, GameContent content)
+    {
+        var skies = content.Pictures.Where(p => p.StartsWith("bg_", StringComparison.Ordinal)).OrderBy(p => p, StringComparer.Ordinal).Select(art.Picture).ToArray();
+        Show(runtime, "sky", skies[0], null, Vector2.Zero, -30).AddComponent<Slides>().Set(skies);
+        Show(runtime, "deck", art.Picture(BridgePictures.Deck), null, Vector2.Zero, -20);
+        var heroes = content.Heroes.Values.Select(h => h.look).ToList();
+        var monsters = content.Monsters.Values.Select(m => m.look).ToList();
+        for (int lane = 0; lane < BattleLayout.LaneCount; lane++)
+        {
+            float y = BattleLayout.LaneY[lane];
+            Show(runtime, "lane", art.Picture(BridgePictures.Lane), null, new Vector2(0.2f, y + 0.05f), -10);
+            Show(runtime, "wall", art.Picture(lane == 2 ? BridgePictures.Rubble : BridgePictures.Wall), null, new Vector2(BattleLayout.WallX - 0.3f, y - 0.1f), 5 + 10 * lane);
+            for (int column = 0; column < 2; column++)
+                Show(runtime, "hero", null, art.Clip(heroes[(lane * 2 + column) % heroes.Count], column == 0 ? "idle" : "fight"), BattleLayout.Slot(lane, column * 3 + 1), 10 + 10 * lane);
+            for (int m = 0; m < 2; m++)
+                Show(runtime, "monster", null, art.Clip(monsters[(lane * 2 + m) % monsters.Count], m == 0 ? "run" : "fight"), new Vector2(1.6f + 2.4f * m + lane * 0.3f, y), 15 + 10 * lane);
+        }
+    }
+
+    private static GameObject Show(GameRuntime runtime, string name, Sprite? still, PuppetClip? clip, Vector2 at, int order)
+    {
+        var obj = runtime.CreateObject(name);
+        obj.Position = new Vector3(at, 0f);
+        var renderer = obj.AddComponent<SpriteRenderer>();
+        (renderer.Sprite, renderer.SortingOrder) = (still, order);
+        if (clip is not null)
+        {
+            obj.AddComponent<Animator>().AddState("shown", new AnimationClip(name, clip.Frames, clip.FrameRate, clip.Loop));
+            if (!clip.Loop) obj.AddComponent<Replay>();
+        }
+        return obj;
+    }
+
+    /// <summary>Plays a one-shot clip again every couple of seconds.</summary>
+    private sealed class Replay : Component
+    {
+        private float next = 1.5f;
+
+        protected internal override void OnUpdate()
+        {
+            if (Clock.Time < next) return;
+            next += 1.5f;
+            GameObject.GetComponent<Animator>()!.Play("shown");
+        }
+    }
+
+    /// <summary>Shows its pictures in turn, two seconds each.</summary>
+    private sealed class Slides : Component
+    {
+        private Sprite[] slides = [];
+
+        public void Set(Sprite[] shown) => slides = shown;
+
+        protected internal override void OnUpdate() =>
+            GameObject.GetComponent<SpriteRenderer>()!.Sprite = slides[(int)(Clock.Time / 2f) % slides.Length];
+    }
+
+    /// <summary>A click turns the page; Escape quits.</summary>
+    private sealed class Pager : Component
+    {
+        private int page;
+
+        public void Set(int shown) => page = shown;
+
+        protected internal override void OnUpdate()
+        {
+            if (Input.KeyDown(Key.Escape)) App.Quit();
+            else if (Input.PrimaryPressed) Scenes.Load(page + 1 == PageCount ? Name : Name + (page + 1));
+        }
+    }
+}

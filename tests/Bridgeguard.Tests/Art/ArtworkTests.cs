@@ -1,0 +1,159 @@
+using Bridgeguard.Art;
+using Bridgeguard.Platform;
+
+namespace Bridgeguard.Tests.Art;
+
+public sealed class ArtworkTests(ArtworkFixture fixture) : IClassFixture<ArtworkFixture>
+{
+    private Artwork Art => fixture.Art;
+
+    private IEnumerable<string> AllPictureIds => fixture.Content.Pictures.Concat(BridgePictures.Ids).Concat(SkinPictures.Ids);
+
+    private IEnumerable<string> HeroLooks => fixture.Content.Heroes.Values.Select(h => h.look).Distinct();
+
+    private IEnumerable<string> MonsterLooks => fixture.Content.Monsters.Values.Select(m => m.look).Distinct();
+
+    [Fact]
+    public void Every_picture_is_visible_and_sits_apart_inside_its_atlas_page()
+    {
+        var sprites = AllPictureIds.Select(Art.Picture).ToList();
+        foreach (var s in sprites)
+        {
+            Assert.True(s.Width > 0 && s.Height > 0, s.Name);
+            Assert.True(s.X >= AtlasBuilder.Padding && s.Y >= AtlasBuilder.Padding, $"{s.Name} touches its page's edge");
+            Assert.True(s.X + s.Width <= s.Texture.Width - AtlasBuilder.Padding && s.Y + s.Height <= s.Texture.Height - AtlasBuilder.Padding, $"{s.Name} leaves its page");
+            Assert.True(s.Texture.Width <= AtlasBuilder.PageSize && s.Texture.Height <= AtlasBuilder.PageSize);
+            Assert.True(SpritePixels.OpaqueCount(s) > s.Width * s.Height / 20, $"{s.Name} is nearly transparent");
+        }
+        Assert.Contains(sprites, s => Art.Pages.Contains(s.Texture));
+
+        // Every baked sprite, frames included, keeps the padding gap to every other on its page.
+        var baked = AllPictureIds.Select(Art.Picture)
+            .Concat(HeroLooks.Concat(MonsterLooks).SelectMany(l => new[] { "idle", "fight", "run", "drop" }.SelectMany(st => Art.Clip(l, st).Frames)))
+            .Distinct().Where(s => Art.Pages.Contains(s.Texture)).ToList();
+        for (int i = 0; i < baked.Count; i++)
+        for (int j = i + 1; j < baked.Count; j++)
+        {
+            var (a, b) = (baked[i], baked[j]);
+            if (a.Texture != b.Texture) continue;
+            bool apart = a.X + a.Width + AtlasBuilder.Padding <= b.X || b.X + b.Width + AtlasBuilder.Padding <= a.X
+                || a.Y + a.Height + AtlasBuilder.Padding <= b.Y || b.Y + b.Height + AtlasBuilder.Padding <= a.Y;
+            Assert.True(apart, $"{a.Name} and {b.Name} are closer than the padding");
+        }
+    }
+
+    public static TheoryData<string, string, bool, float, float> Clips => new()
+    {
+        // look (or a family), state, loops, shortest and longest length in seconds
+        { "heroes", "idle", true, 0.3f, 2f },
+        { "heroes", "fight", false, 0.4f, 0.9f },
+        { "monsters", "run", true, 0.3f, 1.2f },
+        { "monsters", "fight", false, 0.5f, 0.8f },
+        { "monsters", "drop", true, 0.1f, 2f },
+        { "eff_spark", "play", false, 0.3f, 0.6f },
+        { "eff_collapse", "play", false, 0.3f, 0.6f },
+        { "axe", "bo_hero", false, 0.3f, 0.9f },
+    };
+
+    [Theory]
+    [MemberData(nameof(Clips))]
+    public void Clips_have_their_states_with_the_strike_inside_and_moving_poses(string family, string state, bool loops, float shortest, float longest)
+    {
+        var looks = family switch { "heroes" => HeroLooks, "monsters" => MonsterLooks, _ => [family] };
+        foreach (var look in looks)
+        {
+            var clip = Art.Clip(look, state);
+            float length = clip.Frames.Count / clip.FrameRate;
+            Assert.Equal(loops, clip.Loop);
+            Assert.InRange(length, shortest, longest);
+            Assert.All(clip.Frames, f => Assert.True(SpritePixels.OpaqueCount(f) > 0, $"{look} {state} has an empty frame"));
+            if (!loops)
+            {
+                // An attack winds up before the blow and recovers after it.
+                Assert.True(clip.StrikeTime > 0f && clip.StrikeTime < length - 1f / clip.FrameRate, $"{look} {state} strikes at {clip.StrikeTime} of {length}");
+            }
+            if (clip.Frames.Count > 2)
+                Assert.False(clip.Frames.Skip(1).All(f => SpritePixels.SamePixels(f, clip.Frames[0])), $"{look} {state} does not move");
+        }
+    }
+
+    [Fact]
+    public void Run_cycles_have_six_to_eight_frames_and_a_monster_fight_strikes_mid_clip()
+    {
+        foreach (var look in MonsterLooks)
+        {
+            Assert.InRange(Art.Clip(look, "run").Frames.Count, 6, 8);
+            var fight = Art.Clip(look, "fight");
+            Assert.InRange(fight.StrikeTime / (fight.Frames.Count / fight.FrameRate), 0.25f, 0.75f);
+        }
+    }
+
+    [Fact]
+    public void Characters_stand_on_their_pivot_at_about_a_unit_tall()
+    {
+        foreach (var look in HeroLooks.Concat(MonsterLooks).Where(l => l != "monster_sprout"))
+        {
+            var s = Art.Picture(look);
+            Assert.InRange(s.WorldSize.Y, 0.7f, 1.35f);
+            // The feet, not the middle, are at the pivot: the lowest pixels sit just below it (a floating ghost just above).
+            Assert.InRange(s.Pivot.Y * s.Height, -10f, 10f);
+            Assert.InRange(s.Pivot.X, 0.1f, 0.9f);
+        }
+    }
+
+    [Fact]
+    public void Each_kind_differs_from_every_other_in_colour_or_shape()
+    {
+        foreach (var group in new[] { HeroLooks.ToList(), MonsterLooks.ToList() })
+        for (int i = 0; i < group.Count; i++)
+        for (int j = i + 1; j < group.Count; j++)
+        {
+            var (a, b) = (Art.Picture(group[i]), Art.Picture(group[j]));
+            var (ca, cb) = (SpritePixels.MeanColor(a), SpritePixels.MeanColor(b));
+            float colour = MathF.Abs(ca.R - cb.R) + MathF.Abs(ca.G - cb.G) + MathF.Abs(ca.B - cb.B);
+            float overlap = SpritePixels.SilhouetteOverlap(a, b);
+            Assert.True(colour > 0.12f || overlap < 0.75f, $"{group[i]} and {group[j]} look alike (colour {colour:0.00}, overlap {overlap:0.00})");
+        }
+    }
+
+    [Theory]
+    [InlineData("icon_necromancer")]
+    [InlineData("chose_necromancer")]
+    [InlineData("turret_laser")]
+    [InlineData("bullet_laser")]
+    [InlineData("bg_volcano")]
+    [InlineData("ui_new_thing")]
+    [InlineData("something_else")]
+    [InlineData("")]
+    public void Unknown_pictures_are_drawn_on_demand(string id)
+    {
+        var s = Art.Picture(id);
+        Assert.True(SpritePixels.OpaqueCount(s) > 0);
+        Assert.Same(s, Art.Picture(id));
+    }
+
+    [Theory]
+    [InlineData("monster_boss_dragon", "fight")]
+    [InlineData("monster_never_seen", "run")]
+    [InlineData("hero_never_seen", "idle")]
+    [InlineData("eff_never_seen", "play")]
+    [InlineData("hero_swordsman", "no_such_state")]
+    [InlineData("", "")]
+    public void Unknown_looks_and_states_get_a_playable_clip(string look, string state)
+    {
+        var clip = Art.Clip(look, state);
+        Assert.NotEmpty(clip.Frames);
+        Assert.All(clip.Frames, f => Assert.True(SpritePixels.OpaqueCount(f) > 0));
+        Assert.Same(clip, Art.Clip(look, state));
+    }
+
+    [Fact]
+    public void A_boss_is_a_larger_figure_coloured_by_its_id()
+    {
+        var grunt = Art.Picture("monster_grunt");
+        var (a, b) = (Art.Picture("monster_boss_a"), Art.Picture("monster_boss_b"));
+        Assert.InRange(a.Height / (float)grunt.Height, 1.4f, 1.9f);
+        var (ca, cb) = (SpritePixels.MeanColor(a), SpritePixels.MeanColor(b));
+        Assert.True(MathF.Abs(ca.R - cb.R) + MathF.Abs(ca.G - cb.G) + MathF.Abs(ca.B - cb.B) > 0.05f);
+    }
+}
