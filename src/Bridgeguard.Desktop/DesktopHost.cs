@@ -37,7 +37,7 @@ internal sealed class DesktopHost
         {
             Log = log,
             Settings = settings,
-            Audio = audio ?? (IAudioBackend)new SilentAudioBackend(),
+            Audio = audio ?? (IAudioBackend)new SilentAudioBackend("muted by --mute"),
             Links = new DesktopLinkOpener(log),
             Seed = options.Seed ?? Environment.TickCount,
         });

@@ -9,7 +9,7 @@ public sealed class AudioSystem
     internal AudioSystem(IAudioBackend backend, ILog log)
     {
         this.backend = backend;
-        if (!backend.Available) log.Line("audio: no sound device; the game runs silent");
+        if (!backend.Available) log.Line($"audio: {backend.SilenceReason}; the game runs silent");
     }
 
     public IReadOnlyList<AudioPlayer> Players => players;

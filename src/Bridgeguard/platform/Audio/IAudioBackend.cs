@@ -6,6 +6,9 @@ public interface IAudioBackend
     /// <summary>False when there is no device; the game then runs silent.</summary>
     bool Available { get; }
 
+    /// <summary>Why there is no sound, for the one log line that says so.</summary>
+    string SilenceReason => "no sound device";
+
     /// <summary>Plays the player's clip from its start, looping when the player repeats.</summary>
     void Play(AudioPlayer player);
 
@@ -18,10 +21,11 @@ public interface IAudioBackend
     void Update(IReadOnlyList<AudioPlayer> players);
 }
 
-/// <summary>No device: every request is dropped.</summary>
-public sealed class SilentAudioBackend : IAudioBackend
+/// <summary>No device, or sound turned off: every request is dropped.</summary>
+public sealed class SilentAudioBackend(string reason = "no sound device") : IAudioBackend
 {
     public bool Available => false;
+    public string SilenceReason => reason;
     public void Play(AudioPlayer player) { }
     public void Stop(AudioPlayer player) { }
     public void PlayOneShot(AudioPlayer player, AudioClip clip, float volume) { }
