@@ -49,6 +49,9 @@ public abstract class Character : Component
 
     // Reused by every area hit, so that attacks allocate nothing.
     private readonly List<BoxCollider> overlaps = new();
+    // Every hit flashes and every area hit poisons: their runs are reused.
+    private TimedSteps? flash;
+    private TimedSteps? poison;
 
     protected override void OnCreate()
     {
@@ -80,14 +83,14 @@ public abstract class Character : Component
     {
         if (!isAlive) return;
         GM_Sound.ins?.enemyHit();
-        if (!isFlash) StartSequence(_flashImage());
+        if (!isFlash) (flash ??= NewFlash()).Run();
         currentHealth -= Math.Min(currentHealth, damageTaken);
         if (currentHealth == 0) Dead();
     }
 
     public void DinhDoc()
     {
-        if (isAlive) StartSequence(_dinhDoc());
+        if (isAlive) (poison ??= NewPoison()).Run();
     }
 
     public bool FindTarget() => CastTargetRay(out _);
@@ -127,24 +130,30 @@ public abstract class Character : Component
 
     public void setOrder(int n_order) => order = n_order;
 
-    public IEnumerator _flashImage()
+    public IEnumerator _flashImage() => NewFlash();
+
+    public IEnumerator _dinhDoc() => NewPoison();
+
+    private TimedSteps NewFlash() => new(this, () =>
     {
         isFlash = true;
         spRender.Color = FlashColor;
-        yield return WaitSeconds(FlashSeconds);
+    }, () =>
+    {
         isFlash = false;
         spRender.Color = color;
-    }
+    }, FlashSeconds);
 
-    public IEnumerator _dinhDoc()
+    private TimedSteps NewPoison() => new(this, () =>
     {
         animator.Speed = PoisonSpeed;
         color = PoisonColor;
-        yield return WaitSeconds(PoisonSeconds);
+    }, () =>
+    {
         animator.Speed = 1f;
         color = RestColor;
         spRender.Color = RestColor;
-    }
+    }, PoisonSeconds);
 
     /// <summary>Whether an attack may start now: the interval has passed, equality included.</summary>
     protected bool AttackReady() => Clock.Time - lastTimeAttack >= attackSpeed;

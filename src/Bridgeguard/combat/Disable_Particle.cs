@@ -8,11 +8,17 @@ public sealed class Disable_Particle : Component
 {
     public float time;
 
-    protected override void OnActivate() => StartSequence(_Disable());
+    // Reused on every spawn.
+    private TimedSteps? life;
 
-    public IEnumerator _Disable()
+    protected override void OnActivate()
     {
-        yield return WaitSeconds(time);
-        SelfDespawn.Release(this);
+        life ??= NewLife();
+        life.Seconds = time;
+        life.Run();
     }
+
+    public IEnumerator _Disable() => NewLife();
+
+    private TimedSteps NewLife() => new(this, null, () => SelfDespawn.Release(this), time);
 }

@@ -156,6 +156,32 @@ public class SequenceTests
         host.Step();
         Assert.Equal(new long[] { 3, 11 }, runner.Frames);
     }
+
+    [Fact]
+    public void Timed_steps_run_side_by_side_each_on_its_own_wait_and_again_after_a_stop()
+    {
+        var (host, runner) = Setup();
+        var begun = new List<long>();
+        var steps = new TimedSteps(runner, () => begun.Add(runner.Clock.FrameCount), runner.Mark, 0.5f);
+        host.Step(10);
+        steps.Run();
+        host.Step(15);
+        steps.Run(); // the first run still waits: a second one starts beside it
+        host.Step(60);
+        Assert.Equal(new long[] { 10, 25 }, begun);
+        Assert.Equal(new long[] { 40, 55 }, runner.Frames);
+
+        steps.Run();
+        host.Step(5);
+        runner.GameObject.SetActive(false); // ends the run before its last step
+        runner.GameObject.SetActive(true);
+        steps.Seconds = 0.25f;
+        var again = steps.Run();
+        host.Step(30);
+        Assert.Equal(new long[] { 10, 25, 85, 90 }, begun);
+        Assert.Equal(new long[] { 40, 55, 105 }, runner.Frames);
+        Assert.True(again.IsDone);
+    }
 }
 
 public class KeptWaitTests

@@ -74,6 +74,9 @@ public abstract class Component
     /// <summary>Starts a timed sequence; its first step runs at once. Yield null for the next frame or a <see cref="Wait"/>.</summary>
     public Sequence StartSequence(IEnumerator routine) => Runtime.Sequences.Start(this, routine);
 
+    /// <summary>Starts a sequence on <paramref name="reuse"/> when that one of this component has ended and been put away, else on a new one.</summary>
+    public Sequence StartSequence(IEnumerator routine, Sequence? reuse) => Runtime.Sequences.Start(this, routine, reuse);
+
     public void StopSequence(Sequence? sequence) => Runtime.Sequences.Stop(sequence);
 
     public void StopAllSequences() => Runtime.Sequences.StopAll(this);

@@ -12,7 +12,10 @@ public sealed class Sequence
     }
 
     public Component Owner { get; }
-    internal IEnumerator Routine { get; }
+    internal IEnumerator Routine { get; private set; }
+
+    /// <summary>True while the runner's list holds it; only then may it not be restarted.</summary>
+    internal bool Listed { get; set; }
 
     /// <summary>True once the routine has ended or was stopped.</summary>
     public bool IsDone { get; internal set; }
@@ -22,4 +25,15 @@ public sealed class Sequence
     internal int FramesLeft { get; set; }
     internal Func<bool>? Condition { get; set; }
     internal long LastStepFrame { get; set; }
+
+    internal void Restart(IEnumerator routine)
+    {
+        Routine = routine;
+        IsDone = false;
+        WaitKind = default;
+        ResumeAt = 0;
+        FramesLeft = 0;
+        Condition = null;
+        LastStepFrame = 0;
+    }
 }

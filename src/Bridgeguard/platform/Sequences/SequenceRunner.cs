@@ -12,7 +12,6 @@ public sealed class SequenceRunner
     private const int MaxCachedWaits = 512;
     private readonly Dictionary<float, Wait> secondWaits = new();
     private readonly Dictionary<int, Wait> frameWaits = new();
-    private static readonly Predicate<Sequence> IsDone = s => s.IsDone;
 
     internal SequenceRunner(GameClock clock) => this.clock = clock;
 
@@ -34,9 +33,15 @@ public sealed class SequenceRunner
         return wait;
     }
 
-    internal Sequence Start(Component owner, IEnumerator routine)
+    internal Sequence Start(Component owner, IEnumerator routine, Sequence? reuse = null)
     {
-        var sequence = new Sequence(owner, routine);
+        Sequence sequence;
+        if (reuse is { IsDone: true, Listed: false } && reuse.Owner == owner)
+        {
+            sequence = reuse;
+            sequence.Restart(routine);
+        }
+        else sequence = new Sequence(owner, routine);
         if (!owner.GameObject.ActiveInHierarchy)
         {
             // An inactive object runs no sequences: starting one there does nothing.
@@ -44,6 +49,7 @@ public sealed class SequenceRunner
             return sequence;
         }
         owner.RunningSequences++;
+        sequence.Listed = true;
         running.Add(sequence);
         Step(sequence);
         return sequence;
@@ -70,7 +76,14 @@ public sealed class SequenceRunner
             if (s.IsDone || s.LastStepFrame == frame || !Ready(s)) continue;
             Step(s);
         }
-        running.RemoveAll(IsDone);
+        int kept = 0;
+        for (int i = 0; i < running.Count; i++)
+        {
+            var s = running[i];
+            if (!s.IsDone) running[kept++] = s;
+            else s.Listed = false;
+        }
+        running.RemoveRange(kept, running.Count - kept);
     }
 
     private bool Ready(Sequence s) => s.WaitKind switch
