@@ -8,6 +8,7 @@ namespace Bridgeguard.Scenes;
 /// <summary>The home screen: play, adventure, shop, options, quit, links and the cross-promotion popup.</summary>
 public static class HomeScene
 {
+    internal static readonly Color Background = Color.FromBytes(92, 150, 196);
     private static readonly Vector2 Top = new(0.5f, 0f);
     private static readonly Vector2 TopRight = new(1f, 0f);
     private static readonly Vector2 BottomLeft = new(0f, 1f);
@@ -23,7 +24,7 @@ public static class HomeScene
         var home = runtime.CreateObject("Home").AddComponent<GM_Home>();
 
         var canvas = ui.Canvas("Canvas");
-        ui.Backdrop(canvas, Color.FromBytes(92, 150, 196));
+        ui.Backdrop(canvas, Background);
         ui.Label(canvas, "Title", "Bridgeguard", Top, new(0f, 60f), new(900f, 120f), 96f, MenuWidgets.Gold);
 
         ui.Button(canvas, "Play", "Play", MenuWidgets.Center, new(0f, -30f), new(340f, 100f), MenuWidgets.Green, () => home.btPlay("LevelSelect"));
