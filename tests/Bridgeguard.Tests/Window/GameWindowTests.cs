@@ -7,6 +7,7 @@ using Bridgeguard.Scenes;
 namespace Bridgeguard.Tests.Window;
 
 /// <summary>The real program's screens, checked at a few pixels whose colour the scenes fix.</summary>
+[Collection("Window")]
 public sealed class GameWindowTests : IDisposable
 {
     private readonly string dir = Directory.CreateTempSubdirectory("bridgeguard-screens-").FullName;
@@ -55,6 +56,27 @@ public sealed class GameWindowTests : IDisposable
             ScreenColors.Assert(image, ScreenColors.World(new(4f, row)), Battlefield.Planks, $"lane {lane}");
             ScreenColors.Assert(image, ScreenColors.World(new(Battlefield.WallSegmentX, row)), Battlefield.Stone, $"wall of lane {lane}");
         }
+    }
+
+    [WindowFact]
+    public void TheCloseButtonEndsTheGameCleanlyWithTheSettingsSaved()
+    {
+        var settings = Path.Combine(dir, "settings.txt");
+        var run = DesktopRun.Launch(dir, "--scene", "Home", "--mute", "--settings", settings);
+        using (var window = X11Window.WaitFor("Bridgeguard", TimeSpan.FromSeconds(30)))
+        {
+            if (window is null)
+            {
+                run.Process.Kill(entireProcessTree: true);
+                Assert.Fail("no window titled Bridgeguard appeared");
+            }
+            Thread.Sleep(1500);
+            window.Close();
+        }
+        var (code, _, errors) = run.Wait(30);
+        Assert.True(code == 0, $"exit {code}: {errors}");
+        // Nothing was written before the run: the file is the host's flush on the way out.
+        Assert.Contains($"int {SettingsKeys.IsSound} 0", File.ReadAllLines(settings));
     }
 }
 
