@@ -185,6 +185,14 @@ internal sealed class UiRenderer(TextureCache textures, Font font, bool trueType
         // The built-in font is a 10 px bitmap that wants wider spacing than a TrueType face.
         float spacing = trueType ? size * 0.02f : size / 10f;
         var lines = text.Content.Split('\n');
+        // A label never spills out of its rectangle: too wide a line shrinks the whole label.
+        float widest = 0f;
+        foreach (var line in lines) widest = MathF.Max(widest, Raylib.MeasureTextEx(font, line, size, spacing).X);
+        if (widest > rect.Width && rect.Width > 0f)
+        {
+            size = MathF.Max(1f, size * rect.Width / widest);
+            spacing = trueType ? size * 0.02f : size / 10f;
+        }
         float lineHeight = size * 1.15f;
         float top = rect.Y + (rect.Height - lineHeight * lines.Length) / 2f + (lineHeight - size) / 2f;
         var color = text.Color.ToRaylib();

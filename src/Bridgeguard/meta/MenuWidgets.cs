@@ -42,6 +42,8 @@ public sealed class MenuWidgets(GameRuntime runtime)
         text.Content = content;
         text.FontSize = fontSize;
         text.Color = color ?? Color.White;
+        // A shadow helps light text over pictures; under dark text on paper it only blurs the letters.
+        text.Shadow = text.Color.R * 0.3f + text.Color.G * 0.59f + text.Color.B * 0.11f > 0.5f;
         return text;
     }
 

@@ -8,6 +8,7 @@ namespace Bridgeguard.Scenes;
 /// <summary>The home screen: play, adventure, shop, options, quit, links and the cross-promotion popup.</summary>
 public static class HomeScene
 {
+    internal static readonly Color Background = Color.FromBytes(92, 150, 196);
     private static readonly Vector2 Top = new(0.5f, 0f);
     private static readonly Vector2 TopRight = new(1f, 0f);
     private static readonly Vector2 BottomLeft = new(0f, 1f);
@@ -23,19 +24,26 @@ public static class HomeScene
         var home = runtime.CreateObject("Home").AddComponent<GM_Home>();
 
         var canvas = ui.Canvas("Canvas");
-        ui.Backdrop(canvas, Color.FromBytes(92, 150, 196));
+        ui.Backdrop(canvas, Background);
         ui.Label(canvas, "Title", "Bridgeguard", Top, new(0f, 60f), new(900f, 120f), 96f, MenuWidgets.Gold);
 
         ui.Button(canvas, "Play", "Play", MenuWidgets.Center, new(0f, -30f), new(340f, 100f), MenuWidgets.Green, () => home.btPlay("LevelSelect"));
         var adventure = ui.Button(canvas, "Adventure", "Adventure", MenuWidgets.Center, new(0f, 90f), new(340f, 90f), MenuWidgets.Wood, home.btAdventure);
-        var locked = ui.Label(adventure.GameObject, "Locked", "Locked", BottomRight, new(-12f, -6f), new(120f, 32f), 22f, MenuWidgets.Red);
-        locked.Shadow = false;
+        // A dark tag over the button's top-right corner, clear of the caption and readable on the wood.
+        var locked = ui.Panel(adventure.GameObject, "Locked", TopRight, new(-24f, 0f), new(124f, 36f), MenuWidgets.Ink, blocksPointer: false);
+        locked.Pivot = MenuWidgets.Center;
+        locked.CornerRadius = 18f;
+        locked.Outline = MenuWidgets.Gold;
+        ui.Label(locked.GameObject, "Caption", "Locked", MenuWidgets.Center, Vector2.Zero, new(112f, 32f), 22f, MenuWidgets.Gold).Shadow = false;
         ui.Button(canvas, "Shop", "Heroes & monsters", MenuWidgets.Center, new(0f, 200f), new(340f, 80f), MenuWidgets.Wood, home.btShop);
 
         ui.Button(canvas, "Options", "Options", TopRight, new(-24f, 24f), new(180f, 64f), MenuWidgets.Slate, home.showOption);
         ui.Button(canvas, "Quit", "Quit", TopRight, new(-24f, 100f), new(180f, 64f), MenuWidgets.Red, home.showQuit);
         ui.Button(canvas, "Policy", "Privacy policy", BottomLeft, new(24f, -24f), new(240f, 56f), MenuWidgets.Slate, home.btPolicy);
-        ui.Button(canvas, "Rate", "Rate us", BottomRight, new(-24f, -24f), new(200f, 64f), MenuWidgets.Gold).GameObject.AddComponent<Bt_Rate>();
+        var rate = ui.Button(canvas, "Rate", "Rate us", BottomRight, new(-24f, -24f), new(200f, 64f), MenuWidgets.Gold);
+        rate.GameObject.AddComponent<Bt_Rate>();
+        // White on gold is hard to read.
+        rate.GameObject.GetComponentInChildren<Text>()!.Color = MenuWidgets.Ink;
         var moreGames = ui.Button(canvas, "More games", "More games", BottomRight, new(-24f, -104f), new(200f, 64f), MenuWidgets.Green);
 
         var dim = ui.DimLayer(canvas);

@@ -28,6 +28,7 @@ public static class LevelSelectScene
         var grid = runtime.CreateObject("Grid", canvas).AddComponent<Widget>();
         grid.Place(new(0.5f, 0f), new(0f, 130f), new(Columns * Spacing.X, 4 * Spacing.Y), new(0.5f, 0f));
         var buttons = new Button[SelectLevel.MaxLevels];
+        var locked = art.Box(LockedFace, ButtonSize.X / 100f, ButtonSize.Y / 100f);
         for (int k = 0; k < buttons.Length; k++)
         {
             int level = k;
@@ -35,7 +36,11 @@ public static class LevelSelectScene
             var button = ui.Button(grid.GameObject, $"Level {k + 1}", "", Vector2.Zero, position, ButtonSize, LockedFace, () => select.btPlay(level));
             button.Pivot = MenuWidgets.Center;
             button.Interactable = false;
-            LevelLabel(ui, button.GameObject.GetChild(0));
+            // The locked look is a picture too, so the unlocked picture replaces it untinted.
+            var face = button.GameObject.GetChild(0).GetComponent<Image>()!;
+            face.Sprite = locked;
+            face.Color = Color.White;
+            LevelLabel(ui, face.GameObject);
             buttons[k] = button;
         }
 

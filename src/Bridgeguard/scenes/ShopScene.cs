@@ -14,7 +14,7 @@ namespace Bridgeguard.Scenes;
 public static class ShopScene
 {
     private static readonly Vector2 CardSize = new(132f, 230f);
-    private static readonly Color Cover = Color.FromBytes(40, 36, 44, 235);
+    private static readonly Color Cover = Color.FromBytes(40, 36, 44);
 
     public static void Build(GameRuntime runtime)
     {
@@ -96,7 +96,7 @@ public static class ShopScene
         card.Outline = MenuWidgets.Ink;
         var picture = ui.Panel(card.GameObject, "Picture", new(0.5f, 0f), new(0f, 10f), new(70f, 70f), Color.White, blocksPointer: false);
         picture.Sprite = art.Disc(color, 0.7f);
-        ui.Label(card.GameObject, "Name", name, new(0.5f, 0f), new(0f, 82f), new(size.X - 4f, 30f), 20f, MenuWidgets.Ink).Shadow = false;
+        ui.Label(card.GameObject, "Name", name, new(0.5f, 0f), new(0f, 82f), new(size.X - 12f, 30f), 20f, MenuWidgets.Ink).Shadow = false;
         ui.Label(card.GameObject, "Stats", stats, new(0.5f, 0f), new(0f, 116f), new(size.X - 4f, 110f), 17f, MenuWidgets.Ink).Shadow = false;
         if (unlocked) return;
         var cover = ui.Panel(card.GameObject, "Locked", Vector2.Zero, Vector2.Zero, size, Cover, blocksPointer: false);

@@ -42,7 +42,7 @@ public sealed class LevelSelectTests
             bool open = i < unlocked;
             Assert.Equal(open, select.bt_level[i].Interactable);
             Assert.Equal(open, select.txt_level[i].GameObject.ActiveSelf);
-            Assert.Equal(open ? select.sp_bg_unblock : null, select.bt_level[i].GameObject.GetChild(0).GetComponent<Image>()!.Sprite);
+            Assert.Equal(open, select.bt_level[i].GameObject.GetChild(0).GetComponent<Image>()!.Sprite == select.sp_bg_unblock);
             if (open) Assert.Equal((i + 1).ToString(), select.txt_level[i].Content);
             if (i < stars.Length) Assert.Equal(stars[i], StarsShown(select.txt_level[i]));
         }

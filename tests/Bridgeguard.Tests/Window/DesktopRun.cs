@@ -5,7 +5,11 @@ namespace Bridgeguard.Tests.Window;
 /// <summary>Runs the desktop executable built next to the tests and waits for it.</summary>
 public static class DesktopRun
 {
-    public static (int ExitCode, string Output, string Errors) Start(string workingDirectory, params string[] args)
+    public static (int ExitCode, string Output, string Errors) Start(string workingDirectory, params string[] args) =>
+        Launch(workingDirectory, args).Wait();
+
+    /// <summary>Starts the executable and returns at once; <see cref="Running.Wait"/> collects its end.</summary>
+    public static Running Launch(string workingDirectory, params string[] args)
     {
         var start = new ProcessStartInfo("dotnet")
         {
@@ -16,14 +20,21 @@ public static class DesktopRun
         };
         start.ArgumentList.Add(Path.Combine(AppContext.BaseDirectory, "Bridgeguard.Desktop.dll"));
         foreach (var a in args) start.ArgumentList.Add(a);
-        using var process = Process.Start(start)!;
-        var output = process.StandardOutput.ReadToEndAsync();
-        var errors = process.StandardError.ReadToEndAsync();
-        if (!process.WaitForExit(TimeSpan.FromSeconds(120)))
+        var process = Process.Start(start)!;
+        return new Running(process, process.StandardOutput.ReadToEndAsync(), process.StandardError.ReadToEndAsync(), string.Join(' ', args));
+    }
+
+    public sealed record Running(Process Process, Task<string> Output, Task<string> Errors, string Args)
+    {
+        public (int ExitCode, string Output, string Errors) Wait(int seconds = 120)
         {
-            process.Kill(entireProcessTree: true);
-            throw new TimeoutException($"Bridgeguard.Desktop {string.Join(' ', args)} did not exit within 120 s");
+            using var process = Process;
+            if (!process.WaitForExit(TimeSpan.FromSeconds(seconds)))
+            {
+                process.Kill(entireProcessTree: true);
+                throw new TimeoutException($"Bridgeguard.Desktop {Args} did not exit within {seconds} s");
+            }
+            return (process.ExitCode, Output.Result, Errors.Result);
         }
-        return (process.ExitCode, output.Result, errors.Result);
     }
 }

@@ -8,3 +8,7 @@ public sealed class WindowFactAttribute : FactAttribute
         if (string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY"))) Skip = "no display: run under xvfb-run";
     }
 }
+
+/// <summary>Window runs one at a time, so that a window found by its title is the test's own.</summary>
+[CollectionDefinition("Window", DisableParallelization = true)]
+public sealed class WindowCollection;

@@ -26,12 +26,12 @@ public static class Battlefield
     private const float WorldLeft = -7f;
     private const float WorldRight = 11.5f;
 
-    private static readonly Color Grass = Color.FromBytes(104, 150, 78);
-    private static readonly Color Water = Color.FromBytes(70, 130, 190);
-    private static readonly Color Planks = Color.FromBytes(164, 118, 72);
+    internal static readonly Color Grass = Color.FromBytes(104, 150, 78);
+    internal static readonly Color Water = Color.FromBytes(70, 130, 190);
+    internal static readonly Color Planks = Color.FromBytes(164, 118, 72);
     private static readonly Color LaneStripe = Color.FromBytes(138, 96, 58);
     private static readonly Color SlotFace = Color.FromBytes(196, 160, 112, 150);
-    private static readonly Color Stone = Color.FromBytes(150, 146, 140);
+    internal static readonly Color Stone = Color.FromBytes(150, 146, 140);
 
     /// <summary>Where a segment's collapse effects appear, relative to the segment: the first is the collapse itself.</summary>
     private static readonly Vector2[] RubblePoints = [new(0f, 0.2f), new(-0.15f, 0.45f), new(0.15f, 0f)];

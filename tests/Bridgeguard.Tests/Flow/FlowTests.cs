@@ -1,0 +1,204 @@
+using System.Numerics;
+using Bridgeguard.Army;
+using Bridgeguard.Battle;
+using Bridgeguard.Combat;
+using Bridgeguard.Content;
+using Bridgeguard.Meta;
+using Bridgeguard.Platform;
+using Bridgeguard.Platform.Advertising;
+using Bridgeguard.Scenes;
+using Bridgeguard.Tests.Content;
+using Bridgeguard.Tests.Hosting;
+using Bridgeguard.Tests.Meta;
+
+namespace Bridgeguard.Tests.Flow;
+
+/// <summary>
+/// The game as the player meets it: every scene installed by <see cref="GameScenes.Install(GameRuntime, GameContent, BuildSettings)"/>,
+/// driven only by clicks and keys from the loading screen on. Each of the 36 levels is one weak monster,
+/// so a battle is won by one hero in its lane.
+/// </summary>
+[Collection("Battle")]
+public sealed class FlowTests
+{
+    private readonly HeadlessHost host = new(seed: 5);
+    private GameRuntime Runtime => host.Runtime;
+    private SettingsStore Settings => Runtime.Settings;
+    private string SceneName => Runtime.Scenes.Active.Name;
+
+    public FlowTests()
+    {
+        GameScenes.Install(Runtime, GameContent.Parse(Files()), MenuHost.Build);
+        Runtime.Scenes.LoadNow(GameScenes.First);
+        host.Step();
+    }
+
+    private static Dictionary<string, string> Files()
+    {
+        var files = ContentFixture.Files();
+        const string level = """
+            { "delayOnWave": 1, "startGold": 200, "winGold": 100, "monster": ["kid"], "environment": null,
+              "wave": [{ "monsterNumber": 1, "delayTimeSpawn": 1, "monsterTemplate": null, "strMonster": "0", "isDrop": false }] }
+            """;
+        files["levels.json"] = "{ \"level\": [" + string.Join(",", Enumerable.Repeat(level, SelectLevel.MaxLevels)) + "] }";
+        return files;
+    }
+
+    private T Find<T>(string name) where T : class =>
+        Runtime.Scenes.Active.Find(name)?.GetComponent<T>() ?? throw new InvalidOperationException($"no {typeof(T).Name} on \"{name}\" in {SceneName}");
+
+    /// <summary>A frame to lay out what was just shown, a click in the middle of the widget, and a frame that starts a scene it loads.</summary>
+    private void Press(Widget widget)
+    {
+        host.Step();
+        host.Click(widget);
+        host.Step();
+    }
+
+    private void Press(string button) => Press(Find<Button>(button));
+
+    private void UntilScene(string name)
+    {
+        host.RunUntil(() => SceneName == name, 10f, $"scene {name}");
+        host.Step();
+    }
+
+    private void Escape(float seconds = 0.5f)
+    {
+        host.PressKey(Key.Escape);
+        host.Run(seconds);
+    }
+
+    private void FromLoadingToHome()
+    {
+        Assert.Equal(GameScenes.First, SceneName);
+        Escape();
+        Assert.Equal(GameScenes.First, SceneName);
+        UntilScene("Home");
+    }
+
+    /// <summary>Intro, a full selection, Done, one hero in the monster's lane, victory.</summary>
+    private PopupGame WinTheBattle()
+    {
+        var intro = StartGame.ins!;
+        host.RunUntil(() => intro.panel_chose_hero.ActiveSelf, 5f, "selection panel");
+        host.Step();
+        var choice = ChoseHero.ins!;
+        for (int kind = 0; kind < choice.max_hero; kind++) host.Click(choice.bt_right_hero[kind]);
+        host.Click(intro.panel_chose_hero.Find("done")!.GetComponent<Image>()!);
+        var map = GM_Map.ins!;
+        host.RunUntil(() => map.scroll_bar_enemy.GameObject.ActiveInHierarchy, 5f, "battle interface");
+
+        Escape();
+        Assert.Equal(GameScene.Name, SceneName);
+        Assert.Equal(1f, Runtime.Clock.TimeScale);
+
+        host.RunUntil(() => Monster() is not null, 10f, "the monster");
+        int lane = Data.enemy_order.ToList().IndexOf(Monster()!.order);
+        host.Click(BuildHero.ins!.bt_hero[0]);
+        host.ClickWorld(BattleLayout.Slot(lane, 0) + new Vector2(0f, 0.25f));
+        var popups = PopupGame.ins!;
+        host.RunUntil(() => popups.popup_victory.ActiveSelf, 40f, "victory");
+        host.Run(2f);
+        Assert.False(map.IsDefeat);
+        return popups;
+    }
+
+    private Monster? Monster()
+    {
+        var pool = Runtime.Scenes.Active.Find("ObjectPool");
+        foreach (var container in pool?.Children ?? [])
+            foreach (var obj in container.Children)
+                if (obj.ActiveSelf && obj.GetComponent<Monster>() is { isAlive: true, Enabled: true } m) return m;
+        return null;
+    }
+
+    private static Button ButtonOn(GameObject popup, string name) => popup.Find(name)!.GetComponent<Button>()!;
+
+    [Fact]
+    public void FromTheLoadingScreenThroughAWonFirstLevelBackToAnUpdatedLevelSelect()
+    {
+        FromLoadingToHome();
+        Press("Play");
+        Assert.Equal("LevelSelect", SceneName);
+        var select = Find<SelectLevel>("Level select");
+        Assert.Equal(1, select.cur_level);
+
+        Escape();
+        Assert.Equal("LevelSelect", SceneName);
+        Press(select.bt_level[1]);
+        Assert.Equal("LevelSelect", SceneName);
+        Press(select.bt_level[0]);
+        Assert.Equal(GameScene.Name, SceneName);
+        Assert.Equal([0, 0], [Settings.GetInt(SettingsKeys.CurLevel, -1), Settings.GetInt(SettingsKeys.IsAdventure, -1)]);
+
+        var popups = WinTheBattle();
+        Assert.Equal(PopupGame.LevelPrefix + "1", popups.txt_lv_win.Content);
+        Assert.Equal(5, popups.star.Count(s => s.ActiveSelf));
+
+        var network = Runtime.Services.Get<AdNetwork>();
+        Press(ButtonOn(popups.popup_victory, "Menu"));
+        Assert.Equal("Home", SceneName);
+        var advert = Assert.IsType<GameObject>(network.ShownCard);
+        // The advert covers the window: the home screen under it takes no press.
+        Press("Play");
+        Assert.Equal("Home", SceneName);
+        Press(advert.Find("Close")!.GetComponent<Button>()!);
+        Assert.Null(network.ShownCard);
+
+        Press("Play");
+        Assert.Equal("LevelSelect", SceneName);
+        select = Find<SelectLevel>("Level select");
+        Assert.Equal(2, select.cur_level);
+        Assert.Equal([true, true, false], select.bt_level.Take(3).Select(b => b.Interactable));
+        Assert.Equal(["1", "2"], select.txt_level.Take(2).Select(t => t.Content));
+        Assert.Equal([5, 1], select.txt_level.Take(2).Select(t => t.GameObject.Children.Count(s => s.ActiveSelf)));
+        Assert.False(select.txt_level[2].GameObject.ActiveSelf);
+    }
+
+    [Fact]
+    public void AWonAdventureStartsAtLevel36AndLeavesTheLevelProgressAlone()
+    {
+        Settings.SetInt(SettingsKeys.Adventure, 1);
+        Settings.SetInt(SettingsKeys.Lv, 3);
+        FromLoadingToHome();
+        Assert.False(Find<GM_Home>("Home").txt_unlock.ActiveSelf);
+
+        Press("Adventure");
+        Assert.Equal(GameScene.Name, SceneName);
+        host.Run(1f);
+        Assert.Equal(GameScene.Name, SceneName);
+        Assert.Equal("35", host.Log.Lines[^1]);
+        Assert.Equal(35, PopupGame.ins!.lv);
+        Assert.Equal(1, Settings.GetInt(SettingsKeys.IsAdventure));
+
+        var popups = WinTheBattle();
+        Assert.Equal(PopupGame.LevelPrefix + "36", popups.txt_lv_win.Content);
+        Assert.Equal(3, Settings.GetInt(SettingsKeys.Lv));
+        Assert.Equal(5, Settings.GetInt(SettingsKeys.LevelStars(35)));
+    }
+
+    [Fact]
+    public void TheBackKeyOnHomeAsksBeforeQuittingAndTheShopGoesBackHome()
+    {
+        FromLoadingToHome();
+        Press("Shop");
+        Assert.Equal("Shop", SceneName);
+        Escape();
+        Assert.Equal("Shop", SceneName);
+        Press("Back");
+        Assert.Equal("Home", SceneName);
+
+        var home = Find<GM_Home>("Home");
+        Escape();
+        Assert.True(home.popup_quit.ActiveSelf);
+        Press(ButtonOn(home.popup_quit, "No"));
+        host.Run(0.3f);
+        Assert.False(home.popup_quit.ActiveSelf);
+        Assert.False(Runtime.App.QuitRequested);
+
+        Escape();
+        Press(ButtonOn(home.popup_quit, "Yes"));
+        Assert.True(Runtime.App.QuitRequested);
+    }
+}
