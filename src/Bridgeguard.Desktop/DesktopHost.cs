@@ -83,6 +83,11 @@ internal sealed class DesktopHost
         try
         {
             runtime.ScreenSize = ScreenSize();
+            if (options.BenchDraw is { } benchFrames)
+            {
+                DrawBenchmark.Run(runtime, world, ui, benchFrames);
+                return 0;
+            }
             runtime.Scenes.LoadNow(first);
             for (int frame = 1; ; frame++)
             {
