@@ -68,8 +68,8 @@ public static class BusyBattle
     }
 
     /// <summary>
-    /// Plays until lists and pools have their working sizes, then gives every effect pool spare
-    /// instances: effects pile up at rare peaks, and a pool that grows allocates.
+    /// Plays until lists and pools have their working sizes, then gives every effect and projectile
+    /// pool spare instances: they pile up at rare peaks, and a pool that grows allocates.
     /// </summary>
     public static void Settle(GameRuntime runtime, int frames = 1800, int spares = 64)
     {
@@ -77,11 +77,10 @@ public static class BusyBattle
         var pool = runtime.Scenes.Active.Pool;
         var templates = CombatTemplates.For(runtime);
         var made = new List<GameObject>();
-        foreach (var record in runtime.Services.Get<GameContent>().Effects.Values)
-        {
-            var effect = templates.Effect(record);
-            for (int i = pool.FreeCount(effect) + spares; i > 0; i--) made.Add(pool.Spawn(effect, new Vector2(0f, -50f)));
-        }
+        var content = runtime.Services.Get<GameContent>();
+        var shortLived = content.Effects.Values.Select(templates.Effect).Concat(content.Projectiles.Values.Select(templates.Projectile));
+        foreach (var template in shortLived)
+            for (int i = pool.FreeCount(template) + spares; i > 0; i--) made.Add(pool.Spawn(template, new Vector2(0f, -50f)));
         foreach (var obj in made) pool.Despawn(obj);
         runtime.Step(1f / 60f);
     }

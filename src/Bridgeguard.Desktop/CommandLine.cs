@@ -1,4 +1,6 @@
 using System.Globalization;
+using System.Numerics;
+using Bridgeguard.Platform;
 
 namespace Bridgeguard.Desktop;
 
@@ -17,7 +19,19 @@ public sealed record DesktopOptions
 
     /// <summary>A PNG file that receives the last frame of a <see cref="Frames"/> run.</summary>
     public string? Screenshot { get; init; }
+
+    /// <summary>The window's size in pixels; null opens it at 1280 x 720.</summary>
+    public (int Width, int Height)? Window { get; init; }
+
+    /// <summary>For checks: keys pressed and interface points clicked at given frames.</summary>
+    public IReadOnlyList<ScriptedPress> Presses { get; init; } = [];
+
+    /// <summary>Draw this many frames of a prepared battle with the renderer and with a bare loop, print the cost of each, and exit.</summary>
+    public int? BenchDraw { get; init; }
 }
+
+/// <summary>A key gone down, or a click at a point of the 1280 x 720 interface canvas, on frame <see cref="Frame"/>.</summary>
+public sealed record ScriptedPress(int Frame, Key? Key, Vector2? Point);
 
 /// <summary>Parses the desktop host's options. Pure: no console, no exit, so that a test can drive it.</summary>
 public static class CommandLine
@@ -33,6 +47,8 @@ public static class CommandLine
           --mute                play no sound
           --frames N            run N frames, then exit
           --screenshot FILE     with --frames: save the last frame to FILE as PNG
+          --window WxH          open the window at W x H pixels
+          --press WHAT@N        on frame N press a key (Escape, B, C, P) or click the canvas point X,Y
         """;
 
     /// <summary>The options, or null and the reason when the arguments are not understood.</summary>
@@ -63,7 +79,25 @@ public static class CommandLine
                     };
                     break;
                 }
-                case "--level" or "--seed" or "--frames":
+                case "--window":
+                {
+                    var text = Value();
+                    var parts = text?.Split('x');
+                    if (parts is not [var w, var h] || !int.TryParse(w, CultureInfo.InvariantCulture, out int width)
+                        || !int.TryParse(h, CultureInfo.InvariantCulture, out int height) || width < 1 || height < 1)
+                        return Fail($"--window needs a size like 960x540, not \"{text}\"");
+                    options = options with { Window = (width, height) };
+                    break;
+                }
+                case "--press":
+                {
+                    var text = Value();
+                    var press = text is null ? null : Press(text);
+                    if (press is null) return Fail($"--press needs KEY@FRAME or X,Y@FRAME, not \"{text}\"");
+                    options = options with { Presses = [.. options.Presses, press] };
+                    break;
+                }
+                case "--level" or "--seed" or "--frames" or "--bench-draw":
                 {
                     var text = Value();
                     if (text is null) return Fail($"{arg} needs a number");
@@ -74,6 +108,7 @@ public static class CommandLine
                     {
                         "--level" => options with { Level = n },
                         "--seed" => options with { Seed = n },
+                        "--bench-draw" => options with { BenchDraw = n },
                         _ => options with { Frames = n },
                     };
                     break;
@@ -84,6 +119,17 @@ public static class CommandLine
         }
         if (options.Screenshot is not null && options.Frames is null) return Fail("--screenshot needs --frames");
         return (options, null);
+    }
+
+    private static ScriptedPress? Press(string text)
+    {
+        var at = text.Split('@');
+        if (at.Length != 2 || !int.TryParse(at[1], CultureInfo.InvariantCulture, out int frame) || frame < 1) return null;
+        if (Enum.TryParse<Key>(at[0], ignoreCase: false, out var key) && Enum.IsDefined(key)) return new ScriptedPress(frame, key, null);
+        var xy = at[0].Split(',');
+        return xy.Length == 2 && float.TryParse(xy[0], CultureInfo.InvariantCulture, out float x) && float.TryParse(xy[1], CultureInfo.InvariantCulture, out float y)
+            ? new ScriptedPress(frame, null, new Vector2(x, y))
+            : null;
     }
 
     private static (DesktopOptions?, string?) Fail(string reason) => (null, reason);

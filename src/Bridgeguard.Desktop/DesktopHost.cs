@@ -61,7 +61,8 @@ internal sealed class DesktopHost
         }
 
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint | ConfigFlags.Msaa4xHint);
-        Raylib.InitWindow(Width, Height, Title);
+        var (width, height) = options.Window ?? (Width, Height);
+        Raylib.InitWindow(width, height, Title);
         if (!Raylib.IsWindowReady())
         {
             log.Line("window: could not open a window (is there a display?)");
@@ -77,10 +78,16 @@ internal sealed class DesktopHost
         var (font, trueType) = FontLoader.Load(log);
         var world = new WorldRenderer(textures);
         var ui = new UiRenderer(textures, font, trueType);
+        var scripted = new ScriptedInput(options.Presses);
         int exitCode = 0;
         try
         {
             runtime.ScreenSize = ScreenSize();
+            if (options.BenchDraw is { } benchFrames)
+            {
+                DrawBenchmark.Run(runtime, world, ui, benchFrames);
+                return 0;
+            }
             runtime.Scenes.LoadNow(first);
             for (int frame = 1; ; frame++)
             {
@@ -88,6 +95,7 @@ internal sealed class DesktopHost
                 if (Raylib.IsKeyPressed(KeyboardKey.F11)) ToggleFullscreen();
                 runtime.ScreenSize = ScreenSize();
                 RaylibInput.Poll(runtime.Input);
+                scripted.Apply(frame, runtime);
                 runtime.Step(options.Frames is null ? Raylib.GetFrameTime() : CheckFrameTime);
 
                 Raylib.BeginDrawing();

@@ -78,6 +78,11 @@ internal sealed class UiRenderer(TextureCache textures, Font font, bool trueType
                 DrawRadial(rect, fill, gpu.Id, source, new Vector2(gpu.Width, gpu.Height), tint.ToRaylib());
                 return;
             }
+            if (fill >= 1f && image.SliceBorder > 0f)
+            {
+                DrawSliced(gpu, source, rect, image.SliceBorder, pixelScale, tint.ToRaylib());
+                return;
+            }
             var (dest, cut) = Cut(rect, source, fill, image.FillMethod);
             Raylib.DrawTexturePro(gpu, cut, dest, Vector2.Zero, 0f, tint.ToRaylib());
             return;
@@ -88,9 +93,29 @@ internal sealed class UiRenderer(TextureCache textures, Font font, bool trueType
             return;
         }
         var panel = fill < 1f ? Cut(rect, new Rectangle(0, 0, 1, 1), fill, image.FillMethod).Dest : rect;
-        DrawPanel(panel, image.CornerRadius * pixelScale, tint.ToRaylib());
+        // An outlined face of a button stands out of the screen, and sinks while it is held.
+        if (button is not null && image.Outline.A > 0f && fill >= 1f) DrawRaised(panel, image.CornerRadius * pixelScale, pixelScale, tint, button.IsHeld);
+        else DrawPanel(panel, image.CornerRadius * pixelScale, tint.ToRaylib());
         if (image.Outline.A > 0f)
             DrawOutline(panel, image.CornerRadius * pixelScale, OutlineWidth * pixelScale, ButtonTint(image.Outline, button).ToRaylib());
+    }
+
+    /// <summary>A picture in nine parts: corners at their own size (times the canvas scale), edges and middle stretched.</summary>
+    private static void DrawSliced(Texture2D gpu, Rectangle source, Rectangle dest, float border, float pixelScale, RlColor tint)
+    {
+        float b = MathF.Min(border, MathF.Min(source.Width, source.Height) / 2f);
+        float d = MathF.Min(b * pixelScale, MathF.Min(dest.Width, dest.Height) / 2f);
+        Span<float> sx = [source.X, source.X + b, source.X + source.Width - b, source.X + source.Width];
+        Span<float> sy = [source.Y, source.Y + b, source.Y + source.Height - b, source.Y + source.Height];
+        Span<float> dx = [dest.X, dest.X + d, dest.X + dest.Width - d, dest.X + dest.Width];
+        Span<float> dy = [dest.Y, dest.Y + d, dest.Y + dest.Height - d, dest.Y + dest.Height];
+        for (int j = 0; j < 3; j++)
+        for (int i = 0; i < 3; i++)
+        {
+            if (dx[i + 1] <= dx[i] || dy[j + 1] <= dy[j]) continue;
+            Raylib.DrawTexturePro(gpu, new Rectangle(sx[i], sy[j], sx[i + 1] - sx[i], sy[j + 1] - sy[j]),
+                new Rectangle(dx[i], dy[j], dx[i + 1] - dx[i], dy[j + 1] - dy[j]), Vector2.Zero, 0f, tint);
+        }
     }
 
     /// <summary>The shown part of a filled picture: horizontal fills grow from the left, vertical ones from the bottom.</summary>
@@ -159,6 +184,24 @@ internal sealed class UiRenderer(TextureCache textures, Font font, bool trueType
         Rlgl.SetTexture(0);
     }
 
+    /// <summary>A pad picture stretched by its ends, which stay half its height round.</summary>
+    private void DrawPicture(Sprite sprite, Rectangle dest)
+    {
+        var source = new Rectangle(sprite.X, sprite.Y, sprite.Width, sprite.Height);
+        DrawSliced(textures.Get(sprite.Texture), source, dest, sprite.Height / 2f, dest.Height / sprite.Height, RlColor.White);
+    }
+
+    /// <summary>A panel with a darker lip along its bottom and a light band along its top.</summary>
+    private static void DrawRaised(Rectangle r, float radius, float pixelScale, Color color, bool held)
+    {
+        float lip = held ? 0f : MathF.Min(r.Height * 0.12f, 6f * pixelScale);
+        DrawPanel(r, radius, new Color(color.R * 0.65f, color.G * 0.65f, color.B * 0.65f, color.A).ToRaylib());
+        DrawPanel(r with { Height = r.Height - lip }, radius, color.ToRaylib());
+        float side = OutlineWidth * pixelScale + radius * 0.5f, top = (OutlineWidth + 3f) * pixelScale;
+        var band = new Rectangle(r.X + side, r.Y + top, r.Width - 2f * side, MathF.Min(r.Height * 0.22f, 12f * pixelScale));
+        if (band.Width > 0f) DrawPanel(band, band.Height / 2f, new RlColor((byte)255, (byte)255, (byte)255, (byte)(80 * color.A)));
+    }
+
     private static float Roundness(Rectangle r, float radius)
     {
         float shorter = MathF.Min(r.Width, r.Height);
@@ -225,8 +268,18 @@ internal sealed class UiRenderer(TextureCache textures, Font font, bool trueType
         DrawOutline(knob, radius, MathF.Max(1f, 2f * pixelScale), (bar.TrackColor with { A = 1f }).ToRaylib());
     }
 
-    private static void DrawProgress(ProgressBar bar, Rectangle rect, float pixelScale)
+    private void DrawProgress(ProgressBar bar, Rectangle rect, float pixelScale)
     {
+        if (bar.BackSprite is { } back && bar.FillSprite is { } front)
+        {
+            DrawPicture(back, rect);
+            if (bar.Value <= 0f) return;
+            // The fill keeps its rounded ends however little of it there is.
+            float pad = MathF.Max(1f, 2f * pixelScale);
+            var room = new Rectangle(rect.X + pad, rect.Y + pad, rect.Width - 2f * pad, rect.Height - 2f * pad);
+            DrawPicture(front, room with { Width = MathF.Max(room.Height, room.Width * bar.Value) });
+            return;
+        }
         float radius = bar.CornerRadius * pixelScale;
         DrawPanel(rect, radius, bar.BackColor.ToRaylib());
         if (bar.Value <= 0f) return;

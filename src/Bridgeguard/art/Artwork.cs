@@ -1,28 +1,48 @@
+using System.Collections.Concurrent;
 using Bridgeguard.Platform;
 
 namespace Bridgeguard.Art;
 
 /// <summary>
-/// Every picture and animation of the game, painted once at start-up into atlas pages. Pictures and
-/// clips that were not baked (ids added to content later) are painted on first use; nothing here throws
-/// for an unknown id.
+/// Every picture and animation of the game, painted once into atlas pages. Pictures and clips that were
+/// not baked (ids added to content later) are painted on first use; nothing here throws for an unknown id.
 /// </summary>
 public sealed class Artwork
 {
-    private readonly Dictionary<string, Sprite> sprites;
+    /// <summary>One bake per picture set for the whole process: its pixels are never written after the bake.</summary>
+    private static readonly ConcurrentDictionary<string, Lazy<Baked>> SharedBakes = new(StringComparer.Ordinal);
+
+    private sealed record Baked(IReadOnlyList<Texture> Pages, IReadOnlyDictionary<string, Sprite> Sprites);
+
+    private readonly Lazy<Baked> baked;
+    private readonly Dictionary<string, Sprite> late = new(StringComparer.Ordinal);
     private readonly Dictionary<string, PuppetClip> clips = new(StringComparer.Ordinal);
 
-    private Artwork(IReadOnlyList<Texture> pages, Dictionary<string, Sprite> sprites)
-    {
-        Pages = pages;
-        this.sprites = sprites;
-    }
+    private Artwork(Lazy<Baked> baked) => this.baked = baked;
 
     /// <summary>The atlas pages of the bake.</summary>
-    public IReadOnlyList<Texture> Pages { get; }
+    public IReadOnlyList<Texture> Pages => baked.Value.Pages;
 
     /// <summary>Paints the pictures, the clips of every character and effect among them, the scenery, the interface skin and the axe.</summary>
     public static Artwork Bake(IEnumerable<string> pictureIds)
+    {
+        var ids = pictureIds.ToList();
+        var art = new Artwork(new Lazy<Baked>(() => Paint(ids)));
+        _ = art.Pages;
+        return art;
+    }
+
+    /// <summary>
+    /// Artwork over the process's one bake of this picture set, painted on the first picture asked for.
+    /// Each caller gets its own late pictures, so runtimes never share anything they write.
+    /// </summary>
+    public static Artwork Shared(IEnumerable<string> pictureIds)
+    {
+        var ids = pictureIds.Distinct(StringComparer.Ordinal).Order(StringComparer.Ordinal).ToList();
+        return new Artwork(SharedBakes.GetOrAdd(string.Join('\n', ids), _ => new Lazy<Baked>(() => Paint(ids))));
+    }
+
+    private static Baked Paint(IReadOnlyList<string> pictureIds)
     {
         var ids = pictureIds.Concat(BridgePictures.Ids).Concat(SkinPictures.Ids).Distinct(StringComparer.Ordinal).ToList();
         var drawings = ids.Select(PictureBook.Draw).ToList();
@@ -32,15 +52,11 @@ public sealed class Artwork
             foreach (var state in puppet.Clips.Keys) drawings.AddRange(PuppetFrames.Clip(look, puppet, state));
         }
         var (pages, sprites) = AtlasBuilder.Build(drawings, "artwork");
-        return new Artwork(pages, sprites);
+        return new Baked(pages, sprites);
     }
 
     /// <summary>A still picture for any id.</summary>
-    public Sprite Picture(string id)
-    {
-        if (!sprites.TryGetValue(id, out var sprite)) sprite = PaintLate([PictureBook.Draw(id)])[0];
-        return sprite;
-    }
+    public Sprite Picture(string id) => Find(id) ?? PaintLate([PictureBook.Draw(id)])[0];
 
     /// <summary>
     /// The frames of a look's state. "bo_hero" is the axe's chop whatever the look; a state the look does
@@ -54,17 +70,20 @@ public sealed class Artwork
         var puppet = PuppetCatalog.For(lookId);
         if (!puppet.Clips.ContainsKey(state)) state = puppet.Clips.Keys.First();
         var plan = puppet.Clips[state];
-        var keys = Enumerable.Range(0, plan.Frames).Select(i => PuppetFrames.FrameKey(lookId, state, i)).ToList();
-        var frames = keys.All(sprites.ContainsKey) ? keys.Select(k => sprites[k]).ToList() : PaintLate(PuppetFrames.Clip(lookId, puppet, state).ToList());
+        var found = Enumerable.Range(0, plan.Frames).Select(i => Find(PuppetFrames.FrameKey(lookId, state, i))).ToList();
+        var frames = found.All(f => f is not null) ? found.Select(f => f!).ToList() : PaintLate(PuppetFrames.Clip(lookId, puppet, state).ToList());
         clip = new PuppetClip(frames, plan.FrameRate, plan.Loop, plan.StrikeTime);
         clips[key] = clip;
         return clip;
     }
 
+    private Sprite? Find(string key) =>
+        baked.Value.Sprites.TryGetValue(key, out var sprite) || late.TryGetValue(key, out sprite) ? sprite : null;
+
     private List<Sprite> PaintLate(IReadOnlyList<Drawing> drawings)
     {
         var (_, painted) = AtlasBuilder.Build(drawings, "artwork late " + drawings[0].Key);
-        foreach (var (key, sprite) in painted) sprites[key] = sprite;
+        foreach (var (key, sprite) in painted) late[key] = sprite;
         return drawings.Select(d => painted[d.Key]).ToList();
     }
 }

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Bridgeguard.Art;
 using Bridgeguard.Platform;
 
 namespace Bridgeguard.Meta;
@@ -14,6 +15,9 @@ public sealed class MenuWidgets(GameRuntime runtime)
     public static readonly Color Slate = Color.FromBytes(96, 96, 104);
     public static readonly Color Gold = Color.FromBytes(250, 196, 64);
     public static readonly Color Dim = new(0f, 0f, 0f, 0.6f);
+
+    /// <summary>Pixels of the skin's panel picture that hold its rounded rim.</summary>
+    private const float PanelRim = 44f;
 
     public static readonly Vector2 Center = new(0.5f, 0.5f);
     public static readonly Vector2 FullScreen = new(UiSystem.ReferenceWidth, UiSystem.ReferenceHeight);
@@ -70,8 +74,9 @@ public sealed class MenuWidgets(GameRuntime runtime)
     /// <summary>A card in the middle of the screen, hidden and scaled to nothing until it is opened.</summary>
     public GameObject Popup(GameObject parent, string name, string title, Vector2 size)
     {
-        var card = Panel(parent, name, Center, Vector2.Zero, size, Paper);
-        card.Outline = Ink;
+        var card = Panel(parent, name, Center, Vector2.Zero, size, Color.White);
+        card.Sprite = MetaServices.Artwork(runtime).Picture(SkinPictures.Panel);
+        card.SliceBorder = PanelRim;
         Label(card.GameObject, "Title", title, new(0.5f, 0f), new(0f, 24f), new(size.X - 40f, 56f), 40f, Ink);
         card.GameObject.LocalScale = Vector3.Zero;
         card.GameObject.SetActive(false);

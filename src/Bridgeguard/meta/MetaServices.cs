@@ -23,6 +23,11 @@ public static class MetaServices
     public static SoundBanks Sounds(GameRuntime runtime) =>
         runtime.Services.Find<SoundBanks>() ?? Register(runtime, SoundBanks.Synthesize());
 
+    /// <summary>The pictures and clips of the content in the services (else of the data folder), from the process's one bake.</summary>
+    public static Artwork Artwork(GameRuntime runtime) =>
+        runtime.Services.Find<Artwork>()
+        ?? Register(runtime, Bridgeguard.Art.Artwork.Shared((runtime.Services.Find<GameContent>() ?? GameContent.Load(GameContent.DefaultFolder)).Pictures));
+
     public static ShapeArt Art(GameRuntime runtime) =>
         runtime.Services.Find<ShapeArt>() ?? Register(runtime, new ShapeArt());
 

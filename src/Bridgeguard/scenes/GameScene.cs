@@ -30,7 +30,7 @@ public static class GameScene
 
         var coin = runtime.CreateObject("GM_Coin").AddComponent<GM_Coin>();
         var popups = runtime.CreateObject("PopupGame").AddComponent<PopupGame>();
-        var camera = Battlefield.Build(runtime, map, MetaServices.Art(runtime));
+        var camera = Battlefield.Build(runtime, map, MetaServices.Artwork(runtime));
 
         var canvas = runtime.CreateObject("Battle canvas").AddComponent<Canvas>();
         var battleInterface = BattleHud.Build(runtime, canvas.GameObject, map, coin, popups);

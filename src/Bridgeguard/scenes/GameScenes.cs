@@ -23,6 +23,7 @@ public static class GameScenes
         runtime.Services.Set(content);
         runtime.Services.Set(build);
         runtime.Services.Set(new ShapeArt());
+        runtime.Services.Set(Artwork.Shared(content.Pictures));
         runtime.Scenes.Register(First, LoadingScene.Build);
         runtime.Scenes.Register("Home", HomeScene.Build);
         runtime.Scenes.Register("LevelSelect", LevelSelectScene.Build);

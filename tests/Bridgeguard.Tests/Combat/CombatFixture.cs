@@ -58,6 +58,9 @@ public sealed class CombatFixture
     public CombatTemplates Templates { get; }
     public float Now => Runtime.Clock.Time;
 
+    /// <summary>From the start of a record hero's attack to its drawn blow.</summary>
+    public float HeroBlowDelay => MetaServices.Artwork(Runtime).Clip(HeroRecord().look, "fight").StrikeTime;
+
     public static EffectTemplate Effect(string id, EffectLifetime lifetime = EffectLifetime.Disable_Particle, float time = 0.5f) =>
         new(id, "eff_spark", lifetime, time);
 

@@ -8,7 +8,6 @@ namespace Bridgeguard.Tests.Combat;
 [Collection("Battle")]
 public sealed class CombatantTests
 {
-    private const float BlowDelay = CombatLooks.BlowFrame / CombatLooks.FrameRate;
     private readonly CombatFixture f = new();
 
     [Fact]
@@ -24,7 +23,7 @@ public sealed class CombatantTests
         Assert.Equal("fight", hero.animator.CurrentStateName);
         Assert.Equal(100, monster.currentHealth);
 
-        f.Seconds(BlowDelay);
+        f.Seconds(f.HeroBlowDelay);
         Assert.Equal(70, monster.currentHealth);
         var effect = Assert.Single(f.ActiveInstances(f.Templates.Effect(spark)));
         Assert.Equal(monster.animator.GameObject.Position, effect.Position);

@@ -47,7 +47,7 @@ public sealed class HeroTests
         f.Frames(1);
         Assert.Equal(0, f.Active(f.Templates.Projectile(arrow)));
 
-        f.Seconds(0.25f);
+        f.Seconds(f.HeroBlowDelay);
         var shot = Assert.Single(f.ActiveInstances(f.Templates.Projectile(arrow)));
         Assert.Equal(25, shot.GetComponent<Bullet>()!.damage);
         Assert.Equal(17, shot.GetComponent<SpriteRenderer>()!.SortingOrder);

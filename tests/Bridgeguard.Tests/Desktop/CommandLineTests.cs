@@ -1,4 +1,6 @@
+using System.Numerics;
 using Bridgeguard.Desktop;
+using Bridgeguard.Platform;
 
 namespace Bridgeguard.Tests.Desktop;
 
@@ -17,8 +19,23 @@ public sealed class CommandLineTests
         Assert.Equal(new DesktopOptions(), CommandLine.Parse([]).Options);
     }
 
+    [Fact]
+    public void ReadsTheWindowSizeAndTheChecksPresses()
+    {
+        var (options, error) = CommandLine.Parse(["--window", "960x540", "--press", "P@300", "--press", "640.5,360@12", "--bench-draw", "200"]);
+        Assert.Null(error);
+        Assert.Equal((960, 540), options!.Window);
+        Assert.Equal([new ScriptedPress(300, Key.P, null), new ScriptedPress(12, null, new Vector2(640.5f, 360f))], options.Presses);
+        Assert.Equal(200, options.BenchDraw);
+    }
+
     [Theory]
-    [InlineData("unknown option \"--window\"", "--window")]
+    [InlineData("unknown option \"--windowed\"", "--windowed")]
+    [InlineData("--window needs a size like 960x540, not \"960\"", "--window", "960")]
+    [InlineData("--window needs a size like 960x540, not \"0x540\"", "--window", "0x540")]
+    [InlineData("--press needs KEY@FRAME or X,Y@FRAME, not \"Q@3\"", "--press", "Q@3")]
+    [InlineData("--press needs KEY@FRAME or X,Y@FRAME, not \"P@0\"", "--press", "P@0")]
+    [InlineData("--press needs KEY@FRAME or X,Y@FRAME, not \"640,360\"", "--press", "640,360")]
     [InlineData("unknown option \"extra\"", "--mute", "extra")]
     [InlineData("--settings needs a value", "--settings")]
     [InlineData("--scene needs a value", "--scene", "--mute")]

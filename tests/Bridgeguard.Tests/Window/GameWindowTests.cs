@@ -44,17 +44,22 @@ public sealed class GameWindowTests : IDisposable
     }
 
     [WindowFact]
-    public void TheBattleShowsFiveLanesOnTheBridgeEachWithItsWall()
+    public void TheBattleShowsEachLaneWithItsWallBetweenSkyAndRiver()
     {
         // Before the intro's pan, the camera is on the battlefield.
         var image = Frame(15, "--scene", GameScene.Name, "--level", "0");
-        ScreenColors.Assert(image, ScreenColors.World(new(4f, 2.8f)), Battlefield.Grass, "bank above the bridge");
-        ScreenColors.Assert(image, ScreenColors.World(new(4f, -3.3f)), Battlefield.Water, "river below the bridge");
+        var sky = image[(int)ScreenColors.World(new(4f, 3.3f)).X, (int)ScreenColors.World(new(4f, 3.3f)).Y];
+        var river = image[(int)ScreenColors.World(new(4f, -3.4f)).X, (int)ScreenColors.World(new(4f, -3.4f)).Y];
+        Assert.NotEqual(sky, river);
         for (int lane = 0; lane < BattleLayout.LaneCount; lane++)
         {
-            float row = BattleLayout.LaneY[lane] + 0.3f;
-            ScreenColors.Assert(image, ScreenColors.World(new(4f, row)), Battlefield.Planks, $"lane {lane}");
-            ScreenColors.Assert(image, ScreenColors.World(new(Battlefield.WallSegmentX, row)), Battlefield.Stone, $"wall of lane {lane}");
+            // Stone is grey: its channels stay close, unlike the warm planks of the deck beside it.
+            var at = ScreenColors.World(new(Battlefield.WallSegmentX, BattleLayout.LaneY[lane] + 0.35f));
+            var (r, g, b) = image[(int)at.X, (int)at.Y];
+            Assert.True(Math.Abs(r - b) < 40 && r > 90, $"wall of lane {lane}: ({r}, {g}, {b})");
+            var deck = ScreenColors.World(new(2f, BattleLayout.LaneY[lane] + 0.1f));
+            var (dr, _, db) = image[(int)deck.X, (int)deck.Y];
+            Assert.True(dr > db + 30, $"deck of lane {lane}: ({dr}, {db})");
         }
     }
 

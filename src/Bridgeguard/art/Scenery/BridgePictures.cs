@@ -3,12 +3,12 @@ using Bridgeguard.Platform;
 
 namespace Bridgeguard.Art;
 
-/// <summary>The bridge and the defended wall: deck, lane marks, wall segments intact and fallen, and the drop rope.</summary>
+/// <summary>The bridge and the defended wall: deck, lane marks, free hero spots, wall segments intact and fallen, and the drop rope.</summary>
 public static class BridgePictures
 {
-    public const string Deck = "bridge_deck", Lane = "lane_strip", Wall = "wall_segment", Rubble = "wall_rubble", Rope = "rope";
+    public const string Deck = "bridge_deck", Lane = "lane_strip", Wall = "wall_segment", Rubble = "wall_rubble", Rope = "rope", Spot = "deck_spot";
 
-    public static readonly IReadOnlyList<string> Ids = Array.AsReadOnly([Deck, Lane, Wall, Rubble, Rope]);
+    public static readonly IReadOnlyList<string> Ids = Array.AsReadOnly([Deck, Lane, Wall, Rubble, Rope, Spot]);
 
     private static readonly Color Plank = Color.FromBytes(170, 120, 75);
     private static readonly Color Stone = Color.FromBytes(170, 165, 158);
@@ -18,6 +18,13 @@ public static class BridgePictures
         // Drawn at the world origin, the deck spans the lanes from the wall to past the selection view.
         Deck => Backdrop.World(id, Backdrop.Left, Backdrop.Right, -2.45f, 1.4f, 50f, DeckPaint),
         Lane => Paint.Centered(id, 12.8f, 0.5f, pen => pen.Shape(p => Sdf.RoundedBox(p, new Vector2(6.3f, 0.2f), 0.2f), Color.FromBytes(60, 35, 20, 55), new Vector2(-6.4f, -0.25f), new Vector2(6.4f, 0.25f)), 50f, 50f),
+        // A light, dashed-edged plank patch: a free spot a chosen hero can go to.
+        Spot => Paint.Centered(id, 0.75f, 0.6f, pen =>
+        {
+            pen.Shape(p => Sdf.RoundedBox(p, new Vector2(0.34f, 0.27f), 0.08f), Color.White.WithAlpha(0.22f), new Vector2(-0.375f, -0.3f), new Vector2(0.375f, 0.3f));
+            pen.Shape(p => MathF.Abs(Sdf.RoundedBox(p, new Vector2(0.33f, 0.26f), 0.08f)) - 0.015f + (MathF.Sin(MathF.Atan2(p.Y, p.X) * 14f) > 0f ? 0f : 1f),
+                Color.FromBytes(255, 245, 200, 230), new Vector2(-0.375f, -0.3f), new Vector2(0.375f, 0.3f));
+        }, 100f, 100f),
         Wall => Standing(id, 0.9f, 0.95f, WallPaint),
         Rubble => Standing(id, 1.0f, 0.6f, RubblePaint),
         Rope => new Drawing(id, 8, 100, 100f, new Vector2(0.5f, 1f), canvas =>

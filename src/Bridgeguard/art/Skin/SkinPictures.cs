@@ -8,6 +8,23 @@ public static class SkinPictures
 {
     public const string Prefix = "ui_";
 
+    public const string
+        Panel = "ui_panel",
+        Button = "ui_button",
+        RoundButton = "ui_button_round",
+        BarBack = "ui_bar_back",
+        BarFill = "ui_bar_fill",
+        Banner = "ui_banner",
+        Star = "ui_star",
+        EmptyStar = "ui_star_empty",
+        Coin = "ui_coin",
+        Lock = "ui_lock",
+        Pause = "ui_pause",
+        Axe = "ui_axe",
+        Cooldown = "ui_cooldown",
+        MoneyMarker = "ui_money_marker",
+        SelectMarker = "ui_select_marker";
+
     private static readonly Color Gold = Color.FromBytes(250, 200, 60);
     private static readonly Color Parchment = Color.FromBytes(240, 222, 180);
     private static readonly Color Orange = Color.FromBytes(245, 150, 50);
@@ -15,29 +32,29 @@ public static class SkinPictures
 
     private static readonly Dictionary<string, Func<string, Drawing>> Pieces = new(StringComparer.Ordinal)
     {
-        ["ui_panel"] = id => Pad(id, 480, 360, 28f, Parchment, rim: Color.FromBytes(150, 96, 50)),
-        ["ui_button"] = id => Pad(id, 240, 90, 26f, Orange),
-        ["ui_button_round"] = id => Pad(id, 100, 100, 47f, Blue),
-        ["ui_bar_back"] = id => Pad(id, 300, 34, 15f, Color.FromBytes(50, 40, 50)),
-        ["ui_bar_fill"] = id => Pad(id, 296, 30, 13f, Color.FromBytes(110, 210, 80)),
-        ["ui_banner"] = id => Banner(id),
-        ["ui_star"] = id => Star(id, Gold),
-        ["ui_star_empty"] = id => Star(id, Color.FromBytes(90, 85, 100)),
-        ["ui_coin"] = id => Icon(id, 64, pen => Coin(pen, Vector2.Zero, 26f)),
-        ["ui_lock"] = id => Icon(id, 72, Lock),
-        ["ui_pause"] = id => Round(id, Blue, pen =>
+        [Panel] = id => Pad(id, 480, 360, 28f, Parchment, rim: Color.FromBytes(150, 96, 50)),
+        [Button] = id => Pad(id, 240, 90, 26f, Orange),
+        [RoundButton] = id => Pad(id, 100, 100, 47f, Blue),
+        [BarBack] = id => Pad(id, 300, 34, 15f, Color.FromBytes(50, 40, 50)),
+        [BarFill] = id => Pad(id, 296, 30, 13f, Color.FromBytes(110, 210, 80)),
+        [Banner] = id => BannerPicture(id),
+        [Star] = id => StarPicture(id, Gold),
+        [EmptyStar] = id => StarPicture(id, Color.FromBytes(90, 85, 100)),
+        [Coin] = id => Icon(id, 64, pen => CoinFace(pen, Vector2.Zero, 26f)),
+        [Lock] = id => Icon(id, 72, LockFace),
+        [Pause] = id => Round(id, Blue, pen =>
         {
             pen.Box(new Vector2(-9f, 0f), new Vector2(9f, 30f), Color.White, 0f, 2f);
             pen.Box(new Vector2(9f, 0f), new Vector2(9f, 30f), Color.White, 0f, 2f);
         }),
-        ["ui_axe"] = id => Round(id, Color.FromBytes(200, 70, 60), pen => AxePuppet.DrawAxe(new Pen(pen.Canvas, pen.ToPixels(new Vector2(-18f, -22f)), 0.55f), Vector2.Zero, 55f)),
-        ["ui_cooldown"] = id => Icon(id, 100, pen => pen.Shape(p => p.Length() - 48f, Color.FromBytes(20, 20, 30, 150), new Vector2(-50f), new Vector2(50f))),
-        ["ui_money_marker"] = id => new Drawing(id, 110, 52, 100f, new Vector2(0.5f, 0.5f), canvas =>
+        [Axe] = id => Round(id, Color.FromBytes(200, 70, 60), pen => AxePuppet.DrawAxe(new Pen(pen.Canvas, pen.ToPixels(new Vector2(-18f, -22f)), 0.55f), Vector2.Zero, 55f)),
+        [Cooldown] = id => Icon(id, 100, pen => pen.Shape(p => p.Length() - 48f, Color.FromBytes(20, 20, 30, 150), new Vector2(-50f), new Vector2(50f))),
+        [MoneyMarker] = id => new Drawing(id, 110, 52, 100f, new Vector2(0.5f, 0.5f), canvas =>
         {
             Paint.Tile(canvas, Color.FromBytes(60, 45, 40), 20f);
-            Coin(new Pen(canvas, new Vector2(28f, 26f), 1f), Vector2.Zero, 16f);
+            CoinFace(new Pen(canvas, new Vector2(28f, 26f), 1f), Vector2.Zero, 16f);
         }),
-        ["ui_select_marker"] = id => Icon(id, 90, pen =>
+        [SelectMarker] = id => Icon(id, 90, pen =>
         {
             // A bright chevron pointing down at the chosen spot.
             pen.Poly(Gold, new Vector2(-30f, 26f), new Vector2(0f, -8f), new Vector2(30f, 26f), new Vector2(14f, 30f), new Vector2(0f, 14f), new Vector2(-14f, 30f));
@@ -75,7 +92,7 @@ public static class SkinPictures
         paint(pen);
     });
 
-    private static Drawing Star(string id, Color color) => Icon(id, 84, pen =>
+    private static Drawing StarPicture(string id, Color color) => Icon(id, 84, pen =>
     {
         var points = Enumerable.Range(0, 10).Select(i => Moves.Polar(90f + i * 36f, i % 2 == 0 ? 38f : 17f)).ToArray();
         pen.OutlineWidth = 3f;
@@ -83,7 +100,7 @@ public static class SkinPictures
         pen.Shape(p => Sdf.Polygon(p, points) + 5f, Tint.Shade(color, 0.35f).WithAlpha(0.7f), new Vector2(-38f), new Vector2(38f, 8f));
     });
 
-    private static void Coin(Pen pen, Vector2 at, float r)
+    private static void CoinFace(Pen pen, Vector2 at, float r)
     {
         pen.Circle(at, r, Color.FromBytes(220, 160, 40));
         pen.Dot(at + new Vector2(0f, 1f), r * 0.8f, Gold);
@@ -91,7 +108,7 @@ public static class SkinPictures
         pen.Dot(at + new Vector2(-r * 0.4f, r * 0.4f), r * 0.15f, Color.White.WithAlpha(0.8f));
     }
 
-    private static void Lock(Pen pen)
+    private static void LockFace(Pen pen)
     {
         pen.Part(p => MathF.Abs(Vector2.Distance(p, new Vector2(0f, 8f)) - 15f) - 4f + MathF.Max(0f, 8f - p.Y), HeroGear.Steel, new Vector2(-20f, 4f), new Vector2(20f, 28f));
         pen.Box(new Vector2(0f, -12f), new Vector2(46f, 36f), Gold, 0f, 6f);
@@ -99,7 +116,7 @@ public static class SkinPictures
         pen.Stroke(new Vector2(0f, -10f), new Vector2(0f, -20f), 4f, Pen.Ink);
     }
 
-    private static Drawing Banner(string id) => new(id, 520, 110, 100f, new Vector2(0.5f, 0.5f), canvas =>
+    private static Drawing BannerPicture(string id) => new(id, 520, 110, 100f, new Vector2(0.5f, 0.5f), canvas =>
     {
         var pen = new Pen(canvas, new Vector2(260f, 55f), 1f) { OutlineWidth = 3f };
         var red = Color.FromBytes(200, 50, 50);

@@ -30,7 +30,7 @@ public sealed class CombatTemplates
     private CombatTemplates(GameRuntime runtime)
     {
         this.runtime = runtime;
-        looks = new CombatLooks(CombatLooks.SharedArt(runtime));
+        looks = new CombatLooks(MetaServices.Artwork(runtime));
     }
 
     /// <summary>The runtime's templates, made on first use.</summary>
@@ -68,10 +68,9 @@ public sealed class CombatTemplates
         root.Layer = "hero";
         var visual = Visual(root, record.hitBox);
         var animator = visual.AddComponent<Animator>();
-        var size = record.hitBox.size;
         string blow = record.projectile is null ? nameof(BridgeHero.MeleeDamage) : nameof(BridgeHero.RangeDamage);
-        animator.AddState(HeroIdleState, looks.Idle(HeroIdleState, record.look, size, facesRight: true));
-        animator.AddState("fight", looks.Fight(record.look, size, facesRight: true, blow), next: HeroIdleState);
+        animator.AddState(HeroIdleState, looks.Loop(record.look, HeroIdleState));
+        animator.AddState("fight", looks.Fight(record.look, blow), next: HeroIdleState);
         visual.AddComponent(new BridgeHero { clip = record.clip is null ? null : MetaServices.Sounds(runtime).Attack(record.clip) });
         var hero = root.AddComponent(new Hero { modeIndex = record.modeIndex });
         Fill(hero, root, animator, record.maxHealth, record.attackDamage, record.attackRange, record.attackSpeed, record.aoeRange,
@@ -83,12 +82,11 @@ public sealed class CombatTemplates
         root.Layer = "enemy";
         var visual = Visual(root, record.hitBox);
         var animator = visual.AddComponent<Animator>();
-        var size = record.hitBox.size;
         string blow = record.projectile is not null ? nameof(BridgeMonster.RangeDamage)
             : record.aoeRange > 0f ? nameof(BridgeMonster.AoeDamage)
             : nameof(BridgeMonster.MeleeDamage);
-        animator.AddState("run", looks.Run(record.look, size));
-        animator.AddState("fight", looks.Fight(record.look, size, facesRight: false, blow));
+        animator.AddState("run", looks.Loop(record.look, "run"));
+        animator.AddState("fight", looks.Fight(record.look, blow));
         visual.AddComponent<BridgeMonster>();
         root.AddComponent(new LineRenderer { Shown = false, Width = CombatLooks.RopeWidth, Color = CombatLooks.RopeColor });
         var monster = root.AddComponent(new Monster
@@ -132,7 +130,7 @@ public sealed class CombatTemplates
 
     private void BuildProjectile(GameObject root, ProjectileTemplate record)
     {
-        if (!record.isNone) root.AddComponent(new SpriteRenderer { Sprite = looks.Shot(record.look, record.isSuper) });
+        if (!record.isNone) root.AddComponent(new SpriteRenderer { Sprite = looks.Shot(record.look) });
         var impact = EffectOrNull(record.eff_bullet);
         if (record.kind == ProjectileKind.BulletMonster)
         {
@@ -158,7 +156,7 @@ public sealed class CombatTemplates
         });
         if (record.isDestroy)
         {
-            var flight = new AnimationClip("fly", [looks.Shot(record.look, record.isSuper)], 1f / LastingShotSeconds, loop: false,
+            var flight = new AnimationClip("fly", [looks.Shot(record.look)], 1f / LastingShotSeconds, loop: false,
                 new AnimationEvent(LastingShotSeconds, nameof(Bullet.destroyBullet)));
             root.AddComponent<Animator>().AddState("fly", flight);
         }

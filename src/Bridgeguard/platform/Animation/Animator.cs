@@ -102,7 +102,7 @@ public sealed class Animator : Component
     {
         var components = GameObject.Components;
         for (int i = 0; i < components.Count; i++)
-            components[i].FindOperation(operation)?.Invoke();
+            components[i].FindOperation(operation)?.Invoke(components[i]);
     }
 
     private void ShowFrame()

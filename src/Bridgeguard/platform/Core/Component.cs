@@ -19,7 +19,6 @@ namespace Bridgeguard.Platform;
 public abstract class Component
 {
     private bool enabled = true;
-    private Dictionary<string, Action>? operations;
 
     public GameObject GameObject { get; private set; } = null!;
     public GameRuntime Runtime => GameObject.Runtime;
@@ -95,16 +94,8 @@ public abstract class Component
 
     public bool IsInvoking(string operation) => Runtime.DelayedOperations.IsPending(this, operation);
 
-    /// <summary>The parameterless operation of that name, or null. Animation events and delayed operations call through it.</summary>
-    internal Action? FindOperation(string name)
-    {
-        operations ??= new Dictionary<string, Action>(StringComparer.Ordinal);
-        if (operations.TryGetValue(name, out var action)) return action;
-        var method = OperationLookup.Find(GetType(), name);
-        action = method is null ? null : (Action)Delegate.CreateDelegate(typeof(Action), this, method);
-        if (action is not null) operations[name] = action;
-        return action;
-    }
+    /// <summary>The parameterless operation of that name, called on this component, or null. Animation events and delayed operations call through it.</summary>
+    internal Action<Component>? FindOperation(string name) => OperationLookup.Find(GetType(), name);
 
     internal void Attach(GameObject owner)
     {

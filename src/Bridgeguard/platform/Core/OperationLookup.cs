@@ -1,4 +1,5 @@
 using System.Collections.Concurrent;
+using System.Linq.Expressions;
 using System.Reflection;
 
 namespace Bridgeguard.Platform;
@@ -9,18 +10,31 @@ internal static class OperationLookup
     private const BindingFlags Flags = BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.DeclaredOnly;
 
     // Type metadata only: filled once per type and name, safe to share between hosts and test threads.
-    private static readonly ConcurrentDictionary<(Type, string), MethodInfo?> Cache = new();
+    private static readonly ConcurrentDictionary<(Type, string), Action<Component>?> Cache = new();
     private static readonly ConcurrentDictionary<Type, bool> Updaters = new();
 
-    public static MethodInfo? Find(Type type, string name) => Cache.GetOrAdd((type, name), static key =>
+    /// <summary>
+    /// The operation as a call on any component of the type, made once per type and name, so that
+    /// calling it on a new instance allocates nothing.
+    /// </summary>
+    public static Action<Component>? Find(Type type, string name) => Cache.GetOrAdd((type, name), static key =>
     {
-        for (var t = key.Item1; t is not null && t != typeof(Component); t = t.BaseType)
+        var method = Method(key.Item1, key.Item2);
+        if (method is null) return null;
+        var component = Expression.Parameter(typeof(Component));
+        var call = Expression.Call(Expression.Convert(component, method.DeclaringType!), method);
+        return Expression.Lambda<Action<Component>>(call, component).Compile();
+    });
+
+    private static MethodInfo? Method(Type type, string name)
+    {
+        for (var t = type; t is not null && t != typeof(Component); t = t.BaseType)
         {
             foreach (var m in t.GetMethods(Flags))
-                if (m.Name == key.Item2 && m.GetParameters().Length == 0 && m.ReturnType == typeof(void)) return m;
+                if (m.Name == name && m.GetParameters().Length == 0 && m.ReturnType == typeof(void)) return m;
         }
         return null;
-    });
+    }
 
     /// <summary>Whether the type has per-frame logic, so that components without it cost nothing each frame.</summary>
     public static bool HasUpdate(Type type) => Updaters.GetOrAdd(type, static t =>

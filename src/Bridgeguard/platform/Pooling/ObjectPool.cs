@@ -39,7 +39,10 @@ public sealed class ObjectPool
             reused.SetActive(true);
             return reused;
         }
-        var made = runtime.Instantiate(template, position, Container(template), active: false);
+        var container = Container(template);
+        var made = runtime.Instantiate(template, position, container, active: false);
+        // Room on the free stack for every instance made, so that a despawn never allocates.
+        stack.EnsureCapacity(container.ChildCount);
         made.Pooled = new PooledInstance(this, template);
         made.Rotation = rotation;
         made.SetActive(true);

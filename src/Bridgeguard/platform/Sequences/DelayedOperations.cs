@@ -7,7 +7,7 @@ public sealed class DelayedOperations
     {
         public Component Owner = null!;
         public string Name = "";
-        public Action Run = null!;
+        public Action<Component> Run = null!;
         public double Due;
         public long ScheduledFrame;
         public bool Done;
@@ -58,7 +58,7 @@ public sealed class DelayedOperations
             var p = pending[i];
             if (p.Done || p.ScheduledFrame == frame || clock.ExactTime < p.Due) continue;
             Finish(p);
-            p.Run();
+            p.Run(p.Owner);
         }
         // Compact the list, returning finished entries for reuse.
         int kept = 0;

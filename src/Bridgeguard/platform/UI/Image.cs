@@ -19,6 +19,9 @@ public sealed class Image : Widget
 
     public FillMethod FillMethod { get; set; } = FillMethod.Vertical;
 
+    /// <summary>Picture pixels at each edge that keep their shape when the picture stretches (corners of a pad); 0 stretches it whole.</summary>
+    public float SliceBorder { get; set; }
+
     /// <summary>Corner radius in pixels of a panel without a picture.</summary>
     public float CornerRadius { get; set; }
 

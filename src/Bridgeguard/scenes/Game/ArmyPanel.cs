@@ -1,7 +1,9 @@
 using System.Numerics;
 using Bridgeguard.Army;
+using Bridgeguard.Art;
 using Bridgeguard.Combat.Templates;
 using Bridgeguard.Content;
+using Bridgeguard.Meta;
 using Bridgeguard.Platform;
 
 namespace Bridgeguard.Scenes;
@@ -23,8 +25,9 @@ public static class ArmyPanel
     private const int IntroOrder = 300;
 
     private static readonly Color Shade = Color.FromBytes(0, 0, 0, 160);
-    private static readonly Color Marker = Color.FromBytes(255, 214, 64);
-    private static readonly Color Broke = Color.FromBytes(200, 40, 40, 120);
+    private static readonly Color Broke = Color.FromBytes(120, 20, 20, 130);
+    private static readonly Color Empty = Color.FromBytes(40, 30, 24, 110);
+    private static readonly Color Ink = Color.FromBytes(60, 40, 24);
 
     /// <param name="canvas">the battle canvas the interface goes on</param>
     /// <param name="camera">the main camera's object, panned by the intro</param>
@@ -58,6 +61,7 @@ public static class ArmyPanel
     /// <summary>The row of hero buttons and the axe button, bottom left; hidden until the battle begins.</summary>
     private static GameObject BuildHeroBar(GameRuntime runtime, GameObject canvas, BuildHero buildHero)
     {
+        var art = MetaServices.Artwork(runtime);
         var bar = runtime.CreateObject("hero bar", canvas);
         float width = (HeroButtons + 1) * (ButtonSize + ButtonGap) + ButtonGap;
         bar.AddComponent<Widget>().Place(new Vector2(0f, 1f), new Vector2(20f, -10f), new Vector2(width, ButtonSize));
@@ -71,21 +75,25 @@ public static class ArmyPanel
             button.Pressed += () => buildHero.SelectHero(index);
             button.GameObject.AddComponent<Image>();
             // Children in this order: price, selection marker, cooldown overlay, money marker.
-            var price = Place<Text>(runtime, button.GameObject, "price", new Vector2(0f, ButtonSize - 30f), new Vector2(ButtonSize, 28f));
-            price.FontSize = 22f;
-            var marker = Overlay(runtime, button.GameObject, "selected", Color.Clear);
-            marker.Outline = Marker;
+            var tag = Place<Image>(runtime, button.GameObject, "price", new Vector2(ButtonSize / 2f - 44f, ButtonSize - 40f), new Vector2(88f, 38f));
+            (tag.Sprite, tag.BlocksPointer) = (art.Picture(SkinPictures.MoneyMarker), false);
+            var price = tag.GameObject.AddComponent<Text>();
+            (price.FontSize, price.Color, price.Align) = (22f, MenuWidgets.Gold, TextAlign.Right);
+            var marker = Place<Image>(runtime, button.GameObject, "selected", new Vector2(ButtonSize / 2f - 30f, -58f), new Vector2(60f));
+            (marker.Sprite, marker.BlocksPointer) = (art.Picture(SkinPictures.SelectMarker), false);
             marker.GameObject.SetActive(false);
-            var cooldown = Overlay(runtime, button.GameObject, "cooldown", Shade);
-            cooldown.FillAmount = 0f;
-            Overlay(runtime, button.GameObject, "no money", Broke).GameObject.SetActive(false);
+            var cooldown = Overlay(runtime, button.GameObject, "cooldown", Color.White);
+            (cooldown.Sprite, cooldown.FillMethod, cooldown.FillAmount) = (art.Picture(SkinPictures.Cooldown), FillMethod.Radial, 0f);
+            var broke = Overlay(runtime, button.GameObject, "no money", Broke);
+            broke.CornerRadius = 14f;
+            broke.GameObject.SetActive(false);
             button.GameObject.SetActive(false);
             buildHero.bt_hero[i] = button;
         }
 
         var axeButton = Place<Button>(runtime, bar, "axe button", new Vector2(HeroButtons * (ButtonSize + ButtonGap) + ButtonGap, 0f), new Vector2(ButtonSize));
         axeButton.Pressed += buildHero.BtCaiRiu;
-        axeButton.GameObject.AddComponent<Image>().Sprite = AxeSprite(runtime);
+        axeButton.GameObject.AddComponent<Image>().Sprite = art.Picture(SkinPictures.Axe);
         buildHero.bt_cai_riu = axeButton.GameObject;
         return bar;
     }
@@ -107,12 +115,11 @@ public static class ArmyPanel
     {
         var axe = runtime.CreateObject("cai_riu", root);
         axe.Position = start;
-        var sprite = AxeSprite(runtime);
+        var chop = MetaServices.Artwork(runtime).Clip(PuppetCatalog.AxeLook, AxePuppet.Chop);
         axe.AddComponent<SpriteRenderer>().SortingOrder = AxeOrder;
-        var raised = ArmyArt.Shapes(runtime).Box(Color.FromBytes(230, 230, 240), 0.45f, 0.3f);
         axe.AddComponent<Animator>()
-            .AddState("idle", new AnimationClip("idle", [sprite], 1f, loop: true))
-            .AddState("bo_hero", new AnimationClip("bo_hero", [raised, sprite, raised, sprite], 5f, loop: false), next: "idle");
+            .AddState("idle", new AnimationClip("idle", [chop.Frames[0]], 1f, loop: true))
+            .AddState(AxePuppet.Chop, new AnimationClip(AxePuppet.Chop, chop.Frames, chop.FrameRate, loop: false), next: "idle");
         axe.AddComponent<CaiRiu>();
         // The blade sits on the pointer: what is under the finger is what gets chopped.
         runtime.CreateObject("blade", axe);
@@ -120,15 +127,13 @@ public static class ArmyPanel
         return axe;
     }
 
-    private static Sprite AxeSprite(GameRuntime runtime) => ArmyArt.Shapes(runtime).Box(Color.FromBytes(170, 170, 185), 0.35f, 0.45f);
-
     private static GameObject BuildSelectionPanel(GameRuntime runtime, GameObject canvas, ChoseHero choseHero, int kinds)
     {
         var panelObject = runtime.CreateObject("panel_chose_hero", canvas);
+        var art = MetaServices.Artwork(runtime);
         var panel = panelObject.AddComponent<Image>();
         panel.Place(new Vector2(0f, 0.5f), new Vector2(40f, 0f), new Vector2(600f, 560f));
-        panel.Color = Shade;
-        panel.CornerRadius = 16f;
+        (panel.Sprite, panel.SliceBorder) = (art.Picture(SkinPictures.Panel), 44f);
         panelObject.SetActive(false);
 
         const float cell = 150f;
@@ -142,7 +147,7 @@ public static class ArmyPanel
             picture.BlocksPointer = false;
             picture.GameObject.AddComponent<Button>().Pressed += () => choseHero.choseHero(kind);
             var cover = Place<Image>(runtime, panelObject, $"cover {i}", at, new Vector2(cell));
-            cover.Color = Shade;
+            (cover.Color, cover.CornerRadius) = (Shade, 14f);
             cover.GameObject.SetActive(false);
             choseHero.bt_right_hero[i] = picture;
             choseHero.blackSelectHero[i] = cover.GameObject;
@@ -154,8 +159,7 @@ public static class ArmyPanel
             int slot = j;
             var at = new Vector2(40f + j * 106f, 390f);
             var frame = Place<Image>(runtime, panelObject, $"slot frame {j}", at, new Vector2(96f));
-            frame.Color = Color.Clear;
-            frame.Outline = Color.White;
+            (frame.Color, frame.Outline, frame.CornerRadius) = (Empty, Ink, 14f);
             frame.BlocksPointer = false;
             var picture = Place<Image>(runtime, panelObject, $"slot {j}", at, new Vector2(96f));
             picture.BlocksPointer = false;
@@ -166,11 +170,11 @@ public static class ArmyPanel
 
         var doneAt = new Vector2(430f, 500f);
         var done = Place<Image>(runtime, panelObject, "done", doneAt, new Vector2(140f, 50f));
-        done.Color = Color.FromBytes(70, 160, 80);
+        (done.Color, done.Outline, done.CornerRadius) = (MenuWidgets.Green, Ink, 14f);
         done.GameObject.AddComponent<Button>().Pressed += choseHero.bt_Done;
         done.GameObject.AddComponent<Text>().Content = "Done";
         var doneCover = Place<Image>(runtime, panelObject, "done cover", doneAt, new Vector2(140f, 50f));
-        doneCover.Color = Shade;
+        (doneCover.Color, doneCover.CornerRadius) = (Shade, 14f);
         choseHero.bt_hide_done = doneCover.GameObject;
         return panelObject;
     }
@@ -187,10 +191,13 @@ public static class ArmyPanel
     /// <summary>The backdrop, effect and picture of a new kind's introduction, in front of the battlefield.</summary>
     private static void BuildIntroduction(GameRuntime runtime, GameObject root, ChoseHero choseHero)
     {
-        var shapes = ArmyArt.Shapes(runtime);
+        var shapes = MetaServices.Art(runtime);
         var backdrop = WorldSprite(runtime, root, "bg_popup", shapes.Box(Shade, 2f * BattleLayout.ViewHalfWidth, 2f * BattleLayout.CameraHalfHeight, 0f), IntroOrder);
-        var glow = WorldSprite(runtime, root, "eff_show_hero", shapes.Disc(Marker, 3f), IntroOrder + 1);
-        glow.AddComponent<Animator>().AddState("glow", new AnimationClip("glow", [shapes.Disc(Marker, 3f), shapes.Disc(Marker, 2.6f)], 4f, loop: true));
+        // The kind stands in a burst of sparks, three times their size.
+        var sparks = MetaServices.Artwork(runtime).Clip("eff_spark", "play");
+        var glow = WorldSprite(runtime, root, "eff_show_hero", sparks.Frames[0], IntroOrder + 1);
+        glow.LocalScale = new Vector3(3f, 3f, 1f);
+        glow.AddComponent<Animator>().AddState("glow", new AnimationClip("glow", sparks.Frames, sparks.FrameRate, loop: true));
         var icon = WorldSprite(runtime, root, "icon_show_hero", null, IntroOrder + 2);
         icon.LocalScale = new Vector3(0f, 0f, 1f);
         icon.AddComponent<Animator>().Enabled = false;

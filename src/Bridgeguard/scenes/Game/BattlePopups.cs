@@ -1,4 +1,5 @@
 using System.Numerics;
+using Bridgeguard.Art;
 using Bridgeguard.Battle;
 using Bridgeguard.Meta;
 using Bridgeguard.Platform;
@@ -10,34 +11,38 @@ public static class BattlePopups
 {
     public const int CanvasOrder = 50;
     private const int Stars = 5;
-    private const float StarSize = 64f;
+    private const float StarSize = 72f;
+    private const float StarGap = 10f;
 
     private static readonly Vector2 Bottom = new(0.5f, 1f);
     private static readonly Vector2 Top = new(0.5f, 0f);
+    private static readonly Vector2 Left = new(0f, 0.5f);
     private static readonly Vector2 CardSize = new(640f, 460f);
     private static readonly Vector2 ButtonSize = new(170f, 70f);
+    private static readonly Color Glow = MenuWidgets.Gold.WithAlpha(0.45f);
 
     public static void Build(GameRuntime runtime, PopupGame popups)
     {
         var ui = new MenuWidgets(runtime);
+        var art = MetaServices.Artwork(runtime);
         var canvas = ui.Canvas("Popup canvas", CanvasOrder);
         popups.bg_popup = ui.DimLayer(canvas);
 
-        var glow = ui.Panel(canvas, "Victory glow", MenuWidgets.Center, Vector2.Zero, CardSize + new Vector2(120f), MenuWidgets.Gold, blocksPointer: false);
+        var glow = ui.Panel(canvas, "Victory glow", MenuWidgets.Center, Vector2.Zero, CardSize + new Vector2(80f), Glow, blocksPointer: false);
         glow.CornerRadius = 60f;
         glow.GameObject.SetActive(false);
         popups.eff_win = glow.GameObject;
 
         var victory = ui.Popup(canvas, "Victory popup", "Victory", CardSize);
         popups.txt_lv_win = LevelLine(ui, victory);
-        popups.star = StarRow(ui, victory);
-        var reward = ui.Panel(victory, "Reward", Top, new(0f, 240f), new(220f, 60f), MenuWidgets.Ink, blocksPointer: false);
-        var coinIcon = ui.Panel(reward.GameObject, "Coin", new(0f, 0.5f), new(12f, 0f), new(40f, 40f), MenuWidgets.Gold, blocksPointer: false);
-        coinIcon.CornerRadius = 20f;
-        popups.txt_coin_win = ui.Label(reward.GameObject, "Reward coins", "0", MenuWidgets.Center, new(20f, 0f), new(150f, 50f), 36f, MenuWidgets.Gold);
-        ui.Button(victory, "Menu", "Menu", Bottom, new(-200f, -30f), ButtonSize, MenuWidgets.Slate, popups.btMenu);
-        ui.Button(victory, "Replay", "Replay", Bottom, new(0f, -30f), ButtonSize, MenuWidgets.Wood, popups.btReplay);
-        ui.Button(victory, "Next", "Next", Bottom, new(200f, -30f), ButtonSize, MenuWidgets.Green, popups.btNext);
+        popups.star = StarRow(ui, art, victory);
+        var reward = ui.Panel(victory, "Reward", Top, new(0f, 248f), new(220f, 64f), MenuWidgets.Ink.WithAlpha(0.85f), blocksPointer: false);
+        reward.CornerRadius = 32f;
+        BattleHud.Picture(ui, reward.GameObject, "Coin", art.Picture(SkinPictures.Coin), Left, new(10f, 0f), new(48f, 48f));
+        popups.txt_coin_win = ui.Label(reward.GameObject, "Reward coins", "0", MenuWidgets.Center, new(24f, 0f), new(150f, 50f), 36f, MenuWidgets.Gold);
+        ui.Button(victory, "Menu", "Menu", Bottom, new(-200f, -34f), ButtonSize, MenuWidgets.Slate, popups.btMenu);
+        ui.Button(victory, "Replay", "Replay", Bottom, new(0f, -34f), ButtonSize, MenuWidgets.Wood, popups.btReplay);
+        ui.Button(victory, "Next", "Next", Bottom, new(200f, -34f), ButtonSize, MenuWidgets.Green, popups.btNext);
         var rate = ui.Button(victory, "Rate", "Rate us", new(1f, 0f), new(40f, -30f), new(160f, 60f), MenuWidgets.Gold);
         rate.GameObject.AddComponent<Bt_Rate>();
         rate.GameObject.LocalScale = Vector3.Zero;
@@ -46,28 +51,34 @@ public static class BattlePopups
 
         var defeat = ui.Popup(canvas, "Defeat popup", "Defeat", CardSize);
         popups.txt_lv_lose = LevelLine(ui, defeat);
-        ui.Button(defeat, "Menu", "Menu", Bottom, new(-110f, -30f), ButtonSize, MenuWidgets.Slate, popups.btMenu);
-        ui.Button(defeat, "Replay", "Replay", Bottom, new(110f, -30f), ButtonSize, MenuWidgets.Wood, popups.btReplay);
+        BattleHud.Picture(ui, defeat, "Fallen wall", art.Picture(BridgePictures.Rubble), Top, new(0f, 150f), new(200f, 120f));
+        ui.Button(defeat, "Menu", "Menu", Bottom, new(-110f, -34f), ButtonSize, MenuWidgets.Slate, popups.btMenu);
+        ui.Button(defeat, "Replay", "Replay", Bottom, new(110f, -34f), ButtonSize, MenuWidgets.Wood, popups.btReplay);
         popups.popup_defeat = defeat;
 
         var pause = ui.Popup(canvas, "Pause popup", "Paused", new(520f, 360f));
-        ui.Button(pause, "Resume", "Resume", Top, new(0f, 120f), new(260f, 70f), MenuWidgets.Green, popups.btResume);
-        ui.Button(pause, "Replay", "Replay", Bottom, new(-110f, -30f), ButtonSize, MenuWidgets.Wood, popups.btReplay);
-        ui.Button(pause, "Menu", "Menu", Bottom, new(110f, -30f), ButtonSize, MenuWidgets.Slate, popups.btMenu);
+        ui.Button(pause, "Resume", "Resume", Top, new(0f, 120f), new(260f, 74f), MenuWidgets.Green, popups.btResume);
+        ui.Button(pause, "Replay", "Replay", Bottom, new(-110f, -34f), ButtonSize, MenuWidgets.Wood, popups.btReplay);
+        ui.Button(pause, "Menu", "Menu", Bottom, new(110f, -34f), ButtonSize, MenuWidgets.Slate, popups.btMenu);
         popups.popup_pause = pause;
     }
 
-    private static Text LevelLine(MenuWidgets ui, GameObject card) =>
-        ui.Label(card, "Level", "", Top, new(0f, 84f), new(400f, 50f), 36f, MenuWidgets.Ink);
+    private static Text LevelLine(MenuWidgets ui, GameObject card)
+    {
+        var line = ui.Label(card, "Level", "", Top, new(0f, 84f), new(400f, 50f), 36f, MenuWidgets.Ink);
+        line.Shadow = false;
+        return line;
+    }
 
-    private static GameObject[] StarRow(MenuWidgets ui, GameObject card)
+    /// <summary>Empty stars for the most a battle gives, and over them the won stars, hidden until they pop in.</summary>
+    private static GameObject[] StarRow(MenuWidgets ui, Artwork art, GameObject card)
     {
         var stars = new GameObject[Stars];
         for (int i = 0; i < Stars; i++)
         {
-            var mark = ui.Panel(card, $"Star {i + 1}", Top, new((i - (Stars - 1) / 2f) * (StarSize + 14f), 150f), new(StarSize, StarSize), MenuWidgets.Gold, blocksPointer: false);
-            mark.CornerRadius = StarSize / 2f;
-            mark.Outline = MenuWidgets.Ink;
+            var at = new Vector2((i - (Stars - 1) / 2f) * (StarSize + StarGap), 150f);
+            BattleHud.Picture(ui, card, $"Star place {i + 1}", art.Picture(SkinPictures.EmptyStar), Top, at, new(StarSize, StarSize));
+            var mark = BattleHud.Picture(ui, card, $"Star {i + 1}", art.Picture(SkinPictures.Star), Top, at, new(StarSize, StarSize));
             mark.GameObject.LocalScale = Vector3.Zero;
             mark.GameObject.SetActive(false);
             stars[i] = mark.GameObject;

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Bridgeguard.Army;
 using Bridgeguard.Art;
 using Bridgeguard.Battle;
 using Bridgeguard.Content;
@@ -7,61 +8,56 @@ using Bridgeguard.Platform;
 namespace Bridgeguard.Scenes;
 
 /// <summary>
-/// The world of the battle: camera, ground, river and bridge, the five lanes with their start points,
-/// the drop columns, the wall segments with their detectors, and the bridge slots.
+/// The world of the battle: camera, sky and river, the bridge, the five lanes with their start points,
+/// the drop columns, the wall segments with their detectors and rubble, and the bridge slots.
 /// </summary>
 public static class Battlefield
 {
     public const string SlotLayer = "box";
     public const string DetectorLayer = "defeat";
-    public const float WallSegmentX = -6.05f;
 
-    private const int GroundOrder = -100;
-    private const int RiverOrder = -95;
+    private const int SkyOrder = -100;
     private const int DeckOrder = -90;
     private const int LaneOrder = -85;
     private const int SlotOrder = -80;
 
-    // The selection view at x = 4.16 must be covered as well as the battle view.
-    private const float WorldLeft = -7f;
-    private const float WorldRight = 11.5f;
+    // The lanes run under both the battle view and the selection view at x = 4.16.
+    private const float LanesLeft = -6.4f, LanesRight = 10.88f;
+    private const float LaneLift = 0.05f;
 
-    internal static readonly Color Grass = Color.FromBytes(104, 150, 78);
-    internal static readonly Color Water = Color.FromBytes(70, 130, 190);
-    internal static readonly Color Planks = Color.FromBytes(164, 118, 72);
-    private static readonly Color LaneStripe = Color.FromBytes(138, 96, 58);
-    private static readonly Color SlotFace = Color.FromBytes(196, 160, 112, 150);
-    internal static readonly Color Stone = Color.FromBytes(150, 146, 140);
+    /// <summary>The segment's foot, left of the detector so that monsters stop against its face.</summary>
+    private static readonly Vector2 WallFoot = new(BattleLayout.WallX - 0.3f, -0.1f);
 
-    /// <summary>Where a segment's collapse effects appear, relative to the segment: the first is the collapse itself.</summary>
-    private static readonly Vector2[] RubblePoints = [new(0f, 0.2f), new(-0.15f, 0.45f), new(0.15f, 0f)];
+    internal static float WallSegmentX => WallFoot.X;
+
+    /// <summary>Where a segment's collapse effects appear, relative to its foot: the first is the collapse itself.</summary>
+    private static readonly Vector2[] RubblePoints = [new(0f, 0.4f), new(-0.15f, 0.65f), new(0.15f, 0.2f)];
 
     /// <summary>Builds the battlefield, fills the director's references, and returns the main camera's object.</summary>
-    public static GameObject Build(GameRuntime runtime, GM_Map map, ShapeArt art)
+    public static GameObject Build(GameRuntime runtime, GM_Map map, Artwork art)
     {
         var camera = runtime.CreateObject("Main Camera");
         camera.Position = new Vector3(BattleLayout.BattleCameraX, 0f, 0f);
         camera.AddComponent<Camera>().HalfHeight = BattleLayout.CameraHalfHeight;
 
         var world = runtime.CreateObject("Battlefield");
-        float width = WorldRight - WorldLeft, middle = (WorldLeft + WorldRight) / 2f;
-        float deckTop = BattleLayout.LaneY[0] + 0.75f, deckBottom = BattleLayout.LaneY[^1] - 0.45f;
-        Picture(runtime, world, "Ground", art.Box(Grass, width, 2f * BattleLayout.CameraHalfHeight, 0f), new(middle, 0f), GroundOrder);
-        Picture(runtime, world, "River", art.Box(Water, width, deckBottom + BattleLayout.CameraHalfHeight, 0f),
-            new(middle, (deckBottom - BattleLayout.CameraHalfHeight) / 2f), RiverOrder);
-        Picture(runtime, world, "Bridge", art.Box(Planks, width, deckTop - deckBottom, 0.05f), new(middle, (deckTop + deckBottom) / 2f), DeckOrder);
+        // Sky and deck are painted in world units about the origin.
+        Picture(runtime, world, "Sky", art.Picture(Sky(runtime, map.levelProperties)), Vector2.Zero, SkyOrder);
+        Picture(runtime, world, "Bridge", art.Picture(BridgePictures.Deck), Vector2.Zero, DeckOrder);
 
         var laneStarts = new GameObject[BattleLayout.LaneCount];
         var segments = new GameObject[BattleLayout.LaneCount];
-        var stripe = art.Box(LaneStripe, width, 0.06f, 0f);
+        var strip = art.Picture(BridgePictures.Lane);
+        var spots = runtime.CreateObject("Free spots", world).AddComponent<FreeSpots>();
         for (int lane = 0; lane < BattleLayout.LaneCount; lane++)
         {
             float y = BattleLayout.LaneY[lane];
-            Picture(runtime, world, $"Lane {lane}", stripe, new(middle, y), LaneOrder);
+            var stripe = Picture(runtime, world, $"Lane {lane}", strip, new((LanesLeft + LanesRight) / 2f, y + LaneLift), LaneOrder);
+            stripe.LocalScale = new Vector3((LanesRight - LanesLeft) / strip.WorldSize.X, 1f, 1f);
             laneStarts[lane] = Marker(runtime, world, $"Lane start {lane}", BattleLayout.LaneStart(lane));
             segments[lane] = WallSegment(runtime, world, art, lane);
             Detector(runtime, world, lane);
-            for (int column = 0; column < BattleLayout.SlotColumnX.Count; column++) Slot(runtime, world, art, lane, column);
+            for (int column = 0; column < BattleLayout.SlotColumnX.Count; column++) spots.Add(Slot(runtime, world, art, lane, column));
         }
 
         var drops = runtime.CreateObject("Drop columns", world);
@@ -74,12 +70,25 @@ public static class Battlefield
         return camera;
     }
 
-    private static GameObject WallSegment(GameRuntime runtime, GameObject world, ShapeArt art, int lane)
+    /// <summary>Dawn for the first third of the levels, dusk for the second, night for the last.</summary>
+    private static string Sky(GameRuntime runtime, LevelProperties levels)
     {
-        var at = new Vector2(WallSegmentX, BattleLayout.LaneY[lane] + 0.3f);
+        int level = runtime.Settings.GetInt(SettingsKeys.CurLevel, SettingsKeys.CurLevelDefault);
+        string[] skies = ["bg_bridge_dawn", "bg_bridge_dusk", "bg_bridge_night"];
+        return skies[Math.Clamp(level * skies.Length / Math.Max(1, levels.level.Count), 0, skies.Length - 1)];
+    }
+
+    private static GameObject WallSegment(GameRuntime runtime, GameObject world, Artwork art, int lane)
+    {
+        var foot = WallFoot + new Vector2(0f, BattleLayout.LaneY[lane]);
         // Just behind the lane's monsters, in front of the row above.
-        var segment = Picture(runtime, world, $"Wall {lane}", art.Box(Stone, 0.6f, 0.7f, 0.1f), at, Data.enemy_order[lane] - 2);
-        for (int i = 0; i < RubblePoints.Length; i++) Marker(runtime, segment, $"Rubble {i}", at + RubblePoints[i]);
+        int order = Data.enemy_order[lane] - 2;
+        var segment = Picture(runtime, world, $"Wall {lane}", art.Picture(BridgePictures.Wall), foot, order);
+        for (int i = 0; i < RubblePoints.Length; i++) Marker(runtime, segment, $"Rubble {i}", foot + RubblePoints[i]);
+        // The director hides a segment when it collapses; its rubble then shows in its place.
+        var rubble = Picture(runtime, world, $"Rubble {lane}", art.Picture(BridgePictures.Rubble), foot, order);
+        rubble.AddComponent<Ruin>().wall = segment;
+        rubble.GetComponent<SpriteRenderer>()!.Enabled = false;
         return segment;
     }
 
@@ -90,13 +99,16 @@ public static class Battlefield
         detector.AddComponent(new BoxCollider { Offset = BattleLayout.WallDetectorBox.offset, Size = BattleLayout.WallDetectorBox.size });
     }
 
-    private static void Slot(GameRuntime runtime, GameObject world, ShapeArt art, int row, int column)
+    private static SpriteRenderer Slot(GameRuntime runtime, GameObject world, Artwork art, int row, int column)
     {
         var box = BattleLayout.SlotBox;
         var slot = Marker(runtime, world, $"Slot {row}-{column}", BattleLayout.Slot(row, column));
         slot.Layer = SlotLayer;
         slot.AddComponent(new BoxCollider { Offset = box.offset, Size = box.size });
-        Picture(runtime, slot, "Plank", art.Box(SlotFace, box.size.X, box.size.Y, 0.15f), BattleLayout.Slot(row, column) + box.offset, SlotOrder);
+        var spot = Picture(runtime, slot, "Spot", art.Picture(BridgePictures.Spot), BattleLayout.Slot(row, column) + box.offset, SlotOrder);
+        var renderer = spot.GetComponent<SpriteRenderer>()!;
+        renderer.Enabled = false;
+        return renderer;
     }
 
     private static GameObject Marker(GameRuntime runtime, GameObject parent, string name, Vector2 at)
@@ -111,5 +123,29 @@ public static class Battlefield
         var obj = Marker(runtime, parent, name, at);
         obj.AddComponent(new SpriteRenderer { Sprite = sprite, SortingOrder = order });
         return obj;
+    }
+
+    /// <summary>Shows the rubble once its wall segment is gone.</summary>
+    private sealed class Ruin : Component
+    {
+        public GameObject wall = null!;
+
+        protected internal override void OnUpdate() => GetComponent<SpriteRenderer>()!.Enabled = !wall.ActiveSelf;
+    }
+
+    /// <summary>While a hero is chosen for building, marks the slots it may go to.</summary>
+    private sealed class FreeSpots : Component
+    {
+        private readonly List<SpriteRenderer> spots = new();
+
+        public void Add(SpriteRenderer spot) => spots.Add(spot);
+
+        protected internal override void OnUpdate()
+        {
+            var build = BuildHero.ins;
+            bool choosing = build is { isBuildHero: true };
+            foreach (var spot in spots)
+                spot.Enabled = choosing && !build!.buildedHero.ContainsKey(spot.GameObject.Parent!.Position);
+        }
     }
 }

@@ -1,0 +1,20 @@
+using Bridgeguard.Platform;
+
+namespace Bridgeguard.Desktop;
+
+/// <summary>A check's presses, laid over the real input: a key on its frame, a click pressed on its frame and released on the next.</summary>
+internal sealed class ScriptedInput(IReadOnlyList<ScriptedPress> presses)
+{
+    public void Apply(int frame, GameRuntime runtime)
+    {
+        foreach (var press in presses)
+        {
+            if (press.Key is { } key && press.Frame == frame) runtime.Input.PressKey(key);
+            if (press.Point is not { } point || (frame != press.Frame && frame != press.Frame + 1)) continue;
+            var (scale, offset) = UiSystem.CanvasTransform(runtime.ScreenSize);
+            runtime.Input.PointerPosition = offset + point * scale;
+            if (frame == press.Frame) runtime.Input.PressPrimary();
+            else runtime.Input.ReleasePrimary();
+        }
+    }
+}
