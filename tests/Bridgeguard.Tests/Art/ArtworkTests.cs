@@ -91,7 +91,8 @@ public sealed class ArtworkTests(ArtworkFixture fixture) : IClassFixture<Artwork
     [Fact]
     public void Characters_stand_on_their_pivot_at_about_a_unit_tall()
     {
-        foreach (var look in HeroLooks.Concat(MonsterLooks).Where(l => l != "monster_sprout"))
+        // Bosses are meant to tower over the rest: their size has a test of its own.
+        foreach (var look in HeroLooks.Concat(MonsterLooks).Where(l => l != "monster_sprout" && !l.StartsWith(PuppetCatalog.BossPrefix, StringComparison.Ordinal)))
         {
             var s = Art.Picture(look);
             Assert.InRange(s.WorldSize.Y, 0.7f, 1.35f);

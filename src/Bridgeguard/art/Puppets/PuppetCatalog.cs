@@ -27,6 +27,11 @@ public static class PuppetCatalog
         ["monster_shaman"] = new GoblinPuppet(new GoblinLook(Color.FromBytes(150, 170, 120), Color.FromBytes(30, 125, 125), GoblinWeapon.Staff, Size: 1.15f, Hood: true)),
         ["monster_climber"] = new GoblinPuppet(new GoblinLook(Color.FromBytes(130, 150, 195), Color.FromBytes(80, 70, 60), GoblinWeapon.Pick, Size: 1.15f, Harness: true)),
         ["monster_bomber"] = new GoblinPuppet(new GoblinLook(Color.FromBytes(235, 140, 60), Color.FromBytes(50, 45, 50), GoblinWeapon.Bomb, Size: 1.15f, Bulk: 1.15f)),
+        // Bosses: crowned and half again a grunt's size, each in its own colours and arms.
+        ["monster_boss_warlord"] = Boss(Color.FromBytes(95, 110, 135), Color.FromBytes(150, 30, 40), GoblinWeapon.SpikedClub, horns: true),
+        ["monster_boss_troll"] = Boss(Color.FromBytes(90, 140, 110), Color.FromBytes(95, 70, 45), GoblinWeapon.Club, horns: false),
+        ["monster_boss_golem"] = Boss(Color.FromBytes(165, 160, 150), Color.FromBytes(70, 80, 95), GoblinWeapon.Pick, horns: false),
+        ["monster_boss_hydra"] = Boss(Color.FromBytes(60, 170, 185), Color.FromBytes(40, 60, 110), GoblinWeapon.Claws, horns: true),
         ["monster_spitter"] = new BlobPuppet(BlobKind.Spitter, Color.FromBytes(165, 95, 205), 1.3f),
         ["monster_splitter"] = new BlobPuppet(BlobKind.Splitter, Color.FromBytes(245, 135, 110), 1.35f),
         ["monster_sprout"] = new BlobPuppet(BlobKind.Sprout, Color.FromBytes(250, 165, 140), 1.2f),
@@ -52,11 +57,13 @@ public static class PuppetCatalog
     {
         if (Drawn.TryGetValue(lookId, out var puppet)) return puppet;
         var color = Tint.FromText(lookId);
-        if (lookId.StartsWith(BossPrefix, StringComparison.Ordinal))
-            return new GoblinPuppet(new GoblinLook(color, Color.FromBytes(60, 40, 60), GoblinWeapon.SpikedClub, Size: 1.85f, Bulk: 1.3f, Horns: true, Crown: true));
+        if (lookId.StartsWith(BossPrefix, StringComparison.Ordinal)) return Boss(color, Color.FromBytes(60, 40, 60), GoblinWeapon.SpikedClub, horns: true);
         if (lookId.StartsWith(EffectPrefix, StringComparison.Ordinal)) return new EffectPuppet(EffectKind.Poof, color);
         if (lookId.StartsWith(HeroPrefix, StringComparison.Ordinal))
             return new HeroPuppet(new HeroLook(color, Tint.Shade(color, -0.4f), Headgear.Cap, new SwordGear()));
         return new GoblinPuppet(new GoblinLook(color, Tint.Shade(color, -0.5f), GoblinWeapon.Club, Size: 1.15f));
     }
+
+    private static Puppet Boss(Color skin, Color cloth, GoblinWeapon weapon, bool horns) =>
+        new GoblinPuppet(new GoblinLook(skin, cloth, weapon, Size: 1.85f, Bulk: 1.3f, Horns: horns, Crown: true));
 }
