@@ -13,7 +13,7 @@ namespace Bridgeguard.Desktop;
 /// widget draws every widget of its object (so a button and its panel may share one object), tinted by the
 /// object's button state.
 /// </summary>
-internal sealed class UiRenderer(TextureCache textures, Font font, bool trueType)
+internal sealed class UiRenderer(TextureCache textures, WhitePatch white, Font font, bool trueType)
 {
     private const int RlQuads = 7;
     private const int CornerSegments = 8;
@@ -89,7 +89,7 @@ internal sealed class UiRenderer(TextureCache textures, Font font, bool trueType
         }
         if (fill < 1f && image.FillMethod == FillMethod.Radial)
         {
-            DrawRadial(rect, fill, Rlgl.GetTextureIdDefault(), new Rectangle(0, 0, 1, 1), Vector2.One, tint.ToRaylib());
+            DrawRadial(rect, fill, white.Gpu.Id, white.Source, new Vector2(white.Gpu.Width, white.Gpu.Height), tint.ToRaylib());
             return;
         }
         var panel = fill < 1f ? Cut(rect, new Rectangle(0, 0, 1, 1), fill, image.FillMethod).Dest : rect;
