@@ -76,8 +76,9 @@ internal sealed class DesktopHost
 
         var textures = new TextureCache();
         var (font, trueType) = FontLoader.Load(log);
-        var world = new WorldRenderer(textures);
-        var ui = new UiRenderer(textures, font, trueType);
+        var white = new WhitePatch(textures);
+        var world = new WorldRenderer(textures, white);
+        var ui = new UiRenderer(textures, white, font, trueType);
         var scripted = new ScriptedInput(options.Presses);
         int exitCode = 0;
         try

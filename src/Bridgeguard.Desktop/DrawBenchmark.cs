@@ -1,5 +1,6 @@
 using System.Diagnostics;
 using System.Numerics;
+using System.Runtime.InteropServices;
 using Bridgeguard.Meta;
 using Bridgeguard.Platform;
 using Raylib_cs;
@@ -20,23 +21,33 @@ internal static class DrawBenchmark
         // Unpaced, so that neither loop spends CPU waiting for the next frame.
         Raylib.SetTargetFPS(0);
         var page = MetaServices.Artwork(runtime).Pages[0];
-        double ours = Measure(frames, () =>
-        {
-            world.Draw(runtime);
-            ui.Draw(runtime);
-        });
-        var textures = new TextureCache();
-        var gpu = textures.Get(page);
+        var gpu = new TextureCache().Get(page); // the renderers' upload: the page keeps it in its host handle
         int quads = runtime.Rendering.CollectDrawList().Count + runtime.Ui.CollectDrawList().Count;
         var random = new Random(1);
         var sources = Enumerable.Range(0, quads).Select(_ => new Rectangle(random.Next(0, page.Width - 128), random.Next(0, page.Height - 128), 128, 128)).ToArray();
         var places = sources.Select(_ => new Rectangle(random.Next(0, 1180), random.Next(0, 620), 100, 100)).ToArray();
-        double bare = Measure(frames, () =>
+        // Frames of the two loops alternate, so that other work on the machine weighs on both alike.
+        double ours = 0, bare = 0;
+        for (int i = -30; i < 2 * frames; i++)
         {
-            Raylib.ClearBackground(Raylib_cs.Color.Black);
-            for (int i = 0; i < quads; i++) Raylib.DrawTexturePro(gpu, sources[i], places[i], Vector2.Zero, 0f, Raylib_cs.Color.White);
-        });
-        textures.Dispose();
+            bool game = (i & 1) == 0;
+            double spent = Frame(game
+                ? () =>
+                {
+                    world.Draw(runtime);
+                    ui.Draw(runtime);
+                }
+                : () =>
+                {
+                    Raylib.ClearBackground(Raylib_cs.Color.Black);
+                    for (int q = 0; q < quads; q++) Raylib.DrawTexturePro(gpu, sources[q], places[q], Vector2.Zero, 0f, Raylib_cs.Color.White);
+                });
+            if (i < 0) continue;
+            if (game) ours += spent;
+            else bare += spent;
+        }
+        ours /= frames;
+        bare /= frames;
         Console.WriteLine($"draw: {ours:0.000} ms CPU a frame with the game's renderers, {bare:0.000} ms bare ({quads} quads), ratio {ours / bare:0.00}");
     }
 
@@ -64,22 +75,36 @@ internal static class DrawBenchmark
         }
     }
 
-    /// <summary>CPU ms a frame spent issuing the draw calls; the software rasteriser's work at the buffer swap is left out.</summary>
-    private static double Measure(int frames, Action draw)
+    /// <summary>CPU ms spent issuing one frame's draw calls; the software rasteriser's work at the buffer swap is left out.</summary>
+    private static double Frame(Action draw)
     {
-        var process = Process.GetCurrentProcess();
-        var spent = TimeSpan.Zero;
-        for (int i = -30; i < frames; i++)
-        {
-            Raylib.BeginDrawing();
-            process.Refresh();
-            var start = process.TotalProcessorTime;
-            draw();
-            Rlgl.DrawRenderBatchActive();
-            process.Refresh();
-            if (i >= 0) spent += process.TotalProcessorTime - start;
-            Raylib.EndDrawing();
-        }
-        return spent.TotalMilliseconds / frames;
+        Raylib.BeginDrawing();
+        double start = ProcessCpuMs();
+        draw();
+        Rlgl.DrawRenderBatchActive();
+        double spent = ProcessCpuMs() - start;
+        Raylib.EndDrawing();
+        return spent;
+    }
+
+    private struct TimeSpec
+    {
+        public long Seconds, Nanoseconds;
+    }
+
+    private const int ProcessCpuClock = 2;
+
+    [DllImport("libc", EntryPoint = "clock_gettime")]
+    private static extern int ClockGetTime(int clock, out TimeSpec time);
+
+    /// <summary>
+    /// The CPU time of every thread of the process, to the nanosecond on Linux; elsewhere the coarser process
+    /// counter, which needs many more frames to settle.
+    /// </summary>
+    private static double ProcessCpuMs()
+    {
+        if (OperatingSystem.IsLinux() && ClockGetTime(ProcessCpuClock, out var t) == 0) return t.Seconds * 1e3 + t.Nanoseconds / 1e6;
+        using var process = Process.GetCurrentProcess();
+        return process.TotalProcessorTime.TotalMilliseconds;
     }
 }

@@ -6,7 +6,7 @@ namespace Bridgeguard.Desktop;
 /// <summary>
 /// Plays players' clips through Raylib's audio device. Each clip becomes one Sound, kept in its
 /// <see cref="AudioClip.HostHandle"/>; every player and every one-shot plays its own alias of it, so the
-/// same clip can sound several times at once.
+/// same clip can sound several times at once. Levels follow <see cref="AudioMix"/>.
 /// </summary>
 internal sealed class RaylibAudioBackend : IAudioBackend, IDisposable
 {
@@ -23,7 +23,8 @@ internal sealed class RaylibAudioBackend : IAudioBackend, IDisposable
     }
 
     private readonly Dictionary<AudioPlayer, Voice> voices = new();
-    private readonly List<Sound> oneShots = new();
+    private readonly List<(Sound Alias, float Volume)> oneShots = new();
+    private readonly HashSet<AudioClip> startedThisFrame = new();
     private readonly List<Sound> loaded = new();
     private readonly HashSet<AudioPlayer> present = new();
     private readonly List<AudioPlayer> gone = new();
@@ -32,6 +33,7 @@ internal sealed class RaylibAudioBackend : IAudioBackend, IDisposable
     {
         Raylib.InitAudioDevice();
         Available = Raylib.IsAudioDeviceReady();
+        if (Available) Raylib.SetMasterVolume(AudioMix.Master);
     }
 
     public bool Available { get; }
@@ -64,11 +66,17 @@ internal sealed class RaylibAudioBackend : IAudioBackend, IDisposable
 
     public void PlayOneShot(AudioPlayer player, AudioClip clip, float volume)
     {
-        if (!Available || clip.Samples.Length == 0) return;
+        // A clip started twice in one frame would only be the same sound, louder.
+        if (!Available || clip.Samples.Length == 0 || !startedThisFrame.Add(clip)) return;
         var alias = Raylib.LoadSoundAlias(SoundOf(clip));
-        Raylib.SetSoundVolume(alias, Math.Clamp(volume, 0f, 1f));
+        oneShots.Add((alias, volume));
+        ShareOneShots();
         Raylib.PlaySound(alias);
-        oneShots.Add(alias);
+    }
+
+    private void ShareOneShots()
+    {
+        foreach (var (alias, volume) in oneShots) Raylib.SetSoundVolume(alias, AudioMix.OneShot(volume, oneShots.Count));
     }
 
     public void Update(IReadOnlyList<AudioPlayer> players)
@@ -93,12 +101,15 @@ internal sealed class RaylibAudioBackend : IAudioBackend, IDisposable
             Drop(voices[player]);
             voices.Remove(player);
         }
+        startedThisFrame.Clear();
+        int before = oneShots.Count;
         for (int i = oneShots.Count - 1; i >= 0; i--)
         {
-            if (Raylib.IsSoundPlaying(oneShots[i])) continue;
-            Raylib.UnloadSoundAlias(oneShots[i]);
+            if (Raylib.IsSoundPlaying(oneShots[i].Alias)) continue;
+            Raylib.UnloadSoundAlias(oneShots[i].Alias);
             oneShots.RemoveAt(i);
         }
+        if (oneShots.Count != before) ShareOneShots();
     }
 
     public void Dispose()
@@ -106,7 +117,7 @@ internal sealed class RaylibAudioBackend : IAudioBackend, IDisposable
         if (!Available) return;
         foreach (var voice in voices.Values) Drop(voice);
         voices.Clear();
-        foreach (var s in oneShots) Raylib.UnloadSoundAlias(s);
+        foreach (var (alias, _) in oneShots) Raylib.UnloadSoundAlias(alias);
         oneShots.Clear();
         foreach (var s in loaded) Raylib.UnloadSound(s);
         loaded.Clear();

@@ -13,8 +13,10 @@ namespace Bridgeguard.Desktop;
 /// widget draws every widget of its object (so a button and its panel may share one object), tinted by the
 /// object's button state.
 /// </summary>
-internal sealed class UiRenderer(TextureCache textures, Font font, bool trueType)
+internal sealed class UiRenderer(TextureCache textures, WhitePatch white, Font font, bool trueType)
 {
+    // The built-in font is a 10 px bitmap that wants wider spacing than a TrueType face.
+    private readonly TextLayouts layouts = new(font, trueType ? 0.02f : 0.1f);
     private const int RlQuads = 7;
     private const int CornerSegments = 8;
     private const float OutlineWidth = 3f;
@@ -89,7 +91,7 @@ internal sealed class UiRenderer(TextureCache textures, Font font, bool trueType
         }
         if (fill < 1f && image.FillMethod == FillMethod.Radial)
         {
-            DrawRadial(rect, fill, Rlgl.GetTextureIdDefault(), new Rectangle(0, 0, 1, 1), Vector2.One, tint.ToRaylib());
+            DrawRadial(rect, fill, white.Gpu.Id, white.Source, new Vector2(white.Gpu.Width, white.Gpu.Height), tint.ToRaylib());
             return;
         }
         var panel = fill < 1f ? Cut(rect, new Rectangle(0, 0, 1, 1), fill, image.FillMethod).Dest : rect;
@@ -221,21 +223,15 @@ internal sealed class UiRenderer(TextureCache textures, Font font, bool trueType
         Raylib.DrawRectangleRoundedLinesEx(inner, Roundness(inner, MathF.Max(0f, radius - width)), CornerSegments, width, color);
     }
 
-    private void DrawText(Text text, Rectangle rect, float pixelScale)
+    private unsafe void DrawText(Text text, Rectangle rect, float pixelScale)
     {
         if (text.Content.Length == 0 || text.Color.A <= 0f) return;
+        var layout = layouts.Get(text.Content);
         float size = MathF.Max(1f, text.FontSize * pixelScale);
-        // The built-in font is a 10 px bitmap that wants wider spacing than a TrueType face.
-        float spacing = trueType ? size * 0.02f : size / 10f;
-        var lines = text.Content.Split('\n');
         // A label never spills out of its rectangle: too wide a line shrinks the whole label.
-        float widest = 0f;
-        foreach (var line in lines) widest = MathF.Max(widest, Raylib.MeasureTextEx(font, line, size, spacing).X);
-        if (widest > rect.Width && rect.Width > 0f)
-        {
-            size = MathF.Max(1f, size * rect.Width / widest);
-            spacing = trueType ? size * 0.02f : size / 10f;
-        }
+        if (layout.WidestUnit * size > rect.Width && rect.Width > 0f) size = MathF.Max(1f, rect.Width / layout.WidestUnit);
+        float spacing = size * layouts.SpacingPerSize;
+        var lines = layout.Lines;
         float lineHeight = size * 1.15f;
         float top = rect.Y + (rect.Height - lineHeight * lines.Length) / 2f + (lineHeight - size) / 2f;
         var color = text.Color.ToRaylib();
@@ -244,7 +240,7 @@ internal sealed class UiRenderer(TextureCache textures, Font font, bool trueType
         for (int i = 0; i < lines.Length; i++)
         {
             var line = lines[i];
-            float width = Raylib.MeasureTextEx(font, line, size, spacing).X;
+            float width = line.UnitWidth * size;
             float x = text.Align switch
             {
                 TextAlign.Left => rect.X,
@@ -252,8 +248,11 @@ internal sealed class UiRenderer(TextureCache textures, Font font, bool trueType
                 _ => rect.X + (rect.Width - width) / 2f,
             };
             var at = new Vector2(MathF.Round(x), MathF.Round(top + i * lineHeight));
-            if (text.Shadow) Raylib.DrawTextEx(font, line, at + new Vector2(shadowOffset), size, spacing, shadow);
-            Raylib.DrawTextEx(font, line, at, size, spacing, color);
+            fixed (byte* utf8 = line.Utf8)
+            {
+                if (text.Shadow) Raylib.DrawTextEx(font, (sbyte*)utf8, at + new Vector2(shadowOffset), size, spacing, shadow);
+                Raylib.DrawTextEx(font, (sbyte*)utf8, at, size, spacing, color);
+            }
         }
     }
 

@@ -6,11 +6,12 @@ using Camera = Bridgeguard.Platform.Camera;
 namespace Bridgeguard.Desktop;
 
 /// <summary>Draws the world's sprites and lines through the main camera, back to front.</summary>
-internal sealed class WorldRenderer(TextureCache textures)
+internal sealed class WorldRenderer(TextureCache textures, WhitePatch white)
 {
     /// <summary>Clears to the camera's background and draws the draw list; with no camera the view stays black.</summary>
     public void Draw(GameRuntime runtime)
     {
+        white.Use(runtime);
         var camera = runtime.Camera;
         if (camera is null)
         {
@@ -20,8 +21,10 @@ internal sealed class WorldRenderer(TextureCache textures)
         Raylib.ClearBackground(camera.Background.ToRaylib());
         var screen = runtime.ScreenSize;
         float pixelsPerUnit = 1f / camera.UnitsPerPixel(screen);
-        foreach (var item in runtime.Rendering.CollectDrawList())
+        var list = runtime.Rendering.CollectDrawList();
+        for (int i = 0; i < list.Count; i++) // by index: a foreach over the interface would box its enumerator
         {
+            var item = list[i];
             if (item.Sprite is { } s) DrawSprite(s, camera, screen, pixelsPerUnit);
             else if (item.Line is { } l) DrawLine(l, camera, screen, pixelsPerUnit);
         }
@@ -47,10 +50,15 @@ internal sealed class WorldRenderer(TextureCache textures)
         Raylib.DrawTexturePro(gpu, source, dest, pivot * size, -obj.Rotation, renderer.Color.ToRaylib());
     }
 
-    private static void DrawLine(LineRenderer line, Camera camera, Vector2 screen, float pixelsPerUnit)
+    /// <summary>A band from end to end, square at both ends, as a quad of the white patch.</summary>
+    private void DrawLine(LineRenderer line, Camera camera, Vector2 screen, float pixelsPerUnit)
     {
         var a = camera.WorldToScreen(line.Start, screen);
-        var b = camera.WorldToScreen(line.End, screen);
-        Raylib.DrawLineEx(a, b, MathF.Max(1f, line.Width * pixelsPerUnit), line.Color.ToRaylib());
+        var d = camera.WorldToScreen(line.End, screen) - a;
+        float length = d.Length();
+        if (length <= 0f) return;
+        float width = MathF.Max(1f, line.Width * pixelsPerUnit);
+        float degrees = MathF.Atan2(d.Y, d.X) * (180f / MathF.PI);
+        Raylib.DrawTexturePro(white.Gpu, white.Source, new Rectangle(a.X, a.Y, length, width), new Vector2(0f, width / 2f), degrees, line.Color.ToRaylib());
     }
 }

@@ -1,3 +1,4 @@
+using Bridgeguard.Art;
 using System.Numerics;
 using Bridgeguard.Meta;
 using Bridgeguard.Platform;
@@ -28,6 +29,7 @@ public static class LevelSelectScene
         var grid = runtime.CreateObject("Grid", canvas).AddComponent<Widget>();
         grid.Place(new(0.5f, 0f), new(0f, 130f), new(Columns * Spacing.X, 4 * Spacing.Y), new(0.5f, 0f));
         var buttons = new Button[SelectLevel.MaxLevels];
+        var star = MetaServices.Artwork(runtime).Picture(SkinPictures.Star);
         var locked = art.Box(LockedFace, ButtonSize.X / 100f, ButtonSize.Y / 100f);
         for (int k = 0; k < buttons.Length; k++)
         {
@@ -40,7 +42,7 @@ public static class LevelSelectScene
             var face = button.GameObject.GetChild(0).GetComponent<Image>()!;
             face.Sprite = locked;
             face.Color = Color.White;
-            LevelLabel(ui, face.GameObject);
+            LevelLabel(ui, face.GameObject, star);
             buttons[k] = button;
         }
 
@@ -49,16 +51,15 @@ public static class LevelSelectScene
     }
 
     /// <summary>The number label, hidden while locked, with its star marks as children, also hidden.</summary>
-    private static void LevelLabel(MenuWidgets ui, GameObject face)
+    private static void LevelLabel(MenuWidgets ui, GameObject face, Sprite starPicture)
     {
         var label = ui.Label(face, "Number", "", new(0.5f, 0.5f), new(0f, -10f), new(90f, 60f), 44f, MenuWidgets.Ink);
         label.Shadow = false;
-        const float mark = 15f;
+        const float mark = 18f;
         for (int s = 0; s < StarMarks; s++)
         {
-            var star = ui.Panel(label.GameObject, $"Star {s + 1}", new(0.5f, 1f), new((s - (StarMarks - 1) / 2f) * (mark + 3f), 12f), new(mark, mark), MenuWidgets.Red, blocksPointer: false);
-            star.CornerRadius = mark / 2f;
-            star.Outline = MenuWidgets.Ink;
+            var star = ui.Panel(label.GameObject, $"Star {s + 1}", new(0.5f, 1f), new((s - (StarMarks - 1) / 2f) * (mark + 3f), 12f), new(mark, mark), Color.White, blocksPointer: false);
+            star.Sprite = starPicture;
             star.GameObject.SetActive(false);
         }
         label.GameObject.SetActive(false);

@@ -21,7 +21,7 @@ public static class ShopScene
         PersistentObjects.PlaceSoundManager(runtime);
         var content = runtime.Services.Get<GameContent>();
         var ui = new MenuWidgets(runtime);
-        var art = MetaServices.Art(runtime);
+        var art = MetaServices.Artwork(runtime);
 
         var canvas = ui.Canvas("Canvas");
         ui.Backdrop(canvas, Color.FromBytes(84, 70, 110));
@@ -38,7 +38,7 @@ public static class ShopScene
         {
             var kind = heroes[i];
             var hero = kind.hero;
-            Card(ui, art, row, i, hero.id, Hue(i, heroes.Count),
+            Card(ui, art, row, i, hero.id, art.Picture(kind.spChoseHero),
                 $"{kind.price} coins\nhealth {hero.maxHealth}\ndamage {hero.attackDamage}\nrange {Number(hero.attackRange)}\nevery {Number(hero.attackSpeed)} s",
                 i < unlockedHeroes);
         }
@@ -49,7 +49,7 @@ public static class ShopScene
         for (int i = 0; i < monsters.Count; i++)
         {
             var monster = monsters[i];
-            Card(ui, art, row, i, monster.id, Hue(i, monsters.Count),
+            Card(ui, art, row, i, monster.id, art.Clip(monster.look, "run").Frames[0],
                 $"health {monster.maxHealth}\ndamage {monster.attackDamage}\nspeed {Number(monster.movementSpeed)}\npays {monster.bonusCoin}",
                 met.Contains(monster.id));
         }
@@ -89,27 +89,22 @@ public static class ShopScene
         return (row.GameObject, gap);
     }
 
-    private static void Card(MenuWidgets ui, ShapeArt art, (GameObject Row, float Gap) row, int index, string name, Color color, string stats, bool unlocked)
+    private static void Card(MenuWidgets ui, Artwork art, (GameObject Row, float Gap) row, int index, string name, Sprite look, string stats, bool unlocked)
     {
         var size = new Vector2(row.Gap - 8f, CardSize.Y);
         var card = ui.Panel(row.Row, name, Vector2.Zero, new(index * row.Gap + 4f, 0f), size, MenuWidgets.Paper, blocksPointer: false);
         card.Outline = MenuWidgets.Ink;
-        var picture = ui.Panel(card.GameObject, "Picture", new(0.5f, 0f), new(0f, 10f), new(70f, 70f), Color.White, blocksPointer: false);
-        picture.Sprite = art.Disc(color, 0.7f);
+        // The picture keeps its proportions inside its square.
+        float fit = 72f / MathF.Max(look.Width, look.Height);
+        var picture = ui.Panel(card.GameObject, "Picture", new(0.5f, 0f), new(0f, 44f - look.Height * fit / 2f), new(look.Width * fit, look.Height * fit), Color.White, blocksPointer: false);
+        picture.Sprite = look;
         ui.Label(card.GameObject, "Name", name, new(0.5f, 0f), new(0f, 82f), new(size.X - 12f, 30f), 20f, MenuWidgets.Ink).Shadow = false;
         ui.Label(card.GameObject, "Stats", stats, new(0.5f, 0f), new(0f, 116f), new(size.X - 4f, 110f), 17f, MenuWidgets.Ink).Shadow = false;
         if (unlocked) return;
         var cover = ui.Panel(card.GameObject, "Locked", Vector2.Zero, Vector2.Zero, size, Cover, blocksPointer: false);
-        ui.Label(cover.GameObject, "Caption", "Locked", MenuWidgets.Center, Vector2.Zero, size, 26f);
+        ui.Panel(cover.GameObject, "Lock", new(0.5f, 0.5f), new(0f, -40f), new(64f, 64f), Color.White, blocksPointer: false).Sprite = art.Picture(SkinPictures.Lock);
+        ui.Label(cover.GameObject, "Caption", "Locked", MenuWidgets.Center, new(0f, 30f), new(size.X, 40f), 26f);
     }
 
     private static string Number(float value) => value.ToString("0.##", CultureInfo.InvariantCulture);
-
-    private static Color Hue(int index, int of)
-    {
-        float h = index / (float)of * 6f;
-        float x = 1f - MathF.Abs(h % 2f - 1f);
-        var (r, g, b) = (int)h switch { 0 => (1f, x, 0f), 1 => (x, 1f, 0f), 2 => (0f, 1f, x), 3 => (0f, x, 1f), 4 => (x, 0f, 1f), _ => (1f, 0f, x) };
-        return new Color(0.35f + 0.6f * r, 0.35f + 0.6f * g, 0.35f + 0.6f * b);
-    }
 }

@@ -7,7 +7,7 @@ namespace Bridgeguard.Art;
 /// <summary>Paints drawings in parallel, trims each to what it covers, and packs them onto atlas pages.</summary>
 public static class AtlasBuilder
 {
-    public const int PageSize = 2048, Padding = 2;
+    public const int PageSize = 4096, Padding = 2;
 
     /// <summary>A painted picture cut to what it covers: its pixels and where that rectangle sat on the canvas.</summary>
     private readonly record struct Raster(byte[] Pixels, int X0, int Y0, int W, int H);

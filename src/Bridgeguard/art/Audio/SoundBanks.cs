@@ -63,7 +63,7 @@ public sealed class SoundBanks
             ["bow_release"] = new Synth(0.22f).Tone(0f, 0.22f, 520f, 300f, Wave.Triangle, 0.4f, 0.06f).Noise(0f, 0.05f, 0.2f, 0.02f, 0.2f).ToClip("bow_release"),
             ["spear_thrust"] = new Synth(0.18f).Noise(0f, 0.18f, 0.45f, 0.05f, 0.6f).Tone(0f, 0.1f, 300f, 220f, Wave.Sine, 0.3f, 0.04f).ToClip("spear_thrust"),
             ["orb_cast"] = new Synth(0.45f).Tone(0f, 0.45f, 500f, 1500f, Wave.Sine, 0.3f, 0.2f).Tone(0f, 0.45f, 750f, 2200f, Wave.Triangle, 0.15f, 0.15f).ToClip("orb_cast"),
-            ["cannon_fire"] = new Synth(0.6f).Tone(0f, 0.4f, 120f, 40f, Wave.Sine, 0.8f, 0.12f).Noise(0f, 0.6f, 0.7f, 0.15f, 0.85f).ToClip("cannon_fire"),
+            ["cannon_fire"] = new Synth(0.6f).Tone(0f, 0.4f, 120f, 40f, Wave.Sine, 0.7f, 0.12f).Noise(0f, 0.6f, 0.6f, 0.15f, 0.85f).ToClip("cannon_fire"),
         });
 
     private static AudioClip Hit(string name, float pitch, float dullness) =>

@@ -23,7 +23,8 @@ public static class SkinPictures
         Axe = "ui_axe",
         Cooldown = "ui_cooldown",
         MoneyMarker = "ui_money_marker",
-        SelectMarker = "ui_select_marker";
+        SelectMarker = "ui_select_marker",
+        White = "ui_white";
 
     private static readonly Color Gold = Color.FromBytes(250, 200, 60);
     private static readonly Color Parchment = Color.FromBytes(240, 222, 180);
@@ -32,6 +33,8 @@ public static class SkinPictures
 
     private static readonly Dictionary<string, Func<string, Drawing>> Pieces = new(StringComparer.Ordinal)
     {
+        // Plain colour for the host's shapes and lines, so that they batch with the sprites of the same page.
+        [White] = id => new Drawing(id, 8, 8, 100f, new Vector2(0.5f, 0.5f), canvas => canvas.Fill(_ => -1f, Color.White, Vector2.Zero, new Vector2(8f))),
         [Panel] = id => Pad(id, 480, 360, 28f, Parchment, rim: Color.FromBytes(150, 96, 50)),
         [Button] = id => Pad(id, 240, 90, 26f, Orange),
         [RoundButton] = id => Pad(id, 100, 100, 47f, Blue),

@@ -10,8 +10,9 @@ public sealed class RenderWorld
     private readonly List<LineRenderer> lines = new();
     private readonly List<Camera> cameras = new();
     private readonly List<RenderItem> drawList = new();
-    private static readonly Comparison<RenderItem> Order = static (a, b) =>
-        a.SortingOrder != b.SortingOrder ? a.SortingOrder.CompareTo(b.SortingOrder) : a.Id.CompareTo(b.Id);
+    // Sorted by one number each (order, then creation), which is several times faster than comparing items.
+    private long[] keys = new long[256];
+    private RenderItem[] unsorted = new RenderItem[256];
     private long nextId;
 
     public Camera? MainCamera
@@ -27,13 +28,27 @@ public sealed class RenderWorld
     /// <summary>The visible sprites and lines, back to front. The list is reused from frame to frame.</summary>
     public IReadOnlyList<RenderItem> CollectDrawList()
     {
-        drawList.Clear();
+        int n = 0;
         foreach (var s in sprites)
-            if (s.Sprite is not null && s.IsActiveAndEnabled) drawList.Add(new RenderItem(s.SortingOrder, s.Id, s, null));
+            if (s.Sprite is not null && s.IsActiveAndEnabled) Put(ref n, new RenderItem(s.SortingOrder, s.Id, s, null));
         foreach (var l in lines)
-            if (l.Shown && l.IsActiveAndEnabled) drawList.Add(new RenderItem(l.SortingOrder, l.Id, null, l));
-        drawList.Sort(Order);
+            if (l.Shown && l.IsActiveAndEnabled) Put(ref n, new RenderItem(l.SortingOrder, l.Id, null, l));
+        Array.Sort(keys, unsorted, 0, n);
+        drawList.Clear();
+        for (int i = 0; i < n; i++) drawList.Add(unsorted[i]);
         return drawList;
+    }
+
+    private void Put(ref int n, RenderItem item)
+    {
+        if (n == keys.Length)
+        {
+            Array.Resize(ref keys, n * 2);
+            Array.Resize(ref unsorted, n * 2);
+        }
+        // The order in the high half keeps its sign; ids count up from zero and stay far below 2^32.
+        keys[n] = ((long)item.SortingOrder << 32) | (uint)item.Id;
+        unsorted[n++] = item;
     }
 
     internal void Add(SpriteRenderer s)

@@ -1,0 +1,26 @@
+using Bridgeguard.Art;
+using Bridgeguard.Meta;
+using Bridgeguard.Platform;
+using Raylib_cs;
+
+namespace Bridgeguard.Desktop;
+
+/// <summary>
+/// A patch of plain white on the atlas page. Raylib's shapes and our lines are drawn from it, so that they
+/// stay in the sprites' batch instead of switching to Raylib's own white texture and back.
+/// </summary>
+internal sealed class WhitePatch(TextureCache textures)
+{
+    public Texture2D Gpu { get; private set; }
+    public Rectangle Source { get; private set; }
+
+    /// <summary>Finds the patch in the runtime's artwork and hands it to Raylib's shapes; once a frame, before drawing.</summary>
+    public void Use(GameRuntime runtime)
+    {
+        var white = MetaServices.Artwork(runtime).Picture(SkinPictures.White);
+        Gpu = textures.Get(white.Texture);
+        // Inside the edge, where filtering cannot reach the page's other pictures.
+        Source = new Rectangle(white.X + 2, white.Y + 2, white.Width - 4, white.Height - 4);
+        Raylib.SetShapesTexture(Gpu, Source);
+    }
+}
