@@ -19,6 +19,12 @@ public sealed class CombatTemplates
     /// <summary>How long a lasting hero projectile flies before its animation removes it.</summary>
     public const float LastingShotSeconds = 2.5f;
 
+    /// <summary>Seconds of walking before a burrower goes under: a few steps in sight of the heroes.</summary>
+    public const float BurrowAfterSeconds = 2f;
+
+    /// <summary>Seconds of walking after which a burrower that met no hero is spent; lanes take under 20 s.</summary>
+    public const float BurrowerLifeSeconds = 40f;
+
     private readonly GameRuntime runtime;
     private readonly CombatLooks looks;
     private readonly Dictionary<string, Template> heroes = new(StringComparer.Ordinal);
@@ -87,8 +93,10 @@ public sealed class CombatTemplates
         string blow = record.projectile is not null ? nameof(BridgeMonster.RangeDamage)
             : record.aoeRange > 0f ? nameof(BridgeMonster.AoeDamage)
             : nameof(BridgeMonster.MeleeDamage);
-        animator.AddState("run", looks.Run(record.look, size));
-        animator.AddState("fight", looks.Fight(record.look, size, facesRight: false, blow));
+        var run = looks.Run(record.look, size);
+        var fight = looks.Fight(record.look, size, facesRight: false, blow);
+        animator.AddState("run", record.special == MonsterSpecial.burrow ? Burrowing(run) : run);
+        animator.AddState("fight", record.special == MonsterSpecial.none ? fight : SpentByBlow(fight));
         visual.AddComponent<BridgeMonster>();
         root.AddComponent(new LineRenderer { Shown = false, Width = CombatLooks.RopeWidth, Color = CombatLooks.RopeColor });
         var monster = root.AddComponent(new Monster
@@ -102,6 +110,24 @@ public sealed class CombatTemplates
         });
         Fill(monster, root, animator, record.maxHealth, record.attackDamage, record.attackRange, record.attackSpeed, record.aoeRange,
             record.projectile, record.shootPosition, record.effTakeDamage, record.effDie, Character.Direction.RightToLeft, "hero");
+    }
+
+    /// <summary>The fight clip with the monster's death one frame after its blow.</summary>
+    private static AnimationClip SpentByBlow(AnimationClip fight) =>
+        new(fight.Name, fight.Frames, fight.FrameRate, fight.Loop,
+            [.. fight.Events, new AnimationEvent(fight.Events[^1].Time + 1f / fight.FrameRate, nameof(BridgeMonster.Dead))]);
+
+    /// <summary>
+    /// The walk, long enough to carry the monster from its lane start far past the wall. Out of reach,
+    /// nothing can kill it, so one that meets no hero dies when the clip ends and its wave can still end.
+    /// </summary>
+    private static AnimationClip Burrowing(AnimationClip walk)
+    {
+        int loops = (int)MathF.Ceiling(BurrowerLifeSeconds / walk.Length);
+        var frames = Enumerable.Repeat(walk.Frames, loops).SelectMany(f => f).ToArray();
+        return new AnimationClip(walk.Name, frames, walk.FrameRate, loop: false,
+            new AnimationEvent(BurrowAfterSeconds, nameof(BridgeMonster.disableBox)),
+            new AnimationEvent(loops * walk.Length, nameof(BridgeMonster.Dead)));
     }
 
     private GameObject Visual(GameObject root, HitBox hitBox)
