@@ -76,7 +76,7 @@ public sealed class ChoseHero : Component
         SpawnPreviews(levelProperties.level[lv]);
     }
 
-    /// <summary>Inert copies of the level's monster kinds: they neither move, attack nor can be hit.</summary>
+    /// <summary>Inert copies of the level's monster kinds: they neither move, attack, animate nor can be hit.</summary>
     private void SpawnPreviews(LevelProperties.Level level)
     {
         int count = Math.Min(level.monster.Count, trans_enemy.Length);
@@ -86,6 +86,8 @@ public sealed class ChoseHero : Component
             preview.GetChild(0).GetComponent<SpriteRenderer>()!.SortingOrder = Data.enemy_chose_order[i];
             preview.GetComponent<Monster>()!.Enabled = false;
             preview.GetComponent<BoxCollider>()!.Enabled = false;
+            // Clips may call the monster's death or hide it, which a preview must not do.
+            preview.GetComponent<Monster>()!.animator.Enabled = false;
         }
     }
 

@@ -27,13 +27,14 @@ internal sealed class BattleHost
     public const int Levels = 16;
     public const int StartGold = 200;
 
-    public BattleHost(int level, int saveHero = 5, SettingsStore? settings = null)
+    /// <param name="content">the content to play; the small content above when none is given</param>
+    public BattleHost(int level, int saveHero = 5, SettingsStore? settings = null, GameContent? content = null)
     {
         InstancePointers.ClearAll();
         Host = new HeadlessHost(seed: 11, settings: settings);
         Settings.SetInt(SettingsKeys.CurLevel, level);
         Settings.SetInt(SettingsKeys.SaveHero, saveHero);
-        Runtime.Services.Set(Content);
+        Runtime.Services.Set(content ?? Content);
         Runtime.Services.Set(MenuHost.Build);
         Runtime.Scenes.Register(GameScene.Name, GameScene.Build);
         Runtime.Scenes.Register("Home", runtime => runtime.CreateObject("Home stand-in"));
