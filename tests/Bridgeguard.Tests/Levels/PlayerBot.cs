@@ -116,17 +116,16 @@ internal sealed class PlayerBot(BattleHost b, bool placesHeroes = true)
 
     /// <summary>
     /// A free slot ahead of the lane's nearest monster: the rightmost for the front, else the rightmost
-    /// behind the lane's front hero, so that shooters reach past it.
+    /// behind the lane's front hero so that shooters reach past it, or any when none is left behind it.
     /// </summary>
     private int FreeColumn(int lane, float nearestX, bool front)
     {
         var build = BuildHero.ins!;
-        bool free(int c) => !build.buildedHero.ContainsKey(new Vector3(BattleLayout.Slot(lane, c), 0f));
-        var columns = Enumerable.Range(0, BattleLayout.SlotColumnX.Count).Where(c => BattleLayout.SlotColumnX[c] < nearestX - AheadOfMonster).ToList();
-        int frontHero = columns.LastOrDefault(c => !free(c), -1);
-        foreach (int c in Enumerable.Reverse(columns))
-            if (free(c) && (front || frontHero < 0 || c < frontHero)) return c;
-        return -1;
+        var ahead = Enumerable.Range(0, BattleLayout.SlotColumnX.Count).Where(c => BattleLayout.SlotColumnX[c] < nearestX - AheadOfMonster).ToList();
+        var free = ahead.Where(c => !build.buildedHero.ContainsKey(new Vector3(BattleLayout.Slot(lane, c), 0f))).ToList();
+        if (free.Count == 0) return -1;
+        int frontHero = ahead.Except(free).DefaultIfEmpty(int.MaxValue).Max();
+        return front ? free.Max() : free.Where(c => c < frontHero).DefaultIfEmpty(free.Max()).Max();
     }
 
     private IEnumerable<int> Selected()
