@@ -22,7 +22,7 @@ public sealed class LevelBotTests(ITestOutputHelper output)
     public void The_bot_wins_with_three_stars_or_more(int level)
     {
         var result = Play(level, placesHeroes: true);
-        Assert.True(result.Won, $"level {level} lost");
+        Assert.True(result.Won, $"level {level}: {result.Outcome}");
         Assert.True(result.Stars >= 3, $"level {level}: {result.Stars} stars");
     }
 
@@ -30,17 +30,16 @@ public sealed class LevelBotTests(ITestOutputHelper output)
     [MemberData(nameof(AllLevels))]
     public void Without_heroes_the_level_is_lost(int level)
     {
-        var result = Play(level, placesHeroes: false);
-        Assert.False(result.Won);
+        Assert.True(Play(level, placesHeroes: false).Lost);
     }
 
     private BotResult Play(int level, bool placesHeroes)
     {
         var host = new BattleHost(level, SaveHeroOnReaching(level), content: Shipped);
         var result = new PlayerBot(host, placesHeroes).Play(level, MaxGameSeconds);
-        output.WriteLine("| level | won | stars | coins left | heroes placed | game time |");
+        output.WriteLine("| level | outcome | stars | coins left | heroes placed | game time |");
         output.WriteLine(string.Create(CultureInfo.InvariantCulture,
-            $"| {level + 1} | {result.Won} | {result.Stars} | {result.CoinsLeft} | {result.HeroesPlaced} | {result.GameSeconds:F0} s |"));
+            $"| {level + 1} | {result.Outcome} | {result.Stars} | {result.CoinsLeft} | {result.HeroesPlaced} | {result.GameSeconds:F0} s |"));
         return result;
     }
 

@@ -8,13 +8,17 @@ using Bridgeguard.Tests.Battle;
 namespace Bridgeguard.Tests.Levels;
 
 /// <summary>How one battle ended for the bot.</summary>
-internal sealed record BotResult(int Level, bool Won, int Stars, int CoinsLeft, int HeroesPlaced, float GameSeconds);
+internal sealed record BotResult(int Level, bool Won, bool Lost, int Stars, int CoinsLeft, int HeroesPlaced, float GameSeconds)
+{
+    public string Outcome => Won ? "won" : Lost ? "lost" : "unfinished";
+}
 
 /// <summary>
 /// Plays a battle through the screen as a player would: picks hero kinds on the selection panel, then
 /// every few frames buys one hero for the most pressed lane, the one whose monsters are nearest the wall
 /// for the fewest heroes. A lane gets a fighter in front first, a shield in front when monsters reach the
-/// bridge, and shooters behind; it waits for coins rather than settle for a cheaper kind.
+/// bridge, then as many shooters behind as other heroes; it waits for coins rather than settle for a cheaper kind, unless the lane
+/// has no hero at all.
 /// </summary>
 internal sealed class PlayerBot(BattleHost b, bool placesHeroes = true)
 {
@@ -50,7 +54,8 @@ internal sealed class PlayerBot(BattleHost b, bool placesHeroes = true)
             else if (placesHeroes) PlaceOne();
             b.Host.Step(FramesPerDecision);
         }
-        return new BotResult(level, b.Popups.popup_victory.ActiveSelf && !b.Map.IsDefeat, b.Map.WinStar(), b.Coin.return_coin, placed, b.Now);
+        return new BotResult(level, b.Popups.popup_victory.ActiveSelf && !b.Map.IsDefeat, b.Map.IsDefeat,
+            b.Map.WinStar(), b.Coin.return_coin, placed, b.Now);
     }
 
     /// <summary>Every available kind; with more kinds than buttons the dearest fighter stays home, as fighters are the cheap front.</summary>
@@ -71,15 +76,9 @@ internal sealed class PlayerBot(BattleHost b, bool placesHeroes = true)
             .MinBy(l => lanes[l].NearestX + DistancePerHero * lanes[l].Heroes.Count);
         var (role, front) = Want(lanes[lane]);
 
-        int button = -1;
-        for (int i = 0; i < build.max_hero; i++)
-        {
-            int k = build.chose_hero[i];
-            if (RoleOf(k) != role || Kind(k).price > b.Coin.return_coin || !build.isCoolDownHero[i]) continue;
-            if (button < 0 || Kind(k).price > Kind(build.chose_hero[button]).price) button = i;
-        }
-        // Wait for the wanted kind: only a lane already under attack takes whatever is at hand.
-        if (button < 0 && lanes[lane].NearestX < PressedX) button = CheapestReady();
+        int button = ReadyButton(k => RoleOf(k) == role, dearest: true);
+        // Wait for the wanted kind: only an undefended lane under attack takes whatever is at hand.
+        if (button < 0 && lanes[lane].NearestX < PressedX && lanes[lane].Heroes.Count == 0) button = ReadyButton(_ => true, dearest: false);
         if (button < 0) return;
 
         int column = FreeColumn(lane, lanes[lane].NearestX, front);
@@ -96,20 +95,21 @@ internal sealed class PlayerBot(BattleHost b, bool placesHeroes = true)
         bool hasKind(Role r) => Selected().Any(k => RoleOf(k) == r);
         var roles = lane.Heroes.Select(RoleOf).ToList();
         if (lane.NearestX < PressedX && !roles.Contains(Role.Shield) && hasKind(Role.Shield)) return (Role.Shield, true);
-        if (!roles.Contains(Role.Fighter) && hasKind(Role.Fighter)) return (Role.Fighter, true);
+        if (roles.Count == 0) return (Role.Fighter, true);
         if (hasKind(Role.Shooter) && roles.Count(r => r == Role.Shooter) <= roles.Count(r => r != Role.Shooter)) return (Role.Shooter, false);
         return (Role.Fighter, true);
     }
 
-    private int CheapestReady()
+    /// <summary>The button of a kind that fits, is off cooldown and affordable: the dearest or the cheapest such.</summary>
+    private int ReadyButton(Func<int, bool> fits, bool dearest)
     {
         var build = BuildHero.ins!;
         int best = -1;
         for (int i = 0; i < build.max_hero; i++)
         {
-            int price = Kind(build.chose_hero[i]).price;
-            if (!build.isCoolDownHero[i] || price > b.Coin.return_coin) continue;
-            if (best < 0 || price < Kind(build.chose_hero[best]).price) best = i;
+            int kind = build.chose_hero[i], price = Kind(kind).price;
+            if (!fits(kind) || !build.isCoolDownHero[i] || price > b.Coin.return_coin) continue;
+            if (best < 0 || (dearest ? price > Kind(build.chose_hero[best]).price : price < Kind(build.chose_hero[best]).price)) best = i;
         }
         return best;
     }

@@ -22,7 +22,7 @@ public sealed class CombatTemplates
     /// <summary>Seconds of walking before a burrower goes under: a few steps in sight of the heroes.</summary>
     public const float BurrowAfterSeconds = 2f;
 
-    /// <summary>Seconds of walking after which a burrower that met no hero is spent; lanes take under 20 s.</summary>
+    /// <summary>Seconds of walking after which a burrower that met no hero is spent: past the wall at any speed above 0.35.</summary>
     public const float BurrowerLifeSeconds = 40f;
 
     private readonly GameRuntime runtime;
