@@ -84,10 +84,11 @@ public sealed class ChoseHero : Component
         {
             var preview = Pool.Spawn(templateOf(level.monster[i]), trans_enemy[i]);
             preview.GetChild(0).GetComponent<SpriteRenderer>()!.SortingOrder = Data.enemy_chose_order[i];
-            preview.GetComponent<Monster>()!.Enabled = false;
+            var monster = preview.GetComponent<Monster>()!;
+            monster.Enabled = false;
             preview.GetComponent<BoxCollider>()!.Enabled = false;
-            // Clips may call the monster's death or hide it, which a preview must not do.
-            preview.GetComponent<Monster>()!.animator.Enabled = false;
+            // A clip may kill or hide its monster, which a preview must not do.
+            monster.animator.Enabled = false;
         }
     }
 
