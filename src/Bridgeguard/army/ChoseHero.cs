@@ -76,7 +76,7 @@ public sealed class ChoseHero : Component
         SpawnPreviews(levelProperties.level[lv]);
     }
 
-    /// <summary>Inert copies of the level's monster kinds: they neither move, attack nor can be hit.</summary>
+    /// <summary>Inert copies of the level's monster kinds: they neither move, attack, animate nor can be hit.</summary>
     private void SpawnPreviews(LevelProperties.Level level)
     {
         int count = Math.Min(level.monster.Count, trans_enemy.Length);
@@ -84,8 +84,11 @@ public sealed class ChoseHero : Component
         {
             var preview = Pool.Spawn(templateOf(level.monster[i]), trans_enemy[i]);
             preview.GetChild(0).GetComponent<SpriteRenderer>()!.SortingOrder = Data.enemy_chose_order[i];
-            preview.GetComponent<Monster>()!.Enabled = false;
+            var monster = preview.GetComponent<Monster>()!;
+            monster.Enabled = false;
             preview.GetComponent<BoxCollider>()!.Enabled = false;
+            // A clip may kill or hide its monster, which a preview must not do.
+            monster.animator.Enabled = false;
         }
     }
 

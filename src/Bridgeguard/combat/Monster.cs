@@ -20,6 +20,9 @@ public sealed class Monster : Character
     /// <summary>Height at which dropped monsters hang, where the rope is tied.</summary>
     public const float DropHeight = 3.3f;
     public const float DropStep = 0.04f;
+
+    /// <summary>The pose of a monster hanging on its rope; it walks again on landing.</summary>
+    public const string DropState = "drop";
     public const float WallProbeFromX = -1.3f;
     public const float WallProbeLength = 1f;
     public const float ChildScatter = 0.1f;
@@ -69,6 +72,12 @@ public sealed class Monster : Character
         vt2_drop = vt_drop;
         isDrop = true;
         rope.Shown = true;
+        if (animator.HasState(DropState))
+        {
+            animator.Play(DropState);
+            // Not walking while it hangs: the first step after landing starts "run" again.
+            run = false;
+        }
     }
 
     protected internal override void OnUpdate()

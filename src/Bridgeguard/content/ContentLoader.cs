@@ -126,7 +126,7 @@ internal sealed class ContentLoader(IReadOnlyDictionary<string, string> files)
             var node = pending[id];
             node.Object("look", "hitBox", "maxHealth", "attackDamage", "attackRange", "attackSpeed", "aoeRange",
                 "modeIndex", "bonusCoin", "movementSpeed", "isChild", "totalChild", "childMonster",
-                "projectile", "shootPosition", "effTakeDamage", "effDie");
+                "projectile", "shootPosition", "effTakeDamage", "effDie", "special");
             resolving.Add(id);
 
             MonsterTemplate? child = null;
@@ -143,6 +143,10 @@ internal sealed class ContentLoader(IReadOnlyDictionary<string, string> files)
             var totalChild = node["totalChild"].NonNegativeInt();
             if (modeIndex == 4 && child is null) throw childNode.Fail("a splitting monster (modeIndex 4) needs a child");
             if (modeIndex == 4 && totalChild == 0) throw node["totalChild"].Fail("a splitting monster (modeIndex 4) needs 1 or more");
+            var special = node["special"].Enum<MonsterSpecial>();
+            // Both end the monster through its fight clip, which a monster that walks through heroes never plays.
+            if (special != MonsterSpecial.none && modeIndex == 3)
+                throw node["special"].Fail($"\"{special}\" needs a monster that fights, but modeIndex 3 walks through heroes");
 
             var (projectile, shootPosition) = ReadShot(node, ProjectileKind.BulletMonster);
             var monster = new MonsterTemplate(
@@ -151,7 +155,7 @@ internal sealed class ContentLoader(IReadOnlyDictionary<string, string> files)
                 node["attackRange"].NonNegativeFloat(), node["attackSpeed"].NonNegativeFloat(), node["aoeRange"].NonNegativeFloat(),
                 modeIndex, node["bonusCoin"].NonNegativeInt(), node["movementSpeed"].NonNegativeFloat(),
                 node["isChild"].Bool(), totalChild, child, projectile, shootPosition,
-                Ref(node["effTakeDamage"], effects, "effect"), Ref(node["effDie"], effects, "effect"));
+                Ref(node["effTakeDamage"], effects, "effect"), Ref(node["effDie"], effects, "effect"), special);
             resolving.RemoveAt(resolving.Count - 1);
             monsters[id] = monster;
             return monster;

@@ -2,6 +2,19 @@ using System.Numerics;
 
 namespace Bridgeguard.Content;
 
+/// <summary>What a monster's own animations do to it, beyond dealing its blow.</summary>
+public enum MonsterSpecial
+{
+    none,
+    /// <summary>Its attack is its end: the fight clip deals the blow and then kills the monster.</summary>
+    burstOnBlow,
+    /// <summary>
+    /// After its first steps it goes under the bridge, out of every hero's reach, and surfaces to strike
+    /// the first hero it meets, which spends it as a burst does.
+    /// </summary>
+    burrow,
+}
+
 /// <summary>
 /// Statistics of a monster template. Monsters stand on "enemy", face -x and attack "hero"; that is
 /// fixed by the code, not content.
@@ -24,6 +37,7 @@ namespace Bridgeguard.Content;
 /// <param name="shootPosition">where projectiles appear, relative to the root; set when <paramref name="projectile"/> is</param>
 /// <param name="effTakeDamage">spawned on the target of a melee hit</param>
 /// <param name="effDie">spawned where the monster dies</param>
+/// <param name="special">what its animations do to it besides the blow</param>
 public sealed record MonsterTemplate(
     string id,
     string look,
@@ -42,4 +56,5 @@ public sealed record MonsterTemplate(
     ProjectileTemplate? projectile,
     Vector2? shootPosition,
     EffectTemplate? effTakeDamage,
-    EffectTemplate? effDie);
+    EffectTemplate? effDie,
+    MonsterSpecial special = MonsterSpecial.none);

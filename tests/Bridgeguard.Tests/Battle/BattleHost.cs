@@ -27,13 +27,14 @@ internal sealed class BattleHost
     public const int Levels = 16;
     public const int StartGold = 200;
 
-    public BattleHost(int level, int saveHero = 5, SettingsStore? settings = null)
+    /// <param name="content">the content to play; the small content above when none is given</param>
+    public BattleHost(int level, int saveHero = 5, SettingsStore? settings = null, GameContent? content = null)
     {
         InstancePointers.ClearAll();
         Host = new HeadlessHost(seed: 11, settings: settings);
         Settings.SetInt(SettingsKeys.CurLevel, level);
         Settings.SetInt(SettingsKeys.SaveHero, saveHero);
-        Runtime.Services.Set(Content);
+        Runtime.Services.Set(content ?? Content);
         Runtime.Services.Set(MenuHost.Build);
         Runtime.Scenes.Register(GameScene.Name, GameScene.Build);
         Runtime.Scenes.Register("Home", runtime => runtime.CreateObject("Home stand-in"));
@@ -94,7 +95,7 @@ internal sealed class BattleHost
             "walker": { "look": "p", "hitBox": { "offset": [0, 0.25], "size": [0.5, 0.5] },
                    "maxHealth": 100000, "attackDamage": 1, "attackRange": 0.5, "attackSpeed": 1, "aoeRange": 0,
                    "modeIndex": 3, "bonusCoin": 0, "movementSpeed": 4, "isChild": false, "totalChild": 0, "childMonster": null,
-                   "projectile": null, "shootPosition": null, "effTakeDamage": null, "effDie": null },
+                   "projectile": null, "shootPosition": null, "special": "none", "effTakeDamage": null, "effDie": null },
             """;
         var files = ContentFixture.With("templates.json", "\"monsters\": {",
             "\"monsters\": {" + walker + walker.Replace("\"walker\"", "\"runner\""));

@@ -69,6 +69,11 @@ public class ContentLoaderTests
         { "templates.json", "\"super_bullet\": \"super\"", "\"super_bullet\": \"spit\"", "data/templates.json: battle.super_bullet: \"spit\" must be a Bullet with isSuper set" },
         { "templates.json", "\"lifetime\": \"Disable_Particle\"", "\"lifetime\": \"Forever\"",
           "data/templates.json: effects.e.lifetime: \"Forever\" is not one of Disable_Particle, Disable_Animation, ParticleDestruct" },
+        { "templates.json", "\"special\": \"none\"", "\"special\": \"explode\"",
+          "data/templates.json: monsters.m.special: \"explode\" is not one of none, burstOnBlow, burrow" },
+        { "templates.json", "\"modeIndex\": 0, \"bonusCoin\": 1, \"movementSpeed\": 1, \"isChild\": true, \"totalChild\": 0, \"childMonster\": null,\n           \"projectile\": null, \"shootPosition\": null, \"special\": \"none\"",
+          "\"modeIndex\": 3, \"bonusCoin\": 1, \"movementSpeed\": 1, \"isChild\": true, \"totalChild\": 0, \"childMonster\": null,\n           \"projectile\": null, \"shootPosition\": null, \"special\": \"burrow\"",
+          "data/templates.json: monsters.kid.special: \"burrow\" needs a monster that fights, but modeIndex 3 walks through heroes" },
     };
 
     [Theory]

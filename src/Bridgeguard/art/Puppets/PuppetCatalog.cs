@@ -28,10 +28,10 @@ public static class PuppetCatalog
         ["monster_climber"] = new GoblinPuppet(new GoblinLook(Color.FromBytes(130, 150, 195), Color.FromBytes(80, 70, 60), GoblinWeapon.Pick, Size: 1.15f, Harness: true)),
         ["monster_bomber"] = new GoblinPuppet(new GoblinLook(Color.FromBytes(235, 140, 60), Color.FromBytes(50, 45, 50), GoblinWeapon.Bomb, Size: 1.15f, Bulk: 1.15f)),
         // Bosses: crowned and half again a grunt's size, each in its own colours and arms.
-        ["monster_boss_warlord"] = Boss(Color.FromBytes(95, 110, 135), Color.FromBytes(150, 30, 40), GoblinWeapon.SpikedClub, horns: true),
+        ["monster_boss_warlord"] = Boss(Color.FromBytes(45, 55, 95), Color.FromBytes(175, 30, 40), GoblinWeapon.SpikedClub, horns: true),
         ["monster_boss_troll"] = Boss(Color.FromBytes(90, 140, 110), Color.FromBytes(95, 70, 45), GoblinWeapon.Club, horns: false),
         ["monster_boss_golem"] = Boss(Color.FromBytes(165, 160, 150), Color.FromBytes(70, 80, 95), GoblinWeapon.Pick, horns: false),
-        ["monster_boss_hydra"] = Boss(Color.FromBytes(60, 170, 185), Color.FromBytes(40, 60, 110), GoblinWeapon.Claws, horns: true),
+        ["monster_boss_hydra"] = Boss(Color.FromBytes(150, 60, 170), Color.FromBytes(230, 190, 60), GoblinWeapon.Claws, horns: true),
         ["monster_spitter"] = new BlobPuppet(BlobKind.Spitter, Color.FromBytes(165, 95, 205), 1.3f),
         ["monster_splitter"] = new BlobPuppet(BlobKind.Splitter, Color.FromBytes(245, 135, 110), 1.35f),
         ["monster_sprout"] = new BlobPuppet(BlobKind.Sprout, Color.FromBytes(250, 165, 140), 1.2f),

@@ -19,6 +19,12 @@ public sealed class CombatTemplates
     /// <summary>How long a lasting hero projectile flies before its animation removes it.</summary>
     public const float LastingShotSeconds = 2.5f;
 
+    /// <summary>Seconds of walking before a burrower goes under: a few steps in sight of the heroes.</summary>
+    public const float BurrowAfterSeconds = 2f;
+
+    /// <summary>Seconds of walking after which a burrower that met no hero is spent: past the wall at any speed above 0.35.</summary>
+    public const float BurrowerLifeSeconds = 40f;
+
     private readonly GameRuntime runtime;
     private readonly CombatLooks looks;
     private readonly Dictionary<string, Template> heroes = new(StringComparer.Ordinal);
@@ -85,8 +91,11 @@ public sealed class CombatTemplates
         string blow = record.projectile is not null ? nameof(BridgeMonster.RangeDamage)
             : record.aoeRange > 0f ? nameof(BridgeMonster.AoeDamage)
             : nameof(BridgeMonster.MeleeDamage);
-        animator.AddState("run", looks.Loop(record.look, "run"));
-        animator.AddState("fight", looks.Fight(record.look, blow));
+        var run = looks.Loop(record.look, "run");
+        var fight = looks.Fight(record.look, blow);
+        animator.AddState("run", record.special == MonsterSpecial.burrow ? Burrowing(run) : run);
+        animator.AddState("fight", record.special == MonsterSpecial.none ? fight : SpentByBlow(fight));
+        animator.AddState(Combat.Monster.DropState, looks.Loop(record.look, Combat.Monster.DropState));
         visual.AddComponent<BridgeMonster>();
         root.AddComponent(new LineRenderer { Shown = false, Width = CombatLooks.RopeWidth, Color = CombatLooks.RopeColor });
         var monster = root.AddComponent(new Monster
@@ -100,6 +109,24 @@ public sealed class CombatTemplates
         });
         Fill(monster, root, animator, record.maxHealth, record.attackDamage, record.attackRange, record.attackSpeed, record.aoeRange,
             record.projectile, record.shootPosition, record.effTakeDamage, record.effDie, Character.Direction.RightToLeft, "hero");
+    }
+
+    /// <summary>The fight clip with the monster's death one frame after its blow.</summary>
+    private static AnimationClip SpentByBlow(AnimationClip fight) =>
+        new(fight.Name, fight.Frames, fight.FrameRate, fight.Loop,
+            [.. fight.Events, new AnimationEvent(fight.Events[^1].Time + 1f / fight.FrameRate, nameof(BridgeMonster.Dead))]);
+
+    /// <summary>
+    /// The walk, long enough to carry the monster from its lane start far past the wall. Out of reach,
+    /// nothing can kill it, so one that meets no hero dies when the clip ends and its wave can still end.
+    /// </summary>
+    private static AnimationClip Burrowing(AnimationClip walk)
+    {
+        int loops = (int)MathF.Ceiling(BurrowerLifeSeconds / walk.Length);
+        var frames = Enumerable.Repeat(walk.Frames, loops).SelectMany(f => f).ToArray();
+        return new AnimationClip(walk.Name, frames, walk.FrameRate, loop: false,
+            new AnimationEvent(BurrowAfterSeconds, nameof(BridgeMonster.disableBox)),
+            new AnimationEvent(loops * walk.Length, nameof(BridgeMonster.Dead)));
     }
 
     private GameObject Visual(GameObject root, HitBox hitBox)

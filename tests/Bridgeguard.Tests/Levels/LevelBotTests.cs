@@ -1,0 +1,54 @@
+using System.Globalization;
+using Bridgeguard.Content;
+using Bridgeguard.Platform;
+using Bridgeguard.Tests.Battle;
+using Xunit.Abstractions;
+
+namespace Bridgeguard.Tests.Levels;
+
+/// <summary>The shipped levels played by the bot, each with the hero kinds a player has when reaching it in order.</summary>
+[Collection("Battle")]
+[Trait("Category", "Slow")]
+public sealed class LevelBotTests(ITestOutputHelper output)
+{
+    private const float MaxGameSeconds = 360f;
+
+    public static readonly GameContent Shipped = GameContent.Load(GameContent.DefaultFolder);
+
+    public static TheoryData<int> AllLevels => new(Enumerable.Range(0, Shipped.levelProperties.level.Count));
+
+    [Theory]
+    [MemberData(nameof(AllLevels))]
+    public void The_bot_wins_with_three_stars_or_more(int level)
+    {
+        var result = Play(level, placesHeroes: true);
+        Assert.True(result.Won, $"level {level}: {result.Outcome}");
+        Assert.True(result.Stars >= 3, $"level {level}: {result.Stars} stars");
+    }
+
+    [Theory]
+    [MemberData(nameof(AllLevels))]
+    public void Without_heroes_the_level_is_lost(int level)
+    {
+        Assert.True(Play(level, placesHeroes: false).Lost);
+    }
+
+    private BotResult Play(int level, bool placesHeroes)
+    {
+        var host = new BattleHost(level, SaveHeroOnReaching(level), content: Shipped);
+        var result = new PlayerBot(host, placesHeroes).Play(level, MaxGameSeconds);
+        output.WriteLine("| level | outcome | stars | coins left | heroes placed | game time |");
+        output.WriteLine(string.Create(CultureInfo.InvariantCulture,
+            $"| {level + 1} | {result.Outcome} | {result.Stars} | {result.CoinsLeft} | {result.HeroesPlaced} | {result.GameSeconds:F0} s |"));
+        return result;
+    }
+
+    /// <summary>"save_hero" after winning every level before this one in order, as the introductions leave it.</summary>
+    private static int SaveHeroOnReaching(int level)
+    {
+        var settings = SettingsStore.InMemory();
+        for (int lv = 0; lv < level; lv++)
+            if (Data.isShowHeroDemo(lv, settings)) settings.SetInt(SettingsKeys.SaveHero, Data.getTotalHero(lv, settings));
+        return settings.GetInt(SettingsKeys.SaveHero, SettingsKeys.SaveHeroDefault);
+    }
+}
