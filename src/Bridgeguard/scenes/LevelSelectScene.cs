@@ -12,7 +12,13 @@ public static class LevelSelectScene
     private const int StarMarks = 5;
     private static readonly Vector2 ButtonSize = new(104f, 104f);
     private static readonly Vector2 Spacing = new(128f, 124f);
-    private static readonly Color LockedFace = Color.FromBytes(190, 190, 196);
+    private static readonly Color LockedFace = Color.FromBytes(150, 150, 160);
+    private static readonly Color Ink = Color.FromBytes(30, 24, 20);
+    // Deepens the gold star so it stands out on the gold tile.
+    private static readonly Color StarTint = Color.FromBytes(255, 120, 30);
+
+    // The marks shown are the first ones, so they fill from the middle outward: any count stays centred or nearly.
+    private static readonly float[] StarPlaces = [0f, -1f, 1f, -2f, 2f];
 
     public static void Build(GameRuntime runtime)
     {
@@ -30,7 +36,7 @@ public static class LevelSelectScene
         grid.Place(new(0.5f, 0f), new(0f, 130f), new(Columns * Spacing.X, 4 * Spacing.Y), new(0.5f, 0f));
         var buttons = new Button[SelectLevel.MaxLevels];
         var star = MetaServices.Artwork(runtime).Picture(SkinPictures.Star);
-        var locked = art.Box(LockedFace, ButtonSize.X / 100f, ButtonSize.Y / 100f);
+        var locked = LockedTile(art);
         for (int k = 0; k < buttons.Length; k++)
         {
             int level = k;
@@ -58,10 +64,22 @@ public static class LevelSelectScene
         const float mark = 18f;
         for (int s = 0; s < StarMarks; s++)
         {
-            var star = ui.Panel(label.GameObject, $"Star {s + 1}", new(0.5f, 1f), new((s - (StarMarks - 1) / 2f) * (mark + 3f), 12f), new(mark, mark), Color.White, blocksPointer: false);
+            var star = ui.Panel(label.GameObject, $"Star {s + 1}", new(0.5f, 1f), new(StarPlaces[s] * (mark + 1f), 14f), new(mark, mark), StarTint, blocksPointer: false);
             star.Sprite = starPicture;
             star.GameObject.SetActive(false);
         }
         label.GameObject.SetActive(false);
     }
+
+    /// <summary>A grey tile with a padlock, so a locked level reads as locked at a glance.</summary>
+    private static Sprite LockedTile(ShapeArt art) => art.Get("level tile locked", ButtonSize.X / 100f, ButtonSize.Y / 100f, c =>
+    {
+        float w = c.Width, h = c.Height;
+        c.RoundedRect(new(3f), new(w - 3f, h - 3f), w * 0.2f, LockedFace, Ink, 2f);
+        var shackle = new Vector2(w / 2f, h * 0.42f);
+        c.Circle(shackle, w * 0.13f, Ink);
+        c.Circle(shackle, w * 0.085f, LockedFace);
+        c.RoundedRect(new(w * 0.3f, h * 0.42f), new(w * 0.7f, h * 0.72f), 5f, Color.FromBytes(235, 190, 70), Ink, 2f);
+        c.Circle(new(w / 2f, h * 0.55f), w * 0.035f, Ink);
+    });
 }
