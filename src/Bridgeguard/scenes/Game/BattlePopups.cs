@@ -19,7 +19,7 @@ public static class BattlePopups
     private static readonly Vector2 Left = new(0f, 0.5f);
     private static readonly Vector2 CardSize = new(640f, 460f);
     private static readonly Vector2 ButtonSize = new(170f, 70f);
-    private static readonly Color Glow = MenuWidgets.Gold.WithAlpha(0.45f);
+    private const int GlowRays = 12;
 
     public static void Build(GameRuntime runtime, PopupGame popups)
     {
@@ -28,8 +28,8 @@ public static class BattlePopups
         var canvas = ui.Canvas("Popup canvas", CanvasOrder);
         popups.bg_popup = ui.DimLayer(canvas);
 
-        var glow = ui.Panel(canvas, "Victory glow", MenuWidgets.Center, Vector2.Zero, CardSize + new Vector2(80f), Glow, blocksPointer: false);
-        glow.CornerRadius = 60f;
+        var glow = ui.Panel(canvas, "Victory glow", MenuWidgets.Center, Vector2.Zero, CardSize + new Vector2(420f, 300f), Color.White, blocksPointer: false);
+        glow.Sprite = GlowPicture(MetaServices.Art(runtime));
         glow.GameObject.SetActive(false);
         popups.eff_win = glow.GameObject;
 
@@ -85,4 +85,18 @@ public static class BattlePopups
         }
         return stars;
     }
+
+    /// <summary>Soft gold rays fading from the middle: the victory card's burst of light.</summary>
+    private static Sprite GlowPicture(ShapeArt shapes) => shapes.Get("victory glow", 4f, 3f, c =>
+    {
+        var centre = new Vector2(c.Width / 2f, c.Height / 2f);
+        var radii = centre;
+        c.Fill(p => ((p - centre) / radii).Length() - 1f, p =>
+        {
+            var d = (p - centre) / radii;
+            float fade = MathF.Max(0f, 1f - d.Length());
+            float rays = 0.55f + 0.45f * MathF.Cos(GlowRays * MathF.Atan2(d.Y, d.X));
+            return MenuWidgets.Gold.WithAlpha(fade * fade * rays * 0.9f);
+        }, Vector2.Zero, new Vector2(c.Width, c.Height));
+    });
 }
