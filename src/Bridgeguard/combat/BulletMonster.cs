@@ -37,7 +37,7 @@ public sealed class BulletMonster : Component
         GameObject.Position += new Vector3(speed * Clock.DeltaTime, 0f, 0f);
         Strike();
         if (!GameObject.ActiveSelf || !view.Left(Runtime, GameObject.Position, spRender)) return;
-            Runtime.Log.Line("Disable");
+        Runtime.Log.Line("Disable");
         Pool.Despawn(GameObject);
     }
 
