@@ -1,6 +1,7 @@
 using System.Numerics;
 using Bridgeguard.Art;
 using Bridgeguard.Content;
+using Bridgeguard.Meta;
 using Bridgeguard.Platform;
 
 namespace Bridgeguard.Scenes;
@@ -29,15 +30,15 @@ public static class GalleryScene
         }
     }
 
+    /// <summary>The runtime's content and artwork, loaded once and shared with the game's scenes.</summary>
     private static (Artwork Art, GameContent Content) Load(GameRuntime runtime)
     {
-        var content = GameContent.Load(GameContent.DefaultFolder);
-        if (runtime.Services.Find<Artwork>() is not { } art)
+        if (runtime.Services.Find<GameContent>() is not { } content)
         {
-            art = Artwork.Bake(content.Pictures);
-            runtime.Services.Set(art);
+            content = GameContent.Load(GameContent.DefaultFolder);
+            runtime.Services.Set(content);
         }
-        return (art, content);
+        return (MetaServices.Artwork(runtime), content);
     }
 
     private static IReadOnlyList<Entry> Page(Artwork art, GameContent content, int page)
