@@ -129,8 +129,11 @@ public static class Battlefield
     private sealed class Ruin : Component
     {
         public GameObject wall = null!;
+        private SpriteRenderer picture = null!;
 
-        protected internal override void OnUpdate() => GetComponent<SpriteRenderer>()!.Enabled = !wall.ActiveSelf;
+        protected override void OnCreate() => picture = GetComponent<SpriteRenderer>()!;
+
+        protected internal override void OnUpdate() => picture.Enabled = !wall.ActiveSelf;
     }
 
     /// <summary>While a hero is chosen for building, marks the slots it may go to.</summary>
