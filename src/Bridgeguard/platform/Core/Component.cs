@@ -39,6 +39,7 @@ public abstract class Component
         {
             if (enabled == value) return;
             enabled = value;
+            EnabledChanged();
             if (!IsCreated || !GameObject.ActiveInHierarchy) return;
             if (value) Activate();
             else Deactivate();
@@ -107,6 +108,9 @@ public abstract class Component
     internal virtual void Register(GameRuntime runtime) { }
 
     internal virtual void Unregister(GameRuntime runtime) { }
+
+    /// <summary>Lets a platform component tell its subsystem that it was enabled or disabled.</summary>
+    internal virtual void EnabledChanged() { }
 
     internal void HandleActivated()
     {
