@@ -28,7 +28,7 @@ public abstract class Component
     internal bool IsActivated { get; private set; }
     internal bool AwaitingBatch { get; set; }
     internal bool IsRemoved { get; set; }
-    internal int RunningSequences { get; set; }
+    internal Sequence? FirstSequence { get; set; }
     internal int PendingOperations { get; set; }
 
     /// <summary>An enabled component receives activation, start and per-frame calls.</summary>
@@ -128,7 +128,7 @@ public abstract class Component
     internal void HandleDeactivated()
     {
         if (!IsCreated) return;
-        if (RunningSequences > 0) Runtime.Sequences.StopAll(this);
+        if (FirstSequence is not null) Runtime.Sequences.StopAll(this);
         if (PendingOperations > 0) Runtime.DelayedOperations.CancelAll(this);
         if (IsActivated) Deactivate();
     }
