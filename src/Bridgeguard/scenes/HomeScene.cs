@@ -45,6 +45,7 @@ public static class HomeScene
         // White on gold is hard to read.
         rate.GameObject.GetComponentInChildren<Text>()!.Color = MenuWidgets.Ink;
         var moreGames = ui.Button(canvas, "More games", "More games", BottomRight, new(-24f, -104f), new(200f, 64f), MenuWidgets.Green);
+        ui.Label(canvas, "Version", $"Version {GameVersion.Text}", Bottom, new(0f, -16f), new(300f, 30f), 20f, MenuWidgets.Paper).Shadow = false;
 
         var dim = ui.DimLayer(canvas);
         var options = ui.Popup(canvas, "Options popup", "Options", new(620f, 420f));
