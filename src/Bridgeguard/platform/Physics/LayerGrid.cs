@@ -7,24 +7,37 @@ namespace Bridgeguard.Platform;
 /// a collider that stays within its cells costs nothing more, one that crosses a cell edge leaves its old
 /// cells and joins the new ones. The grid covers its colliders with a margin; it is laid out again, in one
 /// pass, only when a collider leaves that area or the population has doubled since the last layout.
+/// A cell is a linked list of entries in one shared array with a free list, so that colliders piling into
+/// one cell, or spreading over new ones, take entries that are already there instead of growing an array.
 /// </summary>
 internal sealed class LayerGrid
 {
     private const int MaxCellsPerAxis = 256;
-    private const int FirstCellCapacity = 4;
+    // A collider spans about four cells at most: room for that many entries each.
+    private const int EntriesPerCollider = 4;
+
+    private struct Entry
+    {
+        public BoxCollider Collider;
+        public int Next;
+    }
 
     private readonly List<BoxCollider> members = new();
     private int laidOutFor;
     private Vector2 gridMin, gridMax;
     private float cellSize = 1f, invCell = 1f;
     private int cellsX, cellsY;
-    private BoxCollider[]?[] cells = Array.Empty<BoxCollider[]?>();
-    private int[] counts = Array.Empty<int>();
+    private int[] heads = Array.Empty<int>();
+    private Entry[] entries = Array.Empty<Entry>();
+    private int firstFree = -1;
 
     public int Count => members.Count;
 
-    public void Add(BoxCollider c)
+    /// <summary>Files a collider; <paramref name="registered"/>, the count of every collider there is, sizes the lists once so that they do not grow collider by collider.</summary>
+    public void Add(BoxCollider c, int registered)
     {
+        if (members.Count == members.Capacity) members.Capacity = Math.Max(members.Count * 2, registered);
+        if (firstFree < 0) Grow(Math.Max(members.Capacity, registered) * EntriesPerCollider);
         c.Grid = this;
         c.MemberIndex = members.Count;
         members.Add(c);
@@ -76,9 +89,7 @@ internal sealed class LayerGrid
         float deltaY = stepY == 0 ? float.PositiveInfinity : cellSize / MathF.Abs(dir.Y);
         while (true)
         {
-            int k = y * cellsX + x;
-            var cell = cells[k];
-            for (int j = counts[k] - 1; j >= 0; j--) Test(cell![j], origin, dir, max, stamp, ref best);
+            for (int e = heads[y * cellsX + x]; e >= 0; e = entries[e].Next) Test(entries[e].Collider, origin, dir, max, stamp, ref best);
             float cellExit = MathF.Min(nextX, nextY);
             // A hit found at or before this cell's exit cannot be beaten by a later cell.
             if (best.T < cellExit || cellExit > tExit) return;
@@ -106,11 +117,9 @@ internal sealed class LayerGrid
         for (int y = y0; y <= y1; y++)
             for (int x = x0; x <= x1; x++)
             {
-                int k = y * cellsX + x;
-                var cell = cells[k];
-                for (int j = 0; j < counts[k]; j++)
+                for (int e = heads[y * cellsX + x]; e >= 0; e = entries[e].Next)
                 {
-                    var c = cell![j];
+                    var c = entries[e].Collider;
                     if (c.Stamp == stamp) continue;
                     c.Stamp = stamp;
                     var b = c.CachedBounds;
@@ -162,14 +171,26 @@ internal sealed class LayerGrid
         laidOutFor = members.Count;
 
         int total = cellsX * cellsY;
-        if (cells.Length < total)
-        {
-            Array.Resize(ref cells, total);
-            counts = new int[total];
-        }
-        else Array.Clear(counts);
-        foreach (var c in cells) if (c is not null) Array.Clear(c);
+        if (heads.Length < total) heads = new int[total];
+        Array.Fill(heads, -1);
+        firstFree = -1;
+        for (int e = entries.Length - 1; e >= 0; e--) Free(e);
         foreach (var c in members) Insert(c);
+    }
+
+    /// <summary>At least <paramref name="wanted"/> entries in all, the new ones free.</summary>
+    private void Grow(int wanted)
+    {
+        int old = entries.Length;
+        if (wanted <= old) wanted = Math.Max(16, old * 2);
+        Array.Resize(ref entries, wanted);
+        for (int e = wanted - 1; e >= old; e--) Free(e);
+    }
+
+    private void Free(int e)
+    {
+        entries[e] = new Entry { Collider = null!, Next = firstFree };
+        firstFree = e;
     }
 
     private void Insert(BoxCollider c) => Insert(c, Span(c.CachedBounds));
@@ -180,10 +201,11 @@ internal sealed class LayerGrid
         for (int y = span.Y0; y <= span.Y1; y++)
             for (int x = span.X0; x <= span.X1; x++)
             {
-                int k = y * cellsX + x;
-                var cell = cells[k] ??= new BoxCollider[FirstCellCapacity];
-                if (counts[k] == cell.Length) Array.Resize(ref cells[k], cell.Length * 2);
-                cells[k]![counts[k]++] = c;
+                if (firstFree < 0) Grow(0);
+                int e = firstFree, k = y * cellsX + x;
+                firstFree = entries[e].Next;
+                entries[e] = new Entry { Collider = c, Next = heads[k] };
+                heads[k] = e;
             }
     }
 
@@ -193,15 +215,13 @@ internal sealed class LayerGrid
         for (int y = span.Y0; y <= span.Y1; y++)
             for (int x = span.X0; x <= span.X1; x++)
             {
-                int k = y * cellsX + x;
-                var cell = cells[k]!;
-                int n = counts[k];
-                for (int j = 0; j < n; j++)
+                int k = y * cellsX + x, previous = -1;
+                for (int e = heads[k]; e >= 0; previous = e, e = entries[e].Next)
                 {
-                    if (cell[j] != c) continue;
-                    cell[j] = cell[n - 1];
-                    cell[n - 1] = null!;
-                    counts[k] = n - 1;
+                    if (entries[e].Collider != c) continue;
+                    if (previous < 0) heads[k] = entries[e].Next;
+                    else entries[previous].Next = entries[e].Next;
+                    Free(e);
                     break;
                 }
             }

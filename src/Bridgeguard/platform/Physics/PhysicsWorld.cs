@@ -20,6 +20,7 @@ public sealed class PhysicsWorld
     private readonly List<BoxCollider> changed = new();
     private long nextId;
     private long stamp;
+    private int registered;
 
     /// <summary>The index of a named layer, given out on first use.</summary>
     public int LayerIndex(string name)
@@ -78,6 +79,7 @@ public sealed class PhysicsWorld
     internal void Add(BoxCollider c)
     {
         c.Id = nextId++;
+        registered++;
         Place(c);
     }
 
@@ -85,6 +87,7 @@ public sealed class PhysicsWorld
     {
         if (c.LayerIndex < 0) return;
         c.LayerIndex = -1;
+        registered--;
         c.Grid?.Remove(c);
     }
 
@@ -127,6 +130,6 @@ public sealed class PhysicsWorld
             return;
         }
         c.Grid?.Remove(c);
-        grid.Add(c);
+        grid.Add(c, registered);
     }
 }
