@@ -29,7 +29,7 @@ internal sealed class DesktopHost
     public int Run()
     {
         var settings = SettingsStore.Open(options.SettingsFile ?? SettingsStore.DefaultPath(), log);
-        if (options.Level is { } level) settings.SetInt("cur_level", level);
+        if (options.Level is { } level) settings.SetInt(SettingsKeys.CurLevel, level);
 
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         RaylibAudioBackend? audio = options.Mute ? null : new RaylibAudioBackend();

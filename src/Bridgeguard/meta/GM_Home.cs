@@ -28,6 +28,7 @@ public sealed class GM_Home : Component
     public Scrollbar scrollMusic = null!;
     public Scrollbar scrollSound = null!;
     public bool isAdventure;
+    public string privacyPolicyUrl = "";
 
     protected internal override void OnStart()
     {
@@ -37,7 +38,7 @@ public sealed class GM_Home : Component
             txt_unlock.SetActive(false);
             isAdventure = true;
         }
-        GM_Sound.ins?.setBgSound(0);
+        GM_Sound.ins?.setBgSound(SoundTable.HomeMusic);
     }
 
     protected internal override void OnUpdate()
@@ -65,16 +66,13 @@ public sealed class GM_Home : Component
             FloatingTextController.ins?.CreateFloatingText(AdventureLocked);
             return;
         }
-        Settings.SetInt(SettingsKeys.IsAdventure, 1);
-        Settings.SetInt(SettingsKeys.CurLevel, AdventureLevel);
-        Settings.Flush();
-        Scenes.Load("Game");
+        BattleEntry.Enter(Runtime, AdventureLevel, adventure: true);
     }
 
     public void btShop()
     {
         soundClickBT();
-        Scenes.Load("Shop");
+        Scenes.Load(SceneNames.Shop);
     }
 
     public void showOption()
@@ -107,7 +105,7 @@ public sealed class GM_Home : Component
         App.Quit();
     }
 
-    public void btPolicy() => App.OpenUrl(MetaServices.Build(Runtime).PrivacyPolicyUrl);
+    public void btPolicy() => App.OpenUrl(privacyPolicyUrl);
 
     public void voulumMusic() => GM_Sound.ins?.setVoulumeMusic(scrollMusic.Value);
 
@@ -128,7 +126,7 @@ public sealed class GM_Home : Component
         scrollSound.Value = Settings.GetFloat(SettingsKeys.VoulumSound, SettingsKeys.VoulumSoundDefault);
     }
 
-    public void soundClickBT() => GM_Sound.ins?.PlaySound("effect", 0);
+    public void soundClickBT() => GM_Sound.ins?.PlaySound(SoundTable.Click);
 
     private IEnumerator _showPopup(TYPE_POPUP type, GameObject popup)
     {
