@@ -1,4 +1,5 @@
 using System.Globalization;
+using Bridgeguard.Platform;
 
 namespace Bridgeguard.Content;
 
@@ -56,6 +57,19 @@ public static class SettingsKeys
 
     public const string VoulumSound = "voulum_sound";
     public const float VoulumSoundDefault = 1f;
+
+    /// <summary>Most stars a battle gives, and so the most a level's record can hold.</summary>
+    public const int MaxStars = 5;
+
+    /// <summary>What each key may hold when read back from the settings file; null for a key free of rules.</summary>
+    public static SettingRule? Rule(string key) => key switch
+    {
+        CurLevel or Lv or SaveHero => SettingRule.Int(0, int.MaxValue),
+        IsAdventure or Adventure or IsSound => SettingRule.Int(0, 1),
+        VoulumMusic or VoulumSound => SettingRule.Float(0f, 1f),
+        _ when key.StartsWith(LevelStarsPrefix, StringComparison.Ordinal) => SettingRule.Int(0, MaxStars),
+        _ => null,
+    };
 
     /// <summary>The best-stars key of a 0-based level index: "lv_" and the index in plain decimal.</summary>
     public static string LevelStars(int index) => LevelStarsPrefix + index.ToString(CultureInfo.InvariantCulture);

@@ -19,16 +19,23 @@ public sealed class GM_Home : Component
     }
 
     public const string AdventureLocked = "Unlock level 15";
+    public const string CannotSave = "Settings cannot be saved";
     private const int AdventureLevel = 35;
 
     public GameObject bg_popup = null!;
     public GameObject popup_option = null!;
     public GameObject popup_quit = null!;
     public GameObject txt_unlock = null!;
+    /// <summary>The options popup's notice that settings cannot be saved.</summary>
+    public GameObject txt_save_failed = null!;
     public Scrollbar scrollMusic = null!;
     public Scrollbar scrollSound = null!;
     public bool isAdventure;
     public string privacyPolicyUrl = "";
+
+    // The volumes the sliders showed when the options opened: OK stores only what the player changed.
+    private float shownMusic;
+    private float shownSound;
 
     protected internal override void OnStart()
     {
@@ -78,6 +85,9 @@ public sealed class GM_Home : Component
     public void showOption()
     {
         soundClickBT();
+        shownMusic = scrollMusic.Value;
+        shownSound = scrollSound.Value;
+        txt_save_failed.SetActive(Settings.SaveFailing);
         StartSequence(_showPopup(TYPE_POPUP.OPTION, popup_option));
     }
 
@@ -113,15 +123,15 @@ public sealed class GM_Home : Component
 
     public void saveOption()
     {
-        Settings.SetFloat(SettingsKeys.VoulumMusic, scrollMusic.Value);
-        Settings.SetFloat(SettingsKeys.VoulumSound, scrollSound.Value);
+        if (scrollMusic.Value != shownMusic) Settings.SetFloat(SettingsKeys.VoulumMusic, scrollMusic.Value);
+        if (scrollSound.Value != shownSound) Settings.SetFloat(SettingsKeys.VoulumSound, scrollSound.Value);
         Settings.Flush();
+        if (Settings.SaveFailing) FloatingTextController.ins?.CreateFloatingText(CannotSave);
     }
 
-    /// <summary>Only once a second sound manager has appeared this run do the saved volumes come back.</summary>
+    /// <summary>The sliders show the saved volumes, which the sound manager already plays at.</summary>
     public void setValueCrollBar()
     {
-        if (Settings.GetInt(SettingsKeys.IsSound) != 1) return;
         scrollMusic.Value = Settings.GetFloat(SettingsKeys.VoulumMusic, SettingsKeys.VoulumMusicDefault);
         scrollSound.Value = Settings.GetFloat(SettingsKeys.VoulumSound, SettingsKeys.VoulumSoundDefault);
     }

@@ -35,6 +35,9 @@ public sealed class GM_Sound : Component
         ins = this;
         Settings.SetInt(SettingsKeys.IsSound, 0);
         GameObject.KeepAcrossScenes();
+        // The saved volumes hold from the first sound of the run, whichever scene comes first.
+        volume_music = Settings.GetFloat(SettingsKeys.VoulumMusic, SettingsKeys.VoulumMusicDefault);
+        volume_sound = Settings.GetFloat(SettingsKeys.VoulumSound, SettingsKeys.VoulumSoundDefault);
         setVoulume();
     }
 

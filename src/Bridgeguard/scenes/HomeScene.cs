@@ -46,6 +46,7 @@ public static class HomeScene
         // White on gold is hard to read.
         rate.GameObject.GetComponentInChildren<Text>()!.Color = MenuWidgets.Ink;
         var moreGames = ui.Button(canvas, "More games", "More games", BottomRight, new(-24f, -104f), new(200f, 64f), MenuWidgets.Green);
+        ui.Label(canvas, "Version", $"Version {GameVersion.Text}", Bottom, new(0f, -16f), new(300f, 30f), 20f, MenuWidgets.Paper).Shadow = false;
 
         var dim = ui.DimLayer(canvas);
         var options = ui.Popup(canvas, "Options popup", "Options", new(620f, 420f));
@@ -53,6 +54,9 @@ public static class HomeScene
         var music = ui.Slider(options, "Music volume", new(0f, 0f), new(210f, 130f), new(360f, 36f));
         ui.Label(options, "Sound", "Sound", new(0f, 0f), new(40f, 210f), new(160f, 50f), 30f, MenuWidgets.Ink).Align = TextAlign.Left;
         var sound = ui.Slider(options, "Sound volume", new(0f, 0f), new(210f, 220f), new(360f, 36f));
+        var cannotSave = ui.Label(options, "Cannot save", GM_Home.CannotSave, Bottom, new(0f, -112f), new(560f, 40f), 24f, MenuWidgets.Red);
+        cannotSave.Shadow = false;
+        cannotSave.GameObject.SetActive(false);
         ui.Button(options, "OK", "OK", Bottom, new(0f, -30f), new(200f, 70f), MenuWidgets.Green, home.btOK);
         music.ValueChanged += _ => home.voulumMusic();
         sound.ValueChanged += _ => home.voulumSound();
@@ -73,6 +77,7 @@ public static class HomeScene
         home.popup_option = options;
         home.popup_quit = quit;
         home.txt_unlock = locked.GameObject;
+        home.txt_save_failed = cannotSave.GameObject;
         home.scrollMusic = music;
         home.scrollSound = sound;
     }

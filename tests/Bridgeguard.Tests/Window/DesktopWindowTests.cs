@@ -2,6 +2,7 @@ using System.Numerics;
 using Bridgeguard.Content;
 using Bridgeguard.Platform;
 using Bridgeguard.Scenes;
+using Bridgeguard.Tests.Hosting;
 
 namespace Bridgeguard.Tests.Window;
 
@@ -52,6 +53,17 @@ public sealed class DesktopWindowTests : IDisposable
         Assert.Equal(2, code);
         Assert.Contains("unknown option \"--bogus\"", errors);
         Assert.Contains("usage:", errors);
+    }
+
+    [Fact]
+    public void VersionPrintsTheOneSetForTheBuildAndOpensNoWindow()
+    {
+        var props = System.Xml.Linq.XDocument.Load(Path.Combine(RepoFolder.Root, "Directory.Build.props"));
+        string version = props.Descendants("Version").Single().Value;
+
+        var (code, output, errors) = DesktopRun.Start(dir, "--version");
+        Assert.True(code == 0, $"exit {code}: {errors}");
+        Assert.Equal($"Bridgeguard {version}", output.Trim());
     }
 
     // The camera sits at the origin with 100 pixels a unit in a 1280 x 720 window.
