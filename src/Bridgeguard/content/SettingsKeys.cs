@@ -1,4 +1,5 @@
 using System.Globalization;
+using Bridgeguard.Platform;
 
 namespace Bridgeguard.Content;
 
@@ -63,6 +64,21 @@ public static class SettingsKeys
     public const string VoulumSound = "voulum_sound";
     public const float VoulumSoundDefault = 1f;
 
+    /// <summary>Most stars a battle gives, and so the most a level's record can hold.</summary>
+    public const int MaxStars = 5;
+
+    /// <summary>What each key may hold when read back from the settings file; null for a key free of rules.</summary>
+    public static SettingRule? Rule(string key) => key switch
+    {
+        CurLevel or Lv or SaveHero => SettingRule.Int(0, int.MaxValue),
+        IsAdventure or Adventure or IsSound => SettingRule.Int(0, 1),
+        VoulumMusic or VoulumSound => SettingRule.Float(0f, 1f),
+        AutoPause or Fullscreen or CuePalette => SettingRule.Int(0, 1),
+        UiScale => SettingRule.Float(UiScaleMin, UiScaleMax),
+        _ when key.StartsWith(LevelStarsPrefix, StringComparison.Ordinal) => SettingRule.Int(0, MaxStars),
+        _ => null,
+    };
+
     /// <summary>Followed by a battle action's name in lower case: the key bound to it.</summary>
     public const string KeyBindingPrefix = "key_";
 
@@ -77,6 +93,8 @@ public static class SettingsKeys
 
     public const string UiScale = "ui_scale";
     public const float UiScaleDefault = 1f;
+    public const float UiScaleMin = 0.8f;
+    public const float UiScaleMax = 1.5f;
 
     public const string CuePalette = "cue_palette";
     public const int CuePaletteDefault = 0;
