@@ -31,6 +31,7 @@ public sealed class GM_Home : Component
     public Scrollbar scrollMusic = null!;
     public Scrollbar scrollSound = null!;
     public bool isAdventure;
+    public string privacyPolicyUrl = "";
 
     // The volumes the sliders showed when the options opened: OK stores only what the player changed.
     private float shownMusic;
@@ -44,7 +45,7 @@ public sealed class GM_Home : Component
             txt_unlock.SetActive(false);
             isAdventure = true;
         }
-        GM_Sound.ins?.setBgSound(0);
+        GM_Sound.ins?.setBgSound(SoundTable.HomeMusic);
     }
 
     protected internal override void OnUpdate()
@@ -72,16 +73,13 @@ public sealed class GM_Home : Component
             FloatingTextController.ins?.CreateFloatingText(AdventureLocked);
             return;
         }
-        Settings.SetInt(SettingsKeys.IsAdventure, 1);
-        Settings.SetInt(SettingsKeys.CurLevel, AdventureLevel);
-        Settings.Flush();
-        Scenes.Load("Game");
+        BattleEntry.Enter(Runtime, AdventureLevel, adventure: true);
     }
 
     public void btShop()
     {
         soundClickBT();
-        Scenes.Load("Shop");
+        Scenes.Load(SceneNames.Shop);
     }
 
     public void showOption()
@@ -117,7 +115,7 @@ public sealed class GM_Home : Component
         App.Quit();
     }
 
-    public void btPolicy() => App.OpenUrl(MetaServices.Build(Runtime).PrivacyPolicyUrl);
+    public void btPolicy() => App.OpenUrl(privacyPolicyUrl);
 
     public void voulumMusic() => GM_Sound.ins?.setVoulumeMusic(scrollMusic.Value);
 
@@ -138,7 +136,7 @@ public sealed class GM_Home : Component
         scrollSound.Value = Settings.GetFloat(SettingsKeys.VoulumSound, SettingsKeys.VoulumSoundDefault);
     }
 
-    public void soundClickBT() => GM_Sound.ins?.PlaySound("effect", 0);
+    public void soundClickBT() => GM_Sound.ins?.PlaySound(SoundTable.Click);
 
     private IEnumerator _showPopup(TYPE_POPUP type, GameObject popup)
     {
