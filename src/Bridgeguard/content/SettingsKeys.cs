@@ -18,6 +18,9 @@ namespace Bridgeguard.Content;
 /// <item><term>isSound (int 0/1)</term><description>a second sound manager was created this run; default 0</description></item>
 /// <item><term>voulum_music (float 0..1)</term><description>music volume; default 1</description></item>
 /// <item><term>voulum_sound (float 0..1)</term><description>effects volume; default 1</description></item>
+/// <item><term>reduceMotion (int 0/1)</term><description>no screen shake and other large motion; default 0</description></item>
+/// <item><term>hint_NAME (int 0/1)</term><description>the first-battle hint NAME has been shown; default 0</description></item>
+/// <item><term>hintsOff (int 0/1)</term><description>the first-battle hints are turned off; default 0</description></item>
 /// </list>
 /// </remarks>
 public static class SettingsKeys
@@ -56,6 +59,18 @@ public static class SettingsKeys
 
     public const string VoulumSound = "voulum_sound";
     public const float VoulumSoundDefault = 1f;
+
+    public const string ReduceMotion = "reduceMotion";
+    public const int ReduceMotionDefault = 0;
+
+    public const string HintPrefix = "hint_";
+    public const int HintShownDefault = 0;
+
+    public const string HintsOff = "hintsOff";
+    public const int HintsOffDefault = 0;
+
+    /// <summary>The key that records that hint <paramref name="name"/> has been shown.</summary>
+    public static string HintShown(string name) => HintPrefix + name;
 
     /// <summary>The best-stars key of a 0-based level index: "lv_" and the index in plain decimal.</summary>
     public static string LevelStars(int index) => LevelStarsPrefix + index.ToString(CultureInfo.InvariantCulture);

@@ -30,11 +30,11 @@ public static class GameScene
 
         var coin = runtime.CreateObject("GM_Coin").AddComponent<GM_Coin>();
         var popups = runtime.CreateObject("PopupGame").AddComponent<PopupGame>();
-        var camera = Battlefield.Build(runtime, map, MetaServices.Artwork(runtime));
+        var field = Battlefield.Build(runtime, map, MetaServices.Artwork(runtime));
 
         var canvas = runtime.CreateObject("Battle canvas").AddComponent<Canvas>();
-        var battleInterface = BattleHud.Build(runtime, canvas.GameObject, map, coin, popups);
-        ArmyPanel.Build(runtime, canvas, camera, battleInterface);
+        var battleInterface = BattleHud.Build(runtime, canvas.GameObject, map, coin, popups, field.Fallen);
+        ArmyPanel.Build(runtime, canvas, field.Camera, battleInterface);
         BattlePopups.Build(runtime, popups);
     }
 }

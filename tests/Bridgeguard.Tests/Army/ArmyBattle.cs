@@ -24,12 +24,16 @@ internal sealed class ArmyBattle
         runtime.Settings.SetInt(SettingsKeys.CurLevel, level);
         runtime.Settings.SetInt(SettingsKeys.SaveHero, saveHero);
         runtime.Services.Set(GameContent.Parse(Files()));
+        runtime.Audio.Played += (_, clip) => Played.Add(clip.Name);
         Host.Load("Game", GameScene.Build);
         Host.Scene.Find("army")!.GetComponent<StartGame>()!.isTest = isTest;
         Host.Step();
     }
 
     public HeadlessHost Host { get; }
+
+    /// <summary>Names of the clips started, in order.</summary>
+    public List<string> Played { get; } = new();
     public GameRuntime Runtime => Host.Runtime;
     public BuildHero Builder => BuildHero.ins!;
     public ChoseHero Selection => ChoseHero.ins!;
