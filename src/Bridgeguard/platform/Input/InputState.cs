@@ -32,6 +32,11 @@ public sealed class InputState
 
     public void PressKey(Key key) => keysDown[(int)key] = true;
 
+    /// <summary>Takes this frame's keys away from everything that reads them later in the frame.</summary>
+    public void ClearKeys() => Array.Clear(keysDown);
+
+    public void ClearKeys(Key key) => keysDown[(int)key] = false;
+
     /// <summary>Ends the frame's edges: keys and button edges are reported for one frame only.</summary>
     internal void EndFrame()
     {
