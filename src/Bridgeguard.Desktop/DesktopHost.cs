@@ -28,8 +28,8 @@ internal sealed class DesktopHost
     /// <summary>Runs until the player quits or the check's frames are done; returns the exit code.</summary>
     public int Run()
     {
-        var settings = SettingsStore.Open(options.SettingsFile ?? SettingsStore.DefaultPath(), log);
-        if (options.Level is { } level) settings.SetInt("cur_level", level);
+        var settings = SettingsStore.Open(options.SettingsFile ?? SettingsStore.DefaultPath(), log, SettingsKeys.Rule);
+        if (options.Level is { } level) settings.SetInt(SettingsKeys.CurLevel, level);
 
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         RaylibAudioBackend? audio = options.Mute ? null : new RaylibAudioBackend();
@@ -81,6 +81,7 @@ internal sealed class DesktopHost
         var world = new WorldRenderer(textures, white);
         var ui = new UiRenderer(textures, white, font, trueType);
         var scripted = new ScriptedInput(options.Presses);
+        var input = new RaylibInput();
         int exitCode = 0;
         try
         {
@@ -96,7 +97,7 @@ internal sealed class DesktopHost
                 if (Raylib.WindowShouldClose() || runtime.App.QuitRequested) break;
                 if (Raylib.IsKeyPressed(KeyboardKey.F11)) ToggleFullscreen();
                 runtime.ScreenSize = ScreenSize();
-                RaylibInput.Poll(runtime.Input);
+                input.Poll(runtime.Input);
                 scripted.Apply(frame, runtime);
                 runtime.Step(options.Frames is null ? Raylib.GetFrameTime() : CheckFrameTime);
 

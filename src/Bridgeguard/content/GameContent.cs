@@ -5,10 +5,11 @@ public sealed class GameContent
 {
     /// <summary>The files read, by name inside the data folder.</summary>
     public static readonly IReadOnlyList<string> FileNames = Array.AsReadOnly(
-        [ContentLoader.TemplatesFile, ContentLoader.HeroesFile, ContentLoader.HeroAttributesFile, ContentLoader.LevelsFile]);
+        [ContentLoader.TemplatesFile, ContentLoader.HeroesFile, ContentLoader.HeroAttributesFile, ContentLoader.LevelsFile, ContentLoader.EconomyFile]);
 
     public required HeroCollection heroCollection { get; init; }
     public required LevelProperties levelProperties { get; init; }
+    public required Economy Economy { get; init; }
 
     /// <summary>Hero attributes by hero template id; a hero may have none.</summary>
     public required IReadOnlyDictionary<string, HeroAttribute> HeroAttributes { get; init; }
