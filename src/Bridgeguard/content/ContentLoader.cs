@@ -11,6 +11,7 @@ namespace Bridgeguard.Content;
 /// <item><c>heroes.json</c>: the hero catalogue, <c>{"hero": [...]}</c>.</item>
 /// <item><c>heroAttributes.json</c>: hero attributes by hero template id.</item>
 /// <item><c>levels.json</c>: the level catalogue, <c>{"level": [...]}</c>.</item>
+/// <item><c>difficulty.json</c>: what each difficulty changes (<see cref="DifficultyReader"/>).</item>
 /// </list>
 /// Field names are the records' own. Every field is required (optional references are written as
 /// null) and unknown fields are rejected, so a typo cannot quietly fall back to a default.
@@ -22,6 +23,7 @@ internal sealed class ContentLoader(IReadOnlyDictionary<string, string> files)
     public const string HeroesFile = "heroes.json";
     public const string HeroAttributesFile = "heroAttributes.json";
     public const string LevelsFile = "levels.json";
+    public const string DifficultyFile = DifficultyReader.File;
 
     /// <summary>The catalogue must cover every kind that the introductions can unlock.</summary>
     public const int MinHeroKinds = 6;
@@ -47,10 +49,14 @@ internal sealed class ContentLoader(IReadOnlyDictionary<string, string> files)
             foreach (var (id, node) in templates["heroes"].Entries()) heroes[id] = ReadHeroTemplate(id, node);
             var battle = ReadBattle(templates["battle"]);
 
+            var levels = ReadLevels(Root(LevelsFile));
+            var difficulties = DifficultyReader.Read(Root(DifficultyFile));
             return new GameContent
             {
                 heroCollection = ReadHeroCollection(Root(HeroesFile)),
-                levelProperties = ReadLevels(Root(LevelsFile)),
+                levelProperties = levels,
+                Difficulties = difficulties,
+                LevelsByDifficulty = difficulties.ToDictionary(d => d.Key, d => d.Value.Apply(levels)),
                 HeroAttributes = ReadHeroAttributes(Root(HeroAttributesFile)),
                 Heroes = heroes,
                 Monsters = monsters,

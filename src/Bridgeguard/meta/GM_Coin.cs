@@ -22,6 +22,8 @@ public sealed class GM_Coin : Component
     public int cur_coin;
     public int return_coin;
     public bool isCoinByTime;
+    /// <summary>Seconds between the coins that come with time; the difficulty sets it.</summary>
+    public float coinByTimeSeconds = CoinByTimeSeconds;
 
     protected override void OnCreate() => ins = this;
 
@@ -84,7 +86,7 @@ public sealed class GM_Coin : Component
         while (isCoinByTime)
         {
             StartSequence(_addCoin(1));
-            yield return WaitSeconds(CoinByTimeSeconds);
+            yield return WaitSeconds(coinByTimeSeconds);
         }
     }
 

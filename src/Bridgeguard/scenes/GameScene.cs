@@ -17,8 +17,9 @@ public static class GameScene
         PersistentObjects.PlaceSoundManager(runtime);
         PersistentObjects.PlaceAdvertController(runtime);
 
+        var difficulty = SettingsKeys.Chosen(runtime.Settings);
         var map = runtime.CreateObject("GM_Map").AddComponent<GM_Map>();
-        map.levelProperties = content.levelProperties;
+        map.levelProperties = content.LevelsByDifficulty[difficulty];
         // A level beyond the list has nothing to build: the director alone sends the player to the level select.
         int level = runtime.Settings.GetInt(SettingsKeys.CurLevel, SettingsKeys.CurLevelDefault);
         if (!GM_Map.IsPlayable(content.levelProperties, level)) return;
@@ -29,7 +30,9 @@ public static class GameScene
         map.eff_da_roi = templates.Effect(content.Battle.eff_da_roi);
 
         var coin = runtime.CreateObject("GM_Coin").AddComponent<GM_Coin>();
+        coin.coinByTimeSeconds = content.Difficulties[difficulty].CoinInterval(GM_Coin.CoinByTimeSeconds);
         var popups = runtime.CreateObject("PopupGame").AddComponent<PopupGame>();
+        popups.difficulty = difficulty;
         var camera = Battlefield.Build(runtime, map, MetaServices.Artwork(runtime));
 
         var canvas = runtime.CreateObject("Battle canvas").AddComponent<Canvas>();

@@ -58,12 +58,21 @@ internal static class ContentFixture
         ] }
         """;
 
+    public const string Difficulty = """
+        {
+          "Casual": { "monsterHealth": 0.5, "monsterSpeed": 0.75, "coinIncome": 2, "startCoins": 1.5 },
+          "Normal": { "monsterHealth": 1, "monsterSpeed": 1, "coinIncome": 1, "startCoins": 1 },
+          "Veteran": { "monsterHealth": 1.5, "monsterSpeed": 1.25, "coinIncome": 0.5, "startCoins": 0.75 }
+        }
+        """;
+
     public static Dictionary<string, string> Files() => new()
     {
         ["templates.json"] = Templates,
         ["heroes.json"] = Heroes,
         ["heroAttributes.json"] = HeroAttributes,
         ["levels.json"] = Levels,
+        ["difficulty.json"] = Difficulty,
     };
 
     /// <summary>The fixture with one file edited: pairs of text to find (first occurrence) and its replacement.</summary>
