@@ -14,6 +14,9 @@ public sealed record DesktopOptions
     public int? Seed { get; init; }
     public bool Mute { get; init; }
 
+    /// <summary>Print the game's version and exit, opening no window.</summary>
+    public bool Version { get; init; }
+
     /// <summary>Run this many frames, then exit; null runs until the player quits.</summary>
     public int? Frames { get; init; }
 
@@ -49,6 +52,7 @@ public static class CommandLine
           --screenshot FILE     with --frames: save the last frame to FILE as PNG
           --window WxH          open the window at W x H pixels
           --press WHAT@N        on frame N press a key (Escape, B, C, P) or click the canvas point X,Y
+          --version             print the game's version and exit
         """;
 
     /// <summary>The options, or null and the reason when the arguments are not understood.</summary>
@@ -66,6 +70,9 @@ public static class CommandLine
                     break;
                 case "--mute":
                     options = options with { Mute = true };
+                    break;
+                case "--version":
+                    options = options with { Version = true };
                     break;
                 case "--settings" or "--scene" or "--screenshot":
                 {

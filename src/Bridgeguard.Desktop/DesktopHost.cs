@@ -28,8 +28,8 @@ internal sealed class DesktopHost
     /// <summary>Runs until the player quits or the check's frames are done; returns the exit code.</summary>
     public int Run()
     {
-        var settings = SettingsStore.Open(options.SettingsFile ?? SettingsStore.DefaultPath(), log);
-        if (options.Level is { } level) settings.SetInt("cur_level", level);
+        var settings = SettingsStore.Open(options.SettingsFile ?? SettingsStore.DefaultPath(), log, SettingsKeys.Rule);
+        if (options.Level is { } level) settings.SetInt(SettingsKeys.CurLevel, level);
 
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         RaylibAudioBackend? audio = options.Mute ? null : new RaylibAudioBackend();

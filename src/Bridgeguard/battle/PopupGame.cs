@@ -20,8 +20,6 @@ public sealed class PopupGame : Component
     public const float PauseGrowSeconds = 0.1f;
     public const float PauseShrinkSeconds = 0.2f;
     public const float RateScale = 0.8f;
-    public const string HomeScene = "Home";
-    public const string GameScene = "Game";
 
     public static PopupGame? ins;
 
@@ -35,6 +33,8 @@ public sealed class PopupGame : Component
     public Text txt_lv_win = null!;
     public Text txt_lv_lose = null!;
     public Text txt_coin_win = null!;
+
+    public Economy economy = null!;
 
     public int lv;
     /// <summary>The difficulty the battle is played on; its stars are recorded under its own keys.</summary>
@@ -59,7 +59,7 @@ public sealed class PopupGame : Component
 
     public void btResume()
     {
-        soundClickBT(0);
+        soundClickBT(SoundTable.Click);
         StartSequence(_hidePause());
     }
 
@@ -67,37 +67,35 @@ public sealed class PopupGame : Component
     {
         Clock.TimeScale = 1f;
         AdsManager.adcontrol?.ShowInterstitialAd();
-        Scenes.Load(HomeScene);
+        Scenes.Load(SceneNames.Home);
     }
 
     public void btNext()
     {
-        soundClickBT(0);
+        soundClickBT(SoundTable.Click);
         Clock.TimeScale = 1f;
-        Settings.SetInt(SettingsKeys.CurLevel, lv + 1);
-        Settings.Flush();
         AdsManager.adcontrol?.ShowInterstitialAd();
-        Scenes.Load(GameScene);
+        BattleEntry.Enter(Runtime, lv + 1, BattleEntry.IsAdventure(Settings));
     }
 
     public void btReplay()
     {
-        soundClickBT(0);
+        soundClickBT(SoundTable.Click);
         Clock.TimeScale = 1f;
         AdsManager.adcontrol?.ShowInterstitialAd();
-        Scenes.Load(GameScene);
+        BattleEntry.Enter(Runtime, lv, BattleEntry.IsAdventure(Settings));
     }
 
-    public void soundClickBT(int i) => GM_Sound.ins?.PlaySound("effect", i);
+    public void soundClickBT(SoundId sound) => GM_Sound.ins?.PlaySound(sound);
 
-    /// <summary>The coins a win shows: the reward base is shared out in fifths, one per star.</summary>
-    public static int Reward(int stars, int winGold) => stars * (winGold / 5);
+    /// <summary>The coins a win shows: the reward base is shared out in whole shares, one per star.</summary>
+    public static int Reward(int stars, int winGold, int shares) => stars * (winGold / shares);
 
     public IEnumerator _victory()
     {
         var map = GM_Map.ins!;
         int s = map.WinStar();
-        int coins = Reward(s, map.WinGold());
+        int coins = Reward(s, map.WinGold(), economy.winGoldShares);
         RecordProgress(s);
         txt_lv_win.Content = LevelLine();
         txt_coin_win.Content = coins.ToString(CultureInfo.InvariantCulture);
@@ -107,7 +105,7 @@ public sealed class PopupGame : Component
         yield return WaitSeconds(GrowSeconds);
 
         eff_win.SetActive(true);
-        GM_Sound.ins?.PlaySound("bg", 2);
+        GM_Sound.ins?.PlaySound(SoundTable.Victory);
         bg_popup.SetActive(true);
         if (bt_Rate is not null) Tweens.Scale(bt_Rate, new Vector3(RateScale), GrowSeconds);
         for (int i = 0; i < s && i < star.Length; i++)
@@ -122,7 +120,7 @@ public sealed class PopupGame : Component
     {
         if (lv >= AdventureFromLevel) Settings.SetInt(SettingsKeys.Adventure, 1);
         if (Settings.GetInt(SettingsKeys.Lv, SettingsKeys.LvDefaultAtVictory) <= lv + 2
-            && Settings.GetInt(SettingsKeys.IsAdventure, SettingsKeys.IsAdventureDefault) == 0)
+            && !BattleEntry.IsAdventure(Settings))
             Settings.SetInt(SettingsKeys.Lv, lv + 2);
         var starsKey = SettingsKeys.LevelStars(lv, difficulty);
         if (Settings.GetInt(starsKey, SettingsKeys.LevelStarsDefaultAtVictory) < stars) Settings.SetInt(starsKey, stars);
@@ -138,7 +136,7 @@ public sealed class PopupGame : Component
         popup_defeat.SetActive(true);
         Tweens.Scale(popup_defeat, Vector3.One, GrowSeconds, Ease.OutBounce);
         yield return WaitSeconds(GrowSeconds);
-        GM_Sound.ins?.PlaySound("bg", 3);
+        GM_Sound.ins?.PlaySound(SoundTable.Defeat);
         bg_popup.SetActive(true);
     }
 

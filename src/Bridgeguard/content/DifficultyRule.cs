@@ -30,8 +30,9 @@ public sealed record DifficultyRule(float monsterHealth, float monsterSpeed, flo
 
     public int StartCoins(int startGold) => Scale(startGold, startCoins);
 
-    /// <summary>Seconds between two coins that come with time: more income, shorter wait.</summary>
-    public float CoinInterval(float seconds) => seconds / coinIncome;
+    /// <summary>The shared coin rules under this rule: more income, shorter wait between the coins that come with time.</summary>
+    public Economy Apply(Economy economy) =>
+        IsUnchanged ? economy : economy with { coinByTimeSeconds = economy.coinByTimeSeconds / coinIncome };
 
     private LevelProperties.Level Apply(LevelProperties.Level level, Dictionary<MonsterTemplate, MonsterTemplate> scaled)
     {

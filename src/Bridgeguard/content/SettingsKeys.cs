@@ -67,6 +67,20 @@ public static class SettingsKeys
     public const string EndlessBest = "endless_best";
     public const int EndlessBestDefault = 0;
 
+    /// <summary>Most stars a battle gives, and so the most a level's record can hold.</summary>
+    public const int MaxStars = 5;
+
+    /// <summary>What each key may hold when read back from the settings file; null for a key free of rules.</summary>
+    public static SettingRule? Rule(string key) => key switch
+    {
+        CurLevel or Lv or SaveHero or EndlessBest => SettingRule.Int(0, int.MaxValue),
+        ChosenDifficulty => SettingRule.Int((int)Difficulty.Casual, (int)Difficulty.Veteran),
+        IsAdventure or Adventure or IsSound => SettingRule.Int(0, 1),
+        VoulumMusic or VoulumSound => SettingRule.Float(0f, 1f),
+        _ when key.StartsWith(LevelStarsPrefix, StringComparison.Ordinal) => SettingRule.Int(0, MaxStars),
+        _ => null,
+    };
+
     /// <summary>The best-stars key of a 0-based level index: "lv_" and the index in plain decimal.</summary>
     public static string LevelStars(int index) => LevelStarsPrefix + index.ToString(CultureInfo.InvariantCulture);
 

@@ -19,15 +19,23 @@ public sealed class GM_Home : Component
     }
 
     public const string AdventureLocked = "Unlock level 15";
+    public const string CannotSave = "Settings cannot be saved";
     private const int AdventureLevel = 35;
 
     public GameObject bg_popup = null!;
     public GameObject popup_option = null!;
     public GameObject popup_quit = null!;
     public GameObject txt_unlock = null!;
+    /// <summary>The options popup's notice that settings cannot be saved.</summary>
+    public GameObject txt_save_failed = null!;
     public Scrollbar scrollMusic = null!;
     public Scrollbar scrollSound = null!;
     public bool isAdventure;
+    public string privacyPolicyUrl = "";
+
+    // The volumes the sliders showed when the options opened: OK stores only what the player changed.
+    private float shownMusic;
+    private float shownSound;
 
     protected internal override void OnStart()
     {
@@ -37,7 +45,7 @@ public sealed class GM_Home : Component
             txt_unlock.SetActive(false);
             isAdventure = true;
         }
-        GM_Sound.ins?.setBgSound(0);
+        GM_Sound.ins?.setBgSound(SoundTable.HomeMusic);
     }
 
     protected internal override void OnUpdate()
@@ -65,21 +73,21 @@ public sealed class GM_Home : Component
             FloatingTextController.ins?.CreateFloatingText(AdventureLocked);
             return;
         }
-        Settings.SetInt(SettingsKeys.IsAdventure, 1);
-        Settings.SetInt(SettingsKeys.CurLevel, AdventureLevel);
-        Settings.Flush();
-        Scenes.Load("Game");
+        BattleEntry.Enter(Runtime, AdventureLevel, adventure: true);
     }
 
     public void btShop()
     {
         soundClickBT();
-        Scenes.Load("Shop");
+        Scenes.Load(SceneNames.Shop);
     }
 
     public void showOption()
     {
         soundClickBT();
+        shownMusic = scrollMusic.Value;
+        shownSound = scrollSound.Value;
+        txt_save_failed.SetActive(Settings.SaveFailing);
         StartSequence(_showPopup(TYPE_POPUP.OPTION, popup_option));
     }
 
@@ -107,7 +115,7 @@ public sealed class GM_Home : Component
         App.Quit();
     }
 
-    public void btPolicy() => App.OpenUrl(MetaServices.Build(Runtime).PrivacyPolicyUrl);
+    public void btPolicy() => App.OpenUrl(privacyPolicyUrl);
 
     public void voulumMusic() => GM_Sound.ins?.setVoulumeMusic(scrollMusic.Value);
 
@@ -115,20 +123,20 @@ public sealed class GM_Home : Component
 
     public void saveOption()
     {
-        Settings.SetFloat(SettingsKeys.VoulumMusic, scrollMusic.Value);
-        Settings.SetFloat(SettingsKeys.VoulumSound, scrollSound.Value);
+        if (scrollMusic.Value != shownMusic) Settings.SetFloat(SettingsKeys.VoulumMusic, scrollMusic.Value);
+        if (scrollSound.Value != shownSound) Settings.SetFloat(SettingsKeys.VoulumSound, scrollSound.Value);
         Settings.Flush();
+        if (Settings.SaveFailing) FloatingTextController.ins?.CreateFloatingText(CannotSave);
     }
 
-    /// <summary>Only once a second sound manager has appeared this run do the saved volumes come back.</summary>
+    /// <summary>The sliders show the saved volumes, which the sound manager already plays at.</summary>
     public void setValueCrollBar()
     {
-        if (Settings.GetInt(SettingsKeys.IsSound) != 1) return;
         scrollMusic.Value = Settings.GetFloat(SettingsKeys.VoulumMusic, SettingsKeys.VoulumMusicDefault);
         scrollSound.Value = Settings.GetFloat(SettingsKeys.VoulumSound, SettingsKeys.VoulumSoundDefault);
     }
 
-    public void soundClickBT() => GM_Sound.ins?.PlaySound("effect", 0);
+    public void soundClickBT() => GM_Sound.ins?.PlaySound(SoundTable.Click);
 
     private IEnumerator _showPopup(TYPE_POPUP type, GameObject popup)
     {

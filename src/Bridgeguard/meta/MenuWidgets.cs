@@ -75,7 +75,7 @@ public sealed class MenuWidgets(GameRuntime runtime)
     public GameObject Popup(GameObject parent, string name, string title, Vector2 size)
     {
         var card = Panel(parent, name, Center, Vector2.Zero, size, Color.White);
-        card.Sprite = MetaServices.Artwork(runtime).Picture(SkinPictures.Panel);
+        card.Sprite = runtime.Services.Get<Artwork>().Picture(SkinPictures.Panel);
         card.SliceBorder = PanelRim;
         Label(card.GameObject, "Title", title, new(0.5f, 0f), new(0f, 24f), new(size.X - 40f, 56f), 40f, Ink);
         card.GameObject.LocalScale = Vector3.Zero;

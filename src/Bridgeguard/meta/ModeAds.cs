@@ -15,5 +15,5 @@ public sealed class ModeAds : Component
 
     public void closeAds() => GameObject.SetActive(false);
 
-    public void soundClickBT() => GM_Sound.ins?.PlaySound("effect", 0);
+    public void soundClickBT() => GM_Sound.ins?.PlaySound(SoundTable.Click);
 }

@@ -40,10 +40,7 @@ public sealed class SelectLevel : Component
     {
         if (ii_level >= cur_level || ii_level < 0) return;
         soundClickBT();
-        Settings.SetInt(SettingsKeys.IsAdventure, 0);
-        Settings.SetInt(SettingsKeys.CurLevel, ii_level);
-        Settings.Flush();
-        Scenes.Load("Game");
+        BattleEntry.Enter(Runtime, ii_level, adventure: false);
     }
 
     public void btDifficulty(Difficulty chosen)
@@ -60,10 +57,10 @@ public sealed class SelectLevel : Component
     public void btBack()
     {
         soundClickBT();
-        Scenes.Load("Home");
+        Scenes.Load(SceneNames.Home);
     }
 
-    public void soundClickBT() => GM_Sound.ins?.PlaySound("effect", 0);
+    public void soundClickBT() => GM_Sound.ins?.PlaySound(SoundTable.Click);
 
     private void ShowDifficulty()
     {

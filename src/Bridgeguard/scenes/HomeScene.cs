@@ -1,5 +1,6 @@
 using System.Numerics;
 using Bridgeguard.Combat;
+using Bridgeguard.Content;
 using Bridgeguard.Meta;
 using Bridgeguard.Platform;
 
@@ -19,15 +20,15 @@ public static class HomeScene
     {
         PersistentObjects.PlaceSoundManager(runtime);
         PersistentObjects.PlaceAdvertController(runtime);
-        var build = MetaServices.Build(runtime);
+        var build = runtime.Services.Get<BuildSettings>();
         var ui = new MenuWidgets(runtime);
-        var home = runtime.CreateObject("Home").AddComponent<GM_Home>();
+        var home = runtime.CreateObject("Home").AddComponent(new GM_Home { privacyPolicyUrl = build.PrivacyPolicyUrl });
 
         var canvas = ui.Canvas("Canvas");
         ui.Backdrop(canvas, Background);
         ui.Label(canvas, "Title", "Bridgeguard", Top, new(0f, 60f), new(900f, 120f), 96f, MenuWidgets.Gold);
 
-        ui.Button(canvas, "Play", "Play", MenuWidgets.Center, new(0f, -30f), new(340f, 100f), MenuWidgets.Green, () => home.btPlay("LevelSelect"));
+        ui.Button(canvas, "Play", "Play", MenuWidgets.Center, new(0f, -30f), new(340f, 100f), MenuWidgets.Green, () => home.btPlay(SceneNames.LevelSelect));
         var adventure = ui.Button(canvas, "Adventure", "Adventure", MenuWidgets.Center, new(0f, 90f), new(340f, 90f), MenuWidgets.Wood, home.btAdventure);
         // A dark tag over the button's top-right corner, clear of the caption and readable on the wood.
         var locked = ui.Panel(adventure.GameObject, "Locked", TopRight, new(-24f, 0f), new(124f, 36f), MenuWidgets.Ink, blocksPointer: false);
@@ -41,10 +42,11 @@ public static class HomeScene
         ui.Button(canvas, "Quit", "Quit", TopRight, new(-24f, 100f), new(180f, 64f), MenuWidgets.Red, home.showQuit);
         ui.Button(canvas, "Policy", "Privacy policy", BottomLeft, new(24f, -24f), new(240f, 56f), MenuWidgets.Slate, home.btPolicy);
         var rate = ui.Button(canvas, "Rate", "Rate us", BottomRight, new(-24f, -24f), new(200f, 64f), MenuWidgets.Gold);
-        rate.GameObject.AddComponent<Bt_Rate>();
+        rate.GameObject.AddComponent(new Bt_Rate { storeLink = build.StoreLink });
         // White on gold is hard to read.
         rate.GameObject.GetComponentInChildren<Text>()!.Color = MenuWidgets.Ink;
         var moreGames = ui.Button(canvas, "More games", "More games", BottomRight, new(-24f, -104f), new(200f, 64f), MenuWidgets.Green);
+        ui.Label(canvas, "Version", $"Version {GameVersion.Text}", Bottom, new(0f, -16f), new(300f, 30f), 20f, MenuWidgets.Paper).Shadow = false;
 
         var dim = ui.DimLayer(canvas);
         var options = ui.Popup(canvas, "Options popup", "Options", new(620f, 420f));
@@ -52,6 +54,9 @@ public static class HomeScene
         var music = ui.Slider(options, "Music volume", new(0f, 0f), new(210f, 130f), new(360f, 36f));
         ui.Label(options, "Sound", "Sound", new(0f, 0f), new(40f, 210f), new(160f, 50f), 30f, MenuWidgets.Ink).Align = TextAlign.Left;
         var sound = ui.Slider(options, "Sound volume", new(0f, 0f), new(210f, 220f), new(360f, 36f));
+        var cannotSave = ui.Label(options, "Cannot save", GM_Home.CannotSave, Bottom, new(0f, -112f), new(560f, 40f), 24f, MenuWidgets.Red);
+        cannotSave.Shadow = false;
+        cannotSave.GameObject.SetActive(false);
         ui.Button(options, "OK", "OK", Bottom, new(0f, -30f), new(200f, 70f), MenuWidgets.Green, home.btOK);
         music.ValueChanged += _ => home.voulumMusic();
         sound.ValueChanged += _ => home.voulumSound();
@@ -72,6 +77,7 @@ public static class HomeScene
         home.popup_option = options;
         home.popup_quit = quit;
         home.txt_unlock = locked.GameObject;
+        home.txt_save_failed = cannotSave.GameObject;
         home.scrollMusic = music;
         home.scrollSound = sound;
     }

@@ -24,7 +24,7 @@ public static class LevelSelectScene
     {
         PersistentObjects.PlaceSoundManager(runtime);
         var ui = new MenuWidgets(runtime);
-        var art = MetaServices.Art(runtime);
+        var art = runtime.Services.Get<ShapeArt>();
         var select = runtime.CreateObject("Level select").AddComponent<SelectLevel>();
 
         var canvas = ui.Canvas("Canvas");
@@ -36,7 +36,7 @@ public static class LevelSelectScene
         var grid = runtime.CreateObject("Grid", canvas).AddComponent<Widget>();
         grid.Place(new(0.5f, 0f), new(0f, 130f), new(Columns * Spacing.X, 4 * Spacing.Y), new(0.5f, 0f));
         var buttons = new Button[SelectLevel.MaxLevels];
-        var star = MetaServices.Artwork(runtime).Picture(SkinPictures.Star);
+        var star = runtime.Services.Get<Artwork>().Picture(SkinPictures.Star);
         var locked = LockedTile(art);
         for (int k = 0; k < buttons.Length; k++)
         {

@@ -66,6 +66,10 @@ internal static class ContentFixture
         }
         """;
 
+    public const string Economy = """
+        { "coinByTimeCoins": 1, "coinByTimeSeconds": 4, "developerCoins": 10, "winGoldShares": 5 }
+        """;
+
     public static Dictionary<string, string> Files() => new()
     {
         ["templates.json"] = Templates,
@@ -73,6 +77,7 @@ internal static class ContentFixture
         ["heroAttributes.json"] = HeroAttributes,
         ["levels.json"] = Levels,
         ["difficulty.json"] = Difficulty,
+        ["economy.json"] = Economy,
     };
 
     /// <summary>The fixture with one file edited: pairs of text to find (first occurrence) and its replacement.</summary>

@@ -78,6 +78,10 @@ public class ContentLoaderTests
         { "templates.json", "\"modeIndex\": 0, \"bonusCoin\": 1, \"movementSpeed\": 1, \"isChild\": true, \"totalChild\": 0, \"childMonster\": null,\n           \"projectile\": null, \"shootPosition\": null, \"special\": \"none\"",
           "\"modeIndex\": 3, \"bonusCoin\": 1, \"movementSpeed\": 1, \"isChild\": true, \"totalChild\": 0, \"childMonster\": null,\n           \"projectile\": null, \"shootPosition\": null, \"special\": \"burrow\"",
           "data/templates.json: monsters.kid.special: \"burrow\" needs a monster that fights, but modeIndex 3 walks through heroes" },
+        { "economy.json", "\"coinByTimeSeconds\": 4", "\"coinByTimeSeconds\": 0", "data/economy.json: coinByTimeSeconds: must be above 0, got 0" },
+        { "economy.json", "\"winGoldShares\": 5", "\"winGoldShares\": 0", "data/economy.json: winGoldShares: must be above 0, got 0" },
+        { "economy.json", "\"coinByTimeCoins\": 1", "\"coinByTimeCoins\": -1", "data/economy.json: coinByTimeCoins: negative (-1)" },
+        { "economy.json", ", \"developerCoins\": 10", "", "data/economy.json: developerCoins: missing field" },
     };
 
     [Theory]

@@ -10,11 +10,11 @@ public sealed class CommandLineTests
     public void ReadsEveryOption()
     {
         var (options, error) = CommandLine.Parse(
-            ["--fullscreen", "--settings", "s.txt", "--scene", "Home", "--level", "4", "--seed", "-7", "--mute", "--frames", "0", "--screenshot", "f.png"]);
+            ["--fullscreen", "--settings", "s.txt", "--scene", "Home", "--level", "4", "--seed", "-7", "--mute", "--frames", "0", "--screenshot", "f.png", "--version"]);
         Assert.Null(error);
         Assert.Equal(new DesktopOptions
         {
-            Fullscreen = true, SettingsFile = "s.txt", Scene = "Home", Level = 4, Seed = -7, Mute = true, Frames = 0, Screenshot = "f.png",
+            Fullscreen = true, SettingsFile = "s.txt", Scene = "Home", Level = 4, Seed = -7, Mute = true, Frames = 0, Screenshot = "f.png", Version = true,
         }, options);
         Assert.Equal(new DesktopOptions(), CommandLine.Parse([]).Options);
     }

@@ -27,6 +27,8 @@ public sealed class DifficultyRuleTests
         Assert.Equal(level.monster[0] with { maxHealth = 15, movementSpeed = 0.5f, bonusCoin = 3, childMonster = m.childMonster }, m);
         Assert.Equal((level.winGold, level.delayOnWave, level.wave[0]), (played.winGold, played.delayOnWave, played.wave[0]));
         Assert.Equal(10, level.monster[0].maxHealth);
+        // The coins that come with time come 2.5 times as often.
+        Assert.Equal(Fixture.Economy with { coinByTimeSeconds = Fixture.Economy.coinByTimeSeconds / 2.5f }, rule.Apply(Fixture.Economy));
     }
 
     [Fact]
@@ -42,7 +44,7 @@ public sealed class DifficultyRuleTests
         var shipped = LevelBotTests.Shipped;
         Assert.True(shipped.Difficulties[Difficulty.Normal].IsUnchanged);
         Assert.Same(shipped.levelProperties, shipped.LevelsByDifficulty[Difficulty.Normal]);
-        Assert.Equal(5f, shipped.Difficulties[Difficulty.Normal].CoinInterval(5f));
+        Assert.Same(shipped.Economy, shipped.Difficulties[Difficulty.Normal].Apply(shipped.Economy));
     }
 
     [Fact]

@@ -77,7 +77,7 @@ public sealed class StarsPerDifficultyTests : IDisposable
         var b = new BattleHost(4, settings: settings);
         var rule = BattleHost.Content.Difficulties[Difficulty.Casual];
         Assert.Equal(rule.StartCoins(BattleHost.StartGold), b.Coin.return_coin);
-        Assert.Equal(GM_Coin.CoinByTimeSeconds / rule.coinIncome, b.Coin.coinByTimeSeconds);
+        Assert.Equal(BattleHost.Content.Economy.coinByTimeSeconds / rule.coinIncome, b.Coin.economy.coinByTimeSeconds);
 
         b.Map.startDropMonster();
         b.Host.RunUntil(() => b.Monsters().Count > 0, 10f, "the first monster");

@@ -24,12 +24,12 @@ public static class BattlePopups
     public static void Build(GameRuntime runtime, PopupGame popups)
     {
         var ui = new MenuWidgets(runtime);
-        var art = MetaServices.Artwork(runtime);
+        var art = runtime.Services.Get<Artwork>();
         var canvas = ui.Canvas("Popup canvas", CanvasOrder);
         popups.bg_popup = ui.DimLayer(canvas);
 
         var glow = ui.Panel(canvas, "Victory glow", MenuWidgets.Center, Vector2.Zero, CardSize + new Vector2(420f, 300f), Color.White, blocksPointer: false);
-        glow.Sprite = GlowPicture(MetaServices.Art(runtime));
+        glow.Sprite = GlowPicture(runtime.Services.Get<ShapeArt>());
         glow.GameObject.SetActive(false);
         popups.eff_win = glow.GameObject;
 
@@ -44,7 +44,7 @@ public static class BattlePopups
         ui.Button(victory, "Replay", "Replay", Bottom, new(0f, -34f), ButtonSize, MenuWidgets.Wood, popups.btReplay);
         ui.Button(victory, "Next", "Next", Bottom, new(200f, -34f), ButtonSize, MenuWidgets.Green, popups.btNext);
         var rate = ui.Button(victory, "Rate", "Rate us", new(1f, 0f), new(40f, -30f), new(160f, 60f), MenuWidgets.Gold);
-        rate.GameObject.AddComponent<Bt_Rate>();
+        rate.GameObject.AddComponent(new Bt_Rate { storeLink = runtime.Services.Get<BuildSettings>().StoreLink });
         rate.GameObject.LocalScale = Vector3.Zero;
         popups.bt_Rate = rate.GameObject;
         popups.popup_victory = victory;
