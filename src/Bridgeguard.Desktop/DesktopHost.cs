@@ -80,6 +80,7 @@ internal sealed class DesktopHost
         var world = new WorldRenderer(textures, white);
         var ui = new UiRenderer(textures, white, font, trueType);
         var scripted = new ScriptedInput(options.Presses);
+        var input = new RaylibInput();
         int exitCode = 0;
         try
         {
@@ -95,7 +96,7 @@ internal sealed class DesktopHost
                 if (Raylib.WindowShouldClose() || runtime.App.QuitRequested) break;
                 if (Raylib.IsKeyPressed(KeyboardKey.F11)) ToggleFullscreen();
                 runtime.ScreenSize = ScreenSize();
-                RaylibInput.Poll(runtime.Input);
+                input.Poll(runtime.Input);
                 scripted.Apply(frame, runtime);
                 runtime.Step(options.Frames is null ? Raylib.GetFrameTime() : CheckFrameTime);
 

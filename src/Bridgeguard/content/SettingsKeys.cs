@@ -22,6 +22,12 @@ namespace Bridgeguard.Content;
 /// <item><term>isSound (int 0/1)</term><description>a second sound manager was created this run; default 0</description></item>
 /// <item><term>voulum_music (float 0..1)</term><description>music volume; default 1</description></item>
 /// <item><term>voulum_sound (float 0..1)</term><description>effects volume; default 1</description></item>
+/// <item><term>key_ACTION (int)</term><description>the key bound to a battle action (hero1 ... done); default that action's own key</description></item>
+/// <item><term>auto_pause (int 0/1)</term><description>pause a battle when the window loses focus; default 1</description></item>
+/// <item><term>fullscreen (int 0/1)</term><description>start in full screen; default 0</description></item>
+/// <item><term>window_size (int)</term><description>index of the chosen window size; default 0 (1280 x 720)</description></item>
+/// <item><term>ui_scale (float 0.8..1.5)</term><description>interface scale; default 1</description></item>
+/// <item><term>cue_palette (int 0/1)</term><description>1 swaps red and green cues for blue and orange; default 0</description></item>
 /// </list>
 /// </remarks>
 public static class SettingsKeys
@@ -77,9 +83,31 @@ public static class SettingsKeys
         ChosenDifficulty => SettingRule.Int((int)Difficulty.Casual, (int)Difficulty.Veteran),
         IsAdventure or Adventure or IsSound => SettingRule.Int(0, 1),
         VoulumMusic or VoulumSound => SettingRule.Float(0f, 1f),
+        AutoPause or Fullscreen or CuePalette => SettingRule.Int(0, 1),
+        UiScale => SettingRule.Float(UiScaleMin, UiScaleMax),
         _ when key.StartsWith(LevelStarsPrefix, StringComparison.Ordinal) => SettingRule.Int(0, MaxStars),
         _ => null,
     };
+
+    /// <summary>Followed by a battle action's name in lower case: the key bound to it.</summary>
+    public const string KeyBindingPrefix = "key_";
+
+    public const string AutoPause = "auto_pause";
+    public const int AutoPauseDefault = 1;
+
+    public const string Fullscreen = "fullscreen";
+    public const int FullscreenDefault = 0;
+
+    public const string WindowSize = "window_size";
+    public const int WindowSizeDefault = 0;
+
+    public const string UiScale = "ui_scale";
+    public const float UiScaleDefault = 1f;
+    public const float UiScaleMin = 0.8f;
+    public const float UiScaleMax = 1.5f;
+
+    public const string CuePalette = "cue_palette";
+    public const int CuePaletteDefault = 0;
 
     /// <summary>The best-stars key of a 0-based level index: "lv_" and the index in plain decimal.</summary>
     public static string LevelStars(int index) => LevelStarsPrefix + index.ToString(CultureInfo.InvariantCulture);

@@ -53,6 +53,8 @@ public static class LevelSelectScene
             buttons[k] = button;
         }
 
+        // Level 1 is always open: the first open level takes the focus.
+        MenuWidgets.FocusOn(canvas, buttons[0]);
         select.bt_level = buttons;
         select.sp_bg_unblock = art.Box(MenuWidgets.Gold, ButtonSize.X / 100f, ButtonSize.Y / 100f);
     }
