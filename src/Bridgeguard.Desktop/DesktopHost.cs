@@ -29,7 +29,7 @@ internal sealed class DesktopHost
     public int Run()
     {
         var settings = SettingsStore.Open(options.SettingsFile ?? SettingsStore.DefaultPath(), log, SettingsKeys.Rule);
-        if (options.Level is { } level) settings.SetInt("cur_level", level);
+        if (options.Level is { } level) settings.SetInt(SettingsKeys.CurLevel, level);
 
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         RaylibAudioBackend? audio = options.Mute ? null : new RaylibAudioBackend();
@@ -70,6 +70,7 @@ internal sealed class DesktopHost
             return 1;
         }
         Raylib.SetWindowMinSize(320, 180);
+        WindowIcon.Apply();
         Raylib.SetExitKey(KeyboardKey.Null); // Escape belongs to the game
         Raylib.SetTargetFPS(60);
         if (options.Fullscreen) ToggleFullscreen();
@@ -80,6 +81,7 @@ internal sealed class DesktopHost
         var world = new WorldRenderer(textures, white);
         var ui = new UiRenderer(textures, white, font, trueType);
         var scripted = new ScriptedInput(options.Presses);
+        var input = new RaylibInput();
         int exitCode = 0;
         try
         {
@@ -95,7 +97,7 @@ internal sealed class DesktopHost
                 if (Raylib.WindowShouldClose() || runtime.App.QuitRequested) break;
                 if (Raylib.IsKeyPressed(KeyboardKey.F11)) ToggleFullscreen();
                 runtime.ScreenSize = ScreenSize();
-                RaylibInput.Poll(runtime.Input);
+                input.Poll(runtime.Input);
                 scripted.Apply(frame, runtime);
                 runtime.Step(options.Frames is null ? Raylib.GetFrameTime() : CheckFrameTime);
 

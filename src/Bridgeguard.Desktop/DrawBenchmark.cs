@@ -1,7 +1,8 @@
 using System.Diagnostics;
 using System.Numerics;
 using System.Runtime.InteropServices;
-using Bridgeguard.Meta;
+using Bridgeguard.Art;
+using Bridgeguard.Content;
 using Bridgeguard.Platform;
 using Raylib_cs;
 
@@ -20,7 +21,7 @@ internal static class DrawBenchmark
         Prepare(runtime);
         // Unpaced, so that neither loop spends CPU waiting for the next frame.
         Raylib.SetTargetFPS(0);
-        var page = MetaServices.Artwork(runtime).Pages[0];
+        var page = runtime.Services.Get<Artwork>().Pages[0];
         var gpu = new TextureCache().Get(page); // the renderers' upload: the page keeps it in its host handle
         int quads = runtime.Rendering.CollectDrawList().Count + runtime.Ui.CollectDrawList().Count;
         var random = new Random(1);
@@ -54,10 +55,10 @@ internal static class DrawBenchmark
     /// <summary>The battle in play with its interface shown, plus walking monsters and drop ropes up to the counts.</summary>
     private static void Prepare(GameRuntime runtime)
     {
-        runtime.Scenes.LoadNow("Game");
+        runtime.Scenes.LoadNow(SceneNames.Game);
         runtime.Step(1f / 60f);
         foreach (var shown in new[] { "hero bar", "Monster progress", "Coins", "Pause" }) runtime.Scenes.Active.Find(shown)?.SetActive(true);
-        var art = MetaServices.Artwork(runtime);
+        var art = runtime.Services.Get<Artwork>();
         var run = art.Clip("monster_grunt", "run");
         var random = new Random(2);
         int have = runtime.Rendering.CollectDrawList().Count;

@@ -1,21 +1,16 @@
 using Bridgeguard.Content;
+using Bridgeguard.Install;
 using Bridgeguard.Platform;
-using Bridgeguard.Scenes;
 
 namespace Bridgeguard.Desktop;
 
-/// <summary>Registers the scenes the host can start and picks the first one.</summary>
+/// <summary>Installs the game and picks the first scene.</summary>
 internal static class StartScene
 {
-    /// <summary>Installs the game from the data folder next to the executable, plus the demo scene for checks.</summary>
+    /// <summary>Installs the game from the data folder next to the executable.</summary>
     /// <exception cref="ContentException">the data folder breaks a rule; the message names the file, the place and the reason</exception>
-    public static void RegisterScenes(GameRuntime runtime)
-    {
-        GameScenes.Install(runtime, GameContent.DefaultFolder);
-        DemoScene.Register(runtime);
-        GalleryScene.Register(runtime);
-    }
+    public static void RegisterScenes(GameRuntime runtime) => GameInstaller.Install(runtime, GameContent.DefaultFolder);
 
     /// <summary>The scene asked for, else the game's loading screen.</summary>
-    public static string Choose(string? requested) => requested ?? GameScenes.First;
+    public static string Choose(string? requested) => requested ?? SceneNames.First;
 }

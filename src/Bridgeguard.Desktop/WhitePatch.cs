@@ -1,5 +1,4 @@
 using Bridgeguard.Art;
-using Bridgeguard.Meta;
 using Bridgeguard.Platform;
 using Raylib_cs;
 
@@ -17,7 +16,7 @@ internal sealed class WhitePatch(TextureCache textures)
     /// <summary>Finds the patch in the runtime's artwork and hands it to Raylib's shapes; once a frame, before drawing.</summary>
     public void Use(GameRuntime runtime)
     {
-        var white = MetaServices.Artwork(runtime).Picture(SkinPictures.White);
+        var white = runtime.Services.Get<Artwork>().Picture(SkinPictures.White);
         Gpu = textures.Get(white.Texture);
         // Inside the edge, where filtering cannot reach the page's other pictures.
         Source = new Rectangle(white.X + 2, white.Y + 2, white.Width - 4, white.Height - 4);

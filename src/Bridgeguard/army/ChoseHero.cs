@@ -103,7 +103,7 @@ public sealed class ChoseHero : Component
         if (Array.IndexOf(i_hero, i) >= 0) return;
         int j = Array.IndexOf(i_hero, EmptySlot);
         if (j < 0) return;
-        soundClickBT(1);
+        soundClickBT(SoundTable.Choose);
         bt_left_hero[j].GameObject.SetActive(true);
         bt_left_hero[j].Sprite = sp_chose_hero[i];
         blackSelectHero[i].SetActive(true);
@@ -114,7 +114,7 @@ public sealed class ChoseHero : Component
 
     public void disChoseHero(int i)
     {
-        soundClickBT(1);
+        soundClickBT(SoundTable.Choose);
         bt_left_hero[i].GameObject.SetActive(false);
         blackSelectHero[i_hero[i]].SetActive(false);
         i_hero[i] = EmptySlot;
@@ -125,7 +125,7 @@ public sealed class ChoseHero : Component
     public void bt_Done()
     {
         sortArray(i_hero);
-        soundClickBT(0);
+        soundClickBT(SoundTable.Click);
         StartGame.ins!.backGame();
         BuildHero.ins!.showHeroOnUi(i_hero);
     }
@@ -147,7 +147,7 @@ public sealed class ChoseHero : Component
         isTapScreen = true;
     }
 
-    public void soundClickBT(int i) => GM_Sound.ins?.PlaySound("effect", i);
+    public void soundClickBT(SoundId sound) => GM_Sound.ins?.PlaySound(sound);
 
     private static void sortArray(int[] values)
     {

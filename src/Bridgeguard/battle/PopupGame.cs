@@ -22,8 +22,6 @@ public sealed class PopupGame : Component
     public const float RateScale = 0.8f;
     /// <summary>How long a result popup ignores presses after it opens: a tap meant for the battle must not press Menu.</summary>
     public const float GuardSeconds = 0.5f;
-    public const string HomeScene = "Home";
-    public const string GameScene = "Game";
 
     public static PopupGame? ins;
 
@@ -38,7 +36,11 @@ public sealed class PopupGame : Component
     public Text txt_lv_lose = null!;
     public Text txt_coin_win = null!;
 
+    public Economy economy = null!;
+
     public int lv;
+    /// <summary>The difficulty the battle is played on; its stars are recorded under its own keys.</summary>
+    public Difficulty difficulty = Difficulty.Normal;
 
     protected internal override void OnStart()
     {
@@ -61,7 +63,7 @@ public sealed class PopupGame : Component
 
     public void btResume()
     {
-        soundClickBT(0);
+        soundClickBT(SoundTable.Click);
         StartSequence(_hidePause());
     }
 
@@ -69,37 +71,35 @@ public sealed class PopupGame : Component
     {
         Clock.TimeScale = 1f;
         AdsManager.adcontrol?.ShowInterstitialAd();
-        Scenes.Load(HomeScene);
+        Scenes.Load(SceneNames.Home);
     }
 
     public void btNext()
     {
-        soundClickBT(0);
+        soundClickBT(SoundTable.Click);
         Clock.TimeScale = 1f;
-        Settings.SetInt(SettingsKeys.CurLevel, lv + 1);
-        Settings.Flush();
         AdsManager.adcontrol?.ShowInterstitialAd();
-        Scenes.Load(GameScene);
+        BattleEntry.Enter(Runtime, lv + 1, BattleEntry.IsAdventure(Settings));
     }
 
     public void btReplay()
     {
-        soundClickBT(0);
+        soundClickBT(SoundTable.Click);
         Clock.TimeScale = 1f;
         AdsManager.adcontrol?.ShowInterstitialAd();
-        Scenes.Load(GameScene);
+        BattleEntry.Enter(Runtime, lv, BattleEntry.IsAdventure(Settings));
     }
 
-    public void soundClickBT(int i) => GM_Sound.ins?.PlaySound("effect", i);
+    public void soundClickBT(SoundId sound) => GM_Sound.ins?.PlaySound(sound);
 
-    /// <summary>The coins a win shows: the reward base is shared out in fifths, one per star.</summary>
-    public static int Reward(int stars, int winGold) => stars * (winGold / 5);
+    /// <summary>The coins a win shows: the reward base is shared out in whole shares, one per star.</summary>
+    public static int Reward(int stars, int winGold, int shares) => stars * (winGold / shares);
 
     public IEnumerator _victory()
     {
         var map = GM_Map.ins!;
         int s = map.WinStar();
-        int coins = Reward(s, map.WinGold());
+        int coins = Reward(s, map.WinGold(), economy.winGoldShares);
         RecordProgress(s);
         txt_lv_win.Content = LevelLine();
         txt_coin_win.Content = coins.ToString(CultureInfo.InvariantCulture);
@@ -110,7 +110,7 @@ public sealed class PopupGame : Component
         yield return WaitSeconds(GrowSeconds);
 
         eff_win.SetActive(true);
-        GM_Sound.ins?.PlaySound("bg", 2);
+        GM_Sound.ins?.PlaySound(SoundTable.Victory);
         if (bt_Rate is not null) Tweens.Scale(bt_Rate, new Vector3(RateScale), GrowSeconds);
         for (int i = 0; i < s && i < star.Length; i++)
         {
@@ -124,14 +124,15 @@ public sealed class PopupGame : Component
     {
         if (lv >= AdventureFromLevel) Settings.SetInt(SettingsKeys.Adventure, 1);
         if (Settings.GetInt(SettingsKeys.Lv, SettingsKeys.LvDefaultAtVictory) <= lv + 2
-            && Settings.GetInt(SettingsKeys.IsAdventure, SettingsKeys.IsAdventureDefault) == 0)
+            && !BattleEntry.IsAdventure(Settings))
             Settings.SetInt(SettingsKeys.Lv, lv + 2);
-        var starsKey = SettingsKeys.LevelStars(lv);
+        var starsKey = SettingsKeys.LevelStars(lv, difficulty);
         if (Settings.GetInt(starsKey, SettingsKeys.LevelStarsDefaultAtVictory) < stars) Settings.SetInt(starsKey, stars);
         Settings.Flush();
     }
 
-    private string LevelLine() => LevelPrefix + (lv + 1).ToString(CultureInfo.InvariantCulture);
+    private string LevelLine() =>
+        LevelPrefix + (lv + 1).ToString(CultureInfo.InvariantCulture) + (difficulty == Difficulty.Normal ? "" : "  " + difficulty);
 
     private IEnumerator _defeat()
     {
@@ -140,7 +141,7 @@ public sealed class PopupGame : Component
         Popups.Open(popup_defeat, btMenu, bg_popup, GuardSeconds);
         Tweens.Scale(popup_defeat, Vector3.One, GrowSeconds, Ease.OutBounce);
         yield return WaitSeconds(GrowSeconds);
-        GM_Sound.ins?.PlaySound("bg", 3);
+        GM_Sound.ins?.PlaySound(SoundTable.Defeat);
     }
 
     private IEnumerator _pause()

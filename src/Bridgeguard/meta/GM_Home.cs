@@ -31,6 +31,7 @@ public sealed class GM_Home : Component
     public Scrollbar scrollMusic = null!;
     public Scrollbar scrollSound = null!;
     public bool isAdventure;
+    public string privacyPolicyUrl = "";
 
     // The volumes the sliders showed when the options opened: OK stores only what the player changed.
     private float shownMusic;
@@ -44,7 +45,7 @@ public sealed class GM_Home : Component
             txt_unlock.SetActive(false);
             isAdventure = true;
         }
-        GM_Sound.ins?.setBgSound(0);
+        GM_Sound.ins?.setBgSound(SoundTable.HomeMusic);
         Popups.SetScreenBack(this, showQuit);
     }
 
@@ -68,16 +69,13 @@ public sealed class GM_Home : Component
             FloatingTextController.ins?.CreateFloatingText(AdventureLocked);
             return;
         }
-        Settings.SetInt(SettingsKeys.IsAdventure, 1);
-        Settings.SetInt(SettingsKeys.CurLevel, AdventureLevel);
-        Settings.Flush();
-        Scenes.Load("Game");
+        BattleEntry.Enter(Runtime, AdventureLevel, adventure: true);
     }
 
     public void btShop()
     {
         soundClickBT();
-        Scenes.Load("Shop");
+        Scenes.Load(SceneNames.Shop);
     }
 
     public void showOption()
@@ -113,7 +111,7 @@ public sealed class GM_Home : Component
         App.Quit();
     }
 
-    public void btPolicy() => App.OpenUrl(MetaServices.Build(Runtime).PrivacyPolicyUrl);
+    public void btPolicy() => App.OpenUrl(privacyPolicyUrl);
 
     public void voulumMusic() => GM_Sound.ins?.setVoulumeMusic(scrollMusic.Value);
 
@@ -134,7 +132,7 @@ public sealed class GM_Home : Component
         scrollSound.Value = Settings.GetFloat(SettingsKeys.VoulumSound, SettingsKeys.VoulumSoundDefault);
     }
 
-    public void soundClickBT() => GM_Sound.ins?.PlaySound("effect", 0);
+    public void soundClickBT() => GM_Sound.ins?.PlaySound(SoundTable.Click);
 
     /// <summary>The cross-promotion card, over the same dim as the other popups.</summary>
     public void showMoreGames(ModeAds promotion)

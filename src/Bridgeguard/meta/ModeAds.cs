@@ -19,5 +19,5 @@ public sealed class ModeAds : Component
         GameObject.SetActive(false);
     }
 
-    public void soundClickBT() => GM_Sound.ins?.PlaySound("effect", 0);
+    public void soundClickBT() => GM_Sound.ins?.PlaySound(SoundTable.Click);
 }

@@ -51,7 +51,7 @@ public sealed class PopupTests
     [Theory]
     [InlineData(0, 0), InlineData(3, 0), InlineData(5, 1), InlineData(9, 1), InlineData(120, 24)]
     public void Reward_shares_the_base_out_in_whole_fifths(int winGold, int perStar) =>
-        Assert.Equal(3 * perStar, Bridgeguard.Battle.PopupGame.Reward(3, winGold));
+        Assert.Equal(3 * perStar, Bridgeguard.Battle.PopupGame.Reward(3, winGold, shares: 5));
 
     [Fact]
     public void Pause_freezes_waits_sequences_and_scheduled_calls_until_resume()

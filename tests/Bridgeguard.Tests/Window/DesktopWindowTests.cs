@@ -1,4 +1,5 @@
 using System.Numerics;
+using Bridgeguard.Content;
 using Bridgeguard.Platform;
 using Bridgeguard.Scenes;
 using Bridgeguard.Tests.Hosting;
@@ -20,7 +21,7 @@ public sealed class DesktopWindowTests : IDisposable
         var png = Path.Combine(dir, "frame.png");
         var settings = Path.Combine(dir, "settings.txt");
         var (code, _, errors) = DesktopRun.Start(dir,
-            "--frames", $"{Frames}", "--screenshot", png, "--scene", DemoScene.Name, "--mute", "--settings", settings, "--level", "3");
+            "--frames", $"{Frames}", "--screenshot", png, "--scene", SceneNames.Demo, "--mute", "--settings", settings, "--level", "3");
         Assert.True(code == 0, $"exit {code}: {errors}");
 
         var image = PngImage.Read(png);
