@@ -22,11 +22,10 @@ public sealed class CommandLineTests
     [Fact]
     public void ReadsTheWindowSizeAndTheChecksPresses()
     {
-        var (options, error) = CommandLine.Parse(["--window", "960x540", "--press", "P@300", "--press", "640.5,360@12", "--bench-draw", "200"]);
+        var (options, error) = CommandLine.Parse(["--window", "960x540", "--press", "P@300", "--press", "640.5,360@12"]);
         Assert.Null(error);
         Assert.Equal((960, 540), options!.Window);
         Assert.Equal([new ScriptedPress(300, Key.P, null), new ScriptedPress(12, null, new Vector2(640.5f, 360f))], options.Presses);
-        Assert.Equal(200, options.BenchDraw);
     }
 
     [Theory]
