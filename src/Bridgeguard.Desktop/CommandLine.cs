@@ -48,7 +48,8 @@ public static class CommandLine
           --frames N            run N frames, then exit
           --screenshot FILE     with --frames: save the last frame to FILE as PNG
           --window WxH          open the window at W x H pixels
-          --press WHAT@N        on frame N press a key (Escape, B, C, P) or click the canvas point X,Y
+          --press WHAT@N        on frame N press a key (Escape, Enter, Space, Tab, Up, Down, Left, Right,
+                                A to Z, Digit0 to Digit9, ...) or click the canvas point X,Y
           --version             print the game's version and exit
         """;
 
@@ -128,7 +129,8 @@ public static class CommandLine
     {
         var at = text.Split('@');
         if (at.Length != 2 || !int.TryParse(at[1], CultureInfo.InvariantCulture, out int frame) || frame < 1) return null;
-        if (Enum.TryParse<Key>(at[0], ignoreCase: false, out var key) && Enum.IsDefined(key)) return new ScriptedPress(frame, key, null);
+        // A key by its name only: the enum parser would also take "1,2" as the number of a key.
+        if (at[0].Length > 0 && char.IsLetter(at[0][0]) && Enum.TryParse<Key>(at[0], ignoreCase: false, out var key)) return new ScriptedPress(frame, key, null);
         var xy = at[0].Split(',');
         return xy.Length == 2 && float.TryParse(xy[0], CultureInfo.InvariantCulture, out float x) && float.TryParse(xy[1], CultureInfo.InvariantCulture, out float y)
             ? new ScriptedPress(frame, null, new Vector2(x, y))

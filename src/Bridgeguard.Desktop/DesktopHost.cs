@@ -70,12 +70,14 @@ internal sealed class DesktopHost
             return 1;
         }
         Raylib.SetWindowMinSize(320, 180);
+        WindowIcon.Apply();
         Raylib.SetExitKey(KeyboardKey.Null); // Escape belongs to the game
         Raylib.SetTargetFPS(60);
         if (options.Fullscreen) ToggleFullscreen();
 
         var renderers = new DesktopRenderers(log);
         var scripted = new ScriptedInput(options.Presses);
+        var input = new RaylibInput();
         int exitCode = 0;
         try
         {
@@ -86,7 +88,7 @@ internal sealed class DesktopHost
                 if (Raylib.WindowShouldClose() || runtime.App.QuitRequested) break;
                 if (Raylib.IsKeyPressed(KeyboardKey.F11)) ToggleFullscreen();
                 runtime.ScreenSize = ScreenSize();
-                RaylibInput.Poll(runtime.Input);
+                input.Poll(runtime.Input);
                 scripted.Apply(frame, runtime);
                 runtime.Step(options.Frames is null ? Raylib.GetFrameTime() : CheckFrameTime);
 

@@ -28,7 +28,7 @@ public static class HomeScene
         ui.Backdrop(canvas, Background);
         ui.Label(canvas, "Title", "Bridgeguard", Top, new(0f, 60f), new(900f, 120f), 96f, MenuWidgets.Gold);
 
-        ui.Button(canvas, "Play", "Play", MenuWidgets.Center, new(0f, -30f), new(340f, 100f), MenuWidgets.Green, () => home.btPlay(SceneNames.LevelSelect));
+        var play = ui.Button(canvas, "Play", "Play", MenuWidgets.Center, new(0f, -30f), new(340f, 100f), MenuWidgets.Green, () => home.btPlay(SceneNames.LevelSelect));
         var adventure = ui.Button(canvas, "Adventure", "Adventure", MenuWidgets.Center, new(0f, 90f), new(340f, 90f), MenuWidgets.Wood, home.btAdventure);
         // A dark tag over the button's top-right corner, clear of the caption and readable on the wood.
         var locked = ui.Panel(adventure.GameObject, "Locked", TopRight, new(-24f, 0f), new(124f, 36f), MenuWidgets.Ink, blocksPointer: false);
@@ -57,13 +57,15 @@ public static class HomeScene
         var cannotSave = ui.Label(options, "Cannot save", GM_Home.CannotSave, Bottom, new(0f, -112f), new(560f, 40f), 24f, MenuWidgets.Red);
         cannotSave.Shadow = false;
         cannotSave.GameObject.SetActive(false);
-        ui.Button(options, "OK", "OK", Bottom, new(0f, -30f), new(200f, 70f), MenuWidgets.Green, home.btOK);
+        MenuWidgets.FocusOn(canvas, play);
+        MenuWidgets.FocusOn(options, ui.Button(options, "OK", "OK", Bottom, new(0f, -30f), new(200f, 70f), MenuWidgets.Green, home.btOK));
         music.ValueChanged += _ => home.voulumMusic();
         sound.ValueChanged += _ => home.voulumSound();
 
         var quit = ui.Popup(canvas, "Quit popup", "Leave the bridge?", new(620f, 320f));
         ui.Button(quit, "Yes", "Quit", Bottom, new(-130f, -40f), new(200f, 70f), MenuWidgets.Red, home.btQuit);
-        ui.Button(quit, "No", "No", Bottom, new(130f, -40f), new(200f, 70f), MenuWidgets.Green, home.btNo);
+        // Leaving is never one stray Enter away.
+        MenuWidgets.FocusOn(quit, ui.Button(quit, "No", "No", Bottom, new(130f, -40f), new(200f, 70f), MenuWidgets.Green, home.btNo));
 
         var promotion = CrossPromotion(ui, canvas, build.CrossPromotionUrl);
         FloatingTextController.Place(runtime, canvas, new(UiSystem.ReferenceWidth / 2f, 520f));
@@ -90,7 +92,7 @@ public static class HomeScene
         ads.link_game = link;
         ui.Label(card.GameObject, "Title", "Tidewatch", Top, new(0f, 30f), new(560f, 60f), 44f, MenuWidgets.Ink);
         ui.Label(card.GameObject, "Line", "Our other game: hold the harbour against the tide.", Top, new(0f, 120f), new(580f, 80f), 26f, MenuWidgets.Ink);
-        ui.Button(card.GameObject, "Get it", "Get it", Bottom, new(0f, -36f), new(240f, 76f), MenuWidgets.Green, ads.clickAds);
+        MenuWidgets.FocusOn(card.GameObject, ui.Button(card.GameObject, "Get it", "Get it", Bottom, new(0f, -36f), new(240f, 76f), MenuWidgets.Green, ads.clickAds));
         ui.Button(card.GameObject, "Close", "X", TopRight, new(-16f, 16f), new(60f, 60f), MenuWidgets.Red, ads.closeAds);
         card.GameObject.SetActive(false);
         return ads;

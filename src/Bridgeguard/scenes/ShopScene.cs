@@ -25,11 +25,12 @@ public static class ShopScene
 
         var canvas = ui.Canvas("Canvas");
         ui.Backdrop(canvas, Color.FromBytes(84, 70, 110));
-        ui.Button(canvas, "Back", "Back", Vector2.Zero, new(24f, 24f), new(160f, 64f), MenuWidgets.Slate, () =>
+        var back = ui.Button(canvas, "Back", "Back", Vector2.Zero, new(24f, 24f), new(160f, 64f), MenuWidgets.Slate, () =>
         {
             GM_Sound.ins?.PlaySound(SoundTable.Click);
             runtime.Scenes.Load(SceneNames.Home);
         });
+        MenuWidgets.FocusOn(canvas, back);
 
         var heroes = content.heroCollection.hero;
         int unlockedHeroes = UnlockedHeroes(runtime.Settings, heroes.Count);

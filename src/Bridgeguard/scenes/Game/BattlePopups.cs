@@ -42,7 +42,7 @@ public static class BattlePopups
         popups.txt_coin_win = ui.Label(reward.GameObject, "Reward coins", "0", MenuWidgets.Center, new(24f, 0f), new(150f, 50f), 36f, MenuWidgets.Gold);
         ui.Button(victory, "Menu", "Menu", Bottom, new(-200f, -34f), ButtonSize, MenuWidgets.Slate, popups.btMenu);
         ui.Button(victory, "Replay", "Replay", Bottom, new(0f, -34f), ButtonSize, MenuWidgets.Wood, popups.btReplay);
-        ui.Button(victory, "Next", "Next", Bottom, new(200f, -34f), ButtonSize, MenuWidgets.Green, popups.btNext);
+        MenuWidgets.FocusOn(victory, ui.Button(victory, "Next", "Next", Bottom, new(200f, -34f), ButtonSize, MenuWidgets.Green, popups.btNext));
         var rate = ui.Button(victory, "Rate", "Rate us", new(1f, 0f), new(40f, -30f), new(160f, 60f), MenuWidgets.Gold);
         rate.GameObject.AddComponent(new Bt_Rate { storeLink = runtime.Services.Get<BuildSettings>().StoreLink });
         rate.GameObject.LocalScale = Vector3.Zero;
@@ -53,11 +53,11 @@ public static class BattlePopups
         popups.txt_lv_lose = LevelLine(ui, defeat);
         BattleHud.Picture(ui, defeat, "Fallen wall", art.Picture(BridgePictures.Rubble), Top, new(0f, 150f), new(200f, 120f));
         ui.Button(defeat, "Menu", "Menu", Bottom, new(-110f, -34f), ButtonSize, MenuWidgets.Slate, popups.btMenu);
-        ui.Button(defeat, "Replay", "Replay", Bottom, new(110f, -34f), ButtonSize, MenuWidgets.Wood, popups.btReplay);
+        MenuWidgets.FocusOn(defeat, ui.Button(defeat, "Replay", "Replay", Bottom, new(110f, -34f), ButtonSize, MenuWidgets.Wood, popups.btReplay));
         popups.popup_defeat = defeat;
 
         var pause = ui.Popup(canvas, "Pause popup", "Paused", new(520f, 360f));
-        ui.Button(pause, "Resume", "Resume", Top, new(0f, 120f), new(260f, 74f), MenuWidgets.Green, popups.btResume);
+        MenuWidgets.FocusOn(pause, ui.Button(pause, "Resume", "Resume", Top, new(0f, 120f), new(260f, 74f), MenuWidgets.Green, popups.btResume));
         ui.Button(pause, "Replay", "Replay", Bottom, new(-110f, -34f), ButtonSize, MenuWidgets.Wood, popups.btReplay);
         ui.Button(pause, "Menu", "Menu", Bottom, new(110f, -34f), ButtonSize, MenuWidgets.Slate, popups.btMenu);
         popups.popup_pause = pause;
