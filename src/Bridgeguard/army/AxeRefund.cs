@@ -1,6 +1,5 @@
 using System.Globalization;
 using System.Numerics;
-using Bridgeguard.Art.Audio;
 using Bridgeguard.Meta;
 using Bridgeguard.Platform;
 
@@ -41,6 +40,6 @@ public sealed class AxeRefund : Component
         if (!texts.TryGetValue(coins, out var text)) texts[coins] = text = Line(coins);
         label.Content = text;
         shownFor = coins;
-        GM_Sound.ins?.PlaySound("effect", SoundBanks.Refund);
+        GM_Sound.ins?.PlaySound(SoundTable.Refund);
     }
 }

@@ -1,6 +1,5 @@
 using System.Globalization;
 using System.Numerics;
-using Bridgeguard.Art.Audio;
 using Bridgeguard.Meta;
 using Bridgeguard.Platform;
 
@@ -48,7 +47,7 @@ public sealed class HeroButtonCues : Component
     /// <summary>A press on hero button <paramref name="button"/> that could not select it.</summary>
     public void Refused(int button, string reason)
     {
-        GM_Sound.ins?.PlaySound("effect", SoundBanks.Refused);
+        GM_Sound.ins?.PlaySound(SoundTable.Refused);
         shaking[button] = ShakeSeconds;
         reasonLeft[button] = ReasonSeconds;
         reasons[button].Content = reason;
@@ -72,7 +71,7 @@ public sealed class HeroButtonCues : Component
     private void Pulse(int button)
     {
         pulsing[button] = PulseSeconds;
-        GM_Sound.ins?.PlaySound("effect", SoundBanks.Ready);
+        GM_Sound.ins?.PlaySound(SoundTable.Ready);
     }
 
     private void Animate(int i, float dt)

@@ -81,7 +81,7 @@ public abstract class Character : Component
         StopAllSequences();
         hitBox.Enabled = false;
         isAlive = false;
-        GM_Sound.ins?.PlaySound("effect", 3);
+        GM_Sound.ins?.PlaySound(SoundTable.Death);
     }
 
     /// <param name="by">the attacker, when known: a hero's damage and kills count in the battle's statistics</param>

@@ -93,7 +93,7 @@ public sealed class SoundTests
         var all = banks.Player.Concat(banks.Enemy).Concat(banks.Effect).Concat(banks.Bg)
             .Concat(banks.AttackIds.Select(id => banks.Attack(id)!)).ToList();
 
-        Assert.Equal(SoundBanks.StarLost + 1, banks.Effect.Length);
+        Assert.Equal(SoundTable.Entries.Count(e => e.Id.Bank == SoundTable.EffectBank), banks.Effect.Length);
         Assert.Equal(5, banks.Bg.Length);
         Assert.True(banks.Enemy.Length >= 2);
         Assert.All(all, clip =>
@@ -116,6 +116,18 @@ public sealed class SoundTests
             Assert.True(seam <= widestStep, $"{music.Name}: seam step {seam}, widest step inside {widestStep}");
             Assert.True(MathF.Abs(s[0]) < 0.05f, $"{music.Name}: starts at {s[0]}");
         });
+    }
+
+    [Fact]
+    public void EveryNamedSoundFindsItsClipInTheSynthesizedBanks()
+    {
+        var banks = SoundBanks.Synthesize();
+        foreach (var (id, clip) in SoundTable.Entries)
+        {
+            var bank = id.Bank == SoundTable.MusicBank ? banks.Bg : banks.Effect;
+            Assert.True(id.Index < bank.Length, $"{id} is beyond its bank");
+            Assert.Equal(clip, bank[id.Index].Name);
+        }
     }
 
     [Fact]

@@ -3,8 +3,8 @@ using Bridgeguard.Platform;
 namespace Bridgeguard.Art.Audio;
 
 /// <summary>
-/// The game's sounds, synthesized once per runtime: the sound manager's four banks in the order the game
-/// asks for them, and the heroes' attack sounds by id.
+/// The game's sounds: the sound manager's four banks in the order the game asks for them, and the
+/// heroes' attack sounds by id.
 /// </summary>
 public sealed class SoundBanks
 {
@@ -25,28 +25,21 @@ public sealed class SoundBanks
     /// <summary>Hits on monsters, picked at random.</summary>
     public AudioClip[] Enemy { get; }
 
-    /// <summary>
-    /// 0 click, 1 choose, 2 place, 3 death, 4 axe, 5 collapse, 6 notice; then the battle's cues:
-    /// <see cref="KillCoins"/>, <see cref="SaleCoins"/>, <see cref="Refused"/>, <see cref="Ready"/>,
-    /// <see cref="Refund"/>, <see cref="Hint"/>, <see cref="StarLost"/>.
-    /// </summary>
+    /// <summary>0 click, 1 choose, 2 place, 3 death, 4 axe, 5 collapse, 6 notice, then the battle's cues: 7 kill coins, 8 sale coins, 9 refused, 10 ready, 11 refund, 12 hint, 13 star lost.</summary>
     public AudioClip[] Effect { get; }
 
     /// <summary>0 home music, 1 battle music (both loop), 2 victory, 3 defeat, 4 final wave.</summary>
     public AudioClip[] Bg { get; }
 
-    public const int KillCoins = 7;
-    public const int SaleCoins = 8;
-    public const int Refused = 9;
-    public const int Ready = 10;
-    public const int Refund = 11;
-    public const int Hint = 12;
-    public const int StarLost = 13;
-
     public IEnumerable<string> AttackIds => attacks.Keys;
 
     /// <summary>A hero's attack sound by the id its template names, or null for an unknown id.</summary>
     public AudioClip? Attack(string id) => attacks.GetValueOrDefault(id);
+
+    private static readonly Lazy<SoundBanks> shared = new(Synthesize);
+
+    /// <summary>The process's one synthesis: its clips are never written after it, so every runtime may share it.</summary>
+    public static SoundBanks Shared => shared.Value;
 
     public static SoundBanks Synthesize() => new(
         player: [Hit("hit_hero_1", 180f, 0.5f), Hit("hit_hero_2", 150f, 0.6f)],

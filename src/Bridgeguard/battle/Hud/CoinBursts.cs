@@ -1,6 +1,5 @@
 using System.Globalization;
 using System.Numerics;
-using Bridgeguard.Art.Audio;
 using Bridgeguard.Meta;
 using Bridgeguard.Platform;
 
@@ -57,7 +56,7 @@ public sealed class CoinBursts : Component
     public void Show(Vector3 world, int amount, bool sale)
     {
         if (amount <= 0 || age.Length == 0 || Runtime.Camera is not { } camera) return;
-        GM_Sound.ins?.PlaySound("effect", sale ? SoundBanks.SaleCoins : SoundBanks.KillCoins);
+        GM_Sound.ins?.PlaySound(sale ? SoundTable.SaleCoins : SoundTable.KillCoins);
         int i = next;
         next = (next + 1) % labels.Length;
         var screen = camera.WorldToScreen(new Vector2(world.X, world.Y), Runtime.ScreenSize);

@@ -1,5 +1,4 @@
 using System.Numerics;
-using Bridgeguard.Art.Audio;
 using Bridgeguard.Meta;
 using Bridgeguard.Platform;
 
@@ -41,7 +40,7 @@ public sealed class StarRow : Component
         Finish();
         for (int i = stars; i < shown - 1; i++) marks[i].SetActive(false);
         leaving = marks[shown - 1];
-        GM_Sound.ins?.PlaySound("effect", SoundBanks.StarLost);
+        GM_Sound.ins?.PlaySound(SoundTable.StarLost);
         leavingFor = 0f;
         shown = stars;
     }

@@ -108,7 +108,7 @@ public static class Battlefield
     private static GameObject FallenMark(GameRuntime runtime, GameObject world, Artwork art, int lane)
     {
         var at = new Vector2(WallFoot.X + 0.15f, BattleLayout.LaneY[lane] + 0.27f);
-        var tint = Picture(runtime, world, $"Fallen wall {lane}", MetaServices.Art(runtime).Box(Color.White, 1.1f, 0.56f, 0.3f), at, Data.enemy_order[lane] - 1);
+        var tint = Picture(runtime, world, $"Fallen wall {lane}", runtime.Services.Get<ShapeArt>().Box(Color.White, 1.1f, 0.56f, 0.3f), at, Data.enemy_order[lane] - 1);
         tint.GetComponent<SpriteRenderer>()!.Color = FallenTint;
         var sign = Picture(runtime, tint, "Sign", art.Picture(SkinPictures.Danger), at + new Vector2(0.8f, 0.02f), Data.enemy_order[lane] + 1);
         sign.LocalScale = new Vector3(0.42f, 0.42f, 1f);
