@@ -1,6 +1,7 @@
 using System.Collections;
 using System.Globalization;
 using Bridgeguard.Army;
+using Bridgeguard.Battle;
 using Bridgeguard.Content;
 using Bridgeguard.Platform;
 
@@ -68,6 +69,7 @@ public sealed class GM_Coin : Component
     public IEnumerator _addCoin(int coin)
     {
         return_coin += coin;
+        GM_Map.ins?.Stats.Earned(coin);
         BuildHero.ins?.checkMoneyBuyHero();
         Award(coin, +1);
         return Counted;
@@ -76,6 +78,7 @@ public sealed class GM_Coin : Component
     public IEnumerator _truCoin(int coin)
     {
         return_coin -= coin;
+        GM_Map.ins?.Stats.Spent(coin);
         Award(coin, -1);
         return Counted;
     }
