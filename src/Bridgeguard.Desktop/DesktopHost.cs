@@ -28,7 +28,14 @@ internal sealed class DesktopHost
     /// <summary>Runs until the player quits or the check's frames are done; returns the exit code.</summary>
     public int Run()
     {
-        var settings = SettingsStore.Open(options.SettingsFile ?? SettingsStore.DefaultPath(), log, SettingsKeys.Rule);
+        var settingsFile = options.SettingsFile ?? SettingsStore.DefaultPath();
+        var modsFolder = options.ContentFolder ?? ModFolder.BesideSettings(settingsFile);
+        if (options.ContentFolder is { } asked && !Directory.Exists(asked))
+        {
+            Console.Error.WriteLine($"Bridgeguard: --content: no folder \"{asked}\"");
+            return 2;
+        }
+        var settings = SettingsStore.Open(settingsFile, log, SettingsKeys.Rule);
         if (options.Level is { } level) settings.SetInt(SettingsKeys.CurLevel, level);
 
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
@@ -43,7 +50,7 @@ internal sealed class DesktopHost
         });
         try
         {
-            StartScene.RegisterScenes(runtime);
+            StartScene.RegisterScenes(runtime, modsFolder);
         }
         catch (ContentException e)
         {
