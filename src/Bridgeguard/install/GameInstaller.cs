@@ -16,6 +16,19 @@ namespace Bridgeguard.Install;
 /// </summary>
 public static class GameInstaller
 {
+    /// <summary>
+    /// A host's one call into the game: installs it from the data folder with the player's mods from
+    /// <paramref name="modsFolder"/> over it when they pass, makes <paramref name="level"/> the current level
+    /// when one is asked for, and names the scene to start on (the loading screen unless asked).
+    /// </summary>
+    /// <exception cref="ContentException">a shipped content or build file is missing or breaks a rule (a failing mod is only reported)</exception>
+    public static string Launch(GameRuntime runtime, string dataFolder, string? modsFolder, int? level, string? scene)
+    {
+        Install(runtime, dataFolder, modsFolder);
+        if (level is { } index) runtime.Settings.SetInt(SettingsKeys.CurLevel, index);
+        return scene ?? SceneNames.First;
+    }
+
     /// <summary>Reads and checks the data folder, with the player's mods from <paramref name="modsFolder"/> over it when they pass the same checks, then installs the game on the runtime.</summary>
     /// <exception cref="ContentException">a shipped content or build file is missing or breaks a rule; the message names the file, the place and the reason (a failing mod is only reported)</exception>
     public static void Install(GameRuntime runtime, string dataFolder, string? modsFolder = null)
@@ -45,6 +58,7 @@ public static class GameInstaller
         runtime.Services.Set(sounds);
         runtime.Services.Set(new CombatTemplates(runtime, artwork, sounds));
         runtime.Services.Set(new AdNetwork(runtime, build.Adverts, new HouseAdverts(build).Next));
+        runtime.Rendering.WhitePatch = artwork.Picture(SkinPictures.White);
         GameScenes.Register(runtime);
     }
 }
