@@ -48,33 +48,39 @@ internal sealed class DesktopHost
             Links = new DesktopLinkOpener(log),
             Seed = options.Seed ?? Environment.TickCount,
         });
-        string first;
-        try
-        {
-            first = GameInstaller.Launch(runtime, GameContent.DefaultFolder, modsFolder, options.Level, options.Scene);
-        }
-        catch (ContentException e)
-        {
-            // Bad content never reaches the player as a crash: one clear line, and no window.
-            log.Line(e.Message);
-            audio?.Dispose();
-            return 1;
-        }
-        if (!runtime.Scenes.Exists(first))
-        {
-            Console.Error.WriteLine($"no scene named \"{first}\"; scenes: {string.Join(", ", runtime.Scenes.Names)}");
-            audio?.Dispose();
-            return 2;
-        }
-
+        // The game installs on a worker while the window opens: the two are most of the start-up time.
+        var installing = Task.Run(() => GameInstaller.Launch(runtime, GameContent.DefaultFolder, modsFolder, options.Level, options.Scene));
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint | ConfigFlags.Msaa4xHint);
         var (width, height) = options.Window ?? (Width, Height);
         Raylib.InitWindow(width, height, Title);
-        if (!Raylib.IsWindowReady())
+        bool windowReady = Raylib.IsWindowReady();
+        int? refused = null;
+        string first = "";
+        try
+        {
+            first = installing.GetAwaiter().GetResult();
+        }
+        catch (ContentException e)
+        {
+            // Bad content never reaches the player as a crash: one clear line, and the window closes at once.
+            log.Line(e.Message);
+            refused = 1;
+        }
+        if (refused is null && !runtime.Scenes.Exists(first))
+        {
+            Console.Error.WriteLine($"no scene named \"{first}\"; scenes: {string.Join(", ", runtime.Scenes.Names)}");
+            refused = 2;
+        }
+        if (refused is null && !windowReady)
         {
             log.Line("window: could not open a window (is there a display?)");
+            refused = 1;
+        }
+        if (refused is { } code)
+        {
+            if (windowReady) Raylib.CloseWindow();
             audio?.Dispose();
-            return 1;
+            return code;
         }
         Raylib.SetWindowMinSize(320, 180);
         WindowIcon.Apply();
