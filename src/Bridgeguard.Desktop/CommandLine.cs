@@ -14,6 +14,12 @@ public sealed record DesktopOptions
     public int? Seed { get; init; }
     public bool Mute { get; init; }
 
+    /// <summary>A file that receives the recording of each battle as well.</summary>
+    public string? Record { get; init; }
+
+    /// <summary>A recording to play instead of starting on the loading screen.</summary>
+    public string? Replay { get; init; }
+
     /// <summary>Run this many frames, then exit; null runs until the player quits.</summary>
     public int? Frames { get; init; }
 
@@ -45,6 +51,8 @@ public static class CommandLine
           --level N             set the current level to N before the first scene
           --seed N              seed the random source
           --mute                play no sound
+          --record FILE         record each battle to FILE as well as to the replays folder
+          --replay FILE         watch the battle recorded in FILE
           --frames N            run N frames, then exit
           --screenshot FILE     with --frames: save the last frame to FILE as PNG
           --window WxH          open the window at W x H pixels
@@ -67,7 +75,7 @@ public static class CommandLine
                 case "--mute":
                     options = options with { Mute = true };
                     break;
-                case "--settings" or "--scene" or "--screenshot":
+                case "--settings" or "--scene" or "--screenshot" or "--record" or "--replay":
                 {
                     var text = Value();
                     if (string.IsNullOrEmpty(text)) return Fail($"{arg} needs a value");
@@ -75,6 +83,8 @@ public static class CommandLine
                     {
                         "--settings" => options with { SettingsFile = text },
                         "--scene" => options with { Scene = text },
+                        "--record" => options with { Record = text },
+                        "--replay" => options with { Replay = text },
                         _ => options with { Screenshot = text },
                     };
                     break;
@@ -118,6 +128,7 @@ public static class CommandLine
             }
         }
         if (options.Screenshot is not null && options.Frames is null) return Fail("--screenshot needs --frames");
+        if (options.Replay is not null && options.Scene is not null) return Fail("--replay starts in the recorded battle; it takes no --scene");
         return (options, null);
     }
 

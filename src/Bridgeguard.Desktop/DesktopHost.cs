@@ -1,6 +1,7 @@
 using System.Numerics;
 using Bridgeguard.Content;
 using Bridgeguard.Platform;
+using Bridgeguard.Replay;
 using Raylib_cs;
 
 namespace Bridgeguard.Desktop;
@@ -12,8 +13,8 @@ internal sealed class DesktopHost
     public const int Height = 720;
     private const string Title = "Bridgeguard";
 
-    // A --frames run steps exactly 1/60 s a frame, so that its picture does not depend on the machine's speed.
-    private const float CheckFrameTime = 1f / 60f;
+    // A --frames run takes exactly one step of real time a frame, so that its picture does not depend on the machine's speed.
+    private const float CheckFrameTime = StepPacer.StepSeconds;
 
     private readonly DesktopOptions options;
     private readonly ILog log;
@@ -39,7 +40,7 @@ internal sealed class DesktopHost
             Settings = settings,
             Audio = audio ?? (IAudioBackend)new SilentAudioBackend("muted by --mute"),
             Links = new DesktopLinkOpener(log),
-            Seed = options.Seed ?? Environment.TickCount,
+            Seed = options.Seed,
         });
         try
         {
@@ -52,7 +53,20 @@ internal sealed class DesktopHost
             audio?.Dispose();
             return 1;
         }
+        var records = BattleRecords.Of(runtime);
+        records.AlsoRecordTo = options.Record;
+        // The summary line of each battle goes to standard output, for scripts and bug reports.
+        records.Ended += line => Console.Out.WriteLine(line);
         var first = StartScene.Choose(options.Scene);
+        if (options.Replay is { } replayFile)
+        {
+            if (Replays.Open(runtime, replayFile) is not { } scene)
+            {
+                audio?.Dispose();
+                return 1;
+            }
+            first = scene;
+        }
         if (!runtime.Scenes.Exists(first))
         {
             Console.Error.WriteLine($"no scene named \"{first}\"; scenes: {string.Join(", ", runtime.Scenes.Names)}");
@@ -97,7 +111,7 @@ internal sealed class DesktopHost
                 runtime.ScreenSize = ScreenSize();
                 RaylibInput.Poll(runtime.Input);
                 scripted.Apply(frame, runtime);
-                runtime.Step(options.Frames is null ? Raylib.GetFrameTime() : CheckFrameTime);
+                runtime.Frame(options.Frames is null ? Raylib.GetFrameTime() : CheckFrameTime);
 
                 Raylib.BeginDrawing();
                 world.Draw(runtime);
@@ -110,6 +124,8 @@ internal sealed class DesktopHost
         }
         finally
         {
+            // Closing the window in a battle leaves it: its line and its replay are written like any other.
+            records.LeaveRunning();
             settings.Flush();
             if (trueType) Raylib.UnloadFont(font);
             textures.Dispose();

@@ -13,6 +13,7 @@ internal static class RaylibInput
         (KeyboardKey.C, Key.C),
         (KeyboardKey.P, Key.P),
         (KeyboardKey.F11, Key.F11),
+        (KeyboardKey.Tab, Key.Tab),
     };
 
     public static void Poll(InputState input)

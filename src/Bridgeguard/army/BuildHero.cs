@@ -61,7 +61,10 @@ public sealed class BuildHero : Component
 
     protected internal override void OnUpdate()
     {
-        if (Input.PrimaryPressed && !Runtime.Ui.PointerOverUi) buildHero();
+        // A tap on a slot asks to place there; the placing itself comes with the battle's other actions.
+        if (!isBuildHero || !Input.PrimaryPressed || Runtime.Ui.PointerOverUi) return;
+        if (FindSlot(PointerInWorld(), out var p) && PlayerActions.RowAndColumn(p, out int row, out int column))
+            PlayerActions.ins?.Place(row, column);
     }
 
     public void Initialize()
@@ -141,10 +144,10 @@ public sealed class BuildHero : Component
         i_hero = -1;
     }
 
-    public void buildHero()
+    /// <summary>Places the selected hero on the slot at <paramref name="slot"/>, if one is selected and the slot is free.</summary>
+    public void buildHero(Vector3? slot)
     {
-        if (!isBuildHero) return;
-        if (!FindSlot(PointerInWorld(), out var p)) return;
+        if (!isBuildHero || slot is not { } p) return;
         if (buildedHero.ContainsKey(p)) return;
 
         isBuildHero = false;
@@ -195,16 +198,26 @@ public sealed class BuildHero : Component
         cai_riu.SetActive(true);
     }
 
-    public void digHero()
+    /// <summary>Brings the axe down on the slot at <paramref name="slot"/>: a hero there is sold, else the axe goes back.</summary>
+    public void digHero(Vector3? slot)
     {
         if (!isDigHero) return;
-        var blade = cai_riu.GetChild(0).Position;
-        if (FindSlot(new Vector2(blade.X, blade.Y), out var p) && buildedHero.ContainsKey(p))
+        Axe.Drop(slot);
+        if (slot is { } p && buildedHero.ContainsKey(p))
         {
             chopping = StartSequence(_digHero(p));
             return;
         }
         Axe.setBackOrigin();
+    }
+
+    /// <summary>The slot under the axe's blade, as a row and column; <see cref="PlayerAction.NoSlot"/> when none.</summary>
+    public (int Row, int Column) SlotUnderBlade()
+    {
+        var blade = cai_riu.GetChild(0).Position;
+        return FindSlot(new Vector2(blade.X, blade.Y), out var p) && PlayerActions.RowAndColumn(p, out int row, out int column)
+            ? (row, column)
+            : (PlayerAction.NoSlot, PlayerAction.NoSlot);
     }
 
     public IEnumerator _digHero(Vector3 vt_hero)

@@ -7,6 +7,7 @@ using Bridgeguard.Combat.Templates;
 using Bridgeguard.Content;
 using Bridgeguard.Meta;
 using Bridgeguard.Platform;
+using Bridgeguard.Replay;
 
 namespace Bridgeguard.Battle;
 
@@ -64,6 +65,7 @@ public sealed class GM_Map : Component
     public int MonsterLeft => monsterLeft;
     public float DelayOnWave => delayOnWave;
     public bool IsDefeat => isDefeat;
+    public bool IsCleared => isCleared;
 
     protected override void OnCreate() => ins = this;
 
@@ -212,6 +214,7 @@ public sealed class GM_Map : Component
     {
         if (isCleared || isDefeat || monsterLeft > 0 || currentWave < waveTotal) return false;
         isCleared = true;
+        BattleRecorder.ins?.End(BattleSummary.Won);
         return true;
     }
 
@@ -259,6 +262,7 @@ public sealed class GM_Map : Component
     {
         if (isDefeat) return;
         isDefeat = true;
+        BattleRecorder.ins?.End(BattleSummary.Lost);
         PopupGame.ins?.Defeat();
     }
 
@@ -270,6 +274,9 @@ public sealed class GM_Map : Component
     public void disableFinalWave() => img_final_wave.Destroy();
 
     public int WinStar() => win_star;
+
+    /// <summary>False once lane <paramref name="lane"/>'s wall segment has collapsed.</summary>
+    public bool WallStanding(int lane) => lane >= checkDefeat.Length || !checkDefeat[lane];
 
     public int WinGold() => win_gold;
 }

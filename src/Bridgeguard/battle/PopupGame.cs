@@ -38,6 +38,9 @@ public sealed class PopupGame : Component
 
     public int lv;
 
+    /// <summary>From the pause until the pause popup has shrunk away after Resume.</summary>
+    public bool isPaused;
+
     protected internal override void OnStart()
     {
         ins = this;
@@ -46,14 +49,18 @@ public sealed class PopupGame : Component
 
     protected internal override void OnUpdate()
     {
-        if (Input.KeyDown(Key.P)) StartSequence(_victory());
+        if (Input.KeyDown(Key.P)) PlayerActions.ins?.Ask(new PlayerAction(ActionKind.Victory));
     }
 
     public void Victory() => StartSequence(_victory());
 
     public void Defeat() => StartSequence(_defeat());
 
-    public void Pause() => StartSequence(_pause());
+    public void Pause()
+    {
+        isPaused = true;
+        StartSequence(_pause());
+    }
 
     public void btResume()
     {
@@ -154,5 +161,6 @@ public sealed class PopupGame : Component
         Tweens.Scale(popup_pause, Vector3.Zero, PauseShrinkSeconds);
         yield return WaitSeconds(PauseShrinkSeconds);
         bg_popup.SetActive(false);
+        isPaused = false;
     }
 }

@@ -22,6 +22,9 @@ public sealed class GameContent
     /// <summary>Every picture id the art has to provide; every look and icon is one of them.</summary>
     public required IReadOnlySet<string> Pictures { get; init; }
 
+    /// <summary>A hash of the content files' names and texts (16 hex digits): equal hashes, equal content.</summary>
+    public string Hash { get; private set; } = "";
+
     /// <summary>The data folder next to the executable.</summary>
     public static string DefaultFolder => Path.Combine(AppContext.BaseDirectory, "data");
 
@@ -47,5 +50,17 @@ public sealed class GameContent
 
     /// <summary>Checks content given as file texts by name ("heroes.json", ...), without touching disk.</summary>
     /// <exception cref="ContentException">a file is missing or breaks a rule</exception>
-    public static GameContent Parse(IReadOnlyDictionary<string, string> files) => new ContentLoader(files).Load();
+    public static GameContent Parse(IReadOnlyDictionary<string, string> files)
+    {
+        var content = new ContentLoader(files).Load();
+        content.Hash = HashOf(files);
+        return content;
+    }
+
+    private static string HashOf(IReadOnlyDictionary<string, string> files)
+    {
+        var text = new System.Text.StringBuilder();
+        foreach (var name in files.Keys.Order(StringComparer.Ordinal)) text.Append(name).Append('\0').Append(files[name]).Append('\0');
+        return Platform.StableHash.Hex(text.ToString());
+    }
 }

@@ -1,6 +1,7 @@
 using System.Collections;
 using System.Globalization;
 using Bridgeguard.Army;
+using Bridgeguard.Battle;
 using Bridgeguard.Content;
 using Bridgeguard.Platform;
 
@@ -29,7 +30,7 @@ public sealed class GM_Coin : Component
 
     protected internal override void OnUpdate()
     {
-        if (Input.KeyDown(Key.C)) StartSequence(_addCoin(DeveloperCoins));
+        if (Input.KeyDown(Key.C)) PlayerActions.ins?.Ask(new PlayerAction(ActionKind.Coins));
     }
 
     public void setStartCoin(int coin)

@@ -3,6 +3,7 @@ using Bridgeguard.Combat.Templates;
 using Bridgeguard.Content;
 using Bridgeguard.Meta;
 using Bridgeguard.Platform;
+using Bridgeguard.Replay;
 
 namespace Bridgeguard.Scenes;
 
@@ -14,6 +15,8 @@ public static class GameScene
     public static void Build(GameRuntime runtime)
     {
         var content = runtime.Services.Get<GameContent>();
+        // First of the battle: it seeds the battle, and the player's actions come before every other per-frame call.
+        var actions = BattleRecorder.Begin(runtime);
         PersistentObjects.PlaceSoundManager(runtime);
         PersistentObjects.PlaceAdvertController(runtime);
 
@@ -33,8 +36,10 @@ public static class GameScene
         var camera = Battlefield.Build(runtime, map, MetaServices.Artwork(runtime));
 
         var canvas = runtime.CreateObject("Battle canvas").AddComponent<Canvas>();
-        var battleInterface = BattleHud.Build(runtime, canvas.GameObject, map, coin, popups);
-        ArmyPanel.Build(runtime, canvas, camera, battleInterface);
-        BattlePopups.Build(runtime, popups);
+        var speed = runtime.CreateObject("GameSpeed").AddComponent<GameSpeed>();
+        var battleInterface = BattleHud.Build(runtime, canvas.GameObject, map, coin, popups, actions, speed);
+        ArmyPanel.Build(runtime, canvas, camera, battleInterface, actions);
+        BattlePopups.Build(runtime, popups, actions);
+        if (actions.GetComponent<ReplayPlayer>() is { } player) ReplayBar.Build(runtime, player);
     }
 }

@@ -4,6 +4,7 @@ using Bridgeguard.Combat;
 using Bridgeguard.Content;
 using Bridgeguard.Meta;
 using Bridgeguard.Platform;
+using Bridgeguard.Replay;
 using Bridgeguard.Scenes;
 using Bridgeguard.Tests.Content;
 using Bridgeguard.Tests.Hosting;
@@ -28,7 +29,8 @@ internal sealed class BattleHost
     public const int StartGold = 200;
 
     /// <param name="content">the content to play; the small content above when none is given</param>
-    public BattleHost(int level, int saveHero = 5, SettingsStore? settings = null, GameContent? content = null)
+    /// <param name="watch">a recording to play instead of the player's own battle</param>
+    public BattleHost(int level, int saveHero = 5, SettingsStore? settings = null, GameContent? content = null, Recording? watch = null)
     {
         InstancePointers.ClearAll();
         Host = new HeadlessHost(seed: 11, settings: settings);
@@ -40,6 +42,7 @@ internal sealed class BattleHost
         Runtime.Scenes.Register("Home", runtime => runtime.CreateObject("Home stand-in"));
         Runtime.Scenes.Register("LevelSelect", LevelSelectScene.Build);
         Runtime.Audio.Played += (_, clip) => Played.Add(clip.Name);
+        if (watch is not null) ReplayEntry.Prepare(Runtime, watch);
         Runtime.Scenes.LoadNow(GameScene.Name);
         Host.Step();
     }
@@ -54,6 +57,7 @@ internal sealed class BattleHost
     public GM_Coin Coin => GM_Coin.ins!;
     public PopupGame Popups => PopupGame.ins!;
     public float Now => Runtime.Clock.Time;
+    public BattleRecords Records => BattleRecords.Of(Runtime);
 
     /// <summary>Names of the clips started, in order.</summary>
     public List<string> Played { get; } = new();

@@ -8,4 +8,5 @@ public enum Key
     C,
     P,
     F11,
+    Tab,
 }

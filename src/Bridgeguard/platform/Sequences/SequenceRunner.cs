@@ -67,6 +67,12 @@ public sealed class SequenceRunner
             if (running[i].Owner == owner && !running[i].IsDone) Finish(running[i]);
     }
 
+    /// <summary>The clock was started over <paramref name="dropped"/> seconds earlier: waits keep their distance.</summary>
+    internal void Rebase(double dropped)
+    {
+        foreach (var s in running) s.ResumeAt -= dropped;
+    }
+
     internal void Tick(long frame)
     {
         int count = running.Count;

@@ -17,7 +17,7 @@ public static class BattleHud
     private static readonly Vector2 Left = new(0f, 0.5f);
 
     /// <summary>Builds the interface on <paramref name="canvas"/>; returns the parts shown once the battle begins.</summary>
-    public static IReadOnlyList<GameObject> Build(GameRuntime runtime, GameObject canvas, GM_Map map, GM_Coin coin, PopupGame popups)
+    public static IReadOnlyList<GameObject> Build(GameRuntime runtime, GameObject canvas, GM_Map map, GM_Coin coin, PopupGame popups, PlayerActions actions, GameSpeed speed)
     {
         var ui = new MenuWidgets(runtime);
         var art = MetaServices.Artwork(runtime);
@@ -37,7 +37,11 @@ public static class BattleHud
         var pause = runtime.CreateObject("Pause", canvas).AddComponent<Button>();
         pause.Place(TopRight, new(-24f, 16f), new(76f, 76f));
         pause.GameObject.AddComponent<Image>().Sprite = art.Picture(SkinPictures.Pause);
-        pause.Pressed += popups.Pause;
+        pause.Pressed += actions.Pause;
+
+        var fast = ui.Button(canvas, "Speed", "1x", TopRight, new(-112f, 16f), new(76f, 76f), MenuWidgets.Wood, speed.Toggle);
+        speed.button = fast.GameObject;
+        speed.label = fast.GameObject.GetComponentInChildren<Text>()!;
 
         var banner = Picture(ui, canvas, "Final wave", art.Picture(SkinPictures.Banner), MenuWidgets.Center, new(0f, -120f), new(520f, 110f));
         // The banner's cloth is its middle 420 x 76 pixels.
@@ -45,7 +49,7 @@ public static class BattleHud
         banner.GameObject.SetActive(false);
         map.img_final_wave = banner.GameObject;
 
-        GameObject[] shownInBattle = [progress.GameObject, purse.GameObject, pause.GameObject];
+        GameObject[] shownInBattle = [progress.GameObject, purse.GameObject, pause.GameObject, fast.GameObject];
         foreach (var part in shownInBattle) part.SetActive(false);
         return shownInBattle;
     }
