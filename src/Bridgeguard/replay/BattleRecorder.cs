@@ -56,7 +56,7 @@ public sealed class BattleRecorder : Component
             Scene = runtime.Scenes.Active.Name,
             Level = settings.GetInt(SettingsKeys.CurLevel, SettingsKeys.CurLevelDefault) + 1,
             Seed = seed,
-            Settings = BattleSettings.Keys.Where(settings.HasKey).Select(k => KeyValuePair.Create(k, settings.GetInt(k))).ToList(),
+            Settings = BattleSettings.Keys.Select(k => KeyValuePair.Create(k.Key, settings.GetInt(k.Key, k.Default))).ToList(),
         };
 
         var holder = runtime.CreateObject("PlayerActions");
