@@ -3,6 +3,7 @@ using Bridgeguard.Army;
 using Bridgeguard.Combat;
 using Bridgeguard.Combat.Templates;
 using Bridgeguard.Content;
+using Bridgeguard.Install;
 using Bridgeguard.Platform;
 using Bridgeguard.Scenes;
 
@@ -22,17 +23,17 @@ public static class BusyBattle
     public static GameRuntime Start(int monsters, int heroes, int shots)
     {
         var runtime = new GameRuntime(new RuntimeOptions { Log = new NoLog(), Seed = 1 });
-        GameScenes.Install(runtime, GameContent.DefaultFolder);
+        GameInstaller.Install(runtime, GameContent.DefaultFolder);
         // The last shipped level, with every hero button in use.
         runtime.Settings.SetInt(SettingsKeys.CurLevel, runtime.Services.Get<GameContent>().levelProperties.level.Count - 1);
         runtime.Settings.SetInt(SettingsKeys.SaveHero, 5);
-        runtime.Scenes.LoadNow(GameScene.Name);
+        runtime.Scenes.LoadNow(SceneNames.Game);
         // No intro pan and no waves: the population below is the whole battle.
         runtime.Scenes.Active.Find("army")!.GetComponent<StartGame>()!.isTest = true;
         runtime.Step(1f / 60f);
 
         var content = runtime.Services.Get<GameContent>();
-        var templates = CombatTemplates.For(runtime);
+        var templates = runtime.Services.Get<CombatTemplates>();
         var pool = runtime.Scenes.Active.Pool;
         var random = new Random(5);
 
@@ -75,7 +76,7 @@ public static class BusyBattle
     {
         for (int i = 0; i < frames; i++) runtime.Step(1f / 60f);
         var pool = runtime.Scenes.Active.Pool;
-        var templates = CombatTemplates.For(runtime);
+        var templates = runtime.Services.Get<CombatTemplates>();
         var made = new List<GameObject>();
         var content = runtime.Services.Get<GameContent>();
         var shortLived = content.Effects.Values.Select(templates.Effect).Concat(content.Projectiles.Values.Select(templates.Projectile));
@@ -83,6 +84,30 @@ public static class BusyBattle
             for (int i = pool.FreeCount(template) + spares; i > 0; i--) made.Add(pool.Spawn(template, new Vector2(0f, -50f)));
         foreach (var obj in made) pool.Despawn(obj);
         runtime.Step(1f / 60f);
+    }
+
+    /// <summary>What stands on the field now, for a benchmark to say what it ran.</summary>
+    public readonly record struct Population(int Monsters, int Walking, int Heroes, int Shots)
+    {
+        public override string ToString() => $"{Monsters} monsters ({Walking} walking, {Monsters - Walking} fighting), {Heroes} heroes, {Shots} shots in flight";
+    }
+
+    public static Population Census(GameRuntime runtime)
+    {
+        int monsters = 0, walking = 0, heroes = 0, shots = 0;
+        foreach (var container in runtime.Scenes.Active.Find("ObjectPool")!.Children)
+            foreach (var obj in container.Children)
+            {
+                if (!obj.ActiveSelf) continue;
+                if (obj.GetComponent<Monster>() is { isAlive: true } m)
+                {
+                    monsters++;
+                    if (m.run) walking++;
+                }
+                else if (obj.GetComponent<Hero>() is { isAlive: true }) heroes++;
+                else if (obj.GetComponent<Bullet>() is not null || obj.GetComponent<BulletMonster>() is not null) shots++;
+            }
+        return new Population(monsters, walking, heroes, shots);
     }
 
     private static void Prepare(GameObject combatant, int order)

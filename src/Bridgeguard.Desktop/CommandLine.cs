@@ -20,6 +20,9 @@ public sealed record DesktopOptions
     /// <summary>A recording to play instead of starting on the loading screen.</summary>
     public string? Replay { get; init; }
 
+    /// <summary>Print the game's version and exit, opening no window.</summary>
+    public bool Version { get; init; }
+
     /// <summary>Run this many frames, then exit; null runs until the player quits.</summary>
     public int? Frames { get; init; }
 
@@ -31,9 +34,6 @@ public sealed record DesktopOptions
 
     /// <summary>For checks: keys pressed and interface points clicked at given frames.</summary>
     public IReadOnlyList<ScriptedPress> Presses { get; init; } = [];
-
-    /// <summary>Draw this many frames of a prepared battle with the renderer and with a bare loop, print the cost of each, and exit.</summary>
-    public int? BenchDraw { get; init; }
 }
 
 /// <summary>A key gone down, or a click at a point of the 1280 x 720 interface canvas, on frame <see cref="Frame"/>.</summary>
@@ -56,7 +56,9 @@ public static class CommandLine
           --frames N            run N frames, then exit
           --screenshot FILE     with --frames: save the last frame to FILE as PNG
           --window WxH          open the window at W x H pixels
-          --press WHAT@N        on frame N press a key (Escape, B, C, P) or click the canvas point X,Y
+          --press WHAT@N        on frame N press a key (Escape, Enter, Space, Tab, Up, Down, Left, Right,
+                                A to Z, Digit0 to Digit9, ...) or click the canvas point X,Y
+          --version             print the game's version and exit
         """;
 
     /// <summary>The options, or null and the reason when the arguments are not understood.</summary>
@@ -74,6 +76,9 @@ public static class CommandLine
                     break;
                 case "--mute":
                     options = options with { Mute = true };
+                    break;
+                case "--version":
+                    options = options with { Version = true };
                     break;
                 case "--settings" or "--scene" or "--screenshot" or "--record" or "--replay":
                 {
@@ -107,7 +112,7 @@ public static class CommandLine
                     options = options with { Presses = [.. options.Presses, press] };
                     break;
                 }
-                case "--level" or "--seed" or "--frames" or "--bench-draw":
+                case "--level" or "--seed" or "--frames":
                 {
                     var text = Value();
                     if (text is null) return Fail($"{arg} needs a number");
@@ -118,7 +123,6 @@ public static class CommandLine
                     {
                         "--level" => options with { Level = n },
                         "--seed" => options with { Seed = n },
-                        "--bench-draw" => options with { BenchDraw = n },
                         _ => options with { Frames = n },
                     };
                     break;
@@ -136,7 +140,8 @@ public static class CommandLine
     {
         var at = text.Split('@');
         if (at.Length != 2 || !int.TryParse(at[1], CultureInfo.InvariantCulture, out int frame) || frame < 1) return null;
-        if (Enum.TryParse<Key>(at[0], ignoreCase: false, out var key) && Enum.IsDefined(key)) return new ScriptedPress(frame, key, null);
+        // A key by its name only: the enum parser would also take "1,2" as the number of a key.
+        if (at[0].Length > 0 && char.IsLetter(at[0][0]) && Enum.TryParse<Key>(at[0], ignoreCase: false, out var key)) return new ScriptedPress(frame, key, null);
         var xy = at[0].Split(',');
         return xy.Length == 2 && float.TryParse(xy[0], CultureInfo.InvariantCulture, out float x) && float.TryParse(xy[1], CultureInfo.InvariantCulture, out float y)
             ? new ScriptedPress(frame, null, new Vector2(x, y))

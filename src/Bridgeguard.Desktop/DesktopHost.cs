@@ -1,5 +1,6 @@
 using System.Numerics;
 using Bridgeguard.Content;
+using Bridgeguard.Install;
 using Bridgeguard.Platform;
 using Bridgeguard.Replay;
 using Raylib_cs;
@@ -29,8 +30,7 @@ internal sealed class DesktopHost
     /// <summary>Runs until the player quits or the check's frames are done; returns the exit code.</summary>
     public int Run()
     {
-        var settings = SettingsStore.Open(options.SettingsFile ?? SettingsStore.DefaultPath(), log);
-        if (options.Level is { } level) settings.SetInt("cur_level", level);
+        var settings = SettingsStore.Open(options.SettingsFile ?? SettingsStore.DefaultPath(), log, SettingsKeys.Rule);
 
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         RaylibAudioBackend? audio = options.Mute ? null : new RaylibAudioBackend();
@@ -42,9 +42,10 @@ internal sealed class DesktopHost
             Links = new DesktopLinkOpener(log),
             Seed = options.Seed,
         });
+        string first;
         try
         {
-            StartScene.RegisterScenes(runtime);
+            first = GameInstaller.Launch(runtime, GameContent.DefaultFolder, options.Level, options.Scene);
         }
         catch (ContentException e)
         {
@@ -55,9 +56,8 @@ internal sealed class DesktopHost
         }
         var records = BattleRecords.Of(runtime);
         records.AlsoRecordTo = options.Record;
-        // The summary line of each battle goes to standard output, for scripts and bug reports.
+        // Each battle's summary line goes to standard output, for scripts and bug reports.
         records.Ended += line => Console.Out.WriteLine(line);
-        var first = StartScene.Choose(options.Scene);
         if (options.Replay is { } replayFile)
         {
             if (Replays.Open(runtime, replayFile) is not { } scene)
@@ -84,38 +84,30 @@ internal sealed class DesktopHost
             return 1;
         }
         Raylib.SetWindowMinSize(320, 180);
+        WindowIcon.Apply();
         Raylib.SetExitKey(KeyboardKey.Null); // Escape belongs to the game
         Raylib.SetTargetFPS(60);
         if (options.Fullscreen) ToggleFullscreen();
 
-        var textures = new TextureCache();
-        var (font, trueType) = FontLoader.Load(log);
-        var white = new WhitePatch(textures);
-        var world = new WorldRenderer(textures, white);
-        var ui = new UiRenderer(textures, white, font, trueType);
+        var renderers = new DesktopRenderers(log);
         var scripted = new ScriptedInput(options.Presses);
+        var input = new RaylibInput();
         int exitCode = 0;
         try
         {
             runtime.ScreenSize = ScreenSize();
-            if (options.BenchDraw is { } benchFrames)
-            {
-                DrawBenchmark.Run(runtime, world, ui, benchFrames);
-                return 0;
-            }
             runtime.Scenes.LoadNow(first);
             for (int frame = 1; ; frame++)
             {
                 if (Raylib.WindowShouldClose() || runtime.App.QuitRequested) break;
                 if (Raylib.IsKeyPressed(KeyboardKey.F11)) ToggleFullscreen();
                 runtime.ScreenSize = ScreenSize();
-                RaylibInput.Poll(runtime.Input);
+                input.Poll(runtime.Input);
                 scripted.Apply(frame, runtime);
                 runtime.Frame(options.Frames is null ? Raylib.GetFrameTime() : CheckFrameTime);
 
                 Raylib.BeginDrawing();
-                world.Draw(runtime);
-                ui.Draw(runtime);
+                renderers.Draw(runtime);
                 bool last = options.Frames is { } frames && frame >= frames;
                 if (last && options.Screenshot is { } file && !Screenshot.Save(file, log)) exitCode = 1;
                 Raylib.EndDrawing();
@@ -127,8 +119,7 @@ internal sealed class DesktopHost
             // Closing the window in a battle leaves it: its line and its replay are written like any other.
             records.LeaveRunning();
             settings.Flush();
-            if (trueType) Raylib.UnloadFont(font);
-            textures.Dispose();
+            renderers.Dispose();
             audio?.Dispose();
             Raylib.CloseWindow();
         }

@@ -1,3 +1,4 @@
+using Bridgeguard.Meta;
 using Bridgeguard.Platform;
 
 namespace Bridgeguard.Desktop;
@@ -12,6 +13,11 @@ public static class Program
             Console.Error.WriteLine($"Bridgeguard: {error}");
             Console.Error.WriteLine(CommandLine.Usage);
             return 2;
+        }
+        if (options.Version)
+        {
+            Console.WriteLine($"Bridgeguard {GameVersion.Text}");
+            return 0;
         }
         return new DesktopHost(options, new ConsoleLog()).Run();
     }

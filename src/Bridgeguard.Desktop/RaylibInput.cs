@@ -3,25 +3,47 @@ using Raylib_cs;
 
 namespace Bridgeguard.Desktop;
 
-/// <summary>Copies this frame's mouse and keys from Raylib into the runtime's input state.</summary>
-internal static class RaylibInput
+/// <summary>Copies this frame's mouse, keys and window focus from Raylib into the runtime's input state.</summary>
+internal sealed class RaylibInput
 {
     private static readonly (KeyboardKey From, Key To)[] Keys =
-    {
-        (KeyboardKey.Escape, Key.Escape),
-        (KeyboardKey.B, Key.B),
-        (KeyboardKey.C, Key.C),
-        (KeyboardKey.P, Key.P),
-        (KeyboardKey.F11, Key.F11),
-        (KeyboardKey.Tab, Key.Tab),
-    };
+    [
+        (KeyboardKey.Escape, Key.Escape), (KeyboardKey.F11, Key.F11),
+        (KeyboardKey.A, Key.A), (KeyboardKey.B, Key.B), (KeyboardKey.C, Key.C), (KeyboardKey.D, Key.D),
+        (KeyboardKey.E, Key.E), (KeyboardKey.F, Key.F), (KeyboardKey.G, Key.G), (KeyboardKey.H, Key.H),
+        (KeyboardKey.I, Key.I), (KeyboardKey.J, Key.J), (KeyboardKey.K, Key.K), (KeyboardKey.L, Key.L),
+        (KeyboardKey.M, Key.M), (KeyboardKey.N, Key.N), (KeyboardKey.O, Key.O), (KeyboardKey.P, Key.P),
+        (KeyboardKey.Q, Key.Q), (KeyboardKey.R, Key.R), (KeyboardKey.S, Key.S), (KeyboardKey.T, Key.T),
+        (KeyboardKey.U, Key.U), (KeyboardKey.V, Key.V), (KeyboardKey.W, Key.W), (KeyboardKey.X, Key.X),
+        (KeyboardKey.Y, Key.Y), (KeyboardKey.Z, Key.Z),
+        (KeyboardKey.Zero, Key.Digit0), (KeyboardKey.One, Key.Digit1), (KeyboardKey.Two, Key.Digit2),
+        (KeyboardKey.Three, Key.Digit3), (KeyboardKey.Four, Key.Digit4), (KeyboardKey.Five, Key.Digit5),
+        (KeyboardKey.Six, Key.Digit6), (KeyboardKey.Seven, Key.Digit7), (KeyboardKey.Eight, Key.Digit8),
+        (KeyboardKey.Nine, Key.Digit9),
+        (KeyboardKey.Kp0, Key.Digit0), (KeyboardKey.Kp1, Key.Digit1), (KeyboardKey.Kp2, Key.Digit2),
+        (KeyboardKey.Kp3, Key.Digit3), (KeyboardKey.Kp4, Key.Digit4), (KeyboardKey.Kp5, Key.Digit5),
+        (KeyboardKey.Kp6, Key.Digit6), (KeyboardKey.Kp7, Key.Digit7), (KeyboardKey.Kp8, Key.Digit8),
+        (KeyboardKey.Kp9, Key.Digit9),
+        (KeyboardKey.Up, Key.Up), (KeyboardKey.Down, Key.Down), (KeyboardKey.Left, Key.Left), (KeyboardKey.Right, Key.Right),
+        (KeyboardKey.Enter, Key.Enter), (KeyboardKey.KpEnter, Key.Enter), (KeyboardKey.Space, Key.Space),
+        (KeyboardKey.Tab, Key.Tab), (KeyboardKey.Backspace, Key.Backspace),
+    ];
 
-    public static void Poll(InputState input)
+    private bool focused = true;
+
+    /// <summary>A held arrow keeps moving the focus, the cursor or a slider; other keys act once a press.</summary>
+    private static bool Repeats(Key key) => key is Key.Up or Key.Down or Key.Left or Key.Right;
+
+    public void Poll(InputState input)
     {
         input.PointerPosition = Raylib.GetMousePosition();
         if (Raylib.IsMouseButtonPressed(MouseButton.Left)) input.PressPrimary();
         if (Raylib.IsMouseButtonReleased(MouseButton.Left)) input.ReleasePrimary();
+        input.ShiftHeld = Raylib.IsKeyDown(KeyboardKey.LeftShift) || Raylib.IsKeyDown(KeyboardKey.RightShift);
         foreach (var (from, to) in Keys)
-            if (Raylib.IsKeyPressed(from)) input.PressKey(to);
+            if (Raylib.IsKeyPressed(from) || (Repeats(to) && Raylib.IsKeyPressedRepeat(from))) input.PressKey(to);
+        bool nowFocused = Raylib.IsWindowFocused();
+        if (focused && !nowFocused) input.LoseFocus();
+        focused = nowFocused;
     }
 }

@@ -43,6 +43,24 @@ internal sealed class UiRenderer(TextureCache textures, WhitePatch white, Font f
                 }
             }
         }
+        DrawFocusRing(runtime.Ui.Focus, scale, offset);
+    }
+
+    private static readonly RlColor RingLight = new(255, 236, 120, 255);
+    private static readonly RlColor RingDark = new(20, 16, 40, 255);
+
+    /// <summary>A light band inside a dark one around the focused widget, so it shows on light and dark ground alike.</summary>
+    private static void DrawFocusRing(FocusNavigator focus, float scale, Vector2 offset)
+    {
+        if (!focus.RingVisible || focus.Focused is not { } w) return;
+        var r = w.ScreenRect;
+        float gap = 5f * scale, band = MathF.Max(2f, 3f * scale);
+        var outer = new Rectangle(offset.X + r.X * scale - gap - band, offset.Y + r.Y * scale - gap - band,
+            r.Width * scale + 2f * (gap + band), r.Height * scale + 2f * (gap + band));
+        float radius = 16f * scale;
+        DrawOutline(outer, radius, band, RingDark);
+        var inner = new Rectangle(outer.X + band, outer.Y + band, outer.Width - 2f * band, outer.Height - 2f * band);
+        DrawOutline(inner, radius - band, band, RingLight);
     }
 
     /// <summary>The button whose state tints this object's picture: its own, else its parent's when the parent shows no picture.</summary>

@@ -159,7 +159,7 @@ public sealed class BuildHero : Component
         placed.GetChild(0).GetComponent<SpriteRenderer>()!.SortingOrder = order;
         placed.GetComponent<Character>()!.order = order;
         effect.GetComponentInChildren<SpriteRenderer>()!.SortingOrder = order - 1;
-        soundEff(2);
+        soundEff(SoundTable.Place);
         buildedHero[p] = new BuiledHero(placed, i_hero);
         var wallet = GM_Coin.ins!;
         wallet.StartSequence(wallet._truCoin(price_hero[k]));
@@ -188,7 +188,7 @@ public sealed class BuildHero : Component
 
     public void heroDead(GameObject trans_hero) => buildedHero.Remove(trans_hero.Position);
 
-    public void soundEff(int i) => GM_Sound.ins?.PlaySound("effect", i);
+    public void soundEff(SoundId sound) => GM_Sound.ins?.PlaySound(sound);
 
     public void BtCaiRiu()
     {
@@ -224,7 +224,7 @@ public sealed class BuildHero : Component
     {
         cai_riu.GetComponent<Animator>()!.Play("bo_hero");
         yield return WaitSeconds(ChopSeconds);
-        soundEff(4);
+        soundEff(SoundTable.Axe);
         Axe.setBackOrigin();
         // The hero may have died during the chop: then there is nothing to sell.
         if (!buildedHero.TryGetValue(vt_hero, out var r)) yield break;

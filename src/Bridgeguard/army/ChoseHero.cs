@@ -47,8 +47,14 @@ public sealed class ChoseHero : Component
 
     protected internal override void OnUpdate()
     {
-        if (!isTapScreen || !Input.PrimaryPressed) return;
+        if (isTapScreen && Input.PrimaryPressed) closeDemoHero();
+    }
+
+    /// <summary>The player has seen the new hero: on to the victory popup.</summary>
+    private void closeDemoHero()
+    {
         isTapScreen = false;
+        Popups.Close(eff_show_hero);
         eff_show_hero.SetActive(false);
         icon_show_hero.SetActive(false);
         PopupGame.ins!.Victory();
@@ -97,7 +103,7 @@ public sealed class ChoseHero : Component
         if (Array.IndexOf(i_hero, i) >= 0) return;
         int j = Array.IndexOf(i_hero, EmptySlot);
         if (j < 0) return;
-        soundClickBT(1);
+        soundClickBT(SoundTable.Choose);
         bt_left_hero[j].GameObject.SetActive(true);
         bt_left_hero[j].Sprite = sp_chose_hero[i];
         blackSelectHero[i].SetActive(true);
@@ -108,7 +114,7 @@ public sealed class ChoseHero : Component
 
     public void disChoseHero(int i)
     {
-        soundClickBT(1);
+        soundClickBT(SoundTable.Choose);
         bt_left_hero[i].GameObject.SetActive(false);
         blackSelectHero[i_hero[i]].SetActive(false);
         i_hero[i] = EmptySlot;
@@ -119,7 +125,7 @@ public sealed class ChoseHero : Component
     public void bt_Done()
     {
         sortArray(i_hero);
-        soundClickBT(0);
+        soundClickBT(SoundTable.Click);
         StartGame.ins!.backGame();
         BuildHero.ins!.showHeroOnUi(i_hero);
     }
@@ -131,6 +137,7 @@ public sealed class ChoseHero : Component
         Settings.SetInt(SettingsKeys.SaveHero, config_hero);
         bg_popup.SetActive(true);
         eff_show_hero.SetActive(true);
+        Popups.Open(eff_show_hero, () => { if (isTapScreen) closeDemoHero(); });
         icon_show_hero.GetComponent<SpriteRenderer>()!.Sprite = sp_chose_hero[config_hero];
         icon_show_hero.SetActive(true);
         Tweens.Scale(icon_show_hero, Vector3.One, 1f);
@@ -140,7 +147,7 @@ public sealed class ChoseHero : Component
         isTapScreen = true;
     }
 
-    public void soundClickBT(int i) => GM_Sound.ins?.PlaySound("effect", i);
+    public void soundClickBT(SoundId sound) => GM_Sound.ins?.PlaySound(sound);
 
     private static void sortArray(int[] values)
     {

@@ -22,7 +22,7 @@ public sealed class StartGame : Component
     protected internal override void OnStart()
     {
         ins = this;
-        GM_Sound.ins?.setBgSound(1);
+        GM_Sound.ins?.setBgSound(SoundTable.BattleMusic);
         if (!isTest) StartSequence(_toChoseHero());
     }
 

@@ -24,7 +24,6 @@ public sealed class GM_Map : Component
     public const float DetectorRestSeconds = 0.5f;
     public const int StartStars = 5;
     public const int DropEntry = 4;
-    public const string LevelSelectScene = "LevelSelect";
 
     public static GM_Map? ins;
 
@@ -34,6 +33,7 @@ public sealed class GM_Map : Component
     public GameObject trans_drop_to = null!;
     public GameObject img_final_wave = null!;
     public GameObject[] thanh_sap = [];
+    public Func<MonsterTemplate, Template> templateOf = null!;
     public Template super_bullet = null!;
     public Template eff_thanh_sap = null!;
     public Template eff_da_roi = null!;
@@ -88,7 +88,7 @@ public sealed class GM_Map : Component
         if (!hasLevel)
         {
             // Next after the last level: there is nothing to play, so the player picks again.
-            Scenes.Load(LevelSelectScene);
+            Scenes.Load(SceneNames.LevelSelect);
             return;
         }
         win_star = StartStars;
@@ -122,13 +122,12 @@ public sealed class GM_Map : Component
         monsterLeft = wave.monsterNumber;
         int currentWaveMonsterCount = wave.monsterNumber;
         var arrMonster = WaveList.getArrMonster(wave.strMonster);
-        var templates = CombatTemplates.For(Runtime);
         while (currentWaveMonsterCount > 0)
         {
             currentWaveMonsterCount--;
             if (wave.monsterTemplate is { } only)
             {
-                var template = templates.Monster(only);
+                var template = templateOf(only);
                 if (wave.isDrop) Dropmonster(template);
                 else SpawnMonster(template);
             }
@@ -143,7 +142,7 @@ public sealed class GM_Map : Component
                     i_start = 1;
                 }
                 int t = arrMonster[monsterIndex];
-                var template = templates.Monster(level.monster[t]);
+                var template = templateOf(level.monster[t]);
                 if (t == DropEntry) Dropmonster(template);
                 else SpawnMonster(template);
             }
@@ -229,7 +228,7 @@ public sealed class GM_Map : Component
         isFinalWave = true;
         delayOnWave += FinalWaveExtraPause;
         img_final_wave.SetActive(true);
-        GM_Sound.ins?.PlaySound("bg", 4);
+        GM_Sound.ins?.PlaySound(SoundTable.FinalWave);
         Invoke(nameof(disableFinalWave), FinalWaveBannerSeconds);
     }
 
@@ -252,7 +251,7 @@ public sealed class GM_Map : Component
             if (sprite is not null) sprite.SortingOrder = Data.eff_thanhsap_order[stt];
         }
         Pool.Spawn(super_bullet, trans_sapthanh.Position);
-        GM_Sound.ins?.PlaySound("effect", 5);
+        GM_Sound.ins?.PlaySound(SoundTable.Collapse);
         yield return WaitSeconds(DetectorRestSeconds);
         var detector = trans_sapthanh.GetComponent<BoxCollider>();
         if (detector is not null) detector.Enabled = true;

@@ -82,7 +82,7 @@ public sealed class PlayerActions : Component
             case ActionKind.Pause: PopupGame.ins?.Pause(); break;
             case ActionKind.Resume: PopupGame.ins?.btResume(); break;
             case ActionKind.Speed: GameSpeed.ins?.Set(a.A); break;
-            case ActionKind.Coins: GM_Coin.ins?.AddCoin(GM_Coin.DeveloperCoins); break;
+            case ActionKind.Coins: GM_Coin.ins?.AddCoin(GM_Coin.ins.economy.developerCoins); break;
             case ActionKind.Victory: PopupGame.ins?.Victory(); break;
         }
     }

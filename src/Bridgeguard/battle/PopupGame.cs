@@ -20,8 +20,8 @@ public sealed class PopupGame : Component
     public const float PauseGrowSeconds = 0.1f;
     public const float PauseShrinkSeconds = 0.2f;
     public const float RateScale = 0.8f;
-    public const string HomeScene = "Home";
-    public const string GameScene = "Game";
+    /// <summary>How long a result popup ignores presses after it opens: a tap meant for the battle must not press Menu.</summary>
+    public const float GuardSeconds = 0.5f;
 
     public static PopupGame? ins;
 
@@ -36,7 +36,11 @@ public sealed class PopupGame : Component
     public Text txt_lv_lose = null!;
     public Text txt_coin_win = null!;
 
+    public Economy economy = null!;
+
     public int lv;
+    /// <summary>The difficulty the battle is played on; its stars are recorded under its own keys.</summary>
+    public Difficulty difficulty = Difficulty.Normal;
 
     /// <summary>From the pause until the pause popup has shrunk away after Resume.</summary>
     public bool isPaused;
@@ -45,6 +49,8 @@ public sealed class PopupGame : Component
     {
         ins = this;
         lv = Settings.GetInt(SettingsKeys.CurLevel, SettingsKeys.CurLevelDefault);
+        // Escape in battle pauses it, from the intro and the hero selection on; the pause popup then takes Escape to resume.
+        Popups.SetScreenBack(this, Pause);
     }
 
     protected internal override void OnUpdate()
@@ -56,15 +62,11 @@ public sealed class PopupGame : Component
 
     public void Defeat() => StartSequence(_defeat());
 
-    public void Pause()
-    {
-        isPaused = true;
-        StartSequence(_pause());
-    }
+    public void Pause() => StartSequence(_pause());
 
     public void btResume()
     {
-        soundClickBT(0);
+        soundClickBT(SoundTable.Click);
         StartSequence(_hidePause());
     }
 
@@ -72,48 +74,46 @@ public sealed class PopupGame : Component
     {
         Clock.TimeScale = 1f;
         AdsManager.adcontrol?.ShowInterstitialAd();
-        Scenes.Load(HomeScene);
+        Scenes.Load(SceneNames.Home);
     }
 
     public void btNext()
     {
-        soundClickBT(0);
+        soundClickBT(SoundTable.Click);
         Clock.TimeScale = 1f;
-        Settings.SetInt(SettingsKeys.CurLevel, lv + 1);
-        Settings.Flush();
         AdsManager.adcontrol?.ShowInterstitialAd();
-        Scenes.Load(GameScene);
+        BattleEntry.Enter(Runtime, lv + 1, BattleEntry.IsAdventure(Settings));
     }
 
     public void btReplay()
     {
-        soundClickBT(0);
+        soundClickBT(SoundTable.Click);
         Clock.TimeScale = 1f;
         AdsManager.adcontrol?.ShowInterstitialAd();
-        Scenes.Load(GameScene);
+        BattleEntry.Enter(Runtime, lv, BattleEntry.IsAdventure(Settings));
     }
 
-    public void soundClickBT(int i) => GM_Sound.ins?.PlaySound("effect", i);
+    public void soundClickBT(SoundId sound) => GM_Sound.ins?.PlaySound(sound);
 
-    /// <summary>The coins a win shows: the reward base is shared out in fifths, one per star.</summary>
-    public static int Reward(int stars, int winGold) => stars * (winGold / 5);
+    /// <summary>The coins a win shows: the reward base is shared out in whole shares, one per star.</summary>
+    public static int Reward(int stars, int winGold, int shares) => stars * (winGold / shares);
 
     public IEnumerator _victory()
     {
         var map = GM_Map.ins!;
         int s = map.WinStar();
-        int coins = Reward(s, map.WinGold());
+        int coins = Reward(s, map.WinGold(), economy.winGoldShares);
         RecordProgress(s);
         txt_lv_win.Content = LevelLine();
         txt_coin_win.Content = coins.ToString(CultureInfo.InvariantCulture);
 
         popup_victory.SetActive(true);
+        Popups.Open(popup_victory, btMenu, bg_popup, GuardSeconds);
         Tweens.Scale(popup_victory, Vector3.One, GrowSeconds);
         yield return WaitSeconds(GrowSeconds);
 
         eff_win.SetActive(true);
-        GM_Sound.ins?.PlaySound("bg", 2);
-        bg_popup.SetActive(true);
+        GM_Sound.ins?.PlaySound(SoundTable.Victory);
         if (bt_Rate is not null) Tweens.Scale(bt_Rate, new Vector3(RateScale), GrowSeconds);
         for (int i = 0; i < s && i < star.Length; i++)
         {
@@ -127,40 +127,45 @@ public sealed class PopupGame : Component
     {
         if (lv >= AdventureFromLevel) Settings.SetInt(SettingsKeys.Adventure, 1);
         if (Settings.GetInt(SettingsKeys.Lv, SettingsKeys.LvDefaultAtVictory) <= lv + 2
-            && Settings.GetInt(SettingsKeys.IsAdventure, SettingsKeys.IsAdventureDefault) == 0)
+            && !BattleEntry.IsAdventure(Settings))
             Settings.SetInt(SettingsKeys.Lv, lv + 2);
-        var starsKey = SettingsKeys.LevelStars(lv);
+        var starsKey = SettingsKeys.LevelStars(lv, difficulty);
         if (Settings.GetInt(starsKey, SettingsKeys.LevelStarsDefaultAtVictory) < stars) Settings.SetInt(starsKey, stars);
         Settings.Flush();
     }
 
-    private string LevelLine() => LevelPrefix + (lv + 1).ToString(CultureInfo.InvariantCulture);
+    private string LevelLine() =>
+        LevelPrefix + (lv + 1).ToString(CultureInfo.InvariantCulture) + (difficulty == Difficulty.Normal ? "" : "  " + difficulty);
 
     private IEnumerator _defeat()
     {
         txt_lv_lose.Content = LevelLine();
         popup_defeat.SetActive(true);
+        Popups.Open(popup_defeat, btMenu, bg_popup, GuardSeconds);
         Tweens.Scale(popup_defeat, Vector3.One, GrowSeconds, Ease.OutBounce);
         yield return WaitSeconds(GrowSeconds);
-        GM_Sound.ins?.PlaySound("bg", 3);
-        bg_popup.SetActive(true);
+        GM_Sound.ins?.PlaySound(SoundTable.Defeat);
     }
 
     private IEnumerator _pause()
     {
+        if (Popups.IsOpen(popup_pause)) yield break;
+        isPaused = true;
         popup_pause.SetActive(true);
+        // Escape resumes as the Resume button does: through the battle's actions, so that a replay has it.
+        Popups.Open(popup_pause, () => PlayerActions.ins?.Resume(), bg_popup);
         Tweens.Scale(popup_pause, Vector3.One, PauseGrowSeconds);
         yield return WaitSeconds(PauseGrowSeconds);
-        bg_popup.SetActive(true);
-        Clock.TimeScale = 0f;
+        if (Popups.IsOpen(popup_pause)) Clock.TimeScale = 0f; // not when it was resumed while still growing
     }
 
     private IEnumerator _hidePause()
     {
+        if (!Popups.IsOpen(popup_pause)) yield break;
+        Popups.Close(popup_pause);
         Clock.TimeScale = 1f;
         Tweens.Scale(popup_pause, Vector3.Zero, PauseShrinkSeconds);
         yield return WaitSeconds(PauseShrinkSeconds);
-        bg_popup.SetActive(false);
         isPaused = false;
     }
 }

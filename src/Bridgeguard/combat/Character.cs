@@ -76,7 +76,7 @@ public abstract class Character : Component
         StopAllSequences();
         hitBox.Enabled = false;
         isAlive = false;
-        GM_Sound.ins?.PlaySound("effect", 3);
+        GM_Sound.ins?.PlaySound(SoundTable.Death);
     }
 
     public void TakeDamage(int damageTaken)

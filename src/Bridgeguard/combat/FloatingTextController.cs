@@ -23,7 +23,7 @@ public sealed class FloatingTextController : Component
         var holder = runtime.CreateObject("FloatingTextController", canvas);
         var controller = holder.AddComponent(new FloatingTextController
         {
-            popupText = CombatTemplates.For(runtime).Notice,
+            popupText = runtime.Services.Get<CombatTemplates>().Notice,
             canvas = canvas,
             trans_txt = point,
         });
@@ -39,7 +39,7 @@ public sealed class FloatingTextController : Component
 
     public void CreateFloatingText(string text)
     {
-        GM_Sound.ins?.PlaySound("effect", 6);
+        GM_Sound.ins?.PlaySound(SoundTable.Notice);
         var notice = Pool.Spawn(popupText, trans_txt.Position);
         notice.SetParent(canvas, keepWorldPosition: false);
         StandAt(notice);

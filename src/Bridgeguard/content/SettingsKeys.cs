@@ -1,4 +1,5 @@
 using System.Globalization;
+using Bridgeguard.Platform;
 
 namespace Bridgeguard.Content;
 
@@ -12,12 +13,21 @@ namespace Bridgeguard.Content;
 /// <item><term>is_adventure (int 0/1)</term><description>battle entered through the adventure button; default 0</description></item>
 /// <item><term>adventure (int 0/1)</term><description>adventure entry unlocked; default 0</description></item>
 /// <item><term>lv (int)</term><description>unlocked levels; default 1 at level select, 0 in the victory update</description></item>
-/// <item><term>lv_N (int)</term><description>best stars of level index N; default 1 at level select, 0 in the victory update</description></item>
+/// <item><term>lv_N (int)</term><description>best stars of level index N on Normal; default 1 at level select, 0 in the victory update</description></item>
+/// <item><term>lv_casual_N, lv_veteran_N (int)</term><description>the same on Casual and on Veteran</description></item>
+/// <item><term>difficulty (int 0/1/2)</term><description>the chosen difficulty: Casual, Normal, Veteran; default Normal</description></item>
+/// <item><term>endless_best (int)</term><description>the furthest wave reached in an endless run; default 0</description></item>
 /// <item><term>save_hero (int)</term><description>newest introduced hero kind; default 0</description></item>
 /// <item><term>coin (int)</term><description>persistent coin total; default 1000</description></item>
 /// <item><term>isSound (int 0/1)</term><description>a second sound manager was created this run; default 0</description></item>
 /// <item><term>voulum_music (float 0..1)</term><description>music volume; default 1</description></item>
 /// <item><term>voulum_sound (float 0..1)</term><description>effects volume; default 1</description></item>
+/// <item><term>key_ACTION (int)</term><description>the key bound to a battle action (hero1 ... done); default that action's own key</description></item>
+/// <item><term>auto_pause (int 0/1)</term><description>pause a battle when the window loses focus; default 1</description></item>
+/// <item><term>fullscreen (int 0/1)</term><description>start in full screen; default 0</description></item>
+/// <item><term>window_size (int)</term><description>index of the chosen window size; default 0 (1280 x 720)</description></item>
+/// <item><term>ui_scale (float 0.8..1.5)</term><description>interface scale; default 1</description></item>
+/// <item><term>cue_palette (int 0/1)</term><description>1 swaps red and green cues for blue and orange; default 0</description></item>
 /// </list>
 /// </remarks>
 public static class SettingsKeys
@@ -57,6 +67,65 @@ public static class SettingsKeys
     public const string VoulumSound = "voulum_sound";
     public const float VoulumSoundDefault = 1f;
 
+    public const string ChosenDifficulty = "difficulty";
+    public const Difficulty ChosenDifficultyDefault = Difficulty.Normal;
+
+    public const string EndlessBest = "endless_best";
+    public const int EndlessBestDefault = 0;
+
+    /// <summary>Most stars a battle gives, and so the most a level's record can hold.</summary>
+    public const int MaxStars = 5;
+
+    /// <summary>What each key may hold when read back from the settings file; null for a key free of rules.</summary>
+    public static SettingRule? Rule(string key) => key switch
+    {
+        CurLevel or Lv or SaveHero or EndlessBest => SettingRule.Int(0, int.MaxValue),
+        ChosenDifficulty => SettingRule.Int((int)Difficulty.Casual, (int)Difficulty.Veteran),
+        IsAdventure or Adventure or IsSound => SettingRule.Int(0, 1),
+        VoulumMusic or VoulumSound => SettingRule.Float(0f, 1f),
+        AutoPause or Fullscreen or CuePalette => SettingRule.Int(0, 1),
+        UiScale => SettingRule.Float(UiScaleMin, UiScaleMax),
+        _ when key.StartsWith(LevelStarsPrefix, StringComparison.Ordinal) => SettingRule.Int(0, MaxStars),
+        _ => null,
+    };
+
+    /// <summary>Followed by a battle action's name in lower case: the key bound to it.</summary>
+    public const string KeyBindingPrefix = "key_";
+
+    public const string AutoPause = "auto_pause";
+    public const int AutoPauseDefault = 1;
+
+    public const string Fullscreen = "fullscreen";
+    public const int FullscreenDefault = 0;
+
+    public const string WindowSize = "window_size";
+    public const int WindowSizeDefault = 0;
+
+    public const string UiScale = "ui_scale";
+    public const float UiScaleDefault = 1f;
+    public const float UiScaleMin = 0.8f;
+    public const float UiScaleMax = 1.5f;
+
+    public const string CuePalette = "cue_palette";
+    public const int CuePaletteDefault = 0;
+
     /// <summary>The best-stars key of a 0-based level index: "lv_" and the index in plain decimal.</summary>
     public static string LevelStars(int index) => LevelStarsPrefix + index.ToString(CultureInfo.InvariantCulture);
+
+    /// <summary>
+    /// The best-stars key of a level on a difficulty. Normal keeps the plain key, so records saved
+    /// before there was a choice still mean what they meant.
+    /// </summary>
+    public static string LevelStars(int index, Difficulty difficulty) => difficulty switch
+    {
+        Difficulty.Normal => LevelStars(index),
+        _ => LevelStarsPrefix + difficulty.ToString().ToLowerInvariant() + "_" + index.ToString(CultureInfo.InvariantCulture),
+    };
+
+    /// <summary>The difficulty chosen on the level select; a stored value that names none reads as the default.</summary>
+    public static Difficulty Chosen(SettingsStore settings)
+    {
+        int stored = settings.GetInt(ChosenDifficulty, (int)ChosenDifficultyDefault);
+        return Enum.IsDefined((Difficulty)stored) ? (Difficulty)stored : ChosenDifficultyDefault;
+    }
 }

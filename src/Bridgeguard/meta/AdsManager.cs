@@ -19,14 +19,10 @@ public sealed class AdsManager : Component
     public AdRequest? request;
     public Interstitial? interstitial;
 
-    private AdNetwork network = null!;
+    public AdNetwork network = null!;
 
     protected override void OnCreate()
     {
-        var build = MetaServices.Build(Runtime);
-        BANNERID = build.BannerId;
-        INTERSTITITALID = build.InterstitialId;
-        network = MetaServices.Adverts(Runtime);
         interstitial = new Interstitial(network, INTERSTITITALID);
         interstitial.Load(new AdRequest());
     }

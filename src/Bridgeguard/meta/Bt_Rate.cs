@@ -6,6 +6,7 @@ namespace Bridgeguard.Meta;
 public sealed class Bt_Rate : Component
 {
     public Button bt_rate = null!;
+    public string storeLink = "";
 
     protected internal override void OnStart()
     {
@@ -13,5 +14,5 @@ public sealed class Bt_Rate : Component
         bt_rate.Pressed += onClickButton;
     }
 
-    public void onClickButton() => App.OpenUrl(MetaServices.Build(Runtime).StoreLink);
+    public void onClickButton() => App.OpenUrl(storeLink);
 }

@@ -14,11 +14,10 @@ namespace Bridgeguard.Meta;
 public sealed class GM_Coin : Component
 {
     public const float CountStepSeconds = 0.01f;
-    public const float CoinByTimeSeconds = 4f;
-    public const int DeveloperCoins = 10;
 
     public static GM_Coin? ins;
 
+    public Economy economy = null!;
     public Text txt_coin = null!;
     public int cur_coin;
     public int return_coin;
@@ -84,8 +83,8 @@ public sealed class GM_Coin : Component
     {
         while (isCoinByTime)
         {
-            StartSequence(_addCoin(1));
-            yield return WaitSeconds(CoinByTimeSeconds);
+            StartSequence(_addCoin(economy.coinByTimeCoins));
+            yield return WaitSeconds(economy.coinByTimeSeconds);
         }
     }
 

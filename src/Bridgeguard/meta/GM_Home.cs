@@ -19,15 +19,23 @@ public sealed class GM_Home : Component
     }
 
     public const string AdventureLocked = "Unlock level 15";
+    public const string CannotSave = "Settings cannot be saved";
     private const int AdventureLevel = 35;
 
     public GameObject bg_popup = null!;
     public GameObject popup_option = null!;
     public GameObject popup_quit = null!;
     public GameObject txt_unlock = null!;
+    /// <summary>The options popup's notice that settings cannot be saved.</summary>
+    public GameObject txt_save_failed = null!;
     public Scrollbar scrollMusic = null!;
     public Scrollbar scrollSound = null!;
     public bool isAdventure;
+    public string privacyPolicyUrl = "";
+
+    // The volumes the sliders showed when the options opened: OK stores only what the player changed.
+    private float shownMusic;
+    private float shownSound;
 
     protected internal override void OnStart()
     {
@@ -37,12 +45,8 @@ public sealed class GM_Home : Component
             txt_unlock.SetActive(false);
             isAdventure = true;
         }
-        GM_Sound.ins?.setBgSound(0);
-    }
-
-    protected internal override void OnUpdate()
-    {
-        if (Input.KeyDown(Key.Escape)) showQuit();
+        GM_Sound.ins?.setBgSound(SoundTable.HomeMusic);
+        Popups.SetScreenBack(this, showQuit);
     }
 
     public void btPlay(string scene)
@@ -65,21 +69,21 @@ public sealed class GM_Home : Component
             FloatingTextController.ins?.CreateFloatingText(AdventureLocked);
             return;
         }
-        Settings.SetInt(SettingsKeys.IsAdventure, 1);
-        Settings.SetInt(SettingsKeys.CurLevel, AdventureLevel);
-        Settings.Flush();
-        Scenes.Load("Game");
+        BattleEntry.Enter(Runtime, AdventureLevel, adventure: true);
     }
 
     public void btShop()
     {
         soundClickBT();
-        Scenes.Load("Shop");
+        Scenes.Load(SceneNames.Shop);
     }
 
     public void showOption()
     {
         soundClickBT();
+        shownMusic = scrollMusic.Value;
+        shownSound = scrollSound.Value;
+        txt_save_failed.SetActive(Settings.SaveFailing);
         StartSequence(_showPopup(TYPE_POPUP.OPTION, popup_option));
     }
 
@@ -107,7 +111,7 @@ public sealed class GM_Home : Component
         App.Quit();
     }
 
-    public void btPolicy() => App.OpenUrl(MetaServices.Build(Runtime).PrivacyPolicyUrl);
+    public void btPolicy() => App.OpenUrl(privacyPolicyUrl);
 
     public void voulumMusic() => GM_Sound.ins?.setVoulumeMusic(scrollMusic.Value);
 
@@ -115,35 +119,45 @@ public sealed class GM_Home : Component
 
     public void saveOption()
     {
-        Settings.SetFloat(SettingsKeys.VoulumMusic, scrollMusic.Value);
-        Settings.SetFloat(SettingsKeys.VoulumSound, scrollSound.Value);
+        if (scrollMusic.Value != shownMusic) Settings.SetFloat(SettingsKeys.VoulumMusic, scrollMusic.Value);
+        if (scrollSound.Value != shownSound) Settings.SetFloat(SettingsKeys.VoulumSound, scrollSound.Value);
         Settings.Flush();
+        if (Settings.SaveFailing) FloatingTextController.ins?.CreateFloatingText(CannotSave);
     }
 
-    /// <summary>Only once a second sound manager has appeared this run do the saved volumes come back.</summary>
+    /// <summary>The sliders show the saved volumes, which the sound manager already plays at.</summary>
     public void setValueCrollBar()
     {
-        if (Settings.GetInt(SettingsKeys.IsSound) != 1) return;
         scrollMusic.Value = Settings.GetFloat(SettingsKeys.VoulumMusic, SettingsKeys.VoulumMusicDefault);
         scrollSound.Value = Settings.GetFloat(SettingsKeys.VoulumSound, SettingsKeys.VoulumSoundDefault);
     }
 
-    public void soundClickBT() => GM_Sound.ins?.PlaySound("effect", 0);
+    public void soundClickBT() => GM_Sound.ins?.PlaySound(SoundTable.Click);
 
+    /// <summary>The cross-promotion card, over the same dim as the other popups.</summary>
+    public void showMoreGames(ModeAds promotion)
+    {
+        promotion.soundClickBT();
+        promotion.GameObject.SetActive(true);
+        Popups.Open(promotion.GameObject, promotion.closeAds, bg_popup);
+    }
+
+    // The dim and the popup take the pointer and Escape from the moment it opens, before it has grown.
     private IEnumerator _showPopup(TYPE_POPUP type, GameObject popup)
     {
         popup.SetActive(true);
+        Popups.Open(popup, type == TYPE_POPUP.OPTION ? btOK : btNo, bg_popup);
         Tweens.Scale(popup, Vector3.One, 0.4f, Ease.OutBounce);
-        yield return WaitSeconds(0.4f);
-        bg_popup.SetActive(true);
+        yield break;
     }
 
     private IEnumerator _hidePopup(TYPE_POPUP type, GameObject popup)
     {
+        if (!Popups.IsOpen(popup)) yield break;
         if (type == TYPE_POPUP.OPTION) saveOption();
+        Popups.Close(popup);
         Tweens.Scale(popup, Vector3.Zero, 0.2f);
         yield return WaitSeconds(0.2f);
         popup.SetActive(false);
-        bg_popup.SetActive(false);
     }
 }

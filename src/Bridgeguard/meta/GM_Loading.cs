@@ -1,5 +1,6 @@
 using System.Collections;
 using System.Globalization;
+using Bridgeguard.Content;
 using Bridgeguard.Platform;
 
 namespace Bridgeguard.Meta;
@@ -15,7 +16,7 @@ public sealed class GM_Loading : Component
 
     protected internal override void OnStart()
     {
-        if (loading) StartSequence(Loading("Home"));
+        if (loading) StartSequence(Loading(SceneNames.Home));
     }
 
     public IEnumerator Loading(string sceneName)

@@ -35,6 +35,9 @@ public sealed class GM_Sound : Component
         ins = this;
         Settings.SetInt(SettingsKeys.IsSound, 0);
         GameObject.KeepAcrossScenes();
+        // The saved volumes hold from the first sound of the run, whichever scene comes first.
+        volume_music = Settings.GetFloat(SettingsKeys.VoulumMusic, SettingsKeys.VoulumMusicDefault);
+        volume_sound = Settings.GetFloat(SettingsKeys.VoulumSound, SettingsKeys.VoulumSoundDefault);
         setVoulume();
     }
 
@@ -62,6 +65,8 @@ public sealed class GM_Sound : Component
 
     public void PlaySound(string type, int i) => PlaySound(checkType(type, i));
 
+    public void PlaySound(SoundId sound) => PlaySound(sound.Bank, sound.Index);
+
     public void LoopSound(AudioClip? loop)
     {
         if (loop is null) return;
@@ -72,6 +77,8 @@ public sealed class GM_Sound : Component
 
     public void LoopSound(string type, int i) => LoopSound(checkType(type, i));
 
+    public void LoopSound(SoundId sound) => LoopSound(sound.Bank, sound.Index);
+
     public void StopSoundLoop() => sound_loop.Stop();
 
     public void setBgSound(int i)
@@ -80,6 +87,13 @@ public sealed class GM_Sound : Component
         if (music is null) return;
         bg_music.Clip = music;
         bg_music.Play();
+    }
+
+    /// <summary>Plays a music entry of the table; a table entry from another bank is refused.</summary>
+    public void setBgSound(SoundId music)
+    {
+        if (music.Bank != SoundTable.MusicBank) throw new ArgumentException($"{music} is not music", nameof(music));
+        setBgSound(music.Index);
     }
 
     public void setVoulumeMusic(float v)

@@ -75,13 +75,18 @@ public sealed class MenuWidgets(GameRuntime runtime)
     public GameObject Popup(GameObject parent, string name, string title, Vector2 size)
     {
         var card = Panel(parent, name, Center, Vector2.Zero, size, Color.White);
-        card.Sprite = MetaServices.Artwork(runtime).Picture(SkinPictures.Panel);
+        card.Sprite = runtime.Services.Get<Artwork>().Picture(SkinPictures.Panel);
         card.SliceBorder = PanelRim;
         Label(card.GameObject, "Title", title, new(0.5f, 0f), new(0f, 24f), new(size.X - 40f, 56f), 40f, Ink);
+        card.GameObject.AddComponent<FocusScope>();
         card.GameObject.LocalScale = Vector3.Zero;
         card.GameObject.SetActive(false);
         return card.GameObject;
     }
+
+    /// <summary>Makes <paramref name="layer"/> a focus layer of its own whose <paramref name="main"/> widget takes the focus when it opens.</summary>
+    public static void FocusOn(GameObject layer, Widget main) =>
+        (layer.GetComponent<FocusScope>() ?? layer.AddComponent<FocusScope>()).Default = main;
 
     /// <summary>A full-screen dimming layer, hidden.</summary>
     public GameObject DimLayer(GameObject parent)

@@ -1,4 +1,6 @@
+using Bridgeguard.Art.Audio;
 using Bridgeguard.Platform;
+using Bridgeguard.Platform.Advertising;
 
 namespace Bridgeguard.Meta;
 
@@ -11,7 +13,7 @@ public static class PersistentObjects
     public static GM_Sound PlaceSoundManager(GameRuntime runtime)
     {
         var root = runtime.CreateObject("Sound");
-        var banks = MetaServices.Sounds(runtime);
+        var banks = runtime.Services.Get<SoundBanks>();
         var sound = root.AddComponent<GM_Sound>();
         sound.bg_music = Player(runtime, root, "Music", loop: true);
         sound.sound_eff = Player(runtime, root, "Effects", loop: false);
@@ -23,8 +25,16 @@ public static class PersistentObjects
         return sound;
     }
 
-    public static AdsManager PlaceAdvertController(GameRuntime runtime) =>
-        runtime.CreateObject("Ads").AddComponent<AdsManager>();
+    public static AdsManager PlaceAdvertController(GameRuntime runtime)
+    {
+        var build = runtime.Services.Get<BuildSettings>();
+        return runtime.CreateObject("Ads").AddComponent(new AdsManager
+        {
+            network = runtime.Services.Get<AdNetwork>(),
+            BANNERID = build.BannerId,
+            INTERSTITITALID = build.InterstitialId,
+        });
+    }
 
     private static AudioPlayer Player(GameRuntime runtime, GameObject parent, string name, bool loop)
     {

@@ -1,5 +1,6 @@
 using Bridgeguard.Battle;
 using Bridgeguard.Content;
+using Bridgeguard.Meta;
 using Bridgeguard.Platform;
 
 namespace Bridgeguard.Replay;
@@ -51,7 +52,7 @@ public sealed class BattleRecorder : Component
 
         var recording = plan?.Setup ?? new Recording
         {
-            GameVersion = GameVersion.Current,
+            GameVersion = GameVersion.Text,
             ContentHash = runtime.Services.Find<GameContent>()?.Hash ?? "",
             Scene = runtime.Scenes.Active.Name,
             Level = settings.GetInt(SettingsKeys.CurLevel, SettingsKeys.CurLevelDefault) + 1,

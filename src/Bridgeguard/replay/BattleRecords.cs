@@ -31,15 +31,12 @@ public sealed class BattleRecords
 
     internal BattleRecorder? Current { get; set; }
 
-    /// <summary>The records of <paramref name="runtime"/>, made on first use beside its settings file.</summary>
-    public static BattleRecords Of(GameRuntime runtime)
-    {
-        if (runtime.Services.Find<BattleRecords>() is { } records) return records;
-        records = new BattleRecords();
-        if (runtime.Settings.FilePath is { } file) records.Library = ReplayLibrary.Beside(file);
-        runtime.Services.Set(records);
-        return records;
-    }
+    /// <summary>Records that keep replays beside the settings file, if the settings live in one.</summary>
+    public static BattleRecords For(SettingsStore settings) =>
+        new() { Library = settings.FilePath is { } file ? ReplayLibrary.Beside(file) : null };
+
+    /// <summary>The records of <paramref name="runtime"/>, made by the installer.</summary>
+    public static BattleRecords Of(GameRuntime runtime) => runtime.Services.Get<BattleRecords>();
 
     /// <summary>The battle now running ends as left (the game is closing).</summary>
     public void LeaveRunning() => Current?.End(BattleSummary.Left);

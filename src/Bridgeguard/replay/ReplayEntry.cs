@@ -1,5 +1,6 @@
 using Bridgeguard.Combat;
 using Bridgeguard.Content;
+using Bridgeguard.Meta;
 using Bridgeguard.Platform;
 
 namespace Bridgeguard.Replay;
@@ -31,8 +32,8 @@ public static class ReplayEntry
     /// <summary>Why this game cannot play <paramref name="recording"/> faithfully, or null when it can.</summary>
     public static string? Refusal(GameRuntime runtime, Recording recording, string source)
     {
-        if (recording.GameVersion != GameVersion.Current)
-            return $"{source}: recorded with game version {recording.GameVersion}, but this is version {GameVersion.Current}; it is not played";
+        if (recording.GameVersion != GameVersion.Text)
+            return $"{source}: recorded with game version {recording.GameVersion}, but this is version {GameVersion.Text}; it is not played";
         var hash = runtime.Services.Find<GameContent>()?.Hash ?? "";
         if (recording.ContentHash != hash)
             return $"{source}: recorded with other content (content hash {recording.ContentHash}, this game's is {hash}); it is not played";

@@ -10,8 +10,6 @@ namespace Bridgeguard.Scenes;
 /// </summary>
 public static class DemoScene
 {
-    public const string Name = "Demo";
-
     /// <summary>Where the red-tinted square stands, still, so that a check can find it on screen.</summary>
     public static readonly Vector2 TintedSquareAt = new(-4.5f, 1.6f);
     public static readonly Color SquareTint = Color.FromBytes(230, 70, 60);
@@ -19,8 +17,6 @@ public static class DemoScene
     public static readonly Color SquareFill = Color.FromBytes(60, 190, 170);
     public static readonly Color FrontCircleFill = Color.FromBytes(150, 110, 240);
     public static readonly Color ButtonColor = Color.FromBytes(70, 140, 230);
-
-    public static void Register(GameRuntime runtime) => runtime.Scenes.Register(Name, Build);
 
     public static void Build(GameRuntime runtime)
     {

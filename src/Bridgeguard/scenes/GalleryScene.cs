@@ -13,8 +13,6 @@ namespace Bridgeguard.Scenes;
 /// </summary>
 public static class GalleryScene
 {
-    public const string Name = "Gallery";
-
     private const int PageCount = 5, BattlefieldPage = 3;
     private const float CellWidth = 1.25f, CellHeight = 1.6f;
     private static readonly Color Backdrop = Color.FromBytes(70, 86, 110);
@@ -26,20 +24,13 @@ public static class GalleryScene
         for (int page = 0; page < PageCount; page++)
         {
             int shown = page;
-            runtime.Scenes.Register(page == 0 ? Name : Name + page, r => Build(r, shown));
+            runtime.Scenes.Register(page == 0 ? SceneNames.Gallery : SceneNames.Gallery + page, r => Build(r, shown));
         }
     }
 
-    /// <summary>The runtime's content and artwork, loaded once and shared with the game's scenes.</summary>
-    private static (Artwork Art, GameContent Content) Load(GameRuntime runtime)
-    {
-        if (runtime.Services.Find<GameContent>() is not { } content)
-        {
-            content = GameContent.Load(GameContent.DefaultFolder);
-            runtime.Services.Set(content);
-        }
-        return (MetaServices.Artwork(runtime), content);
-    }
+    /// <summary>The runtime's content and artwork, shared with the game's scenes.</summary>
+    private static (Artwork Art, GameContent Content) Load(GameRuntime runtime) =>
+        (runtime.Services.Get<Artwork>(), runtime.Services.Get<GameContent>());
 
     private static IReadOnlyList<Entry> Page(Artwork art, GameContent content, int page)
     {
@@ -161,7 +152,7 @@ public static class GalleryScene
         protected internal override void OnUpdate()
         {
             if (Input.KeyDown(Key.Escape)) App.Quit();
-            else if (Input.PrimaryPressed) Scenes.Load(page + 1 == PageCount ? Name : Name + (page + 1));
+            else if (Input.PrimaryPressed) Scenes.Load(page + 1 == PageCount ? SceneNames.Gallery : SceneNames.Gallery + (page + 1));
         }
     }
 }

@@ -1,3 +1,4 @@
+using Bridgeguard.Art;
 using Bridgeguard.Battle;
 using Bridgeguard.Combat.Templates;
 using Bridgeguard.Content;
@@ -7,11 +8,9 @@ using Bridgeguard.Replay;
 
 namespace Bridgeguard.Scenes;
 
-/// <summary>The battle scene "Game": battlefield, director, wallet, interface, army and popups.</summary>
+/// <summary>The battle scene: battlefield, director, wallet, interface, army and popups.</summary>
 public static class GameScene
 {
-    public const string Name = "Game";
-
     public static void Build(GameRuntime runtime)
     {
         var content = runtime.Services.Get<GameContent>();
@@ -20,20 +19,23 @@ public static class GameScene
         PersistentObjects.PlaceSoundManager(runtime);
         PersistentObjects.PlaceAdvertController(runtime);
 
+        var difficulty = SettingsKeys.Chosen(runtime.Settings);
         var map = runtime.CreateObject("GM_Map").AddComponent<GM_Map>();
-        map.levelProperties = content.levelProperties;
+        map.levelProperties = content.LevelsByDifficulty[difficulty];
         // A level beyond the list has nothing to build: the director alone sends the player to the level select.
         int level = runtime.Settings.GetInt(SettingsKeys.CurLevel, SettingsKeys.CurLevelDefault);
         if (!GM_Map.IsPlayable(content.levelProperties, level)) return;
 
-        var templates = CombatTemplates.For(runtime);
+        var templates = runtime.Services.Get<CombatTemplates>();
+        map.templateOf = templates.Monster;
         map.super_bullet = templates.Projectile(content.Battle.super_bullet);
         map.eff_thanh_sap = templates.Effect(content.Battle.eff_thanh_sap);
         map.eff_da_roi = templates.Effect(content.Battle.eff_da_roi);
 
-        var coin = runtime.CreateObject("GM_Coin").AddComponent<GM_Coin>();
-        var popups = runtime.CreateObject("PopupGame").AddComponent<PopupGame>();
-        var camera = Battlefield.Build(runtime, map, MetaServices.Artwork(runtime));
+        var economy = content.Difficulties[difficulty].Apply(content.Economy);
+        var coin = runtime.CreateObject("GM_Coin").AddComponent(new GM_Coin { economy = economy });
+        var popups = runtime.CreateObject("PopupGame").AddComponent(new PopupGame { economy = economy, difficulty = difficulty });
+        var camera = Battlefield.Build(runtime, map, runtime.Services.Get<Artwork>());
 
         var canvas = runtime.CreateObject("Battle canvas").AddComponent<Canvas>();
         var speed = runtime.CreateObject("GameSpeed").AddComponent<GameSpeed>();

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Bridgeguard.Combat;
+using Bridgeguard.Content;
 using Bridgeguard.Meta;
 using Bridgeguard.Platform;
 
@@ -19,15 +20,15 @@ public static class HomeScene
     {
         PersistentObjects.PlaceSoundManager(runtime);
         PersistentObjects.PlaceAdvertController(runtime);
-        var build = MetaServices.Build(runtime);
+        var build = runtime.Services.Get<BuildSettings>();
         var ui = new MenuWidgets(runtime);
-        var home = runtime.CreateObject("Home").AddComponent<GM_Home>();
+        var home = runtime.CreateObject("Home").AddComponent(new GM_Home { privacyPolicyUrl = build.PrivacyPolicyUrl });
 
         var canvas = ui.Canvas("Canvas");
         ui.Backdrop(canvas, Background);
         ui.Label(canvas, "Title", "Bridgeguard", Top, new(0f, 60f), new(900f, 120f), 96f, MenuWidgets.Gold);
 
-        ui.Button(canvas, "Play", "Play", MenuWidgets.Center, new(0f, -30f), new(340f, 100f), MenuWidgets.Green, () => home.btPlay("LevelSelect"));
+        var play = ui.Button(canvas, "Play", "Play", MenuWidgets.Center, new(0f, -30f), new(340f, 100f), MenuWidgets.Green, () => home.btPlay(SceneNames.LevelSelect));
         var adventure = ui.Button(canvas, "Adventure", "Adventure", MenuWidgets.Center, new(0f, 90f), new(340f, 90f), MenuWidgets.Wood, home.btAdventure);
         // A dark tag over the button's top-right corner, clear of the caption and readable on the wood.
         var locked = ui.Panel(adventure.GameObject, "Locked", TopRight, new(-24f, 0f), new(124f, 36f), MenuWidgets.Ink, blocksPointer: false);
@@ -41,10 +42,11 @@ public static class HomeScene
         ui.Button(canvas, "Quit", "Quit", TopRight, new(-24f, 100f), new(180f, 64f), MenuWidgets.Red, home.showQuit);
         ui.Button(canvas, "Policy", "Privacy policy", BottomLeft, new(24f, -24f), new(240f, 56f), MenuWidgets.Slate, home.btPolicy);
         var rate = ui.Button(canvas, "Rate", "Rate us", BottomRight, new(-24f, -24f), new(200f, 64f), MenuWidgets.Gold);
-        rate.GameObject.AddComponent<Bt_Rate>();
+        rate.GameObject.AddComponent(new Bt_Rate { storeLink = build.StoreLink });
         // White on gold is hard to read.
         rate.GameObject.GetComponentInChildren<Text>()!.Color = MenuWidgets.Ink;
         var moreGames = ui.Button(canvas, "More games", "More games", BottomRight, new(-24f, -104f), new(200f, 64f), MenuWidgets.Green);
+        ui.Label(canvas, "Version", $"Version {GameVersion.Text}", Bottom, new(0f, -16f), new(300f, 30f), 20f, MenuWidgets.Paper).Shadow = false;
 
         var dim = ui.DimLayer(canvas);
         var options = ui.Popup(canvas, "Options popup", "Options", new(620f, 420f));
@@ -52,26 +54,28 @@ public static class HomeScene
         var music = ui.Slider(options, "Music volume", new(0f, 0f), new(210f, 130f), new(360f, 36f));
         ui.Label(options, "Sound", "Sound", new(0f, 0f), new(40f, 210f), new(160f, 50f), 30f, MenuWidgets.Ink).Align = TextAlign.Left;
         var sound = ui.Slider(options, "Sound volume", new(0f, 0f), new(210f, 220f), new(360f, 36f));
-        ui.Button(options, "OK", "OK", Bottom, new(0f, -30f), new(200f, 70f), MenuWidgets.Green, home.btOK);
+        var cannotSave = ui.Label(options, "Cannot save", GM_Home.CannotSave, Bottom, new(0f, -112f), new(560f, 40f), 24f, MenuWidgets.Red);
+        cannotSave.Shadow = false;
+        cannotSave.GameObject.SetActive(false);
+        MenuWidgets.FocusOn(canvas, play);
+        MenuWidgets.FocusOn(options, ui.Button(options, "OK", "OK", Bottom, new(0f, -30f), new(200f, 70f), MenuWidgets.Green, home.btOK));
         music.ValueChanged += _ => home.voulumMusic();
         sound.ValueChanged += _ => home.voulumSound();
 
         var quit = ui.Popup(canvas, "Quit popup", "Leave the bridge?", new(620f, 320f));
         ui.Button(quit, "Yes", "Quit", Bottom, new(-130f, -40f), new(200f, 70f), MenuWidgets.Red, home.btQuit);
-        ui.Button(quit, "No", "No", Bottom, new(130f, -40f), new(200f, 70f), MenuWidgets.Green, home.btNo);
+        // Leaving is never one stray Enter away.
+        MenuWidgets.FocusOn(quit, ui.Button(quit, "No", "No", Bottom, new(130f, -40f), new(200f, 70f), MenuWidgets.Green, home.btNo));
 
         var promotion = CrossPromotion(ui, canvas, build.CrossPromotionUrl);
         FloatingTextController.Place(runtime, canvas, new(UiSystem.ReferenceWidth / 2f, 520f));
-        moreGames.Pressed += () =>
-        {
-            promotion.soundClickBT();
-            promotion.GameObject.SetActive(true);
-        };
+        moreGames.Pressed += () => home.showMoreGames(promotion);
 
         home.bg_popup = dim;
         home.popup_option = options;
         home.popup_quit = quit;
         home.txt_unlock = locked.GameObject;
+        home.txt_save_failed = cannotSave.GameObject;
         home.scrollMusic = music;
         home.scrollSound = sound;
     }
@@ -84,7 +88,7 @@ public static class HomeScene
         ads.link_game = link;
         ui.Label(card.GameObject, "Title", "Tidewatch", Top, new(0f, 30f), new(560f, 60f), 44f, MenuWidgets.Ink);
         ui.Label(card.GameObject, "Line", "Our other game: hold the harbour against the tide.", Top, new(0f, 120f), new(580f, 80f), 26f, MenuWidgets.Ink);
-        ui.Button(card.GameObject, "Get it", "Get it", Bottom, new(0f, -36f), new(240f, 76f), MenuWidgets.Green, ads.clickAds);
+        MenuWidgets.FocusOn(card.GameObject, ui.Button(card.GameObject, "Get it", "Get it", Bottom, new(0f, -36f), new(240f, 76f), MenuWidgets.Green, ads.clickAds));
         ui.Button(card.GameObject, "Close", "X", TopRight, new(-16f, 16f), new(60f, 60f), MenuWidgets.Red, ads.closeAds);
         card.GameObject.SetActive(false);
         return ads;

@@ -24,18 +24,19 @@ public static class LevelSelectScene
     {
         PersistentObjects.PlaceSoundManager(runtime);
         var ui = new MenuWidgets(runtime);
-        var art = MetaServices.Art(runtime);
+        var art = runtime.Services.Get<ShapeArt>();
         var select = runtime.CreateObject("Level select").AddComponent<SelectLevel>();
 
         var canvas = ui.Canvas("Canvas");
         ui.Backdrop(canvas, Color.FromBytes(70, 110, 84));
         ui.Label(canvas, "Title", "Choose a level", new(0.5f, 0f), new(0f, 24f), new(800f, 80f), 56f, MenuWidgets.Gold);
         ui.Button(canvas, "Back", "Back", new(0f, 0f), new(24f, 24f), new(160f, 64f), MenuWidgets.Slate, select.btBack);
+        select.bt_difficulty = DifficultyButtons.Build(ui, canvas, select);
 
         var grid = runtime.CreateObject("Grid", canvas).AddComponent<Widget>();
         grid.Place(new(0.5f, 0f), new(0f, 130f), new(Columns * Spacing.X, 4 * Spacing.Y), new(0.5f, 0f));
         var buttons = new Button[SelectLevel.MaxLevels];
-        var star = MetaServices.Artwork(runtime).Picture(SkinPictures.Star);
+        var star = runtime.Services.Get<Artwork>().Picture(SkinPictures.Star);
         var locked = LockedTile(art);
         for (int k = 0; k < buttons.Length; k++)
         {
@@ -52,6 +53,8 @@ public static class LevelSelectScene
             buttons[k] = button;
         }
 
+        // Level 1 is always open: the first open level takes the focus.
+        MenuWidgets.FocusOn(canvas, buttons[0]);
         select.bt_level = buttons;
         select.sp_bg_unblock = art.Box(MenuWidgets.Gold, ButtonSize.X / 100f, ButtonSize.Y / 100f);
     }

@@ -1,10 +1,12 @@
 using System.Numerics;
 using Bridgeguard.Army;
 using Bridgeguard.Content;
+using Bridgeguard.Install;
 using Bridgeguard.Platform;
 using Bridgeguard.Scenes;
 using Bridgeguard.Tests.Content;
 using Bridgeguard.Tests.Hosting;
+using Bridgeguard.Tests.Meta;
 
 namespace Bridgeguard.Tests.Army;
 
@@ -18,13 +20,12 @@ internal sealed class ArmyBattle
 
     public ArmyBattle(int level = 0, int saveHero = 0, bool isTest = false)
     {
-        InstancePointers.ClearAll();
         Host = new HeadlessHost(seed: 7);
         var runtime = Host.Runtime;
         runtime.Settings.SetInt(SettingsKeys.CurLevel, level);
         runtime.Settings.SetInt(SettingsKeys.SaveHero, saveHero);
-        runtime.Services.Set(GameContent.Parse(Files()));
-        Host.Load("Game", GameScene.Build);
+        GameInstaller.Install(runtime, GameContent.Parse(Files()), MenuHost.Build);
+        runtime.Scenes.LoadNow(SceneNames.Game);
         Host.Scene.Find("army")!.GetComponent<StartGame>()!.isTest = isTest;
         Host.Step();
     }

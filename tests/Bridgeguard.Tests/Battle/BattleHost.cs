@@ -2,6 +2,7 @@ using Bridgeguard.Army;
 using Bridgeguard.Battle;
 using Bridgeguard.Combat;
 using Bridgeguard.Content;
+using Bridgeguard.Install;
 using Bridgeguard.Meta;
 using Bridgeguard.Platform;
 using Bridgeguard.Replay;
@@ -32,18 +33,14 @@ internal sealed class BattleHost
     /// <param name="watch">a recording to play instead of the player's own battle</param>
     public BattleHost(int level, int saveHero = 5, SettingsStore? settings = null, GameContent? content = null, Recording? watch = null)
     {
-        InstancePointers.ClearAll();
         Host = new HeadlessHost(seed: 11, settings: settings);
         Settings.SetInt(SettingsKeys.CurLevel, level);
         Settings.SetInt(SettingsKeys.SaveHero, saveHero);
-        Runtime.Services.Set(content ?? Content);
-        Runtime.Services.Set(MenuHost.Build);
-        Runtime.Scenes.Register(GameScene.Name, GameScene.Build);
-        Runtime.Scenes.Register("Home", runtime => runtime.CreateObject("Home stand-in"));
-        Runtime.Scenes.Register("LevelSelect", LevelSelectScene.Build);
+        GameInstaller.Install(Runtime, content ?? Content, MenuHost.Build);
+        Runtime.Scenes.Register(SceneNames.Home, runtime => runtime.CreateObject("Home stand-in"));
         Runtime.Audio.Played += (_, clip) => Played.Add(clip.Name);
         if (watch is not null) ReplayEntry.Prepare(Runtime, watch);
-        Runtime.Scenes.LoadNow(GameScene.Name);
+        Runtime.Scenes.LoadNow(SceneNames.Game);
         Host.Step();
     }
 
@@ -93,7 +90,7 @@ internal sealed class BattleHost
 
     public GameObject Detector(int lane) => Runtime.Scenes.Active.Find($"Wall detector {lane}")!;
 
-    private static Dictionary<string, string> Files()
+    internal static Dictionary<string, string> Files()
     {
         const string walker = """
             "walker": { "look": "p", "hitBox": { "offset": [0, 0.25], "size": [0.5, 0.5] },

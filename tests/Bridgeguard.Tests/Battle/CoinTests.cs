@@ -56,6 +56,28 @@ public sealed class CoinTests
         for (int i = 0; i < 3; i++) Assert.InRange(arrivals[i], 4f * (i + 1), 4f * (i + 1) + 2 * Hosting.HeadlessHost.FrameTime);
     }
 
+    [Fact]
+    public void The_trickle_the_developer_gift_and_the_reward_shares_are_the_economy_content()
+    {
+        var files = BattleHost.Files();
+        files["economy.json"] = """{ "coinByTimeCoins": 3, "coinByTimeSeconds": 2, "developerCoins": 7, "winGoldShares": 4 }""";
+        var b = new BattleHost(level: 4, content: GameContent.Parse(files));
+        b.Coin.setCoinByTime();
+        Assert.Equal(203, b.Coin.return_coin);
+        b.Host.Run(2.05f);
+        Assert.Equal(206, b.Coin.return_coin);
+        b.Runtime.Input.PressKey(Key.C);
+        // The key asks for the gift; it comes with the battle's actions of the next step.
+        b.Host.Step(2);
+        Assert.Equal(213, b.Coin.return_coin);
+
+        b.KillAll();
+        b.Popups.Victory();
+        b.Host.Run(1f);
+        // Level 4 pays 100 in quarters; five stars kept.
+        Assert.Equal("125", b.Popups.txt_coin_win.Content);
+    }
+
     [Theory]
     [InlineData(null, 1250)]
     [InlineData(40, 290)]

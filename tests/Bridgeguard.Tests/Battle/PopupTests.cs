@@ -51,7 +51,7 @@ public sealed class PopupTests
     [Theory]
     [InlineData(0, 0), InlineData(3, 0), InlineData(5, 1), InlineData(9, 1), InlineData(120, 24)]
     public void Reward_shares_the_base_out_in_whole_fifths(int winGold, int perStar) =>
-        Assert.Equal(3 * perStar, Bridgeguard.Battle.PopupGame.Reward(3, winGold));
+        Assert.Equal(3 * perStar, Bridgeguard.Battle.PopupGame.Reward(3, winGold, shares: 5));
 
     [Fact]
     public void Pause_freezes_waits_sequences_and_scheduled_calls_until_resume()
@@ -72,10 +72,7 @@ public sealed class PopupTests
 
         b.Popups.btResume();
         Assert.Equal(1f, b.Runtime.Clock.TimeScale);
-        b.Host.Run(0.15f);
-        Assert.True(b.Popups.bg_popup.ActiveSelf);
-        b.Host.Run(0.1f);
-        Assert.False(b.Popups.bg_popup.ActiveSelf);
+        Assert.False(b.Popups.bg_popup.ActiveSelf); // the battle takes the pointer back at once
         b.UntilWave(1);
         Assert.Equal(4f, b.Now, 1);
     }

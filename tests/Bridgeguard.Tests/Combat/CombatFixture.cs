@@ -1,11 +1,15 @@
 using System.Numerics;
+using Bridgeguard.Art;
 using Bridgeguard.Combat;
 using Bridgeguard.Combat.Templates;
 using Bridgeguard.Content;
+using Bridgeguard.Install;
 using Bridgeguard.Meta;
 using Bridgeguard.Platform;
 using Bridgeguard.Scenes;
+using Bridgeguard.Tests.Content;
 using Bridgeguard.Tests.Hosting;
+using Bridgeguard.Tests.Meta;
 
 namespace Bridgeguard.Tests.Combat;
 
@@ -34,8 +38,8 @@ public sealed class CombatFixture
 
     public CombatFixture()
     {
-        InstancePointers.ClearAll();
         Host = new HeadlessHost(seed: 7, audio: Audio);
+        GameInstaller.Install(Runtime, GameContent.Parse(ContentFixture.Files()), MenuHost.Build);
         Host.Load("Fight", runtime =>
         {
             runtime.CreateObject("Camera").AddComponent<Camera>();
@@ -48,7 +52,7 @@ public sealed class CombatFixture
             sound.effect = Enumerable.Range(0, 7).Select(i => Clip("effect" + i)).ToArray();
         });
         Host.Step();
-        Templates = CombatTemplates.For(Runtime);
+        Templates = Runtime.Services.Get<CombatTemplates>();
     }
 
     public RecordingAudio Audio { get; } = new();
@@ -59,7 +63,7 @@ public sealed class CombatFixture
     public float Now => Runtime.Clock.Time;
 
     /// <summary>From the start of a record hero's attack to its drawn blow.</summary>
-    public float HeroBlowDelay => MetaServices.Artwork(Runtime).Clip(HeroRecord().look, "fight").StrikeTime;
+    public float HeroBlowDelay => Runtime.Services.Get<Artwork>().Clip(HeroRecord().look, "fight").StrikeTime;
 
     public static EffectTemplate Effect(string id, EffectLifetime lifetime = EffectLifetime.Disable_Particle, float time = 0.5f) =>
         new(id, "eff_spark", lifetime, time);

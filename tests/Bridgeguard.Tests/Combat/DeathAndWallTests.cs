@@ -27,6 +27,7 @@ public sealed class DeathAndWallTests
         map = director.AddComponent(new GM_Map
         {
             levelProperties = content.levelProperties,
+            templateOf = f.Templates.Monster,
             thanh_sap = Enumerable.Range(0, BattleLayout.LaneCount).Select(i => f.Runtime.CreateObject("wall " + i)).ToArray(),
             super_bullet = f.Templates.Projectile(Shot("super", isSuper: true)),
             eff_thanh_sap = f.Templates.Effect(Effect("collapse")),

@@ -56,6 +56,10 @@ public class ContentLoaderTests
         { "heroes.json", "\"price\": 50", "\"price\": -1", "data/heroes.json: hero[0].price: negative (-1)" },
         { "heroes.json", "\"sell\": 25", "\"sell\": -5", "data/heroes.json: hero[0].sell: negative (-5)" },
         { "heroes.json", "\"cooldown\": 4", "\"cooldown\": -0.5", "data/heroes.json: hero[0].cooldown: negative (-0.5)" },
+        { "difficulty.json", "\"monsterHealth\": 1.5", "\"monsterHealth\": 0", "data/difficulty.json: Veteran.monsterHealth: a factor from 0.1 to 10, got 0" },
+        { "difficulty.json", "\"startCoins\": 0.75", "\"startCoins\": 40", "data/difficulty.json: Veteran.startCoins: a factor from 0.1 to 10, got 40" },
+        { "difficulty.json", "\"Veteran\"", "\"Hard\"", "data/difficulty.json: Hard: unknown field" },
+        { "difficulty.json", "\"coinIncome\": 2, ", "", "data/difficulty.json: Casual.coinIncome: missing field" },
         { "levels.json", "\"monsterNumber\": 3", "\"monsterNumber\": 0", "data/levels.json: level[0].wave[0].monsterNumber: a wave needs 1 or more monsters, got 0" },
         { "levels.json", "\"monsterNumber\": 3", "\"monsterNumber\": -2", "data/levels.json: level[0].wave[0].monsterNumber: a wave needs 1 or more monsters, got -2" },
         { "levels.json", "\"1,0\"", "\"1\"", "data/levels.json: level[0].wave[1].strMonster: the final wave of 3 monsters needs two or more entries, got \"1\"" },
@@ -74,6 +78,10 @@ public class ContentLoaderTests
         { "templates.json", "\"modeIndex\": 0, \"bonusCoin\": 1, \"movementSpeed\": 1, \"isChild\": true, \"totalChild\": 0, \"childMonster\": null,\n           \"projectile\": null, \"shootPosition\": null, \"special\": \"none\"",
           "\"modeIndex\": 3, \"bonusCoin\": 1, \"movementSpeed\": 1, \"isChild\": true, \"totalChild\": 0, \"childMonster\": null,\n           \"projectile\": null, \"shootPosition\": null, \"special\": \"burrow\"",
           "data/templates.json: monsters.kid.special: \"burrow\" needs a monster that fights, but modeIndex 3 walks through heroes" },
+        { "economy.json", "\"coinByTimeSeconds\": 4", "\"coinByTimeSeconds\": 0", "data/economy.json: coinByTimeSeconds: must be above 0, got 0" },
+        { "economy.json", "\"winGoldShares\": 5", "\"winGoldShares\": 0", "data/economy.json: winGoldShares: must be above 0, got 0" },
+        { "economy.json", "\"coinByTimeCoins\": 1", "\"coinByTimeCoins\": -1", "data/economy.json: coinByTimeCoins: negative (-1)" },
+        { "economy.json", ", \"developerCoins\": 10", "", "data/economy.json: developerCoins: missing field" },
     };
 
     [Theory]

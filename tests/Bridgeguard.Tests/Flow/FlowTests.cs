@@ -3,6 +3,7 @@ using Bridgeguard.Army;
 using Bridgeguard.Battle;
 using Bridgeguard.Combat;
 using Bridgeguard.Content;
+using Bridgeguard.Install;
 using Bridgeguard.Meta;
 using Bridgeguard.Platform;
 using Bridgeguard.Platform.Advertising;
@@ -14,7 +15,7 @@ using Bridgeguard.Tests.Meta;
 namespace Bridgeguard.Tests.Flow;
 
 /// <summary>
-/// The game as the player meets it: every scene installed by <see cref="GameScenes.Install(GameRuntime, GameContent, BuildSettings)"/>,
+/// The game as the player meets it: every scene installed by <see cref="GameInstaller.Install(GameRuntime, GameContent, BuildSettings)"/>,
 /// driven only by clicks and keys from the loading screen on. Each of the 36 levels is one weak monster,
 /// so a battle is won by one hero in its lane.
 /// </summary>
@@ -28,8 +29,8 @@ public sealed class FlowTests
 
     public FlowTests()
     {
-        GameScenes.Install(Runtime, GameContent.Parse(Files()), MenuHost.Build);
-        Runtime.Scenes.LoadNow(GameScenes.First);
+        GameInstaller.Install(Runtime, GameContent.Parse(Files()), MenuHost.Build);
+        Runtime.Scenes.LoadNow(SceneNames.First);
         host.Step();
     }
 
@@ -71,9 +72,9 @@ public sealed class FlowTests
 
     private void FromLoadingToHome()
     {
-        Assert.Equal(GameScenes.First, SceneName);
+        Assert.Equal(SceneNames.First, SceneName);
         Escape();
-        Assert.Equal(GameScenes.First, SceneName);
+        Assert.Equal(SceneNames.First, SceneName);
         UntilScene("Home");
     }
 
@@ -89,8 +90,11 @@ public sealed class FlowTests
         var map = GM_Map.ins!;
         host.RunUntil(() => map.scroll_bar_enemy.GameObject.ActiveInHierarchy, 5f, "battle interface");
 
+        // Escape pauses the battle, and again resumes it.
         Escape();
-        Assert.Equal(GameScene.Name, SceneName);
+        Assert.Equal(SceneNames.Game, SceneName);
+        Assert.Equal(0f, Runtime.Clock.TimeScale);
+        Escape();
         Assert.Equal(1f, Runtime.Clock.TimeScale);
 
         host.RunUntil(() => Monster() is not null, 10f, "the monster");
@@ -125,11 +129,13 @@ public sealed class FlowTests
         Assert.Equal(1, select.cur_level);
 
         Escape();
-        Assert.Equal("LevelSelect", SceneName);
+        Assert.Equal("Home", SceneName);
+        Press("Play");
+        select = Find<SelectLevel>("Level select");
         Press(select.bt_level[1]);
         Assert.Equal("LevelSelect", SceneName);
         Press(select.bt_level[0]);
-        Assert.Equal(GameScene.Name, SceneName);
+        Assert.Equal(SceneNames.Game, SceneName);
         Assert.Equal([0, 0], [Settings.GetInt(SettingsKeys.CurLevel, -1), Settings.GetInt(SettingsKeys.IsAdventure, -1)]);
 
         var popups = WinTheBattle();
@@ -165,9 +171,9 @@ public sealed class FlowTests
         Assert.False(Find<GM_Home>("Home").txt_unlock.ActiveSelf);
 
         Press("Adventure");
-        Assert.Equal(GameScene.Name, SceneName);
+        Assert.Equal(SceneNames.Game, SceneName);
         host.Run(1f);
-        Assert.Equal(GameScene.Name, SceneName);
+        Assert.Equal(SceneNames.Game, SceneName);
         Assert.Equal("35", host.Log.Lines[^1]);
         Assert.Equal(35, PopupGame.ins!.lv);
         Assert.Equal(1, Settings.GetInt(SettingsKeys.IsAdventure));
@@ -185,7 +191,8 @@ public sealed class FlowTests
         Press("Shop");
         Assert.Equal("Shop", SceneName);
         Escape();
-        Assert.Equal("Shop", SceneName);
+        Assert.Equal("Home", SceneName);
+        Press("Shop");
         Press("Back");
         Assert.Equal("Home", SceneName);
 

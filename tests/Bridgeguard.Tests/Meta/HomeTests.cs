@@ -16,9 +16,9 @@ public sealed class HomeTests
     }
 
     [Fact]
-    public void FreshInstallLocksAdventureAndKeepsTheAuthoredVolumes()
+    public void FreshInstallLocksAdventureAndPlaysAtFullVolume()
     {
-        var menus = new MenuHost(SavedVolumes()).Open("Home");
+        var menus = new MenuHost().Open("Home");
         var home = menus.Find<GM_Home>("Home");
 
         Assert.True(home.txt_unlock.ActiveSelf);
@@ -35,17 +35,49 @@ public sealed class HomeTests
         Assert.False(menus.Settings.HasKey(SettingsKeys.CurLevel));
     }
 
-    [Fact]
-    public void ASecondVisitRestoresTheSavedVolumesThroughTheScrollbars()
+    [Theory]
+    [InlineData("Home")]
+    [InlineData("Home", "LevelSelect", "Home")]
+    [InlineData("LevelSelect", "Home")]
+    public void TheSavedVolumesHoldFromTheFirstSceneAndTheSlidersShowThem(params string[] visits)
     {
-        var menus = new MenuHost(SavedVolumes()).Open("Home");
-        menus.Open("LevelSelect").Open("Home");
+        var menus = new MenuHost(SavedVolumes());
+        foreach (var scene in visits) menus.Open(scene);
         var home = menus.Find<GM_Home>("Home");
 
         Assert.Equal([0.3f, 0.4f], [home.scrollMusic.Value, home.scrollSound.Value]);
         var sound = GM_Sound.ins!;
         Assert.Equal([0.3f, 0.4f, 0.4f], [sound.bg_music.Volume, sound.sound_eff.Volume, sound.sound_loop.Volume]);
         Assert.Equal([0.3f, 0.4f], [sound.volume_music, sound.volume_sound]);
+    }
+
+    [Fact]
+    public void TheOptionsSayWhenSettingsCannotBeSaved()
+    {
+        var folder = Directory.CreateTempSubdirectory("bridgeguard-home-").FullName;
+        try
+        {
+            var path = Path.Combine(folder, "settings.txt");
+            var menus = new MenuHost(SettingsStore.Open(path, new MemoryLog())).Open("Home");
+            var home = menus.Find<GM_Home>("Home");
+            menus.Press("Options");
+            menus.Host.Run(0.5f);
+            Assert.False(home.txt_save_failed.ActiveSelf);
+
+            Directory.CreateDirectory(path); // the save cannot replace a folder
+            home.scrollMusic.Value = 0.5f;
+            menus.Press("OK");
+            menus.Host.Step();
+            Assert.Contains(menus.All<Text>(), t => t.Content == GM_Home.CannotSave && t.IsActiveAndEnabled);
+            menus.Host.Run(0.5f);
+            menus.Press("Options");
+            Assert.True(home.txt_save_failed.ActiveSelf);
+            Assert.Equal(0.5f, GM_Sound.ins!.bg_music.Volume); // the game goes on with what the player set
+        }
+        finally
+        {
+            Directory.Delete(folder, recursive: true);
+        }
     }
 
     [Fact]
@@ -65,7 +97,7 @@ public sealed class HomeTests
 
         menus.Press("OK");
         Assert.Equal(0.25f, menus.Settings.GetFloat(SettingsKeys.VoulumMusic));
-        Assert.Equal(1f, menus.Settings.GetFloat(SettingsKeys.VoulumSound));
+        Assert.False(menus.Settings.HasKey(SettingsKeys.VoulumSound)); // OK stores only what the player set
         menus.Host.Run(0.3f);
         Assert.False(home.popup_option.ActiveSelf);
         Assert.False(home.bg_popup.ActiveSelf);
@@ -77,8 +109,6 @@ public sealed class HomeTests
         var menus = new MenuHost().Open("Home");
         var home = menus.Find<GM_Home>("Home");
 
-        menus.Host.PressKey(Key.Escape);
-        menus.Host.Run(0.5f);
         menus.Played.Clear();
         menus.Host.PressKey(Key.Escape);
         menus.Host.Run(0.5f);

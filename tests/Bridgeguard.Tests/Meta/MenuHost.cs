@@ -1,4 +1,5 @@
 using Bridgeguard.Content;
+using Bridgeguard.Install;
 using Bridgeguard.Meta;
 using Bridgeguard.Platform;
 using Bridgeguard.Scenes;
@@ -16,15 +17,9 @@ internal sealed class MenuHost
 
     public MenuHost(SettingsStore? settings = null, BuildSettings? build = null, GameContent? content = null)
     {
-        InstancePointers.ClearAll();
         Host = new HeadlessHost(settings: settings);
-        Runtime.Services.Set(content ?? GameContent.Parse(ContentFixture.Files()));
-        Runtime.Services.Set(build ?? Build);
-        Runtime.Scenes.Register("Loading", LoadingScene.Build);
-        Runtime.Scenes.Register("Home", HomeScene.Build);
-        Runtime.Scenes.Register("LevelSelect", LevelSelectScene.Build);
-        Runtime.Scenes.Register("Shop", ShopScene.Build);
-        Runtime.Scenes.Register("Game", runtime => runtime.CreateObject("Battle stand-in"));
+        GameInstaller.Install(Runtime, content ?? GameContent.Parse(ContentFixture.Files()), build ?? Build);
+        Runtime.Scenes.Register(SceneNames.Game, runtime => runtime.CreateObject("Battle stand-in"));
         Runtime.Audio.Played += (_, clip) => Played.Add(clip.Name);
     }
 

@@ -119,6 +119,18 @@ public sealed class SoundTests
     }
 
     [Fact]
+    public void EveryNamedSoundFindsItsClipInTheSynthesizedBanks()
+    {
+        var banks = SoundBanks.Synthesize();
+        foreach (var (id, clip) in SoundTable.Entries)
+        {
+            var bank = id.Bank == SoundTable.MusicBank ? banks.Bg : banks.Effect;
+            Assert.True(id.Index < bank.Length, $"{id} is beyond its bank");
+            Assert.Equal(clip, bank[id.Index].Name);
+        }
+    }
+
+    [Fact]
     public void EveryHeroAttackSoundTheContentNamesExists()
     {
         var content = GameContent.Load(GameContent.DefaultFolder);

@@ -1,3 +1,4 @@
+using Bridgeguard.Content;
 using Bridgeguard.Platform;
 using Bridgeguard.Scenes;
 using Bridgeguard.Tests.Hosting;
@@ -9,7 +10,7 @@ public sealed class DemoSceneTests
     [Fact]
     public void ButtonCountsAndClicksOnEachPressAndEscapeQuits()
     {
-        var host = new HeadlessHost().Load(DemoScene.Name, DemoScene.Build);
+        var host = new HeadlessHost().Load(SceneNames.Demo, DemoScene.Build);
         host.Step();
         var button = host.Scene.Find("Button")!.GetComponent<Button>()!;
         var counter = host.Scene.Find("Counter")!.GetComponent<Text>()!;

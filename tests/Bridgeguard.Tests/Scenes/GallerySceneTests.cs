@@ -1,3 +1,5 @@
+using Bridgeguard.Content;
+using Bridgeguard.Install;
 using Bridgeguard.Platform;
 using Bridgeguard.Scenes;
 using Bridgeguard.Tests.Hosting;
@@ -10,8 +12,8 @@ public sealed class GallerySceneTests
     public void Clicks_turn_through_every_page_back_to_the_first_and_the_pages_show_pictures_and_clips()
     {
         var host = new HeadlessHost();
-        GalleryScene.Register(host.Runtime);
-        host.Runtime.Scenes.LoadNow(GalleryScene.Name);
+        GameInstaller.Install(host.Runtime, GameContent.DefaultFolder);
+        host.Runtime.Scenes.LoadNow(SceneNames.Gallery);
         var seen = new List<string>();
         int animated = 0;
         do
@@ -25,8 +27,8 @@ public sealed class GallerySceneTests
             host.Click(new System.Numerics.Vector2(5f, 5f));
             host.Step();
         }
-        while (host.Scene.Name != GalleryScene.Name && seen.Count < 10);
-        Assert.Equal(GalleryScene.Name, host.Scene.Name);
+        while (host.Scene.Name != SceneNames.Gallery && seen.Count < 10);
+        Assert.Equal(SceneNames.Gallery, host.Scene.Name);
         Assert.Equal(seen.Count, seen.Distinct().Count());
         Assert.True(seen.Count >= 4);
         Assert.True(animated >= 3, $"only {animated} pages play clips");

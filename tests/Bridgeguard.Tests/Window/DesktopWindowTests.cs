@@ -1,6 +1,8 @@
 using System.Numerics;
+using Bridgeguard.Content;
 using Bridgeguard.Platform;
 using Bridgeguard.Scenes;
+using Bridgeguard.Tests.Hosting;
 
 namespace Bridgeguard.Tests.Window;
 
@@ -19,7 +21,7 @@ public sealed class DesktopWindowTests : IDisposable
         var png = Path.Combine(dir, "frame.png");
         var settings = Path.Combine(dir, "settings.txt");
         var (code, _, errors) = DesktopRun.Start(dir,
-            "--frames", $"{Frames}", "--screenshot", png, "--scene", DemoScene.Name, "--mute", "--settings", settings, "--level", "3");
+            "--frames", $"{Frames}", "--screenshot", png, "--scene", SceneNames.Demo, "--mute", "--settings", settings, "--level", "3");
         Assert.True(code == 0, $"exit {code}: {errors}");
 
         var image = PngImage.Read(png);
@@ -51,6 +53,17 @@ public sealed class DesktopWindowTests : IDisposable
         Assert.Equal(2, code);
         Assert.Contains("unknown option \"--bogus\"", errors);
         Assert.Contains("usage:", errors);
+    }
+
+    [Fact]
+    public void VersionPrintsTheOneSetForTheBuildAndOpensNoWindow()
+    {
+        var props = System.Xml.Linq.XDocument.Load(Path.Combine(RepoFolder.Root, "Directory.Build.props"));
+        string version = props.Descendants("Version").Single().Value;
+
+        var (code, output, errors) = DesktopRun.Start(dir, "--version");
+        Assert.True(code == 0, $"exit {code}: {errors}");
+        Assert.Equal($"Bridgeguard {version}", output.Trim());
     }
 
     // The camera sits at the origin with 100 pixels a unit in a 1280 x 720 window.

@@ -47,7 +47,7 @@ public sealed class GameWindowTests : IDisposable
     public void TheBattleShowsEachLaneWithItsWallBetweenSkyAndRiver()
     {
         // Before the intro's pan, the camera is on the battlefield.
-        var image = Frame(15, "--scene", GameScene.Name, "--level", "0");
+        var image = Frame(15, "--scene", SceneNames.Game, "--level", "0");
         var sky = image[(int)ScreenColors.World(new(4f, 3.3f)).X, (int)ScreenColors.World(new(4f, 3.3f)).Y];
         var river = image[(int)ScreenColors.World(new(4f, -3.4f)).X, (int)ScreenColors.World(new(4f, -3.4f)).Y];
         Assert.NotEqual(sky, river);

@@ -3,8 +3,8 @@ using Bridgeguard.Platform;
 namespace Bridgeguard.Art.Audio;
 
 /// <summary>
-/// The game's sounds, synthesized once per runtime: the sound manager's four banks in the order the game
-/// asks for them, and the heroes' attack sounds by id.
+/// The game's sounds: the sound manager's four banks in the order the game asks for them, and the
+/// heroes' attack sounds by id.
 /// </summary>
 public sealed class SoundBanks
 {
@@ -35,6 +35,11 @@ public sealed class SoundBanks
 
     /// <summary>A hero's attack sound by the id its template names, or null for an unknown id.</summary>
     public AudioClip? Attack(string id) => attacks.GetValueOrDefault(id);
+
+    private static readonly Lazy<SoundBanks> shared = new(Synthesize);
+
+    /// <summary>The process's one synthesis: its clips are never written after it, so every runtime may share it.</summary>
+    public static SoundBanks Shared => shared.Value;
 
     public static SoundBanks Synthesize() => new(
         player: [Hit("hit_hero_1", 180f, 0.5f), Hit("hit_hero_2", 150f, 0.6f)],

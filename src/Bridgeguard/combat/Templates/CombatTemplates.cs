@@ -1,13 +1,14 @@
 using System.Numerics;
 using Bridgeguard.Content;
-using Bridgeguard.Meta;
+using Bridgeguard.Art;
+using Bridgeguard.Art.Audio;
 using Bridgeguard.Platform;
 
 namespace Bridgeguard.Combat.Templates;
 
 /// <summary>
 /// The object templates of combatants, projectiles, effects and the notice, built from the content
-/// records. One per runtime, kept in its services; each template is made once per record id.
+/// records. One per runtime, made by the installer; each template is made once per record id (per record for monsters).
 /// </summary>
 public sealed class CombatTemplates
 {
@@ -27,30 +28,24 @@ public sealed class CombatTemplates
 
     private readonly GameRuntime runtime;
     private readonly CombatLooks looks;
+    private readonly SoundBanks sounds;
     private readonly Dictionary<string, Template> heroes = new(StringComparer.Ordinal);
-    private readonly Dictionary<string, Template> monsters = new(StringComparer.Ordinal);
+    // By record: each difficulty plays its own records of the same monster ids.
+    private readonly Dictionary<MonsterTemplate, Template> monsters = new(ReferenceEqualityComparer.Instance);
     private readonly Dictionary<string, Template> projectiles = new(StringComparer.Ordinal);
     private readonly Dictionary<string, Template> effects = new(StringComparer.Ordinal);
     private Template? notice;
 
-    private CombatTemplates(GameRuntime runtime)
+    public CombatTemplates(GameRuntime runtime, Artwork artwork, SoundBanks sounds)
     {
         this.runtime = runtime;
-        looks = new CombatLooks(MetaServices.Artwork(runtime));
-    }
-
-    /// <summary>The runtime's templates, made on first use.</summary>
-    public static CombatTemplates For(GameRuntime runtime)
-    {
-        if (runtime.Services.Find<CombatTemplates>() is { } shared) return shared;
-        var made = new CombatTemplates(runtime);
-        runtime.Services.Set(made);
-        return made;
+        looks = new CombatLooks(artwork);
+        this.sounds = sounds;
     }
 
     public Template Hero(HeroTemplate record) => Cached(heroes, record.id, () => new Template(record.id, root => BuildHero(root, record)));
 
-    public Template Monster(MonsterTemplate record) => Cached(monsters, record.id, () => new Template(record.id, root => BuildMonster(root, record)));
+    public Template Monster(MonsterTemplate record) => Cached(monsters, record, () => new Template(record.id, root => BuildMonster(root, record)));
 
     public Template Projectile(ProjectileTemplate record) => Cached(projectiles, record.id, () => new Template(record.id, root => BuildProjectile(root, record)));
 
@@ -59,7 +54,7 @@ public sealed class CombatTemplates
     /// <summary>The floating notice shown by <see cref="FloatingTextController"/>.</summary>
     public Template Notice => notice ??= new Template("popupText", BuildNotice);
 
-    private static Template Cached(Dictionary<string, Template> cache, string id, Func<Template> make)
+    private static Template Cached<TKey>(Dictionary<TKey, Template> cache, TKey id, Func<Template> make) where TKey : notnull
     {
         if (!cache.TryGetValue(id, out var template))
         {
@@ -77,7 +72,7 @@ public sealed class CombatTemplates
         string blow = record.projectile is null ? nameof(BridgeHero.MeleeDamage) : nameof(BridgeHero.RangeDamage);
         animator.AddState(HeroIdleState, looks.Loop(record.look, HeroIdleState));
         animator.AddState("fight", looks.Fight(record.look, blow), next: HeroIdleState);
-        visual.AddComponent(new BridgeHero { clip = record.clip is null ? null : MetaServices.Sounds(runtime).Attack(record.clip) });
+        visual.AddComponent(new BridgeHero { clip = record.clip is null ? null : sounds.Attack(record.clip) });
         var hero = root.AddComponent(new Hero { modeIndex = record.modeIndex });
         Fill(hero, root, animator, record.maxHealth, record.attackDamage, record.attackRange, record.attackSpeed, record.aoeRange,
             record.projectile, record.shootPosition, record.effTakeDamage, record.effDie, Character.Direction.LeftToRight, "enemy");

@@ -5,37 +5,47 @@ namespace Bridgeguard.Platform;
 
 /// <summary>
 /// Persistent key-value store of 32-bit ints and floats. Writes are visible at once; <see cref="Flush"/>
-/// makes them durable by writing a temporary file, syncing it and renaming it over the old one, so a
-/// crash leaves either the old or the new file and never a torn one.
+/// makes them durable by writing a temporary file, syncing it, renaming it over the old one and syncing
+/// the folder, so a crash or a power cut leaves either the old or the new file and never a torn one.
 /// </summary>
 /// <remarks>
 /// File format, one entry a line: <c>int key value</c> or <c>float key value</c>, invariant culture.
-/// A file that cannot be read is kept aside (renamed with a ".unreadable" suffix), reported in one
-/// log line, and play starts from defaults.
+/// Every well-formed line is kept; when any line is bad, a copy of the file is kept aside (with an
+/// ".unreadable" suffix) and one log line names the bad lines. A file that cannot be read at all, or one
+/// too large to be a settings file, is moved aside and play starts from defaults.
 /// </remarks>
 public sealed class SettingsStore
 {
     private readonly Dictionary<string, int> ints = new(StringComparer.Ordinal);
     private readonly Dictionary<string, float> floats = new(StringComparer.Ordinal);
+    /// <summary>No settings file is this big; a larger one is set aside rather than read whole.</summary>
+    public const long MaxFileBytes = 1 << 20;
+
     private readonly string? path;
     private readonly ILog log;
     // While a sandbox is open, writes land here: reads see them first and flush never saves them.
     private Dictionary<string, int>? sandboxInts;
     private Dictionary<string, float>? sandboxFloats;
+    private readonly Func<string, SettingRule?> rules;
+    private bool failureLogged;
 
-    private SettingsStore(string? path, ILog log)
+    private SettingsStore(string? path, ILog log, Func<string, SettingRule?>? rules)
     {
         this.path = path;
         this.log = log;
+        this.rules = rules ?? (_ => null);
     }
 
     /// <summary>A store that lives only in memory: flush does nothing.</summary>
-    public static SettingsStore InMemory(ILog? log = null) => new(null, log ?? new MemoryLog());
+    public static SettingsStore InMemory(ILog? log = null) => new(null, log ?? new MemoryLog(), null);
 
-    /// <summary>Opens the store kept in <paramref name="path"/>; a missing file is an empty store.</summary>
-    public static SettingsStore Open(string path, ILog log)
+    /// <summary>
+    /// Opens the store kept in <paramref name="path"/>; a missing file is an empty store. Values read from
+    /// the file are held to <paramref name="rules"/>, which gives the rule of a key or null for none.
+    /// </summary>
+    public static SettingsStore Open(string path, ILog log, Func<string, SettingRule?>? rules = null)
     {
-        var store = new SettingsStore(Path.GetFullPath(path), log);
+        var store = new SettingsStore(Path.GetFullPath(path), log, rules);
         store.Load();
         return store;
     }
@@ -57,6 +67,9 @@ public sealed class SettingsStore
         if (sandboxFloats is not null && sandboxFloats.ContainsKey(key)) return defaultValue;
         return ints.TryGetValue(key, out var v) ? v : defaultValue;
     }
+    /// <summary>True while settings cannot be saved: the last flush failed, or the file's place is taken by a folder.</summary>
+    public bool SaveFailing { get; private set; }
+
 
     public float GetFloat(string key, float defaultValue = 0f)
     {
@@ -101,14 +114,18 @@ public sealed class SettingsStore
             throw new ArgumentException($"settings key \"{key}\" is empty or holds a space or control character", nameof(key));
     }
 
-    /// <summary>Makes every value written so far durable. A failure to write is logged, never thrown.</summary>
+    /// <summary>
+    /// Makes every value written so far durable. A failure to write is logged once until a save works
+    /// again, never thrown, and leaves the old file as it was.
+    /// </summary>
     public void Flush()
     {
         if (path is null) return;
+        var folder = Path.GetDirectoryName(path)!;
         var temp = path + ".tmp";
         try
         {
-            Directory.CreateDirectory(Path.GetDirectoryName(path)!);
+            Directory.CreateDirectory(folder);
             using (var stream = new FileStream(temp, FileMode.Create, FileAccess.Write, FileShare.None))
             {
                 var bytes = Encoding.UTF8.GetBytes(Serialize());
@@ -116,10 +133,16 @@ public sealed class SettingsStore
                 stream.Flush(flushToDisk: true);
             }
             File.Move(temp, path, overwrite: true);
+            FolderSync.Sync(folder);
+            SaveFailing = false;
+            failureLogged = false;
         }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        // Any failure is a failed save, whatever the platform throws for it (a file-size limit is not an I/O error to .NET).
+        catch (Exception e)
         {
-            log.Line($"settings: could not save {path}: {e.Message}");
+            SaveFailing = true;
+            if (!failureLogged) log.Line($"settings: could not save {path}: {e.Message}");
+            failureLogged = true;
             try { File.Delete(temp); } catch (Exception d) when (d is IOException or UnauthorizedAccessException) { } // the old file stays as it was
         }
     }
@@ -136,52 +159,63 @@ public sealed class SettingsStore
 
     private void Load()
     {
-        if (path is null || !File.Exists(path)) return;
-        string[] lines;
+        if (path is null) return;
+        if (Directory.Exists(path))
+        {
+            SaveFailing = true;
+            failureLogged = true;
+            log.Line($"settings: {path} is a folder, not a file; started from defaults, and settings cannot be saved until it is moved away");
+            return;
+        }
+        if (!File.Exists(path)) return;
+        byte[] content;
         try
         {
-            lines = File.ReadAllLines(path, new UTF8Encoding(false, throwOnInvalidBytes: true));
+            if (new FileInfo(path).Length > MaxFileBytes)
+            {
+                SetAside($"is larger than {MaxFileBytes / (1 << 20)} MB");
+                return;
+            }
+            content = File.ReadAllBytes(path);
         }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException or DecoderFallbackException)
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
             SetAside($"cannot be read ({e.Message})");
             return;
         }
-        for (int i = 0; i < lines.Length; i++)
-        {
-            var error = ParseLine(lines[i]);
-            if (error is null) continue;
-            ints.Clear();
-            floats.Clear();
-            SetAside($"line {i + 1}: {error}");
-            return;
-        }
+        var reader = new SettingsFileReader(rules);
+        reader.Read(content);
+        foreach (var (key, value) in reader.Ints) ints[key] = value;
+        foreach (var (key, value) in reader.Floats) floats[key] = value;
+        if (reader.BadLines.Count > 0) KeepCopy(string.Join("; ", reader.BadLines));
     }
 
-    private string? ParseLine(string line)
+    /// <summary>A name beside the file that no earlier copy holds: it may be the only copy of someone's progress.</summary>
+    private string AsideName()
     {
-        if (line.Length == 0) return null;
-        // The number parsers accept trailing NULs, which is what a torn file often ends in.
-        foreach (var ch in line)
-            if (char.IsControl(ch)) return $"control character U+{(int)ch:X4}";
-        var parts = line.Split(' ');
-        if (parts.Length != 3 || parts[1].Length == 0) return "expected \"int|float key value\"";
-        var (kind, key, text) = (parts[0], parts[1], parts[2]);
-        if (kind == "int" && int.TryParse(text, NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out var i))
-            ints[key] = i;
-        else if (kind == "float" && float.TryParse(text, NumberStyles.Float, CultureInfo.InvariantCulture, out var f))
-            floats[key] = f;
-        else
-            return $"bad {kind} value \"{text}\" for \"{key}\"";
-        return null;
+        var stamp = $"{path}.unreadable-{DateTime.UtcNow:yyyyMMddHHmmss}";
+        var aside = stamp;
+        for (int n = 2; File.Exists(aside); n++) aside = $"{stamp}-{n}";
+        return aside;
+    }
+
+    private void KeepCopy(string reasons)
+    {
+        var aside = AsideName();
+        try
+        {
+            File.Copy(path!, aside, overwrite: false);
+            log.Line($"settings: {path}: {reasons}; kept a copy as {aside} and kept every other entry");
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            log.Line($"settings: {path}: {reasons}; could not keep a copy ({e.Message}); kept every other entry");
+        }
     }
 
     private void SetAside(string reason)
     {
-        var stamp = $"{path}.unreadable-{DateTime.UtcNow:yyyyMMddHHmmss}";
-        var aside = stamp;
-        // Never overwrite a file kept aside earlier: it may hold the only copy of someone's progress.
-        for (int n = 2; File.Exists(aside); n++) aside = $"{stamp}-{n}";
+        var aside = AsideName();
         try
         {
             File.Move(path!, aside, overwrite: false);

@@ -35,11 +35,15 @@ public sealed class GameClock
         return dropped;
     }
 
+    /// <summary>Real seconds since the game started, each frame capped as <see cref="UnscaledDeltaTime"/> is.</summary>
+    public double UnscaledTime { get; private set; }
+
     internal void Advance(float unscaledDelta)
     {
         UnscaledDeltaTime = Math.Clamp(unscaledDelta, 0f, MaxFrameDelta);
         DeltaTime = UnscaledDeltaTime * TimeScale;
         ExactTime += DeltaTime;
+        UnscaledTime += UnscaledDeltaTime;
         FrameCount++;
     }
 }

@@ -17,6 +17,16 @@ public sealed class UiSystem
     private static readonly Comparison<Canvas> BySortOrder = static (a, b) => a.SortOrder.CompareTo(b.SortOrder);
     private Widget? pressed;
 
+    public UiSystem() => Focus = new FocusNavigator(this);
+
+    /// <summary>The keyboard focus: which widget Enter presses, moved by the arrows and Tab.</summary>
+    public FocusNavigator Focus { get; }
+
+    /// <summary>Counts the layouts, so that a widget can tell whether the last one showed it.</summary>
+    internal int Stamp { get; private set; }
+
+    internal IReadOnlyList<Widget> CurrentDrawList => drawList;
+
     /// <summary>True when the pointer was over a widget that blocks it, this frame: taps there are not taps on the world.</summary>
     public bool PointerOverUi { get; private set; }
 
@@ -37,12 +47,14 @@ public sealed class UiSystem
     public IReadOnlyList<Widget> CollectDrawList()
     {
         drawList.Clear();
+        Stamp++;
         canvases.Sort(BySortOrder);
         foreach (var canvas in canvases)
         {
             if (!canvas.IsActiveAndEnabled) continue;
             canvas.ScreenRect = new Rect(0, 0, ReferenceWidth, ReferenceHeight);
             canvas.ScreenScale = 1f;
+            (canvas.DrawIndex, canvas.LayoutStamp) = (drawList.Count, Stamp);
             LayoutChildren(canvas.GameObject, Vector2.Zero, 1f, canvas.Size);
         }
         return drawList;
@@ -53,24 +65,17 @@ public sealed class UiSystem
         var input = runtime.Input;
         var point = ScreenToCanvas(input.PointerPosition, runtime.ScreenSize);
         var list = CollectDrawList();
-        Widget? top = null;
-        for (int i = list.Count - 1; i >= 0; i--)
-        {
-            var w = list[i];
-            if (w.BlocksPointer && w.ScreenRect.Contains(point)) { top = w; break; }
-        }
-        // A press on an object's picture belongs to the object's button or scrollbar.
-        if (top is not null and not Button and not Scrollbar)
-            top = (Widget?)top.GameObject.GetComponent<Button>() ?? top.GameObject.GetComponent<Scrollbar>() ?? top;
+        var top = HitAt(point);
         PointerOverUi = top is not null;
         for (int i = 0; i < list.Count; i++) // by index: a foreach over the interface would box its enumerator every frame
             if (list[i] is Button b) b.IsHovered = b == top && b.Interactable;
 
         if (input.PrimaryPressed)
         {
-            pressed = top;
-            if (top is Button { Interactable: true } button) button.IsHeld = true;
-            if (top is Scrollbar bar) bar.IsDragged = true;
+            // A popup that has just opened ignores a press meant for what was there before it.
+            pressed = top is not null && runtime.Popups.IsGuarded(top.GameObject) ? null : top;
+            if (pressed is Button { Interactable: true } button) button.IsHeld = true;
+            if (pressed is Scrollbar bar) bar.IsDragged = true;
         }
         if (pressed is Scrollbar dragged && dragged.IsDragged && (input.PrimaryHeld || input.PrimaryReleased))
             dragged.Value = dragged.ValueAt(point.X);
@@ -84,6 +89,22 @@ public sealed class UiSystem
                 if (b == top) b.Press();
             }
         }
+        Focus.Dispatch(input);
+    }
+
+    /// <summary>What a press at a canvas point reaches in the last layout: the topmost widget that blocks the pointer there.</summary>
+    internal Widget? HitAt(Vector2 point)
+    {
+        Widget? top = null;
+        for (int i = drawList.Count - 1; i >= 0; i--)
+        {
+            var w = drawList[i];
+            if (w.BlocksPointer && w.ScreenRect.Contains(point)) { top = w; break; }
+        }
+        // A press on an object's picture belongs to the object's button or scrollbar.
+        if (top is not null and not Button and not Scrollbar)
+            top = (Widget?)top.GameObject.GetComponent<Button>() ?? top.GameObject.GetComponent<Scrollbar>() ?? top;
+        return top;
     }
 
     private void LayoutChildren(GameObject parent, Vector2 origin, float scale, Vector2 parentSize)
@@ -112,7 +133,9 @@ public sealed class UiSystem
                 if (components[c] is not Widget w || !w.Enabled) continue;
                 w.ScreenRect = rect;
                 w.ScreenScale = childScale;
-                if (childScale > 0f) drawList.Add(w);
+                if (childScale <= 0f) continue;
+                (w.DrawIndex, w.LayoutStamp) = (drawList.Count, Stamp);
+                drawList.Add(w);
             }
             LayoutChildren(child, screenOrigin, childScale, widget.Size);
         }
@@ -135,5 +158,6 @@ public sealed class UiSystem
     {
         if (w is Canvas c) canvases.Remove(c);
         if (pressed == w) pressed = null;
+        Focus.Forget(w);
     }
 }

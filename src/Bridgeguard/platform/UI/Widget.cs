@@ -26,6 +26,10 @@ public class Widget : Component
     /// <summary>The combined scale of the widget and its ancestors in the last layout.</summary>
     public float ScreenScale { get; internal set; } = 1f;
 
+    /// <summary>The widget's place in the last draw list, and the stamp of that layout.</summary>
+    internal int DrawIndex { get; set; }
+    internal int LayoutStamp { get; set; }
+
     /// <summary>Places the widget: anchor and pivot at the same point of parent and self, offset in pixels.</summary>
     public Widget Place(Vector2 anchor, Vector2 position, Vector2 size, Vector2? pivot = null)
     {

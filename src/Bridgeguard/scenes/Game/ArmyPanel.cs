@@ -36,7 +36,7 @@ public static class ArmyPanel
     public static Built Build(GameRuntime runtime, Canvas canvas, GameObject camera, IReadOnlyList<GameObject> battleInterface, PlayerActions actions)
     {
         var content = runtime.Services.Get<GameContent>();
-        var templates = CombatTemplates.For(runtime);
+        var templates = runtime.Services.Get<CombatTemplates>();
         var root = runtime.CreateObject("army");
 
         var buildHero = root.AddComponent<BuildHero>();
@@ -62,7 +62,7 @@ public static class ArmyPanel
     /// <summary>The row of hero buttons and the axe button, bottom left; hidden until the battle begins.</summary>
     private static GameObject BuildHeroBar(GameRuntime runtime, GameObject canvas, BuildHero buildHero, PlayerActions actions)
     {
-        var art = MetaServices.Artwork(runtime);
+        var art = runtime.Services.Get<Artwork>();
         var bar = runtime.CreateObject("hero bar", canvas);
         float width = (HeroButtons + 1) * (ButtonSize + ButtonGap) + ButtonGap;
         bar.AddComponent<Widget>().Place(new Vector2(0f, 1f), new Vector2(20f, -10f), new Vector2(width, ButtonSize));
@@ -116,7 +116,7 @@ public static class ArmyPanel
     {
         var axe = runtime.CreateObject("cai_riu", root);
         axe.Position = start;
-        var chop = MetaServices.Artwork(runtime).Clip(PuppetCatalog.AxeLook, AxePuppet.Chop);
+        var chop = runtime.Services.Get<Artwork>().Clip(PuppetCatalog.AxeLook, AxePuppet.Chop);
         axe.AddComponent<SpriteRenderer>().SortingOrder = AxeOrder;
         axe.AddComponent<Animator>()
             .AddState("idle", new AnimationClip("idle", [chop.Frames[0]], 1f, loop: true))
@@ -131,7 +131,7 @@ public static class ArmyPanel
     private static GameObject BuildSelectionPanel(GameRuntime runtime, GameObject canvas, PlayerActions actions, ChoseHero choseHero, int kinds)
     {
         var panelObject = runtime.CreateObject("panel_chose_hero", canvas);
-        var art = MetaServices.Artwork(runtime);
+        var art = runtime.Services.Get<Artwork>();
         var panel = panelObject.AddComponent<Image>();
         panel.Place(new Vector2(0f, 0.5f), new Vector2(40f, 0f), new Vector2(600f, 560f));
         (panel.Sprite, panel.SliceBorder) = (art.Picture(SkinPictures.Panel), 44f);
@@ -192,10 +192,10 @@ public static class ArmyPanel
     /// <summary>The backdrop, effect and picture of a new kind's introduction, in front of the battlefield.</summary>
     private static void BuildIntroduction(GameRuntime runtime, GameObject root, ChoseHero choseHero)
     {
-        var shapes = MetaServices.Art(runtime);
+        var shapes = runtime.Services.Get<ShapeArt>();
         var backdrop = WorldSprite(runtime, root, "bg_popup", shapes.Box(Shade, 2f * BattleLayout.ViewHalfWidth, 2f * BattleLayout.CameraHalfHeight, 0f), IntroOrder);
         // The kind stands in a burst of sparks, three times their size.
-        var sparks = MetaServices.Artwork(runtime).Clip("eff_spark", "play");
+        var sparks = runtime.Services.Get<Artwork>().Clip("eff_spark", "play");
         var glow = WorldSprite(runtime, root, "eff_show_hero", sparks.Frames[0], IntroOrder + 1);
         glow.LocalScale = new Vector3(3f, 3f, 1f);
         glow.AddComponent<Animator>().AddState("glow", new AnimationClip("glow", sparks.Frames, sparks.FrameRate, loop: true));

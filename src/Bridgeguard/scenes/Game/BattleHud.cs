@@ -20,7 +20,7 @@ public static class BattleHud
     public static IReadOnlyList<GameObject> Build(GameRuntime runtime, GameObject canvas, GM_Map map, GM_Coin coin, PopupGame popups, PlayerActions actions, GameSpeed speed)
     {
         var ui = new MenuWidgets(runtime);
-        var art = MetaServices.Artwork(runtime);
+        var art = runtime.Services.Get<Artwork>();
 
         var progress = runtime.CreateObject("Monster progress", canvas).AddComponent<ProgressBar>();
         progress.Place(Top, new(0f, 30f), new(420f, 30f));

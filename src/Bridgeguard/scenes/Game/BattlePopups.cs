@@ -27,12 +27,12 @@ public static class BattlePopups
     public static void Build(GameRuntime runtime, PopupGame popups, PlayerActions actions)
     {
         var ui = new MenuWidgets(runtime);
-        var art = MetaServices.Artwork(runtime);
+        var art = runtime.Services.Get<Artwork>();
         var canvas = ui.Canvas("Popup canvas", CanvasOrder);
         popups.bg_popup = ui.DimLayer(canvas);
 
         var glow = ui.Panel(canvas, "Victory glow", MenuWidgets.Center, Vector2.Zero, CardSize + new Vector2(420f, 300f), Color.White, blocksPointer: false);
-        glow.Sprite = GlowPicture(MetaServices.Art(runtime));
+        glow.Sprite = GlowPicture(runtime.Services.Get<ShapeArt>());
         glow.GameObject.SetActive(false);
         popups.eff_win = glow.GameObject;
 
@@ -45,9 +45,9 @@ public static class BattlePopups
         popups.txt_coin_win = ui.Label(reward.GameObject, "Reward coins", "0", MenuWidgets.Center, new(24f, 0f), new(150f, 50f), 36f, MenuWidgets.Gold);
         ui.Button(victory, "Menu", "Menu", Bottom, new(-200f, -34f), ButtonSize, MenuWidgets.Slate, popups.btMenu);
         ui.Button(victory, "Replay", "Replay", Bottom, new(0f, -34f), ButtonSize, MenuWidgets.Wood, popups.btReplay);
-        ui.Button(victory, "Next", "Next", Bottom, new(200f, -34f), ButtonSize, MenuWidgets.Green, popups.btNext);
+        MenuWidgets.FocusOn(victory, ui.Button(victory, "Next", "Next", Bottom, new(200f, -34f), ButtonSize, MenuWidgets.Green, popups.btNext));
         var rate = ui.Button(victory, "Rate", "Rate us", new(1f, 0f), new(40f, -30f), new(160f, 60f), MenuWidgets.Gold);
-        rate.GameObject.AddComponent<Bt_Rate>();
+        rate.GameObject.AddComponent(new Bt_Rate { storeLink = runtime.Services.Get<BuildSettings>().StoreLink });
         rate.GameObject.LocalScale = Vector3.Zero;
         popups.bt_Rate = rate.GameObject;
         ReplayRow(runtime, ui, victory);
@@ -57,12 +57,12 @@ public static class BattlePopups
         popups.txt_lv_lose = LevelLine(ui, defeat);
         BattleHud.Picture(ui, defeat, "Fallen wall", art.Picture(BridgePictures.Rubble), Top, new(0f, 150f), new(200f, 120f));
         ui.Button(defeat, "Menu", "Menu", Bottom, new(-110f, -34f), ButtonSize, MenuWidgets.Slate, popups.btMenu);
-        ui.Button(defeat, "Replay", "Replay", Bottom, new(110f, -34f), ButtonSize, MenuWidgets.Wood, popups.btReplay);
+        MenuWidgets.FocusOn(defeat, ui.Button(defeat, "Replay", "Replay", Bottom, new(110f, -34f), ButtonSize, MenuWidgets.Wood, popups.btReplay));
         ReplayRow(runtime, ui, defeat);
         popups.popup_defeat = defeat;
 
         var pause = ui.Popup(canvas, "Pause popup", "Paused", new(520f, 360f));
-        ui.Button(pause, "Resume", "Resume", Top, new(0f, 120f), new(260f, 74f), MenuWidgets.Green, actions.Resume);
+        MenuWidgets.FocusOn(pause, ui.Button(pause, "Resume", "Resume", Top, new(0f, 120f), new(260f, 74f), MenuWidgets.Green, actions.Resume));
         ui.Button(pause, "Replay", "Replay", Bottom, new(-110f, -34f), ButtonSize, MenuWidgets.Wood, popups.btReplay);
         ui.Button(pause, "Menu", "Menu", Bottom, new(110f, -34f), ButtonSize, MenuWidgets.Slate, popups.btMenu);
         popups.popup_pause = pause;

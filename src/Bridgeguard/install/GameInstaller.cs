@@ -1,0 +1,61 @@
+using Bridgeguard.Art;
+using Bridgeguard.Art.Audio;
+using Bridgeguard.Combat.Templates;
+using Bridgeguard.Content;
+using Bridgeguard.Meta;
+using Bridgeguard.Platform;
+using Bridgeguard.Platform.Advertising;
+using Bridgeguard.Replay;
+using Bridgeguard.Scenes;
+
+namespace Bridgeguard.Install;
+
+/// <summary>
+/// The composition root: every shared service of a runtime is made here, once and before any scene
+/// is built, and every scene is registered by its name. The desktop host, the test hosts and the
+/// benchmarks all start a game through <see cref="Install(GameRuntime, GameContent, BuildSettings)"/>.
+/// </summary>
+public static class GameInstaller
+{
+    /// <summary>
+    /// A host's one call into the game: installs it from the data folder, makes <paramref name="level"/> the
+    /// current level when one is asked for, and names the scene to start on (the loading screen unless asked).
+    /// </summary>
+    /// <exception cref="ContentException">a content or build file is missing or breaks a rule</exception>
+    public static string Launch(GameRuntime runtime, string dataFolder, int? level, string? scene)
+    {
+        Install(runtime, dataFolder);
+        if (level is { } index) runtime.Settings.SetInt(SettingsKeys.CurLevel, index);
+        return scene ?? SceneNames.First;
+    }
+
+    /// <summary>Reads and checks the data folder, then installs the game on the runtime.</summary>
+    /// <exception cref="ContentException">a content or build file is missing or breaks a rule; the message names the file, the place and the reason</exception>
+    public static void Install(GameRuntime runtime, string dataFolder) =>
+        Install(runtime, GameContent.Load(dataFolder), BuildSettings.Load(dataFolder));
+
+    /// <summary>Installs the game on content and build settings already loaded (tests pass their own).</summary>
+    public static void Install(GameRuntime runtime, GameContent content, BuildSettings build)
+    {
+        ArgumentNullException.ThrowIfNull(content);
+        ArgumentNullException.ThrowIfNull(build);
+        if (runtime.Services.Find<GameContent>() is not null)
+            throw new InvalidOperationException("install: this runtime already has a game installed");
+        // A new host never sees the single instances of an earlier one.
+        InstancePointers.ClearAll();
+
+        var artwork = Artwork.Shared(content.Pictures);
+        var sounds = SoundBanks.Shared;
+        runtime.Services.Set(content);
+        runtime.Services.Set(content.Economy);
+        runtime.Services.Set(build);
+        runtime.Services.Set(artwork);
+        runtime.Services.Set(new ShapeArt());
+        runtime.Services.Set(sounds);
+        runtime.Services.Set(new CombatTemplates(runtime, artwork, sounds));
+        runtime.Services.Set(new AdNetwork(runtime, build.Adverts, new HouseAdverts(build).Next));
+        runtime.Services.Set(BattleRecords.For(runtime.Settings));
+        runtime.Rendering.WhitePatch = artwork.Picture(SkinPictures.White);
+        GameScenes.Register(runtime);
+    }
+}

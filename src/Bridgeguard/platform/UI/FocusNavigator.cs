@@ -1,0 +1,211 @@
+using System.Numerics;
+
+namespace Bridgeguard.Platform;
+
+/// <summary>
+/// Keyboard focus over the interface. The topmost focus layer shown holds the focus; the arrow keys move
+/// it to the nearest widget in their direction, Tab (Shift+Tab) in reading order, Enter or Space presses a
+/// focused button, and Left and Right slide a focused scrollbar. Only a widget that a click on its middle
+/// would reach can take the focus, so the keyboard can do exactly what the pointer can.
+/// </summary>
+public sealed class FocusNavigator
+{
+    public const float SliderStep = 0.05f;
+
+    private readonly UiSystem ui;
+    private readonly List<FocusScope> scopes = new();
+    private readonly List<Widget> candidates = new();
+    private FocusScope? active;
+    private bool pointerKnown;
+    private Vector2 lastPointer;
+    private Vector2 lastFocusedAt;
+
+    internal FocusNavigator(UiSystem ui) => this.ui = ui;
+
+    /// <summary>The focused widget, a button or a scrollbar; null where no focus layer is shown.</summary>
+    public Widget? Focused { get; private set; }
+
+    /// <summary>The topmost focus layer shown in the last frame.</summary>
+    public FocusScope? ActiveScope => active;
+
+    /// <summary>Whether the focus ring is drawn: after keyboard use, not after the pointer is used.</summary>
+    public bool RingVisible { get; private set; } = true;
+
+    /// <summary>The focus took a key in this frame; the world should not act on that key too.</summary>
+    public bool TookKey { get; private set; }
+
+    /// <summary>Moves the focus to <paramref name="widget"/>, when it can take it.</summary>
+    public void Focus(Widget widget)
+    {
+        if (CanTakeFocus(widget)) Focused = widget;
+    }
+
+    internal void Add(FocusScope scope) => scopes.Add(scope);
+
+    internal void Remove(FocusScope scope)
+    {
+        scopes.Remove(scope);
+        if (active == scope) active = null;
+    }
+
+    internal void Forget(Widget widget)
+    {
+        if (Focused == widget) Focused = null;
+    }
+
+    /// <summary>Runs after the pointer for the frame: keeps the focus in the top layer and applies the keys.</summary>
+    internal void Dispatch(InputState input)
+    {
+        TookKey = false;
+        if (input.PrimaryPressed || (pointerKnown && input.PointerPosition != lastPointer)) RingVisible = false;
+        (pointerKnown, lastPointer) = (true, input.PointerPosition);
+
+        var top = TopScope();
+        // A layer that is not shown forgets its focus: it opens on its default the next time.
+        foreach (var scope in scopes)
+            if (!IsShown(scope)) scope.Remembered = null;
+        if (top != active)
+        {
+            if (active is not null && IsShown(active)) active.Remembered = Focused;
+            active = top;
+            Focused = top?.Remembered;
+        }
+        if (active is null)
+        {
+            Focused = null;
+            return;
+        }
+        // A focused widget that went away or got covered hands the focus to its nearest neighbour.
+        if (Focused is not null && !CanTakeFocus(Focused)) Focused = NearestTo(lastFocusedAt);
+        Focused ??= DefaultOf(active);
+        if (Focused is null) return;
+        lastFocusedAt = Focused.ScreenRect.Center;
+
+        if (input.KeyDown(Key.Tab)) Move(input.ShiftHeld ? -1 : 1);
+        else if (input.KeyDown(Key.Up)) Move(new Vector2(0f, -1f));
+        else if (input.KeyDown(Key.Down)) Move(new Vector2(0f, 1f));
+        else if (input.KeyDown(Key.Left)) Sideways(-1);
+        else if (input.KeyDown(Key.Right)) Sideways(1);
+        else if (input.KeyDown(Key.Enter) || input.KeyDown(Key.Space))
+        {
+            Take();
+            if (Focused is Button button) button.Press();
+        }
+    }
+
+    private void Sideways(int sign)
+    {
+        if (Focused is Scrollbar bar)
+        {
+            Take();
+            bar.Value += sign * SliderStep;
+            return;
+        }
+        Move(new Vector2(sign, 0f));
+    }
+
+    private void Take()
+    {
+        TookKey = true;
+        RingVisible = true;
+    }
+
+    /// <summary>Reading order: rows from the top, left to right within a row; wraps round.</summary>
+    private void Move(int step)
+    {
+        Take();
+        Collect();
+        if (candidates.Count == 0) return;
+        candidates.Sort(static (a, b) =>
+        {
+            int rows = Row(a).CompareTo(Row(b));
+            return rows != 0 ? rows : a.ScreenRect.Center.X.CompareTo(b.ScreenRect.Center.X);
+        });
+        int at = candidates.IndexOf(Focused!);
+        Focused = candidates[((at < 0 ? 0 : at + step) % candidates.Count + candidates.Count) % candidates.Count];
+    }
+
+    private static int Row(Widget w) => (int)MathF.Round(w.ScreenRect.Center.Y / 24f);
+
+    /// <summary>The nearest widget ahead in the direction, straight lines preferred over diagonals.</summary>
+    private void Move(Vector2 direction)
+    {
+        Take();
+        Collect();
+        var from = Focused!.ScreenRect.Center;
+        Widget? best = null;
+        float bestScore = float.MaxValue;
+        foreach (var w in candidates)
+        {
+            if (w == Focused) continue;
+            var d = w.ScreenRect.Center - from;
+            float along = Vector2.Dot(d, direction);
+            if (along < 1f) continue;
+            float across = MathF.Abs(d.X * direction.Y - d.Y * direction.X);
+            float score = along + 2f * across;
+            if (score < bestScore) (best, bestScore) = (w, score);
+        }
+        if (best is not null) Focused = best;
+    }
+
+    private Widget? NearestTo(Vector2 point)
+    {
+        Collect();
+        Widget? best = null;
+        float bestDistance = float.MaxValue;
+        foreach (var w in candidates)
+        {
+            float d = Vector2.DistanceSquared(w.ScreenRect.Center, point);
+            if (d < bestDistance) (best, bestDistance) = (w, d);
+        }
+        return best;
+    }
+
+    private Widget? DefaultOf(FocusScope scope)
+    {
+        if (scope.Default is { } preferred && CanTakeFocus(preferred)) return preferred;
+        Collect();
+        return candidates.Count > 0 ? candidates[0] : null;
+    }
+
+    /// <summary>Every widget of the active layer that can take the focus, in draw order.</summary>
+    private void Collect()
+    {
+        candidates.Clear();
+        var list = ui.CurrentDrawList;
+        for (int i = 0; i < list.Count; i++)
+            if (CanTakeFocus(list[i]) && !candidates.Contains(list[i])) candidates.Add(list[i]);
+    }
+
+    private bool CanTakeFocus(Widget w)
+    {
+        if (w is not (Button { Interactable: true } or Scrollbar)) return false;
+        if (!w.IsActiveAndEnabled || w.LayoutStamp != ui.Stamp || w.ScreenScale <= 0f) return false;
+        if (ScopeOf(w.GameObject) != active) return false;
+        var hit = ui.HitAt(w.ScreenRect.Center);
+        return hit is not null && hit.GameObject == w.GameObject;
+    }
+
+    private static FocusScope? ScopeOf(GameObject? obj)
+    {
+        for (; obj is not null; obj = obj.Parent)
+            if (obj.GetComponent<FocusScope>() is { Enabled: true } scope) return scope;
+        return null;
+    }
+
+    private FocusScope? TopScope()
+    {
+        FocusScope? top = null;
+        int topIndex = -1;
+        foreach (var scope in scopes)
+        {
+            if (!scope.IsActiveAndEnabled || !IsShown(scope)) continue;
+            int index = scope.GameObject.GetComponent<Widget>()!.DrawIndex;
+            if (index > topIndex) (top, topIndex) = (scope, index);
+        }
+        return top;
+    }
+
+    private bool IsShown(FocusScope scope) =>
+        scope.GameObject.GetComponent<Widget>() is { } w && w.LayoutStamp == ui.Stamp && w.ScreenScale > 0f;
+}

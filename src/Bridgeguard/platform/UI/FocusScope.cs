@@ -1,0 +1,18 @@
+namespace Bridgeguard.Platform;
+
+/// <summary>
+/// A layer of the interface that the keyboard focus keeps to while it is the topmost one shown: a screen,
+/// a popup, a panel. When it comes into view its <see cref="Default"/> takes the focus; when a layer over it
+/// goes away, the focus returns to where it was in this one.
+/// </summary>
+public sealed class FocusScope : Component
+{
+    /// <summary>The widget focused when the layer opens; the first one that can take the focus when unset or unusable.</summary>
+    public Widget? Default { get; set; }
+
+    /// <summary>Where the focus was while the layer was covered by another.</summary>
+    internal Widget? Remembered { get; set; }
+
+    internal override void Register(GameRuntime runtime) => runtime.Ui.Focus.Add(this);
+    internal override void Unregister(GameRuntime runtime) => runtime.Ui.Focus.Remove(this);
+}
