@@ -14,5 +14,6 @@ public static class BattleSettings
         (SettingsKeys.CurLevel, SettingsKeys.CurLevelDefault),
         (SettingsKeys.SaveHero, SettingsKeys.SaveHeroDefault),
         (SettingsKeys.IsAdventure, SettingsKeys.IsAdventureDefault),
+        (SettingsKeys.ChosenDifficulty, (int)SettingsKeys.ChosenDifficultyDefault),
     ]);
 }
