@@ -47,7 +47,8 @@ public sealed class ChoseHero : Component
 
     protected internal override void OnUpdate()
     {
-        if (!isTapScreen || !Input.PrimaryPressed) return;
+        // A tap, or Enter or Space from the keyboard, goes on to the victory.
+        if (!isTapScreen || !(Input.PrimaryPressed || Input.KeyDown(Key.Enter) || Input.KeyDown(Key.Space))) return;
         isTapScreen = false;
         eff_show_hero.SetActive(false);
         icon_show_hero.SetActive(false);

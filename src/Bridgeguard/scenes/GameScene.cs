@@ -34,7 +34,8 @@ public static class GameScene
 
         var canvas = runtime.CreateObject("Battle canvas").AddComponent<Canvas>();
         var battleInterface = BattleHud.Build(runtime, canvas.GameObject, map, coin, popups);
-        ArmyPanel.Build(runtime, canvas, camera, battleInterface);
+        var army = ArmyPanel.Build(runtime, canvas, camera, battleInterface);
+        BattleKeyboard.Build(runtime, canvas.GameObject, army);
         BattlePopups.Build(runtime, popups);
     }
 }

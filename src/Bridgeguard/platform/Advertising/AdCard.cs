@@ -37,6 +37,8 @@ internal static class AdCard
             root.Destroy();
             closed(root);
         };
+        // The card holds the keyboard's focus too; closing it is the one thing every advert offers.
+        card.AddComponent<FocusScope>().Default = close;
         return root;
     }
 
