@@ -4,20 +4,24 @@ using Bridgeguard.Platform;
 namespace Bridgeguard.Bench;
 
 /// <summary>
-/// One frame of game logic in the real battle scene on the shipped content: 300 monsters walking and
-/// fighting across the five lanes, 35 heroes on bridge slots, 200 projectiles in flight. Steady state
-/// must allocate nothing.
+/// One frame of game logic in the real battle scene on the shipped content: monsters walking and fighting
+/// across the five lanes, 35 heroes on bridge slots, 200 projectiles in flight, with 300 and with 3,000
+/// monsters (logic must grow linearly). Steady state must allocate nothing.
 /// </summary>
 [MemoryDiagnoser]
 public class BattleFrameBenchmark
 {
     private GameRuntime runtime = null!;
 
+    [Params(300, 3000)]
+    public int Monsters { get; set; }
+
     [GlobalSetup]
     public void Setup()
     {
-        runtime = BusyBattle.Start(monsters: 300, heroes: 35, shots: 200);
+        runtime = BusyBattle.Start(monsters: Monsters, heroes: 35, shots: 200);
         BusyBattle.Settle(runtime);
+        Console.WriteLine($"// {BusyBattle.Census(runtime)}");
     }
 
     [Benchmark]

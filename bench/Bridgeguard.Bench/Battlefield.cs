@@ -35,4 +35,22 @@ public static class Battlefield
         }
         return rays;
     }
+
+    /// <summary>
+    /// Slanted rays from the gaps between lanes, where no box can stand however the boxes walk: for moving
+    /// boxes, whose rays may not start inside one either.
+    /// </summary>
+    public static (Vector2 Origin, Vector2 Direction)[] GapRays(int count, int seed)
+    {
+        var random = new Random(seed);
+        var rays = new (Vector2, Vector2)[count];
+        float gap = (Lanes[1] - Lanes[0]) / 2f;
+        for (int i = 0; i < count; i++)
+        {
+            var origin = new Vector2((float)(random.NextDouble() * 2 - 1) * HalfWidth, Lanes[random.Next(Lanes.Length)] + (i % 4 < 2 ? gap : -gap));
+            var direction = new Vector2(i % 2 == 0 ? 1f : -1f, (i % 4 < 2 ? -1f : 1f) * (0.2f + (float)random.NextDouble() * 0.6f));
+            rays[i] = (origin, Vector2.Normalize(direction));
+        }
+        return rays;
+    }
 }

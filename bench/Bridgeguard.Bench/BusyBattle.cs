@@ -86,6 +86,30 @@ public static class BusyBattle
         runtime.Step(1f / 60f);
     }
 
+    /// <summary>What stands on the field now, for a benchmark to say what it ran.</summary>
+    public readonly record struct Population(int Monsters, int Walking, int Heroes, int Shots)
+    {
+        public override string ToString() => $"{Monsters} monsters ({Walking} walking, {Monsters - Walking} fighting), {Heroes} heroes, {Shots} shots in flight";
+    }
+
+    public static Population Census(GameRuntime runtime)
+    {
+        int monsters = 0, walking = 0, heroes = 0, shots = 0;
+        foreach (var container in runtime.Scenes.Active.Find("ObjectPool")!.Children)
+            foreach (var obj in container.Children)
+            {
+                if (!obj.ActiveSelf) continue;
+                if (obj.GetComponent<Monster>() is { isAlive: true } m)
+                {
+                    monsters++;
+                    if (m.run) walking++;
+                }
+                else if (obj.GetComponent<Hero>() is { isAlive: true }) heroes++;
+                else if (obj.GetComponent<Bullet>() is not null || obj.GetComponent<BulletMonster>() is not null) shots++;
+            }
+        return new Population(monsters, walking, heroes, shots);
+    }
+
     private static void Prepare(GameObject combatant, int order)
     {
         combatant.GetChild(0).GetComponent<SpriteRenderer>()!.SortingOrder = order;

@@ -70,6 +70,7 @@ internal sealed class DesktopHost
             return 1;
         }
         Raylib.SetWindowMinSize(320, 180);
+        WindowIcon.Apply();
         Raylib.SetExitKey(KeyboardKey.Null); // Escape belongs to the game
         Raylib.SetTargetFPS(60);
         if (options.Fullscreen) ToggleFullscreen();

@@ -37,6 +37,8 @@ public sealed class PopupGame : Component
     public Economy economy = null!;
 
     public int lv;
+    /// <summary>The difficulty the battle is played on; its stars are recorded under its own keys.</summary>
+    public Difficulty difficulty = Difficulty.Normal;
 
     protected internal override void OnStart()
     {
@@ -120,12 +122,13 @@ public sealed class PopupGame : Component
         if (Settings.GetInt(SettingsKeys.Lv, SettingsKeys.LvDefaultAtVictory) <= lv + 2
             && !BattleEntry.IsAdventure(Settings))
             Settings.SetInt(SettingsKeys.Lv, lv + 2);
-        var starsKey = SettingsKeys.LevelStars(lv);
+        var starsKey = SettingsKeys.LevelStars(lv, difficulty);
         if (Settings.GetInt(starsKey, SettingsKeys.LevelStarsDefaultAtVictory) < stars) Settings.SetInt(starsKey, stars);
         Settings.Flush();
     }
 
-    private string LevelLine() => LevelPrefix + (lv + 1).ToString(CultureInfo.InvariantCulture);
+    private string LevelLine() =>
+        LevelPrefix + (lv + 1).ToString(CultureInfo.InvariantCulture) + (difficulty == Difficulty.Normal ? "" : "  " + difficulty);
 
     private IEnumerator _defeat()
     {

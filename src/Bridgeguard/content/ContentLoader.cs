@@ -12,6 +12,7 @@ namespace Bridgeguard.Content;
 /// <item><c>heroAttributes.json</c>: hero attributes by hero template id.</item>
 /// <item><c>levels.json</c>: the level catalogue, <c>{"level": [...]}</c>.</item>
 /// <item><c>economy.json</c>: the coin rules every level shares.</item>
+/// <item><c>difficulty.json</c>: what each difficulty changes (<see cref="DifficultyReader"/>).</item>
 /// </list>
 /// Field names are the records' own. Every field is required (optional references are written as
 /// null) and unknown fields are rejected, so a typo cannot quietly fall back to a default.
@@ -24,6 +25,7 @@ internal sealed class ContentLoader(IReadOnlyDictionary<string, string> files)
     public const string HeroAttributesFile = "heroAttributes.json";
     public const string LevelsFile = "levels.json";
     public const string EconomyFile = "economy.json";
+    public const string DifficultyFile = DifficultyReader.File;
 
     /// <summary>The catalogue must cover every kind that the introductions can unlock.</summary>
     public const int MinHeroKinds = 6;
@@ -49,11 +51,15 @@ internal sealed class ContentLoader(IReadOnlyDictionary<string, string> files)
             foreach (var (id, node) in templates["heroes"].Entries()) heroes[id] = ReadHeroTemplate(id, node);
             var battle = ReadBattle(templates["battle"]);
 
+            var levels = ReadLevels(Root(LevelsFile));
+            var difficulties = DifficultyReader.Read(Root(DifficultyFile));
             return new GameContent
             {
                 heroCollection = ReadHeroCollection(Root(HeroesFile)),
-                levelProperties = ReadLevels(Root(LevelsFile)),
+                levelProperties = levels,
                 Economy = ReadEconomy(Root(EconomyFile)),
+                Difficulties = difficulties,
+                LevelsByDifficulty = difficulties.ToDictionary(d => d.Key, d => d.Value.Apply(levels)),
                 HeroAttributes = ReadHeroAttributes(Root(HeroAttributesFile)),
                 Heroes = heroes,
                 Monsters = monsters,

@@ -5,11 +5,19 @@ public sealed class GameContent
 {
     /// <summary>The files read, by name inside the data folder.</summary>
     public static readonly IReadOnlyList<string> FileNames = Array.AsReadOnly(
-        [ContentLoader.TemplatesFile, ContentLoader.HeroesFile, ContentLoader.HeroAttributesFile, ContentLoader.LevelsFile, ContentLoader.EconomyFile]);
+        [ContentLoader.TemplatesFile, ContentLoader.HeroesFile, ContentLoader.HeroAttributesFile, ContentLoader.LevelsFile, ContentLoader.EconomyFile,
+            ContentLoader.DifficultyFile]);
 
     public required HeroCollection heroCollection { get; init; }
+    /// <summary>The levels as tuned, which is how Normal plays them.</summary>
     public required LevelProperties levelProperties { get; init; }
     public required Economy Economy { get; init; }
+
+    /// <summary>What each difficulty changes in a battle.</summary>
+    public required IReadOnlyDictionary<Difficulty, DifficultyRule> Difficulties { get; init; }
+
+    /// <summary>The level catalogue as each difficulty plays it, made once at loading.</summary>
+    public required IReadOnlyDictionary<Difficulty, LevelProperties> LevelsByDifficulty { get; init; }
 
     /// <summary>Hero attributes by hero template id; a hero may have none.</summary>
     public required IReadOnlyDictionary<string, HeroAttribute> HeroAttributes { get; init; }

@@ -13,7 +13,10 @@ namespace Bridgeguard.Content;
 /// <item><term>is_adventure (int 0/1)</term><description>battle entered through the adventure button; default 0</description></item>
 /// <item><term>adventure (int 0/1)</term><description>adventure entry unlocked; default 0</description></item>
 /// <item><term>lv (int)</term><description>unlocked levels; default 1 at level select, 0 in the victory update</description></item>
-/// <item><term>lv_N (int)</term><description>best stars of level index N; default 1 at level select, 0 in the victory update</description></item>
+/// <item><term>lv_N (int)</term><description>best stars of level index N on Normal; default 1 at level select, 0 in the victory update</description></item>
+/// <item><term>lv_casual_N, lv_veteran_N (int)</term><description>the same on Casual and on Veteran</description></item>
+/// <item><term>difficulty (int 0/1/2)</term><description>the chosen difficulty: Casual, Normal, Veteran; default Normal</description></item>
+/// <item><term>endless_best (int)</term><description>the furthest wave reached in an endless run; default 0</description></item>
 /// <item><term>save_hero (int)</term><description>newest introduced hero kind; default 0</description></item>
 /// <item><term>coin (int)</term><description>persistent coin total; default 1000</description></item>
 /// <item><term>isSound (int 0/1)</term><description>a second sound manager was created this run; default 0</description></item>
@@ -64,13 +67,20 @@ public static class SettingsKeys
     public const string VoulumSound = "voulum_sound";
     public const float VoulumSoundDefault = 1f;
 
+    public const string ChosenDifficulty = "difficulty";
+    public const Difficulty ChosenDifficultyDefault = Difficulty.Normal;
+
+    public const string EndlessBest = "endless_best";
+    public const int EndlessBestDefault = 0;
+
     /// <summary>Most stars a battle gives, and so the most a level's record can hold.</summary>
     public const int MaxStars = 5;
 
     /// <summary>What each key may hold when read back from the settings file; null for a key free of rules.</summary>
     public static SettingRule? Rule(string key) => key switch
     {
-        CurLevel or Lv or SaveHero => SettingRule.Int(0, int.MaxValue),
+        CurLevel or Lv or SaveHero or EndlessBest => SettingRule.Int(0, int.MaxValue),
+        ChosenDifficulty => SettingRule.Int((int)Difficulty.Casual, (int)Difficulty.Veteran),
         IsAdventure or Adventure or IsSound => SettingRule.Int(0, 1),
         VoulumMusic or VoulumSound => SettingRule.Float(0f, 1f),
         AutoPause or Fullscreen or CuePalette => SettingRule.Int(0, 1),
@@ -101,4 +111,21 @@ public static class SettingsKeys
 
     /// <summary>The best-stars key of a 0-based level index: "lv_" and the index in plain decimal.</summary>
     public static string LevelStars(int index) => LevelStarsPrefix + index.ToString(CultureInfo.InvariantCulture);
+
+    /// <summary>
+    /// The best-stars key of a level on a difficulty. Normal keeps the plain key, so records saved
+    /// before there was a choice still mean what they meant.
+    /// </summary>
+    public static string LevelStars(int index, Difficulty difficulty) => difficulty switch
+    {
+        Difficulty.Normal => LevelStars(index),
+        _ => LevelStarsPrefix + difficulty.ToString().ToLowerInvariant() + "_" + index.ToString(CultureInfo.InvariantCulture),
+    };
+
+    /// <summary>The difficulty chosen on the level select; a stored value that names none reads as the default.</summary>
+    public static Difficulty Chosen(SettingsStore settings)
+    {
+        int stored = settings.GetInt(ChosenDifficulty, (int)ChosenDifficultyDefault);
+        return Enum.IsDefined((Difficulty)stored) ? (Difficulty)stored : ChosenDifficultyDefault;
+    }
 }

@@ -5,9 +5,10 @@ using Bridgeguard.Platform;
 namespace Bridgeguard.Meta;
 
 /// <summary>
-/// The level select: the first "lv" buttons are unlocked and show their number and best stars; a
-/// button starts its level in the battle. Each button's first child holds the number label, whose
-/// children are the star marks.
+/// The level select: the first "lv" buttons are unlocked and show their number and best stars on the
+/// chosen difficulty; a button starts its level in the battle. Each button's first child holds the
+/// number label, whose children are the star marks. The difficulty buttons pick how hard the battles
+/// are; the choice is kept. Winning a level on any difficulty opens the next.
 /// </summary>
 public sealed class SelectLevel : Component
 {
@@ -17,10 +18,18 @@ public sealed class SelectLevel : Component
     public Sprite? sp_bg_unblock;
     public int cur_level;
     public Text[] txt_level = [];
+    /// <summary>One per difficulty, by its value; the face of the chosen one is lit.</summary>
+    public Button[] bt_difficulty = [];
+    public Difficulty difficulty;
+
+    public static readonly Color ChosenFace = MenuWidgets.Gold;
+    public static readonly Color OtherFace = MenuWidgets.Slate;
 
     protected internal override void OnStart()
     {
         cur_level = Settings.GetInt(SettingsKeys.Lv, SettingsKeys.LvDefaultAtLevelSelect);
+        difficulty = SettingsKeys.Chosen(Settings);
+        ShowDifficulty();
         txt_level = new Text[bt_level.Length];
         for (int k = 0; k < bt_level.Length; k++)
             txt_level[k] = bt_level[k].GameObject.GetChild(0).GetComponentInChildren<Text>(includeInactive: true)!;
@@ -34,6 +43,17 @@ public sealed class SelectLevel : Component
         BattleEntry.Enter(Runtime, ii_level, adventure: false);
     }
 
+    public void btDifficulty(Difficulty chosen)
+    {
+        soundClickBT();
+        if (chosen == difficulty) return;
+        difficulty = chosen;
+        Settings.SetInt(SettingsKeys.ChosenDifficulty, (int)chosen);
+        Settings.Flush();
+        ShowDifficulty();
+        _setLevel();
+    }
+
     public void btBack()
     {
         soundClickBT();
@@ -41,6 +61,21 @@ public sealed class SelectLevel : Component
     }
 
     public void soundClickBT() => GM_Sound.ins?.PlaySound(SoundTable.Click);
+
+    private void ShowDifficulty()
+    {
+        for (int d = 0; d < bt_difficulty.Length; d++)
+        {
+            bool chosen = d == (int)difficulty;
+            var face = bt_difficulty[d].GameObject.GetComponentInChildren<Image>(includeInactive: true);
+            if (face is not null) face.Color = chosen ? ChosenFace : OtherFace;
+            // White reads poorly on the lit gold face.
+            var caption = bt_difficulty[d].GameObject.GetComponentInChildren<Text>(includeInactive: true);
+            if (caption is null) continue;
+            caption.Color = chosen ? MenuWidgets.Ink : Color.White;
+            caption.Shadow = !chosen;
+        }
+    }
 
     private void _setLevel()
     {
@@ -52,8 +87,8 @@ public sealed class SelectLevel : Component
             var label = txt_level[i];
             label.GameObject.SetActive(true);
             label.Content = (i + 1).ToString(CultureInfo.InvariantCulture);
-            int stars = Math.Min(Settings.GetInt(SettingsKeys.LevelStars(i), SettingsKeys.LevelStarsDefaultAtLevelSelect), label.GameObject.ChildCount);
-            for (int s = 0; s < stars; s++) label.GameObject.GetChild(s).SetActive(true);
+            int stars = Settings.GetInt(SettingsKeys.LevelStars(i, difficulty), SettingsKeys.LevelStarsDefaultAtLevelSelect);
+            for (int s = 0; s < label.GameObject.ChildCount; s++) label.GameObject.GetChild(s).SetActive(s < stars);
             var picture = bt_level[i].GameObject.GetComponentInChildren<Image>(includeInactive: true);
             if (picture is not null) picture.Sprite = sp_bg_unblock;
             bt_level[i].Interactable = true;

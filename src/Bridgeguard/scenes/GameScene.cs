@@ -16,8 +16,9 @@ public static class GameScene
         PersistentObjects.PlaceSoundManager(runtime);
         PersistentObjects.PlaceAdvertController(runtime);
 
+        var difficulty = SettingsKeys.Chosen(runtime.Settings);
         var map = runtime.CreateObject("GM_Map").AddComponent<GM_Map>();
-        map.levelProperties = content.levelProperties;
+        map.levelProperties = content.LevelsByDifficulty[difficulty];
         // A level beyond the list has nothing to build: the director alone sends the player to the level select.
         int level = runtime.Settings.GetInt(SettingsKeys.CurLevel, SettingsKeys.CurLevelDefault);
         if (!GM_Map.IsPlayable(content.levelProperties, level)) return;
@@ -28,8 +29,9 @@ public static class GameScene
         map.eff_thanh_sap = templates.Effect(content.Battle.eff_thanh_sap);
         map.eff_da_roi = templates.Effect(content.Battle.eff_da_roi);
 
-        var coin = runtime.CreateObject("GM_Coin").AddComponent(new GM_Coin { economy = content.Economy });
-        var popups = runtime.CreateObject("PopupGame").AddComponent(new PopupGame { economy = content.Economy });
+        var economy = content.Difficulties[difficulty].Apply(content.Economy);
+        var coin = runtime.CreateObject("GM_Coin").AddComponent(new GM_Coin { economy = economy });
+        var popups = runtime.CreateObject("PopupGame").AddComponent(new PopupGame { economy = economy, difficulty = difficulty });
         var camera = Battlefield.Build(runtime, map, runtime.Services.Get<Artwork>());
 
         var canvas = runtime.CreateObject("Battle canvas").AddComponent<Canvas>();

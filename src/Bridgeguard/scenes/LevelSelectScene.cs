@@ -31,6 +31,7 @@ public static class LevelSelectScene
         ui.Backdrop(canvas, Color.FromBytes(70, 110, 84));
         ui.Label(canvas, "Title", "Choose a level", new(0.5f, 0f), new(0f, 24f), new(800f, 80f), 56f, MenuWidgets.Gold);
         ui.Button(canvas, "Back", "Back", new(0f, 0f), new(24f, 24f), new(160f, 64f), MenuWidgets.Slate, select.btBack);
+        select.bt_difficulty = DifficultyButtons.Build(ui, canvas, select);
 
         var grid = runtime.CreateObject("Grid", canvas).AddComponent<Widget>();
         grid.Place(new(0.5f, 0f), new(0f, 130f), new(Columns * Spacing.X, 4 * Spacing.Y), new(0.5f, 0f));

@@ -58,6 +58,14 @@ internal static class ContentFixture
         ] }
         """;
 
+    public const string Difficulty = """
+        {
+          "Casual": { "monsterHealth": 0.5, "monsterSpeed": 0.75, "coinIncome": 2, "startCoins": 1.5 },
+          "Normal": { "monsterHealth": 1, "monsterSpeed": 1, "coinIncome": 1, "startCoins": 1 },
+          "Veteran": { "monsterHealth": 1.5, "monsterSpeed": 1.25, "coinIncome": 0.5, "startCoins": 0.75 }
+        }
+        """;
+
     public const string Economy = """
         { "coinByTimeCoins": 1, "coinByTimeSeconds": 4, "developerCoins": 10, "winGoldShares": 5 }
         """;
@@ -68,6 +76,7 @@ internal static class ContentFixture
         ["heroes.json"] = Heroes,
         ["heroAttributes.json"] = HeroAttributes,
         ["levels.json"] = Levels,
+        ["difficulty.json"] = Difficulty,
         ["economy.json"] = Economy,
     };
 

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Bridgeguard.Bench;
 using Bridgeguard.Platform;
 using Bridgeguard.Tests.Hosting;
 
@@ -194,5 +195,15 @@ public class PhysicsTests
                 Vector2.DistanceSquared(Vector2.Clamp(origin, c.Bounds.Min, c.Bounds.Max), origin) <= radius * radius);
             Assert.Equal(overlaps.Select(c => c.GameObject.Name), found.Select(c => c.GameObject.Name));
         }
+    }
+
+    [Theory]
+    [InlineData(0.0)]
+    [InlineData(1.0)]
+    public void Rays_find_the_same_nearest_hits_as_Aether_with_still_and_with_walking_colliders(double movingShare)
+    {
+        var race = new RaycastRace(movingShare);
+        int hits = race.Compare(rounds: 2); // throws at the first ray the two disagree on
+        Assert.InRange(hits, RaycastRace.RayCount, 2 * RaycastRace.RayCount); // most rays meet a box: the answers are worth comparing
     }
 }

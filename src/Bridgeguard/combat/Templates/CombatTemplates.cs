@@ -8,7 +8,7 @@ namespace Bridgeguard.Combat.Templates;
 
 /// <summary>
 /// The object templates of combatants, projectiles, effects and the notice, built from the content
-/// records. One per runtime, made by the installer; each template is made once per record id.
+/// records. One per runtime, made by the installer; each template is made once per record id (per record for monsters).
 /// </summary>
 public sealed class CombatTemplates
 {
@@ -30,7 +30,8 @@ public sealed class CombatTemplates
     private readonly CombatLooks looks;
     private readonly SoundBanks sounds;
     private readonly Dictionary<string, Template> heroes = new(StringComparer.Ordinal);
-    private readonly Dictionary<string, Template> monsters = new(StringComparer.Ordinal);
+    // By record: each difficulty plays its own records of the same monster ids.
+    private readonly Dictionary<MonsterTemplate, Template> monsters = new(ReferenceEqualityComparer.Instance);
     private readonly Dictionary<string, Template> projectiles = new(StringComparer.Ordinal);
     private readonly Dictionary<string, Template> effects = new(StringComparer.Ordinal);
     private Template? notice;
@@ -44,7 +45,7 @@ public sealed class CombatTemplates
 
     public Template Hero(HeroTemplate record) => Cached(heroes, record.id, () => new Template(record.id, root => BuildHero(root, record)));
 
-    public Template Monster(MonsterTemplate record) => Cached(monsters, record.id, () => new Template(record.id, root => BuildMonster(root, record)));
+    public Template Monster(MonsterTemplate record) => Cached(monsters, record, () => new Template(record.id, root => BuildMonster(root, record)));
 
     public Template Projectile(ProjectileTemplate record) => Cached(projectiles, record.id, () => new Template(record.id, root => BuildProjectile(root, record)));
 
@@ -53,7 +54,7 @@ public sealed class CombatTemplates
     /// <summary>The floating notice shown by <see cref="FloatingTextController"/>.</summary>
     public Template Notice => notice ??= new Template("popupText", BuildNotice);
 
-    private static Template Cached(Dictionary<string, Template> cache, string id, Func<Template> make)
+    private static Template Cached<TKey>(Dictionary<TKey, Template> cache, TKey id, Func<Template> make) where TKey : notnull
     {
         if (!cache.TryGetValue(id, out var template))
         {

@@ -28,7 +28,7 @@ public abstract class Component
     internal bool IsActivated { get; private set; }
     internal bool AwaitingBatch { get; set; }
     internal bool IsRemoved { get; set; }
-    internal int RunningSequences { get; set; }
+    internal Sequence? FirstSequence { get; set; }
     internal int PendingOperations { get; set; }
 
     /// <summary>An enabled component receives activation, start and per-frame calls.</summary>
@@ -39,6 +39,7 @@ public abstract class Component
         {
             if (enabled == value) return;
             enabled = value;
+            EnabledChanged();
             if (!IsCreated || !GameObject.ActiveInHierarchy) return;
             if (value) Activate();
             else Deactivate();
@@ -108,6 +109,9 @@ public abstract class Component
 
     internal virtual void Unregister(GameRuntime runtime) { }
 
+    /// <summary>Lets a platform component tell its subsystem that it was enabled or disabled.</summary>
+    internal virtual void EnabledChanged() { }
+
     internal void HandleActivated()
     {
         if (AwaitingBatch || IsRemoved) return;
@@ -124,7 +128,7 @@ public abstract class Component
     internal void HandleDeactivated()
     {
         if (!IsCreated) return;
-        if (RunningSequences > 0) Runtime.Sequences.StopAll(this);
+        if (FirstSequence is not null) Runtime.Sequences.StopAll(this);
         if (PendingOperations > 0) Runtime.DelayedOperations.CancelAll(this);
         if (IsActivated) Deactivate();
     }

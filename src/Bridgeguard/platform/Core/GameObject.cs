@@ -197,6 +197,7 @@ public sealed class GameObject
         if (now == ActiveInHierarchy) return false;
         ActiveInHierarchy = now;
         notifyPending = true;
+        if (collidersBelow > 0) TellOwnColliders();
         for (int i = 0; i < children.Count; i++) children[i].MarkActive();
         return true;
     }
@@ -238,10 +239,15 @@ public sealed class GameObject
     /// <summary>This object moved or scaled: every collider on it and below may have new bounds.</summary>
     private void TellMoved()
     {
-        for (int i = 0; i < components.Count; i++)
-            if (components[i] is BoxCollider box) Runtime.Physics.Moved(box);
+        TellOwnColliders();
         for (int i = 0; i < children.Count; i++)
             if (children[i].collidersBelow > 0) children[i].TellMoved();
+    }
+
+    private void TellOwnColliders()
+    {
+        for (int i = 0; i < components.Count; i++)
+            if (components[i] is BoxCollider box) Runtime.Physics.Changed(box);
     }
 
     public override string ToString() => Name;

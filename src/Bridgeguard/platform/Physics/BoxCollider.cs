@@ -14,7 +14,7 @@ public sealed class BoxCollider : Component
         set
         {
             size = value;
-            if (GameObject is not null) Runtime.Physics.Moved(this);
+            if (GameObject is not null) Runtime.Physics.Changed(this);
         }
     }
 
@@ -24,7 +24,7 @@ public sealed class BoxCollider : Component
         set
         {
             offset = value;
-            if (GameObject is not null) Runtime.Physics.Moved(this);
+            if (GameObject is not null) Runtime.Physics.Changed(this);
         }
     }
 
@@ -32,10 +32,13 @@ public sealed class BoxCollider : Component
     internal long Id { get; set; }
     internal int LayerIndex { get; set; } = -1;
 
-    // Broad-phase bookkeeping of the physics world.
+    // Broad-phase bookkeeping of the physics world: the bounds as last filed, the grid and cells that hold
+    // the collider (none while queries cannot see it), and whether it waits to be filed again.
     internal Bounds CachedBounds;
-    internal bool BoundsStale;
-    internal bool Loose;
+    internal LayerGrid? Grid;
+    internal int MemberIndex = -1;
+    internal (int X0, int Y0, int X1, int Y1) Cells;
+    internal bool Marked;
     internal long Stamp;
 
     public bool IsQueryable => Enabled && !IsRemoved && GameObject.ActiveInHierarchy;
@@ -50,6 +53,8 @@ public sealed class BoxCollider : Component
             return new Bounds(new Vector2(pos.X, pos.Y) + offset * new Vector2(scale.X, scale.Y), size * s * 0.5f);
         }
     }
+
+    internal override void EnabledChanged() => Runtime.Physics.Changed(this);
 
     internal override void Register(GameRuntime runtime)
     {

@@ -26,6 +26,10 @@ public sealed class Sequence
     internal Func<bool>? Condition { get; set; }
     internal long LastStepFrame { get; set; }
 
+    // The owner's running sequences, linked through themselves.
+    internal Sequence? PreviousOfOwner;
+    internal Sequence? NextOfOwner;
+
     internal void Restart(IEnumerator routine)
     {
         Routine = routine;

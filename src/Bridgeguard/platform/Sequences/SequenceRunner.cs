@@ -48,7 +48,7 @@ public sealed class SequenceRunner
             sequence.IsDone = true;
             return sequence;
         }
-        owner.RunningSequences++;
+        Link(sequence);
         sequence.Listed = true;
         running.Add(sequence);
         Step(sequence);
@@ -61,10 +61,10 @@ public sealed class SequenceRunner
         Finish(sequence);
     }
 
+    /// <summary>Ends the owner's running sequences; each component knows its own, so none else is looked at.</summary>
     internal void StopAll(Component owner)
     {
-        for (int i = 0; i < running.Count && owner.RunningSequences > 0; i++)
-            if (running[i].Owner == owner && !running[i].IsDone) Finish(running[i]);
+        while (owner.FirstSequence is { } s) Finish(s);
     }
 
     internal void Tick(long frame)
@@ -123,6 +123,23 @@ public sealed class SequenceRunner
     {
         s.IsDone = true;
         s.Condition = null;
-        s.Owner.RunningSequences--;
+        Unlink(s);
+    }
+
+    private static void Link(Sequence s)
+    {
+        var owner = s.Owner;
+        s.PreviousOfOwner = null;
+        s.NextOfOwner = owner.FirstSequence;
+        if (owner.FirstSequence is { } first) first.PreviousOfOwner = s;
+        owner.FirstSequence = s;
+    }
+
+    private static void Unlink(Sequence s)
+    {
+        if (s.PreviousOfOwner is { } previous) previous.NextOfOwner = s.NextOfOwner;
+        else s.Owner.FirstSequence = s.NextOfOwner;
+        if (s.NextOfOwner is { } next) next.PreviousOfOwner = s.PreviousOfOwner;
+        s.PreviousOfOwner = s.NextOfOwner = null;
     }
 }
