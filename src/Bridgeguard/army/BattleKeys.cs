@@ -27,7 +27,7 @@ public sealed class BattleKeys : Component
         }
         if (focus.ActiveScope is not null) return;
         var build = BuildHero.ins;
-        if (build is null || !build.bt_cai_riu.Parent!.ActiveInHierarchy) return;
+        if (build is null || StartGame.ins is not { isPlaying: true }) return;
 
         for (int i = 0; i <= BattleAction.Hero6 - BattleAction.Hero1; i++)
             if (Pressed(BattleAction.Hero1 + i) && i < build.max_hero && build.bt_hero[i].IsActiveAndEnabled) build.SelectHero(i);

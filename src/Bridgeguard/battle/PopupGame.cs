@@ -51,6 +51,10 @@ public sealed class PopupGame : Component
         if (Input.KeyDown(Key.P)) StartSequence(_victory());
     }
 
+    /// <summary>The pause popup shows, or the battle has ended in a victory or a defeat popup.</summary>
+    public bool IsPausedOrOver =>
+        (popup_pause.ActiveSelf && popup_pause.LocalScale.X > 0f) || popup_victory.ActiveSelf || popup_defeat.ActiveSelf;
+
     public void Victory() => StartSequence(_victory());
 
     public void Defeat() => StartSequence(_defeat());

@@ -32,6 +32,7 @@ public static class GameScene
         var economy = content.Difficulties[difficulty].Apply(content.Economy);
         var coin = runtime.CreateObject("GM_Coin").AddComponent(new GM_Coin { economy = economy });
         var popups = runtime.CreateObject("PopupGame").AddComponent(new PopupGame { economy = economy, difficulty = difficulty });
+        popups.GameObject.AddComponent<AutoPause>();
         var camera = Battlefield.Build(runtime, map, runtime.Services.Get<Artwork>());
 
         var canvas = runtime.CreateObject("Battle canvas").AddComponent<Canvas>();
