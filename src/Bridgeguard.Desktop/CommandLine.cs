@@ -28,9 +28,6 @@ public sealed record DesktopOptions
 
     /// <summary>For checks: keys pressed and interface points clicked at given frames.</summary>
     public IReadOnlyList<ScriptedPress> Presses { get; init; } = [];
-
-    /// <summary>Draw this many frames of a prepared battle with the renderer and with a bare loop, print the cost of each, and exit.</summary>
-    public int? BenchDraw { get; init; }
 }
 
 /// <summary>A key gone down, or a click at a point of the 1280 x 720 interface canvas, on frame <see cref="Frame"/>.</summary>
@@ -105,7 +102,7 @@ public static class CommandLine
                     options = options with { Presses = [.. options.Presses, press] };
                     break;
                 }
-                case "--level" or "--seed" or "--frames" or "--bench-draw":
+                case "--level" or "--seed" or "--frames":
                 {
                     var text = Value();
                     if (text is null) return Fail($"{arg} needs a number");
@@ -116,7 +113,6 @@ public static class CommandLine
                     {
                         "--level" => options with { Level = n },
                         "--seed" => options with { Seed = n },
-                        "--bench-draw" => options with { BenchDraw = n },
                         _ => options with { Frames = n },
                     };
                     break;

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Bridgeguard.Content;
+using Bridgeguard.Install;
 using Bridgeguard.Platform;
 using Raylib_cs;
 
@@ -29,7 +30,6 @@ internal sealed class DesktopHost
     public int Run()
     {
         var settings = SettingsStore.Open(options.SettingsFile ?? SettingsStore.DefaultPath(), log, SettingsKeys.Rule);
-        if (options.Level is { } level) settings.SetInt(SettingsKeys.CurLevel, level);
 
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         RaylibAudioBackend? audio = options.Mute ? null : new RaylibAudioBackend();
@@ -41,9 +41,10 @@ internal sealed class DesktopHost
             Links = new DesktopLinkOpener(log),
             Seed = options.Seed ?? Environment.TickCount,
         });
+        string first;
         try
         {
-            StartScene.RegisterScenes(runtime);
+            first = GameInstaller.Launch(runtime, GameContent.DefaultFolder, options.Level, options.Scene);
         }
         catch (ContentException e)
         {
@@ -52,7 +53,6 @@ internal sealed class DesktopHost
             audio?.Dispose();
             return 1;
         }
-        var first = StartScene.Choose(options.Scene);
         if (!runtime.Scenes.Exists(first))
         {
             Console.Error.WriteLine($"no scene named \"{first}\"; scenes: {string.Join(", ", runtime.Scenes.Names)}");
@@ -75,22 +75,13 @@ internal sealed class DesktopHost
         Raylib.SetTargetFPS(60);
         if (options.Fullscreen) ToggleFullscreen();
 
-        var textures = new TextureCache();
-        var (font, trueType) = FontLoader.Load(log);
-        var white = new WhitePatch(textures);
-        var world = new WorldRenderer(textures, white);
-        var ui = new UiRenderer(textures, white, font, trueType);
+        var renderers = new DesktopRenderers(log);
         var scripted = new ScriptedInput(options.Presses);
         var input = new RaylibInput();
         int exitCode = 0;
         try
         {
             runtime.ScreenSize = ScreenSize();
-            if (options.BenchDraw is { } benchFrames)
-            {
-                DrawBenchmark.Run(runtime, world, ui, benchFrames);
-                return 0;
-            }
             runtime.Scenes.LoadNow(first);
             for (int frame = 1; ; frame++)
             {
@@ -102,8 +93,7 @@ internal sealed class DesktopHost
                 runtime.Step(options.Frames is null ? Raylib.GetFrameTime() : CheckFrameTime);
 
                 Raylib.BeginDrawing();
-                world.Draw(runtime);
-                ui.Draw(runtime);
+                renderers.Draw(runtime);
                 bool last = options.Frames is { } frames && frame >= frames;
                 if (last && options.Screenshot is { } file && !Screenshot.Save(file, log)) exitCode = 1;
                 Raylib.EndDrawing();
@@ -113,8 +103,7 @@ internal sealed class DesktopHost
         finally
         {
             settings.Flush();
-            if (trueType) Raylib.UnloadFont(font);
-            textures.Dispose();
+            renderers.Dispose();
             audio?.Dispose();
             Raylib.CloseWindow();
         }

@@ -13,8 +13,8 @@ public sealed class AutoPause : Component
     protected internal override void OnUpdate()
     {
         if (!Input.FocusLost || Settings.GetInt(SettingsKeys.AutoPause, SettingsKeys.AutoPauseDefault) != 1) return;
-        if (StartGame.ins is not { isPlaying: true } || PopupGame.ins is not { } popups) return;
-        if (popups.IsPausedOrOver) return;
+        // Over a popup (the pause itself, a result, an introduction) there is nothing running to stop.
+        if (StartGame.ins is not { isPlaying: true } || PopupGame.ins is not { } popups || Popups.Count > 0) return;
         popups.Pause();
     }
 }

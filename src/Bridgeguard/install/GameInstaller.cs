@@ -16,6 +16,18 @@ namespace Bridgeguard.Install;
 /// </summary>
 public static class GameInstaller
 {
+    /// <summary>
+    /// A host's one call into the game: installs it from the data folder, makes <paramref name="level"/> the
+    /// current level when one is asked for, and names the scene to start on (the loading screen unless asked).
+    /// </summary>
+    /// <exception cref="ContentException">a content or build file is missing or breaks a rule</exception>
+    public static string Launch(GameRuntime runtime, string dataFolder, int? level, string? scene)
+    {
+        Install(runtime, dataFolder);
+        if (level is { } index) runtime.Settings.SetInt(SettingsKeys.CurLevel, index);
+        return scene ?? SceneNames.First;
+    }
+
     /// <summary>Reads and checks the data folder, then installs the game on the runtime.</summary>
     /// <exception cref="ContentException">a content or build file is missing or breaks a rule; the message names the file, the place and the reason</exception>
     public static void Install(GameRuntime runtime, string dataFolder) =>
@@ -42,6 +54,7 @@ public static class GameInstaller
         runtime.Services.Set(KeyBindings.Load(runtime.Settings, runtime.Log));
         runtime.Services.Set(new CombatTemplates(runtime, artwork, sounds));
         runtime.Services.Set(new AdNetwork(runtime, build.Adverts, new HouseAdverts(build).Next));
+        runtime.Rendering.WhitePatch = artwork.Picture(SkinPictures.White);
         GameScenes.Register(runtime);
     }
 }

@@ -69,11 +69,7 @@ public static class HomeScene
 
         var promotion = CrossPromotion(ui, canvas, build.CrossPromotionUrl);
         FloatingTextController.Place(runtime, canvas, new(UiSystem.ReferenceWidth / 2f, 520f));
-        moreGames.Pressed += () =>
-        {
-            promotion.soundClickBT();
-            promotion.GameObject.SetActive(true);
-        };
+        moreGames.Pressed += () => home.showMoreGames(promotion);
 
         home.bg_popup = dim;
         home.popup_option = options;

@@ -22,12 +22,11 @@ public sealed class CommandLineTests
     [Fact]
     public void ReadsTheWindowSizeAndTheChecksPresses()
     {
-        var (options, error) = CommandLine.Parse(["--window", "960x540", "--press", "P@300", "--press", "640.5,360@12", "--press", "1,2@5", "--press", "Enter@7", "--bench-draw", "200"]);
+        var (options, error) = CommandLine.Parse(["--window", "960x540", "--press", "P@300", "--press", "640.5,360@12", "--press", "1,2@5", "--press", "Enter@7"]);
         Assert.Null(error);
         Assert.Equal((960, 540), options!.Window);
         Assert.Equal([new ScriptedPress(300, Key.P, null), new ScriptedPress(12, null, new Vector2(640.5f, 360f)),
             new ScriptedPress(5, null, new Vector2(1f, 2f)), new ScriptedPress(7, Key.Enter, null)], options.Presses);
-        Assert.Equal(200, options.BenchDraw);
     }
 
     [Theory]

@@ -53,7 +53,7 @@ public sealed class FocusNavigator
     }
 
     /// <summary>Runs after the pointer for the frame: keeps the focus in the top layer and applies the keys.</summary>
-    internal void Dispatch(InputState input)
+    internal void Dispatch(InputState input, PopupStack popups)
     {
         TookKey = false;
         if (input.PrimaryPressed) RingVisible = false;
@@ -94,7 +94,8 @@ public sealed class FocusNavigator
         else if (input.KeyDown(Key.Enter) || input.KeyDown(Key.Space))
         {
             Take();
-            if (Focused is Button button) button.Press();
+            // A popup that guards its buttons just after opening guards them from a hasty Enter too.
+            if (Focused is Button button && !popups.IsGuarded(button.GameObject)) button.Press();
         }
     }
 
