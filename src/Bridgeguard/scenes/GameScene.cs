@@ -33,11 +33,11 @@ public static class GameScene
         var coin = runtime.CreateObject("GM_Coin").AddComponent(new GM_Coin { economy = economy });
         var popups = runtime.CreateObject("PopupGame").AddComponent(new PopupGame { economy = economy, difficulty = difficulty });
         popups.GameObject.AddComponent<AutoPause>();
-        var camera = Battlefield.Build(runtime, map, runtime.Services.Get<Artwork>());
+        var field = Battlefield.Build(runtime, map, runtime.Services.Get<Artwork>());
 
         var canvas = runtime.CreateObject("Battle canvas").AddComponent<Canvas>();
-        var battleInterface = BattleHud.Build(runtime, canvas.GameObject, map, coin, popups);
-        var army = ArmyPanel.Build(runtime, canvas, camera, battleInterface);
+        var battleInterface = BattleHud.Build(runtime, canvas.GameObject, map, coin, popups, field.Fallen);
+        var army = ArmyPanel.Build(runtime, canvas, field.Camera, battleInterface);
         BattleKeyboard.Build(runtime, canvas.GameObject, army);
         BattlePopups.Build(runtime, popups);
     }
