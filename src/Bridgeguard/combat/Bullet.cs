@@ -21,6 +21,8 @@ public sealed class Bullet : Component
     public int damage;
     public SpriteRenderer? spRender;
     public Character? cur_target;
+    /// <summary>The hero that fired this shot; none for the collapsed wall's.</summary>
+    public Character? shooter;
 
     private LayerMask enemyLayer;
     private ViewWatch view;
@@ -32,13 +34,15 @@ public sealed class Bullet : Component
         if (!isNone) spRender = GetComponent<SpriteRenderer>();
         if (isSuper) damage = SuperDamage;
         cur_target = null;
+        shooter = null;
         view.Reset();
     }
 
-    public void setIndexBullet(int n_damage, int order)
+    public void setIndexBullet(int n_damage, int order, Character? from = null)
     {
         if (!isNone && spRender is not null) spRender.SortingOrder = order;
         damage = n_damage;
+        shooter = from;
     }
 
     protected internal override void OnUpdate()
@@ -57,7 +61,7 @@ public sealed class Bullet : Component
         if (target is not null && target != cur_target)
         {
             cur_target = target;
-            target.TakeDamage(damage);
+            target.TakeDamage(damage, shooter);
             if (eff_bullet is not null) Pool.Spawn(eff_bullet, (trans_eff ?? GameObject).Position);
         }
         if (!isSuper && !isDestroy) Pool.Despawn(GameObject);

@@ -1,6 +1,7 @@
 using System.Collections;
 using System.Globalization;
 using Bridgeguard.Army;
+using Bridgeguard.Battle;
 using Bridgeguard.Content;
 using Bridgeguard.Platform;
 
@@ -57,6 +58,7 @@ public sealed class GM_Coin : Component
     public IEnumerator _addCoin(int coin)
     {
         return_coin += coin;
+        GM_Map.ins?.Stats.Earned(coin);
         BuildHero.ins?.checkMoneyBuyHero();
         return Count(coin, +1);
     }
@@ -64,6 +66,7 @@ public sealed class GM_Coin : Component
     public IEnumerator _truCoin(int coin)
     {
         return_coin -= coin;
+        GM_Map.ins?.Stats.Spent(coin);
         return Count(coin, -1);
     }
 

@@ -73,7 +73,7 @@ public sealed class CombatTemplates
         animator.AddState(HeroIdleState, looks.Loop(record.look, HeroIdleState));
         animator.AddState("fight", looks.Fight(record.look, blow), next: HeroIdleState);
         visual.AddComponent(new BridgeHero { clip = record.clip is null ? null : sounds.Attack(record.clip) });
-        var hero = root.AddComponent(new Hero { modeIndex = record.modeIndex });
+        var hero = root.AddComponent(new Hero { modeIndex = record.modeIndex, kind = record.id });
         Fill(hero, root, animator, record.maxHealth, record.attackDamage, record.attackRange, record.attackSpeed, record.aoeRange,
             record.projectile, record.shootPosition, record.effTakeDamage, record.effDie, Character.Direction.LeftToRight, "enemy");
     }
@@ -95,6 +95,7 @@ public sealed class CombatTemplates
         root.AddComponent(new LineRenderer { Shown = false, Width = CombatLooks.RopeWidth, Color = CombatLooks.RopeColor });
         var monster = root.AddComponent(new Monster
         {
+            kind = record.id,
             modeIndex = record.modeIndex,
             bonusCoin = record.bonusCoin,
             movementSpeed = record.movementSpeed,
@@ -148,7 +149,15 @@ public sealed class CombatTemplates
         c.enemyLayer = runtime.Physics.Mask(enemyLayer);
         c.projectile = projectile is null ? null : Projectile(projectile);
         if (shootPosition is { } at) c.shootPosition = Point(root, ShootPoint, at);
+        root.AddComponent(new HealthBar
+        {
+            track = Bar(root, "health track", HealthBar.TrackColor, 0.09f),
+            fill = Bar(root, "health fill", c is Hero ? HealthBar.HeroColor : HealthBar.MonsterColor, 0.06f),
+        });
     }
+
+    private LineRenderer Bar(GameObject root, string name, Color color, float width) =>
+        runtime.CreateObject(name, root).AddComponent(new LineRenderer { Shown = false, Color = color, Width = width });
 
     private void BuildProjectile(GameObject root, ProjectileTemplate record)
     {
