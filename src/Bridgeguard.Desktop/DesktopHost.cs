@@ -60,7 +60,8 @@ internal sealed class DesktopHost
             audio?.Dispose();
             return 2;
         }
-        if (DisplayCheck.Problem() is { } noDisplay)
+        using var displayCheck = new DisplayCheck();
+        if (displayCheck.Problem() is { } noDisplay)
         {
             log.Line($"Bridgeguard: {noDisplay}");
             audio?.Dispose();
