@@ -63,10 +63,15 @@ public sealed class BuildHero : Component
 
     protected internal override void OnUpdate()
     {
-        // A tap on a slot asks to place there; the placing itself comes with the battle's other actions.
-        if (!isBuildHero || !Input.PrimaryPressed || Runtime.Ui.PointerOverUi) return;
-        if (FindSlot(PointerInWorld(), out var p) && PlayerActions.RowAndColumn(p, out int row, out int column))
-            PlayerActions.ins?.Place(row, column);
+        if (Input.PrimaryPressed && !Runtime.Ui.PointerOverUi) PlaceAt(PointerInWorld());
+    }
+
+    /// <summary>Asks to place the selected hero on the slot under a world point, as a tap there does; the placing comes with the battle's actions.</summary>
+    public void PlaceAt(Vector2 point)
+    {
+        if (!isBuildHero) return;
+        var (row, column) = SlotUnder(point);
+        if (row != PlayerAction.NoSlot) PlayerActions.ins?.Place(row, column);
     }
 
     public void Initialize()
@@ -225,14 +230,11 @@ public sealed class BuildHero : Component
         Axe.setBackOrigin();
     }
 
-    /// <summary>The slot under the axe's blade, as a row and column; <see cref="PlayerAction.NoSlot"/> when none.</summary>
-    public (int Row, int Column) SlotUnderBlade()
-    {
-        var blade = cai_riu.GetChild(0).Position;
-        return FindSlot(new Vector2(blade.X, blade.Y), out var p) && PlayerActions.RowAndColumn(p, out int row, out int column)
+    /// <summary>The slot under a world point, as a row and column; <see cref="PlayerAction.NoSlot"/> for both when none.</summary>
+    public (int Row, int Column) SlotUnder(Vector2 point) =>
+        FindSlot(point, out var p) && PlayerActions.RowAndColumn(p, out int row, out int column)
             ? (row, column)
             : (PlayerAction.NoSlot, PlayerAction.NoSlot);
-    }
 
     public IEnumerator _digHero(Vector3 vt_hero)
     {

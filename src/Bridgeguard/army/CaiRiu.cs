@@ -29,15 +29,15 @@ public sealed class CaiRiu : Component
         bool playerHolds = !isUp && PlayerActions.ins is not { TakesPlayerInput: false };
         if (playerHolds)
         {
-            var pointer = Runtime.Camera!.ScreenToWorld(Input.PointerPosition, Runtime.ScreenSize);
-            GameObject.Position = new Vector3(pointer, GameObject.Position.Z);
+            // The keyboard's cursor, while it shows, holds the axe instead of the pointer.
+            var held = SlotCursor.ins is { shown: true } cursor ? cursor.Point : Runtime.Camera!.ScreenToWorld(Input.PointerPosition, Runtime.ScreenSize);
+            GameObject.Position = new Vector3(held, GameObject.Position.Z);
         }
         // The release that pressed the axe button is not the release that drops the axe.
         if (playerHolds && Input.PrimaryReleased && Clock.FrameCount != broughtOutFrame)
         {
-            isUp = true;
-            var (row, column) = BuildHero.ins!.SlotUnderBlade();
-            PlayerActions.ins?.Chop(row, column);
+            var blade = GameObject.GetChild(0).Position;
+            DropAt(new Vector2(blade.X, blade.Y));
         }
         if (isBack)
         {
@@ -55,4 +55,14 @@ public sealed class CaiRiu : Component
     }
 
     public void setBackOrigin() => isBack = true;
+
+    /// <summary>Lets the axe fall on a world point, as a release of the pointer there would: the chop comes with the battle's actions.</summary>
+    public void DropAt(Vector2 point)
+    {
+        if (isUp) return;
+        GameObject.Position = new Vector3(point, GameObject.Position.Z);
+        isUp = true;
+        var (row, column) = BuildHero.ins!.SlotUnder(point);
+        PlayerActions.ins?.Chop(row, column);
+    }
 }

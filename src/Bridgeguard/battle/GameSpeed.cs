@@ -35,11 +35,10 @@ public sealed class GameSpeed : Component
 
     protected internal override void OnUpdate()
     {
-        if (Input.KeyDown(Key.Tab)) Toggle();
         if (drivesPace) Runtime.Pace.Speed = Running ? speed : 1;
     }
 
-    /// <summary>The player's speed toggle, for the HUD button and the key: 1x, 2x, 3x, then 1x again.</summary>
+    /// <summary>The player's speed toggle, for the HUD button and the bound key (Tab unless rebound): 1x, 2x, 3x, then 1x again.</summary>
     public void Toggle() => PlayerActions.ins?.Speed(speed % Fastest + 1);
 
     /// <summary>Carried out from the battle's actions.</summary>

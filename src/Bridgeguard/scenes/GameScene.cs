@@ -35,12 +35,14 @@ public static class GameScene
         var economy = content.Difficulties[difficulty].Apply(content.Economy);
         var coin = runtime.CreateObject("GM_Coin").AddComponent(new GM_Coin { economy = economy });
         var popups = runtime.CreateObject("PopupGame").AddComponent(new PopupGame { economy = economy, difficulty = difficulty });
+        popups.GameObject.AddComponent<AutoPause>();
         var field = Battlefield.Build(runtime, map, runtime.Services.Get<Artwork>());
 
         var canvas = runtime.CreateObject("Battle canvas").AddComponent<Canvas>();
         var speed = runtime.CreateObject("GameSpeed").AddComponent<GameSpeed>();
         var battleInterface = BattleHud.Build(runtime, canvas.GameObject, map, coin, popups, field.Fallen, actions, speed);
-        ArmyPanel.Build(runtime, canvas, field.Camera, battleInterface, actions);
+        var army = ArmyPanel.Build(runtime, canvas, field.Camera, battleInterface, actions);
+        BattleKeyboard.Build(runtime, canvas.GameObject, army).changeSpeed = speed.Toggle;
         BattlePopups.Build(runtime, popups, actions);
         if (actions.GetComponent<ReplayPlayer>() is { } player) ReplayBar.Build(runtime, player);
     }
