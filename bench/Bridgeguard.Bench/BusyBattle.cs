@@ -146,8 +146,7 @@ public static class BusyBattle
                 int lane = random.Next(BattleLayout.LaneCount);
                 float y = BattleLayout.LaneY[lane] + ShotLift;
                 var shot = Pool.Spawn(kind, new Vector2(-5f + (float)random.NextDouble() * 5f, y));
-                shot.GetComponent<Bullet>()?.setIndexBullet(5, Data.enemy_order[lane] + 1);
-                shot.GetComponent<BulletMonster>()?.setIndexBullet(5, Data.enemy_order[lane] + 1);
+                shot.GetComponent<Projectile>()?.setIndexBullet(5, Data.enemy_order[lane] + 1);
                 fired[i] = shot;
             }
         }

@@ -112,8 +112,7 @@ public abstract class Character : Component
     {
         if (projectile is null || shootPosition is null) return;
         var shot = Pool.Spawn(projectile, shootPosition.Position);
-        if (shot.GetComponent<Bullet>() is { } bullet) bullet.setIndexBullet(attackDamage, order + DrawAboveOwner);
-        else shot.GetComponent<BulletMonster>()?.setIndexBullet(attackDamage, order + DrawAboveOwner);
+        shot.GetComponent<Projectile>()?.setIndexBullet(attackDamage, order + DrawAboveOwner);
     }
 
     public void AoeDamage()
