@@ -29,7 +29,14 @@ internal sealed class DesktopHost
     /// <summary>Runs until the player quits or the check's frames are done; returns the exit code.</summary>
     public int Run()
     {
-        var settings = SettingsStore.Open(options.SettingsFile ?? SettingsStore.DefaultPath(), log, SettingsKeys.Rule);
+        var settingsFile = options.SettingsFile ?? SettingsStore.DefaultPath();
+        var modsFolder = options.ContentFolder ?? ModFolder.BesideSettings(settingsFile);
+        if (options.ContentFolder is { } asked && !Directory.Exists(asked))
+        {
+            Console.Error.WriteLine($"Bridgeguard: --content: no folder \"{asked}\"");
+            return 2;
+        }
+        var settings = SettingsStore.Open(settingsFile, log, SettingsKeys.Rule);
 
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         RaylibAudioBackend? audio = options.Mute ? null : new RaylibAudioBackend();
@@ -44,7 +51,7 @@ internal sealed class DesktopHost
         string first;
         try
         {
-            first = GameInstaller.Launch(runtime, GameContent.DefaultFolder, options.Level, options.Scene);
+            first = GameInstaller.Launch(runtime, GameContent.DefaultFolder, modsFolder, options.Level, options.Scene);
         }
         catch (ContentException e)
         {
@@ -55,9 +62,17 @@ internal sealed class DesktopHost
         }
         if (!runtime.Scenes.Exists(first))
         {
-            Console.Error.WriteLine($"no scene named \"{first}\"; scenes: {string.Join(", ", runtime.Scenes.Names)}");
+            Console.Error.WriteLine($"Bridgeguard: --scene: no scene named \"{first}\"; scenes: {string.Join(", ", runtime.Scenes.Names)}");
+            Console.Error.WriteLine(CommandLine.Usage);
             audio?.Dispose();
             return 2;
+        }
+        using var displayCheck = new DisplayCheck();
+        if (displayCheck.Problem() is { } noDisplay)
+        {
+            log.Line($"Bridgeguard: {noDisplay}");
+            audio?.Dispose();
+            return 1;
         }
 
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint | ConfigFlags.Msaa4xHint);
@@ -90,6 +105,7 @@ internal sealed class DesktopHost
                 runtime.ScreenSize = ScreenSize();
                 input.Poll(runtime.Input);
                 scripted.Apply(frame, runtime);
+                if (frame == options.FaultAt) throw new InvalidOperationException($"the fault asked for by --fault-at {frame}");
                 runtime.Step(options.Frames is null ? Raylib.GetFrameTime() : CheckFrameTime);
 
                 Raylib.BeginDrawing();
@@ -99,6 +115,11 @@ internal sealed class DesktopHost
                 Raylib.EndDrawing();
                 if (last) break;
             }
+        }
+        catch (Exception e)
+        {
+            // A fault in a frame ends the game with a report the player can send, never with a bare trace.
+            exitCode = CrashExit.Report(runtime, settings, e, log);
         }
         finally
         {

@@ -19,6 +19,8 @@ public sealed class BuildHero : Component
     public Button[] bt_hero = [];
     public GameObject bt_cai_riu = null!;
     public GameObject cai_riu = null!;
+    /// <summary>The buttons' shakes, pulses and reasons; none in a bare set-up.</summary>
+    public HeroButtonCues? cues;
     public Template effBuild = null!;
 
     public Template[] hero = [];
@@ -123,11 +125,14 @@ public sealed class BuildHero : Component
             img_enought_money[i].SetActive(balance < price_hero[chose_hero[i]]);
     }
 
+    /// <summary>Whether hero button <paramref name="i"/> can be bought now: cooled down and affordable.</summary>
+    public bool IsReady(int i) => i < max_hero && isCoolDownHero[i] && price_hero[chose_hero[i]] <= (GM_Coin.ins?.return_coin ?? 0);
+
     public void SelectHero(int i)
     {
         // A hero button puts the axe away for good, so it never stays out unattended.
         if (isDigHero) doneCairiu();
-        if (isCoolDownHero[i] && price_hero[chose_hero[i]] <= GM_Coin.ins!.return_coin)
+        if (IsReady(i))
         {
             if (i_hero != -1) img_select_hero[i_hero].SetActive(false);
             isBuildHero = true;
@@ -136,9 +141,17 @@ public sealed class BuildHero : Component
             i_hero = i;
             return;
         }
-        isBuildHero = false;
-        if (i_hero != -1) img_select_hero[i_hero].SetActive(false);
-        i_hero = -1;
+        // Refused: whatever was chosen stays chosen, and the button says why.
+        cues?.Refused(i, HeroButtonCues.Reason(!isCoolDownHero[i], price_hero[chose_hero[i]] - GM_Coin.ins!.return_coin));
+    }
+
+    /// <summary>The coins the axe would give for the hero on the slot under <paramref name="world"/>, if one stands there.</summary>
+    public bool RefundAt(Vector2 world, out int coins)
+    {
+        coins = 0;
+        if (!FindSlot(world, out var slot) || !buildedHero.TryGetValue(slot, out var placed)) return false;
+        coins = sell_hero[chose_hero[placed.i_hero]];
+        return true;
     }
 
     public void buildHero()
@@ -158,6 +171,7 @@ public sealed class BuildHero : Component
         effect.GetComponentInChildren<SpriteRenderer>()!.SortingOrder = order - 1;
         soundEff(SoundTable.Place);
         buildedHero[p] = new BuiledHero(placed, i_hero);
+        GM_Map.ins?.Stats.Placed();
         var wallet = GM_Coin.ins!;
         wallet.StartSequence(wallet._truCoin(price_hero[k]));
         checkMoneyBuyHero();
@@ -216,9 +230,12 @@ public sealed class BuildHero : Component
         // The hero may have died during the chop: then there is nothing to sell.
         if (!buildedHero.TryGetValue(vt_hero, out var r)) yield break;
         var wallet = GM_Coin.ins!;
-        wallet.StartSequence(wallet._addCoin(sell_hero[chose_hero[r.i_hero]]));
+        int refund = sell_hero[chose_hero[r.i_hero]];
+        wallet.StartSequence(wallet._addCoin(refund));
+        CoinBursts.ins?.Show(vt_hero, refund, sale: true);
         r.hero.Destroy();
         buildedHero.Remove(vt_hero);
+        GM_Map.ins?.Stats.Sold();
     }
 
     public void doneCairiu()

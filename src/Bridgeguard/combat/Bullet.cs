@@ -34,7 +34,7 @@ public sealed class Bullet : Projectile
         if (target is not null && target != cur_target)
         {
             cur_target = target;
-            target.TakeDamage(damage);
+            target.TakeDamage(damage, shooter);
             if (eff_bullet is not null) Pool.Spawn(eff_bullet, (trans_eff ?? GameObject).Position);
         }
         if (!isSuper && !isDestroy) Pool.Despawn(GameObject);

@@ -15,6 +15,8 @@ public abstract class Projectile : Component
     public float speed;
     public int damage;
     public SpriteRenderer? spRender;
+    /// <summary>The combatant that fired this shot; none for the collapsed wall's.</summary>
+    public Character? shooter;
 
     private ViewWatch view;
 
@@ -22,13 +24,15 @@ public abstract class Projectile : Component
     {
         if (!isNone) spRender = GetComponent<SpriteRenderer>();
         if (isSuper) damage = Bullet.SuperDamage;
+        shooter = null;
         view.Reset();
     }
 
-    public void setIndexBullet(int n_damage, int order)
+    public void setIndexBullet(int n_damage, int order, Character? from = null)
     {
         if (!isNone && spRender is not null) spRender.SortingOrder = order;
         damage = n_damage;
+        shooter = from;
     }
 
     protected internal override void OnUpdate()

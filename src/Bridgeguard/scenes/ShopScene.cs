@@ -25,12 +25,14 @@ public static class ShopScene
 
         var canvas = ui.Canvas("Canvas");
         ui.Backdrop(canvas, Color.FromBytes(84, 70, 110));
-        var back = ui.Button(canvas, "Back", "Back", Vector2.Zero, new(24f, 24f), new(160f, 64f), MenuWidgets.Slate, () =>
+        void Back()
         {
             GM_Sound.ins?.PlaySound(SoundTable.Click);
             runtime.Scenes.Load(SceneNames.Home);
-        });
+        }
+        var back = ui.Button(canvas, "Back", "Back", Vector2.Zero, new(24f, 24f), new(160f, 64f), MenuWidgets.Slate, Back);
         MenuWidgets.FocusOn(canvas, back);
+        canvas.AddComponent<ScreenBack>().Back = Back;
 
         var heroes = content.heroCollection.hero;
         int unlockedHeroes = UnlockedHeroes(runtime.Settings, heroes.Count);

@@ -24,6 +24,7 @@ internal sealed class ArmyBattle
         var runtime = Host.Runtime;
         runtime.Settings.SetInt(SettingsKeys.CurLevel, level);
         runtime.Settings.SetInt(SettingsKeys.SaveHero, saveHero);
+        runtime.Audio.Played += (_, clip) => Played.Add(clip.Name);
         GameInstaller.Install(runtime, GameContent.Parse(Files()), MenuHost.Build);
         runtime.Scenes.LoadNow(SceneNames.Game);
         Host.Scene.Find("army")!.GetComponent<StartGame>()!.isTest = isTest;
@@ -31,6 +32,9 @@ internal sealed class ArmyBattle
     }
 
     public HeadlessHost Host { get; }
+
+    /// <summary>Names of the clips started, in order.</summary>
+    public List<string> Played { get; } = new();
     public GameRuntime Runtime => Host.Runtime;
     public BuildHero Builder => BuildHero.ins!;
     public ChoseHero Selection => ChoseHero.ins!;

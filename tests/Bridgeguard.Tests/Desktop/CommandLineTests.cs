@@ -10,11 +10,11 @@ public sealed class CommandLineTests
     public void ReadsEveryOption()
     {
         var (options, error) = CommandLine.Parse(
-            ["--fullscreen", "--settings", "s.txt", "--scene", "Home", "--level", "4", "--seed", "-7", "--mute", "--frames", "0", "--screenshot", "f.png", "--version"]);
+            ["--fullscreen", "--settings", "s.txt", "--scene", "Home", "--level", "4", "--seed", "-7", "--mute", "--frames", "0", "--screenshot", "f.png", "--version", "--content", "mods"]);
         Assert.Null(error);
         Assert.Equal(new DesktopOptions
         {
-            Fullscreen = true, SettingsFile = "s.txt", Scene = "Home", Level = 4, Seed = -7, Mute = true, Frames = 0, Screenshot = "f.png", Version = true,
+            Fullscreen = true, SettingsFile = "s.txt", Scene = "Home", Level = 4, Seed = -7, Mute = true, Frames = 0, Screenshot = "f.png", Version = true, ContentFolder = "mods",
         }, options);
         Assert.Equal(new DesktopOptions(), CommandLine.Parse([]).Options);
     }
@@ -33,11 +33,13 @@ public sealed class CommandLineTests
     [InlineData("unknown option \"--windowed\"", "--windowed")]
     [InlineData("--window needs a size like 960x540, not \"960\"", "--window", "960")]
     [InlineData("--window needs a size like 960x540, not \"0x540\"", "--window", "0x540")]
+    [InlineData("--window: 16385x540 is larger than 16384x16384", "--window", "16385x540")]
     [InlineData("--press needs KEY@FRAME or X,Y@FRAME, not \"Hyper@3\"", "--press", "Hyper@3")]
     [InlineData("--press needs KEY@FRAME or X,Y@FRAME, not \"P@0\"", "--press", "P@0")]
     [InlineData("--press needs KEY@FRAME or X,Y@FRAME, not \"640,360\"", "--press", "640,360")]
     [InlineData("unknown option \"extra\"", "--mute", "extra")]
     [InlineData("--settings needs a value", "--settings")]
+    [InlineData("--content needs a value", "--content")]
     [InlineData("--scene needs a value", "--scene", "--mute")]
     [InlineData("--frames needs a number", "--frames")]
     [InlineData("--frames: \"ten\" is not a whole number", "--frames", "ten")]

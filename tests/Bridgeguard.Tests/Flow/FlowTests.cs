@@ -90,8 +90,11 @@ public sealed class FlowTests
         var map = GM_Map.ins!;
         host.RunUntil(() => map.scroll_bar_enemy.GameObject.ActiveInHierarchy, 5f, "battle interface");
 
+        // Escape pauses the battle, and again resumes it.
         Escape();
         Assert.Equal(SceneNames.Game, SceneName);
+        Assert.Equal(0f, Runtime.Clock.TimeScale);
+        Escape();
         Assert.Equal(1f, Runtime.Clock.TimeScale);
 
         host.RunUntil(() => Monster() is not null, 10f, "the monster");
@@ -126,7 +129,9 @@ public sealed class FlowTests
         Assert.Equal(1, select.cur_level);
 
         Escape();
-        Assert.Equal("LevelSelect", SceneName);
+        Assert.Equal("Home", SceneName);
+        Press("Play");
+        select = Find<SelectLevel>("Level select");
         Press(select.bt_level[1]);
         Assert.Equal("LevelSelect", SceneName);
         Press(select.bt_level[0]);
@@ -186,7 +191,8 @@ public sealed class FlowTests
         Press("Shop");
         Assert.Equal("Shop", SceneName);
         Escape();
-        Assert.Equal("Shop", SceneName);
+        Assert.Equal("Home", SceneName);
+        Press("Shop");
         Press("Back");
         Assert.Equal("Home", SceneName);
 

@@ -74,7 +74,7 @@ public sealed class CombatTemplates
         animator.AddState(HeroIdleState, looks.Loop(stats.look, HeroIdleState));
         animator.AddState("fight", looks.Fight(stats.look, blow), next: HeroIdleState);
         visual.AddComponent(new BridgeHero { clip = record.clip is null ? null : sounds.Attack(record.clip) });
-        var hero = root.AddComponent(new Hero { modeIndex = stats.modeIndex });
+        var hero = root.AddComponent(new Hero { modeIndex = stats.modeIndex, kind = record.id });
         Fill(hero, root, animator, stats, Character.Direction.LeftToRight, "enemy");
     }
 
@@ -93,6 +93,7 @@ public sealed class CombatTemplates
         root.AddComponent(new LineRenderer { Shown = false, Width = CombatLooks.RopeWidth, Color = CombatLooks.RopeColor });
         var monster = root.AddComponent(new Monster
         {
+            kind = record.id,
             modeIndex = stats.modeIndex,
             bonusCoin = record.bonusCoin,
             movementSpeed = record.movementSpeed,
@@ -143,7 +144,15 @@ public sealed class CombatTemplates
         c.enemyLayer = runtime.Physics.Mask(enemyLayer);
         c.projectile = stats.projectile is null ? null : Projectile(stats.projectile);
         if (stats.shootPosition is { } at) c.shootPosition = Point(root, ShootPoint, at);
+        root.AddComponent(new HealthBar
+        {
+            track = Bar(root, "health track", HealthBar.TrackColor, 0.09f),
+            fill = Bar(root, "health fill", c is Hero ? HealthBar.HeroColor : HealthBar.MonsterColor, 0.06f),
+        });
     }
+
+    private LineRenderer Bar(GameObject root, string name, Color color, float width) =>
+        runtime.CreateObject(name, root).AddComponent(new LineRenderer { Shown = false, Color = color, Width = width });
 
     private void BuildProjectile(GameObject root, ProjectileTemplate record)
     {

@@ -14,7 +14,7 @@ public sealed class RuntimeOptions
 
 /// <summary>
 /// The game's runtime: the scene graph, services and frame loop. A host calls <see cref="Step"/> once a
-/// frame. Frame order: input (widget presses), start and per-frame hooks, sequences and delayed
+/// frame. Frame order: input (widget presses, then Escape and keys through the popups), start and per-frame hooks, sequences and delayed
 /// operations, animation with its events, tweens, destruction, scene loads; the host then draws.
 /// </summary>
 public sealed class GameRuntime
@@ -38,6 +38,7 @@ public sealed class GameRuntime
         DelayedOperations = new DelayedOperations(Clock);
         Tweens = new TweenRunner(Clock);
         Scenes = new SceneManager(this);
+        Popups = new PopupStack(Clock);
     }
 
     public GameClock Clock { get; } = new();
@@ -51,11 +52,15 @@ public sealed class GameRuntime
     public RenderWorld Rendering { get; } = new();
     public AnimationSystem Animation { get; } = new();
     public UiSystem Ui { get; } = new();
+    public PopupStack Popups { get; }
     public SequenceRunner Sequences { get; }
     public DelayedOperations DelayedOperations { get; }
     public TweenRunner Tweens { get; }
     public SceneManager Scenes { get; }
     public ServiceRegistry Services { get; } = new();
+
+    /// <summary>What a host's crash report holds besides the error; add a section with <see cref="CrashReport.SetSection"/>.</summary>
+    public CrashReport CrashReport { get; } = new();
 
     /// <summary>The window's size in pixels; the host keeps it current.</summary>
     public Vector2 ScreenSize { get; set; } = new(UiSystem.ReferenceWidth, UiSystem.ReferenceHeight);
@@ -124,6 +129,7 @@ public sealed class GameRuntime
         Clock.Advance(deltaSeconds);
         long frame = Clock.FrameCount;
         Ui.DispatchPointer(this);
+        Popups.RouteKeys(Input);
         RunStarts();
         int count = updaters.Count;
         for (int i = 0; i < count; i++)

@@ -25,11 +25,15 @@ public sealed class GameClock
 
     public long FrameCount { get; private set; }
 
+    /// <summary>Real seconds since the game started, each frame capped as <see cref="UnscaledDeltaTime"/> is.</summary>
+    public double UnscaledTime { get; private set; }
+
     internal void Advance(float unscaledDelta)
     {
         UnscaledDeltaTime = Math.Clamp(unscaledDelta, 0f, MaxFrameDelta);
         DeltaTime = UnscaledDeltaTime * TimeScale;
         ExactTime += DeltaTime;
+        UnscaledTime += UnscaledDeltaTime;
         FrameCount++;
     }
 }

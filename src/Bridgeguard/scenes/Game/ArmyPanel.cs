@@ -44,6 +44,7 @@ public static class ArmyPanel
         buildHero.effBuild = templates.Effect(content.Battle.effBuild);
         var heroBar = BuildHeroBar(runtime, canvas.GameObject, buildHero);
         buildHero.cai_riu = BuildAxe(runtime, root, AxeStart(heroBar));
+        BuildAxeRefund(runtime, canvas.GameObject, buildHero);
 
         var choseHero = root.AddComponent<ChoseHero>();
         choseHero.templateOf = templates.Monster;
@@ -68,6 +69,7 @@ public static class ArmyPanel
         bar.SetActive(false);
 
         buildHero.bt_hero = new Button[HeroButtons];
+        var reasons = new Text[HeroButtons];
         for (int i = 0; i < HeroButtons; i++)
         {
             int index = i;
@@ -87,15 +89,38 @@ public static class ArmyPanel
             var broke = Overlay(runtime, button.GameObject, "no money", Broke);
             broke.CornerRadius = 14f;
             broke.GameObject.SetActive(false);
+            reasons[i] = Reason(runtime, bar, i);
             button.GameObject.SetActive(false);
             buildHero.bt_hero[i] = button;
         }
+        var cues = bar.AddComponent<HeroButtonCues>();
+        (cues.builder, cues.reasons) = (buildHero, reasons);
+        buildHero.cues = cues;
 
         var axeButton = Place<Button>(runtime, bar, "axe button", new Vector2(HeroButtons * (ButtonSize + ButtonGap) + ButtonGap, 0f), new Vector2(ButtonSize));
         axeButton.Pressed += buildHero.BtCaiRiu;
         axeButton.GameObject.AddComponent<Image>().Sprite = art.Picture(SkinPictures.Axe);
         buildHero.bt_cai_riu = axeButton.GameObject;
         return bar;
+    }
+
+    /// <summary>The line over hero button <paramref name="i"/> that says why a press was refused; on the bar, so it does not shake.</summary>
+    private static Text Reason(GameRuntime runtime, GameObject bar, int i)
+    {
+        var label = Place<Text>(runtime, bar, $"reason {i}", new Vector2(i * (ButtonSize + ButtonGap) - 40f, -44f), new Vector2(ButtonSize + 80f, 34f));
+        (label.FontSize, label.Color) = (22f, MenuWidgets.Paper);
+        return label;
+    }
+
+    /// <summary>The refund line that follows the axe over placed heroes.</summary>
+    private static void BuildAxeRefund(GameRuntime runtime, GameObject canvas, BuildHero buildHero)
+    {
+        var label = runtime.CreateObject("axe refund", canvas).AddComponent<Text>();
+        label.Place(Vector2.Zero, Vector2.Zero, new Vector2(180f, 40f), new Vector2(0.5f, 0.5f));
+        (label.FontSize, label.Color) = (30f, MenuWidgets.Gold);
+        label.GameObject.SetActive(false);
+        var refund = runtime.CreateObject("axe refund watch", canvas).AddComponent<AxeRefund>();
+        (refund.builder, refund.label) = (buildHero, label);
     }
 
     /// <summary>The axe stands, while put away, over its button as the battle view shows it.</summary>
