@@ -201,6 +201,7 @@ public static class ArmyPanel
         var doneCover = Place<Image>(runtime, panelObject, "done cover", doneAt, new Vector2(140f, 50f));
         (doneCover.Color, doneCover.CornerRadius) = (Shade, 14f);
         choseHero.bt_hide_done = doneCover.GameObject;
+        MenuWidgets.FocusOn(panelObject, choseHero.bt_right_hero[0].GameObject.GetComponent<Button>()!);
         return panelObject;
     }
 
