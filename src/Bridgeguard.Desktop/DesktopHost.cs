@@ -2,6 +2,7 @@ using System.Numerics;
 using Bridgeguard.Content;
 using Bridgeguard.Install;
 using Bridgeguard.Platform;
+using Bridgeguard.Replay;
 using Raylib_cs;
 
 namespace Bridgeguard.Desktop;
@@ -13,8 +14,8 @@ internal sealed class DesktopHost
     public const int Height = 720;
     private const string Title = "Bridgeguard";
 
-    // A --frames run steps exactly 1/60 s a frame, so that its picture does not depend on the machine's speed.
-    private const float CheckFrameTime = 1f / 60f;
+    // A --frames run takes exactly one step of real time a frame, so that its picture does not depend on the machine's speed.
+    private const float CheckFrameTime = StepPacer.StepSeconds;
 
     private readonly DesktopOptions options;
     private readonly ILog log;
@@ -46,38 +47,23 @@ internal sealed class DesktopHost
             Settings = settings,
             Audio = audio ?? (IAudioBackend)new SilentAudioBackend("muted by --mute"),
             Links = new DesktopLinkOpener(log),
-            Seed = options.Seed ?? Environment.TickCount,
+            Seed = options.Seed,
         });
         // The game installs on a worker while the window opens: the two are most of the start-up time.
         var installing = Task.Run(() => GameInstaller.Launch(runtime, GameContent.DefaultFolder, modsFolder, options.Level, options.Scene));
-        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint | ConfigFlags.Msaa4xHint);
-        var (width, height) = options.Window ?? (Width, Height);
-        Raylib.InitWindow(width, height, Title);
-        bool windowReady = Raylib.IsWindowReady();
-        int? refused = null;
-        string first = "";
-        try
+        using var displayCheck = new DisplayCheck();
+        var noDisplay = displayCheck.Problem();
+        bool windowReady = false;
+        if (noDisplay is null)
         {
-            first = installing.GetAwaiter().GetResult();
+            Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint | ConfigFlags.Msaa4xHint);
+            var (width, height) = options.Window ?? (Width, Height);
+            Raylib.InitWindow(width, height, Title);
+            windowReady = Raylib.IsWindowReady();
         }
-        catch (ContentException e)
+        if (Refusal(runtime, installing, noDisplay, windowReady, out var first) is { } code)
         {
-            // Bad content never reaches the player as a crash: one clear line, and the window closes at once.
-            log.Line(e.Message);
-            refused = 1;
-        }
-        if (refused is null && !runtime.Scenes.Exists(first))
-        {
-            Console.Error.WriteLine($"no scene named \"{first}\"; scenes: {string.Join(", ", runtime.Scenes.Names)}");
-            refused = 2;
-        }
-        if (refused is null && !windowReady)
-        {
-            log.Line("window: could not open a window (is there a display?)");
-            refused = 1;
-        }
-        if (refused is { } code)
-        {
+            // Nothing to play: the window, if it opened, closes at once.
             if (windowReady) Raylib.CloseWindow();
             audio?.Dispose();
             return code;
@@ -103,7 +89,8 @@ internal sealed class DesktopHost
                 runtime.ScreenSize = ScreenSize();
                 input.Poll(runtime.Input);
                 scripted.Apply(frame, runtime);
-                runtime.Step(options.Frames is null ? Raylib.GetFrameTime() : CheckFrameTime);
+                if (frame == options.FaultAt) throw new InvalidOperationException($"the fault asked for by --fault-at {frame}");
+                runtime.Frame(options.Frames is null ? Raylib.GetFrameTime() : CheckFrameTime);
 
                 Raylib.BeginDrawing();
                 renderers.Draw(runtime);
@@ -113,14 +100,67 @@ internal sealed class DesktopHost
                 if (last) break;
             }
         }
+        catch (Exception e)
+        {
+            // A fault in a frame ends the game with a report the player can send, never with a bare trace.
+            exitCode = CrashExit.Report(runtime, settings, e, log);
+        }
         finally
         {
+            // Closing the window in a battle leaves it: its line and its replay are written like any other.
+            BattleRecords.Of(runtime).LeaveRunning();
             settings.Flush();
             renderers.Dispose();
             audio?.Dispose();
             Raylib.CloseWindow();
         }
         return exitCode;
+    }
+
+    /// <summary>
+    /// Why the game cannot start, as an exit code, once the install is done: bad content, a replay that
+    /// cannot be read, an unknown scene, no display or no window. Null when it can; <paramref name="first"/>
+    /// is then the scene to start in.
+    /// </summary>
+    private int? Refusal(GameRuntime runtime, Task<string> installing, string? noDisplay, bool windowReady, out string first)
+    {
+        first = "";
+        try
+        {
+            first = installing.GetAwaiter().GetResult();
+        }
+        catch (ContentException e)
+        {
+            // Bad content never reaches the player as a crash: one clear line.
+            log.Line(e.Message);
+            return 1;
+        }
+        var records = BattleRecords.Of(runtime);
+        records.AlsoRecordTo = options.Record;
+        // Each battle's summary line goes to standard output, for scripts and bug reports.
+        records.Ended += line => Console.Out.WriteLine(line);
+        if (options.Replay is { } replayFile)
+        {
+            if (Replays.Open(runtime, replayFile) is not { } scene) return 1;
+            first = scene;
+        }
+        if (!runtime.Scenes.Exists(first))
+        {
+            Console.Error.WriteLine($"Bridgeguard: --scene: no scene named \"{first}\"; scenes: {string.Join(", ", runtime.Scenes.Names)}");
+            Console.Error.WriteLine(CommandLine.Usage);
+            return 2;
+        }
+        if (noDisplay is not null)
+        {
+            log.Line($"Bridgeguard: {noDisplay}");
+            return 1;
+        }
+        if (!windowReady)
+        {
+            log.Line("window: could not open a window (is there a display?)");
+            return 1;
+        }
+        return null;
     }
 
     private static Vector2 ScreenSize() => new(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
