@@ -68,6 +68,7 @@ internal sealed class DesktopHost
             audio?.Dispose();
             return code;
         }
+        if (MouseButtonEvents.Listen() is { } deaf) log.Line($"input: {deaf}; the mouse button is sampled once a frame, and a very quick click may be lost");
         Raylib.SetWindowMinSize(320, 180);
         WindowIcon.Apply();
         Raylib.SetExitKey(KeyboardKey.Null); // Escape belongs to the game
@@ -81,13 +82,15 @@ internal sealed class DesktopHost
         try
         {
             runtime.ScreenSize = ScreenSize();
+            if (options.Frames is not null) runtime.Input.PointerPosition = new Vector2(-1f, -1f);
             runtime.Scenes.LoadNow(first);
             for (int frame = 1; ; frame++)
             {
                 if (Raylib.WindowShouldClose() || runtime.App.QuitRequested) break;
                 if (Raylib.IsKeyPressed(KeyboardKey.F11)) ToggleFullscreen();
                 runtime.ScreenSize = ScreenSize();
-                input.Poll(runtime.Input);
+                // A check run takes only its scripted input, so that where the real pointer rests cannot change its picture.
+                if (options.Frames is null) input.Poll(runtime.Input);
                 scripted.Apply(frame, runtime);
                 if (frame == options.FaultAt) throw new InvalidOperationException($"the fault asked for by --fault-at {frame}");
                 runtime.Frame(options.Frames is null ? Raylib.GetFrameTime() : CheckFrameTime);
