@@ -51,6 +51,7 @@ internal sealed class DesktopHost
         });
         // The game installs on a worker while the window opens: the two are most of the start-up time.
         var installing = Task.Run(() => GameInstaller.Launch(runtime, GameContent.DefaultFolder, modsFolder, options.Level, options.Scene));
+        var fontSearch = Task.Run(FontLoader.Locate);
         using var displayCheck = new DisplayCheck();
         var noDisplay = displayCheck.Problem();
         bool windowReady = false;
@@ -75,7 +76,7 @@ internal sealed class DesktopHost
         Raylib.SetTargetFPS(60);
         if (options.Fullscreen) ToggleFullscreen();
 
-        var renderers = new DesktopRenderers(log);
+        var renderers = new DesktopRenderers(log, fontSearch.Result);
         var scripted = new ScriptedInput(options.Presses);
         var input = new RaylibInput();
         int exitCode = 0;

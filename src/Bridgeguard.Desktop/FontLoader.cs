@@ -27,9 +27,12 @@ internal static class FontLoader
         yield return "/Library/Fonts/Arial Bold.ttf";
     }
 
-    public static (Font Font, bool IsTrueType) Load(ILog log)
+    /// <summary>Where the font is, or null; asks fontconfig, so a host may look it up on a worker while the window opens.</summary>
+    public static string? Locate() => FindSystemFont() ?? KnownFonts().FirstOrDefault(File.Exists);
+
+    /// <summary>Loads the font found at <paramref name="path"/> (see <see cref="Locate"/>); it needs the window.</summary>
+    public static (Font Font, bool IsTrueType) Load(ILog log, string? path)
     {
-        var path = FindSystemFont() ?? KnownFonts().FirstOrDefault(File.Exists);
         if (path is not null)
         {
             // Latin-1: printable ASCII and the accented letters, currency and punctuation above 160.
