@@ -1,14 +1,17 @@
 using Bridgeguard.Art;
 using System.Numerics;
+using Bridgeguard.Content;
 using Bridgeguard.Meta;
 using Bridgeguard.Platform;
 
 namespace Bridgeguard.Scenes;
 
-/// <summary>36 level buttons in a grid, locked until the saved progress opens them, and a back button.</summary>
+/// <summary>A button for each level in a grid, locked until the saved progress opens them, and a back button.</summary>
 public static class LevelSelectScene
 {
     private const int Columns = 9;
+    /// <summary>The rows that fit under the title at full size: the shipped 36 levels.</summary>
+    private const int FullSizeRows = 4;
     private const int StarMarks = 5;
     private static readonly Vector2 ButtonSize = new(104f, 104f);
     private static readonly Vector2 Spacing = new(128f, 124f);
@@ -34,8 +37,12 @@ public static class LevelSelectScene
         select.bt_difficulty = DifficultyButtons.Build(ui, canvas, select);
 
         var grid = runtime.CreateObject("Grid", canvas).AddComponent<Widget>();
-        grid.Place(new(0.5f, 0f), new(0f, 130f), new(Columns * Spacing.X, 4 * Spacing.Y), new(0.5f, 0f));
-        var buttons = new Button[SelectLevel.MaxLevels];
+        // Mods may add levels: the grid grows by rows and is drawn smaller to stay on the screen.
+        int levels = runtime.Services.Get<GameContent>().levelProperties.level.Count;
+        int rows = (levels + Columns - 1) / Columns;
+        grid.Place(new(0.5f, 0f), new(0f, 130f), new(Columns * Spacing.X, rows * Spacing.Y), new(0.5f, 0f));
+        if (rows > FullSizeRows) grid.GameObject.LocalScale = new Vector3((float)FullSizeRows / rows, (float)FullSizeRows / rows, 1f);
+        var buttons = new Button[levels];
         var star = runtime.Services.Get<Artwork>().Picture(SkinPictures.Star);
         var locked = LockedTile(art);
         for (int k = 0; k < buttons.Length; k++)
