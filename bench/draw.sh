@@ -3,7 +3,5 @@
 # Usage: bench/draw.sh [frames]
 set -e
 cd "$(dirname "$0")/.."
-dotnet build src/Bridgeguard.Desktop -c Release --nologo -v quiet
-dir=$(mktemp -d)
-trap 'rm -rf "$dir"' EXIT
-xvfb-run -a dotnet run --no-build -c Release --project src/Bridgeguard.Desktop -- --bench-draw "${1:-600}" --mute --settings "$dir/settings.txt"
+dotnet build bench/Bridgeguard.Bench -c Release --nologo -v quiet
+xvfb-run -a dotnet run --no-build -c Release --project bench/Bridgeguard.Bench -- draw "${1:-600}"

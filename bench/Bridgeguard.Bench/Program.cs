@@ -4,5 +4,12 @@ namespace Bridgeguard.Bench;
 
 public static class Program
 {
-    public static void Main(string[] args) => BenchmarkSwitcher.FromAssembly(typeof(Program).Assembly).Run(args);
+    /// <summary>"draw [frames]" runs the draw benchmark in a window; anything else goes to BenchmarkDotNet.</summary>
+    public static int Main(string[] args)
+    {
+        if (args is ["draw", ..])
+            return DrawBenchmark.Run(args.Length > 1 && int.TryParse(args[1], out int frames) && frames > 0 ? frames : 600);
+        BenchmarkSwitcher.FromAssembly(typeof(Program).Assembly).Run(args);
+        return 0;
+    }
 }

@@ -9,16 +9,28 @@ public sealed record DesktopOptions
 {
     public bool Fullscreen { get; init; }
     public string? SettingsFile { get; init; }
+
+    /// <summary>The folder of the player's mods; null takes mods/ beside the settings file.</summary>
+    public string? ContentFolder { get; init; }
     public string? Scene { get; init; }
     public int? Level { get; init; }
     public int? Seed { get; init; }
     public bool Mute { get; init; }
+
+    /// <summary>A file that receives the recording of each battle as well.</summary>
+    public string? Record { get; init; }
+
+    /// <summary>A recording to play instead of starting on the loading screen.</summary>
+    public string? Replay { get; init; }
 
     /// <summary>Print the game's version and exit, opening no window.</summary>
     public bool Version { get; init; }
 
     /// <summary>Run this many frames, then exit; null runs until the player quits.</summary>
     public int? Frames { get; init; }
+
+    /// <summary>For checks, not in the usage: fail inside frame N as a fault in the game would, to show the crash report.</summary>
+    public int? FaultAt { get; init; }
 
     /// <summary>A PNG file that receives the last frame of a <see cref="Frames"/> run.</summary>
     public string? Screenshot { get; init; }
@@ -28,9 +40,6 @@ public sealed record DesktopOptions
 
     /// <summary>For checks: keys pressed and interface points clicked at given frames.</summary>
     public IReadOnlyList<ScriptedPress> Presses { get; init; } = [];
-
-    /// <summary>Draw this many frames of a prepared battle with the renderer and with a bare loop, print the cost of each, and exit.</summary>
-    public int? BenchDraw { get; init; }
 }
 
 /// <summary>A key gone down, or a click at a point of the 1280 x 720 interface canvas, on frame <see cref="Frame"/>.</summary>
@@ -44,10 +53,13 @@ public static class CommandLine
         usage: Bridgeguard.Desktop [options]
           --fullscreen          start in full screen (F11 toggles)
           --settings FILE       keep settings in FILE instead of the user's config folder
+          --content DIR         take mods from DIR instead of mods/ beside the settings file
           --scene NAME          start in the scene NAME
           --level N             set the current level to N before the first scene
           --seed N              seed the random source
           --mute                play no sound
+          --record FILE         record each battle to FILE as well as to the replays folder
+          --replay FILE         watch the battle recorded in FILE
           --frames N            run N frames, then exit
           --screenshot FILE     with --frames: save the last frame to FILE as PNG
           --window WxH          open the window at W x H pixels
@@ -55,6 +67,9 @@ public static class CommandLine
                                 A to Z, Digit0 to Digit9, ...) or click the canvas point X,Y
           --version             print the game's version and exit
         """;
+
+    /// <summary>No window side beyond this: graphics drivers refuse larger surfaces, and no screen shows one.</summary>
+    public const int MaxWindowSide = 16384;
 
     /// <summary>The options, or null and the reason when the arguments are not understood.</summary>
     public static (DesktopOptions? Options, string? Error) Parse(IReadOnlyList<string> args)
@@ -75,14 +90,17 @@ public static class CommandLine
                 case "--version":
                     options = options with { Version = true };
                     break;
-                case "--settings" or "--scene" or "--screenshot":
+                case "--settings" or "--content" or "--scene" or "--screenshot" or "--record" or "--replay":
                 {
                     var text = Value();
                     if (string.IsNullOrEmpty(text)) return Fail($"{arg} needs a value");
                     options = arg switch
                     {
                         "--settings" => options with { SettingsFile = text },
+                        "--content" => options with { ContentFolder = text },
                         "--scene" => options with { Scene = text },
+                        "--record" => options with { Record = text },
+                        "--replay" => options with { Replay = text },
                         _ => options with { Screenshot = text },
                     };
                     break;
@@ -94,6 +112,8 @@ public static class CommandLine
                     if (parts is not [var w, var h] || !int.TryParse(w, CultureInfo.InvariantCulture, out int width)
                         || !int.TryParse(h, CultureInfo.InvariantCulture, out int height) || width < 1 || height < 1)
                         return Fail($"--window needs a size like 960x540, not \"{text}\"");
+                    if (width > MaxWindowSide || height > MaxWindowSide)
+                        return Fail($"--window: {width}x{height} is larger than {MaxWindowSide}x{MaxWindowSide}");
                     options = options with { Window = (width, height) };
                     break;
                 }
@@ -105,7 +125,7 @@ public static class CommandLine
                     options = options with { Presses = [.. options.Presses, press] };
                     break;
                 }
-                case "--level" or "--seed" or "--frames" or "--bench-draw":
+                case "--level" or "--seed" or "--frames" or "--fault-at":
                 {
                     var text = Value();
                     if (text is null) return Fail($"{arg} needs a number");
@@ -116,7 +136,7 @@ public static class CommandLine
                     {
                         "--level" => options with { Level = n },
                         "--seed" => options with { Seed = n },
-                        "--bench-draw" => options with { BenchDraw = n },
+                        "--fault-at" => options with { FaultAt = n },
                         _ => options with { Frames = n },
                     };
                     break;
@@ -126,6 +146,7 @@ public static class CommandLine
             }
         }
         if (options.Screenshot is not null && options.Frames is null) return Fail("--screenshot needs --frames");
+        if (options.Replay is not null && options.Scene is not null) return Fail("--replay starts in the recorded battle; it takes no --scene");
         return (options, null);
     }
 

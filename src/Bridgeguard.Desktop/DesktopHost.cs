@@ -1,6 +1,8 @@
 using System.Numerics;
 using Bridgeguard.Content;
+using Bridgeguard.Install;
 using Bridgeguard.Platform;
+using Bridgeguard.Replay;
 using Raylib_cs;
 
 namespace Bridgeguard.Desktop;
@@ -12,8 +14,8 @@ internal sealed class DesktopHost
     public const int Height = 720;
     private const string Title = "Bridgeguard";
 
-    // A --frames run steps exactly 1/60 s a frame, so that its picture does not depend on the machine's speed.
-    private const float CheckFrameTime = 1f / 60f;
+    // A --frames run takes exactly one step of real time a frame, so that its picture does not depend on the machine's speed.
+    private const float CheckFrameTime = StepPacer.StepSeconds;
 
     private readonly DesktopOptions options;
     private readonly ILog log;
@@ -28,8 +30,14 @@ internal sealed class DesktopHost
     /// <summary>Runs until the player quits or the check's frames are done; returns the exit code.</summary>
     public int Run()
     {
-        var settings = SettingsStore.Open(options.SettingsFile ?? SettingsStore.DefaultPath(), log, SettingsKeys.Rule);
-        if (options.Level is { } level) settings.SetInt(SettingsKeys.CurLevel, level);
+        var settingsFile = options.SettingsFile ?? SettingsStore.DefaultPath();
+        var modsFolder = options.ContentFolder ?? ModFolder.BesideSettings(settingsFile);
+        if (options.ContentFolder is { } asked && !Directory.Exists(asked))
+        {
+            Console.Error.WriteLine($"Bridgeguard: --content: no folder \"{asked}\"");
+            return 2;
+        }
+        var settings = SettingsStore.Open(settingsFile, log, SettingsKeys.Rule);
 
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         RaylibAudioBackend? audio = options.Mute ? null : new RaylibAudioBackend();
@@ -39,11 +47,12 @@ internal sealed class DesktopHost
             Settings = settings,
             Audio = audio ?? (IAudioBackend)new SilentAudioBackend("muted by --mute"),
             Links = new DesktopLinkOpener(log),
-            Seed = options.Seed ?? Environment.TickCount,
+            Seed = options.Seed,
         });
+        string first;
         try
         {
-            StartScene.RegisterScenes(runtime);
+            first = GameInstaller.Launch(runtime, GameContent.DefaultFolder, modsFolder, options.Level, options.Scene);
         }
         catch (ContentException e)
         {
@@ -52,12 +61,32 @@ internal sealed class DesktopHost
             audio?.Dispose();
             return 1;
         }
-        var first = StartScene.Choose(options.Scene);
+        var records = BattleRecords.Of(runtime);
+        records.AlsoRecordTo = options.Record;
+        // Each battle's summary line goes to standard output, for scripts and bug reports.
+        records.Ended += line => Console.Out.WriteLine(line);
+        if (options.Replay is { } replayFile)
+        {
+            if (Replays.Open(runtime, replayFile) is not { } scene)
+            {
+                audio?.Dispose();
+                return 1;
+            }
+            first = scene;
+        }
         if (!runtime.Scenes.Exists(first))
         {
-            Console.Error.WriteLine($"no scene named \"{first}\"; scenes: {string.Join(", ", runtime.Scenes.Names)}");
+            Console.Error.WriteLine($"Bridgeguard: --scene: no scene named \"{first}\"; scenes: {string.Join(", ", runtime.Scenes.Names)}");
+            Console.Error.WriteLine(CommandLine.Usage);
             audio?.Dispose();
             return 2;
+        }
+        using var displayCheck = new DisplayCheck();
+        if (displayCheck.Problem() is { } noDisplay)
+        {
+            log.Line($"Bridgeguard: {noDisplay}");
+            audio?.Dispose();
+            return 1;
         }
 
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint | ConfigFlags.Msaa4xHint);
@@ -69,51 +98,52 @@ internal sealed class DesktopHost
             audio?.Dispose();
             return 1;
         }
+        if (MouseButtonEvents.Listen() is { } deaf) log.Line($"input: {deaf}; the mouse button is sampled once a frame, and a very quick click may be lost");
         Raylib.SetWindowMinSize(320, 180);
+        WindowIcon.Apply();
         Raylib.SetExitKey(KeyboardKey.Null); // Escape belongs to the game
         Raylib.SetTargetFPS(60);
         if (options.Fullscreen) ToggleFullscreen();
 
-        var textures = new TextureCache();
-        var (font, trueType) = FontLoader.Load(log);
-        var white = new WhitePatch(textures);
-        var world = new WorldRenderer(textures, white);
-        var ui = new UiRenderer(textures, white, font, trueType);
+        var renderers = new DesktopRenderers(log);
         var scripted = new ScriptedInput(options.Presses);
         var input = new RaylibInput();
         int exitCode = 0;
         try
         {
             runtime.ScreenSize = ScreenSize();
-            if (options.BenchDraw is { } benchFrames)
-            {
-                DrawBenchmark.Run(runtime, world, ui, benchFrames);
-                return 0;
-            }
+            if (options.Frames is not null) runtime.Input.PointerPosition = new Vector2(-1f, -1f);
             runtime.Scenes.LoadNow(first);
             for (int frame = 1; ; frame++)
             {
                 if (Raylib.WindowShouldClose() || runtime.App.QuitRequested) break;
                 if (Raylib.IsKeyPressed(KeyboardKey.F11)) ToggleFullscreen();
                 runtime.ScreenSize = ScreenSize();
-                input.Poll(runtime.Input);
+                // A check run takes only its scripted input, so that where the real pointer rests cannot change its picture.
+                if (options.Frames is null) input.Poll(runtime.Input);
                 scripted.Apply(frame, runtime);
-                runtime.Step(options.Frames is null ? Raylib.GetFrameTime() : CheckFrameTime);
+                if (frame == options.FaultAt) throw new InvalidOperationException($"the fault asked for by --fault-at {frame}");
+                runtime.Frame(options.Frames is null ? Raylib.GetFrameTime() : CheckFrameTime);
 
                 Raylib.BeginDrawing();
-                world.Draw(runtime);
-                ui.Draw(runtime);
+                renderers.Draw(runtime);
                 bool last = options.Frames is { } frames && frame >= frames;
                 if (last && options.Screenshot is { } file && !Screenshot.Save(file, log)) exitCode = 1;
                 Raylib.EndDrawing();
                 if (last) break;
             }
         }
+        catch (Exception e)
+        {
+            // A fault in a frame ends the game with a report the player can send, never with a bare trace.
+            exitCode = CrashExit.Report(runtime, settings, e, log);
+        }
         finally
         {
+            // Closing the window in a battle leaves it: its line and its replay are written like any other.
+            records.LeaveRunning();
             settings.Flush();
-            if (trueType) Raylib.UnloadFont(font);
-            textures.Dispose();
+            renderers.Dispose();
             audio?.Dispose();
             Raylib.CloseWindow();
         }

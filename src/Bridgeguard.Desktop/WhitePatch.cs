@@ -1,4 +1,3 @@
-using Bridgeguard.Art;
 using Bridgeguard.Platform;
 using Raylib_cs;
 
@@ -13,10 +12,10 @@ internal sealed class WhitePatch(TextureCache textures)
     public Texture2D Gpu { get; private set; }
     public Rectangle Source { get; private set; }
 
-    /// <summary>Finds the patch in the runtime's artwork and hands it to Raylib's shapes; once a frame, before drawing.</summary>
+    /// <summary>Takes the runtime's patch and hands it to Raylib's shapes; once a frame, before drawing.</summary>
     public void Use(GameRuntime runtime)
     {
-        var white = runtime.Services.Get<Artwork>().Picture(SkinPictures.White);
+        if (runtime.Rendering.WhitePatch is not { } white) return;
         Gpu = textures.Get(white.Texture);
         // Inside the edge, where filtering cannot reach the page's other pictures.
         Source = new Rectangle(white.X + 2, white.Y + 2, white.Width - 4, white.Height - 4);

@@ -48,6 +48,13 @@ internal sealed class WorldRenderer(TextureCache textures, WhitePatch white)
         var dest = new Rectangle(at.X, at.Y, size.X, size.Y);
         // World rotation turns counter-clockwise with y up; Raylib turns clockwise with y down.
         Raylib.DrawTexturePro(gpu, source, dest, pivot * size, -obj.Rotation, renderer.Color.ToRaylib());
+        if (renderer.Flash <= 0f) return;
+        // Added light over the sprite's own shape: the picture turns white where it has pixels.
+        Raylib.BeginBlendMode(BlendMode.Additive);
+        var white = new Raylib_cs.Color(255, 255, 255, (int)(255 * Math.Clamp(renderer.Flash, 0f, 1f)));
+        Raylib.DrawTexturePro(gpu, source, dest, pivot * size, -obj.Rotation, white);
+        Raylib.DrawTexturePro(gpu, source, dest, pivot * size, -obj.Rotation, white);
+        Raylib.EndBlendMode();
     }
 
     /// <summary>A band from end to end, square at both ends, as a quad of the white patch.</summary>

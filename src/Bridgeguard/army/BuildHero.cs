@@ -19,6 +19,8 @@ public sealed class BuildHero : Component
     public Button[] bt_hero = [];
     public GameObject bt_cai_riu = null!;
     public GameObject cai_riu = null!;
+    /// <summary>The buttons' shakes, pulses and reasons; none in a bare set-up.</summary>
+    public HeroButtonCues? cues;
     public Template effBuild = null!;
 
     public Template[] hero = [];
@@ -61,7 +63,15 @@ public sealed class BuildHero : Component
 
     protected internal override void OnUpdate()
     {
-        if (Input.PrimaryPressed && !Runtime.Ui.PointerOverUi) buildHero();
+        if (Input.PrimaryPressed && !Runtime.Ui.PointerOverUi) PlaceAt(PointerInWorld());
+    }
+
+    /// <summary>Asks to place the selected hero on the slot under a world point, as a tap there does; the placing comes with the battle's actions.</summary>
+    public void PlaceAt(Vector2 point)
+    {
+        if (!isBuildHero) return;
+        var (row, column) = SlotUnder(point);
+        if (row != PlayerAction.NoSlot) PlayerActions.ins?.Place(row, column);
     }
 
     public void Initialize()
@@ -123,11 +133,14 @@ public sealed class BuildHero : Component
             img_enought_money[i].SetActive(balance < price_hero[chose_hero[i]]);
     }
 
+    /// <summary>Whether hero button <paramref name="i"/> can be bought now: cooled down and affordable.</summary>
+    public bool IsReady(int i) => i < max_hero && isCoolDownHero[i] && price_hero[chose_hero[i]] <= (GM_Coin.ins?.return_coin ?? 0);
+
     public void SelectHero(int i)
     {
         // A hero button puts the axe away for good, so it never stays out unattended.
         if (isDigHero) doneCairiu();
-        if (isCoolDownHero[i] && price_hero[chose_hero[i]] <= GM_Coin.ins!.return_coin)
+        if (IsReady(i))
         {
             if (i_hero != -1) img_select_hero[i_hero].SetActive(false);
             isBuildHero = true;
@@ -136,15 +149,23 @@ public sealed class BuildHero : Component
             i_hero = i;
             return;
         }
-        isBuildHero = false;
-        if (i_hero != -1) img_select_hero[i_hero].SetActive(false);
-        i_hero = -1;
+        // Refused: whatever was chosen stays chosen, and the button says why.
+        cues?.Refused(i, HeroButtonCues.Reason(!isCoolDownHero[i], price_hero[chose_hero[i]] - GM_Coin.ins!.return_coin));
     }
 
-    public void buildHero()
+    /// <summary>The coins the axe would give for the hero on the slot under <paramref name="world"/>, if one stands there.</summary>
+    public bool RefundAt(Vector2 world, out int coins)
     {
-        if (!isBuildHero) return;
-        if (!FindSlot(PointerInWorld(), out var p)) return;
+        coins = 0;
+        if (!FindSlot(world, out var slot) || !buildedHero.TryGetValue(slot, out var placed)) return false;
+        coins = sell_hero[chose_hero[placed.i_hero]];
+        return true;
+    }
+
+    /// <summary>Places the selected hero on the slot at <paramref name="slot"/>, if one is selected and the slot is free.</summary>
+    public void buildHero(Vector3? slot)
+    {
+        if (!isBuildHero || slot is not { } p) return;
         if (buildedHero.ContainsKey(p)) return;
 
         isBuildHero = false;
@@ -158,6 +179,7 @@ public sealed class BuildHero : Component
         effect.GetComponentInChildren<SpriteRenderer>()!.SortingOrder = order - 1;
         soundEff(SoundTable.Place);
         buildedHero[p] = new BuiledHero(placed, i_hero);
+        GM_Map.ins?.Stats.Placed();
         var wallet = GM_Coin.ins!;
         wallet.StartSequence(wallet._truCoin(price_hero[k]));
         checkMoneyBuyHero();
@@ -195,17 +217,24 @@ public sealed class BuildHero : Component
         cai_riu.SetActive(true);
     }
 
-    public void digHero()
+    /// <summary>Brings the axe down on the slot at <paramref name="slot"/>: a hero there is sold, else the axe goes back.</summary>
+    public void digHero(Vector3? slot)
     {
         if (!isDigHero) return;
-        var blade = cai_riu.GetChild(0).Position;
-        if (FindSlot(new Vector2(blade.X, blade.Y), out var p) && buildedHero.ContainsKey(p))
+        Axe.Drop(slot);
+        if (slot is { } p && buildedHero.ContainsKey(p))
         {
             chopping = StartSequence(_digHero(p));
             return;
         }
         Axe.setBackOrigin();
     }
+
+    /// <summary>The slot under a world point, as a row and column; <see cref="PlayerAction.NoSlot"/> for both when none.</summary>
+    public (int Row, int Column) SlotUnder(Vector2 point) =>
+        FindSlot(point, out var p) && PlayerActions.RowAndColumn(p, out int row, out int column)
+            ? (row, column)
+            : (PlayerAction.NoSlot, PlayerAction.NoSlot);
 
     public IEnumerator _digHero(Vector3 vt_hero)
     {
@@ -216,9 +245,12 @@ public sealed class BuildHero : Component
         // The hero may have died during the chop: then there is nothing to sell.
         if (!buildedHero.TryGetValue(vt_hero, out var r)) yield break;
         var wallet = GM_Coin.ins!;
-        wallet.StartSequence(wallet._addCoin(sell_hero[chose_hero[r.i_hero]]));
+        int refund = sell_hero[chose_hero[r.i_hero]];
+        wallet.StartSequence(wallet._addCoin(refund));
+        CoinBursts.ins?.Show(vt_hero, refund, sale: true);
         r.hero.Destroy();
         buildedHero.Remove(vt_hero);
+        GM_Map.ins?.Stats.Sold();
     }
 
     public void doneCairiu()

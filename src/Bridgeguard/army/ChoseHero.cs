@@ -47,8 +47,15 @@ public sealed class ChoseHero : Component
 
     protected internal override void OnUpdate()
     {
-        if (!isTapScreen || !Input.PrimaryPressed) return;
+        // A tap, or Enter or Space from the keyboard, goes on to the victory.
+        if (isTapScreen && (Input.PrimaryPressed || Popups.KeyDown(eff_show_hero, Key.Enter) || Popups.KeyDown(eff_show_hero, Key.Space))) closeDemoHero();
+    }
+
+    /// <summary>The player has seen the new hero: on to the victory popup.</summary>
+    private void closeDemoHero()
+    {
         isTapScreen = false;
+        Popups.Close(eff_show_hero);
         eff_show_hero.SetActive(false);
         icon_show_hero.SetActive(false);
         PopupGame.ins!.Victory();
@@ -131,6 +138,7 @@ public sealed class ChoseHero : Component
         Settings.SetInt(SettingsKeys.SaveHero, config_hero);
         bg_popup.SetActive(true);
         eff_show_hero.SetActive(true);
+        Popups.Open(eff_show_hero, () => { if (isTapScreen) closeDemoHero(); });
         icon_show_hero.GetComponent<SpriteRenderer>()!.Sprite = sp_chose_hero[config_hero];
         icon_show_hero.SetActive(true);
         Tweens.Scale(icon_show_hero, Vector3.One, 1f);

@@ -7,6 +7,7 @@ using Bridgeguard.Combat.Templates;
 using Bridgeguard.Content;
 using Bridgeguard.Meta;
 using Bridgeguard.Platform;
+using Bridgeguard.Replay;
 
 namespace Bridgeguard.Battle;
 
@@ -48,7 +49,6 @@ public sealed class GM_Map : Component
     private int monsterLeft;
     private int totalMonster;
     private int curMonster;
-    private bool isFinalWave;
     private bool isDefeat;
     private bool[] checkDefeat = [];
     private bool[] arrPosenemy = [];
@@ -60,10 +60,24 @@ public sealed class GM_Map : Component
     // False when "cur_level" names no level; the scene then hands over to the level select.
     private bool hasLevel;
 
+    /// <summary>What happens in this battle, counted as it happens.</summary>
+    public BattleStats Stats { get; } = new();
+
+    /// <summary>Raised when a wall segment collapses, with its lane.</summary>
+    public event Action<int>? WallCollapsed;
+
     public int CurrentWave => currentWave;
+    public int WaveTotal => waveTotal;
+
+    /// <summary>True from the moment the next wave is scheduled until it starts: the pause before a wave.</summary>
+    public bool WaveAhead { get; private set; }
+
+    /// <summary>The level being played; null when "cur_level" names none.</summary>
+    public LevelProperties.Level? PlayedLevel => hasLevel ? Level : null;
     public int MonsterLeft => monsterLeft;
     public float DelayOnWave => delayOnWave;
     public bool IsDefeat => isDefeat;
+    public bool IsCleared => isCleared;
 
     protected override void OnCreate() => ins = this;
 
@@ -102,11 +116,21 @@ public sealed class GM_Map : Component
         GM_Coin.ins?.setStartCoin(currentGold);
     }
 
-    public void startDropMonster() => Invoke(nameof(NextWave), FirstWaveDelay);
+    protected internal override void OnUpdate() => Stats.Tick(Clock.Time);
+
+    public void startDropMonster() => ScheduleWave(FirstWaveDelay);
+
+    private void ScheduleWave(float delay)
+    {
+        WaveAhead = true;
+        Invoke(nameof(NextWave), delay);
+    }
 
     public void NextWave()
     {
         if (monsterLeft > 0) return;
+        WaveAhead = false;
+        Stats.Start(Clock.Time);
         currentWave++;
         if (currentWave <= waveTotal) StartSequence(_spawnMonsterOnWave());
     }
@@ -115,14 +139,10 @@ public sealed class GM_Map : Component
     {
         var level = Level;
         var wave = level.wave[currentWave - 1];
-        int monsterIndex = -1;
-        int i_start = 0;
         monsterLeft = wave.monsterNumber;
-        int currentWaveMonsterCount = wave.monsterNumber;
-        var arrMonster = WaveList.getArrMonster(wave.strMonster);
-        while (currentWaveMonsterCount > 0)
+        var order = WaveForecast.Order(WaveList.getArrMonster(wave.strMonster), wave.monsterNumber, WaveForecast.IsBannerWave(level, currentWave - 1));
+        foreach (int t in order)
         {
-            currentWaveMonsterCount--;
             if (wave.monsterTemplate is { } only)
             {
                 var template = templateOf(only);
@@ -131,15 +151,6 @@ public sealed class GM_Map : Component
             }
             else
             {
-                int k = monsterIndex + 1 < arrMonster.Count ? monsterIndex + 1 : i_start;
-                monsterIndex = k;
-                if (isFinalWave)
-                {
-                    // The banner wave opens with its first entry once, then cycles from the second.
-                    isFinalWave = false;
-                    i_start = 1;
-                }
-                int t = arrMonster[monsterIndex];
                 var template = templateOf(level.monster[t]);
                 if (t == DropEntry) Dropmonster(template);
                 else SpawnMonster(template);
@@ -198,7 +209,7 @@ public sealed class GM_Map : Component
         if (currentWave < waveTotal)
         {
             if (currentWave + 1 == waveTotal && !finalWaveAnnounced) AnnounceFinalWave();
-            Invoke(nameof(NextWave), delayOnWave);
+            ScheduleWave(delayOnWave);
             return;
         }
         // The end is decided when the scheduled call runs: by then a splitting monster has added its children.
@@ -211,6 +222,8 @@ public sealed class GM_Map : Component
     {
         if (isCleared || isDefeat || monsterLeft > 0 || currentWave < waveTotal) return false;
         isCleared = true;
+        Stats.End(Clock.Time);
+        BattleRecorder.ins?.End(BattleSummary.Won);
         return true;
     }
 
@@ -222,23 +235,32 @@ public sealed class GM_Map : Component
     private void AnnounceFinalWave()
     {
         finalWaveAnnounced = true;
-        isFinalWave = true;
         delayOnWave += FinalWaveExtraPause;
         img_final_wave.SetActive(true);
         GM_Sound.ins?.PlaySound(SoundTable.FinalWave);
         Invoke(nameof(disableFinalWave), FinalWaveBannerSeconds);
     }
 
-    public void ThanhSap(int stt, GameObject trans_sapthanh)
+    /// <param name="monsterKind">the content id of the monster that reached the wall</param>
+    public void ThanhSap(int stt, GameObject trans_sapthanh, string monsterKind = "")
     {
-        if (checkDefeat[stt]) Defeat();
-        else StartSequence(_ThanhSap(stt, trans_sapthanh));
+        if (checkDefeat[stt])
+        {
+            if (!isDefeat) Stats.Lost(stt, monsterKind);
+            Defeat();
+        }
+        else StartSequence(_ThanhSap(stt, trans_sapthanh, monsterKind));
     }
 
-    private IEnumerator _ThanhSap(int stt, GameObject trans_sapthanh)
+    /// <summary>Whether lane <paramref name="lane"/>'s wall segment has collapsed.</summary>
+    public bool IsWallDown(int lane) => checkDefeat[lane];
+
+    private IEnumerator _ThanhSap(int stt, GameObject trans_sapthanh, string monsterKind)
     {
         checkDefeat[stt] = true;
         win_star--;
+        Stats.Collapsed(stt, monsterKind);
+        WallCollapsed?.Invoke(stt);
         var segment = thanh_sap[stt];
         segment.SetActive(false);
         for (int i = 0; i < segment.ChildCount; i++)
@@ -258,6 +280,8 @@ public sealed class GM_Map : Component
     {
         if (isDefeat) return;
         isDefeat = true;
+        Stats.End(Clock.Time);
+        BattleRecorder.ins?.End(BattleSummary.Lost);
         PopupGame.ins?.Defeat();
     }
 
@@ -269,6 +293,9 @@ public sealed class GM_Map : Component
     public void disableFinalWave() => img_final_wave.Destroy();
 
     public int WinStar() => win_star;
+
+    /// <summary>False once lane <paramref name="lane"/>'s wall segment has collapsed.</summary>
+    public bool WallStanding(int lane) => lane >= checkDefeat.Length || !checkDefeat[lane];
 
     public int WinGold() => win_gold;
 }

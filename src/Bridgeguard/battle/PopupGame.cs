@@ -20,6 +20,8 @@ public sealed class PopupGame : Component
     public const float PauseGrowSeconds = 0.1f;
     public const float PauseShrinkSeconds = 0.2f;
     public const float RateScale = 0.8f;
+    /// <summary>How long a result popup ignores presses after it opens: a tap meant for the battle must not press Menu.</summary>
+    public const float GuardSeconds = 0.5f;
 
     public static PopupGame? ins;
 
@@ -40,15 +42,20 @@ public sealed class PopupGame : Component
     /// <summary>The difficulty the battle is played on; its stars are recorded under its own keys.</summary>
     public Difficulty difficulty = Difficulty.Normal;
 
+    /// <summary>From the pause until the pause popup has shrunk away after Resume.</summary>
+    public bool isPaused;
+
     protected internal override void OnStart()
     {
         ins = this;
         lv = Settings.GetInt(SettingsKeys.CurLevel, SettingsKeys.CurLevelDefault);
+        // Escape in battle pauses it, from the intro and the hero selection on; the pause popup then takes Escape to resume.
+        Popups.SetScreenBack(this, Pause);
     }
 
     protected internal override void OnUpdate()
     {
-        if (Input.KeyDown(Key.P)) StartSequence(_victory());
+        if (Input.KeyDown(Key.P)) PlayerActions.ins?.Ask(new PlayerAction(ActionKind.Victory));
     }
 
     public void Victory() => StartSequence(_victory());
@@ -101,12 +108,12 @@ public sealed class PopupGame : Component
         txt_coin_win.Content = coins.ToString(CultureInfo.InvariantCulture);
 
         popup_victory.SetActive(true);
+        Popups.Open(popup_victory, btMenu, bg_popup, GuardSeconds);
         Tweens.Scale(popup_victory, Vector3.One, GrowSeconds);
         yield return WaitSeconds(GrowSeconds);
 
         eff_win.SetActive(true);
         GM_Sound.ins?.PlaySound(SoundTable.Victory);
-        bg_popup.SetActive(true);
         if (bt_Rate is not null) Tweens.Scale(bt_Rate, new Vector3(RateScale), GrowSeconds);
         for (int i = 0; i < s && i < star.Length; i++)
         {
@@ -134,26 +141,31 @@ public sealed class PopupGame : Component
     {
         txt_lv_lose.Content = LevelLine();
         popup_defeat.SetActive(true);
+        Popups.Open(popup_defeat, btMenu, bg_popup, GuardSeconds);
         Tweens.Scale(popup_defeat, Vector3.One, GrowSeconds, Ease.OutBounce);
         yield return WaitSeconds(GrowSeconds);
         GM_Sound.ins?.PlaySound(SoundTable.Defeat);
-        bg_popup.SetActive(true);
     }
 
     private IEnumerator _pause()
     {
+        if (Popups.IsOpen(popup_pause)) yield break;
+        isPaused = true;
         popup_pause.SetActive(true);
+        // Escape resumes as the Resume button does: through the battle's actions, so that a replay has it.
+        Popups.Open(popup_pause, () => PlayerActions.ins?.Resume(), bg_popup);
         Tweens.Scale(popup_pause, Vector3.One, PauseGrowSeconds);
         yield return WaitSeconds(PauseGrowSeconds);
-        bg_popup.SetActive(true);
-        Clock.TimeScale = 0f;
+        if (Popups.IsOpen(popup_pause)) Clock.TimeScale = 0f; // not when it was resumed while still growing
     }
 
     private IEnumerator _hidePause()
     {
+        if (!Popups.IsOpen(popup_pause)) yield break;
+        Popups.Close(popup_pause);
         Clock.TimeScale = 1f;
         Tweens.Scale(popup_pause, Vector3.Zero, PauseShrinkSeconds);
         yield return WaitSeconds(PauseShrinkSeconds);
-        bg_popup.SetActive(false);
+        isPaused = false;
     }
 }

@@ -1,5 +1,6 @@
 using System.Collections;
 using System.Numerics;
+using Bridgeguard.Battle;
 using Bridgeguard.Meta;
 using Bridgeguard.Platform;
 
@@ -23,9 +24,12 @@ public abstract class Character : Component
     private const int DrawAboveOwner = 7;
 
     public static readonly Color RestColor = Color.FromBytes(255, 255, 255, 255);
-    public static readonly Color FlashColor = Color.FromBytes(96, 96, 96, 255);
+    /// <summary>The white a hit adds over the combatant's picture while it flashes.</summary>
+    public const float FlashWhite = 0.85f;
     public static readonly Color PoisonColor = Color.FromBytes(30, 255, 59, 255);
 
+    /// <summary>The content id of this combatant's kind, for the battle's statistics.</summary>
+    public string kind = "";
     public int currentHealth;
     public bool isAlive;
     public float lastTimeAttack;
@@ -65,6 +69,7 @@ public abstract class Character : Component
         color = RestColor;
         animator.GameObject.SetActive(true);
         spRender.Color = color;
+        spRender.Flash = 0f;
         hitBox.Enabled = true;
         isAlive = true;
         isFlash = false;
@@ -79,12 +84,21 @@ public abstract class Character : Component
         GM_Sound.ins?.PlaySound(SoundTable.Death);
     }
 
-    public void TakeDamage(int damageTaken)
+    /// <param name="by">the attacker, when known: a hero's damage and kills count in the battle's statistics</param>
+    public void TakeDamage(int damageTaken, Character? by = null)
     {
         if (!isAlive) return;
-        GM_Sound.ins?.enemyHit();
+        if (this is Hero) GM_Sound.ins?.heroHit();
+        else GM_Sound.ins?.enemyHit();
         if (!isFlash) (flash ??= NewFlash()).Run();
-        currentHealth -= Math.Min(currentHealth, damageTaken);
+        int dealt = Math.Min(currentHealth, damageTaken);
+        currentHealth -= dealt;
+        var stats = GM_Map.ins?.Stats;
+        if (by is Hero && stats is not null)
+        {
+            stats.Dealt(by.kind, dealt);
+            if (currentHealth == 0 && this is Monster) stats.Kill(kind);
+        }
         if (currentHealth == 0) Dead();
     }
 
@@ -105,15 +119,14 @@ public abstract class Character : Component
             var effect = Pool.Spawn(effTakeDamage, target.animator.GameObject.Position);
             if (effect.GetComponent<SpriteRenderer>() is { } sprite) sprite.SortingOrder = order + DrawAboveOwner;
         }
-        target.TakeDamage(attackDamage);
+        target.TakeDamage(attackDamage, this);
     }
 
     public void RangeDamage()
     {
         if (projectile is null || shootPosition is null) return;
         var shot = Pool.Spawn(projectile, shootPosition.Position);
-        if (shot.GetComponent<Bullet>() is { } bullet) bullet.setIndexBullet(attackDamage, order + DrawAboveOwner);
-        else shot.GetComponent<BulletMonster>()?.setIndexBullet(attackDamage, order + DrawAboveOwner);
+        shot.GetComponent<Projectile>()?.setIndexBullet(attackDamage, order + DrawAboveOwner, this);
     }
 
     public void AoeDamage()
@@ -123,7 +136,7 @@ public abstract class Character : Component
         {
             var target = overlaps[i].GameObject.GetComponent<Character>();
             if (target is null) continue;
-            target.TakeDamage(attackDamage);
+            target.TakeDamage(attackDamage, this);
             target.DinhDoc();
         }
     }
@@ -137,10 +150,11 @@ public abstract class Character : Component
     private TimedSteps NewFlash() => new(this, () =>
     {
         isFlash = true;
-        spRender.Color = FlashColor;
+        spRender.Flash = FlashWhite;
     }, () =>
     {
         isFlash = false;
+        spRender.Flash = 0f;
         spRender.Color = color;
     }, FlashSeconds);
 

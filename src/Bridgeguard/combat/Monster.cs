@@ -126,7 +126,7 @@ public sealed class Monster : Character
         if (!(at.X < WallProbeFromX)) return;
         if (!Physics.Raycast(new Vector2(at.X, at.Y), -Vector2.UnitX, WallProbeLength, wallLayer, out var hit)) return;
         is_defeat = true;
-        GM_Map.ins?.ThanhSap(Data.sttThanhSap(at.Y), hit.GameObject);
+        GM_Map.ins?.ThanhSap(Data.sttThanhSap(at.Y), hit.GameObject, kind);
         hit.Collider.Enabled = false;
     }
 
@@ -146,6 +146,7 @@ public sealed class Monster : Character
             }
         }
         GM_Coin.ins?.AddCoin(bonusCoin);
+        if (bonusCoin > 0) CoinBursts.ins?.Show(GameObject.Position, bonusCoin, sale: false);
         Pool.Despawn(GameObject);
     }
 

@@ -31,30 +31,48 @@ public sealed class GameContent
     /// <summary>Every picture id the art has to provide; every look and icon is one of them.</summary>
     public required IReadOnlySet<string> Pictures { get; init; }
 
+    /// <summary>A hash of the content files' names and texts (16 hex digits): equal hashes, equal content.</summary>
+    public string Hash { get; private set; } = "";
+
     /// <summary>The data folder next to the executable.</summary>
     public static string DefaultFolder => Path.Combine(AppContext.BaseDirectory, "data");
 
     /// <summary>Reads and checks the content of a data folder.</summary>
     /// <exception cref="ContentException">a file is missing, unreadable or breaks a rule</exception>
-    public static GameContent Load(string dataFolder)
-    {
-        var texts = new Dictionary<string, string>(StringComparer.Ordinal);
-        foreach (var name in FileNames)
-        {
-            var path = Path.Combine(dataFolder, name);
-            try
-            {
-                texts[name] = File.ReadAllText(path);
-            }
-            catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-            {
-                throw new ContentException($"{ContentLoader.Display(name)}: cannot be read ({e.Message})");
-            }
-        }
-        return Parse(texts);
-    }
+    public static GameContent Load(string dataFolder) => Parse(ReadFolder(dataFolder));
+
+    /// <summary>The texts of the content files of a data folder, by name.</summary>
+    /// <exception cref="ContentException">a file cannot be read</exception>
+    internal static Dictionary<string, string> ReadFolder(string dataFolder) =>
+        FileNames.ToDictionary(name => name, name => ReadFile(Path.Combine(dataFolder, name), ContentLoader.Display(name)), StringComparer.Ordinal);
 
     /// <summary>Checks content given as file texts by name ("heroes.json", ...), without touching disk.</summary>
+    /// <param name="shownAs">how messages name a file, by its name; data/NAME for the files not in it</param>
     /// <exception cref="ContentException">a file is missing or breaks a rule</exception>
-    public static GameContent Parse(IReadOnlyDictionary<string, string> files) => new ContentLoader(files).Load();
+    public static GameContent Parse(IReadOnlyDictionary<string, string> files, IReadOnlyDictionary<string, string>? shownAs = null)
+    {
+        var content = new ContentLoader(files, shownAs).Load();
+        content.Hash = HashOf(files);
+        return content;
+    }
+
+    private static string HashOf(IReadOnlyDictionary<string, string> files)
+    {
+        var text = new System.Text.StringBuilder();
+        foreach (var name in files.Keys.Order(StringComparer.Ordinal)) text.Append(name).Append('\0').Append(files[name]).Append('\0');
+        return Platform.StableHash.Hex(text.ToString());
+    }
+
+    /// <exception cref="ContentException">the file cannot be read; the message calls it <paramref name="shown"/></exception>
+    internal static string ReadFile(string path, string shown)
+    {
+        try
+        {
+            return File.ReadAllText(path);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            throw new ContentException($"{shown}: cannot be read ({e.Message})");
+        }
+    }
 }

@@ -28,6 +28,9 @@ namespace Bridgeguard.Content;
 /// <item><term>window_size (int)</term><description>index of the chosen window size; default 0 (1280 x 720)</description></item>
 /// <item><term>ui_scale (float 0.8..1.5)</term><description>interface scale; default 1</description></item>
 /// <item><term>cue_palette (int 0/1)</term><description>1 swaps red and green cues for blue and orange; default 0</description></item>
+/// <item><term>reduceMotion (int 0/1)</term><description>no screen shake and other large motion; default 0</description></item>
+/// <item><term>hint_NAME (int 0/1)</term><description>the first-battle hint NAME has been shown; default 0</description></item>
+/// <item><term>hintsOff (int 0/1)</term><description>the first-battle hints are turned off; default 0</description></item>
 /// </list>
 /// </remarks>
 public static class SettingsKeys
@@ -108,6 +111,17 @@ public static class SettingsKeys
 
     public const string CuePalette = "cue_palette";
     public const int CuePaletteDefault = 0;
+    public const string ReduceMotion = "reduceMotion";
+    public const int ReduceMotionDefault = 0;
+
+    public const string HintPrefix = "hint_";
+    public const int HintShownDefault = 0;
+
+    public const string HintsOff = "hintsOff";
+    public const int HintsOffDefault = 0;
+
+    /// <summary>The key that records that hint <paramref name="name"/> has been shown.</summary>
+    public static string HintShown(string name) => HintPrefix + name;
 
     /// <summary>The best-stars key of a 0-based level index: "lv_" and the index in plain decimal.</summary>
     public static string LevelStars(int index) => LevelStarsPrefix + index.ToString(CultureInfo.InvariantCulture);

@@ -46,11 +46,7 @@ public sealed class GM_Home : Component
             isAdventure = true;
         }
         GM_Sound.ins?.setBgSound(SoundTable.HomeMusic);
-    }
-
-    protected internal override void OnUpdate()
-    {
-        if (Input.KeyDown(Key.Escape)) showQuit();
+        Popups.SetScreenBack(this, showQuit);
     }
 
     public void btPlay(string scene)
@@ -138,20 +134,30 @@ public sealed class GM_Home : Component
 
     public void soundClickBT() => GM_Sound.ins?.PlaySound(SoundTable.Click);
 
+    /// <summary>The cross-promotion card, over the same dim as the other popups.</summary>
+    public void showMoreGames(ModeAds promotion)
+    {
+        promotion.soundClickBT();
+        promotion.GameObject.SetActive(true);
+        Popups.Open(promotion.GameObject, promotion.closeAds, bg_popup);
+    }
+
+    // The dim and the popup take the pointer and Escape from the moment it opens, before it has grown.
     private IEnumerator _showPopup(TYPE_POPUP type, GameObject popup)
     {
         popup.SetActive(true);
+        Popups.Open(popup, type == TYPE_POPUP.OPTION ? btOK : btNo, bg_popup);
         Tweens.Scale(popup, Vector3.One, 0.4f, Ease.OutBounce);
-        yield return WaitSeconds(0.4f);
-        bg_popup.SetActive(true);
+        yield break;
     }
 
     private IEnumerator _hidePopup(TYPE_POPUP type, GameObject popup)
     {
+        if (!Popups.IsOpen(popup)) yield break;
         if (type == TYPE_POPUP.OPTION) saveOption();
+        Popups.Close(popup);
         Tweens.Scale(popup, Vector3.Zero, 0.2f);
         yield return WaitSeconds(0.2f);
         popup.SetActive(false);
-        bg_popup.SetActive(false);
     }
 }

@@ -13,7 +13,11 @@ public sealed class ModeAds : Component
         App.OpenUrl(link_game);
     }
 
-    public void closeAds() => GameObject.SetActive(false);
+    public void closeAds()
+    {
+        Popups.Close(GameObject);
+        GameObject.SetActive(false);
+    }
 
     public void soundClickBT() => GM_Sound.ins?.PlaySound(SoundTable.Click);
 }

@@ -34,6 +34,7 @@ public sealed class SelectLevel : Component
         for (int k = 0; k < bt_level.Length; k++)
             txt_level[k] = bt_level[k].GameObject.GetChild(0).GetComponentInChildren<Text>(includeInactive: true)!;
         _setLevel();
+        Popups.SetScreenBack(this, btBack);
     }
 
     public void btPlay(int ii_level)

@@ -19,6 +19,13 @@ public static class SoundTable
     public static readonly SoundId Axe = new(EffectBank, 4);
     public static readonly SoundId Collapse = new(EffectBank, 5);
     public static readonly SoundId Notice = new(EffectBank, 6);
+    public static readonly SoundId KillCoins = new(EffectBank, 7);
+    public static readonly SoundId SaleCoins = new(EffectBank, 8);
+    public static readonly SoundId Refused = new(EffectBank, 9);
+    public static readonly SoundId Ready = new(EffectBank, 10);
+    public static readonly SoundId Refund = new(EffectBank, 11);
+    public static readonly SoundId Hint = new(EffectBank, 12);
+    public static readonly SoundId StarLost = new(EffectBank, 13);
 
     public static readonly SoundId HomeMusic = new(MusicBank, 0);
     public static readonly SoundId BattleMusic = new(MusicBank, 1);
@@ -30,6 +37,7 @@ public static class SoundTable
     public static readonly IReadOnlyList<(SoundId Id, string Clip)> Entries =
     [
         (Click, "click"), (Choose, "choose"), (Place, "place"), (Death, "death"), (Axe, "axe"), (Collapse, "collapse"), (Notice, "notice"),
+        (KillCoins, "kill_coins"), (SaleCoins, "sale_coins"), (Refused, "refused"), (Ready, "ready"), (Refund, "refund"), (Hint, "hint"), (StarLost, "star_lost"),
         (HomeMusic, "music_home"), (BattleMusic, "music_battle"), (Victory, "victory"), (Defeat, "defeat"), (FinalWave, "final_wave"),
     ];
 }

@@ -25,12 +25,14 @@ public static class ShopScene
 
         var canvas = ui.Canvas("Canvas");
         ui.Backdrop(canvas, Color.FromBytes(84, 70, 110));
-        var back = ui.Button(canvas, "Back", "Back", Vector2.Zero, new(24f, 24f), new(160f, 64f), MenuWidgets.Slate, () =>
+        void Back()
         {
             GM_Sound.ins?.PlaySound(SoundTable.Click);
             runtime.Scenes.Load(SceneNames.Home);
-        });
+        }
+        var back = ui.Button(canvas, "Back", "Back", Vector2.Zero, new(24f, 24f), new(160f, 64f), MenuWidgets.Slate, Back);
         MenuWidgets.FocusOn(canvas, back);
+        canvas.AddComponent<ScreenBack>().Back = Back;
 
         var heroes = content.heroCollection.hero;
         int unlockedHeroes = UnlockedHeroes(runtime.Settings, heroes.Count);
@@ -40,7 +42,7 @@ public static class ShopScene
             var kind = heroes[i];
             var hero = kind.hero;
             Card(ui, art, row, i, hero.id, art.Picture(kind.spChoseHero),
-                $"{kind.price} coins\nhealth {hero.maxHealth}\ndamage {hero.attackDamage}\nrange {Number(hero.attackRange)}\nevery {Number(hero.attackSpeed)} s",
+                $"{kind.price} coins\nhealth {hero.stats.maxHealth}\ndamage {hero.stats.attackDamage}\nrange {Number(hero.stats.attackRange)}\nevery {Number(hero.stats.attackSpeed)} s",
                 i < unlockedHeroes);
         }
 
@@ -50,8 +52,8 @@ public static class ShopScene
         for (int i = 0; i < monsters.Count; i++)
         {
             var monster = monsters[i];
-            Card(ui, art, row, i, monster.id, art.Clip(monster.look, "run").Frames[0],
-                $"health {monster.maxHealth}\ndamage {monster.attackDamage}\nspeed {Number(monster.movementSpeed)}\npays {monster.bonusCoin}",
+            Card(ui, art, row, i, monster.id, art.Clip(monster.stats.look, "run").Frames[0],
+                $"health {monster.stats.maxHealth}\ndamage {monster.stats.attackDamage}\nspeed {Number(monster.movementSpeed)}\npays {monster.bonusCoin}",
                 met.Contains(monster.id));
         }
     }

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Bridgeguard.Army;
 using Bridgeguard.Combat;
 using Bridgeguard.Content;
 using Bridgeguard.Meta;
@@ -87,6 +88,8 @@ public sealed class BuildingTests
         battle.Runtime.Input.PressPrimary();
         battle.Host.Step();
         battle.Runtime.Input.ReleasePrimary();
+        // The placing comes with the battle's actions of the next step.
+        battle.Host.Step();
         var overlay = builder.img_cooldown_hero[button];
         Assert.False(builder.isCoolDownHero[button]);
 
@@ -132,20 +135,39 @@ public sealed class BuildingTests
     }
 
     [Fact]
-    public void A_cooling_button_clears_the_selection_and_a_placement_needs_a_new_tap()
+    public void A_refused_press_keeps_the_selection_shakes_its_button_and_says_why_and_a_ready_button_pulses_once()
     {
         var battle = TwoKinds();
         var builder = battle.Builder;
+        var cues = builder.cues!;
         battle.Place(0, 3, 3);
         battle.Host.ClickWorld(ArmyBattle.SlotTap(3, 4));
         Assert.Single(builder.buildedHero);
 
         battle.Host.Click(builder.bt_hero[1]);
         battle.Host.Click(builder.bt_hero[0]);
-        Assert.Equal(-1, builder.i_hero);
-        Assert.False(builder.isBuildHero);
-        Assert.False(builder.img_select_hero[1].ActiveSelf);
+        Assert.Equal((1, true), (builder.i_hero, builder.isBuildHero));
+        Assert.True(builder.img_select_hero[1].ActiveSelf);
+        Assert.True(cues.IsShaking(0));
+        Assert.Equal(HeroButtonCues.CoolingText, cues.reasons[0].Content);
+        Assert.True(cues.reasons[0].GameObject.ActiveSelf);
+        Assert.Contains("refused", battle.Played);
+
+        battle.Host.RunUntil(() => builder.isCoolDownHero[0], 5f, "cooled");
+        battle.Host.Step();
+        Assert.True(cues.IsPulsing(0));
+        Assert.Equal(1, battle.Played.Count(n => n == "ready"));
+        battle.Host.Run(HeroButtonCues.ReasonSeconds);
+        Assert.False(cues.reasons[0].GameObject.ActiveSelf);
+        Assert.Equal(Vector3.One, builder.bt_hero[0].GameObject.LocalScale);
     }
+
+    [Theory]
+    [InlineData(true, 5, "Cooling down")]
+    [InlineData(false, 1, "Need 1 more coin")]
+    [InlineData(false, 23, "Need 23 more coins")]
+    public void A_refusal_names_the_cooldown_first_then_the_missing_coins(bool cooling, int missing, string reason) =>
+        Assert.Equal(reason, HeroButtonCues.Reason(cooling, missing));
 
     [Fact]
     public void A_dead_hero_frees_its_slot_without_a_refund()

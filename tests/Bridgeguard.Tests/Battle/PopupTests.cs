@@ -72,10 +72,7 @@ public sealed class PopupTests
 
         b.Popups.btResume();
         Assert.Equal(1f, b.Runtime.Clock.TimeScale);
-        b.Host.Run(0.15f);
-        Assert.True(b.Popups.bg_popup.ActiveSelf);
-        b.Host.Run(0.1f);
-        Assert.False(b.Popups.bg_popup.ActiveSelf);
+        Assert.False(b.Popups.bg_popup.ActiveSelf); // the battle takes the pointer back at once
         b.UntilWave(1);
         Assert.Equal(4f, b.Now, 1);
     }

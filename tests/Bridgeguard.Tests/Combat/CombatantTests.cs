@@ -85,12 +85,12 @@ public sealed class CombatantTests
         var sprite = monster.spRender;
 
         monster.TakeDamage(20);
-        Assert.Equal(Character.FlashColor, sprite.Color);
+        Assert.Equal((Character.FlashWhite, Character.RestColor), (sprite.Flash, sprite.Color));
         f.Seconds(0.1f);
         monster.TakeDamage(0);
         Assert.Equal(30, monster.currentHealth);
         f.Seconds(0.11f);
-        Assert.Equal(Character.RestColor, sprite.Color);
+        Assert.Equal((0f, Character.RestColor), (sprite.Flash, sprite.Color));
 
         monster.TakeDamage(500);
         monster.TakeDamage(5);
@@ -146,9 +146,9 @@ public sealed class CombatantTests
         var again = f.SpawnMonster(record, 3f);
         Assert.Same(monster, again);
         Assert.Equal((40, true, false, 1f), (again.currentHealth, again.isAlive, again.isFlash, again.animator.Speed));
-        Assert.Equal(Character.RestColor, again.spRender.Color);
+        Assert.Equal((Character.RestColor, 0f), (again.spRender.Color, again.spRender.Flash));
         Assert.True(again.hitBox.Enabled);
         again.TakeDamage(1);
-        Assert.Equal(Character.FlashColor, again.spRender.Color);
+        Assert.Equal(Character.FlashWhite, again.spRender.Flash);
     }
 }

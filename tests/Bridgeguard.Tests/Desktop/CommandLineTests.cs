@@ -10,11 +10,11 @@ public sealed class CommandLineTests
     public void ReadsEveryOption()
     {
         var (options, error) = CommandLine.Parse(
-            ["--fullscreen", "--settings", "s.txt", "--scene", "Home", "--level", "4", "--seed", "-7", "--mute", "--frames", "0", "--screenshot", "f.png", "--version"]);
+            ["--fullscreen", "--settings", "s.txt", "--scene", "Home", "--level", "4", "--seed", "-7", "--mute", "--frames", "0", "--screenshot", "f.png", "--version", "--content", "mods"]);
         Assert.Null(error);
         Assert.Equal(new DesktopOptions
         {
-            Fullscreen = true, SettingsFile = "s.txt", Scene = "Home", Level = 4, Seed = -7, Mute = true, Frames = 0, Screenshot = "f.png", Version = true,
+            Fullscreen = true, SettingsFile = "s.txt", Scene = "Home", Level = 4, Seed = -7, Mute = true, Frames = 0, Screenshot = "f.png", Version = true, ContentFolder = "mods",
         }, options);
         Assert.Equal(new DesktopOptions(), CommandLine.Parse([]).Options);
     }
@@ -22,23 +22,24 @@ public sealed class CommandLineTests
     [Fact]
     public void ReadsTheWindowSizeAndTheChecksPresses()
     {
-        var (options, error) = CommandLine.Parse(["--window", "960x540", "--press", "P@300", "--press", "640.5,360@12", "--press", "1,2@5", "--press", "Enter@7", "--bench-draw", "200"]);
+        var (options, error) = CommandLine.Parse(["--window", "960x540", "--press", "P@300", "--press", "640.5,360@12", "--press", "1,2@5", "--press", "Enter@7"]);
         Assert.Null(error);
         Assert.Equal((960, 540), options!.Window);
         Assert.Equal([new ScriptedPress(300, Key.P, null), new ScriptedPress(12, null, new Vector2(640.5f, 360f)),
             new ScriptedPress(5, null, new Vector2(1f, 2f)), new ScriptedPress(7, Key.Enter, null)], options.Presses);
-        Assert.Equal(200, options.BenchDraw);
     }
 
     [Theory]
     [InlineData("unknown option \"--windowed\"", "--windowed")]
     [InlineData("--window needs a size like 960x540, not \"960\"", "--window", "960")]
     [InlineData("--window needs a size like 960x540, not \"0x540\"", "--window", "0x540")]
+    [InlineData("--window: 16385x540 is larger than 16384x16384", "--window", "16385x540")]
     [InlineData("--press needs KEY@FRAME or X,Y@FRAME, not \"Hyper@3\"", "--press", "Hyper@3")]
     [InlineData("--press needs KEY@FRAME or X,Y@FRAME, not \"P@0\"", "--press", "P@0")]
     [InlineData("--press needs KEY@FRAME or X,Y@FRAME, not \"640,360\"", "--press", "640,360")]
     [InlineData("unknown option \"extra\"", "--mute", "extra")]
     [InlineData("--settings needs a value", "--settings")]
+    [InlineData("--content needs a value", "--content")]
     [InlineData("--scene needs a value", "--scene", "--mute")]
     [InlineData("--frames needs a number", "--frames")]
     [InlineData("--frames: \"ten\" is not a whole number", "--frames", "ten")]

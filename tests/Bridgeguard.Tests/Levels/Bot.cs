@@ -117,7 +117,7 @@ internal abstract class Bot(BattleHost b)
     protected static Role RoleOf(int kind)
     {
         var hero = Kind(kind).hero;
-        return hero.modeIndex == Hero.NeverAttacks ? Role.Shield : hero.projectile is not null ? Role.Shooter : Role.Fighter;
+        return hero.stats.modeIndex == Hero.NeverAttacks ? Role.Shield : hero.stats.projectile is not null ? Role.Shooter : Role.Fighter;
     }
 
     protected enum Role { Fighter, Shield, Shooter }

@@ -32,7 +32,7 @@ internal sealed class ExpertBot(BattleHost b) : PlayerBot(b)
     private static float DamagePerCoin(int kind)
     {
         var hero = Kind(kind);
-        return hero.hero.attackDamage / hero.hero.attackSpeed / Math.Max(1, hero.price);
+        return hero.hero.stats.attackDamage / hero.hero.stats.attackSpeed / Math.Max(1, hero.price);
     }
 
     protected override int Turn()

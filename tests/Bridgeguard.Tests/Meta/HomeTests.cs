@@ -109,8 +109,6 @@ public sealed class HomeTests
         var menus = new MenuHost().Open("Home");
         var home = menus.Find<GM_Home>("Home");
 
-        menus.Host.PressKey(Key.Escape);
-        menus.Host.Run(0.5f);
         menus.Played.Clear();
         menus.Host.PressKey(Key.Escape);
         menus.Host.Run(0.5f);

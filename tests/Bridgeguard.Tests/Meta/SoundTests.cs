@@ -93,7 +93,7 @@ public sealed class SoundTests
         var all = banks.Player.Concat(banks.Enemy).Concat(banks.Effect).Concat(banks.Bg)
             .Concat(banks.AttackIds.Select(id => banks.Attack(id)!)).ToList();
 
-        Assert.Equal(7, banks.Effect.Length);
+        Assert.Equal(SoundTable.Entries.Count(e => e.Id.Bank == SoundTable.EffectBank), banks.Effect.Length);
         Assert.Equal(5, banks.Bg.Length);
         Assert.True(banks.Enemy.Length >= 2);
         Assert.All(all, clip =>

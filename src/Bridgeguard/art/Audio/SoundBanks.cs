@@ -25,7 +25,7 @@ public sealed class SoundBanks
     /// <summary>Hits on monsters, picked at random.</summary>
     public AudioClip[] Enemy { get; }
 
-    /// <summary>0 click, 1 choose, 2 place, 3 death, 4 axe, 5 collapse, 6 notice.</summary>
+    /// <summary>0 click, 1 choose, 2 place, 3 death, 4 axe, 5 collapse, 6 notice, then the battle's cues: 7 kill coins, 8 sale coins, 9 refused, 10 ready, 11 refund, 12 hint, 13 star lost.</summary>
     public AudioClip[] Effect { get; }
 
     /// <summary>0 home music, 1 battle music (both loop), 2 victory, 3 defeat, 4 final wave.</summary>
@@ -53,6 +53,20 @@ public sealed class SoundBanks
             new Synth(0.3f).Noise(0f, 0.12f, 0.5f, 0.04f, 0.1f).Tone(0.02f, 0.28f, 900f, 500f, Wave.Triangle, 0.25f, 0.08f).ToClip("axe"),
             new Synth(1.2f).Noise(0f, 1.2f, 0.8f, 0.35f, 0.93f).Tone(0f, 0.8f, 90f, 35f, Wave.Sine, 0.6f, 0.25f).Noise(0.25f, 0.6f, 0.4f, 0.15f, 0.6f).ToClip("collapse"),
             new Synth(0.3f).Tone(0f, 0.3f, 880f, 880f, Wave.Sine, 0.35f, 0.1f).Tone(0f, 0.3f, 1320f, 1320f, Wave.Sine, 0.2f, 0.08f).ToClip("notice"),
+            // A bright two-note chink: coins for a kill.
+            new Synth(0.22f).Tone(0f, 0.1f, 1800f, 1800f, Wave.Triangle, 0.3f, 0.04f).Tone(0.06f, 0.16f, 2400f, 2400f, Wave.Triangle, 0.3f, 0.06f).ToClip("kill_coins"),
+            // A rising run of chinks: coins back from a sale.
+            new Synth(0.32f).Tone(0f, 0.1f, 1300f, 1300f, Wave.Triangle, 0.28f, 0.04f).Tone(0.08f, 0.1f, 1700f, 1700f, Wave.Triangle, 0.28f, 0.04f).Tone(0.16f, 0.16f, 2200f, 2200f, Wave.Triangle, 0.3f, 0.06f).ToClip("sale_coins"),
+            // A low double buzz: not now.
+            new Synth(0.26f).Tone(0f, 0.1f, 180f, 160f, Wave.Square, 0.3f, 0.06f).Tone(0.13f, 0.12f, 150f, 130f, Wave.Square, 0.3f, 0.06f).ToClip("refused"),
+            // A soft rising ping: a hero button is ready.
+            new Synth(0.28f).Tone(0f, 0.28f, 700f, 1050f, Wave.Sine, 0.3f, 0.12f).ToClip("ready"),
+            // A short wooden tick: the axe over a hero it can sell.
+            new Synth(0.08f).Noise(0f, 0.05f, 0.35f, 0.015f, 0.5f).Tone(0f, 0.06f, 900f, 700f, Wave.Triangle, 0.2f, 0.02f).ToClip("refund"),
+            // Two gentle bells: a new hint.
+            new Synth(0.5f).Tone(0f, 0.3f, 660f, 660f, Wave.Sine, 0.3f, 0.15f).Tone(0.14f, 0.36f, 990f, 990f, Wave.Sine, 0.25f, 0.18f).ToClip("hint"),
+            // A falling glide: a star is gone.
+            new Synth(0.45f).Tone(0f, 0.45f, 1100f, 330f, Wave.Triangle, 0.32f, 0.2f).ToClip("star_lost"),
         ],
         bg:
         [

@@ -24,6 +24,7 @@ public static class SkinPictures
         Cooldown = "ui_cooldown",
         MoneyMarker = "ui_money_marker",
         SelectMarker = "ui_select_marker",
+        Danger = "ui_danger",
         White = "ui_white";
 
     private static readonly Color Gold = Color.FromBytes(250, 200, 60);
@@ -51,6 +52,12 @@ public static class SkinPictures
             pen.Box(new Vector2(9f, 0f), new Vector2(9f, 30f), Color.White, 0f, 2f);
         }),
         [Axe] = id => Round(id, Color.FromBytes(200, 70, 60), pen => AxePuppet.DrawAxe(new Pen(pen.Canvas, pen.ToPixels(new Vector2(-18f, -22f)), 0.55f), Vector2.Zero, 55f)),
+        // A red sign with a bold "!": a fallen wall, readable without its colour.
+        [Danger] = id => Round(id, Color.FromBytes(210, 50, 40), pen =>
+        {
+            pen.Box(new Vector2(0f, 9f), new Vector2(14f, 38f), Color.White, 0f, 6f);
+            pen.Dot(new Vector2(0f, -22f), 8f, Color.White);
+        }),
         [Cooldown] = id => Icon(id, 100, pen => pen.Shape(p => p.Length() - 48f, Color.FromBytes(20, 20, 30, 150), new Vector2(-50f), new Vector2(50f))),
         [MoneyMarker] = id => new Drawing(id, 110, 52, 100f, new Vector2(0.5f, 0.5f), canvas =>
         {

@@ -32,11 +32,17 @@ internal static class AdCard
             visit.Pressed += () => runtime.App.OpenUrl(link);
         }
         var close = ButtonOn(runtime, card, "Close", "X", new(1f, 0f), new(-20f, 20f), CloseColor, new Vector2(64f, 64f));
-        close.Pressed += () =>
+        void Close()
         {
+            runtime.Popups.Close(root);
             root.Destroy();
             closed(root);
-        };
+        }
+        close.Pressed += Close;
+        // The card is a popup like the game's own: Escape closes it, and no key reaches the screen beneath.
+        runtime.Popups.Open(root, Close);
+        // The card holds the keyboard's focus too; closing it is the one thing every advert offers.
+        card.AddComponent<FocusScope>().Default = close;
         return root;
     }
 

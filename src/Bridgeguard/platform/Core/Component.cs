@@ -58,6 +58,7 @@ public abstract class Component
     public AppServices App => Runtime.App;
     public TweenRunner Tweens => Runtime.Tweens;
     public SceneManager Scenes => Runtime.Scenes;
+    public PopupStack Popups => Runtime.Popups;
     public ServiceRegistry Services => Runtime.Services;
 
     public T? GetComponent<T>() where T : class => GameObject.GetComponent<T>();

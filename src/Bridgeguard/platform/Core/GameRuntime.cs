@@ -9,12 +9,13 @@ public sealed class RuntimeOptions
     public SettingsStore? Settings { get; init; }
     public IAudioBackend? Audio { get; init; }
     public ILinkOpener? Links { get; init; }
-    public int Seed { get; init; } = Environment.TickCount;
+    /// <summary>The seed of every battle, for a repeatable run; null seeds each battle afresh at random.</summary>
+    public int? Seed { get; init; }
 }
 
 /// <summary>
 /// The game's runtime: the scene graph, services and frame loop. A host calls <see cref="Step"/> once a
-/// frame. Frame order: input (widget presses), start and per-frame hooks, sequences and delayed
+/// frame. Frame order: input (widget presses, then Escape and keys through the popups), start and per-frame hooks, sequences and delayed
 /// operations, animation with its events, tweens, destruction, scene loads; the host then draws.
 /// </summary>
 public sealed class GameRuntime
@@ -31,13 +32,15 @@ public sealed class GameRuntime
         options ??= new RuntimeOptions();
         Log = options.Log;
         Settings = options.Settings ?? SettingsStore.InMemory(Log);
-        Random = new GameRandom(options.Seed);
+        FixedSeed = options.Seed;
+        Random = new GameRandom(NewSeed());
         Audio = new AudioSystem(options.Audio ?? new SilentAudioBackend(), Log);
         App = new AppServices(options.Links ?? new NoLinkOpener(Log), Log);
         Sequences = new SequenceRunner(Clock);
         DelayedOperations = new DelayedOperations(Clock);
         Tweens = new TweenRunner(Clock);
         Scenes = new SceneManager(this);
+        Popups = new PopupStack(Clock);
     }
 
     public GameClock Clock { get; } = new();
@@ -45,17 +48,27 @@ public sealed class GameRuntime
     public ILog Log { get; }
     public SettingsStore Settings { get; }
     public GameRandom Random { get; }
+
+    /// <summary>The seed every battle takes, when the host fixed one.</summary>
+    public int? FixedSeed { get; }
+
+    /// <summary>Turns frames into fixed steps at the game's speed.</summary>
+    public StepPacer Pace { get; } = new();
     public AudioSystem Audio { get; }
     public AppServices App { get; }
     public PhysicsWorld Physics { get; } = new();
     public RenderWorld Rendering { get; } = new();
     public AnimationSystem Animation { get; } = new();
     public UiSystem Ui { get; } = new();
+    public PopupStack Popups { get; }
     public SequenceRunner Sequences { get; }
     public DelayedOperations DelayedOperations { get; }
     public TweenRunner Tweens { get; }
     public SceneManager Scenes { get; }
     public ServiceRegistry Services { get; } = new();
+
+    /// <summary>What a host's crash report holds besides the error; add a section with <see cref="CrashReport.SetSection"/>.</summary>
+    public CrashReport CrashReport { get; } = new();
 
     /// <summary>The window's size in pixels; the host keeps it current.</summary>
     public Vector2 ScreenSize { get; set; } = new(UiSystem.ReferenceWidth, UiSystem.ReferenceHeight);
@@ -118,12 +131,36 @@ public sealed class GameRuntime
         destroyQueue.Add(obj);
     }
 
-    /// <summary>Runs one frame of <paramref name="deltaSeconds"/> real time. The host has filled <see cref="Input"/>.</summary>
+    /// <summary>The seed for a new battle: the fixed one, else a fresh one.</summary>
+    public int NewSeed() => FixedSeed ?? System.Random.Shared.Next();
+
+    /// <summary>
+    /// Runs one frame of <paramref name="realSeconds"/> real time as fixed steps; the host has filled
+    /// <see cref="Input"/>. Returns the steps run. While the pace holds the game still, presses still reach
+    /// the interface, so that what holds it can be let go.
+    /// </summary>
+    public int Frame(float realSeconds)
+    {
+        int steps = Pace.StepsFor(realSeconds);
+        if (Pace.Speed == 0)
+        {
+            Ui.DispatchPointer(this);
+            FlushDestroyed();
+            Scenes.ApplyPendingLoad();
+            Input.EndFrame();
+        }
+        // A frame shorter than a step keeps its input for the next frame that steps.
+        for (int i = 0; i < steps; i++) Step(StepPacer.StepSeconds);
+        return steps;
+    }
+
+    /// <summary>Runs one step of <paramref name="deltaSeconds"/>. The host has filled <see cref="Input"/>.</summary>
     public void Step(float deltaSeconds)
     {
         Clock.Advance(deltaSeconds);
         long frame = Clock.FrameCount;
         Ui.DispatchPointer(this);
+        Popups.RouteKeys(Input);
         RunStarts();
         int count = updaters.Count;
         for (int i = 0; i < count; i++)
@@ -137,9 +174,13 @@ public sealed class GameRuntime
         Tweens.Tick();
         Audio.Tick(Clock.UnscaledDeltaTime);
         FlushDestroyed();
+        StepEnding?.Invoke();
         Scenes.ApplyPendingLoad();
         Input.EndFrame();
     }
+
+    /// <summary>Raised at the end of each step, before a scene load asked for in it replaces the scene.</summary>
+    public event Action? StepEnding;
 
     internal void OnComponentAdded(Component c)
     {
@@ -157,6 +198,15 @@ public sealed class GameRuntime
     }
 
     internal void QueueStart(Component c) => pendingStart.Add(c);
+
+    /// <summary>A scene starts its time at 0; what is still waiting keeps its distance.</summary>
+    internal void RestartClock()
+    {
+        double dropped = Clock.Rebase();
+        Sequences.Rebase(dropped);
+        DelayedOperations.Rebase(dropped);
+        Tweens.Rebase(dropped);
+    }
 
     internal void FlushDestroyed()
     {

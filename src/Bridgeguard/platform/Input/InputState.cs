@@ -56,6 +56,11 @@ public sealed class InputState
         AnyKeyDown = true;
     }
 
+    /// <summary>Takes this frame's keys away from everything that reads them later in the frame.</summary>
+    public void ClearKeys() => Array.Clear(keysDown);
+
+    public void ClearKeys(Key key) => keysDown[(int)key] = false;
+
     public void LoseFocus() => FocusLost = true;
 
     /// <summary>Ends the frame's edges: keys, button edges and focus loss are reported for one frame only.</summary>

@@ -15,6 +15,12 @@ public sealed class RenderWorld
     private RenderItem[] unsorted = new RenderItem[256];
     private long nextId;
 
+    /// <summary>
+    /// A patch of plain white on the art's atlas page, set by the game. A host draws its shapes and lines
+    /// from it so that they stay in the sprites' batch.
+    /// </summary>
+    public Sprite? WhitePatch { get; set; }
+
     public Camera? MainCamera
     {
         get

@@ -10,6 +10,9 @@ public sealed class SpriteRenderer : Component
 
     public int SortingOrder { get; set; }
 
+    /// <summary>0 to 1: how much white is added over the sprite's pixels, for a hit's flash.</summary>
+    public float Flash { get; set; }
+
     public bool FlipX { get; set; }
 
     internal long Id { get; set; }

@@ -72,9 +72,10 @@ public sealed class UiSystem
 
         if (input.PrimaryPressed)
         {
-            pressed = top;
-            if (top is Button { Interactable: true } button) button.IsHeld = true;
-            if (top is Scrollbar bar) bar.IsDragged = true;
+            // A popup that has just opened ignores a press meant for what was there before it.
+            pressed = top is not null && runtime.Popups.IsGuarded(top.GameObject) ? null : top;
+            if (pressed is Button { Interactable: true } button) button.IsHeld = true;
+            if (pressed is Scrollbar bar) bar.IsDragged = true;
         }
         if (pressed is Scrollbar dragged && dragged.IsDragged && (input.PrimaryHeld || input.PrimaryReleased))
             dragged.Value = dragged.ValueAt(point.X);
@@ -88,7 +89,7 @@ public sealed class UiSystem
                 if (b == top) b.Press();
             }
         }
-        Focus.Dispatch(input);
+        Focus.Dispatch(input, runtime.Popups);
     }
 
     /// <summary>What a press at a canvas point reaches in the last layout: the topmost widget that blocks the pointer there.</summary>

@@ -6,7 +6,10 @@ using Bridgeguard.Platform;
 
 namespace Bridgeguard.Scenes;
 
-/// <summary>The battle interface: monster progress, the coin label, the pause button and the final-wave banner.</summary>
+/// <summary>
+/// The battle interface: monster progress with the wave count, the coin label, the stars still to win,
+/// the next wave's kinds, the pause button, the final-wave banner and the fallen-wall warning.
+/// </summary>
 public static class BattleHud
 {
     public const string FinalWaveText = "Final wave!";
@@ -15,9 +18,13 @@ public static class BattleHud
     private static readonly Vector2 TopLeft = Vector2.Zero;
     private static readonly Vector2 TopRight = new(1f, 0f);
     private static readonly Vector2 Left = new(0f, 0.5f);
+    private const float StarSize = 34f;
+    private const float StarGap = 4f;
+    private const int PreviewKinds = 6;
 
     /// <summary>Builds the interface on <paramref name="canvas"/>; returns the parts shown once the battle begins.</summary>
-    public static IReadOnlyList<GameObject> Build(GameRuntime runtime, GameObject canvas, GM_Map map, GM_Coin coin, PopupGame popups)
+    /// <param name="fallen">the battlefield's fallen-wall marks, which get the warning line</param>
+    public static IReadOnlyList<GameObject> Build(GameRuntime runtime, GameObject canvas, GM_Map map, GM_Coin coin, PopupGame popups, FallenWalls fallen, PlayerActions actions, GameSpeed speed)
     {
         var ui = new MenuWidgets(runtime);
         var art = runtime.Services.Get<Artwork>();
@@ -26,6 +33,8 @@ public static class BattleHud
         progress.Place(Top, new(0f, 30f), new(420f, 30f));
         (progress.BackSprite, progress.FillSprite) = (art.Picture(SkinPictures.BarBack), art.Picture(SkinPictures.BarFill));
         map.scroll_bar_enemy = progress;
+        var waves = ui.Label(canvas, "Wave count", WaveCounter.Line(1, 1), Top, new(300f, 28f), new(150f, 36f), 28f, MenuWidgets.Paper);
+        waves.GameObject.AddComponent<WaveCounter>().label = waves;
 
         var purse = ui.Panel(canvas, "Coins", TopLeft, new(24f, 20f), new(200f, 64f), MenuWidgets.Ink.WithAlpha(0.85f), blocksPointer: false);
         purse.CornerRadius = 32f;
@@ -34,10 +43,16 @@ public static class BattleHud
         label.Align = TextAlign.Left;
         coin.txt_coin = label;
 
+        var stars = StarMarks(ui, art, canvas);
+
         var pause = runtime.CreateObject("Pause", canvas).AddComponent<Button>();
         pause.Place(TopRight, new(-24f, 16f), new(76f, 76f));
         pause.GameObject.AddComponent<Image>().Sprite = art.Picture(SkinPictures.Pause);
-        pause.Pressed += popups.Pause;
+        pause.Pressed += actions.Pause;
+
+        var fast = ui.Button(canvas, "Speed", "1x", TopRight, new(-112f, 16f), new(76f, 76f), MenuWidgets.Wood, speed.Toggle);
+        speed.button = fast.GameObject;
+        speed.label = fast.GameObject.GetComponentInChildren<Text>()!;
 
         var banner = Picture(ui, canvas, "Final wave", art.Picture(SkinPictures.Banner), MenuWidgets.Center, new(0f, -120f), new(520f, 110f));
         // The banner's cloth is its middle 420 x 76 pixels.
@@ -45,9 +60,86 @@ public static class BattleHud
         banner.GameObject.SetActive(false);
         map.img_final_wave = banner.GameObject;
 
-        GameObject[] shownInBattle = [progress.GameObject, purse.GameObject, pause.GameObject];
+        Preview(runtime, ui, art, canvas);
+        Bursts(runtime, ui, art, canvas, new Vector2(57f, 52f));
+        fallen.warning = Warning(ui, art, canvas);
+
+        GameObject[] shownInBattle = [progress.GameObject, waves.GameObject, purse.GameObject, stars, pause.GameObject, fast.GameObject];
         foreach (var part in shownInBattle) part.SetActive(false);
         return shownInBattle;
+    }
+
+    /// <summary>Five star marks under the purse, each over an empty one.</summary>
+    private static GameObject StarMarks(MenuWidgets ui, Artwork art, GameObject canvas)
+    {
+        var row = ui.Panel(canvas, "Stars", TopLeft, new(24f, 92f), new(GM_Map.StartStars * (StarSize + StarGap) + 16f, StarSize + 10f), MenuWidgets.Ink.WithAlpha(0.6f), blocksPointer: false);
+        row.CornerRadius = (StarSize + 10f) / 2f;
+        var marks = new GameObject[GM_Map.StartStars];
+        for (int i = 0; i < marks.Length; i++)
+        {
+            var at = new Vector2(8f + StarSize / 2f + i * (StarSize + StarGap), 0f);
+            Picture(ui, row.GameObject, $"Star place {i + 1}", art.Picture(SkinPictures.EmptyStar), Left, at, new(StarSize, StarSize)).Pivot = MenuWidgets.Center;
+            var mark = Picture(ui, row.GameObject, $"Star {i + 1}", art.Picture(SkinPictures.Star), Left, at, new(StarSize, StarSize));
+            mark.Pivot = MenuWidgets.Center;
+            marks[i] = mark.GameObject;
+        }
+        row.GameObject.AddComponent<StarRow>().marks = marks;
+        return row.GameObject;
+    }
+
+    /// <summary>The next wave's kinds, under the progress bar; shown by its watcher in the pauses between waves.</summary>
+    private static void Preview(GameRuntime runtime, MenuWidgets ui, Artwork art, GameObject canvas)
+    {
+        var panel = ui.Panel(canvas, "Wave preview", Top, new(0f, 70f), new(WavePreview.TitleWidth + WavePreview.EntryWidth, 64f), MenuWidgets.Ink.WithAlpha(0.8f), blocksPointer: false);
+        panel.CornerRadius = 20f;
+        var title = ui.Label(panel.GameObject, "Title", "Next wave:", Left, new(12f, 0f), new(WavePreview.TitleWidth - 12f, 40f), 24f, MenuWidgets.Paper);
+        title.Align = TextAlign.Left;
+        var icons = new Image[PreviewKinds];
+        var counts = new Text[PreviewKinds];
+        for (int i = 0; i < PreviewKinds; i++)
+        {
+            float x = WavePreview.TitleWidth + i * WavePreview.EntryWidth;
+            icons[i] = Picture(ui, panel.GameObject, $"Kind {i}", art.Picture(SkinPictures.Coin), Left, new(x - 4f, 0f), new(58f, 58f));
+            counts[i] = ui.Label(panel.GameObject, $"Count {i}", "x1", Left, new(x + 54f, 4f), new(40f, 36f), 24f, MenuWidgets.Gold);
+            counts[i].Align = TextAlign.Left;
+        }
+        panel.GameObject.SetActive(false);
+        var watch = runtime.CreateObject("Wave preview watch", canvas).AddComponent<WavePreview>();
+        (watch.panel, watch.title, watch.icons, watch.counts) = (panel.GameObject, title, icons, counts);
+        watch.pictureOf = kind => art.Clip(kind.stats.look, "run").Frames[0];
+    }
+
+    /// <summary>The ring of "+N" labels and flying coins, over everything else of the interface.</summary>
+    private static void Bursts(GameRuntime runtime, MenuWidgets ui, Artwork art, GameObject canvas, Vector2 purse)
+    {
+        const int count = 10;
+        var layer = runtime.CreateObject("Coin bursts", canvas);
+        var labels = new Text[count];
+        var coins = new Image[count][];
+        for (int i = 0; i < count; i++)
+        {
+            labels[i] = ui.Label(layer, $"Burst {i}", "+0", TopLeft, Vector2.Zero, new(120f, 44f), 34f, MenuWidgets.Gold);
+            labels[i].Pivot = MenuWidgets.Center;
+            coins[i] = new Image[3];
+            for (int c = 0; c < coins[i].Length; c++)
+            {
+                coins[i][c] = Picture(ui, layer, $"Burst {i} coin {c}", art.Picture(SkinPictures.Coin), TopLeft, Vector2.Zero, new(26f, 26f));
+                coins[i][c].Pivot = MenuWidgets.Center;
+            }
+        }
+        var bursts = layer.AddComponent<CoinBursts>();
+        (bursts.labels, bursts.coins, bursts.purse) = (labels, coins, purse);
+    }
+
+    /// <summary>The line that explains a fallen wall, under the preview; hidden until the first fall.</summary>
+    private static GameObject Warning(MenuWidgets ui, Artwork art, GameObject canvas)
+    {
+        var line = ui.Panel(canvas, "Fallen wall warning", Top, new(0f, 150f), new(860f, 56f), MenuWidgets.Red.WithAlpha(0.92f), blocksPointer: false);
+        line.Outline = MenuWidgets.Ink;
+        Picture(ui, line.GameObject, "Sign", art.Picture(SkinPictures.Danger), Left, new(8f, 0f), new(44f, 44f));
+        ui.Label(line.GameObject, "Text", FallenWalls.WarningText, Left, new(60f, 0f), new(790f, 44f), 26f, MenuWidgets.Paper).Align = TextAlign.Left;
+        line.GameObject.SetActive(false);
+        return line.GameObject;
     }
 
     /// <summary>A skin picture that lets presses through.</summary>

@@ -3,6 +3,7 @@ using Bridgeguard.Army;
 using Bridgeguard.Art;
 using Bridgeguard.Battle;
 using Bridgeguard.Content;
+using Bridgeguard.Meta;
 using Bridgeguard.Platform;
 
 namespace Bridgeguard.Scenes;
@@ -33,12 +34,19 @@ public static class Battlefield
     /// <summary>Where a segment's collapse effects appear, relative to its foot: the first is the collapse itself.</summary>
     private static readonly Vector2[] RubblePoints = [new(0f, 0.4f), new(-0.15f, 0.65f), new(0.15f, 0.2f)];
 
-    /// <summary>Builds the battlefield, fills the director's references, and returns the main camera's object.</summary>
-    public static GameObject Build(GameRuntime runtime, GM_Map map, Artwork art)
+    private static readonly Color FallenTint = Color.FromBytes(255, 60, 40, 110);
+
+    /// <param name="Camera">the main camera's object</param>
+    /// <param name="Fallen">the marks of fallen walls, still to be given the interface's warning line</param>
+    public sealed record Built(GameObject Camera, FallenWalls Fallen);
+
+    /// <summary>Builds the battlefield and fills the director's references.</summary>
+    public static Built Build(GameRuntime runtime, GM_Map map, Artwork art)
     {
         var camera = runtime.CreateObject("Main Camera");
         camera.Position = new Vector3(BattleLayout.BattleCameraX, 0f, 0f);
         camera.AddComponent<Camera>().HalfHeight = BattleLayout.CameraHalfHeight;
+        camera.AddComponent<ScreenShake>();
 
         var world = runtime.CreateObject("Battlefield");
         // Sky and deck are painted in world units about the origin.
@@ -47,6 +55,7 @@ public static class Battlefield
 
         var laneStarts = new GameObject[BattleLayout.LaneCount];
         var segments = new GameObject[BattleLayout.LaneCount];
+        var fallen = new GameObject[BattleLayout.LaneCount];
         var strip = art.Picture(BridgePictures.Lane);
         var spots = runtime.CreateObject("Free spots", world).AddComponent<FreeSpots>();
         for (int lane = 0; lane < BattleLayout.LaneCount; lane++)
@@ -56,6 +65,7 @@ public static class Battlefield
             stripe.LocalScale = new Vector3((LanesRight - LanesLeft) / strip.WorldSize.X, 1f, 1f);
             laneStarts[lane] = Marker(runtime, world, $"Lane start {lane}", BattleLayout.LaneStart(lane));
             segments[lane] = WallSegment(runtime, world, art, lane);
+            fallen[lane] = FallenMark(runtime, world, art, lane);
             Detector(runtime, world, lane);
             for (int column = 0; column < BattleLayout.SlotColumnX.Count; column++) spots.Add(Slot(runtime, world, art, lane, column));
         }
@@ -66,8 +76,10 @@ public static class Battlefield
 
         map.trans_enemy = laneStarts;
         map.thanh_sap = segments;
+        var fallenWalls = world.AddComponent<FallenWalls>();
+        fallenWalls.marks = fallen;
         map.trans_drop_to = drops;
-        return camera;
+        return new Built(camera, fallenWalls);
     }
 
     /// <summary>Dawn for the first third of the levels, dusk for the second, night for the last.</summary>
@@ -90,6 +102,18 @@ public static class Battlefield
         rubble.AddComponent<Ruin>().wall = segment;
         rubble.GetComponent<SpriteRenderer>()!.Enabled = false;
         return segment;
+    }
+
+    /// <summary>A tint over the lane at its wall and a warning sign beside it, shown once the wall has fallen.</summary>
+    private static GameObject FallenMark(GameRuntime runtime, GameObject world, Artwork art, int lane)
+    {
+        var at = new Vector2(WallFoot.X + 0.15f, BattleLayout.LaneY[lane] + 0.27f);
+        var tint = Picture(runtime, world, $"Fallen wall {lane}", runtime.Services.Get<ShapeArt>().Box(Color.White, 1.1f, 0.56f, 0.3f), at, Data.enemy_order[lane] - 1);
+        tint.GetComponent<SpriteRenderer>()!.Color = FallenTint;
+        var sign = Picture(runtime, tint, "Sign", art.Picture(SkinPictures.Danger), at + new Vector2(0.8f, 0.02f), Data.enemy_order[lane] + 1);
+        sign.LocalScale = new Vector3(0.42f, 0.42f, 1f);
+        tint.SetActive(false);
+        return tint;
     }
 
     private static void Detector(GameRuntime runtime, GameObject world, int lane)

@@ -3,26 +3,57 @@ using System.Numerics;
 using System.Runtime.InteropServices;
 using Bridgeguard.Art;
 using Bridgeguard.Content;
+using Bridgeguard.Desktop;
+using Bridgeguard.Install;
 using Bridgeguard.Platform;
 using Raylib_cs;
 
-namespace Bridgeguard.Desktop;
+namespace Bridgeguard.Bench;
 
 /// <summary>
 /// The CPU cost of drawing a busy battle frame (300 sprites, 50 lines, the whole interface) with the game's
-/// renderers, against a bare loop drawing as many textured quads from one atlas page.
+/// renderers, against a bare loop drawing as many textured quads from one atlas page. It needs a window:
+/// run it under Xvfb through bench/draw.sh.
 /// </summary>
-internal static class DrawBenchmark
+public static class DrawBenchmark
 {
     private const int Sprites = 300, Lines = 50;
+    private const int Width = 1280, Height = 720;
 
-    public static void Run(GameRuntime runtime, WorldRenderer world, UiRenderer ui, int frames)
+    /// <returns>the exit code: 1 when no window opens</returns>
+    public static int Run(int frames)
+    {
+        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+        var log = new ConsoleLog();
+        var runtime = new GameRuntime(new RuntimeOptions
+        {
+            Log = log,
+            Audio = new SilentAudioBackend("draw benchmark"),
+            Seed = 1,
+        });
+        GameInstaller.Install(runtime, GameContent.DefaultFolder);
+        Raylib.InitWindow(Width, Height, "Bridgeguard draw benchmark");
+        if (!Raylib.IsWindowReady())
+        {
+            Console.Error.WriteLine("draw: could not open a window (is there a display?)");
+            return 1;
+        }
+        using (var renderers = new DesktopRenderers(log))
+        {
+            runtime.ScreenSize = new Vector2(Width, Height);
+            Measure(runtime, renderers, frames);
+        }
+        Raylib.CloseWindow();
+        return 0;
+    }
+
+    private static void Measure(GameRuntime runtime, DesktopRenderers renderers, int frames)
     {
         Prepare(runtime);
         // Unpaced, so that neither loop spends CPU waiting for the next frame.
         Raylib.SetTargetFPS(0);
         var page = runtime.Services.Get<Artwork>().Pages[0];
-        var gpu = new TextureCache().Get(page); // the renderers' upload: the page keeps it in its host handle
+        var gpu = renderers.Gpu(page);
         int quads = runtime.Rendering.CollectDrawList().Count + runtime.Ui.CollectDrawList().Count;
         var random = new Random(1);
         var sources = Enumerable.Range(0, quads).Select(_ => new Rectangle(random.Next(0, page.Width - 128), random.Next(0, page.Height - 128), 128, 128)).ToArray();
@@ -33,11 +64,7 @@ internal static class DrawBenchmark
         {
             bool game = (i & 1) == 0;
             double spent = Frame(game
-                ? () =>
-                {
-                    world.Draw(runtime);
-                    ui.Draw(runtime);
-                }
+                ? () => renderers.Draw(runtime)
                 : () =>
                 {
                     Raylib.ClearBackground(Raylib_cs.Color.Black);

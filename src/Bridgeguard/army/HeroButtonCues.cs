@@ -1,0 +1,98 @@
+using System.Globalization;
+using System.Numerics;
+using Bridgeguard.Meta;
+using Bridgeguard.Platform;
+
+namespace Bridgeguard.Army;
+
+/// <summary>
+/// What the hero buttons say beyond their pictures: a refused press shakes its button and says why for a
+/// moment; a button that becomes ready to buy pulses once. Each cue has its sound.
+/// </summary>
+public sealed class HeroButtonCues : Component
+{
+    public const float ShakeSeconds = 0.4f;
+    public const float ShakePixels = 9f;
+    public const float ReasonSeconds = 1.5f;
+    public const float PulseSeconds = 0.35f;
+    public const string CoolingText = "Cooling down";
+
+    public BuildHero builder = null!;
+    /// <summary>Per hero button, the line above it that says why a press was refused.</summary>
+    public Text[] reasons = [];
+
+    private float[] shaking = [];
+    private float[] reasonLeft = [];
+    private float[] pulsing = [];
+    private bool[] wasReady = [];
+    private Vector2[] home = [];
+    private bool watching;
+
+    /// <summary>Why a hero button cannot be bought now: its cooldown first, then the coins it lacks.</summary>
+    public static string Reason(bool cooling, int missingCoins) => cooling ? CoolingText
+        : "Need " + missingCoins.ToString(CultureInfo.InvariantCulture) + (missingCoins == 1 ? " more coin" : " more coins");
+
+    public bool IsShaking(int button) => shaking[button] > 0f;
+
+    public bool IsPulsing(int button) => pulsing[button] > 0f;
+
+    protected internal override void OnStart()
+    {
+        int n = builder.bt_hero.Length;
+        (shaking, reasonLeft, pulsing, wasReady) = (new float[n], new float[n], new float[n], new bool[n]);
+        home = builder.bt_hero.Select(b => b.Position).ToArray();
+        foreach (var reason in reasons) reason.GameObject.SetActive(false);
+    }
+
+    /// <summary>A press on hero button <paramref name="button"/> that could not select it.</summary>
+    public void Refused(int button, string reason)
+    {
+        GM_Sound.ins?.PlaySound(SoundTable.Refused);
+        shaking[button] = ShakeSeconds;
+        reasonLeft[button] = ReasonSeconds;
+        reasons[button].Content = reason;
+        reasons[button].GameObject.SetActive(true);
+    }
+
+    protected internal override void OnUpdate()
+    {
+        float dt = Clock.DeltaTime;
+        for (int i = 0; i < builder.bt_hero.Length; i++)
+        {
+            bool ready = builder.IsReady(i);
+            // The first look only learns the state: buttons ready at the start do not pulse.
+            if (watching && ready && !wasReady[i] && builder.bt_hero[i].GameObject.ActiveSelf) Pulse(i);
+            wasReady[i] = ready;
+            Animate(i, dt);
+        }
+        watching = true;
+    }
+
+    private void Pulse(int button)
+    {
+        pulsing[button] = PulseSeconds;
+        GM_Sound.ins?.PlaySound(SoundTable.Ready);
+    }
+
+    private void Animate(int i, float dt)
+    {
+        var button = builder.bt_hero[i];
+        if (shaking[i] > 0f)
+        {
+            shaking[i] = MathF.Max(0f, shaking[i] - dt);
+            float left = shaking[i] / ShakeSeconds;
+            button.Position = home[i] + new Vector2(ShakePixels * left * MathF.Sin(left * 30f), 0f);
+        }
+        if (pulsing[i] > 0f)
+        {
+            pulsing[i] = MathF.Max(0f, pulsing[i] - dt);
+            float scale = 1f + 0.18f * MathF.Sin(MathF.PI * (1f - pulsing[i] / PulseSeconds));
+            button.GameObject.LocalScale = new Vector3(scale, scale, 1f);
+        }
+        if (reasonLeft[i] > 0f)
+        {
+            reasonLeft[i] -= dt;
+            if (reasonLeft[i] <= 0f) reasons[i].GameObject.SetActive(false);
+        }
+    }
+}

@@ -1,0 +1,52 @@
+using Bridgeguard.Platform;
+
+namespace Bridgeguard.Battle;
+
+/// <summary>
+/// Marks each lane whose wall has fallen, at the wall, with a sign and a tint; the first fall of a battle
+/// also says for a while what it means.
+/// </summary>
+public sealed class FallenWalls : Component
+{
+    public const float WarningSeconds = 5f;
+    public const string WarningText = "A wall fell! One more monster in that lane loses the battle.";
+
+    /// <summary>Per lane, the sign and tint at its wall, hidden while the wall stands.</summary>
+    public GameObject[] marks = [];
+    public GameObject warning = null!;
+
+    private GM_Map? map;
+    private float warningLeft;
+    private bool warned;
+
+    protected internal override void OnStart()
+    {
+        map = GM_Map.ins;
+        if (map is not null) map.WallCollapsed += Fell;
+    }
+
+    protected override void OnDestroyed()
+    {
+        if (map is not null) map.WallCollapsed -= Fell;
+    }
+
+    private void Fell(int lane)
+    {
+        if ((uint)lane < (uint)marks.Length) marks[lane].SetActive(true);
+        if (warned) return;
+        warned = true;
+        warningLeft = WarningSeconds;
+        warning.SetActive(true);
+    }
+
+    protected internal override void OnUpdate()
+    {
+        if (warningLeft <= 0f) return;
+        warningLeft -= Clock.DeltaTime;
+        if (warningLeft <= 0f || map is { IsDefeat: true })
+        {
+            warningLeft = 0f;
+            warning.SetActive(false);
+        }
+    }
+}

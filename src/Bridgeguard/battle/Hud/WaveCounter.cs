@@ -1,0 +1,26 @@
+using System.Globalization;
+using Bridgeguard.Platform;
+
+namespace Bridgeguard.Battle;
+
+/// <summary>"Wave 3/8" beside the monster progress: the wave under way, or the first one before it starts.</summary>
+public sealed class WaveCounter : Component
+{
+    public Text label = null!;
+
+    private int wave = -1;
+    private int total = -1;
+
+    public static string Line(int wave, int total) =>
+        "Wave " + wave.ToString(CultureInfo.InvariantCulture) + "/" + total.ToString(CultureInfo.InvariantCulture);
+
+    protected internal override void OnUpdate()
+    {
+        var map = GM_Map.ins;
+        if (map is null) return;
+        int now = Math.Clamp(map.CurrentWave, 1, Math.Max(1, map.WaveTotal));
+        if (now == wave && map.WaveTotal == total) return;
+        (wave, total) = (now, map.WaveTotal);
+        label.Content = Line(wave, total);
+    }
+}

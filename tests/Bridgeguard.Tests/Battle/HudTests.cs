@@ -1,0 +1,94 @@
+using Bridgeguard.Army;
+using Bridgeguard.Battle;
+using Bridgeguard.Content;
+using Bridgeguard.Platform;
+
+namespace Bridgeguard.Tests.Battle;
+
+[Collection("Battle")]
+public sealed class HudTests
+{
+    private static T Hud<T>(BattleHost b) where T : Component =>
+        b.Runtime.Scenes.Active.Roots.Select(o => o.GetComponentInChildren<T>(includeInactive: true)).First(c => c is not null)!;
+
+    /// <summary>Skips the choice on the hero selection: the camera pans back and the first wave is scheduled.</summary>
+    private static void Begin(BattleHost b)
+    {
+        b.Host.RunUntil(() => StartGame.ins!.panel_chose_hero.ActiveSelf, 5f, "selection panel");
+        StartGame.ins!.backGame();
+        b.Host.Run(1.6f);
+    }
+
+    [Fact]
+    public void The_preview_shows_each_wave_before_it_starts_with_the_kinds_and_counts_the_wave_then_sends()
+    {
+        var b = new BattleHost(level: 1);
+        var preview = Hud<WavePreview>(b);
+        Begin(b);
+        Assert.True(b.Map.WaveAhead);
+        Assert.Equal((0, true, "x1"), (preview.Previewed, preview.panel.ActiveSelf, preview.counts[0].Content));
+        Assert.False(preview.icons[1].GameObject.ActiveSelf);
+
+        b.UntilWave(1);
+        b.Host.Step();
+        Assert.Equal((-1, false), (preview.Previewed, preview.panel.ActiveSelf));
+        b.KillAll();
+        b.KillAll();
+        b.Host.RunUntil(() => preview.Previewed == 1, 3f, "preview of the final wave");
+        Assert.Equal("Final wave:", preview.title.Content);
+        var shown = Enumerable.Range(0, preview.icons.Length).Where(i => preview.icons[i].GameObject.ActiveSelf)
+            .Select(i => preview.counts[i].Content).ToList();
+
+        b.UntilWave(2);
+        b.Host.Run(0.7f);
+        var sent = b.Monsters().GroupBy(m => m.kind).ToDictionary(g => g.Key, g => g.Count());
+        var level = b.Map.PlayedLevel!;
+        var forecast = WaveForecast.Kinds(level, 1);
+        Assert.Equal(sent, forecast.ToDictionary(k => k.Kind.id, k => k.Count));
+        Assert.Equal(forecast.Select(k => "x" + k.Count), shown);
+        // The banner wave opens with its list's first entry once, then cycles from the second.
+        Assert.Equal([("runner", 1), ("walker", 3), ("m", 2)], forecast.Select(k => (k.Kind.id, k.Count)));
+    }
+
+    [Theory]
+    [InlineData(0, true)]
+    [InlineData(1, false)]
+    public void A_collapse_takes_a_star_marks_its_lane_warns_once_and_shakes_unless_motion_is_reduced(int reduceMotion, bool shakes)
+    {
+        var b = new BattleHost(level: 3);
+        b.Settings.SetInt(SettingsKeys.ReduceMotion, reduceMotion);
+        var stars = Hud<StarRow>(b);
+        var fallen = Hud<FallenWalls>(b);
+        var shake = b.Runtime.Camera!.GameObject.GetComponent<ScreenShake>()!;
+        var counter = Hud<WaveCounter>(b);
+        Begin(b);
+        b.Host.Step();
+        Assert.Equal((5, "Wave 1/1"), (stars.Shown, counter.label.Content));
+
+        b.Host.RunUntil(() => b.Map.WinStar() == 4, 20f, "first collapse");
+        b.Host.Step();
+        int lane = Enumerable.Range(0, 5).Single(b.Map.IsWallDown);
+        Assert.Equal(4, stars.Shown);
+        Assert.True(stars.marks[4].ActiveSelf, "the lost star leaves with an animation");
+        Assert.Equal(Enumerable.Range(0, 5).Select(l => l == lane), fallen.marks.Select(m => m.ActiveSelf));
+        Assert.True(fallen.warning.ActiveSelf);
+        Assert.Equal(shakes, shake.Shaking);
+        Assert.Equal([(lane, "walker")], b.Map.Stats.Collapses.Select(c => (c.Lane, c.MonsterKind)));
+        b.Host.Run(StarRow.LoseSeconds);
+        Assert.False(stars.marks[4].ActiveSelf);
+
+        b.Host.RunUntil(() => b.Map.IsDefeat, 20f, "defeat");
+        var stats = b.Map.Stats;
+        Assert.Equal(5, stats.Collapses.Count);
+        Assert.Equal(5, stats.Collapses.Select(c => c.Lane).Distinct().Count());
+        var loss = Assert.NotNull(stats.Loss);
+        Assert.Equal("walker", loss.MonsterKind);
+        Assert.True(loss.Seconds >= stats.Collapses.Single(c => c.Lane == loss.Lane).Seconds);
+        Assert.True(stats.Ended);
+        Assert.Equal(loss.Seconds, stats.Seconds, 3);
+        b.Host.Run(1f);
+        Assert.All(stars.marks, m => Assert.False(m.ActiveSelf));
+        // The shake leaves the camera where it stood.
+        Assert.Equal((0f, 0f), (b.Runtime.Camera!.Position.X, b.Runtime.Camera.Position.Y));
+    }
+}
