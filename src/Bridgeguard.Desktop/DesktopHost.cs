@@ -2,6 +2,7 @@ using System.Numerics;
 using Bridgeguard.Content;
 using Bridgeguard.Install;
 using Bridgeguard.Platform;
+using Bridgeguard.Replay;
 using Raylib_cs;
 
 namespace Bridgeguard.Desktop;
@@ -13,8 +14,8 @@ internal sealed class DesktopHost
     public const int Height = 720;
     private const string Title = "Bridgeguard";
 
-    // A --frames run steps exactly 1/60 s a frame, so that its picture does not depend on the machine's speed.
-    private const float CheckFrameTime = 1f / 60f;
+    // A --frames run takes exactly one step of real time a frame, so that its picture does not depend on the machine's speed.
+    private const float CheckFrameTime = StepPacer.StepSeconds;
 
     private readonly DesktopOptions options;
     private readonly ILog log;
@@ -46,44 +47,28 @@ internal sealed class DesktopHost
             Settings = settings,
             Audio = audio ?? (IAudioBackend)new SilentAudioBackend("muted by --mute"),
             Links = new DesktopLinkOpener(log),
-            Seed = options.Seed ?? Environment.TickCount,
+            Seed = options.Seed,
         });
-        string first;
-        try
-        {
-            first = GameInstaller.Launch(runtime, GameContent.DefaultFolder, modsFolder, options.Level, options.Scene);
-        }
-        catch (ContentException e)
-        {
-            // Bad content never reaches the player as a crash: one clear line, and no window.
-            log.Line(e.Message);
-            audio?.Dispose();
-            return 1;
-        }
-        if (!runtime.Scenes.Exists(first))
-        {
-            Console.Error.WriteLine($"Bridgeguard: --scene: no scene named \"{first}\"; scenes: {string.Join(", ", runtime.Scenes.Names)}");
-            Console.Error.WriteLine(CommandLine.Usage);
-            audio?.Dispose();
-            return 2;
-        }
+        // The game installs on a worker while the window opens: the two are most of the start-up time.
+        var installing = Task.Run(() => GameInstaller.Launch(runtime, GameContent.DefaultFolder, modsFolder, options.Level, options.Scene));
         using var displayCheck = new DisplayCheck();
-        if (displayCheck.Problem() is { } noDisplay)
+        var noDisplay = displayCheck.Problem();
+        bool windowReady = false;
+        if (noDisplay is null)
         {
-            log.Line($"Bridgeguard: {noDisplay}");
-            audio?.Dispose();
-            return 1;
+            Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint | ConfigFlags.Msaa4xHint);
+            var (width, height) = options.Window ?? (Width, Height);
+            Raylib.InitWindow(width, height, Title);
+            windowReady = Raylib.IsWindowReady();
         }
-
-        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint | ConfigFlags.Msaa4xHint);
-        var (width, height) = options.Window ?? (Width, Height);
-        Raylib.InitWindow(width, height, Title);
-        if (!Raylib.IsWindowReady())
+        if (Refusal(runtime, installing, noDisplay, windowReady, out var first) is { } code)
         {
-            log.Line("window: could not open a window (is there a display?)");
+            // Nothing to play: the window, if it opened, closes at once.
+            if (windowReady) Raylib.CloseWindow();
             audio?.Dispose();
-            return 1;
+            return code;
         }
+        if (MouseButtonEvents.Listen() is { } deaf) log.Line($"input: {deaf}; the mouse button is sampled once a frame, and a very quick click may be lost");
         Raylib.SetWindowMinSize(320, 180);
         WindowIcon.Apply();
         Raylib.SetExitKey(KeyboardKey.Null); // Escape belongs to the game
@@ -97,16 +82,18 @@ internal sealed class DesktopHost
         try
         {
             runtime.ScreenSize = ScreenSize();
+            if (options.Frames is not null) runtime.Input.PointerPosition = new Vector2(-1f, -1f);
             runtime.Scenes.LoadNow(first);
             for (int frame = 1; ; frame++)
             {
                 if (Raylib.WindowShouldClose() || runtime.App.QuitRequested) break;
                 if (Raylib.IsKeyPressed(KeyboardKey.F11)) ToggleFullscreen();
                 runtime.ScreenSize = ScreenSize();
-                input.Poll(runtime.Input);
+                // A check run takes only its scripted input, so that where the real pointer rests cannot change its picture.
+                if (options.Frames is null) input.Poll(runtime.Input);
                 scripted.Apply(frame, runtime);
                 if (frame == options.FaultAt) throw new InvalidOperationException($"the fault asked for by --fault-at {frame}");
-                runtime.Step(options.Frames is null ? Raylib.GetFrameTime() : CheckFrameTime);
+                runtime.Frame(options.Frames is null ? Raylib.GetFrameTime() : CheckFrameTime);
 
                 Raylib.BeginDrawing();
                 renderers.Draw(runtime);
@@ -123,12 +110,60 @@ internal sealed class DesktopHost
         }
         finally
         {
+            // Closing the window in a battle leaves it: its line and its replay are written like any other.
+            BattleRecords.Of(runtime).LeaveRunning();
             settings.Flush();
             renderers.Dispose();
             audio?.Dispose();
             Raylib.CloseWindow();
         }
         return exitCode;
+    }
+
+    /// <summary>
+    /// Why the game cannot start, as an exit code, once the install is done: bad content, a replay that
+    /// cannot be read, an unknown scene, no display or no window. Null when it can; <paramref name="first"/>
+    /// is then the scene to start in.
+    /// </summary>
+    private int? Refusal(GameRuntime runtime, Task<string> installing, string? noDisplay, bool windowReady, out string first)
+    {
+        first = "";
+        try
+        {
+            first = installing.GetAwaiter().GetResult();
+        }
+        catch (ContentException e)
+        {
+            // Bad content never reaches the player as a crash: one clear line.
+            log.Line(e.Message);
+            return 1;
+        }
+        var records = BattleRecords.Of(runtime);
+        records.AlsoRecordTo = options.Record;
+        // Each battle's summary line goes to standard output, for scripts and bug reports.
+        records.Ended += line => Console.Out.WriteLine(line);
+        if (options.Replay is { } replayFile)
+        {
+            if (Replays.Open(runtime, replayFile) is not { } scene) return 1;
+            first = scene;
+        }
+        if (!runtime.Scenes.Exists(first))
+        {
+            Console.Error.WriteLine($"Bridgeguard: --scene: no scene named \"{first}\"; scenes: {string.Join(", ", runtime.Scenes.Names)}");
+            Console.Error.WriteLine(CommandLine.Usage);
+            return 2;
+        }
+        if (noDisplay is not null)
+        {
+            log.Line($"Bridgeguard: {noDisplay}");
+            return 1;
+        }
+        if (!windowReady)
+        {
+            log.Line("window: could not open a window (is there a display?)");
+            return 1;
+        }
+        return null;
     }
 
     private static Vector2 ScreenSize() => new(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
