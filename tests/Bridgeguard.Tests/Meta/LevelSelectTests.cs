@@ -1,21 +1,23 @@
 using Bridgeguard.Content;
 using Bridgeguard.Meta;
 using Bridgeguard.Platform;
-using Bridgeguard.Tests.Levels;
+using Bridgeguard.Tests.Content;
 
 namespace Bridgeguard.Tests.Meta;
 
 [Collection("Battle")]
 public sealed class LevelSelectTests
 {
-    private static (MenuHost Menus, SelectLevel Select) Open(int? lv, params (int Level, int Stars)[] records) => Open(LevelBotTests.Shipped, lv, records);
+    private const int ShippedLevels = 36;
 
-    private static (MenuHost Menus, SelectLevel Select) Open(GameContent content, int? lv, params (int Level, int Stars)[] records)
+    private static (MenuHost Menus, SelectLevel Select) Open(int? lv, params (int Level, int Stars)[] records) => Open(ShippedLevels, lv, records);
+
+    private static (MenuHost Menus, SelectLevel Select) Open(int levels, int? lv, params (int Level, int Stars)[] records)
     {
         var settings = SettingsStore.InMemory();
         if (lv is { } unlocked) settings.SetInt(SettingsKeys.Lv, unlocked);
         foreach (var (level, stars) in records) settings.SetInt(SettingsKeys.LevelStars(level), stars);
-        var menus = new MenuHost(settings, content: content).Open("LevelSelect");
+        var menus = new MenuHost(settings, content: ContentFixture.WithLevels(levels)).Open("LevelSelect");
         return (menus, menus.Find<SelectLevel>("Level select"));
     }
 
@@ -52,28 +54,15 @@ public sealed class LevelSelectTests
     }
 
     [Fact]
-    public void LevelsAddedByAModGetButtonsThatOpenAndStayOnTheScreen()
+    public void LevelsAModAddsOpenAsTheyAreWonAndStayOnTheScreen()
     {
-        var shipped = LevelBotTests.Shipped;
-        var levels = shipped.levelProperties.level;
-        var content = GameContent.Parse(GameContent.FileNames.ToDictionary(n => n, n => n != "levels.json"
-            ? File.ReadAllText(Path.Combine(GameContent.DefaultFolder, n))
-            : AddedLevels(File.ReadAllText(Path.Combine(GameContent.DefaultFolder, n)), 9)));
-        var (menus, select) = Open(content, 50);
+        var (menus, select) = Open(ShippedLevels + 9, 50);
 
-        Assert.Equal(levels.Count + 9, select.bt_level.Length);
+        Assert.Equal(ShippedLevels + 9, select.bt_level.Length);
         Assert.All(select.bt_level, b => Assert.True(b.Interactable));
         menus.Host.Step();
         var last = select.bt_level[^1].GameObject.GetComponent<Widget>()!.ScreenRect;
         Assert.True(last.Y + last.Height <= UiSystem.ReferenceHeight, $"the last button ends at {last.Y + last.Height}");
-    }
-
-    private static string AddedLevels(string levelsJson, int count)
-    {
-        var root = System.Text.Json.Nodes.JsonNode.Parse(levelsJson)!;
-        var list = root["level"]!.AsArray();
-        for (int i = 0; i < count; i++) list.Add(list[0]!.DeepClone());
-        return root.ToJsonString();
     }
 
     [Fact]
