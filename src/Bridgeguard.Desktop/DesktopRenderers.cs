@@ -15,11 +15,11 @@ public sealed class DesktopRenderers : IDisposable
     private readonly WorldRenderer world;
     private readonly UiRenderer ui;
 
-    public DesktopRenderers(ILog log) : this(log, FontLoader.Locate())
+    public DesktopRenderers(ILog log) : this(log, FontLoader.FindFile())
     {
     }
 
-    /// <param name="fontPath">the font <see cref="FontLoader.Locate"/> found</param>
+    /// <param name="fontPath">the font <see cref="FontLoader.FindFile"/> found</param>
     public DesktopRenderers(ILog log, string? fontPath)
     {
         (font, trueType) = FontLoader.Load(log, fontPath);
