@@ -1,6 +1,7 @@
 using System.Numerics;
 using Bridgeguard.Content;
 using Bridgeguard.Install;
+using Bridgeguard.Meta;
 using Bridgeguard.Platform;
 using Raylib_cs;
 
@@ -76,7 +77,9 @@ internal sealed class DesktopHost
         }
 
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint | ConfigFlags.Msaa4xHint);
-        var (width, height) = options.Window ?? (Width, Height);
+        // The command line wins over the window the player chose in the options.
+        var saved = DisplayOptions.Saved(settings);
+        var (width, height) = options.Window ?? (saved.Width, saved.Height);
         Raylib.InitWindow(width, height, Title);
         if (!Raylib.IsWindowReady())
         {
@@ -88,7 +91,7 @@ internal sealed class DesktopHost
         WindowIcon.Apply();
         Raylib.SetExitKey(KeyboardKey.Null); // Escape belongs to the game
         Raylib.SetTargetFPS(60);
-        if (options.Fullscreen) ToggleFullscreen();
+        if (options.Fullscreen || (saved.Fullscreen && options.Window is null)) ToggleFullscreen();
 
         var renderers = new DesktopRenderers(log);
         var scripted = new ScriptedInput(options.Presses);
@@ -102,6 +105,7 @@ internal sealed class DesktopHost
             {
                 if (Raylib.WindowShouldClose() || runtime.App.QuitRequested) break;
                 if (Raylib.IsKeyPressed(KeyboardKey.F11)) ToggleFullscreen();
+                if (runtime.App.TakeDisplayRequest() is { } mode) Show(mode);
                 runtime.ScreenSize = ScreenSize();
                 input.Poll(runtime.Input);
                 scripted.Apply(frame, runtime);
@@ -132,6 +136,20 @@ internal sealed class DesktopHost
     }
 
     private static Vector2 ScreenSize() => new(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
+
+    /// <summary>The window as the options ask: full screen, or windowed at a size.</summary>
+    private void Show(DisplayMode mode)
+    {
+        if (mode.Fullscreen != Raylib.IsWindowFullscreen())
+        {
+            // Leaving full screen returns to the chosen size; entering it remembers that size for later.
+            windowedSize = new Vector2(mode.Width, mode.Height);
+            ToggleFullscreen();
+            windowedSize = new Vector2(mode.Width, mode.Height);
+            return;
+        }
+        if (!mode.Fullscreen) Raylib.SetWindowSize(mode.Width, mode.Height);
+    }
 
     /// <summary>Full screen at the monitor's own resolution; back to the last windowed size after.</summary>
     private void ToggleFullscreen()

@@ -30,6 +30,9 @@ public sealed class FocusNavigator
     /// <summary>Whether the focus ring is drawn: until a click, and again from the next key that moves or presses.</summary>
     public bool RingVisible { get; private set; } = true;
 
+    /// <summary>While set the keys pass the focus by: something else (a key being bound) wants them all.</summary>
+    public bool Held { get; set; }
+
     /// <summary>The focus took a key in this frame; the world should not act on that key too.</summary>
     public bool TookKey { get; private set; }
 
@@ -85,6 +88,7 @@ public sealed class FocusNavigator
         Focused ??= DefaultOf(active);
         if (Focused is null) return;
         lastFocusedAt = Focused.ScreenRect.Center;
+        if (Held) return;
 
         if (input.KeyDown(Key.Tab)) Move(input.ShiftHeld ? -1 : 1);
         else if (input.KeyDown(Key.Up)) Move(new Vector2(0f, -1f));

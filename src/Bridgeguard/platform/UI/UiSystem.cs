@@ -22,6 +22,9 @@ public sealed class UiSystem
     /// <summary>The keyboard focus: which widget Enter presses, moved by the arrows and Tab.</summary>
     public FocusNavigator Focus { get; }
 
+    /// <summary>How large the interface is drawn, 1 for its designed size (the player's option: 0.8 to 1.5).</summary>
+    public float InterfaceScale { get; set; } = 1f;
+
     /// <summary>Counts the layouts, so that a widget can tell whether the last one showed it.</summary>
     internal int Stamp { get; private set; }
 
