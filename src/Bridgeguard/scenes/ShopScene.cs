@@ -42,7 +42,7 @@ public static class ShopScene
             var kind = heroes[i];
             var hero = kind.hero;
             Card(ui, art, row, i, hero.id, art.Picture(kind.spChoseHero),
-                $"{kind.price} coins\nhealth {hero.maxHealth}\ndamage {hero.attackDamage}\nrange {Number(hero.attackRange)}\nevery {Number(hero.attackSpeed)} s",
+                $"{kind.price} coins\nhealth {hero.stats.maxHealth}\ndamage {hero.stats.attackDamage}\nrange {Number(hero.stats.attackRange)}\nevery {Number(hero.stats.attackSpeed)} s",
                 i < unlockedHeroes);
         }
 
@@ -52,8 +52,8 @@ public static class ShopScene
         for (int i = 0; i < monsters.Count; i++)
         {
             var monster = monsters[i];
-            Card(ui, art, row, i, monster.id, art.Clip(monster.look, "run").Frames[0],
-                $"health {monster.maxHealth}\ndamage {monster.attackDamage}\nspeed {Number(monster.movementSpeed)}\npays {monster.bonusCoin}",
+            Card(ui, art, row, i, monster.id, art.Clip(monster.stats.look, "run").Frames[0],
+                $"health {monster.stats.maxHealth}\ndamage {monster.stats.attackDamage}\nspeed {Number(monster.movementSpeed)}\npays {monster.bonusCoin}",
                 met.Contains(monster.id));
         }
     }
