@@ -1,7 +1,6 @@
 using System.Numerics;
 using Bridgeguard.Content;
 using Bridgeguard.Install;
-using Bridgeguard.Meta;
 using Bridgeguard.Platform;
 using Bridgeguard.Replay;
 using Raylib_cs;
@@ -11,8 +10,6 @@ namespace Bridgeguard.Desktop;
 /// <summary>The window and its frame loop: input in, one runtime step, world then interface drawn.</summary>
 internal sealed class DesktopHost
 {
-    public const int Width = 1280;
-    public const int Height = 720;
     private const string Title = "Bridgeguard";
 
     // A --frames run takes exactly one step of real time a frame, so that its picture does not depend on the machine's speed.
@@ -20,7 +17,6 @@ internal sealed class DesktopHost
 
     private readonly DesktopOptions options;
     private readonly ILog log;
-    private Vector2 windowedSize = new(Width, Height);
 
     public DesktopHost(DesktopOptions options, ILog log)
     {
@@ -50,20 +46,13 @@ internal sealed class DesktopHost
             Links = new DesktopLinkOpener(log),
             Seed = options.Seed,
         });
-        // The command line wins over the window the player chose in the options; read before the worker writes settings.
-        var saved = DisplayOptions.Saved(settings);
         // The game installs on a worker while the window opens: the two are most of the start-up time.
         var installing = Task.Run(() => GameInstaller.Launch(runtime, GameContent.DefaultFolder, modsFolder, options.Level, options.Scene));
         using var displayCheck = new DisplayCheck();
         var noDisplay = displayCheck.Problem();
         bool windowReady = false;
-        if (noDisplay is null)
-        {
-            Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint | ConfigFlags.Msaa4xHint);
-            var (width, height) = options.Window ?? (saved.Width, saved.Height);
-            Raylib.InitWindow(width, height, Title);
-            windowReady = Raylib.IsWindowReady();
-        }
+        var window = new DesktopWindow(options, settings);
+        if (noDisplay is null) windowReady = window.Open(Title);
         if (Refusal(runtime, installing, noDisplay, windowReady, out var first) is { } code)
         {
             // Nothing to play: the window, if it opened, closes at once.
@@ -72,11 +61,9 @@ internal sealed class DesktopHost
             return code;
         }
         if (MouseButtonEvents.Listen() is { } deaf) log.Line($"input: {deaf}; the mouse button is sampled once a frame, and a very quick click may be lost");
-        Raylib.SetWindowMinSize(320, 180);
         WindowIcon.Apply();
         Raylib.SetExitKey(KeyboardKey.Null); // Escape belongs to the game
         Raylib.SetTargetFPS(60);
-        if (options.Fullscreen || (saved.Fullscreen && options.Window is null)) ToggleFullscreen();
 
         var renderers = new DesktopRenderers(log);
         var scripted = new ScriptedInput(options.Presses);
@@ -90,11 +77,11 @@ internal sealed class DesktopHost
             for (int frame = 1; ; frame++)
             {
                 if (Raylib.WindowShouldClose() || runtime.App.QuitRequested) break;
-                if (Raylib.IsKeyPressed(KeyboardKey.F11)) ToggleFullscreen();
-                if (runtime.App.TakeDisplayRequest() is { } mode) Show(mode);
                 runtime.ScreenSize = ScreenSize();
                 // A check run takes only its scripted input, so that where the real pointer rests cannot change its picture.
                 if (options.Frames is null) input.Poll(runtime.Input);
+                window.Update(runtime.Input);
+                if (runtime.App.TakeDisplayRequest() is { } mode) window.Show(mode);
                 scripted.Apply(frame, runtime);
                 if (frame == options.FaultAt) throw new InvalidOperationException($"the fault asked for by --fault-at {frame}");
                 runtime.Frame(options.Frames is null ? Raylib.GetFrameTime() : CheckFrameTime);
@@ -171,33 +158,4 @@ internal sealed class DesktopHost
     }
 
     private static Vector2 ScreenSize() => new(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
-
-    /// <summary>The window as the options ask: full screen, or windowed at a size.</summary>
-    private void Show(DisplayMode mode)
-    {
-        if (mode.Fullscreen != Raylib.IsWindowFullscreen())
-        {
-            // Leaving full screen returns to the chosen size; entering it remembers that size for later.
-            windowedSize = new Vector2(mode.Width, mode.Height);
-            ToggleFullscreen();
-            windowedSize = new Vector2(mode.Width, mode.Height);
-            return;
-        }
-        if (!mode.Fullscreen) Raylib.SetWindowSize(mode.Width, mode.Height);
-    }
-
-    /// <summary>Full screen at the monitor's own resolution; back to the last windowed size after.</summary>
-    private void ToggleFullscreen()
-    {
-        if (Raylib.IsWindowFullscreen())
-        {
-            Raylib.ToggleFullscreen();
-            Raylib.SetWindowSize((int)windowedSize.X, (int)windowedSize.Y);
-            return;
-        }
-        windowedSize = ScreenSize();
-        int monitor = Raylib.GetCurrentMonitor();
-        Raylib.SetWindowSize(Raylib.GetMonitorWidth(monitor), Raylib.GetMonitorHeight(monitor));
-        Raylib.ToggleFullscreen();
-    }
 }

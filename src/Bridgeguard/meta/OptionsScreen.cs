@@ -49,10 +49,16 @@ public sealed class OptionsScreen : Component
     public void Commit()
     {
         StopBinding();
+        bool window = false;
         for (int i = 0; i < choices.Length; i++)
-            if (chosen[i] != shown[i]) choices[i].Write(Settings, chosen[i]);
+        {
+            if (chosen[i] == shown[i]) continue;
+            choices[i].Write(Settings, chosen[i]);
+            window |= choices[i] == OptionChoice.Fullscreen || choices[i] == OptionChoice.WindowSize;
+        }
         if (!draftKeys.SameAs(savedKeys)) draftKeys.Save(Settings);
-        DisplayOptions.ApplySaved(Runtime, window: true);
+        // A window the player has sized by hand keeps its size unless the window options changed.
+        DisplayOptions.ApplySaved(Runtime, window);
         shown = [.. chosen];
         savedKeys = draftKeys.Copy();
     }

@@ -1,3 +1,5 @@
+using Bridgeguard.Content;
+
 namespace Bridgeguard.Tests.Content;
 
 /// <summary>The smallest content that loads; tests break one thing in it at a time.</summary>
@@ -79,6 +81,15 @@ internal static class ContentFixture
         ["difficulty.json"] = Difficulty,
         ["economy.json"] = Economy,
     };
+
+    /// <summary>The fixture with its one level repeated to make <paramref name="count"/>, as loaded content.</summary>
+    public static GameContent WithLevels(int count)
+    {
+        var files = Files();
+        var level = Levels[(Levels.IndexOf('[') + 1)..Levels.LastIndexOf(']')];
+        files["levels.json"] = "{ \"level\": [" + string.Join(",", Enumerable.Repeat(level, count)) + "] }";
+        return GameContent.Parse(files);
+    }
 
     /// <summary>The fixture with one file edited: pairs of text to find (first occurrence) and its replacement.</summary>
     public static Dictionary<string, string> With(string file, params string[] edits)

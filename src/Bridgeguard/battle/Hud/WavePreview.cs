@@ -8,7 +8,7 @@ namespace Bridgeguard.Battle;
 public sealed class WavePreview : Component
 {
     public const float EntryWidth = 96f;
-    public const float TitleWidth = 130f;
+    public const float TitleWidth = 150f;
     public const float Margin = 16f;
 
     public GameObject panel = null!;
