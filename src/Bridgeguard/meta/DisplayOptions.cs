@@ -20,6 +20,7 @@ public static class DisplayOptions
     {
         runtime.Ui.InterfaceScale = OptionChoice.UiScale.Values[OptionChoice.UiScale.Read(runtime.Settings)];
         runtime.Services.Set(KeyBindings.Load(runtime.Settings, runtime.Log));
+        runtime.Rendering.RedGreenSafe = OptionChoice.CuePalette.Read(runtime.Settings) == 1;
         if (window) runtime.App.RequestDisplay(Saved(runtime.Settings));
     }
 }

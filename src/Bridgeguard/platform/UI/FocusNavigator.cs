@@ -18,6 +18,7 @@ public sealed class FocusNavigator
     private FocusScope? active;
     private Vector2 lastFocusedAt;
     private bool awaitingDefault;
+    private Widget? requested;
 
     internal FocusNavigator(UiSystem ui) => this.ui = ui;
 
@@ -36,11 +37,8 @@ public sealed class FocusNavigator
     /// <summary>The focus took a key in this frame; the world should not act on that key too.</summary>
     public bool TookKey { get; private set; }
 
-    /// <summary>Moves the focus to <paramref name="widget"/>, when it can take it.</summary>
-    public void Focus(Widget widget)
-    {
-        if (CanTakeFocus(widget)) Focused = widget;
-    }
+    /// <summary>Moves the focus to <paramref name="widget"/> at the next layout, if it can take it then.</summary>
+    public void Focus(Widget widget) => requested = widget;
 
     internal void Add(FocusScope scope) => scopes.Add(scope);
 
@@ -85,6 +83,8 @@ public sealed class FocusNavigator
             Focused = main;
             awaitingDefault = false;
         }
+        if (requested is not null && CanTakeFocus(requested)) Focused = requested;
+        requested = null;
         Focused ??= DefaultOf(active);
         if (Focused is null) return;
         lastFocusedAt = Focused.ScreenRect.Center;
