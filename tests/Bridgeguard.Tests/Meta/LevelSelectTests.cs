@@ -1,6 +1,7 @@
 using Bridgeguard.Content;
 using Bridgeguard.Meta;
 using Bridgeguard.Platform;
+using Bridgeguard.Tests.Content;
 
 namespace Bridgeguard.Tests.Meta;
 
@@ -12,7 +13,7 @@ public sealed class LevelSelectTests
         var settings = SettingsStore.InMemory();
         if (lv is { } unlocked) settings.SetInt(SettingsKeys.Lv, unlocked);
         foreach (var (level, stars) in records) settings.SetInt(SettingsKeys.LevelStars(level), stars);
-        var menus = new MenuHost(settings).Open("LevelSelect");
+        var menus = new MenuHost(settings, content: ContentFixture.WithLevels(SelectLevel.MaxLevels)).Open("LevelSelect");
         return (menus, menus.Find<SelectLevel>("Level select"));
     }
 

@@ -32,7 +32,7 @@ public static class BattlePopups
         var canvas = ui.Canvas("Popup canvas", CanvasOrder);
         popups.bg_popup = ui.DimLayer(canvas);
 
-        var glow = ui.Panel(canvas, "Victory glow", MenuWidgets.Center, Vector2.Zero, CardSize + new Vector2(420f, 300f), Color.White, blocksPointer: false);
+        var glow = ui.Panel(canvas, "Victory glow", MenuWidgets.Center, Vector2.Zero, new Vector2(CardSize.X + 420f, MathF.Min(CardSize.Y + 300f, UiSystem.ReferenceHeight)), Color.White, blocksPointer: false);
         glow.Sprite = GlowPicture(runtime.Services.Get<ShapeArt>());
         glow.GameObject.SetActive(false);
         popups.eff_win = glow.GameObject;
