@@ -17,6 +17,8 @@ public sealed class ChoseHero : Component
     public GameObject[] blackSelectHero = [];
     public Image[] bt_left_hero = [];
     public GameObject bt_hide_done = null!;
+    /// <summary>The Done button under its cover.</summary>
+    public Button? bt_done;
     public Vector3[] trans_enemy = [];
     public GameObject bg_popup = null!;
     public GameObject eff_show_hero = null!;
@@ -113,7 +115,10 @@ public sealed class ChoseHero : Component
         blackSelectHero[i].SetActive(true);
         i_hero[j] = i;
         total_hero++;
-        if (total_hero == max_hero) bt_hide_done.SetActive(false);
+        if (total_hero != max_hero) return;
+        bt_hide_done.SetActive(false);
+        // From the keyboard, the choice made, Enter goes on.
+        if (bt_done is not null) Runtime.Ui.Focus.Focus(bt_done);
     }
 
     public void disChoseHero(int i)

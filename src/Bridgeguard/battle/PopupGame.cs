@@ -147,11 +147,10 @@ public sealed class PopupGame : Component
     private string LevelLine() =>
         LevelPrefix + (lv + 1).ToString(CultureInfo.InvariantCulture) + (difficulty == Difficulty.Normal ? "" : "  " + difficulty);
 
-    /// <summary>The wave the run reached, against the best; reaching a wave already saved it, this makes it last.</summary>
+    /// <summary>The wave the run reached, against the best, which reaching the wave has already raised.</summary>
     private string EndlessLine()
     {
         int reached = GM_Map.ins!.CurrentWave, best = EndlessRun.Best(Settings);
-        Settings.Flush();
         string wave = EndlessWavePrefix + reached.ToString(CultureInfo.InvariantCulture);
         return reached >= best ? wave + "   " + EndlessNewBest : wave + "   " + EndlessBestPrefix + best.ToString(CultureInfo.InvariantCulture);
     }
@@ -159,6 +158,8 @@ public sealed class PopupGame : Component
     private IEnumerator _defeat()
     {
         txt_lv_lose.Content = IsEndless ? EndlessLine() : LevelLine();
+        // The run is over: its best wave must outlast the game.
+        if (IsEndless) Settings.Flush();
         popup_defeat.SetActive(true);
         Popups.Open(popup_defeat, btMenu, bg_popup, GuardSeconds);
         Tweens.Scale(popup_defeat, Vector3.One, GrowSeconds, Ease.OutBounce);

@@ -9,6 +9,9 @@ namespace Bridgeguard.Battle;
 /// </summary>
 public sealed class EndlessRun
 {
+    /// <summary>The selection panel has room for this many monster previews.</summary>
+    private const int PreviewKinds = 5;
+
     private EndlessRun(int seed, EndlessRule rule, EndlessRoster roster, LevelProperties.Level level, int heroLevel)
     {
         Seed = seed;
@@ -42,9 +45,6 @@ public sealed class EndlessRun
             Array.AsReadOnly(Array.Empty<LevelProperties.Wave>()), Array.AsReadOnly(previews), null);
         return new EndlessRun(seed, rule, roster, level, Math.Min(won, levels.level.Count) - 1);
     }
-
-    /// <summary>The selection panel has room for this many monster previews.</summary>
-    private const int PreviewKinds = 5;
 
     /// <summary>The furthest wave reached in any run.</summary>
     public static int Best(SettingsStore settings) => settings.GetInt(SettingsKeys.EndlessBest, SettingsKeys.EndlessBestDefault);
