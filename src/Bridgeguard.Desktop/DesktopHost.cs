@@ -82,6 +82,7 @@ internal sealed class DesktopHost
                 // A check run takes only its scripted input, so that where the real pointer rests cannot change its picture.
                 if (options.Frames is null) input.Poll(runtime.Input);
                 window.Update(runtime.Input);
+                if (runtime.App.TakeDisplayRequest() is { } mode) window.Show(mode);
                 scripted.Apply(frame, runtime);
                 if (frame == options.FaultAt) throw new InvalidOperationException($"the fault asked for by --fault-at {frame}");
                 runtime.Frame(options.Frames is null ? Raylib.GetFrameTime() : CheckFrameTime);
