@@ -72,6 +72,11 @@ internal static class ContentFixture
         { "coinByTimeCoins": 1, "coinByTimeSeconds": 4, "developerCoins": 10, "winGoldShares": 5 }
         """;
 
+    public const string Endless = """
+        { "unlockAfterLevel": 1, "startGold": 300, "delayOnWave": 2, "delayTimeSpawn": 0.5, "firstCount": 3,
+          "countPerWave": 0.5, "maxCount": 6, "healthPerWave": 0.1, "bossEvery": 10, "bosses": ["m"] }
+        """;
+
     public static Dictionary<string, string> Files() => new()
     {
         ["templates.json"] = Templates,
@@ -79,6 +84,7 @@ internal static class ContentFixture
         ["heroAttributes.json"] = HeroAttributes,
         ["levels.json"] = Levels,
         ["difficulty.json"] = Difficulty,
+        ["endless.json"] = Endless,
         ["economy.json"] = Economy,
     };
 
