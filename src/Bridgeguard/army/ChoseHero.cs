@@ -25,6 +25,8 @@ public sealed class ChoseHero : Component
     public GameObject icon_show_hero = null!;
     /// <summary>The spawnable template of a level's monster kind, for the previews.</summary>
     public Func<MonsterTemplate, Template> templateOf = null!;
+    /// <summary>The picture of a content id (a hero kind's selection picture).</summary>
+    public Func<string, Sprite> pictureOf = null!;
 
     public HeroCollection heroCollection = null!;
     public LevelProperties levelProperties = null!;
@@ -76,7 +78,7 @@ public sealed class ChoseHero : Component
         sp_chose_hero = new Sprite[kinds.Count];
         for (int i = 0; i < kinds.Count; i++)
         {
-            sp_chose_hero[i] = ArmyArt.Picture(Runtime, kinds[i].spChoseHero);
+            sp_chose_hero[i] = pictureOf(kinds[i].spChoseHero);
             bt_right_hero[i].Sprite = sp_chose_hero[i];
             if (i < config_hero) continue;
             if (i < i_hero.Length) i_hero[i] = UnusableSlot;

@@ -46,7 +46,9 @@ public static class ArmyPanel
 
         var buildHero = root.AddComponent<BuildHero>();
         buildHero.heroCollection = content.heroCollection;
+        var art = runtime.Services.Get<Artwork>();
         buildHero.templateOf = templates.Hero;
+        buildHero.pictureOf = art.Picture;
         buildHero.effBuild = templates.Effect(content.Battle.effBuild);
         int heroButtons = Data.maxHero(content.heroCollection.hero.Count);
         var heroBar = BuildHeroBar(runtime, canvas.GameObject, buildHero, actions, heroButtons);
@@ -55,6 +57,7 @@ public static class ArmyPanel
 
         var choseHero = root.AddComponent<ChoseHero>();
         choseHero.templateOf = templates.Monster;
+        choseHero.pictureOf = art.Picture;
         var panel = BuildSelectionPanel(runtime, canvas.GameObject, actions, choseHero, content.heroCollection.hero.Count);
         choseHero.trans_enemy = PreviewSpots();
         BuildIntroduction(runtime, root, choseHero);
