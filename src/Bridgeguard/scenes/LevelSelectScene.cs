@@ -37,6 +37,8 @@ public static class LevelSelectScene
         grid.Place(new(0.5f, 0f), new(0f, 130f), new(Columns * Spacing.X, 4 * Spacing.Y), new(0.5f, 0f));
         var buttons = new Button[SelectLevel.MaxLevels];
         var star = runtime.Services.Get<Artwork>().Picture(SkinPictures.Star);
+        select.sp_star = star;
+        select.sp_star_empty = runtime.Services.Get<Artwork>().Picture(SkinPictures.EmptyStar);
         var locked = LockedTile(art);
         for (int k = 0; k < buttons.Length; k++)
         {
