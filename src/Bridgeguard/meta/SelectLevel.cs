@@ -12,8 +12,6 @@ namespace Bridgeguard.Meta;
 /// </summary>
 public sealed class SelectLevel : Component
 {
-    public const int MaxLevels = 36;
-
     public Button[] bt_level = [];
     public Sprite? sp_bg_unblock;
     /// <summary>A star mark earned, and one not earned (yet): a level never won shows only outlines.</summary>
@@ -89,7 +87,6 @@ public sealed class SelectLevel : Component
 
     private void _setLevel()
     {
-        if (cur_level >= MaxLevels) cur_level = MaxLevels;
         if (cur_level < 1) return;
         cur_level = Math.Min(cur_level, bt_level.Length);
         for (int i = 0; i < cur_level; i++)

@@ -1,15 +1,20 @@
 using Bridgeguard.Art;
 using System.Numerics;
+using Bridgeguard.Content;
 using Bridgeguard.Meta;
 using Bridgeguard.Platform;
 
 namespace Bridgeguard.Scenes;
 
-/// <summary>36 level buttons in a grid, locked until the saved progress opens them, and a back button.</summary>
+/// <summary>
+/// A button for each level of the content in a grid of nine columns, locked until the saved progress opens
+/// it, and a back button. Past four rows the grid shrinks to stay on the screen.
+/// </summary>
 public static class LevelSelectScene
 {
     private const int Columns = 9;
     private const int StarMarks = 5;
+    private const float GridTop = 130f, GridBottom = 10f;
     private static readonly Vector2 ButtonSize = new(104f, 104f);
     private static readonly Vector2 Spacing = new(128f, 124f);
     private static readonly Color LockedFace = Color.FromBytes(150, 150, 160);
@@ -33,9 +38,13 @@ public static class LevelSelectScene
         ui.Button(canvas, "Back", "Back", new(0f, 0f), new(24f, 24f), new(160f, 64f), MenuWidgets.Slate, select.btBack);
         select.bt_difficulty = DifficultyButtons.Build(ui, canvas, select);
 
+        int levels = runtime.Services.Get<GameContent>().levelProperties.level.Count;
+        int rows = (levels + Columns - 1) / Columns;
         var grid = runtime.CreateObject("Grid", canvas).AddComponent<Widget>();
-        grid.Place(new(0.5f, 0f), new(0f, 130f), new(Columns * Spacing.X, 4 * Spacing.Y), new(0.5f, 0f));
-        var buttons = new Button[SelectLevel.MaxLevels];
+        grid.Place(new(0.5f, 0f), new(0f, GridTop), new(Columns * Spacing.X, rows * Spacing.Y), new(0.5f, 0f));
+        float fit = MathF.Min(1f, (UiSystem.ReferenceHeight - GridTop - GridBottom) / (rows * Spacing.Y));
+        grid.GameObject.LocalScale = new Vector3(fit, fit, 1f);
+        var buttons = new Button[levels];
         var star = runtime.Services.Get<Artwork>().Picture(SkinPictures.Star);
         select.sp_star = star;
         select.sp_star_empty = runtime.Services.Get<Artwork>().Picture(SkinPictures.EmptyStar);
