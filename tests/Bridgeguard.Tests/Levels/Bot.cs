@@ -29,7 +29,10 @@ internal abstract class Bot(BattleHost b)
     protected BattleHost B => b;
     protected int Placed { get; private set; }
 
-    public BotResult Play(int level, float maxGameSeconds)
+    public BotResult Play(int level, float maxGameSeconds) => PlayUntil(level, () => b.Now >= maxGameSeconds);
+
+    /// <summary>Plays until the battle ends or <paramref name="stop"/> holds.</summary>
+    public BotResult PlayUntil(int level, Func<bool> stop)
     {
         var intro = StartGame.ins!;
         b.Host.RunUntil(() => intro.panel_chose_hero.ActiveSelf, 10f, "selection panel");
@@ -38,7 +41,7 @@ internal abstract class Bot(BattleHost b)
         b.Host.Click(intro.panel_chose_hero.Find("done")!.GetComponent<Image>()!);
         b.Host.RunUntil(() => b.Map.scroll_bar_enemy.GameObject.ActiveInHierarchy, 10f, "battle interface");
 
-        while (!b.Popups.popup_victory.ActiveSelf && !b.Map.IsDefeat && b.Now < maxGameSeconds)
+        while (!b.Popups.popup_victory.ActiveSelf && !b.Map.IsDefeat && !stop())
         {
             // A level that introduces a hero kind waits for a tap before its victory popup.
             if (ChoseHero.ins!.isTapScreen)
