@@ -51,6 +51,7 @@ internal sealed class DesktopHost
         });
         // The game installs on a worker while the window opens: the two are most of the start-up time.
         var installing = Task.Run(() => GameInstaller.Launch(runtime, GameContent.DefaultFolder, modsFolder, options.Level, options.Scene));
+        var fontSearch = Task.Run(FontLoader.FindFile);
         using var displayCheck = new DisplayCheck();
         // A desktop that logs out or shuts down asks politely first: end as the close button does, settings saved.
         using var terminate = PosixSignalRegistration.Create(PosixSignal.SIGTERM, signal =>
@@ -76,7 +77,7 @@ internal sealed class DesktopHost
         Raylib.SetExitKey(KeyboardKey.Null); // Escape belongs to the game
         Raylib.SetTargetFPS(60);
 
-        var renderers = new DesktopRenderers(log);
+        var renderers = new DesktopRenderers(log, fontSearch.Result);
         var scripted = new ScriptedInput(options.Presses);
         var input = new RaylibInput();
         int exitCode = 0;
@@ -92,6 +93,7 @@ internal sealed class DesktopHost
                 // A check run takes only its scripted input, so that where the real pointer rests cannot change its picture.
                 if (options.Frames is null) input.Poll(runtime.Input);
                 window.Update(runtime.Input);
+                if (runtime.App.TakeDisplayRequest() is { } mode) window.Show(mode);
                 scripted.Apply(frame, runtime);
                 if (frame == options.FaultAt) throw new InvalidOperationException($"the fault asked for by --fault-at {frame}");
                 runtime.Frame(options.Frames is null ? Raylib.GetFrameTime() : CheckFrameTime);

@@ -17,12 +17,16 @@ public sealed class ChoseHero : Component
     public GameObject[] blackSelectHero = [];
     public Image[] bt_left_hero = [];
     public GameObject bt_hide_done = null!;
+    /// <summary>The Done button under its cover.</summary>
+    public Button? bt_done;
     public Vector3[] trans_enemy = [];
     public GameObject bg_popup = null!;
     public GameObject eff_show_hero = null!;
     public GameObject icon_show_hero = null!;
     /// <summary>The spawnable template of a level's monster kind, for the previews.</summary>
     public Func<MonsterTemplate, Template> templateOf = null!;
+    /// <summary>The picture of a content id (a hero kind's selection picture).</summary>
+    public Func<string, Sprite> pictureOf = null!;
 
     public HeroCollection heroCollection = null!;
     public LevelProperties levelProperties = null!;
@@ -75,7 +79,7 @@ public sealed class ChoseHero : Component
         sp_chose_hero = new Sprite[kinds.Count];
         for (int i = 0; i < kinds.Count; i++)
         {
-            sp_chose_hero[i] = ArmyArt.Picture(Runtime, kinds[i].spChoseHero);
+            sp_chose_hero[i] = pictureOf(kinds[i].spChoseHero);
             bt_right_hero[i].Sprite = sp_chose_hero[i];
             if (i < config_hero) continue;
             if (i < i_hero.Length) i_hero[i] = UnusableSlot;
@@ -121,7 +125,10 @@ public sealed class ChoseHero : Component
         blackSelectHero[i].SetActive(true);
         i_hero[j] = i;
         total_hero++;
-        if (total_hero == max_hero) bt_hide_done.SetActive(false);
+        if (total_hero != max_hero) return;
+        bt_hide_done.SetActive(false);
+        // From the keyboard, the choice made, Enter goes on.
+        if (bt_done is not null) Runtime.Ui.Focus.Focus(bt_done);
     }
 
     public void disChoseHero(int i)

@@ -51,18 +51,8 @@ public static class HomeScene
         ui.Label(canvas, "Version", $"Version {GameVersion.Text}", Bottom, new(0f, -16f), new(300f, 30f), 20f, MenuWidgets.Paper).Shadow = false;
 
         var dim = ui.DimLayer(canvas);
-        var options = ui.Popup(canvas, "Options popup", "Options", new(620f, 420f));
-        ui.Label(options, "Music", "Music", new(0f, 0f), new(40f, 120f), new(160f, 50f), 30f, MenuWidgets.Ink).Align = TextAlign.Left;
-        var music = ui.Slider(options, "Music volume", new(0f, 0f), new(210f, 130f), new(360f, 36f));
-        ui.Label(options, "Sound", "Sound", new(0f, 0f), new(40f, 210f), new(160f, 50f), 30f, MenuWidgets.Ink).Align = TextAlign.Left;
-        var sound = ui.Slider(options, "Sound volume", new(0f, 0f), new(210f, 220f), new(360f, 36f));
-        var cannotSave = ui.Label(options, "Cannot save", GM_Home.CannotSave, Bottom, new(0f, -112f), new(560f, 40f), 24f, MenuWidgets.Red);
-        cannotSave.Shadow = false;
-        cannotSave.GameObject.SetActive(false);
         MenuWidgets.FocusOn(canvas, play);
-        MenuWidgets.FocusOn(options, ui.Button(options, "OK", "OK", Bottom, new(0f, -30f), new(200f, 70f), MenuWidgets.Green, home.btOK));
-        music.ValueChanged += _ => home.voulumMusic();
-        sound.ValueChanged += _ => home.voulumSound();
+        var options = OptionsPopup.Build(runtime, ui, canvas, home);
 
         var quit = ui.Popup(canvas, "Quit popup", "Leave the bridge?", new(620f, 320f));
         ui.Button(quit, "Yes", "Quit", Bottom, new(-130f, -40f), new(200f, 70f), MenuWidgets.Red, home.btQuit);
@@ -78,9 +68,6 @@ public static class HomeScene
         home.popup_option = options;
         home.popup_quit = quit;
         home.txt_unlock = locked.GameObject;
-        home.txt_save_failed = cannotSave.GameObject;
-        home.scrollMusic = music;
-        home.scrollSound = sound;
     }
 
     /// <summary>Under the title: the mods were refused, and why, so the player can mend them.</summary>

@@ -42,7 +42,7 @@ public sealed class OptionsWindowTests : IDisposable
             // A point of the options card left clear by its labels and sliders: light paper there, blue home behind.
             bool CardShown()
             {
-                var (r, g, b) = window.Pixel(345, 480);
+                var (r, g, b) = window.Pixel(300, 570);
                 return r > 200 && g > 180 && b > 140;
             }
             bool Within(Func<bool> condition)
@@ -59,7 +59,7 @@ public sealed class OptionsWindowTests : IDisposable
                 window.QuickClick(1166, 56);
                 if (Within(CardShown)) opened++;
                 Thread.Sleep(500); // fully grown, so that OK sits where it will stay
-                window.QuickClick(640, 505);
+                window.QuickClick(770, 634);
                 Assert.True(Within(() => !CardShown()), $"OK did not close the options after click {i + 1}");
                 Thread.Sleep(300);
             }

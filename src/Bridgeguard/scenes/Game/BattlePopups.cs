@@ -30,6 +30,8 @@ public static class BattlePopups
         var ui = new MenuWidgets(runtime);
         var art = runtime.Services.Get<Artwork>();
         var canvas = ui.Canvas("Popup canvas", CanvasOrder);
+        // A result card with its rate button, and a margin: the popups grow until that fills the height.
+        canvas.GetComponent<Canvas>()!.RoomNeeded = CardSize + new Vector2(160f, 100f);
         popups.bg_popup = ui.DimLayer(canvas);
 
         var glow = ui.Panel(canvas, "Victory glow", MenuWidgets.Center, Vector2.Zero, new Vector2(CardSize.X + 420f, MathF.Min(CardSize.Y + 300f, UiSystem.ReferenceHeight)), Color.White, blocksPointer: false);
