@@ -17,6 +17,10 @@ public sealed class ChoseHero : Component
     public GameObject[] blackSelectHero = [];
     public Image[] bt_left_hero = [];
     public GameObject bt_hide_done = null!;
+    /// <summary>Per kind, the padlock over a kind not yet introduced.</summary>
+    public GameObject[] lockedKind = [];
+    /// <summary>Per selection slot, the padlock of a slot this level does not open.</summary>
+    public GameObject[] lockedSlot = [];
     public Vector3[] trans_enemy = [];
     public GameObject bg_popup = null!;
     public GameObject eff_show_hero = null!;
@@ -78,7 +82,9 @@ public sealed class ChoseHero : Component
             if (i < i_hero.Length) i_hero[i] = UnusableSlot;
             bt_right_hero[i].GameObject.SetActive(false);
             blackSelectHero[i].SetActive(true);
+            if (i < lockedKind.Length) lockedKind[i].SetActive(true);
         }
+        for (int j = 0; j < lockedSlot.Length; j++) lockedSlot[j].SetActive(j >= max_hero);
         SpawnPreviews(levelProperties.level[lv]);
     }
 

@@ -40,10 +40,7 @@ public static class ShopScene
         for (int i = 0; i < heroes.Count; i++)
         {
             var kind = heroes[i];
-            var hero = kind.hero;
-            Card(ui, art, row, i, hero.id, art.Picture(kind.spChoseHero),
-                $"{kind.price} coins\nhealth {hero.maxHealth}\ndamage {hero.attackDamage}\nrange {Number(hero.attackRange)}\nevery {Number(hero.attackSpeed)} s",
-                i < unlockedHeroes);
+            Card(ui, art, row, i, kind.hero.id, art.Picture(kind.spChoseHero), HeroFacts.Stats(kind), i < unlockedHeroes);
         }
 
         var met = MetMonsters(runtime.Settings, content.levelProperties);
@@ -53,7 +50,7 @@ public static class ShopScene
         {
             var monster = monsters[i];
             Card(ui, art, row, i, monster.id, art.Clip(monster.look, "run").Frames[0],
-                $"health {monster.maxHealth}\ndamage {monster.attackDamage}\nspeed {Number(monster.movementSpeed)}\npays {monster.bonusCoin}",
+                $"health {monster.maxHealth}\ndamage {monster.attackDamage}\nspeed {HeroFacts.Number(monster.movementSpeed)}\npays {monster.bonusCoin}",
                 met.Contains(monster.id));
         }
     }
@@ -108,6 +105,4 @@ public static class ShopScene
         ui.Panel(cover.GameObject, "Lock", new(0.5f, 0.5f), new(0f, -40f), new(64f, 64f), Color.White, blocksPointer: false).Sprite = art.Picture(SkinPictures.Lock);
         ui.Label(cover.GameObject, "Caption", "Locked", MenuWidgets.Center, new(0f, 30f), new(size.X, 40f), 26f);
     }
-
-    private static string Number(float value) => value.ToString("0.##", CultureInfo.InvariantCulture);
 }

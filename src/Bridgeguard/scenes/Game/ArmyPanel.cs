@@ -24,6 +24,10 @@ public static class ArmyPanel
     private const int AxeOrder = 100;
     private const int IntroOrder = 300;
 
+    public const string ChooseTitle = "Choose your heroes";
+    private static readonly Vector2 PanelSize = new(600f, 620f);
+    private const float SlotsTop = 410f;
+
     private static readonly Color Shade = Color.FromBytes(0, 0, 0, 160);
     private static readonly Color Broke = Color.FromBytes(120, 20, 20, 130);
     private static readonly Color Empty = Color.FromBytes(40, 30, 24, 110);
@@ -48,7 +52,7 @@ public static class ArmyPanel
 
         var choseHero = root.AddComponent<ChoseHero>();
         choseHero.templateOf = templates.Monster;
-        var panel = BuildSelectionPanel(runtime, canvas.GameObject, choseHero, content.heroCollection.hero.Count);
+        var panel = BuildSelectionPanel(runtime, canvas.GameObject, choseHero, content.heroCollection);
         choseHero.trans_enemy = PreviewSpots();
         BuildIntroduction(runtime, root, choseHero);
 
@@ -152,40 +156,57 @@ public static class ArmyPanel
         return axe;
     }
 
-    private static GameObject BuildSelectionPanel(GameRuntime runtime, GameObject canvas, ChoseHero choseHero, int kinds)
+    private static GameObject BuildSelectionPanel(GameRuntime runtime, GameObject canvas, ChoseHero choseHero, HeroCollection heroes)
     {
+        int kinds = heroes.hero.Count;
         var panelObject = runtime.CreateObject("panel_chose_hero", canvas);
         var art = runtime.Services.Get<Artwork>();
+        var ui = new MenuWidgets(runtime);
         var panel = panelObject.AddComponent<Image>();
-        panel.Place(new Vector2(0f, 0.5f), new Vector2(40f, 0f), new Vector2(600f, 560f));
+        panel.Place(new Vector2(0f, 0.5f), new Vector2(40f, 0f), PanelSize);
         (panel.Sprite, panel.SliceBorder) = (art.Picture(SkinPictures.Panel), 44f);
         panelObject.SetActive(false);
+        var title = ui.Label(panelObject, "title", ChooseTitle, new Vector2(0.5f, 0f), new Vector2(0f, 18f), new Vector2(520f, 48f), 36f, Ink);
+        title.Shadow = false;
 
         const float cell = 150f;
         choseHero.bt_right_hero = new Image[kinds];
         choseHero.blackSelectHero = new GameObject[kinds];
+        choseHero.lockedKind = new GameObject[kinds];
+        var cards = new Button[kinds];
         for (int i = 0; i < kinds; i++)
         {
             int kind = i;
-            var at = new Vector2(40f + i % 3 * (cell + 30f), 30f + i / 3 * (cell + 20f));
+            var at = new Vector2(40f + i % 3 * (cell + 30f), 74f + i / 3 * (cell + 14f));
             var picture = Place<Image>(runtime, panelObject, $"kind {i}", at, new Vector2(cell));
             picture.BlocksPointer = false;
-            picture.GameObject.AddComponent<Button>().Pressed += () => choseHero.choseHero(kind);
+            cards[i] = picture.GameObject.AddComponent<Button>();
+            cards[i].Pressed += () => choseHero.choseHero(kind);
+            NameAndPrice(runtime, ui, art, picture.GameObject, heroes.hero[i], cell);
             var cover = Place<Image>(runtime, panelObject, $"cover {i}", at, new Vector2(cell));
-            (cover.Color, cover.CornerRadius) = (Shade, 14f);
+            (cover.Color, cover.CornerRadius, cover.BlocksPointer) = (Shade, 14f, false);
             cover.GameObject.SetActive(false);
+            var locked = Place<Image>(runtime, panelObject, $"locked {i}", at + new Vector2(cell / 2f - 32f, cell / 2f - 32f), new Vector2(64f));
+            (locked.Sprite, locked.BlocksPointer) = (art.Picture(SkinPictures.Lock), false);
+            locked.GameObject.SetActive(false);
             choseHero.bt_right_hero[i] = picture;
             choseHero.blackSelectHero[i] = cover.GameObject;
+            choseHero.lockedKind[i] = locked.GameObject;
         }
 
         choseHero.bt_left_hero = new Image[SelectionSlots];
+        choseHero.lockedSlot = new GameObject[SelectionSlots];
         for (int j = 0; j < SelectionSlots; j++)
         {
             int slot = j;
-            var at = new Vector2(40f + j * 106f, 390f);
+            var at = new Vector2(40f + j * 106f, SlotsTop);
             var frame = Place<Image>(runtime, panelObject, $"slot frame {j}", at, new Vector2(96f));
             (frame.Color, frame.Outline, frame.CornerRadius) = (Empty, Ink, 14f);
             frame.BlocksPointer = false;
+            var locked = Place<Image>(runtime, frame.GameObject, "locked", new Vector2(20f), new Vector2(56f));
+            (locked.Sprite, locked.BlocksPointer) = (art.Picture(SkinPictures.Lock), false);
+            locked.GameObject.SetActive(false);
+            choseHero.lockedSlot[j] = locked.GameObject;
             var picture = Place<Image>(runtime, panelObject, $"slot {j}", at, new Vector2(96f));
             picture.BlocksPointer = false;
             picture.GameObject.AddComponent<Button>().Pressed += () => choseHero.disChoseHero(slot);
@@ -193,7 +214,7 @@ public static class ArmyPanel
             choseHero.bt_left_hero[j] = picture;
         }
 
-        var doneAt = new Vector2(430f, 500f);
+        var doneAt = new Vector2(430f, SlotsTop + 112f);
         var done = Place<Image>(runtime, panelObject, "done", doneAt, new Vector2(140f, 50f));
         (done.Color, done.Outline, done.CornerRadius) = (MenuWidgets.Green, Ink, 14f);
         done.GameObject.AddComponent<Button>().Pressed += choseHero.bt_Done;
@@ -201,7 +222,40 @@ public static class ArmyPanel
         var doneCover = Place<Image>(runtime, panelObject, "done cover", doneAt, new Vector2(140f, 50f));
         (doneCover.Color, doneCover.CornerRadius) = (Shade, 14f);
         choseHero.bt_hide_done = doneCover.GameObject;
+        var reason = Place<Text>(runtime, panelObject, "done reason", new Vector2(40f, SlotsTop + 112f), new Vector2(370f, 50f));
+        (reason.FontSize, reason.Color, reason.Align, reason.Shadow) = (28f, MenuWidgets.Red, TextAlign.Left, false);
+
+        var help = panelObject.AddComponent<SelectionHelp>();
+        (help.selection, help.reason, help.cards) = (choseHero, reason, cards);
+        (help.card, help.cardName, help.cardStats) = StatsCard(runtime, ui, art, canvas);
         return panelObject;
+    }
+
+    /// <summary>The kind's name in a band along the bottom of its card, its price in a tag at the top right.</summary>
+    private static void NameAndPrice(GameRuntime runtime, MenuWidgets ui, Artwork art, GameObject card, HeroCollection.Hero kind, float cell)
+    {
+        var band = Place<Image>(runtime, card, "name band", new Vector2(0f, cell - 36f), new Vector2(cell, 36f));
+        (band.Color, band.CornerRadius, band.BlocksPointer) = (MenuWidgets.Ink.WithAlpha(0.82f), 12f, false);
+        ui.Label(band.GameObject, "name", HeroFacts.Name(kind), MenuWidgets.Center, Vector2.Zero, new Vector2(cell - 10f, 32f), 22f, MenuWidgets.Paper);
+        var tag = Place<Image>(runtime, card, "price tag", new Vector2(cell - 74f, 4f), new Vector2(70f, 30f));
+        (tag.Color, tag.CornerRadius, tag.BlocksPointer) = (MenuWidgets.Ink.WithAlpha(0.82f), 15f, false);
+        var coin = Place<Image>(runtime, tag.GameObject, "coin", new Vector2(5f, 4f), new Vector2(22f));
+        (coin.Sprite, coin.BlocksPointer) = (art.Picture(SkinPictures.Coin), false);
+        var price = ui.Label(tag.GameObject, "price", kind.price.ToString(System.Globalization.CultureInfo.InvariantCulture), new Vector2(0f, 0.5f), new Vector2(30f, 0f), new Vector2(38f, 28f), 21f, MenuWidgets.Gold);
+        price.Align = TextAlign.Left;
+    }
+
+    /// <summary>The statistics of the kind pointed at, right of the panel over the battlefield.</summary>
+    private static (GameObject, Text, Text) StatsCard(GameRuntime runtime, MenuWidgets ui, Artwork art, GameObject canvas)
+    {
+        var card = ui.Panel(canvas, "hero stats", new Vector2(0f, 0.5f), new Vector2(40f + PanelSize.X + 20f, 0f), new Vector2(260f, 330f), Color.White, blocksPointer: false);
+        (card.Sprite, card.SliceBorder) = (art.Picture(SkinPictures.Panel), 44f);
+        var name = ui.Label(card.GameObject, "name", "", new Vector2(0.5f, 0f), new Vector2(0f, 22f), new Vector2(220f, 40f), 30f, Ink);
+        name.Shadow = false;
+        var stats = ui.Label(card.GameObject, "stats", "", new Vector2(0.5f, 0f), new Vector2(0f, 70f), new Vector2(210f, 240f), 24f, Ink);
+        (stats.Shadow, stats.Align) = (false, TextAlign.Left);
+        card.GameObject.SetActive(false);
+        return (card.GameObject, name, stats);
     }
 
     /// <summary>Right of the panel as the selection view shows it, one spot per drawing order of the previews.</summary>
