@@ -9,6 +9,9 @@ public sealed record DesktopOptions
 {
     public bool Fullscreen { get; init; }
     public string? SettingsFile { get; init; }
+
+    /// <summary>The folder of the player's mods; null takes mods/ beside the settings file.</summary>
+    public string? ContentFolder { get; init; }
     public string? Scene { get; init; }
     public int? Level { get; init; }
     public int? Seed { get; init; }
@@ -41,6 +44,7 @@ public static class CommandLine
         usage: Bridgeguard.Desktop [options]
           --fullscreen          start in full screen (F11 toggles)
           --settings FILE       keep settings in FILE instead of the user's config folder
+          --content DIR         take mods from DIR instead of mods/ beside the settings file
           --scene NAME          start in the scene NAME
           --level N             set the current level to N before the first scene
           --seed N              seed the random source
@@ -72,13 +76,14 @@ public static class CommandLine
                 case "--version":
                     options = options with { Version = true };
                     break;
-                case "--settings" or "--scene" or "--screenshot":
+                case "--settings" or "--content" or "--scene" or "--screenshot":
                 {
                     var text = Value();
                     if (string.IsNullOrEmpty(text)) return Fail($"{arg} needs a value");
                     options = arg switch
                     {
                         "--settings" => options with { SettingsFile = text },
+                        "--content" => options with { ContentFolder = text },
                         "--scene" => options with { Scene = text },
                         _ => options with { Screenshot = text },
                     };

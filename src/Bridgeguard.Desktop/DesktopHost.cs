@@ -29,7 +29,14 @@ internal sealed class DesktopHost
     /// <summary>Runs until the player quits or the check's frames are done; returns the exit code.</summary>
     public int Run()
     {
-        var settings = SettingsStore.Open(options.SettingsFile ?? SettingsStore.DefaultPath(), log, SettingsKeys.Rule);
+        var settingsFile = options.SettingsFile ?? SettingsStore.DefaultPath();
+        var modsFolder = options.ContentFolder ?? ModFolder.BesideSettings(settingsFile);
+        if (options.ContentFolder is { } asked && !Directory.Exists(asked))
+        {
+            Console.Error.WriteLine($"Bridgeguard: --content: no folder \"{asked}\"");
+            return 2;
+        }
+        var settings = SettingsStore.Open(settingsFile, log, SettingsKeys.Rule);
 
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         RaylibAudioBackend? audio = options.Mute ? null : new RaylibAudioBackend();
@@ -44,7 +51,7 @@ internal sealed class DesktopHost
         string first;
         try
         {
-            first = GameInstaller.Launch(runtime, GameContent.DefaultFolder, options.Level, options.Scene);
+            first = GameInstaller.Launch(runtime, GameContent.DefaultFolder, modsFolder, options.Level, options.Scene);
         }
         catch (ContentException e)
         {

@@ -17,8 +17,9 @@ namespace Bridgeguard.Content;
 /// Field names are the records' own. Every field is required (optional references are written as
 /// null) and unknown fields are rejected, so a typo cannot quietly fall back to a default.
 /// References are by id and resolved here, so a loaded record holds the template itself.
+/// Messages name a file as <paramref name="shownAs"/> gives it (a mod's own path), else as data/NAME.
 /// </summary>
-internal sealed class ContentLoader(IReadOnlyDictionary<string, string> files)
+internal sealed class ContentLoader(IReadOnlyDictionary<string, string> files, IReadOnlyDictionary<string, string>? shownAs = null)
 {
     public const string TemplatesFile = "templates.json";
     public const string HeroesFile = "heroes.json";
@@ -77,10 +78,11 @@ internal sealed class ContentLoader(IReadOnlyDictionary<string, string> files)
 
     private ContentNode Root(string name)
     {
-        if (!files.TryGetValue(name, out var text)) throw new ContentException($"{Display(name)}: file is missing");
-        var document = ContentNode.Parse(Display(name), text);
+        var shown = shownAs?.GetValueOrDefault(name) ?? Display(name);
+        if (!files.TryGetValue(name, out var text)) throw new ContentException($"{shown}: file is missing");
+        var document = ContentNode.Parse(shown, text);
         documents.Add(document);
-        return new ContentNode(document.RootElement, Display(name), "");
+        return new ContentNode(document.RootElement, shown, "");
     }
 
     private void ReadPictures(ContentNode node)

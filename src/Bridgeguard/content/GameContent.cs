@@ -36,25 +36,29 @@ public sealed class GameContent
 
     /// <summary>Reads and checks the content of a data folder.</summary>
     /// <exception cref="ContentException">a file is missing, unreadable or breaks a rule</exception>
-    public static GameContent Load(string dataFolder)
-    {
-        var texts = new Dictionary<string, string>(StringComparer.Ordinal);
-        foreach (var name in FileNames)
-        {
-            var path = Path.Combine(dataFolder, name);
-            try
-            {
-                texts[name] = File.ReadAllText(path);
-            }
-            catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-            {
-                throw new ContentException($"{ContentLoader.Display(name)}: cannot be read ({e.Message})");
-            }
-        }
-        return Parse(texts);
-    }
+    public static GameContent Load(string dataFolder) => Parse(ReadFolder(dataFolder));
+
+    /// <summary>The texts of the content files of a data folder, by name.</summary>
+    /// <exception cref="ContentException">a file cannot be read</exception>
+    internal static Dictionary<string, string> ReadFolder(string dataFolder) =>
+        FileNames.ToDictionary(name => name, name => ReadFile(Path.Combine(dataFolder, name), ContentLoader.Display(name)), StringComparer.Ordinal);
 
     /// <summary>Checks content given as file texts by name ("heroes.json", ...), without touching disk.</summary>
+    /// <param name="shownAs">how messages name a file, by its name; data/NAME for the files not in it</param>
     /// <exception cref="ContentException">a file is missing or breaks a rule</exception>
-    public static GameContent Parse(IReadOnlyDictionary<string, string> files) => new ContentLoader(files).Load();
+    public static GameContent Parse(IReadOnlyDictionary<string, string> files, IReadOnlyDictionary<string, string>? shownAs = null) =>
+        new ContentLoader(files, shownAs).Load();
+
+    /// <exception cref="ContentException">the file cannot be read; the message calls it <paramref name="shown"/></exception>
+    internal static string ReadFile(string path, string shown)
+    {
+        try
+        {
+            return File.ReadAllText(path);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            throw new ContentException($"{shown}: cannot be read ({e.Message})");
+        }
+    }
 }

@@ -12,29 +12,33 @@ namespace Bridgeguard.Install;
 /// <summary>
 /// The composition root: every shared service of a runtime is made here, once and before any scene
 /// is built, and every scene is registered by its name. The desktop host, the test hosts and the
-/// benchmarks all start a game through <see cref="Install(GameRuntime, GameContent, BuildSettings)"/>.
+/// benchmarks all start a game through <see cref="Install(GameRuntime, GameContent, BuildSettings, ModReport)"/>.
 /// </summary>
 public static class GameInstaller
 {
     /// <summary>
-    /// A host's one call into the game: installs it from the data folder, makes <paramref name="level"/> the
-    /// current level when one is asked for, and names the scene to start on (the loading screen unless asked).
+    /// A host's one call into the game: installs it from the data folder with the player's mods from
+    /// <paramref name="modsFolder"/> over it when they pass, makes <paramref name="level"/> the current level
+    /// when one is asked for, and names the scene to start on (the loading screen unless asked).
     /// </summary>
-    /// <exception cref="ContentException">a content or build file is missing or breaks a rule</exception>
-    public static string Launch(GameRuntime runtime, string dataFolder, int? level, string? scene)
+    /// <exception cref="ContentException">a shipped content or build file is missing or breaks a rule (a failing mod is only reported)</exception>
+    public static string Launch(GameRuntime runtime, string dataFolder, string? modsFolder, int? level, string? scene)
     {
-        Install(runtime, dataFolder);
+        Install(runtime, dataFolder, modsFolder);
         if (level is { } index) runtime.Settings.SetInt(SettingsKeys.CurLevel, index);
         return scene ?? SceneNames.First;
     }
 
-    /// <summary>Reads and checks the data folder, then installs the game on the runtime.</summary>
-    /// <exception cref="ContentException">a content or build file is missing or breaks a rule; the message names the file, the place and the reason</exception>
-    public static void Install(GameRuntime runtime, string dataFolder) =>
-        Install(runtime, GameContent.Load(dataFolder), BuildSettings.Load(dataFolder));
+    /// <summary>Reads and checks the data folder, with the player's mods from <paramref name="modsFolder"/> over it when they pass the same checks, then installs the game on the runtime.</summary>
+    /// <exception cref="ContentException">a shipped content or build file is missing or breaks a rule; the message names the file, the place and the reason (a failing mod is only reported)</exception>
+    public static void Install(GameRuntime runtime, string dataFolder, string? modsFolder = null)
+    {
+        var (content, mods) = ModFolder.Load(dataFolder, modsFolder, runtime.Log);
+        Install(runtime, content, BuildSettings.Load(dataFolder), mods);
+    }
 
     /// <summary>Installs the game on content and build settings already loaded (tests pass their own).</summary>
-    public static void Install(GameRuntime runtime, GameContent content, BuildSettings build)
+    public static void Install(GameRuntime runtime, GameContent content, BuildSettings build, ModReport? mods = null)
     {
         ArgumentNullException.ThrowIfNull(content);
         ArgumentNullException.ThrowIfNull(build);
@@ -46,6 +50,7 @@ public static class GameInstaller
         var artwork = Artwork.Shared(content.Pictures);
         var sounds = SoundBanks.Shared;
         runtime.Services.Set(content);
+        runtime.Services.Set(mods ?? ModReport.None);
         runtime.Services.Set(content.Economy);
         runtime.Services.Set(build);
         runtime.Services.Set(artwork);

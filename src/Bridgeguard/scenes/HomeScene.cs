@@ -27,6 +27,7 @@ public static class HomeScene
         var canvas = ui.Canvas("Canvas");
         ui.Backdrop(canvas, Background);
         ui.Label(canvas, "Title", "Bridgeguard", Top, new(0f, 60f), new(900f, 120f), 96f, MenuWidgets.Gold);
+        if (runtime.Services.Get<ModReport>().Refusal is { } refusal) ModNotice(ui, canvas, refusal);
 
         var play = ui.Button(canvas, "Play", "Play", MenuWidgets.Center, new(0f, -30f), new(340f, 100f), MenuWidgets.Green, () => home.btPlay(SceneNames.LevelSelect));
         var adventure = ui.Button(canvas, "Adventure", "Adventure", MenuWidgets.Center, new(0f, 90f), new(340f, 90f), MenuWidgets.Wood, home.btAdventure);
@@ -78,6 +79,18 @@ public static class HomeScene
         home.txt_save_failed = cannotSave.GameObject;
         home.scrollMusic = music;
         home.scrollSound = sound;
+    }
+
+    /// <summary>Under the title: the mods were refused, and why, so the player can mend them.</summary>
+    private static void ModNotice(MenuWidgets ui, GameObject canvas, string refusal)
+    {
+        var card = ui.Panel(canvas, "Mod notice", Top, new(0f, 186f), new(900f, 88f), MenuWidgets.Paper, blocksPointer: false);
+        card.Outline = MenuWidgets.Red;
+        ui.Label(card.GameObject, "Title", ModReport.RefusedTitle, Top, new(0f, 6f), new(860f, 30f), 24f, MenuWidgets.Red).Shadow = false;
+        // The file on one line and the place and reason on the next, each shrunk to fit if long.
+        int split = refusal.IndexOf(": ", StringComparison.Ordinal);
+        var lines = split < 0 ? refusal : refusal[..split] + ":\n" + refusal[(split + 2)..];
+        ui.Label(card.GameObject, "Reason", lines, Top, new(0f, 38f), new(860f, 46f), 18f, MenuWidgets.Ink).Shadow = false;
     }
 
     private static ModeAds CrossPromotion(MenuWidgets ui, GameObject canvas, string link)

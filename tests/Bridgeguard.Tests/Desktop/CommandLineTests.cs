@@ -10,11 +10,11 @@ public sealed class CommandLineTests
     public void ReadsEveryOption()
     {
         var (options, error) = CommandLine.Parse(
-            ["--fullscreen", "--settings", "s.txt", "--scene", "Home", "--level", "4", "--seed", "-7", "--mute", "--frames", "0", "--screenshot", "f.png", "--version"]);
+            ["--fullscreen", "--settings", "s.txt", "--scene", "Home", "--level", "4", "--seed", "-7", "--mute", "--frames", "0", "--screenshot", "f.png", "--version", "--content", "mods"]);
         Assert.Null(error);
         Assert.Equal(new DesktopOptions
         {
-            Fullscreen = true, SettingsFile = "s.txt", Scene = "Home", Level = 4, Seed = -7, Mute = true, Frames = 0, Screenshot = "f.png", Version = true,
+            Fullscreen = true, SettingsFile = "s.txt", Scene = "Home", Level = 4, Seed = -7, Mute = true, Frames = 0, Screenshot = "f.png", Version = true, ContentFolder = "mods",
         }, options);
         Assert.Equal(new DesktopOptions(), CommandLine.Parse([]).Options);
     }
@@ -38,6 +38,7 @@ public sealed class CommandLineTests
     [InlineData("--press needs KEY@FRAME or X,Y@FRAME, not \"640,360\"", "--press", "640,360")]
     [InlineData("unknown option \"extra\"", "--mute", "extra")]
     [InlineData("--settings needs a value", "--settings")]
+    [InlineData("--content needs a value", "--content")]
     [InlineData("--scene needs a value", "--scene", "--mute")]
     [InlineData("--frames needs a number", "--frames")]
     [InlineData("--frames: \"ten\" is not a whole number", "--frames", "ten")]

@@ -44,7 +44,7 @@ public sealed class LevelBotTests(ITestOutputHelper output)
     }
 
     /// <summary>"save_hero" after winning every level before this one in order, as the introductions leave it.</summary>
-    private static int SaveHeroOnReaching(int level)
+    internal static int SaveHeroOnReaching(int level)
     {
         var settings = SettingsStore.InMemory();
         for (int lv = 0; lv < level; lv++)

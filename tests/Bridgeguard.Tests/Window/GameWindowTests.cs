@@ -44,6 +44,26 @@ public sealed class GameWindowTests : IDisposable
     }
 
     [WindowFact]
+    public void ABrokenModBesideTheSettingsIsRefusedAndTheGameStartsOnItsOwnContent()
+    {
+        var mod = Path.Combine(Directory.CreateDirectory(Path.Combine(dir, "mods")).FullName, "levels.json");
+        File.WriteAllText(mod, File.ReadAllText(Path.Combine(GameContent.DefaultFolder, "levels.json")).Replace("\"startGold\":", "\"startGold\": -1, \"x\":"));
+        var png = Path.Combine(dir, "home.png");
+        var (code, output, errors) = DesktopRun.Start(dir,
+            "--frames", "120", "--screenshot", png, "--mute", "--settings", Path.Combine(dir, "settings.txt"), "--scene", SceneNames.Home);
+
+        Assert.True(code == 0, $"exit {code}: {errors}");
+        Assert.Contains($"mods: refused, playing the shipped content: {mod}: level[0]", output + errors);
+        var home = PngImage.Read(png);
+        ScreenColors.Assert(home, new(205f, 230f), MenuWidgets.Paper, "mod notice under the title");
+        ScreenColors.Assert(home, new(500f, 330f), MenuWidgets.Green, "play button");
+
+        var (missing, _, complaint) = DesktopRun.Start(dir, "--frames", "1", "--content", Path.Combine(dir, "nowhere"));
+        Assert.Equal(2, missing);
+        Assert.Contains("--content: no folder", complaint);
+    }
+
+    [WindowFact]
     public void TheBattleShowsEachLaneWithItsWallBetweenSkyAndRiver()
     {
         // Before the intro's pan, the camera is on the battlefield.
