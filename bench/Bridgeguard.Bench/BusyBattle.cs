@@ -19,8 +19,11 @@ public static class BusyBattle
     // Past this a monster would soon find the wall: it goes back to its lane's start.
     private const float WrapX = -4f;
     private const float ShotLift = 0.3f;
+    // Left of the first slot column: a hero shot flies past the heroes before it finds a monster.
+    private const float HeroShotX = -5.6f;
 
-    public static GameRuntime Start(int monsters, int heroes, int shots)
+    /// <summary>Starts the battle; with <paramref name="replaceDead"/> false the monsters that die (bombers burst, burrowers go under) stay dead.</summary>
+    public static GameRuntime Start(int monsters, int heroes, int shots, bool replaceDead = true)
     {
         var runtime = new GameRuntime(new RuntimeOptions { Log = new NoLog(), Seed = 1 });
         GameInstaller.Install(runtime, GameContent.DefaultFolder);
@@ -48,17 +51,20 @@ public static class BusyBattle
             Prepare(hero, Data.HeroOrder(at.Y));
         }
 
-        var monsterKinds = content.Monsters.Values.OrderBy(m => m.id, StringComparer.Ordinal).ToArray();
+        var monsterKinds = content.Monsters.Values.OrderBy(m => m.id, StringComparer.Ordinal).Select(templates.Monster).ToArray();
+        var crowd = new List<(Template, int, Monster)>();
         for (int i = 0; i < monsters; i++)
         {
             int lane = i % BattleLayout.LaneCount;
             var at = new Vector2(1f + (float)random.NextDouble() * (BattleLayout.LaneStartX - 1f), BattleLayout.LaneY[lane]);
-            var monster = pool.Spawn(templates.Monster(monsterKinds[i % monsterKinds.Length]), at);
+            var kind = monsterKinds[i % monsterKinds.Length];
+            var monster = pool.Spawn(kind, at);
             Prepare(monster, Data.enemy_order[lane]);
+            crowd.Add((kind, lane, monster.GetComponent<Monster>()!));
         }
 
         var shotKinds = content.Projectiles.Values.OrderBy(p => p.id, StringComparer.Ordinal).Select(templates.Projectile).ToArray();
-        runtime.CreateObject("Busy battle").AddComponent(new Keeper(shots, shotKinds));
+        runtime.CreateObject("Busy battle").AddComponent(new Keeper(crowd, shots, shotKinds, replaceDead));
         return runtime;
     }
 
@@ -69,8 +75,8 @@ public static class BusyBattle
     }
 
     /// <summary>
-    /// Plays until lists and pools have their working sizes, then gives every effect and projectile
-    /// pool spare instances: they pile up at rare peaks, and a pool that grows allocates.
+    /// Plays until lists and pools have their working sizes, then gives every effect, projectile and
+    /// monster pool spare instances: they pile up at rare peaks, and a pool that grows allocates.
     /// </summary>
     public static void Settle(GameRuntime runtime, int frames = 1800, int spares = 64)
     {
@@ -79,7 +85,8 @@ public static class BusyBattle
         var templates = runtime.Services.Get<CombatTemplates>();
         var made = new List<GameObject>();
         var content = runtime.Services.Get<GameContent>();
-        var shortLived = content.Effects.Values.Select(templates.Effect).Concat(content.Projectiles.Values.Select(templates.Projectile));
+        var shortLived = content.Effects.Values.Select(templates.Effect).Concat(content.Projectiles.Values.Select(templates.Projectile))
+            .Concat(content.Monsters.Values.Select(templates.Monster)); // the dead are replaced
         foreach (var template in shortLived)
             for (int i = pool.FreeCount(template) + spares; i > 0; i--) made.Add(pool.Spawn(template, new Vector2(0f, -50f)));
         foreach (var obj in made) pool.Despawn(obj);
@@ -118,38 +125,110 @@ public static class BusyBattle
         c.maxHealth = c.currentHealth = Unkillable;
     }
 
-    /// <summary>Keeps monsters off the wall and the projectiles in flight.</summary>
-    private sealed class Keeper(int shots, Template[] kinds) : Component
+    /// <summary>Kills <paramref name="count"/> of the kept monsters at once, as a hit each; the keeper replaces them on its next frame.</summary>
+    public static int Kill(GameRuntime runtime, int count)
     {
-        private readonly GameObject?[] fired = new GameObject?[shots];
-        private readonly List<Monster> monsters = new();
+        var keeper = runtime.Scenes.Active.Find("Busy battle")!.GetComponent<Keeper>()!;
+        int killed = 0;
+        foreach (var monster in keeper.Monsters)
+        {
+            if (killed == count) break;
+            if (monster is not { isAlive: true }) continue;
+            monster.TakeDamage(Unkillable);
+            killed++;
+        }
+        return killed;
+    }
+
+    /// <summary>Kills every monster that is not one of the kept crowd (splitters' children), so that bursts do not pile them up.</summary>
+    public static void KillStrays(GameRuntime runtime)
+    {
+        var pools = runtime.Scenes.Active.Find("ObjectPool")!;
+        for (int p = 0; p < pools.ChildCount; p++)
+        {
+            var pool = pools.GetChild(p);
+            for (int i = 0; i < pool.ChildCount; i++)
+                if (pool.GetChild(i).GetComponent<Monster>() is { isAlive: true } m && m.maxHealth != Unkillable) m.TakeDamage(m.currentHealth);
+        }
+    }
+
+    /// <summary>
+    /// Keeps the crowd as it was placed, replacing every monster that dies (bombers burst, burrowers go
+    /// under) at its lane's start and sending walkers that got past the heroes back there, and keeps every
+    /// shot in flight: hero shots start behind the heroes, monster shots behind the monsters.
+    /// </summary>
+    private sealed class Keeper : Component
+    {
+        private readonly (Template Kind, int Lane)[] crowd;
+        private readonly Monster?[] monsters;
+        private readonly int shots;
+        private GameObject?[]? shotPools;
+        private readonly Template[] shotKinds;
+        private int nextKind;
         private readonly Random random = new(9);
 
-        protected internal override void OnStart()
+        private readonly bool replaceDead;
+
+        public Keeper(List<(Template Kind, int Lane, Monster Monster)> crowd, int shots, Template[] shotKinds, bool replaceDead)
         {
-            foreach (var container in Runtime.Scenes.Active.Find("ObjectPool")!.Children)
-                foreach (var obj in container.Children)
-                    if (obj.GetComponent<Monster>() is { } m) monsters.Add(m);
+            this.replaceDead = replaceDead;
+            this.crowd = crowd.Select(c => (c.Kind, c.Lane)).ToArray();
+            monsters = crowd.Select(c => c.Monster).ToArray();
+            this.shots = shots;
+            this.shotKinds = shotKinds;
         }
+
+        public IReadOnlyList<Monster?> Monsters => monsters;
 
         protected internal override void OnUpdate()
         {
-            for (int i = 0; i < monsters.Count; i++)
+            // A dead monster's instance may come back as a splitter's child before it is missed: kept ones
+            // are known by their health. Every missing one is let go before any is replaced, so that no two
+            // places share the instance the pool hands back.
+            for (int i = 0; i < monsters.Length; i++)
+                if (monsters[i] is { } m && (!m.GameObject.ActiveSelf || m.maxHealth != Unkillable)) monsters[i] = null;
+            for (int i = 0; i < monsters.Length; i++)
             {
-                var at = monsters[i].GameObject.Position;
-                if (at.X < WrapX) monsters[i].GameObject.Position = at with { X = BattleLayout.LaneStartX };
+                if (monsters[i] is not { } m)
+                {
+                    if (!replaceDead) continue;
+                    var (kind, lane) = crowd[i];
+                    var again = Pool.Spawn(kind, BattleLayout.LaneStart(lane));
+                    Prepare(again, Data.enemy_order[lane]);
+                    monsters[i] = again.GetComponent<Monster>()!;
+                    continue;
+                }
+                var at = m.GameObject.Position;
+                if (at.X < WrapX) m.GameObject.Position = at with { X = BattleLayout.LaneStartX };
             }
-            for (int i = 0; i < fired.Length; i++)
+            // Heroes fire from the same pools: the count in flight is whoever fired them.
+            int flying = CountShots();
+            for (int i = flying; i < shots; i++)
             {
-                if (fired[i] is { ActiveSelf: true }) continue;
-                var kind = kinds[i % kinds.Length];
                 int lane = random.Next(BattleLayout.LaneCount);
                 float y = BattleLayout.LaneY[lane] + ShotLift;
-                var shot = Pool.Spawn(kind, new Vector2(-5f + (float)random.NextDouble() * 5f, y));
-                shot.GetComponent<Bullet>()?.setIndexBullet(5, Data.enemy_order[lane] + 1);
-                shot.GetComponent<BulletMonster>()?.setIndexBullet(5, Data.enemy_order[lane] + 1);
-                fired[i] = shot;
+                var shot = Pool.Spawn(shotKinds[nextKind++ % shotKinds.Length], new Vector2(HeroShotX, y));
+                if (shot.GetComponent<Bullet>() is { } bullet) bullet.setIndexBullet(5, Data.enemy_order[lane] + 1);
+                else if (shot.GetComponent<BulletMonster>() is { } enemyShot)
+                {
+                    shot.Position = new Vector3(BattleLayout.LaneStartX - (float)random.NextDouble(), y, 0f);
+                    enemyShot.setIndexBullet(5, Data.enemy_order[lane] + 1);
+                }
             }
+        }
+
+        private int CountShots()
+        {
+            shotPools ??= new GameObject?[shotKinds.Length];
+            int flying = 0;
+            for (int k = 0; k < shotPools.Length; k++)
+            {
+                var pool = shotPools[k] ??= Runtime.Scenes.Active.Find("ObjectPool")?.Find("Pool " + shotKinds[k].Name);
+                if (pool is null) continue;
+                for (int i = 0; i < pool.ChildCount; i++)
+                    if (pool.GetChild(i).ActiveSelf) flying++;
+            }
+            return flying;
         }
     }
 }

@@ -23,6 +23,9 @@ public sealed record DesktopOptions
     /// <summary>Run this many frames, then exit; null runs until the player quits.</summary>
     public int? Frames { get; init; }
 
+    /// <summary>For checks, not in the usage: fail inside frame N as a fault in the game would, to show the crash report.</summary>
+    public int? FaultAt { get; init; }
+
     /// <summary>A PNG file that receives the last frame of a <see cref="Frames"/> run.</summary>
     public string? Screenshot { get; init; }
 
@@ -56,6 +59,9 @@ public static class CommandLine
                                 A to Z, Digit0 to Digit9, ...) or click the canvas point X,Y
           --version             print the game's version and exit
         """;
+
+    /// <summary>No window side beyond this: graphics drivers refuse larger surfaces, and no screen shows one.</summary>
+    public const int MaxWindowSide = 16384;
 
     /// <summary>The options, or null and the reason when the arguments are not understood.</summary>
     public static (DesktopOptions? Options, string? Error) Parse(IReadOnlyList<string> args)
@@ -96,6 +102,8 @@ public static class CommandLine
                     if (parts is not [var w, var h] || !int.TryParse(w, CultureInfo.InvariantCulture, out int width)
                         || !int.TryParse(h, CultureInfo.InvariantCulture, out int height) || width < 1 || height < 1)
                         return Fail($"--window needs a size like 960x540, not \"{text}\"");
+                    if (width > MaxWindowSide || height > MaxWindowSide)
+                        return Fail($"--window: {width}x{height} is larger than {MaxWindowSide}x{MaxWindowSide}");
                     options = options with { Window = (width, height) };
                     break;
                 }
@@ -107,7 +115,7 @@ public static class CommandLine
                     options = options with { Presses = [.. options.Presses, press] };
                     break;
                 }
-                case "--level" or "--seed" or "--frames":
+                case "--level" or "--seed" or "--frames" or "--fault-at":
                 {
                     var text = Value();
                     if (text is null) return Fail($"{arg} needs a number");
@@ -118,6 +126,7 @@ public static class CommandLine
                     {
                         "--level" => options with { Level = n },
                         "--seed" => options with { Seed = n },
+                        "--fault-at" => options with { FaultAt = n },
                         _ => options with { Frames = n },
                     };
                     break;

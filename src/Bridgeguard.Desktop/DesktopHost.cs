@@ -62,9 +62,17 @@ internal sealed class DesktopHost
         }
         if (!runtime.Scenes.Exists(first))
         {
-            Console.Error.WriteLine($"no scene named \"{first}\"; scenes: {string.Join(", ", runtime.Scenes.Names)}");
+            Console.Error.WriteLine($"Bridgeguard: --scene: no scene named \"{first}\"; scenes: {string.Join(", ", runtime.Scenes.Names)}");
+            Console.Error.WriteLine(CommandLine.Usage);
             audio?.Dispose();
             return 2;
+        }
+        using var displayCheck = new DisplayCheck();
+        if (displayCheck.Problem() is { } noDisplay)
+        {
+            log.Line($"Bridgeguard: {noDisplay}");
+            audio?.Dispose();
+            return 1;
         }
 
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint | ConfigFlags.Msaa4xHint);
@@ -97,6 +105,7 @@ internal sealed class DesktopHost
                 runtime.ScreenSize = ScreenSize();
                 input.Poll(runtime.Input);
                 scripted.Apply(frame, runtime);
+                if (frame == options.FaultAt) throw new InvalidOperationException($"the fault asked for by --fault-at {frame}");
                 runtime.Step(options.Frames is null ? Raylib.GetFrameTime() : CheckFrameTime);
 
                 Raylib.BeginDrawing();
@@ -106,6 +115,11 @@ internal sealed class DesktopHost
                 Raylib.EndDrawing();
                 if (last) break;
             }
+        }
+        catch (Exception e)
+        {
+            // A fault in a frame ends the game with a report the player can send, never with a bare trace.
+            exitCode = CrashExit.Report(runtime, settings, e, log);
         }
         finally
         {

@@ -4,15 +4,32 @@ using Raylib_cs;
 
 namespace Bridgeguard.Desktop;
 
-/// <summary>Loads the system's bold sans-serif TrueType font through fontconfig, else Raylib's built-in font.</summary>
+/// <summary>
+/// Loads the system's bold sans-serif TrueType font: through fontconfig where it is (Linux), else from where
+/// Windows and macOS keep theirs, else Raylib's built-in font.
+/// </summary>
 internal static class FontLoader
 {
     /// <summary>Glyphs are rasterised once at this size and scaled; large enough that big titles stay sharp.</summary>
     public const int RasterSize = 72;
 
+    /// <summary>Bold sans-serif fonts that come with Windows and macOS, which have no fontconfig.</summary>
+    private static IEnumerable<string> KnownFonts()
+    {
+        // Empty where the system names no fonts folder, and then no relative name may stand in for it.
+        var fonts = Environment.GetFolderPath(Environment.SpecialFolder.Fonts);
+        if (fonts.Length > 0)
+        {
+            yield return Path.Combine(fonts, "segoeuib.ttf");
+            yield return Path.Combine(fonts, "arialbd.ttf");
+        }
+        yield return "/System/Library/Fonts/Supplemental/Arial Bold.ttf";
+        yield return "/Library/Fonts/Arial Bold.ttf";
+    }
+
     public static (Font Font, bool IsTrueType) Load(ILog log)
     {
-        var path = FindSystemFont();
+        var path = FindSystemFont() ?? KnownFonts().FirstOrDefault(File.Exists);
         if (path is not null)
         {
             // Latin-1: printable ASCII and the accented letters, currency and punctuation above 160.
@@ -25,7 +42,7 @@ internal static class FontLoader
             }
             log.Line($"font: could not load {path}; using the built-in font");
         }
-        else log.Line("font: fontconfig found no sans-serif font; using the built-in font");
+        else log.Line("font: found no bold sans-serif font (fontconfig or the system's fonts); using the built-in font");
         return (Raylib.GetFontDefault(), false);
     }
 

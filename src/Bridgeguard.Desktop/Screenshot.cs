@@ -6,6 +6,31 @@ namespace Bridgeguard.Desktop;
 /// <summary>Saves the frame being drawn as a PNG at exactly the given path.</summary>
 internal static class Screenshot
 {
+    // Every complete PNG ends with this empty IEND chunk; a write cut short by a full disk does not.
+    private static readonly byte[] PngEnd = [0, 0, 0, 0, (byte)'I', (byte)'E', (byte)'N', (byte)'D', 0xAE, 0x42, 0x60, 0x82];
+
+    /// <summary>Why <paramref name="path"/> cannot receive a screenshot, or null when it can; checked before the window opens.</summary>
+    public static string? Problem(string path)
+    {
+        string full;
+        try
+        {
+            full = Path.GetFullPath(path);
+        }
+        catch (Exception e) when (e is ArgumentException or NotSupportedException or PathTooLongException)
+        {
+            return $"--screenshot: \"{path}\" is not a file name ({e.Message})";
+        }
+        if (Path.EndsInDirectorySeparator(path) || Directory.Exists(full) || Path.GetFileName(full).Length == 0)
+            return $"--screenshot: \"{path}\" is a folder, not a file";
+        for (var folder = Path.GetDirectoryName(full); !string.IsNullOrEmpty(folder); folder = Path.GetDirectoryName(folder))
+        {
+            if (Directory.Exists(folder)) return null;
+            if (File.Exists(folder)) return $"--screenshot: \"{path}\" lies under \"{folder}\", which is a file";
+        }
+        return null;
+    }
+
     /// <summary>Call before EndDrawing: after the buffer swap the back buffer's content is undefined.</summary>
     public static bool Save(string path, ILog log)
     {
@@ -17,23 +42,39 @@ internal static class Screenshot
         try
         {
             Directory.CreateDirectory(Path.GetDirectoryName(full)!);
-            if (!Raylib.ExportImage(image, temp))
+            if (!Raylib.ExportImage(image, temp) || !IsComplete(temp))
             {
-                log.Line($"screenshot: could not write {full}");
+                log.Line($"screenshot: could not write {full} (is the disk full?)");
+                Delete(temp);
                 return false;
             }
             File.Move(temp, full, overwrite: true);
             return true;
         }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        catch (Exception e)
         {
             log.Line($"screenshot: could not write {full}: {e.Message}");
-            File.Delete(temp);
+            Delete(temp);
             return false;
         }
         finally
         {
             Raylib.UnloadImage(image);
         }
+    }
+
+    private static bool IsComplete(string file)
+    {
+        using var stream = File.OpenRead(file);
+        if (stream.Length < PngEnd.Length) return false;
+        stream.Seek(-PngEnd.Length, SeekOrigin.End);
+        var end = new byte[PngEnd.Length];
+        stream.ReadExactly(end);
+        return end.AsSpan().SequenceEqual(PngEnd);
+    }
+
+    private static void Delete(string file)
+    {
+        try { File.Delete(file); } catch (Exception e) when (e is IOException or UnauthorizedAccessException) { }
     }
 }

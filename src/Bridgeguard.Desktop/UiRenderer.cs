@@ -25,15 +25,19 @@ internal sealed class UiRenderer(TextureCache textures, WhitePatch white, Font f
     public void Draw(GameRuntime runtime)
     {
         var (scale, offset) = UiSystem.CanvasTransform(runtime.ScreenSize);
-        foreach (var laidOut in runtime.Ui.CollectDrawList())
+        // By index: a foreach over these read-only lists would box an enumerator each, every frame.
+        var list = runtime.Ui.CollectDrawList();
+        for (int n = 0; n < list.Count; n++)
         {
+            var laidOut = list[n];
             var r = laidOut.ScreenRect;
             var rect = new Rectangle(offset.X + r.X * scale, offset.Y + r.Y * scale, r.Width * scale, r.Height * scale);
             float pixelScale = laidOut.ScreenScale * scale;
             var button = ButtonOf(laidOut.GameObject);
-            foreach (var component in laidOut.GameObject.Components)
+            var components = laidOut.GameObject.Components;
+            for (int c = 0; c < components.Count; c++)
             {
-                if (component is not Widget { Enabled: true } w) continue;
+                if (components[c] is not Widget { Enabled: true } w) continue;
                 switch (w)
                 {
                     case Image image: DrawImage(image, rect, pixelScale, button); break;

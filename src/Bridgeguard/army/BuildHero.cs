@@ -154,10 +154,13 @@ public sealed class BuildHero : Component
         return true;
     }
 
-    public void buildHero()
+    public void buildHero() => PlaceAt(PointerInWorld());
+
+    /// <summary>Places the selected hero on the slot under a world point, as a tap there would.</summary>
+    public void PlaceAt(Vector2 point)
     {
         if (!isBuildHero) return;
-        if (!FindSlot(PointerInWorld(), out var p)) return;
+        if (!FindSlot(point, out var p)) return;
         if (buildedHero.ContainsKey(p)) return;
 
         isBuildHero = false;

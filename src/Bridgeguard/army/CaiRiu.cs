@@ -28,8 +28,9 @@ public sealed class CaiRiu : Component
     {
         if (!isUp)
         {
-            var pointer = Runtime.Camera!.ScreenToWorld(Input.PointerPosition, Runtime.ScreenSize);
-            GameObject.Position = new Vector3(pointer, GameObject.Position.Z);
+            // The keyboard's cursor, while it shows, holds the axe instead of the pointer.
+            var held = SlotCursor.ins is { shown: true } cursor ? cursor.Point : Runtime.Camera!.ScreenToWorld(Input.PointerPosition, Runtime.ScreenSize);
+            GameObject.Position = new Vector3(held, GameObject.Position.Z);
         }
         // The release that pressed the axe button is not the release that drops the axe.
         if (Input.PrimaryReleased && !isUp && Clock.FrameCount != broughtOutFrame)
@@ -51,4 +52,14 @@ public sealed class CaiRiu : Component
     }
 
     public void setBackOrigin() => isBack = true;
+
+    /// <summary>Lets the axe fall on a world point, as a release of the pointer there would.</summary>
+    public void DropAt(Vector2 point)
+    {
+        if (isUp) return;
+        GameObject.Position = new Vector3(point, GameObject.Position.Z);
+        isUp = true;
+        isDig = true;
+        target = new Vector3(vt_origin, 0f);
+    }
 }

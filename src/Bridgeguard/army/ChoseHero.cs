@@ -51,7 +51,8 @@ public sealed class ChoseHero : Component
 
     protected internal override void OnUpdate()
     {
-        if (isTapScreen && Input.PrimaryPressed) closeDemoHero();
+        // A tap, or Enter or Space from the keyboard, goes on to the victory.
+        if (isTapScreen && (Input.PrimaryPressed || Popups.KeyDown(eff_show_hero, Key.Enter) || Popups.KeyDown(eff_show_hero, Key.Space))) closeDemoHero();
     }
 
     /// <summary>The player has seen the new hero: on to the victory popup.</summary>

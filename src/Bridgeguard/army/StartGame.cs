@@ -15,6 +15,8 @@ public sealed class StartGame : Component
     public GameObject panel_chose_hero = null!;
     public GameObject[] showPanel = [];
     public bool isTest;
+    /// <summary>The battle interface is up: the waves run and the hero buttons take orders.</summary>
+    public bool isPlaying;
 
     private const float PanOutSeconds = 2f;
     private const float PanBackSeconds = 1.5f;
@@ -44,5 +46,6 @@ public sealed class StartGame : Component
         GM_Map.ins!.startDropMonster();
         GM_Coin.ins!.setCoinByTime();
         foreach (var part in showPanel) part.SetActive(true);
+        isPlaying = true;
     }
 }

@@ -4,24 +4,16 @@ using Bridgeguard.Platform;
 namespace Bridgeguard.Combat;
 
 /// <summary>Lets a hero's attack animation deal the blow and play the hero's own attack sound.</summary>
-public sealed class BridgeHero : Component
+public sealed class BridgeHero : CombatantBridge
 {
     public AudioClip? clip;
     public Hero hero = null!;
 
+    protected override Character Owner => hero;
+
     protected override void OnCreate() => hero = GetComponentInParent<Hero>()!;
 
-    public void MeleeDamage()
-    {
-        hero.MeleeDamage();
-        soundEff();
-    }
-
-    public void RangeDamage()
-    {
-        hero.RangeDamage();
-        soundEff();
-    }
+    protected override void AfterBlow() => soundEff();
 
     public void soundEff()
     {

@@ -126,8 +126,7 @@ public abstract class Character : Component
     {
         if (projectile is null || shootPosition is null) return;
         var shot = Pool.Spawn(projectile, shootPosition.Position);
-        if (shot.GetComponent<Bullet>() is { } bullet) bullet.setIndexBullet(attackDamage, order + DrawAboveOwner, this);
-        else shot.GetComponent<BulletMonster>()?.setIndexBullet(attackDamage, order + DrawAboveOwner);
+        shot.GetComponent<Projectile>()?.setIndexBullet(attackDamage, order + DrawAboveOwner, this);
     }
 
     public void AoeDamage()

@@ -135,9 +135,7 @@ internal sealed class ContentLoader(IReadOnlyDictionary<string, string> files, I
         {
             if (monsters.TryGetValue(id, out var done)) return done;
             var node = pending[id];
-            node.Object("look", "hitBox", "maxHealth", "attackDamage", "attackRange", "attackSpeed", "aoeRange",
-                "modeIndex", "bonusCoin", "movementSpeed", "isChild", "totalChild", "childMonster",
-                "projectile", "shootPosition", "effTakeDamage", "effDie", "special");
+            node.Object([.. StatsFields, "bonusCoin", "movementSpeed", "isChild", "totalChild", "childMonster", "special"]);
             resolving.Add(id);
 
             MonsterTemplate? child = null;
@@ -159,14 +157,9 @@ internal sealed class ContentLoader(IReadOnlyDictionary<string, string> files, I
             if (special != MonsterSpecial.none && modeIndex == 3)
                 throw node["special"].Fail($"\"{special}\" needs a monster that fights, but modeIndex 3 walks through heroes");
 
-            var (projectile, shootPosition) = ReadShot(node, ProjectileKind.BulletMonster);
             var monster = new MonsterTemplate(
-                id, Picture(node["look"]), ReadHitBox(node["hitBox"]),
-                Positive(node["maxHealth"]), node["attackDamage"].NonNegativeInt(),
-                node["attackRange"].NonNegativeFloat(), node["attackSpeed"].NonNegativeFloat(), node["aoeRange"].NonNegativeFloat(),
-                modeIndex, node["bonusCoin"].NonNegativeInt(), node["movementSpeed"].NonNegativeFloat(),
-                node["isChild"].Bool(), totalChild, child, projectile, shootPosition,
-                Ref(node["effTakeDamage"], effects, "effect"), Ref(node["effDie"], effects, "effect"), special);
+                id, ReadStats(node, ProjectileKind.BulletMonster), node["bonusCoin"].NonNegativeInt(), node["movementSpeed"].NonNegativeFloat(),
+                node["isChild"].Bool(), totalChild, child, special);
             resolving.RemoveAt(resolving.Count - 1);
             monsters[id] = monster;
             return monster;
@@ -175,16 +168,27 @@ internal sealed class ContentLoader(IReadOnlyDictionary<string, string> files, I
 
     private HeroTemplate ReadHeroTemplate(string id, ContentNode node)
     {
-        node.Object("look", "hitBox", "maxHealth", "attackDamage", "attackRange", "attackSpeed", "aoeRange",
-            "modeIndex", "projectile", "shootPosition", "effTakeDamage", "effDie", "clip");
-        var (projectile, shootPosition) = ReadShot(node, ProjectileKind.Bullet);
-        return new HeroTemplate(
-            id, Picture(node["look"]), ReadHitBox(node["hitBox"]),
+        node.Object([.. StatsFields, "clip"]);
+        return new HeroTemplate(id, ReadStats(node, ProjectileKind.Bullet), node["clip"].StringOrNull());
+    }
+
+    /// <summary>The fields every hero and monster template has.</summary>
+    private static readonly string[] StatsFields =
+        ["look", "hitBox", "maxHealth", "attackDamage", "attackRange", "attackSpeed", "aoeRange", "modeIndex", "attack",
+         "projectile", "shootPosition", "effTakeDamage", "effDie"];
+
+    /// <param name="shotKind">the projectile component this side fires</param>
+    private CombatStats ReadStats(ContentNode node, ProjectileKind shotKind)
+    {
+        var (projectile, shootPosition) = ReadShot(node, shotKind);
+        var stats = new CombatStats(
+            Picture(node["look"]), ReadHitBox(node["hitBox"]),
             Positive(node["maxHealth"]), node["attackDamage"].NonNegativeInt(),
             node["attackRange"].NonNegativeFloat(), node["attackSpeed"].NonNegativeFloat(), node["aoeRange"].NonNegativeFloat(),
-            node["modeIndex"].Int(), projectile, shootPosition,
-            Ref(node["effTakeDamage"], effects, "effect"), Ref(node["effDie"], effects, "effect"),
-            node["clip"].StringOrNull());
+            node["modeIndex"].Int(), node["attack"].Enum<AttackKind>(), projectile, shootPosition,
+            Ref(node["effTakeDamage"], effects, "effect"), Ref(node["effDie"], effects, "effect"));
+        if (Combat.AttackTable.For(stats.attack).Problem(stats) is { } problem) throw node["attack"].Fail(problem);
+        return stats;
     }
 
     private (ProjectileTemplate?, System.Numerics.Vector2?) ReadShot(ContentNode node, ProjectileKind kind)

@@ -50,7 +50,7 @@ public sealed record DifficultyRule(float monsterHealth, float monsterSpeed, flo
         if (scaled.TryGetValue(monster, out var done)) return done;
         var made = monster with
         {
-            maxHealth = Math.Max(1, Scale(monster.maxHealth, monsterHealth)),
+            stats = monster.stats with { maxHealth = Math.Max(1, Scale(monster.stats.maxHealth, monsterHealth)) },
             movementSpeed = monster.movementSpeed * monsterSpeed,
             bonusCoin = Scale(monster.bonusCoin, coinIncome),
             childMonster = monster.childMonster is { } child ? Apply(child, scaled) : null,

@@ -1,5 +1,3 @@
-using System.Numerics;
-
 namespace Bridgeguard.Content;
 
 /// <summary>What a monster's own animations do to it, beyond dealing its blow.</summary>
@@ -16,45 +14,24 @@ public enum MonsterSpecial
 }
 
 /// <summary>
-/// Statistics of a monster template. Monsters stand on "enemy", face -x and attack "hero"; that is
-/// fixed by the code, not content.
+/// A monster template. Monsters stand on "enemy", face -x and attack "hero"; that is fixed by the code,
+/// not content. A monster's <see cref="CombatStats.modeIndex"/>: 2 no death effect; 3 walks through
+/// heroes; 4 splits on death; else ordinary.
 /// </summary>
 /// <param name="id">template id</param>
-/// <param name="look">picture id of the puppet</param>
-/// <param name="hitBox">the hit box on the root</param>
-/// <param name="maxHealth">health at each activation</param>
-/// <param name="attackDamage">damage of a melee hit, a projectile or an area hit</param>
-/// <param name="attackRange">length of the target ray, and the reach of a melee hit</param>
-/// <param name="attackSpeed">seconds between two attack starts</param>
-/// <param name="aoeRange">radius of the poisoning area hit</param>
-/// <param name="modeIndex">2: no death effect; 3: walks through heroes; 4: splits on death; else ordinary</param>
+/// <param name="stats">look, body, health and attack</param>
 /// <param name="bonusCoin">coins paid when it dies</param>
 /// <param name="movementSpeed">world units per second of game time</param>
 /// <param name="isChild">marks a child template; not read by the battle</param>
 /// <param name="totalChild">children a mode-4 monster leaves</param>
 /// <param name="childMonster">the child template; set for mode 4</param>
-/// <param name="projectile">what a ranged attack fires</param>
-/// <param name="shootPosition">where projectiles appear, relative to the root; set when <paramref name="projectile"/> is</param>
-/// <param name="effTakeDamage">spawned on the target of a melee hit</param>
-/// <param name="effDie">spawned where the monster dies</param>
 /// <param name="special">what its animations do to it besides the blow</param>
 public sealed record MonsterTemplate(
     string id,
-    string look,
-    HitBox hitBox,
-    int maxHealth,
-    int attackDamage,
-    float attackRange,
-    float attackSpeed,
-    float aoeRange,
-    int modeIndex,
+    CombatStats stats,
     int bonusCoin,
     float movementSpeed,
     bool isChild,
     int totalChild,
     MonsterTemplate? childMonster,
-    ProjectileTemplate? projectile,
-    Vector2? shootPosition,
-    EffectTemplate? effTakeDamage,
-    EffectTemplate? effDie,
     MonsterSpecial special = MonsterSpecial.none);

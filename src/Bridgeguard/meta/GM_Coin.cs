@@ -9,8 +9,11 @@ namespace Bridgeguard.Meta;
 
 /// <summary>
 /// The battle's coin balance. <see cref="return_coin"/> is the true balance at once; the label's
-/// <see cref="cur_coin"/> counts towards it one coin at a time.
+/// <see cref="cur_coin"/> counts towards it one coin a step for every award still counting.
 /// </summary>
+/// <remarks>
+/// One counting sequence serves every award, so that a burst of kills starts no sequence per kill.
+/// </remarks>
 public sealed class GM_Coin : Component
 {
     public const float CountStepSeconds = 0.01f;
@@ -23,13 +26,20 @@ public sealed class GM_Coin : Component
     public int return_coin;
     public bool isCoinByTime;
 
+    // Coins each award has still to count, and which way.
+    private (int Steps, int Direction)[] awards = new (int, int)[16];
+    private int awardCount;
+    private Sequence? counting;
+    private Wait? untilAwarded;
+    private static readonly IEnumerator Counted = Array.Empty<object>().GetEnumerator();
+
     protected override void OnCreate() => ins = this;
 
     protected internal override void OnStart() => isCoinByTime = true;
 
     protected internal override void OnUpdate()
     {
-        if (Input.KeyDown(Key.C)) StartSequence(_addCoin(economy.developerCoins));
+        if (Input.KeyDown(Key.C)) AddCoin(economy.developerCoins);
     }
 
     public void setStartCoin(int coin)
@@ -38,9 +48,9 @@ public sealed class GM_Coin : Component
         ShowCoin();
     }
 
-    public void AddCoin(int coin) => StartSequence(_addCoin(coin));
+    public void AddCoin(int coin) => _addCoin(coin);
 
-    public void TruCoin(int coin) => StartSequence(_truCoin(coin));
+    public void TruCoin(int coin) => _truCoin(coin);
 
     public int getCoin() => return_coin;
 
@@ -55,37 +65,68 @@ public sealed class GM_Coin : Component
         Settings.Flush();
     }
 
+    /// <summary>Adds to the balance now and to the label's count; the routine returned has nothing left to do.</summary>
     public IEnumerator _addCoin(int coin)
     {
         return_coin += coin;
         GM_Map.ins?.Stats.Earned(coin);
         BuildHero.ins?.checkMoneyBuyHero();
-        return Count(coin, +1);
+        Award(coin, +1);
+        return Counted;
     }
 
     public IEnumerator _truCoin(int coin)
     {
         return_coin -= coin;
         GM_Map.ins?.Stats.Spent(coin);
-        return Count(coin, -1);
+        Award(coin, -1);
+        return Counted;
     }
 
-    // The balance changes at once; the label follows one coin per step.
-    private IEnumerator Count(int steps, int direction)
+    private void Award(int steps, int direction)
     {
-        for (; steps > 0; steps--)
+        if (steps <= 0) return;
+        if (awardCount == awards.Length) Array.Resize(ref awards, awardCount * 2);
+        awards[awardCount++] = (steps, direction);
+        if (counting is null || counting.IsDone) counting = StartSequence(Count(), counting);
+        // A counter that was idle shows the first coin at once.
+        else if (awardCount == 1) CountStep();
+    }
+
+    // The label follows the balance: one coin a step for each award still counting. The routine then waits
+    // for the next award instead of ending, so that a new one starts nothing.
+    private IEnumerator Count()
+    {
+        while (true)
         {
-            cur_coin += direction;
-            ShowCoin();
+            if (awardCount == 0)
+            {
+                yield return untilAwarded ??= WaitUntil(() => awardCount > 0);
+                continue;
+            }
+            CountStep();
             yield return WaitSeconds(CountStepSeconds);
         }
+    }
+
+    private void CountStep()
+    {
+        int kept = 0;
+        for (int i = 0; i < awardCount; i++)
+        {
+            var (steps, direction) = awards[i];
+            cur_coin += direction;
+            if (steps > 1) awards[kept++] = (steps - 1, direction);
+        }
+        awardCount = kept;
+        ShowCoin();
     }
 
     private IEnumerator _coinByTime()
     {
         while (isCoinByTime)
         {
-            StartSequence(_addCoin(economy.coinByTimeCoins));
+            AddCoin(economy.coinByTimeCoins);
             yield return WaitSeconds(economy.coinByTimeSeconds);
         }
     }

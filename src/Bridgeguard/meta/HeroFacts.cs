@@ -16,7 +16,7 @@ public static class HeroFacts
     /// <summary>Price, health, damage, reach and attack interval, one a line.</summary>
     public static string Stats(HeroCollection.Hero kind)
     {
-        var hero = kind.hero;
+        var hero = kind.hero.stats;
         return $"{kind.price} coins\nhealth {hero.maxHealth}\ndamage {hero.attackDamage}\nrange {Number(hero.attackRange)}\nevery {Number(hero.attackSpeed)} s";
     }
 

@@ -37,10 +37,10 @@ public static class GalleryScene
         var pictures = content.Pictures.OrderBy(p => p, StringComparer.Ordinal).ToList();
         Entry Clip(string look, string state) => new($"{look.Replace("monster_", "").Replace("hero_", "")} {state}", null, art.Clip(look, state));
         Entry Still(string id) => new(id, art.Picture(id), null);
-        string[] monsters = [.. content.Monsters.Values.Select(m => m.look).Distinct(), "monster_bomber", "monster_burrower", "monster_boss_ogre", "monster_unknown"];
+        string[] monsters = [.. content.Monsters.Values.Select(m => m.stats.look).Distinct(), "monster_bomber", "monster_burrower", "monster_boss_ogre", "monster_unknown"];
         return page switch
         {
-            0 => content.Heroes.Values.Select(h => h.look).SelectMany(l => new[] { Clip(l, "idle"), Clip(l, "fight") })
+            0 => content.Heroes.Values.Select(h => h.stats.look).SelectMany(l => new[] { Clip(l, "idle"), Clip(l, "fight") })
                 .Concat(content.heroCollection.hero.SelectMany(h => new[] { Still(h.icon), Still(h.spChoseHero) })).ToList(),
             1 => monsters.SelectMany(l => new[] { Clip(l, "run"), Clip(l, "fight"), Clip(l, "drop") }).ToList(),
             2 => pictures.Where(p => p.StartsWith("eff_", StringComparison.Ordinal)).Select(l => Clip(l, "play"))
@@ -90,8 +90,8 @@ public static class GalleryScene
         var skies = content.Pictures.Where(p => p.StartsWith("bg_", StringComparison.Ordinal)).OrderBy(p => p, StringComparer.Ordinal).Select(art.Picture).ToArray();
         Show(runtime, "sky", skies[0], null, Vector2.Zero, -30).AddComponent<Slides>().Set(skies);
         Show(runtime, "deck", art.Picture(BridgePictures.Deck), null, Vector2.Zero, -20);
-        var heroes = content.Heroes.Values.Select(h => h.look).ToList();
-        var monsters = content.Monsters.Values.Select(m => m.look).ToList();
+        var heroes = content.Heroes.Values.Select(h => h.stats.look).ToList();
+        var monsters = content.Monsters.Values.Select(m => m.stats.look).ToList();
         for (int lane = 0; lane < BattleLayout.LaneCount; lane++)
         {
             float y = BattleLayout.LaneY[lane];

@@ -32,11 +32,13 @@ public static class GameScene
         var economy = content.Difficulties[difficulty].Apply(content.Economy);
         var coin = runtime.CreateObject("GM_Coin").AddComponent(new GM_Coin { economy = economy });
         var popups = runtime.CreateObject("PopupGame").AddComponent(new PopupGame { economy = economy, difficulty = difficulty });
+        popups.GameObject.AddComponent<AutoPause>();
         var field = Battlefield.Build(runtime, map, runtime.Services.Get<Artwork>());
 
         var canvas = runtime.CreateObject("Battle canvas").AddComponent<Canvas>();
         var battleInterface = BattleHud.Build(runtime, canvas.GameObject, map, coin, popups, field.Fallen);
-        ArmyPanel.Build(runtime, canvas, field.Camera, battleInterface);
+        var army = ArmyPanel.Build(runtime, canvas, field.Camera, battleInterface);
+        BattleKeyboard.Build(runtime, canvas.GameObject, army);
         BattlePopups.Build(runtime, popups);
     }
 }

@@ -49,8 +49,8 @@ public static class ShopScene
         for (int i = 0; i < monsters.Count; i++)
         {
             var monster = monsters[i];
-            Card(ui, art, row, i, monster.id, art.Clip(monster.look, "run").Frames[0],
-                $"health {monster.maxHealth}\ndamage {monster.attackDamage}\nspeed {HeroFacts.Number(monster.movementSpeed)}\npays {monster.bonusCoin}",
+            Card(ui, art, row, i, monster.id, art.Clip(monster.stats.look, "run").Frames[0],
+                $"health {monster.stats.maxHealth}\ndamage {monster.stats.attackDamage}\nspeed {HeroFacts.Number(monster.movementSpeed)}\npays {monster.bonusCoin}",
                 met.Contains(monster.id));
         }
     }

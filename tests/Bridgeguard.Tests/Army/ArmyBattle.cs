@@ -18,12 +18,14 @@ internal sealed class ArmyBattle
 {
     public const int StartGold = 200;
 
-    public ArmyBattle(int level = 0, int saveHero = 0, bool isTest = false)
+    /// <param name="configure">settings to write before the scene loads</param>
+    public ArmyBattle(int level = 0, int saveHero = 0, bool isTest = false, Action<SettingsStore>? configure = null)
     {
         Host = new HeadlessHost(seed: 7);
         var runtime = Host.Runtime;
         runtime.Settings.SetInt(SettingsKeys.CurLevel, level);
         runtime.Settings.SetInt(SettingsKeys.SaveHero, saveHero);
+        configure?.Invoke(runtime.Settings);
         runtime.Audio.Played += (_, clip) => Played.Add(clip.Name);
         GameInstaller.Install(runtime, GameContent.Parse(Files()), MenuHost.Build);
         runtime.Scenes.LoadNow(SceneNames.Game);

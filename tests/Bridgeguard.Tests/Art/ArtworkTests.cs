@@ -9,9 +9,9 @@ public sealed class ArtworkTests(ArtworkFixture fixture) : IClassFixture<Artwork
 
     private IEnumerable<string> AllPictureIds => fixture.Content.Pictures.Concat(BridgePictures.Ids).Concat(SkinPictures.Ids);
 
-    private IEnumerable<string> HeroLooks => fixture.Content.Heroes.Values.Select(h => h.look).Distinct();
+    private IEnumerable<string> HeroLooks => fixture.Content.Heroes.Values.Select(h => h.stats.look).Distinct();
 
-    private IEnumerable<string> MonsterLooks => fixture.Content.Monsters.Values.Select(m => m.look).Distinct();
+    private IEnumerable<string> MonsterLooks => fixture.Content.Monsters.Values.Select(m => m.stats.look).Distinct();
 
     [Fact]
     public void Every_picture_is_visible_and_sits_apart_inside_its_atlas_page()

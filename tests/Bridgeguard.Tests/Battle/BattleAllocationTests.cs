@@ -10,7 +10,7 @@ public sealed class BattleAllocationTests
     [Fact]
     public void A_steady_frame_of_a_busy_battle_allocates_nothing()
     {
-        var runtime = BusyBattle.Start(monsters: 120, heroes: 20, shots: 60);
+        var runtime = BusyBattle.Start(monsters: 120, heroes: 20, shots: 60, replaceDead: false);
         BusyBattle.Settle(runtime);
         var (heroHealth, monsterHealth, _) = Census(runtime);
 

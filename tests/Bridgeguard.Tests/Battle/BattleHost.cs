@@ -90,7 +90,7 @@ internal sealed class BattleHost
     {
         const string walker = """
             "walker": { "look": "p", "hitBox": { "offset": [0, 0.25], "size": [0.5, 0.5] },
-                   "maxHealth": 100000, "attackDamage": 1, "attackRange": 0.5, "attackSpeed": 1, "aoeRange": 0,
+                   "maxHealth": 100000, "attackDamage": 1, "attackRange": 0.5, "attackSpeed": 1, "attack": "melee", "aoeRange": 0,
                    "modeIndex": 3, "bonusCoin": 0, "movementSpeed": 4, "isChild": false, "totalChild": 0, "childMonster": null,
                    "projectile": null, "shootPosition": null, "special": "none", "effTakeDamage": null, "effDie": null },
             """;

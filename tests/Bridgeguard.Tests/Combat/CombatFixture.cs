@@ -63,21 +63,25 @@ public sealed class CombatFixture
     public float Now => Runtime.Clock.Time;
 
     /// <summary>From the start of a record hero's attack to its drawn blow.</summary>
-    public float HeroBlowDelay => Runtime.Services.Get<Artwork>().Clip(HeroRecord().look, "fight").StrikeTime;
+    public float HeroBlowDelay => Runtime.Services.Get<Artwork>().Clip(HeroRecord().stats.look, "fight").StrikeTime;
 
     public static EffectTemplate Effect(string id, EffectLifetime lifetime = EffectLifetime.Disable_Particle, float time = 0.5f) =>
         new(id, "eff_spark", lifetime, time);
 
     public static HeroTemplate HeroRecord(string id = "hero", int health = 100, int damage = 10, float range = 1f, float speed = 1f,
         int mode = 0, ProjectileTemplate? projectile = null, EffectTemplate? hitEffect = null, EffectTemplate? dieEffect = null, string? clip = null) =>
-        new(id, "hero_swordsman", Box, health, damage, range, speed, 0f, mode, projectile,
-            projectile is null ? null : new Vector2(0.3f, 0.3f), hitEffect, dieEffect, clip);
+        new(id, new CombatStats("hero_swordsman", Box, health, damage, range, speed, 0f, mode, AttackOf(projectile, 0f), projectile,
+            projectile is null ? null : new Vector2(0.3f, 0.3f), hitEffect, dieEffect), clip);
 
     public static MonsterTemplate MonsterRecord(string id = "monster", int health = 100, int damage = 10, float range = 1f, float speed = 1f,
         float aoe = 0f, int mode = 0, int coin = 5, float walk = 1f, int children = 0, MonsterTemplate? child = null,
         ProjectileTemplate? projectile = null, EffectTemplate? dieEffect = null) =>
-        new(id, "monster_grunt", Box, health, damage, range, speed, aoe, mode, coin, walk, false, children, child, projectile,
-            projectile is null ? null : new Vector2(-0.3f, 0.3f), null, dieEffect);
+        new(id, new CombatStats("monster_grunt", Box, health, damage, range, speed, aoe, mode, AttackOf(projectile, aoe), projectile,
+            projectile is null ? null : new Vector2(-0.3f, 0.3f), null, dieEffect), coin, walk, false, children, child);
+
+    /// <summary>The one attack kind the attack table allows for these stats.</summary>
+    private static AttackKind AttackOf(ProjectileTemplate? projectile, float aoe) =>
+        projectile is not null ? AttackKind.ranged : aoe > 0f ? AttackKind.area : AttackKind.melee;
 
     public static ProjectileTemplate Shot(string id = "shot", ProjectileKind kind = ProjectileKind.Bullet, float speed = 6f, bool isDestroy = false,
         bool isNone = false, bool isSuper = false, EffectTemplate? impact = null, Vector2? impactPoint = null) =>

@@ -17,10 +17,10 @@ public sealed class TemplateTests
     public void Combatants_have_their_hit_box_layer_visual_child_and_blow_in_the_fight_clip()
     {
         foreach (var record in content.Heroes.Values)
-            Check(f.Pool.Spawn(f.Templates.Hero(record), Vector2.Zero), "hero", CombatTemplates.HeroIdleState, record.projectile is null ? "MeleeDamage" : "RangeDamage");
+            Check(f.Pool.Spawn(f.Templates.Hero(record), Vector2.Zero), "hero", CombatTemplates.HeroIdleState, record.stats.projectile is null ? "MeleeDamage" : "RangeDamage");
         foreach (var record in content.Monsters.Values)
         {
-            string blow = record.projectile is not null ? "RangeDamage" : record.aoeRange > 0f ? "AoeDamage" : "MeleeDamage";
+            string blow = record.stats.projectile is not null ? "RangeDamage" : record.stats.aoeRange > 0f ? "AoeDamage" : "MeleeDamage";
             Check(f.Pool.Spawn(f.Templates.Monster(record), new Vector2(6f, 0f)), "enemy", "run", blow);
         }
         f.Seconds(1f);

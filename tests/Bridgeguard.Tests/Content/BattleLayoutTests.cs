@@ -38,13 +38,13 @@ public class BattleLayoutTests
             float otherY = BattleLayout.LaneY[other] + drift;
             bool same = other == lane;
             var pair = $"{hero.id}/{monster.id} lane {lane} vs {other}";
-            Assert.True(same == Meets(y + hero.hitBox.offset.Y, monster.hitBox, otherY), $"hero ray, {pair}");
-            Assert.True(same == Meets(otherY + monster.hitBox.offset.Y, hero.hitBox, y), $"monster ray, {pair}");
-            if (hero.shootPosition is { } heroShot)
-                Assert.True(same == Meets(y + heroShot.Y, monster.hitBox, otherY), $"hero projectile, {pair}");
-            if (monster.shootPosition is { } monsterShot)
-                Assert.True(same == Meets(otherY + monsterShot.Y, hero.hitBox, y), $"monster projectile, {pair}");
-            Assert.True(same == Meets(superProbe, monster.hitBox, otherY), $"super projectile, {pair}");
+            Assert.True(same == Meets(y + hero.stats.hitBox.offset.Y, monster.stats.hitBox, otherY), $"hero ray, {pair}");
+            Assert.True(same == Meets(otherY + monster.stats.hitBox.offset.Y, hero.stats.hitBox, y), $"monster ray, {pair}");
+            if (hero.stats.shootPosition is { } heroShot)
+                Assert.True(same == Meets(y + heroShot.Y, monster.stats.hitBox, otherY), $"hero projectile, {pair}");
+            if (monster.stats.shootPosition is { } monsterShot)
+                Assert.True(same == Meets(otherY + monsterShot.Y, hero.stats.hitBox, y), $"monster projectile, {pair}");
+            Assert.True(same == Meets(superProbe, monster.stats.hitBox, otherY), $"super projectile, {pair}");
         }
     }
 

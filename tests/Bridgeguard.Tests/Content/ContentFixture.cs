@@ -15,17 +15,17 @@ internal static class ContentFixture
           },
           "monsters": {
             "m": { "look": "p", "hitBox": { "offset": [0, 0.25], "size": [0.5, 0.5] },
-                   "maxHealth": 10, "attackDamage": 1, "attackRange": 0.5, "attackSpeed": 1, "aoeRange": 0,
+                   "maxHealth": 10, "attackDamage": 1, "attackRange": 0.5, "attackSpeed": 1, "attack": "ranged", "aoeRange": 0,
                    "modeIndex": 4, "bonusCoin": 1, "movementSpeed": 1, "isChild": false, "totalChild": 2, "childMonster": "kid",
                    "projectile": "spit", "shootPosition": [-0.3, 0.3], "special": "none", "effTakeDamage": null, "effDie": "e" },
             "kid": { "look": "p", "hitBox": { "offset": [0, 0.25], "size": [0.5, 0.5] },
-                   "maxHealth": 5, "attackDamage": 1, "attackRange": 0.5, "attackSpeed": 1, "aoeRange": 0,
+                   "maxHealth": 5, "attackDamage": 1, "attackRange": 0.5, "attackSpeed": 1, "attack": "melee", "aoeRange": 0,
                    "modeIndex": 0, "bonusCoin": 1, "movementSpeed": 1, "isChild": true, "totalChild": 0, "childMonster": null,
                    "projectile": null, "shootPosition": null, "special": "none", "effTakeDamage": null, "effDie": null }
           },
           "heroes": {
             "h": { "look": "p", "hitBox": { "offset": [0, 0.25], "size": [0.5, 0.5] },
-                   "maxHealth": 10, "attackDamage": 1, "attackRange": 1, "attackSpeed": 1, "aoeRange": 0, "modeIndex": 0,
+                   "maxHealth": 10, "attackDamage": 1, "attackRange": 1, "attackSpeed": 1, "attack": "melee", "aoeRange": 0, "modeIndex": 0,
                    "projectile": null, "shootPosition": null, "effTakeDamage": "e", "effDie": "e", "clip": null }
           },
           "battle": { "super_bullet": "super", "eff_thanh_sap": "e", "eff_da_roi": "e", "effBuild": "e" }

@@ -19,8 +19,8 @@ public class ContentLoaderTests
         var content = GameContent.Parse(ContentFixture.Files());
         var m = content.Monsters["m"];
         Assert.Same(content.Monsters["kid"], m.childMonster);
-        Assert.Same(content.Projectiles["spit"], m.projectile);
-        Assert.Same(content.Effects["e"], m.effDie);
+        Assert.Same(content.Projectiles["spit"], m.stats.projectile);
+        Assert.Same(content.Effects["e"], m.stats.effDie);
         Assert.Same(content.Heroes["h"], content.heroCollection.hero[5].hero);
         Assert.Same(m, content.levelProperties.level[0].monster[0]);
         Assert.Same(content.Projectiles["super"], content.Battle.super_bullet);
@@ -78,6 +78,16 @@ public class ContentLoaderTests
         { "templates.json", "\"modeIndex\": 0, \"bonusCoin\": 1, \"movementSpeed\": 1, \"isChild\": true, \"totalChild\": 0, \"childMonster\": null,\n           \"projectile\": null, \"shootPosition\": null, \"special\": \"none\"",
           "\"modeIndex\": 3, \"bonusCoin\": 1, \"movementSpeed\": 1, \"isChild\": true, \"totalChild\": 0, \"childMonster\": null,\n           \"projectile\": null, \"shootPosition\": null, \"special\": \"burrow\"",
           "data/templates.json: monsters.kid.special: \"burrow\" needs a monster that fights, but modeIndex 3 walks through heroes" },
+        { "templates.json", "\"attack\": \"melee\", \"aoeRange\": 0, \"modeIndex\": 0", "\"attack\": \"magic\", \"aoeRange\": 0, \"modeIndex\": 0",
+          "data/templates.json: heroes.h.attack: \"magic\" is not one of melee, ranged, area" },
+        { "templates.json", "\"attack\": \"melee\", \"aoeRange\": 0, \"modeIndex\": 0", "\"aoeRange\": 0, \"modeIndex\": 0",
+          "data/templates.json: heroes.h.attack: missing field" },
+        { "templates.json", "\"attack\": \"ranged\"", "\"attack\": \"melee\"",
+          "data/templates.json: monsters.m.attack: a melee attack fires no projectile (use \"ranged\")" },
+        { "templates.json", "\"attack\": \"melee\", \"aoeRange\": 0,\n", "\"attack\": \"area\", \"aoeRange\": 0,\n",
+          "data/templates.json: monsters.kid.attack: an area attack needs aoeRange above 0" },
+        { "templates.json", "\"attack\": \"melee\", \"aoeRange\": 0, \"modeIndex\": 0", "\"attack\": \"ranged\", \"aoeRange\": 0, \"modeIndex\": 0",
+          "data/templates.json: heroes.h.attack: a ranged attack needs a projectile" },
         { "economy.json", "\"coinByTimeSeconds\": 4", "\"coinByTimeSeconds\": 0", "data/economy.json: coinByTimeSeconds: must be above 0, got 0" },
         { "economy.json", "\"winGoldShares\": 5", "\"winGoldShares\": 0", "data/economy.json: winGoldShares: must be above 0, got 0" },
         { "economy.json", "\"coinByTimeCoins\": 1", "\"coinByTimeCoins\": -1", "data/economy.json: coinByTimeCoins: negative (-1)" },

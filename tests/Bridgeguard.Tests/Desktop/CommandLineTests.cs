@@ -33,6 +33,7 @@ public sealed class CommandLineTests
     [InlineData("unknown option \"--windowed\"", "--windowed")]
     [InlineData("--window needs a size like 960x540, not \"960\"", "--window", "960")]
     [InlineData("--window needs a size like 960x540, not \"0x540\"", "--window", "0x540")]
+    [InlineData("--window: 16385x540 is larger than 16384x16384", "--window", "16385x540")]
     [InlineData("--press needs KEY@FRAME or X,Y@FRAME, not \"Hyper@3\"", "--press", "Hyper@3")]
     [InlineData("--press needs KEY@FRAME or X,Y@FRAME, not \"P@0\"", "--press", "P@0")]
     [InlineData("--press needs KEY@FRAME or X,Y@FRAME, not \"640,360\"", "--press", "640,360")]

@@ -83,7 +83,7 @@ public sealed class StarsPerDifficultyTests : IDisposable
         b.Host.RunUntil(() => b.Monsters().Count > 0, 10f, "the first monster");
         var kid = BattleHost.Content.Monsters["kid"];
         var spawned = b.Monsters()[0];
-        Assert.Equal(rule.Apply(kid).maxHealth, spawned.currentHealth);
+        Assert.Equal(rule.Apply(kid).stats.maxHealth, spawned.currentHealth);
         Assert.Equal(kid.movementSpeed * rule.monsterSpeed, spawned.movementSpeed);
         Assert.Equal("Lv:  5  Casual", LevelLineOnDefeat(b));
     }

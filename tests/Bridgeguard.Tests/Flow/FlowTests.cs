@@ -208,4 +208,74 @@ public sealed class FlowTests
         Press(ButtonOn(home.popup_quit, "Yes"));
         Assert.True(Runtime.App.QuitRequested);
     }
+
+    /// <summary>A key, and a frame for what it opened or loaded to lay itself out.</summary>
+    private void Type(Key key, int times = 1)
+    {
+        for (int i = 0; i < times; i++) host.PressKey(key);
+        host.Step();
+    }
+
+    private Widget? Focused => Runtime.Ui.Focus.Focused;
+
+    [Fact]
+    public void TheKeyboardAlonePlaysFromTheLoadingScreenThroughAWonFirstLevel()
+    {
+        FromLoadingToHome();
+        Assert.Equal(Find<Button>("Play"), Focused);
+        Type(Key.Enter);
+        UntilScene(SceneNames.LevelSelect);
+        var select = Find<SelectLevel>("Level select");
+        Assert.Equal(select.bt_level[0], Focused);
+        // Locked levels cannot take the focus: Right passes them by, and Tab comes round to level 1 again.
+        Type(Key.Right);
+        Assert.DoesNotContain(Focused, select.bt_level.Skip(1));
+        for (int i = 0; i < 10 && Focused != select.bt_level[0]; i++) Type(Key.Tab);
+        Assert.Equal(select.bt_level[0], Focused);
+        Type(Key.Enter);
+        UntilScene(SceneNames.Game);
+
+        var intro = StartGame.ins!;
+        host.RunUntil(() => intro.panel_chose_hero.ActiveSelf, 5f, "selection panel");
+        host.Step();
+        var choice = ChoseHero.ins!;
+        Assert.Equal(choice.bt_right_hero[0].GameObject, Focused!.GameObject);
+        // Done waits, covered, until every open slot is filled; its key does nothing before then.
+        Type(Key.D);
+        Assert.True(intro.panel_chose_hero.ActiveSelf);
+        for (int kind = 0; kind < choice.max_hero; kind++) Type(Key.Enter);
+        Assert.Equal(choice.max_hero, choice.total_hero);
+        Type(Key.D);
+        var map = GM_Map.ins!;
+        host.RunUntil(() => map.scroll_bar_enemy.GameObject.ActiveInHierarchy, 5f, "battle interface");
+        Assert.Null(Focused);
+
+        host.RunUntil(() => Monster() is not null, 10f, "the monster");
+        int lane = Data.enemy_order.ToList().IndexOf(Monster()!.order);
+        var build = BuildHero.ins!;
+        var cursor = SlotCursor.ins!;
+        Type(Key.Digit1);
+        Assert.Equal(0, build.i_hero);
+        Type(lane < cursor.row ? Key.Up : Key.Down, Math.Abs(lane - cursor.row));
+        Assert.Equal((lane, 0, true), (cursor.row, cursor.column, cursor.shown));
+        Type(Key.Enter);
+        Assert.Single(build.buildedHero);
+
+        var popups = PopupGame.ins!;
+        host.RunUntil(() => popups.popup_victory.ActiveSelf, 40f, "victory");
+        host.Run(2f);
+        Assert.Equal(ButtonOn(popups.popup_victory, "Next"), Focused);
+        Assert.Equal(2, Settings.GetInt(SettingsKeys.Lv));
+        Type(Key.Enter);
+        // Leaving shows an advert; the keyboard closes it as the mouse would.
+        host.RunUntil(() => Runtime.Services.Get<AdNetwork>().ShownCard is not null || SceneName == SceneNames.Game, 5f, "advert or next battle");
+        if (Runtime.Services.Get<AdNetwork>().ShownCard is { } advert)
+        {
+            host.Step();
+            Assert.Equal(advert.Find("Close")!.GetComponent<Button>(), Focused);
+            Type(Key.Enter);
+        }
+        host.Run(1f);
+        Assert.Equal([SceneNames.Game, "1"], [SceneName, Settings.GetInt(SettingsKeys.CurLevel).ToString(System.Globalization.CultureInfo.InvariantCulture)]);
+    }
 }

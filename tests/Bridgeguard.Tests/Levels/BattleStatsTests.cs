@@ -29,7 +29,7 @@ public sealed class BattleStatsTests
         Assert.Equal([("grunt", monsters - stats.Collapses.Count)], stats.KillsByKind);
         var grunt = level.monster[0];
         // A blow takes no more than the health left, so all the damage dealt is the killed monsters' health.
-        Assert.Equal(stats.Kills("grunt") * grunt.maxHealth, stats.DamageByHeroKind.Sum(d => d.Amount));
+        Assert.Equal(stats.Kills("grunt") * grunt.stats.maxHealth, stats.DamageByHeroKind.Sum(d => d.Amount));
         Assert.Equal(5 - result.Stars, stats.Collapses.Count);
         Assert.True(stats.Ended);
         Assert.InRange(stats.Seconds, 10f, result.GameSeconds);

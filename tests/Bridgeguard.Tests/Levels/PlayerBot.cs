@@ -161,7 +161,7 @@ internal sealed class PlayerBot(BattleHost b, bool placesHeroes = true)
     private Role RoleOf(int kind)
     {
         var hero = Kind(kind).hero;
-        return hero.modeIndex == Hero.NeverAttacks ? Role.Shield : hero.projectile is not null ? Role.Shooter : Role.Fighter;
+        return hero.stats.modeIndex == Hero.NeverAttacks ? Role.Shield : hero.stats.projectile is not null ? Role.Shooter : Role.Fighter;
     }
 
     private enum Role { Fighter, Shield, Shooter }

@@ -16,15 +16,15 @@ public sealed class ShippedLevelTests
 
     private static readonly Dictionary<string, Func<Spawn, bool>> BehaviourOf = new()
     {
-        ["no death effect (modeIndex 2)"] = s => s.Monster.modeIndex == Monster.NoDeathEffect,
-        ["walks through heroes (modeIndex 3)"] = s => s.Monster.modeIndex == Monster.WalksThrough,
-        ["splits (modeIndex 4)"] = s => s.Monster.modeIndex == Monster.Splits && s.Monster.childMonster is not null,
-        ["ranged"] = s => s.Monster.projectile is not null,
-        ["poisoning area"] = s => s.Monster.projectile is null && s.Monster.aoeRange > 0f,
+        ["no death effect (modeIndex 2)"] = s => s.Monster.stats.modeIndex == Monster.NoDeathEffect,
+        ["walks through heroes (modeIndex 3)"] = s => s.Monster.stats.modeIndex == Monster.WalksThrough,
+        ["splits (modeIndex 4)"] = s => s.Monster.stats.modeIndex == Monster.Splits && s.Monster.childMonster is not null,
+        ["ranged"] = s => s.Monster.stats.projectile is not null,
+        ["poisoning area"] = s => s.Monster.stats.projectile is null && s.Monster.stats.aoeRange > 0f,
         ["burstOnBlow"] = s => s.Monster.special == MonsterSpecial.burstOnBlow,
         ["burrow"] = s => s.Monster.special == MonsterSpecial.burrow,
         ["dropped"] = s => s.Dropped,
-        ["boss"] = s => s.Monster.look.StartsWith("monster_boss_", StringComparison.Ordinal),
+        ["boss"] = s => s.Monster.stats.look.StartsWith("monster_boss_", StringComparison.Ordinal),
     };
 
     [Theory]

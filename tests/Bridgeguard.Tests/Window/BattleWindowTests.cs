@@ -29,9 +29,9 @@ public sealed class BattleWindowTests : IDisposable
         }
 
         // The swordsman's card is blue, the archer's green, each inside its button's rectangle.
-        var (r0, g0, b0) = image[30, 620];
+        var (r0, g0, b0) = image[30, 650]; // below the key tag on the top-left corner
         Assert.True(b0 > r0 + 60 && b0 > g0 + 40, $"first hero button: ({r0}, {g0}, {b0})");
-        var (r1, g1, b1) = image[140, 620];
+        var (r1, g1, b1) = image[140, 650];
         Assert.True(g1 > r1 + 40 && g1 > b1 + 40, $"second hero button: ({r1}, {g1}, {b1})");
     }
 

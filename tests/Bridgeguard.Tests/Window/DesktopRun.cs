@@ -9,7 +9,10 @@ public static class DesktopRun
         Launch(workingDirectory, args).Wait();
 
     /// <summary>Starts the executable and returns at once; <see cref="Running.Wait"/> collects its end.</summary>
-    public static Running Launch(string workingDirectory, params string[] args)
+    public static Running Launch(string workingDirectory, params string[] args) => Launch(workingDirectory, null, args);
+
+    /// <summary>As <see cref="Launch(string, string[])"/>, with environment variables set (a null value removes one).</summary>
+    public static Running Launch(string workingDirectory, IReadOnlyDictionary<string, string?>? environment, params string[] args)
     {
         var start = new ProcessStartInfo("dotnet")
         {
@@ -20,6 +23,9 @@ public static class DesktopRun
         };
         start.ArgumentList.Add(Path.Combine(AppContext.BaseDirectory, "Bridgeguard.Desktop.dll"));
         foreach (var a in args) start.ArgumentList.Add(a);
+        foreach (var (name, value) in environment ?? new Dictionary<string, string?>())
+            if (value is null) start.Environment.Remove(name);
+            else start.Environment[name] = value;
         var process = Process.Start(start)!;
         return new Running(process, process.StandardOutput.ReadToEndAsync(), process.StandardError.ReadToEndAsync(), string.Join(' ', args));
     }

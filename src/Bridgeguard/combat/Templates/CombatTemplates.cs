@@ -67,44 +67,41 @@ public sealed class CombatTemplates
     private void BuildHero(GameObject root, HeroTemplate record)
     {
         root.Layer = "hero";
-        var visual = Visual(root, record.hitBox);
+        var stats = record.stats;
+        var visual = Visual(root, stats.hitBox);
         var animator = visual.AddComponent<Animator>();
-        string blow = record.projectile is null ? nameof(BridgeHero.MeleeDamage) : nameof(BridgeHero.RangeDamage);
-        animator.AddState(HeroIdleState, looks.Loop(record.look, HeroIdleState));
-        animator.AddState("fight", looks.Fight(record.look, blow), next: HeroIdleState);
+        string blow = AttackTable.For(stats.attack).BlowEvent;
+        animator.AddState(HeroIdleState, looks.Loop(stats.look, HeroIdleState));
+        animator.AddState("fight", looks.Fight(stats.look, blow), next: HeroIdleState);
         visual.AddComponent(new BridgeHero { clip = record.clip is null ? null : sounds.Attack(record.clip) });
-        var hero = root.AddComponent(new Hero { modeIndex = record.modeIndex, kind = record.id });
-        Fill(hero, root, animator, record.maxHealth, record.attackDamage, record.attackRange, record.attackSpeed, record.aoeRange,
-            record.projectile, record.shootPosition, record.effTakeDamage, record.effDie, Character.Direction.LeftToRight, "enemy");
+        var hero = root.AddComponent(new Hero { modeIndex = stats.modeIndex, kind = record.id });
+        Fill(hero, root, animator, stats, Character.Direction.LeftToRight, "enemy");
     }
 
     private void BuildMonster(GameObject root, MonsterTemplate record)
     {
         root.Layer = "enemy";
-        var visual = Visual(root, record.hitBox);
+        var stats = record.stats;
+        var visual = Visual(root, stats.hitBox);
         var animator = visual.AddComponent<Animator>();
-        string blow = record.projectile is not null ? nameof(BridgeMonster.RangeDamage)
-            : record.aoeRange > 0f ? nameof(BridgeMonster.AoeDamage)
-            : nameof(BridgeMonster.MeleeDamage);
-        var run = looks.Loop(record.look, "run");
-        var fight = looks.Fight(record.look, blow);
+        var run = looks.Loop(stats.look, "run");
+        var fight = looks.Fight(stats.look, AttackTable.For(stats.attack).BlowEvent);
         animator.AddState("run", record.special == MonsterSpecial.burrow ? Burrowing(run) : run);
         animator.AddState("fight", record.special == MonsterSpecial.none ? fight : SpentByBlow(fight));
-        animator.AddState(Combat.Monster.DropState, looks.Loop(record.look, Combat.Monster.DropState));
+        animator.AddState(Combat.Monster.DropState, looks.Loop(stats.look, Combat.Monster.DropState));
         visual.AddComponent<BridgeMonster>();
         root.AddComponent(new LineRenderer { Shown = false, Width = CombatLooks.RopeWidth, Color = CombatLooks.RopeColor });
         var monster = root.AddComponent(new Monster
         {
             kind = record.id,
-            modeIndex = record.modeIndex,
+            modeIndex = stats.modeIndex,
             bonusCoin = record.bonusCoin,
             movementSpeed = record.movementSpeed,
             isChild = record.isChild,
             totalChild = record.totalChild,
             childMonster = record.childMonster is null ? null : Monster(record.childMonster),
         });
-        Fill(monster, root, animator, record.maxHealth, record.attackDamage, record.attackRange, record.attackSpeed, record.aoeRange,
-            record.projectile, record.shootPosition, record.effTakeDamage, record.effDie, Character.Direction.RightToLeft, "hero");
+        Fill(monster, root, animator, stats, Character.Direction.RightToLeft, "hero");
     }
 
     /// <summary>The fight clip with the monster's death one frame after its blow.</summary>
@@ -133,22 +130,20 @@ public sealed class CombatTemplates
         return visual;
     }
 
-    private void Fill(Character c, GameObject root, Animator animator, int maxHealth, int attackDamage, float attackRange, float attackSpeed,
-        float aoeRange, ProjectileTemplate? projectile, Vector2? shootPosition, EffectTemplate? effTakeDamage, EffectTemplate? effDie,
-        Character.Direction direction, string enemyLayer)
+    private void Fill(Character c, GameObject root, Animator animator, CombatStats stats, Character.Direction direction, string enemyLayer)
     {
-        c.maxHealth = maxHealth;
-        c.attackDamage = attackDamage;
-        c.attackRange = attackRange;
-        c.attackSpeed = attackSpeed;
-        c.aoeRange = aoeRange;
+        c.maxHealth = stats.maxHealth;
+        c.attackDamage = stats.attackDamage;
+        c.attackRange = stats.attackRange;
+        c.attackSpeed = stats.attackSpeed;
+        c.aoeRange = stats.aoeRange;
         c.animator = animator;
-        c.effTakeDamage = effTakeDamage is null ? null : Effect(effTakeDamage);
-        c.effDie = effDie is null ? null : Effect(effDie);
+        c.effTakeDamage = EffectOrNull(stats.effTakeDamage);
+        c.effDie = EffectOrNull(stats.effDie);
         c.direction = direction;
         c.enemyLayer = runtime.Physics.Mask(enemyLayer);
-        c.projectile = projectile is null ? null : Projectile(projectile);
-        if (shootPosition is { } at) c.shootPosition = Point(root, ShootPoint, at);
+        c.projectile = stats.projectile is null ? null : Projectile(stats.projectile);
+        if (stats.shootPosition is { } at) c.shootPosition = Point(root, ShootPoint, at);
         root.AddComponent(new HealthBar
         {
             track = Bar(root, "health track", HealthBar.TrackColor, 0.09f),

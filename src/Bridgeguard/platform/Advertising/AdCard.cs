@@ -41,6 +41,8 @@ internal static class AdCard
         close.Pressed += Close;
         // The card is a popup like the game's own: Escape closes it, and no key reaches the screen beneath.
         runtime.Popups.Open(root, Close);
+        // The card holds the keyboard's focus too; closing it is the one thing every advert offers.
+        card.AddComponent<FocusScope>().Default = close;
         return root;
     }
 

@@ -59,6 +59,9 @@ public sealed class GameRuntime
     public SceneManager Scenes { get; }
     public ServiceRegistry Services { get; } = new();
 
+    /// <summary>What a host's crash report holds besides the error; add a section with <see cref="CrashReport.SetSection"/>.</summary>
+    public CrashReport CrashReport { get; } = new();
+
     /// <summary>The window's size in pixels; the host keeps it current.</summary>
     public Vector2 ScreenSize { get; set; } = new(UiSystem.ReferenceWidth, UiSystem.ReferenceHeight);
 

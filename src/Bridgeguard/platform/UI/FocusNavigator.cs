@@ -16,9 +16,8 @@ public sealed class FocusNavigator
     private readonly List<FocusScope> scopes = new();
     private readonly List<Widget> candidates = new();
     private FocusScope? active;
-    private bool pointerKnown;
-    private Vector2 lastPointer;
     private Vector2 lastFocusedAt;
+    private bool awaitingDefault;
 
     internal FocusNavigator(UiSystem ui) => this.ui = ui;
 
@@ -28,7 +27,7 @@ public sealed class FocusNavigator
     /// <summary>The topmost focus layer shown in the last frame.</summary>
     public FocusScope? ActiveScope => active;
 
-    /// <summary>Whether the focus ring is drawn: after keyboard use, not after the pointer is used.</summary>
+    /// <summary>Whether the focus ring is drawn: until a click, and again from the next key that moves or presses.</summary>
     public bool RingVisible { get; private set; } = true;
 
     /// <summary>The focus took a key in this frame; the world should not act on that key too.</summary>
@@ -54,11 +53,10 @@ public sealed class FocusNavigator
     }
 
     /// <summary>Runs after the pointer for the frame: keeps the focus in the top layer and applies the keys.</summary>
-    internal void Dispatch(InputState input)
+    internal void Dispatch(InputState input, PopupStack popups)
     {
         TookKey = false;
-        if (input.PrimaryPressed || (pointerKnown && input.PointerPosition != lastPointer)) RingVisible = false;
-        (pointerKnown, lastPointer) = (true, input.PointerPosition);
+        if (input.PrimaryPressed) RingVisible = false;
 
         var top = TopScope();
         // A layer that is not shown forgets its focus: it opens on its default the next time.
@@ -69,6 +67,7 @@ public sealed class FocusNavigator
             if (active is not null && IsShown(active)) active.Remembered = Focused;
             active = top;
             Focused = top?.Remembered;
+            awaitingDefault = Focused is null;
         }
         if (active is null)
         {
@@ -77,6 +76,12 @@ public sealed class FocusNavigator
         }
         // A focused widget that went away or got covered hands the focus to its nearest neighbour.
         if (Focused is not null && !CanTakeFocus(Focused)) Focused = NearestTo(lastFocusedAt);
+        // A layer's main widget may become usable a frame after the layer shows (a level button unlocked on start).
+        if (awaitingDefault && active.Default is { } main && CanTakeFocus(main))
+        {
+            Focused = main;
+            awaitingDefault = false;
+        }
         Focused ??= DefaultOf(active);
         if (Focused is null) return;
         lastFocusedAt = Focused.ScreenRect.Center;
@@ -89,7 +94,8 @@ public sealed class FocusNavigator
         else if (input.KeyDown(Key.Enter) || input.KeyDown(Key.Space))
         {
             Take();
-            if (Focused is Button button) button.Press();
+            // A popup that guards its buttons just after opening guards them from a hasty Enter too.
+            if (Focused is Button button && !popups.IsGuarded(button.GameObject)) button.Press();
         }
     }
 
@@ -107,6 +113,7 @@ public sealed class FocusNavigator
     private void Take()
     {
         TookKey = true;
+        awaitingDefault = false;
         RingVisible = true;
     }
 

@@ -89,7 +89,7 @@ public sealed class UiSystem
                 if (b == top) b.Press();
             }
         }
-        Focus.Dispatch(input);
+        Focus.Dispatch(input, runtime.Popups);
     }
 
     /// <summary>What a press at a canvas point reaches in the last layout: the topmost widget that blocks the pointer there.</summary>

@@ -228,6 +228,7 @@ public static class ArmyPanel
         var help = panelObject.AddComponent<SelectionHelp>();
         (help.selection, help.reason, help.cards) = (choseHero, reason, cards);
         (help.card, help.cardName, help.cardStats) = StatsCard(runtime, ui, art, canvas);
+        MenuWidgets.FocusOn(panelObject, choseHero.bt_right_hero[0].GameObject.GetComponent<Button>()!);
         return panelObject;
     }
 

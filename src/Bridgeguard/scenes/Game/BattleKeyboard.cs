@@ -1,0 +1,70 @@
+using System.Numerics;
+using Bridgeguard.Army;
+using Bridgeguard.Art;
+using Bridgeguard.Content;
+using Bridgeguard.Meta;
+using Bridgeguard.Platform;
+
+namespace Bridgeguard.Scenes;
+
+/// <summary>
+/// The keyboard's part of the battle scene: the slot cursor, the component that reads the player's
+/// bindings, and a tag with the bound key on each button that has one.
+/// </summary>
+public static class BattleKeyboard
+{
+    /// <summary>Over the heroes and their effects, under the axe.</summary>
+    private const int CursorOrder = 95;
+    private static readonly Vector2 TagSize = new(40f, 26f);
+
+    public static BattleKeys Build(GameRuntime runtime, GameObject canvas, ArmyPanel.Built army)
+    {
+        var bindings = runtime.Services.Get<KeyBindings>();
+        var cursorObject = runtime.CreateObject("slot cursor", army.buildHero.GameObject);
+        cursorObject.AddComponent(new SpriteRenderer { Sprite = CursorPicture(runtime.Services.Get<ShapeArt>()), SortingOrder = CursorOrder });
+        var cursor = cursorObject.AddComponent<SlotCursor>();
+
+        var keys = army.buildHero.GameObject.AddComponent<BattleKeys>();
+        keys.bindings = bindings;
+        keys.cursor = cursor;
+
+        var ui = new MenuWidgets(runtime);
+        var heroButtons = army.buildHero.bt_hero;
+        for (int i = 0; i < heroButtons.Length && i <= BattleAction.Hero6 - BattleAction.Hero1; i++)
+            KeyTag(ui, heroButtons[i].GameObject, bindings[BattleAction.Hero1 + i]);
+        KeyTag(ui, army.buildHero.bt_cai_riu, bindings[BattleAction.Axe]);
+        if (army.startGame.panel_chose_hero.Find("done") is { } done) KeyTag(ui, done, bindings[BattleAction.Done]);
+        if (canvas.Find("Pause") is { } pause) KeyTag(ui, pause, Key.Escape);
+        return keys;
+    }
+
+    /// <summary>A small dark tag with a key's name over the top-left corner of a button; it lets presses through.</summary>
+    public static void KeyTag(MenuWidgets ui, GameObject button, Key key)
+    {
+        var tag = ui.Panel(button, "key", Vector2.Zero, new(-6f, -6f), TagSize, MenuWidgets.Ink.WithAlpha(0.9f), blocksPointer: false);
+        tag.Outline = MenuWidgets.Paper;
+        tag.CornerRadius = 8f;
+        var label = ui.Label(tag.GameObject, "name", KeyNames.Of(key), MenuWidgets.Center, Vector2.Zero, TagSize - new Vector2(6f, 4f), 18f, MenuWidgets.Paper);
+        label.Shadow = false;
+    }
+
+    /// <summary>Four corner brackets, dark round light, so the frame shows on wood, stone and heroes alike.</summary>
+    private static Sprite CursorPicture(ShapeArt shapes)
+    {
+        var box = BattleLayout.SlotBox.size + new Vector2(0.2f);
+        return shapes.Get("slot cursor", box.X, box.Y, c =>
+        {
+            float w = c.Width, h = c.Height, arm = MathF.Min(w, h) * 0.35f;
+            var light = Color.FromBytes(255, 236, 120);
+            var dark = Color.FromBytes(20, 16, 40);
+            foreach (var (corner, dx, dy) in new[] { (new Vector2(6f, 6f), 1f, 1f), (new Vector2(w - 6f, 6f), -1f, 1f), (new Vector2(6f, h - 6f), 1f, -1f), (new Vector2(w - 6f, h - 6f), -1f, -1f) })
+            {
+                foreach (var (width, colour) in new[] { (10f, dark), (5f, light) })
+                {
+                    c.Line(corner, corner + new Vector2(dx * arm, 0f), width, colour);
+                    c.Line(corner, corner + new Vector2(0f, dy * arm), width, colour);
+                }
+            }
+        });
+    }
+}

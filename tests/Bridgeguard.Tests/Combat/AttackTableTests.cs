@@ -1,0 +1,45 @@
+using System.Reflection;
+using Bridgeguard.Combat;
+using Bridgeguard.Content;
+using static Bridgeguard.Tests.Combat.CombatFixture;
+
+namespace Bridgeguard.Tests.Combat;
+
+[Collection("Battle")]
+public sealed class AttackTableTests
+{
+    [Fact]
+    public void Every_kind_has_one_rule_whose_blow_event_both_bridges_answer_and_the_shipped_kinds_are_covered()
+    {
+        var kinds = Enum.GetValues<AttackKind>();
+        Assert.Equal(kinds.Order(), AttackTable.Rules.Select(r => r.Kind).Order());
+        foreach (var rule in AttackTable.Rules)
+            foreach (var bridge in new[] { typeof(BridgeHero), typeof(BridgeMonster) })
+                Assert.True(bridge.GetMethod(rule.BlowEvent, BindingFlags.Public | BindingFlags.Instance, Type.EmptyTypes) is not null,
+                    $"{bridge.Name} has no {rule.BlowEvent} for {rule.Kind}");
+
+        var shipped = GameContent.Load(GameContent.DefaultFolder);
+        var used = shipped.Heroes.Values.Select(h => h.stats).Concat(shipped.Monsters.Values.Select(m => m.stats)).ToList();
+        Assert.All(used, stats => Assert.Null(AttackTable.For(stats.attack).Problem(stats)));
+        Assert.Equal(kinds.Order(), used.Select(s => s.attack).Distinct().Order());
+    }
+
+    [Fact]
+    public void A_hero_given_the_area_kind_strikes_and_poisons_every_monster_in_its_circle_through_its_fight_clip()
+    {
+        var f = new CombatFixture();
+        var melee = HeroRecord(damage: 30, range: 1f);
+        var area = melee with { id = "area hero", stats = melee.stats with { attack = AttackKind.area, aoeRange = 1.5f } };
+        Assert.Null(AttackTable.For(AttackKind.area).Problem(area.stats));
+        var hero = f.SpawnHero(area, 0f);
+        hero.lastTimeAttack = -1f;
+        var near = f.SpawnMonster(MonsterRecord(walk: 0f, range: 0.1f), 0.8f);
+        var farther = f.SpawnMonster(MonsterRecord("second", walk: 0f, range: 0.1f), 1.3f);
+
+        f.Seconds(1f);
+
+        Assert.Equal(70, near.currentHealth);
+        Assert.Equal(70, farther.currentHealth);
+        Assert.Equal(0.5f, near.animator.Speed);
+    }
+}
