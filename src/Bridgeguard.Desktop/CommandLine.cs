@@ -17,6 +17,12 @@ public sealed record DesktopOptions
     public int? Seed { get; init; }
     public bool Mute { get; init; }
 
+    /// <summary>A file that receives the recording of each battle as well.</summary>
+    public string? Record { get; init; }
+
+    /// <summary>A recording to play instead of starting on the loading screen.</summary>
+    public string? Replay { get; init; }
+
     /// <summary>Print the game's version and exit, opening no window.</summary>
     public bool Version { get; init; }
 
@@ -52,6 +58,8 @@ public static class CommandLine
           --level N             set the current level to N before the first scene
           --seed N              seed the random source
           --mute                play no sound
+          --record FILE         record each battle to FILE as well as to the replays folder
+          --replay FILE         watch the battle recorded in FILE
           --frames N            run N frames, then exit
           --screenshot FILE     with --frames: save the last frame to FILE as PNG
           --window WxH          open the window at W x H pixels
@@ -82,7 +90,7 @@ public static class CommandLine
                 case "--version":
                     options = options with { Version = true };
                     break;
-                case "--settings" or "--content" or "--scene" or "--screenshot":
+                case "--settings" or "--content" or "--scene" or "--screenshot" or "--record" or "--replay":
                 {
                     var text = Value();
                     if (string.IsNullOrEmpty(text)) return Fail($"{arg} needs a value");
@@ -91,6 +99,8 @@ public static class CommandLine
                         "--settings" => options with { SettingsFile = text },
                         "--content" => options with { ContentFolder = text },
                         "--scene" => options with { Scene = text },
+                        "--record" => options with { Record = text },
+                        "--replay" => options with { Replay = text },
                         _ => options with { Screenshot = text },
                     };
                     break;
@@ -136,6 +146,7 @@ public static class CommandLine
             }
         }
         if (options.Screenshot is not null && options.Frames is null) return Fail("--screenshot needs --frames");
+        if (options.Replay is not null && options.Scene is not null) return Fail("--replay starts in the recorded battle; it takes no --scene");
         return (options, null);
     }
 

@@ -2,6 +2,7 @@ using System.Numerics;
 using Bridgeguard.Content;
 using Bridgeguard.Install;
 using Bridgeguard.Platform;
+using Bridgeguard.Replay;
 using Raylib_cs;
 
 namespace Bridgeguard.Desktop;
@@ -13,8 +14,8 @@ internal sealed class DesktopHost
     public const int Height = 720;
     private const string Title = "Bridgeguard";
 
-    // A --frames run steps exactly 1/60 s a frame, so that its picture does not depend on the machine's speed.
-    private const float CheckFrameTime = 1f / 60f;
+    // A --frames run takes exactly one step of real time a frame, so that its picture does not depend on the machine's speed.
+    private const float CheckFrameTime = StepPacer.StepSeconds;
 
     private readonly DesktopOptions options;
     private readonly ILog log;
@@ -46,7 +47,7 @@ internal sealed class DesktopHost
             Settings = settings,
             Audio = audio ?? (IAudioBackend)new SilentAudioBackend("muted by --mute"),
             Links = new DesktopLinkOpener(log),
-            Seed = options.Seed ?? Environment.TickCount,
+            Seed = options.Seed,
         });
         string first;
         try
@@ -59,6 +60,19 @@ internal sealed class DesktopHost
             log.Line(e.Message);
             audio?.Dispose();
             return 1;
+        }
+        var records = BattleRecords.Of(runtime);
+        records.AlsoRecordTo = options.Record;
+        // Each battle's summary line goes to standard output, for scripts and bug reports.
+        records.Ended += line => Console.Out.WriteLine(line);
+        if (options.Replay is { } replayFile)
+        {
+            if (Replays.Open(runtime, replayFile) is not { } scene)
+            {
+                audio?.Dispose();
+                return 1;
+            }
+            first = scene;
         }
         if (!runtime.Scenes.Exists(first))
         {
@@ -84,6 +98,7 @@ internal sealed class DesktopHost
             audio?.Dispose();
             return 1;
         }
+        if (MouseButtonEvents.Listen() is { } deaf) log.Line($"input: {deaf}; the mouse button is sampled once a frame, and a very quick click may be lost");
         Raylib.SetWindowMinSize(320, 180);
         WindowIcon.Apply();
         Raylib.SetExitKey(KeyboardKey.Null); // Escape belongs to the game
@@ -97,16 +112,18 @@ internal sealed class DesktopHost
         try
         {
             runtime.ScreenSize = ScreenSize();
+            if (options.Frames is not null) runtime.Input.PointerPosition = new Vector2(-1f, -1f);
             runtime.Scenes.LoadNow(first);
             for (int frame = 1; ; frame++)
             {
                 if (Raylib.WindowShouldClose() || runtime.App.QuitRequested) break;
                 if (Raylib.IsKeyPressed(KeyboardKey.F11)) ToggleFullscreen();
                 runtime.ScreenSize = ScreenSize();
-                input.Poll(runtime.Input);
+                // A check run takes only its scripted input, so that where the real pointer rests cannot change its picture.
+                if (options.Frames is null) input.Poll(runtime.Input);
                 scripted.Apply(frame, runtime);
                 if (frame == options.FaultAt) throw new InvalidOperationException($"the fault asked for by --fault-at {frame}");
-                runtime.Step(options.Frames is null ? Raylib.GetFrameTime() : CheckFrameTime);
+                runtime.Frame(options.Frames is null ? Raylib.GetFrameTime() : CheckFrameTime);
 
                 Raylib.BeginDrawing();
                 renderers.Draw(runtime);
@@ -123,6 +140,8 @@ internal sealed class DesktopHost
         }
         finally
         {
+            // Closing the window in a battle leaves it: its line and its replay are written like any other.
+            records.LeaveRunning();
             settings.Flush();
             renderers.Dispose();
             audio?.Dispose();

@@ -31,14 +31,35 @@ internal sealed class RaylibInput
 
     private bool focused = true;
 
+    /// <summary>
+    /// One press or release a frame, in the order they came: the game reads a click as a press in one frame
+    /// and its release in a later one, so a click made inside one frame reaches it over the next two.
+    /// </summary>
+    private static void PollButton(InputState input)
+    {
+        if (!MouseButtonEvents.Listening)
+        {
+            input.PointerPosition = Raylib.GetMousePosition();
+            if (Raylib.IsMouseButtonPressed(MouseButton.Left)) input.PressPrimary();
+            if (Raylib.IsMouseButtonReleased(MouseButton.Left)) input.ReleasePrimary();
+            return;
+        }
+        if (!MouseButtonEvents.TryTake(out var next))
+        {
+            input.PointerPosition = Raylib.GetMousePosition();
+            return;
+        }
+        input.PointerPosition = next.Position;
+        if (next.Down) input.PressPrimary();
+        else input.ReleasePrimary();
+    }
+
     /// <summary>A held arrow keeps moving the focus, the cursor or a slider; other keys act once a press.</summary>
     private static bool Repeats(Key key) => key is Key.Up or Key.Down or Key.Left or Key.Right;
 
     public void Poll(InputState input)
     {
-        input.PointerPosition = Raylib.GetMousePosition();
-        if (Raylib.IsMouseButtonPressed(MouseButton.Left)) input.PressPrimary();
-        if (Raylib.IsMouseButtonReleased(MouseButton.Left)) input.ReleasePrimary();
+        PollButton(input);
         input.ShiftHeld = Raylib.IsKeyDown(KeyboardKey.LeftShift) || Raylib.IsKeyDown(KeyboardKey.RightShift);
         foreach (var (from, to) in Keys)
             if (Raylib.IsKeyPressed(from) || (Repeats(to) && Raylib.IsKeyPressedRepeat(from))) input.PressKey(to);

@@ -1,3 +1,4 @@
+using Bridgeguard.Battle;
 using Bridgeguard.Meta;
 using Bridgeguard.Platform;
 
@@ -22,7 +23,7 @@ public sealed class BattleKeys : Component
         var chose = ChoseHero.ins;
         if (Pressed(BattleAction.Done) && chose is not null && !chose.bt_hide_done.ActiveSelf && chose.bt_hide_done.Parent!.ActiveInHierarchy)
         {
-            chose.bt_Done();
+            PlayerActions.ins?.Done();
             return;
         }
         if (focus.ActiveScope is not null) return;
@@ -30,10 +31,10 @@ public sealed class BattleKeys : Component
         if (build is null || StartGame.ins is not { isPlaying: true }) return;
 
         for (int i = 0; i <= BattleAction.Hero6 - BattleAction.Hero1; i++)
-            if (Pressed(BattleAction.Hero1 + i) && i < build.max_hero && build.bt_hero[i].IsActiveAndEnabled) build.SelectHero(i);
+            if (Pressed(BattleAction.Hero1 + i) && i < build.max_hero && build.bt_hero[i].IsActiveAndEnabled) PlayerActions.ins?.Select(i);
         if (Pressed(BattleAction.Axe) && build.bt_cai_riu.ActiveSelf)
         {
-            build.BtCaiRiu();
+            PlayerActions.ins?.TakeAxe();
             cursor.Show();
         }
         if (Pressed(BattleAction.CursorUp)) cursor.Move(-1, 0);

@@ -63,7 +63,15 @@ public sealed class BuildHero : Component
 
     protected internal override void OnUpdate()
     {
-        if (Input.PrimaryPressed && !Runtime.Ui.PointerOverUi) buildHero();
+        if (Input.PrimaryPressed && !Runtime.Ui.PointerOverUi) PlaceAt(PointerInWorld());
+    }
+
+    /// <summary>Asks to place the selected hero on the slot under a world point, as a tap there does; the placing comes with the battle's actions.</summary>
+    public void PlaceAt(Vector2 point)
+    {
+        if (!isBuildHero) return;
+        var (row, column) = SlotUnder(point);
+        if (row != PlayerAction.NoSlot) PlayerActions.ins?.Place(row, column);
     }
 
     public void Initialize()
@@ -154,13 +162,10 @@ public sealed class BuildHero : Component
         return true;
     }
 
-    public void buildHero() => PlaceAt(PointerInWorld());
-
-    /// <summary>Places the selected hero on the slot under a world point, as a tap there would.</summary>
-    public void PlaceAt(Vector2 point)
+    /// <summary>Places the selected hero on the slot at <paramref name="slot"/>, if one is selected and the slot is free.</summary>
+    public void buildHero(Vector3? slot)
     {
-        if (!isBuildHero) return;
-        if (!FindSlot(point, out var p)) return;
+        if (!isBuildHero || slot is not { } p) return;
         if (buildedHero.ContainsKey(p)) return;
 
         isBuildHero = false;
@@ -212,17 +217,24 @@ public sealed class BuildHero : Component
         cai_riu.SetActive(true);
     }
 
-    public void digHero()
+    /// <summary>Brings the axe down on the slot at <paramref name="slot"/>: a hero there is sold, else the axe goes back.</summary>
+    public void digHero(Vector3? slot)
     {
         if (!isDigHero) return;
-        var blade = cai_riu.GetChild(0).Position;
-        if (FindSlot(new Vector2(blade.X, blade.Y), out var p) && buildedHero.ContainsKey(p))
+        Axe.Drop(slot);
+        if (slot is { } p && buildedHero.ContainsKey(p))
         {
             chopping = StartSequence(_digHero(p));
             return;
         }
         Axe.setBackOrigin();
     }
+
+    /// <summary>The slot under a world point, as a row and column; <see cref="PlayerAction.NoSlot"/> for both when none.</summary>
+    public (int Row, int Column) SlotUnder(Vector2 point) =>
+        FindSlot(point, out var p) && PlayerActions.RowAndColumn(p, out int row, out int column)
+            ? (row, column)
+            : (PlayerAction.NoSlot, PlayerAction.NoSlot);
 
     public IEnumerator _digHero(Vector3 vt_hero)
     {

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Bridgeguard.Battle;
 using Bridgeguard.Platform;
 
 namespace Bridgeguard.Army;
@@ -9,7 +10,6 @@ public sealed class CaiRiu : Component
     public Vector3 target;
     public Vector2 vt_origin;
     public bool isUp;
-    public bool isDig;
     public bool isBack;
 
     private long broughtOutFrame;
@@ -17,7 +17,6 @@ public sealed class CaiRiu : Component
     protected override void OnActivate()
     {
         isUp = false;
-        isDig = false;
         isBack = false;
         vt_origin = new Vector2(GameObject.Position.X, GameObject.Position.Y);
         target = Vector3.Zero;
@@ -26,23 +25,19 @@ public sealed class CaiRiu : Component
 
     protected internal override void OnUpdate()
     {
-        if (!isUp)
+        // A recording brings the axe down where the player did; only the player's own pointer moves it.
+        bool playerHolds = !isUp && PlayerActions.ins is not { TakesPlayerInput: false };
+        if (playerHolds)
         {
             // The keyboard's cursor, while it shows, holds the axe instead of the pointer.
             var held = SlotCursor.ins is { shown: true } cursor ? cursor.Point : Runtime.Camera!.ScreenToWorld(Input.PointerPosition, Runtime.ScreenSize);
             GameObject.Position = new Vector3(held, GameObject.Position.Z);
         }
         // The release that pressed the axe button is not the release that drops the axe.
-        if (Input.PrimaryReleased && !isUp && Clock.FrameCount != broughtOutFrame)
+        if (playerHolds && Input.PrimaryReleased && Clock.FrameCount != broughtOutFrame)
         {
-            isUp = true;
-            isDig = true;
-            target = new Vector3(vt_origin, 0f);
-        }
-        if (isDig)
-        {
-            isDig = false;
-            BuildHero.ins!.digHero();
+            var blade = GameObject.GetChild(0).Position;
+            DropAt(new Vector2(blade.X, blade.Y));
         }
         if (isBack)
         {
@@ -51,15 +46,23 @@ public sealed class CaiRiu : Component
         }
     }
 
+    /// <summary>The axe comes down over <paramref name="slot"/>, or where it is when null, and will go back after.</summary>
+    public void Drop(Vector3? slot)
+    {
+        isUp = true;
+        target = new Vector3(vt_origin, 0f);
+        if (slot is { } p) GameObject.Position = new Vector3(p.X, p.Y, GameObject.Position.Z);
+    }
+
     public void setBackOrigin() => isBack = true;
 
-    /// <summary>Lets the axe fall on a world point, as a release of the pointer there would.</summary>
+    /// <summary>Lets the axe fall on a world point, as a release of the pointer there would: the chop comes with the battle's actions.</summary>
     public void DropAt(Vector2 point)
     {
         if (isUp) return;
         GameObject.Position = new Vector3(point, GameObject.Position.Z);
         isUp = true;
-        isDig = true;
-        target = new Vector3(vt_origin, 0f);
+        var (row, column) = BuildHero.ins!.SlotUnder(point);
+        PlayerActions.ins?.Chop(row, column);
     }
 }

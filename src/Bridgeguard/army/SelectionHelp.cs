@@ -45,9 +45,13 @@ public sealed class SelectionHelp : Component
 
     private int Pointed()
     {
+        int open = Math.Min(cards.Length, selection.config_hero);
+        for (int i = 0; i < open; i++)
+            if (cards[i].IsHovered) return i;
+        // Without the pointer on a card, the card the keyboard is on.
         var focused = Runtime.Ui.Focus.Focused;
-        for (int i = 0; i < cards.Length && i < selection.config_hero; i++)
-            if (cards[i].IsHovered || (focused == cards[i] && Runtime.Ui.Focus.RingVisible)) return i;
+        for (int i = 0; i < open; i++)
+            if (focused == cards[i] && Runtime.Ui.Focus.RingVisible) return i;
         return -1;
     }
 

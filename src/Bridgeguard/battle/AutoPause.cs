@@ -14,7 +14,7 @@ public sealed class AutoPause : Component
     {
         if (!Input.FocusLost || Settings.GetInt(SettingsKeys.AutoPause, SettingsKeys.AutoPauseDefault) != 1) return;
         // Over a popup (the pause itself, a result, an introduction) there is nothing running to stop.
-        if (StartGame.ins is not { isPlaying: true } || PopupGame.ins is not { } popups || Popups.Count > 0) return;
-        popups.Pause();
+        if (StartGame.ins is not { isPlaying: true } || PopupGame.ins is null || Popups.Count > 0) return;
+        PlayerActions.ins?.Pause();
     }
 }

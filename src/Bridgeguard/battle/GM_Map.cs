@@ -7,6 +7,7 @@ using Bridgeguard.Combat.Templates;
 using Bridgeguard.Content;
 using Bridgeguard.Meta;
 using Bridgeguard.Platform;
+using Bridgeguard.Replay;
 
 namespace Bridgeguard.Battle;
 
@@ -76,6 +77,7 @@ public sealed class GM_Map : Component
     public int MonsterLeft => monsterLeft;
     public float DelayOnWave => delayOnWave;
     public bool IsDefeat => isDefeat;
+    public bool IsCleared => isCleared;
 
     protected override void OnCreate() => ins = this;
 
@@ -221,6 +223,7 @@ public sealed class GM_Map : Component
         if (isCleared || isDefeat || monsterLeft > 0 || currentWave < waveTotal) return false;
         isCleared = true;
         Stats.End(Clock.Time);
+        BattleRecorder.ins?.End(BattleSummary.Won);
         return true;
     }
 
@@ -278,6 +281,7 @@ public sealed class GM_Map : Component
         if (isDefeat) return;
         isDefeat = true;
         Stats.End(Clock.Time);
+        BattleRecorder.ins?.End(BattleSummary.Lost);
         PopupGame.ins?.Defeat();
     }
 
@@ -289,6 +293,9 @@ public sealed class GM_Map : Component
     public void disableFinalWave() => img_final_wave.Destroy();
 
     public int WinStar() => win_star;
+
+    /// <summary>False once lane <paramref name="lane"/>'s wall segment has collapsed.</summary>
+    public bool WallStanding(int lane) => lane >= checkDefeat.Length || !checkDefeat[lane];
 
     public int WinGold() => win_gold;
 }

@@ -42,6 +42,9 @@ public sealed class PopupGame : Component
     /// <summary>The difficulty the battle is played on; its stars are recorded under its own keys.</summary>
     public Difficulty difficulty = Difficulty.Normal;
 
+    /// <summary>From the pause until the pause popup has shrunk away after Resume.</summary>
+    public bool isPaused;
+
     protected internal override void OnStart()
     {
         ins = this;
@@ -52,7 +55,7 @@ public sealed class PopupGame : Component
 
     protected internal override void OnUpdate()
     {
-        if (Input.KeyDown(Key.P)) StartSequence(_victory());
+        if (Input.KeyDown(Key.P)) PlayerActions.ins?.Ask(new PlayerAction(ActionKind.Victory));
     }
 
     public void Victory() => StartSequence(_victory());
@@ -147,8 +150,10 @@ public sealed class PopupGame : Component
     private IEnumerator _pause()
     {
         if (Popups.IsOpen(popup_pause)) yield break;
+        isPaused = true;
         popup_pause.SetActive(true);
-        Popups.Open(popup_pause, btResume, bg_popup);
+        // Escape resumes as the Resume button does: through the battle's actions, so that a replay has it.
+        Popups.Open(popup_pause, () => PlayerActions.ins?.Resume(), bg_popup);
         Tweens.Scale(popup_pause, Vector3.One, PauseGrowSeconds);
         yield return WaitSeconds(PauseGrowSeconds);
         if (Popups.IsOpen(popup_pause)) Clock.TimeScale = 0f; // not when it was resumed while still growing
@@ -161,5 +166,6 @@ public sealed class PopupGame : Component
         Clock.TimeScale = 1f;
         Tweens.Scale(popup_pause, Vector3.Zero, PauseShrinkSeconds);
         yield return WaitSeconds(PauseShrinkSeconds);
+        isPaused = false;
     }
 }

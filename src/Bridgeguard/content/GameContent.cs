@@ -31,6 +31,9 @@ public sealed class GameContent
     /// <summary>Every picture id the art has to provide; every look and icon is one of them.</summary>
     public required IReadOnlySet<string> Pictures { get; init; }
 
+    /// <summary>A hash of the content files' names and texts (16 hex digits): equal hashes, equal content.</summary>
+    public string Hash { get; private set; } = "";
+
     /// <summary>The data folder next to the executable.</summary>
     public static string DefaultFolder => Path.Combine(AppContext.BaseDirectory, "data");
 
@@ -46,8 +49,19 @@ public sealed class GameContent
     /// <summary>Checks content given as file texts by name ("heroes.json", ...), without touching disk.</summary>
     /// <param name="shownAs">how messages name a file, by its name; data/NAME for the files not in it</param>
     /// <exception cref="ContentException">a file is missing or breaks a rule</exception>
-    public static GameContent Parse(IReadOnlyDictionary<string, string> files, IReadOnlyDictionary<string, string>? shownAs = null) =>
-        new ContentLoader(files, shownAs).Load();
+    public static GameContent Parse(IReadOnlyDictionary<string, string> files, IReadOnlyDictionary<string, string>? shownAs = null)
+    {
+        var content = new ContentLoader(files, shownAs).Load();
+        content.Hash = HashOf(files);
+        return content;
+    }
+
+    private static string HashOf(IReadOnlyDictionary<string, string> files)
+    {
+        var text = new System.Text.StringBuilder();
+        foreach (var name in files.Keys.Order(StringComparer.Ordinal)) text.Append(name).Append('\0').Append(files[name]).Append('\0');
+        return Platform.StableHash.Hex(text.ToString());
+    }
 
     /// <exception cref="ContentException">the file cannot be read; the message calls it <paramref name="shown"/></exception>
     internal static string ReadFile(string path, string shown)

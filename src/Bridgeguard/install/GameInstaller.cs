@@ -5,6 +5,7 @@ using Bridgeguard.Content;
 using Bridgeguard.Meta;
 using Bridgeguard.Platform;
 using Bridgeguard.Platform.Advertising;
+using Bridgeguard.Replay;
 using Bridgeguard.Scenes;
 
 namespace Bridgeguard.Install;
@@ -59,6 +60,7 @@ public static class GameInstaller
         runtime.Services.Set(KeyBindings.Load(runtime.Settings, runtime.Log));
         runtime.Services.Set(new CombatTemplates(runtime, artwork, sounds));
         runtime.Services.Set(new AdNetwork(runtime, build.Adverts, new HouseAdverts(build).Next));
+        runtime.Services.Set(BattleRecords.For(runtime.Settings));
         runtime.Rendering.WhitePatch = artwork.Picture(SkinPictures.White);
         GameScenes.Register(runtime);
     }

@@ -39,7 +39,7 @@ public sealed class GM_Coin : Component
 
     protected internal override void OnUpdate()
     {
-        if (Input.KeyDown(Key.C)) AddCoin(economy.developerCoins);
+        if (Input.KeyDown(Key.C)) PlayerActions.ins?.Ask(new PlayerAction(ActionKind.Coins));
     }
 
     public void setStartCoin(int coin)

@@ -4,6 +4,7 @@ using Bridgeguard.Combat.Templates;
 using Bridgeguard.Content;
 using Bridgeguard.Meta;
 using Bridgeguard.Platform;
+using Bridgeguard.Replay;
 
 namespace Bridgeguard.Scenes;
 
@@ -13,6 +14,8 @@ public static class GameScene
     public static void Build(GameRuntime runtime)
     {
         var content = runtime.Services.Get<GameContent>();
+        // First of the battle: it seeds the battle, and the player's actions come before every other per-frame call.
+        var actions = BattleRecorder.Begin(runtime);
         PersistentObjects.PlaceSoundManager(runtime);
         PersistentObjects.PlaceAdvertController(runtime);
 
@@ -36,9 +39,11 @@ public static class GameScene
         var field = Battlefield.Build(runtime, map, runtime.Services.Get<Artwork>());
 
         var canvas = runtime.CreateObject("Battle canvas").AddComponent<Canvas>();
-        var battleInterface = BattleHud.Build(runtime, canvas.GameObject, map, coin, popups, field.Fallen);
-        var army = ArmyPanel.Build(runtime, canvas, field.Camera, battleInterface);
-        BattleKeyboard.Build(runtime, canvas.GameObject, army);
-        BattlePopups.Build(runtime, popups);
+        var speed = runtime.CreateObject("GameSpeed").AddComponent<GameSpeed>();
+        var battleInterface = BattleHud.Build(runtime, canvas.GameObject, map, coin, popups, field.Fallen, actions, speed);
+        var army = ArmyPanel.Build(runtime, canvas, field.Camera, battleInterface, actions);
+        BattleKeyboard.Build(runtime, canvas.GameObject, army).changeSpeed = speed.Toggle;
+        BattlePopups.Build(runtime, popups, actions);
+        if (actions.GetComponent<ReplayPlayer>() is { } player) ReplayBar.Build(runtime, player);
     }
 }

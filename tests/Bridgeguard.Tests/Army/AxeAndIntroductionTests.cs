@@ -31,6 +31,8 @@ public sealed class AxeAndIntroductionTests
         host.Step();
         battle.Runtime.Input.ReleasePrimary();
         host.Step();
+        // The chop comes with the battle's actions of the next step.
+        host.Step();
     }
 
     [Fact]

@@ -88,6 +88,8 @@ public sealed class BuildingTests
         battle.Runtime.Input.PressPrimary();
         battle.Host.Step();
         battle.Runtime.Input.ReleasePrimary();
+        // The placing comes with the battle's actions of the next step.
+        battle.Host.Step();
         var overlay = builder.img_cooldown_hero[button];
         Assert.False(builder.isCoolDownHero[button]);
 

@@ -78,7 +78,7 @@ public sealed class IntroAndSelectionTests
     }
 
     [Fact]
-    public void Pointing_at_an_open_kind_shows_its_statistics_and_a_locked_one_shows_none()
+    public void Pointing_at_an_open_kind_shows_its_statistics_and_off_the_cards_the_focused_one_is_shown()
     {
         var battle = new ArmyBattle(level: 3);
         var help = battle.Intro.panel_chose_hero.GetComponent<SelectionHelp>()!;
@@ -97,9 +97,10 @@ public sealed class IntroAndSelectionTests
         Assert.True(help.card.ActiveSelf);
         Assert.Equal(HeroFacts.Name(kinds[1]), help.cardName.Content);
         Assert.StartsWith(HeroFacts.Stats(kinds[1]), help.cardStats.Content);
+        // Off the open cards, the card the keyboard focus is on (the first, as the panel opens) is described.
         PointAt(battle.Selection.blackSelectHero[4].GetComponent<Image>()!);
-        Assert.Equal(-1, help.Described);
-        Assert.False(help.card.ActiveSelf);
+        Assert.Equal(0, help.Described);
+        Assert.Equal(HeroFacts.Name(kinds[0]), help.cardName.Content);
     }
 
     [Fact]

@@ -20,6 +20,8 @@ public sealed class KeyboardBattleTests
     private static void Keys(ArmyBattle battle, params Key[] keys)
     {
         foreach (var key in keys) battle.Host.PressKey(key);
+        // What the last key asked for comes with the battle's actions of the next step.
+        battle.Host.Step();
     }
 
     [Fact]

@@ -5,6 +5,7 @@ using Bridgeguard.Content;
 using Bridgeguard.Install;
 using Bridgeguard.Meta;
 using Bridgeguard.Platform;
+using Bridgeguard.Replay;
 using Bridgeguard.Scenes;
 using Bridgeguard.Tests.Content;
 using Bridgeguard.Tests.Hosting;
@@ -29,7 +30,8 @@ internal sealed class BattleHost
     public const int StartGold = 200;
 
     /// <param name="content">the content to play; the small content above when none is given</param>
-    public BattleHost(int level, int saveHero = 5, SettingsStore? settings = null, GameContent? content = null)
+    /// <param name="watch">a recording to play instead of the player's own battle</param>
+    public BattleHost(int level, int saveHero = 5, SettingsStore? settings = null, GameContent? content = null, Recording? watch = null)
     {
         Host = new HeadlessHost(seed: 11, settings: settings);
         Settings.SetInt(SettingsKeys.CurLevel, level);
@@ -37,6 +39,7 @@ internal sealed class BattleHost
         GameInstaller.Install(Runtime, content ?? Content, MenuHost.Build);
         Runtime.Scenes.Register(SceneNames.Home, runtime => runtime.CreateObject("Home stand-in"));
         Runtime.Audio.Played += (_, clip) => Played.Add(clip.Name);
+        if (watch is not null) ReplayEntry.Prepare(Runtime, watch);
         Runtime.Scenes.LoadNow(SceneNames.Game);
         Host.Step();
     }
@@ -51,6 +54,7 @@ internal sealed class BattleHost
     public GM_Coin Coin => GM_Coin.ins!;
     public PopupGame Popups => PopupGame.ins!;
     public float Now => Runtime.Clock.Time;
+    public BattleRecords Records => BattleRecords.Of(Runtime);
 
     /// <summary>Names of the clips started, in order.</summary>
     public List<string> Played { get; } = new();

@@ -67,7 +67,8 @@ public sealed class CoinTests
         b.Host.Run(2.05f);
         Assert.Equal(206, b.Coin.return_coin);
         b.Runtime.Input.PressKey(Key.C);
-        b.Host.Step();
+        // The key asks for the gift; it comes with the battle's actions of the next step.
+        b.Host.Step(2);
         Assert.Equal(213, b.Coin.return_coin);
 
         b.KillAll();

@@ -1,3 +1,4 @@
+using Bridgeguard.Tests.Hosting;
 using Bridgeguard.Meta;
 using Bridgeguard.Platform;
 
@@ -25,15 +26,17 @@ public sealed class LoadingTests
         var bar = loading.fillBar;
         var label = loading.txt_level;
         menus.Host.Step();
-        float start = menus.Host.Clock.Time;
+        // Counted in frames: the clock starts over with the home scene.
+        long start = menus.Host.Clock.FrameCount;
+        float Since() => (menus.Host.Clock.FrameCount - start) * HeadlessHost.FrameTime;
         Assert.Equal("0 %", label.Content);
 
         menus.Host.RunUntil(() => label.Content == "50 %", what: "50 %");
-        Assert.InRange(menus.Host.Clock.Time - start, 0.99f, 1.02f);
+        Assert.InRange(Since(), 0.99f, 1.02f);
         Assert.Equal(0.5f, bar.FillAmount);
 
         menus.Host.RunUntil(() => menus.SceneName == "Home", what: "home");
-        Assert.InRange(menus.Host.Clock.Time - start, 2.02f, 2.04f);
+        Assert.InRange(Since(), 2.02f, 2.04f);
         Assert.NotNull(GM_Sound.ins);
     }
 

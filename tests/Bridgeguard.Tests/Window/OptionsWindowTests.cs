@@ -1,4 +1,5 @@
 using Bridgeguard.Content;
+using Bridgeguard.Meta;
 
 namespace Bridgeguard.Tests.Window;
 
@@ -25,5 +26,47 @@ public sealed class OptionsWindowTests : IDisposable
         var saved = File.ReadAllLines(Settings);
         Assert.Contains($"float {SettingsKeys.VoulumMusic} 0.2", saved);
         Assert.Contains($"float {SettingsKeys.VoulumSound} 0.3", saved);
+    }
+
+    [WindowFact]
+    public void A_click_pressed_and_released_at_once_opens_the_options_every_time()
+    {
+        var run = DesktopRun.Launch(dir, "--scene", "Home", "--mute", "--settings", Settings, "--window", "1280x720");
+        using (var window = X11Window.WaitFor("Bridgeguard", TimeSpan.FromSeconds(30)))
+        {
+            if (window is null)
+            {
+                run.Process.Kill(entireProcessTree: true);
+                Assert.Fail("no window titled Bridgeguard appeared");
+            }
+            // A point of the options card left clear by its labels and sliders: light paper there, blue home behind.
+            bool CardShown()
+            {
+                var (r, g, b) = window.Pixel(345, 480);
+                return r > 200 && g > 180 && b > 140;
+            }
+            bool Within(Func<bool> condition)
+            {
+                for (var until = DateTime.UtcNow.AddSeconds(5); DateTime.UtcNow < until; Thread.Sleep(50))
+                    if (condition()) return true;
+                return false;
+            }
+            window.MovePointer(10, 700);
+            Assert.True(Within(() => window.Pixel(100, 300) == (92, 150, 196)), "the home screen never showed");
+            int opened = 0;
+            for (int i = 0; i < 10; i++)
+            {
+                window.QuickClick(1166, 56);
+                if (Within(CardShown)) opened++;
+                Thread.Sleep(500); // fully grown, so that OK sits where it will stay
+                window.QuickClick(640, 505);
+                Assert.True(Within(() => !CardShown()), $"OK did not close the options after click {i + 1}");
+                Thread.Sleep(300);
+            }
+            window.Close();
+            Assert.Equal(10, opened);
+        }
+        var (code, _, errors) = run.Wait(30);
+        Assert.True(code == 0, $"exit {code}: {errors}");
     }
 }

@@ -51,6 +51,45 @@ internal sealed class X11Window : IDisposable
 
     public void Dispose() => XCloseDisplay(display);
 
+    /// <summary>A click at a window pixel by the X server's test extension, as fast as a device can: press and release in one go.</summary>
+    public void QuickClick(int x, int y)
+    {
+        XTranslateCoordinates(display, window, XDefaultRootWindow(display), x, y, out int rootX, out int rootY, out _);
+        XTestFakeMotionEvent(display, -1, rootX, rootY, 0);
+        XTestFakeButtonEvent(display, 1, true, 0);
+        XTestFakeButtonEvent(display, 1, false, 0);
+        XFlush(display);
+    }
+
+    /// <summary>Moves the pointer to a window pixel.</summary>
+    public void MovePointer(int x, int y)
+    {
+        XTranslateCoordinates(display, window, XDefaultRootWindow(display), x, y, out int rootX, out int rootY, out _);
+        XTestFakeMotionEvent(display, -1, rootX, rootY, 0);
+        XFlush(display);
+    }
+
+    /// <summary>The colour the window shows at a pixel, read back from the screen (the window itself may not be readable).</summary>
+    public (byte R, byte G, byte B) Pixel(int x, int y)
+    {
+        var root = XDefaultRootWindow(display);
+        XTranslateCoordinates(display, window, root, x, y, out int rootX, out int rootY, out _);
+        var image = XGetImage(display, root, rootX, rootY, 1, 1, ulong.MaxValue, ZPixmap);
+        if (image == IntPtr.Zero) throw new InvalidOperationException($"no image of ({x}, {y})");
+        try
+        {
+            // XImage: data at 16; a 24-bit visual keeps a pixel in 32 bits, blue first.
+            var data = Marshal.ReadIntPtr(image, 16);
+            uint pixel = (uint)Marshal.ReadInt32(data);
+            return ((byte)(pixel >> 16), (byte)(pixel >> 8), (byte)pixel);
+        }
+        finally
+        {
+            XFree(Marshal.ReadIntPtr(image, 16));
+            XFree(image);
+        }
+    }
+
     private static ulong? Find(IntPtr display, ulong parent, string title)
     {
         if (XFetchName(display, parent, out var name) != 0 && name != IntPtr.Zero)
@@ -94,4 +133,10 @@ internal sealed class X11Window : IDisposable
     [DllImport(Lib)] private static extern ulong XInternAtom(IntPtr display, string name, bool onlyIfExists);
     [DllImport(Lib)] private static extern int XSendEvent(IntPtr display, ulong window, bool propagate, long mask, ref XClientMessageEvent ev);
     [DllImport(Lib)] private static extern int XFlush(IntPtr display);
+    [DllImport(Lib)] private static extern bool XTranslateCoordinates(IntPtr display, ulong from, ulong to, int x, int y, out int toX, out int toY, out ulong child);
+    [DllImport(Lib)] private static extern IntPtr XGetImage(IntPtr display, ulong drawable, int x, int y, uint width, uint height, ulong planeMask, int format);
+    [DllImport("libXtst.so.6")] private static extern int XTestFakeButtonEvent(IntPtr display, uint button, bool press, ulong delay);
+    [DllImport("libXtst.so.6")] private static extern int XTestFakeMotionEvent(IntPtr display, int screen, int x, int y, ulong delay);
+
+    private const int ZPixmap = 2;
 }

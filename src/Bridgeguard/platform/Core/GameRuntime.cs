@@ -9,7 +9,8 @@ public sealed class RuntimeOptions
     public SettingsStore? Settings { get; init; }
     public IAudioBackend? Audio { get; init; }
     public ILinkOpener? Links { get; init; }
-    public int Seed { get; init; } = Environment.TickCount;
+    /// <summary>The seed of every battle, for a repeatable run; null seeds each battle afresh at random.</summary>
+    public int? Seed { get; init; }
 }
 
 /// <summary>
@@ -31,7 +32,8 @@ public sealed class GameRuntime
         options ??= new RuntimeOptions();
         Log = options.Log;
         Settings = options.Settings ?? SettingsStore.InMemory(Log);
-        Random = new GameRandom(options.Seed);
+        FixedSeed = options.Seed;
+        Random = new GameRandom(NewSeed());
         Audio = new AudioSystem(options.Audio ?? new SilentAudioBackend(), Log);
         App = new AppServices(options.Links ?? new NoLinkOpener(Log), Log);
         Sequences = new SequenceRunner(Clock);
@@ -46,6 +48,12 @@ public sealed class GameRuntime
     public ILog Log { get; }
     public SettingsStore Settings { get; }
     public GameRandom Random { get; }
+
+    /// <summary>The seed every battle takes, when the host fixed one.</summary>
+    public int? FixedSeed { get; }
+
+    /// <summary>Turns frames into fixed steps at the game's speed.</summary>
+    public StepPacer Pace { get; } = new();
     public AudioSystem Audio { get; }
     public AppServices App { get; }
     public PhysicsWorld Physics { get; } = new();
@@ -123,7 +131,30 @@ public sealed class GameRuntime
         destroyQueue.Add(obj);
     }
 
-    /// <summary>Runs one frame of <paramref name="deltaSeconds"/> real time. The host has filled <see cref="Input"/>.</summary>
+    /// <summary>The seed for a new battle: the fixed one, else a fresh one.</summary>
+    public int NewSeed() => FixedSeed ?? System.Random.Shared.Next();
+
+    /// <summary>
+    /// Runs one frame of <paramref name="realSeconds"/> real time as fixed steps; the host has filled
+    /// <see cref="Input"/>. Returns the steps run. While the pace holds the game still, presses still reach
+    /// the interface, so that what holds it can be let go.
+    /// </summary>
+    public int Frame(float realSeconds)
+    {
+        int steps = Pace.StepsFor(realSeconds);
+        if (Pace.Speed == 0)
+        {
+            Ui.DispatchPointer(this);
+            FlushDestroyed();
+            Scenes.ApplyPendingLoad();
+            Input.EndFrame();
+        }
+        // A frame shorter than a step keeps its input for the next frame that steps.
+        for (int i = 0; i < steps; i++) Step(StepPacer.StepSeconds);
+        return steps;
+    }
+
+    /// <summary>Runs one step of <paramref name="deltaSeconds"/>. The host has filled <see cref="Input"/>.</summary>
     public void Step(float deltaSeconds)
     {
         Clock.Advance(deltaSeconds);
@@ -143,9 +174,13 @@ public sealed class GameRuntime
         Tweens.Tick();
         Audio.Tick(Clock.UnscaledDeltaTime);
         FlushDestroyed();
+        StepEnding?.Invoke();
         Scenes.ApplyPendingLoad();
         Input.EndFrame();
     }
+
+    /// <summary>Raised at the end of each step, before a scene load asked for in it replaces the scene.</summary>
+    public event Action? StepEnding;
 
     internal void OnComponentAdded(Component c)
     {
@@ -163,6 +198,15 @@ public sealed class GameRuntime
     }
 
     internal void QueueStart(Component c) => pendingStart.Add(c);
+
+    /// <summary>A scene starts its time at 0; what is still waiting keeps its distance.</summary>
+    internal void RestartClock()
+    {
+        double dropped = Clock.Rebase();
+        Sequences.Rebase(dropped);
+        DelayedOperations.Rebase(dropped);
+        Tweens.Rebase(dropped);
+    }
 
     internal void FlushDestroyed()
     {

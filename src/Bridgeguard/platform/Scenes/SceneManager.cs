@@ -24,6 +24,9 @@ public sealed class SceneManager
 
     public IEnumerable<string> Names => builders.Keys;
 
+    /// <summary>Raised when the current scene is about to be replaced, while its objects are still whole.</summary>
+    public event Action? Unloading;
+
     public void Register(string name, Action<GameRuntime> build) => builders[name] = build;
 
     public bool Exists(string name) => builders.ContainsKey(name);
@@ -81,9 +84,11 @@ public sealed class SceneManager
 
     private void Replace(string name)
     {
+        Unloading?.Invoke();
         var old = Active;
         for (int i = old.Roots.Count - 1; i >= 0; i--) runtime.Destroy(old.Roots[i]);
         runtime.FlushDestroyed();
+        runtime.RestartClock();
         Active = new Scene(runtime, name);
         runtime.Build(() => builders[name](runtime));
     }

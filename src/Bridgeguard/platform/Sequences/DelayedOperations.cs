@@ -50,6 +50,12 @@ public sealed class DelayedOperations
         return false;
     }
 
+    /// <summary>The clock was started over <paramref name="dropped"/> seconds earlier: operations keep their distance.</summary>
+    internal void Rebase(double dropped)
+    {
+        foreach (var p in pending) p.Due -= dropped;
+    }
+
     internal void Tick(long frame)
     {
         int count = pending.Count;

@@ -67,6 +67,12 @@ public sealed class SequenceRunner
         while (owner.FirstSequence is { } s) Finish(s);
     }
 
+    /// <summary>The clock was started over <paramref name="dropped"/> seconds earlier: waits keep their distance.</summary>
+    internal void Rebase(double dropped)
+    {
+        foreach (var s in running) s.ResumeAt -= dropped;
+    }
+
     internal void Tick(long frame)
     {
         int count = running.Count;

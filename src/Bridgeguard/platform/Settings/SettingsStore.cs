@@ -23,6 +23,9 @@ public sealed class SettingsStore
 
     private readonly string? path;
     private readonly ILog log;
+    // While a sandbox is open, writes land here: reads see them first and flush never saves them.
+    private Dictionary<string, int>? sandboxInts;
+    private Dictionary<string, float>? sandboxFloats;
     private readonly Func<string, SettingRule?> rules;
     private bool failureLogged;
 
@@ -58,28 +61,51 @@ public sealed class SettingsStore
 
     public string? FilePath => path;
 
+    public int GetInt(string key, int defaultValue = 0)
+    {
+        if (sandboxInts is not null && sandboxInts.TryGetValue(key, out var s)) return s;
+        if (sandboxFloats is not null && sandboxFloats.ContainsKey(key)) return defaultValue;
+        return ints.TryGetValue(key, out var v) ? v : defaultValue;
+    }
     /// <summary>True while settings cannot be saved: the last flush failed, or the file's place is taken by a folder.</summary>
     public bool SaveFailing { get; private set; }
 
-    public int GetInt(string key, int defaultValue = 0) => ints.TryGetValue(key, out var v) ? v : defaultValue;
 
-    public float GetFloat(string key, float defaultValue = 0f) => floats.TryGetValue(key, out var v) ? v : defaultValue;
+    public float GetFloat(string key, float defaultValue = 0f)
+    {
+        if (sandboxFloats is not null && sandboxFloats.TryGetValue(key, out var s)) return s;
+        if (sandboxInts is not null && sandboxInts.ContainsKey(key)) return defaultValue;
+        return floats.TryGetValue(key, out var v) ? v : defaultValue;
+    }
 
-    public bool HasKey(string key) => ints.ContainsKey(key) || floats.ContainsKey(key);
+    public bool HasKey(string key) =>
+        ints.ContainsKey(key) || floats.ContainsKey(key) || sandboxInts?.ContainsKey(key) == true || sandboxFloats?.ContainsKey(key) == true;
+
+    /// <summary>True between <see cref="OpenSandbox"/> and <see cref="CloseSandbox"/>.</summary>
+    public bool InSandbox => sandboxInts is not null;
+
+    /// <summary>From now until <see cref="CloseSandbox"/>, writes are seen by reads but never saved, and are dropped at the close.</summary>
+    public void OpenSandbox()
+    {
+        sandboxInts = new(StringComparer.Ordinal);
+        sandboxFloats = new(StringComparer.Ordinal);
+    }
+
+    public void CloseSandbox() => (sandboxInts, sandboxFloats) = (null, null);
 
     /// <summary>Keys are non-empty and free of spaces and control characters, so that the file can hold them.</summary>
     public void SetInt(string key, int value)
     {
         CheckKey(key);
-        floats.Remove(key);
-        ints[key] = value;
+        (sandboxFloats ?? floats).Remove(key);
+        (sandboxInts ?? ints)[key] = value;
     }
 
     public void SetFloat(string key, float value)
     {
         CheckKey(key);
-        ints.Remove(key);
-        floats[key] = value;
+        (sandboxInts ?? ints).Remove(key);
+        (sandboxFloats ?? floats)[key] = value;
     }
 
     private static void CheckKey(string key)

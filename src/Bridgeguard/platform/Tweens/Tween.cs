@@ -25,7 +25,7 @@ public sealed class Tween
     public float Duration { get; }
     public Ease Ease { get; }
     // Measured on the double clock: summing float deltas would end a 1 s tween a frame late.
-    internal double StartTime { get; }
+    internal double StartTime { get; set; }
     public bool IsDone { get; internal set; }
 
     /// <summary>Called once when the tween reaches its target.</summary>

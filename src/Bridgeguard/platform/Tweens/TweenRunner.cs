@@ -25,6 +25,12 @@ public sealed class TweenRunner
     public Tween Scale(GameObject target, float scale, float duration, Ease ease = Ease.Linear) =>
         Scale(target, new Vector3(scale, scale, 1f), duration, ease);
 
+    /// <summary>The clock was started over <paramref name="dropped"/> seconds earlier: tweens keep their progress.</summary>
+    internal void Rebase(double dropped)
+    {
+        foreach (var t in running) t.StartTime -= dropped;
+    }
+
     internal void Tick()
     {
         int count = running.Count;

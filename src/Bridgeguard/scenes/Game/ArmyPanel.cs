@@ -1,5 +1,6 @@
 using System.Numerics;
 using Bridgeguard.Army;
+using Bridgeguard.Battle;
 using Bridgeguard.Art;
 using Bridgeguard.Combat.Templates;
 using Bridgeguard.Content;
@@ -36,7 +37,7 @@ public static class ArmyPanel
     /// <param name="canvas">the battle canvas the interface goes on</param>
     /// <param name="camera">the main camera's object, panned by the intro</param>
     /// <param name="battleInterface">the director's parts shown when the battle begins; the hero bar joins them</param>
-    public static Built Build(GameRuntime runtime, Canvas canvas, GameObject camera, IReadOnlyList<GameObject> battleInterface)
+    public static Built Build(GameRuntime runtime, Canvas canvas, GameObject camera, IReadOnlyList<GameObject> battleInterface, PlayerActions actions)
     {
         var content = runtime.Services.Get<GameContent>();
         var templates = runtime.Services.Get<CombatTemplates>();
@@ -46,13 +47,13 @@ public static class ArmyPanel
         buildHero.heroCollection = content.heroCollection;
         buildHero.templateOf = templates.Hero;
         buildHero.effBuild = templates.Effect(content.Battle.effBuild);
-        var heroBar = BuildHeroBar(runtime, canvas.GameObject, buildHero);
+        var heroBar = BuildHeroBar(runtime, canvas.GameObject, buildHero, actions);
         buildHero.cai_riu = BuildAxe(runtime, root, AxeStart(heroBar));
         BuildAxeRefund(runtime, canvas.GameObject, buildHero);
 
         var choseHero = root.AddComponent<ChoseHero>();
         choseHero.templateOf = templates.Monster;
-        var panel = BuildSelectionPanel(runtime, canvas.GameObject, choseHero, content.heroCollection);
+        var panel = BuildSelectionPanel(runtime, canvas.GameObject, actions, choseHero, content.heroCollection);
         choseHero.trans_enemy = PreviewSpots();
         BuildIntroduction(runtime, root, choseHero);
 
@@ -64,7 +65,7 @@ public static class ArmyPanel
     }
 
     /// <summary>The row of hero buttons and the axe button, bottom left; hidden until the battle begins.</summary>
-    private static GameObject BuildHeroBar(GameRuntime runtime, GameObject canvas, BuildHero buildHero)
+    private static GameObject BuildHeroBar(GameRuntime runtime, GameObject canvas, BuildHero buildHero, PlayerActions actions)
     {
         var art = runtime.Services.Get<Artwork>();
         var bar = runtime.CreateObject("hero bar", canvas);
@@ -78,7 +79,7 @@ public static class ArmyPanel
         {
             int index = i;
             var button = Place<Button>(runtime, bar, $"hero button {i}", new Vector2(i * (ButtonSize + ButtonGap), 0f), new Vector2(ButtonSize));
-            button.Pressed += () => buildHero.SelectHero(index);
+            button.Pressed += () => actions.Select(index);
             button.GameObject.AddComponent<Image>();
             // Children in this order: price, selection marker, cooldown overlay, money marker.
             var tag = Place<Image>(runtime, button.GameObject, "price", new Vector2(ButtonSize / 2f - 44f, ButtonSize - 40f), new Vector2(88f, 38f));
@@ -102,7 +103,7 @@ public static class ArmyPanel
         buildHero.cues = cues;
 
         var axeButton = Place<Button>(runtime, bar, "axe button", new Vector2(HeroButtons * (ButtonSize + ButtonGap) + ButtonGap, 0f), new Vector2(ButtonSize));
-        axeButton.Pressed += buildHero.BtCaiRiu;
+        axeButton.Pressed += actions.TakeAxe;
         axeButton.GameObject.AddComponent<Image>().Sprite = art.Picture(SkinPictures.Axe);
         buildHero.bt_cai_riu = axeButton.GameObject;
         return bar;
@@ -156,7 +157,7 @@ public static class ArmyPanel
         return axe;
     }
 
-    private static GameObject BuildSelectionPanel(GameRuntime runtime, GameObject canvas, ChoseHero choseHero, HeroCollection heroes)
+    private static GameObject BuildSelectionPanel(GameRuntime runtime, GameObject canvas, PlayerActions actions, ChoseHero choseHero, HeroCollection heroes)
     {
         int kinds = heroes.hero.Count;
         var panelObject = runtime.CreateObject("panel_chose_hero", canvas);
@@ -181,7 +182,7 @@ public static class ArmyPanel
             var picture = Place<Image>(runtime, panelObject, $"kind {i}", at, new Vector2(cell));
             picture.BlocksPointer = false;
             cards[i] = picture.GameObject.AddComponent<Button>();
-            cards[i].Pressed += () => choseHero.choseHero(kind);
+            cards[i].Pressed += () => actions.Choose(kind);
             NameAndPrice(runtime, ui, art, picture.GameObject, heroes.hero[i], cell);
             var cover = Place<Image>(runtime, panelObject, $"cover {i}", at, new Vector2(cell));
             (cover.Color, cover.CornerRadius, cover.BlocksPointer) = (Shade, 14f, false);
@@ -209,7 +210,7 @@ public static class ArmyPanel
             choseHero.lockedSlot[j] = locked.GameObject;
             var picture = Place<Image>(runtime, panelObject, $"slot {j}", at, new Vector2(96f));
             picture.BlocksPointer = false;
-            picture.GameObject.AddComponent<Button>().Pressed += () => choseHero.disChoseHero(slot);
+            picture.GameObject.AddComponent<Button>().Pressed += () => actions.Unchoose(slot);
             picture.GameObject.SetActive(false);
             choseHero.bt_left_hero[j] = picture;
         }
@@ -217,7 +218,7 @@ public static class ArmyPanel
         var doneAt = new Vector2(430f, SlotsTop + 112f);
         var done = Place<Image>(runtime, panelObject, "done", doneAt, new Vector2(140f, 50f));
         (done.Color, done.Outline, done.CornerRadius) = (MenuWidgets.Green, Ink, 14f);
-        done.GameObject.AddComponent<Button>().Pressed += choseHero.bt_Done;
+        done.GameObject.AddComponent<Button>().Pressed += actions.Done;
         done.GameObject.AddComponent<Text>().Content = "Done";
         var doneCover = Place<Image>(runtime, panelObject, "done cover", doneAt, new Vector2(140f, 50f));
         (doneCover.Color, doneCover.CornerRadius) = (Shade, 14f);

@@ -24,7 +24,7 @@ public static class BattleHud
 
     /// <summary>Builds the interface on <paramref name="canvas"/>; returns the parts shown once the battle begins.</summary>
     /// <param name="fallen">the battlefield's fallen-wall marks, which get the warning line</param>
-    public static IReadOnlyList<GameObject> Build(GameRuntime runtime, GameObject canvas, GM_Map map, GM_Coin coin, PopupGame popups, FallenWalls fallen)
+    public static IReadOnlyList<GameObject> Build(GameRuntime runtime, GameObject canvas, GM_Map map, GM_Coin coin, PopupGame popups, FallenWalls fallen, PlayerActions actions, GameSpeed speed)
     {
         var ui = new MenuWidgets(runtime);
         var art = runtime.Services.Get<Artwork>();
@@ -48,7 +48,11 @@ public static class BattleHud
         var pause = runtime.CreateObject("Pause", canvas).AddComponent<Button>();
         pause.Place(TopRight, new(-24f, 16f), new(76f, 76f));
         pause.GameObject.AddComponent<Image>().Sprite = art.Picture(SkinPictures.Pause);
-        pause.Pressed += popups.Pause;
+        pause.Pressed += actions.Pause;
+
+        var fast = ui.Button(canvas, "Speed", "1x", TopRight, new(-112f, 16f), new(76f, 76f), MenuWidgets.Wood, speed.Toggle);
+        speed.button = fast.GameObject;
+        speed.label = fast.GameObject.GetComponentInChildren<Text>()!;
 
         var banner = Picture(ui, canvas, "Final wave", art.Picture(SkinPictures.Banner), MenuWidgets.Center, new(0f, -120f), new(520f, 110f));
         // The banner's cloth is its middle 420 x 76 pixels.
@@ -60,7 +64,7 @@ public static class BattleHud
         Bursts(runtime, ui, art, canvas, new Vector2(57f, 52f));
         fallen.warning = Warning(ui, art, canvas);
 
-        GameObject[] shownInBattle = [progress.GameObject, waves.GameObject, purse.GameObject, stars, pause.GameObject];
+        GameObject[] shownInBattle = [progress.GameObject, waves.GameObject, purse.GameObject, stars, pause.GameObject, fast.GameObject];
         foreach (var part in shownInBattle) part.SetActive(false);
         return shownInBattle;
     }

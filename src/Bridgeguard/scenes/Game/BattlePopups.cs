@@ -2,7 +2,9 @@ using System.Numerics;
 using Bridgeguard.Art;
 using Bridgeguard.Battle;
 using Bridgeguard.Meta;
+using Bridgeguard.Combat;
 using Bridgeguard.Platform;
+using Bridgeguard.Replay;
 
 namespace Bridgeguard.Scenes;
 
@@ -17,11 +19,12 @@ public static class BattlePopups
     private static readonly Vector2 Bottom = new(0.5f, 1f);
     private static readonly Vector2 Top = new(0.5f, 0f);
     private static readonly Vector2 Left = new(0f, 0.5f);
-    private static readonly Vector2 CardSize = new(640f, 460f);
+    private static readonly Vector2 CardSize = new(640f, 520f);
+    private static readonly Vector2 ReplayButtonSize = new(210f, 52f);
     private static readonly Vector2 ButtonSize = new(170f, 70f);
     private const int GlowRays = 12;
 
-    public static void Build(GameRuntime runtime, PopupGame popups)
+    public static void Build(GameRuntime runtime, PopupGame popups, PlayerActions actions)
     {
         var ui = new MenuWidgets(runtime);
         var art = runtime.Services.Get<Artwork>();
@@ -48,6 +51,7 @@ public static class BattlePopups
         rate.GameObject.AddComponent(new Bt_Rate { storeLink = runtime.Services.Get<BuildSettings>().StoreLink });
         rate.GameObject.LocalScale = Vector3.Zero;
         popups.bt_Rate = rate.GameObject;
+        ReplayRow(runtime, ui, victory);
         popups.popup_victory = victory;
         Pages(runtime, ui, victory, [won], null);
 
@@ -57,14 +61,24 @@ public static class BattlePopups
         var postMortem = Timeline(runtime, ui, art, lost);
         ui.Button(defeat, "Menu", "Menu", Bottom, new(-110f, -34f), ButtonSize, MenuWidgets.Slate, popups.btMenu);
         MenuWidgets.FocusOn(defeat, ui.Button(defeat, "Replay", "Replay", Bottom, new(110f, -34f), ButtonSize, MenuWidgets.Wood, popups.btReplay));
+        ReplayRow(runtime, ui, defeat);
         popups.popup_defeat = defeat;
         Pages(runtime, ui, defeat, [lost], postMortem);
 
         var pause = ui.Popup(canvas, "Pause popup", "Paused", new(520f, 360f));
-        MenuWidgets.FocusOn(pause, ui.Button(pause, "Resume", "Resume", Top, new(0f, 120f), new(260f, 74f), MenuWidgets.Green, popups.btResume));
+        MenuWidgets.FocusOn(pause, ui.Button(pause, "Resume", "Resume", Top, new(0f, 120f), new(260f, 74f), MenuWidgets.Green, actions.Resume));
         ui.Button(pause, "Replay", "Replay", Bottom, new(-110f, -34f), ButtonSize, MenuWidgets.Wood, popups.btReplay);
         ui.Button(pause, "Menu", "Menu", Bottom, new(110f, -34f), ButtonSize, MenuWidgets.Slate, popups.btMenu);
         popups.popup_pause = pause;
+        // Notices of the battle (a replay kept, a replay refused) show above the popups.
+        FloatingTextController.Place(runtime, canvas, new(UiSystem.ReferenceWidth / 2f, 660f));
+    }
+
+    /// <summary>"Watch replay" and "Keep replay", above the card's main buttons.</summary>
+    private static void ReplayRow(GameRuntime runtime, MenuWidgets ui, GameObject card)
+    {
+        ui.Button(card, "Watch replay", ReplayEntry.WatchText, Bottom, new(-115f, -116f), ReplayButtonSize, MenuWidgets.Slate, () => ReplayEntry.WatchAgain(runtime));
+        ui.Button(card, "Keep replay", ReplayEntry.KeepText, Bottom, new(115f, -116f), ReplayButtonSize, MenuWidgets.Slate, () => ReplayEntry.Keep(runtime));
     }
 
     private const int ChartRows = 5;

@@ -1,0 +1,142 @@
+using Bridgeguard.Battle;
+using Bridgeguard.Content;
+using Bridgeguard.Meta;
+using Bridgeguard.Platform;
+
+namespace Bridgeguard.Replay;
+
+/// <summary>
+/// Sets a battle up from its plan and keeps its record: the seed, the settings it reads, the player's
+/// actions with their steps, and at the end the summary line and the replay file. A battle that is not
+/// the player's own (a replay, a practice run) plays in a settings sandbox, so it records no progress.
+/// </summary>
+public sealed class BattleRecorder : Component
+{
+    public static BattleRecorder? ins;
+
+    private BattleRecords records = null!;
+    private Recording recording = null!;
+    private bool own;
+    private bool ended;
+    private bool left;
+
+    /// <summary>The recording this battle plays, or the one it is writing.</summary>
+    public Recording Recording => recording;
+
+    /// <summary>True for a battle the player plays for real; false for a replay or a practice run.</summary>
+    public bool IsOwn => own;
+
+    /// <summary>True for a replay being watched.</summary>
+    public bool IsWatched => GetComponent<ReplayPlayer>() is not null;
+
+    /// <summary>
+    /// Begins a battle scene: seeds it, sets its settings from a plan, and makes the object that takes the
+    /// player's actions. Call it first when building any battle scene, before anything draws a random number.
+    /// </summary>
+    public static PlayerActions Begin(GameRuntime runtime)
+    {
+        var records = BattleRecords.Of(runtime);
+        var plan = records.Plan;
+        records.Plan = null;
+        records.Current?.End(BattleSummary.Left);
+
+        var settings = runtime.Settings;
+        if (plan is not null)
+        {
+            settings.OpenSandbox();
+            foreach (var (key, value) in plan.Setup.Settings) settings.SetInt(key, value);
+        }
+        int seed = plan?.Setup.Seed ?? runtime.NewSeed();
+        runtime.Random.Reseed(seed);
+        runtime.Clock.TimeScale = 1f;
+
+        var recording = plan?.Setup ?? new Recording
+        {
+            GameVersion = GameVersion.Text,
+            ContentHash = runtime.Services.Find<GameContent>()?.Hash ?? "",
+            Scene = runtime.Scenes.Active.Name,
+            Level = settings.GetInt(SettingsKeys.CurLevel, SettingsKeys.CurLevelDefault) + 1,
+            Seed = seed,
+            Settings = BattleSettings.Keys.Select(k => KeyValuePair.Create(k.Key, settings.GetInt(k.Key, k.Default))).ToList(),
+        };
+
+        var holder = runtime.CreateObject("PlayerActions");
+        var actions = holder.AddComponent<PlayerActions>();
+        var recorder = holder.AddComponent<BattleRecorder>();
+        (recorder.records, recorder.recording, recorder.own) = (records, recording, plan is null);
+        records.Current = recorder;
+        if (plan is null)
+        {
+            records.Running = recording;
+            // What the player does after the end (a tap through a hero's introduction) is no part of the battle.
+            actions.Performed += (step, action) =>
+            {
+                if (!recorder.ended) recording.Actions.Add(new RecordedAction(step, action));
+            };
+        }
+        else if (plan.Watch)
+        {
+            actions.TakesPlayerInput = false;
+            holder.AddComponent<ReplayPlayer>().recording = recording;
+        }
+        runtime.Scenes.Unloading += recorder.Unloading;
+        return actions;
+    }
+
+    protected override void OnCreate() => ins = this;
+
+    protected override void OnDestroyed()
+    {
+        if (ins == this) ins = null;
+        Unloading();
+    }
+
+    /// <summary>The battle ends: won or lost (from the wave director), or left. Only the first call counts.</summary>
+    public void End(string result)
+    {
+        if (ended) return;
+        ended = true;
+        long step = PlayerActions.ins?.Step ?? 0;
+        var line = BattleSummary.Line(Runtime, recording.Level, result, step);
+        records.Report(line);
+        if (!own)
+        {
+            if (GetComponent<ReplayPlayer>() is { } player) player.Ended(line);
+            return;
+        }
+        recording.End = line;
+        recording.EndStep = step;
+        records.Running = null;
+        records.Last = recording;
+        records.LastFile = Save();
+    }
+
+    private void Unloading()
+    {
+        if (left) return;
+        left = true;
+        Runtime.Scenes.Unloading -= Unloading;
+        End(BattleSummary.Left);
+        if (records.Current == this) records.Current = null;
+        if (!own) Settings.CloseSandbox();
+    }
+
+    private string? Save()
+    {
+        string? file = null;
+        try
+        {
+            if (records.Library is { } library) file = library.Add(recording, DateTime.UtcNow);
+            if (records.AlsoRecordTo is { } extra)
+            {
+                ReplayLibrary.Write(extra, recording);
+                file ??= extra;
+            }
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Runtime.Log.Line($"replays: could not save the battle's replay: {e.Message}");
+        }
+        return file;
+    }
+}

@@ -1,0 +1,28 @@
+using System.Numerics;
+using Bridgeguard.Meta;
+using Bridgeguard.Platform;
+using Bridgeguard.Replay;
+
+namespace Bridgeguard.Scenes;
+
+/// <summary>The controls of a replay, bottom right above every popup: what is shown, the watching speed and hold.</summary>
+public static class ReplayBar
+{
+    public const int CanvasOrder = 60;
+
+    private static readonly Vector2 BottomRight = new(1f, 1f);
+
+    public static void Build(GameRuntime runtime, ReplayPlayer player)
+    {
+        var ui = new MenuWidgets(runtime);
+        var canvas = ui.Canvas("Replay canvas", CanvasOrder);
+        var bar = ui.Panel(canvas, "Replay bar", BottomRight, new(-20f, -16f), new(500f, 84f), MenuWidgets.Ink.WithAlpha(0.85f));
+        bar.CornerRadius = 20f;
+        player.stateLabel = ui.Label(bar.GameObject, "State", ReplayPlayer.Watching, new(0f, 0.5f), new(16f, 0f), new(230f, 60f), 30f, MenuWidgets.Gold);
+        player.stateLabel.Align = TextAlign.Left;
+        var speed = ui.Button(bar.GameObject, "Watch speed", "1x", BottomRight, new(-140f, -12f), new(100f, 60f), MenuWidgets.Wood, player.NextSpeed);
+        player.speedLabel = speed.GameObject.GetComponentInChildren<Text>()!;
+        var hold = ui.Button(bar.GameObject, "Hold", "Hold", BottomRight, new(-12f, -12f), new(120f, 60f), MenuWidgets.Slate, player.HoldOrRun);
+        player.holdLabel = hold.GameObject.GetComponentInChildren<Text>()!;
+    }
+}
