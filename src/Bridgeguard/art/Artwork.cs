@@ -23,6 +23,43 @@ public sealed class Artwork
     /// <summary>The atlas pages of the bake.</summary>
     public IReadOnlyList<Texture> Pages => baked.Value.Pages;
 
+    /// <summary>True once the bake is done: asking for a picture before then waits for it.</summary>
+    public bool IsBaked => baked.IsValueCreated;
+
+    /// <summary>The white patch shapes and lines are drawn from: the atlas's once it is baked, a small one of its own before.</summary>
+    public Sprite WhitePatch => IsBaked ? Picture(SkinPictures.White) : PlainWhite;
+
+    private static readonly Sprite PlainWhite = MakePlainWhite();
+
+    private static Sprite MakePlainWhite()
+    {
+        var pixels = new byte[8 * 8 * 4];
+        Array.Fill(pixels, (byte)255);
+        return new Sprite(SkinPictures.White, new Texture("plain white", 8, 8, pixels), 0, 0, 8, 8);
+    }
+
+    /// <summary>
+    /// Starts the bake on a worker thread, so that the loading screen shows meanwhile. The bake leaves far more
+    /// scratch memory than pictures: it is given back to the system at once, before any play.
+    /// </summary>
+    public void BakeInBackground()
+    {
+        if (IsBaked) return;
+        ThreadPool.QueueUserWorkItem(_ =>
+        {
+            try
+            {
+                _ = baked.Value;
+            }
+            catch (Exception)
+            {
+                // The bake keeps its fault: the first picture asked for on the main thread throws it there.
+                return;
+            }
+            GC.Collect(GC.MaxGeneration, GCCollectionMode.Aggressive, blocking: true, compacting: true);
+        });
+    }
+
     /// <summary>Paints the pictures, the clips of every character and effect among them, the scenery, the interface skin and the axe.</summary>
     public static Artwork Bake(IEnumerable<string> pictureIds)
     {

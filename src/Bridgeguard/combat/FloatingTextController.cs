@@ -9,6 +9,7 @@ namespace Bridgeguard.Combat;
 public sealed class FloatingTextController : Component
 {
     public const string ComingSoon = "coming soon";
+    public const string LinkNotOpened = "Nothing here could open that link";
 
     public Template popupText = null!;
     public GameObject canvas = null!;
@@ -35,6 +36,8 @@ public sealed class FloatingTextController : Component
     protected internal override void OnUpdate()
     {
         if (Input.KeyDown(Key.B)) CreateFloatingText(ComingSoon);
+        // A link that nothing on the desktop could open would otherwise look like a dead button.
+        if (App.TakeFailedLink(out _)) CreateFloatingText(LinkNotOpened);
     }
 
     public void CreateFloatingText(string text)

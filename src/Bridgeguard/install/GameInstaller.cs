@@ -61,7 +61,7 @@ public static class GameInstaller
         runtime.Services.Set(new CombatTemplates(runtime, artwork, sounds));
         runtime.Services.Set(new AdNetwork(runtime, build.Adverts, new HouseAdverts(build).Next));
         runtime.Services.Set(BattleRecords.For(runtime.Settings));
-        runtime.Rendering.WhitePatch = artwork.Picture(SkinPictures.White);
+        runtime.Rendering.WhitePatch = artwork.WhitePatch;
         GameScenes.Register(runtime);
     }
 }

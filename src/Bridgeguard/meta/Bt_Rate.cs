@@ -7,6 +7,8 @@ public sealed class Bt_Rate : Component
 {
     public Button bt_rate = null!;
     public string storeLink = "";
+    /// <summary>The store page on the web, opened where nothing takes the store's own address.</summary>
+    public string? storeWebUrl;
 
     protected internal override void OnStart()
     {
@@ -14,5 +16,5 @@ public sealed class Bt_Rate : Component
         bt_rate.Pressed += onClickButton;
     }
 
-    public void onClickButton() => App.OpenUrl(storeLink);
+    public void onClickButton() => App.OpenUrl(storeLink, storeWebUrl);
 }

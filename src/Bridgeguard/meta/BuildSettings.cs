@@ -23,6 +23,12 @@ public sealed partial record BuildSettings(
     /// <summary>This game's page in the platform's app store.</summary>
     public string StoreLink => "market://details?id=" + PackageId;
 
+    /// <summary>The same page on the store's web site, for desktops where nothing opens the store's own addresses.</summary>
+    public string? StoreWebUrl { get; init; }
+
+    /// <summary>The cross-promotion game's page on the store's web site, likewise.</summary>
+    public string? CrossPromotionWebUrl { get; init; }
+
     public static BuildSettings Load(string dataFolder)
     {
         string text;
@@ -61,11 +67,25 @@ public sealed partial record BuildSettings(
                 Package(root, "packageId"),
                 Link(root, "privacyPolicyUrl"),
                 Link(root, "crossPromotionUrl"),
-                Flag(root, "adverts"));
+                Flag(root, "adverts"))
+            {
+                StoreWebUrl = WebPage(root, "storeWebUrl"),
+                CrossPromotionWebUrl = WebPage(root, "crossPromotionWebUrl"),
+            };
         }
     }
 
-    private static readonly string[] Fields = ["bannerId", "interstitialId", "packageId", "privacyPolicyUrl", "crossPromotionUrl", "adverts"];
+    private static readonly string[] Fields = ["bannerId", "interstitialId", "packageId", "privacyPolicyUrl", "crossPromotionUrl", "storeWebUrl", "crossPromotionWebUrl", "adverts"];
+
+    /// <summary>An optional https page.</summary>
+    private static string? WebPage(JsonElement root, string field)
+    {
+        if (!root.TryGetProperty(field, out _)) return null;
+        var value = Text(root, field);
+        if (!Uri.TryCreate(value, UriKind.Absolute, out var uri) || uri.Scheme != "https")
+            throw Fail(field, $"expected an absolute https address, got \"{value}\"");
+        return value;
+    }
 
     private static string AdUnit(JsonElement root, string field)
     {

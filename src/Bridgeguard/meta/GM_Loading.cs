@@ -1,5 +1,6 @@
 using System.Collections;
 using System.Globalization;
+using Bridgeguard.Art;
 using Bridgeguard.Content;
 using Bridgeguard.Platform;
 
@@ -23,13 +24,19 @@ public sealed class GM_Loading : Component
     {
         // Steps are timed against the start, so frame rounding does not pile up over 101 waits.
         double start = Clock.ExactTime;
+        var art = Services.Find<Artwork>();
         for (int i = 0; i <= 100; i++)
         {
             fillBar.FillAmount = i / 100f;
             txt_level.Content = i.ToString(CultureInfo.InvariantCulture) + " %";
             double due = start + (i + 1) * (double)loadingTime / 100.0;
             yield return WaitSeconds((float)Math.Max(0.0, due - Clock.ExactTime));
+            // The art bakes on a worker thread while the bar fills, from the second frame on, so that the
+            // first frame of the loading screen is up at once.
+            if (i == 0) art?.BakeInBackground();
         }
+        // The next scene is built from the art.
+        if (art is not null && !art.IsBaked) yield return WaitUntil(() => art.IsBaked);
         asyncOperation = Scenes.LoadInBackground(sceneName);
         asyncOperation.AllowActivation = true;
     }

@@ -11,7 +11,7 @@ public sealed class HouseAdverts(BuildSettings build)
     {
         next++;
         return next % 2 == 1
-            ? new HouseAdvert("Bridgeguard", ["Six hero kinds to unlock", "Hold the bridge through every wave", "Win level 15 for the adventure"], "Rate us", build.StoreLink)
-            : new HouseAdvert("Tidewatch", ["Our other game:", "guard the harbour against the tide"], "Get it", build.CrossPromotionUrl);
+            ? new HouseAdvert("Bridgeguard", ["Six hero kinds to unlock", "Hold the bridge through every wave", "Win level 15 for the adventure"], "Rate us", build.StoreLink, build.StoreWebUrl)
+            : new HouseAdvert("Tidewatch", ["Our other game:", "guard the harbour against the tide"], "Get it", build.CrossPromotionUrl, build.CrossPromotionWebUrl);
     }
 }

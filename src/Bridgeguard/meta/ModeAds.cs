@@ -6,11 +6,12 @@ namespace Bridgeguard.Meta;
 public sealed class ModeAds : Component
 {
     public string link_game = "";
+    public string? web_link_game;
 
     public void clickAds()
     {
         soundClickBT();
-        App.OpenUrl(link_game);
+        App.OpenUrl(link_game, web_link_game);
     }
 
     public void closeAds()

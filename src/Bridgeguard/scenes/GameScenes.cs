@@ -1,3 +1,4 @@
+using Bridgeguard.Art;
 using Bridgeguard.Content;
 using Bridgeguard.Platform;
 
@@ -8,12 +9,21 @@ public static class GameScenes
 {
     public static void Register(GameRuntime runtime)
     {
-        runtime.Scenes.Register(SceneNames.Loading, LoadingScene.Build);
-        runtime.Scenes.Register(SceneNames.Home, HomeScene.Build);
-        runtime.Scenes.Register(SceneNames.LevelSelect, LevelSelectScene.Build);
-        runtime.Scenes.Register(SceneNames.Game, GameScene.Build);
-        runtime.Scenes.Register(SceneNames.Shop, ShopScene.Build);
-        runtime.Scenes.Register(SceneNames.Demo, DemoScene.Build);
+        Add(runtime, SceneNames.Loading, LoadingScene.Build);
+        Add(runtime, SceneNames.Home, HomeScene.Build);
+        Add(runtime, SceneNames.LevelSelect, LevelSelectScene.Build);
+        Add(runtime, SceneNames.Game, GameScene.Build);
+        Add(runtime, SceneNames.Shop, ShopScene.Build);
+        Add(runtime, SceneNames.Demo, DemoScene.Build);
         GalleryScene.Register(runtime);
     }
+
+    // The loading screen is drawn while the art bakes; every scene built after the bake draws its shapes
+    // from the atlas's white patch, in one batch with the sprites.
+    private static void Add(GameRuntime runtime, string name, Action<GameRuntime> build) =>
+        runtime.Scenes.Register(name, rt =>
+        {
+            build(rt);
+            rt.Rendering.WhitePatch = rt.Services.Get<Artwork>().WhitePatch;
+        });
 }

@@ -43,7 +43,7 @@ public static class HomeScene
         ui.Button(canvas, "Quit", "Quit", TopRight, new(-24f, 100f), new(180f, 64f), MenuWidgets.Red, home.showQuit);
         ui.Button(canvas, "Policy", "Privacy policy", BottomLeft, new(24f, -24f), new(240f, 56f), MenuWidgets.Slate, home.btPolicy);
         var rate = ui.Button(canvas, "Rate", "Rate us", BottomRight, new(-24f, -24f), new(200f, 64f), MenuWidgets.Gold);
-        rate.GameObject.AddComponent(new Bt_Rate { storeLink = build.StoreLink });
+        rate.GameObject.AddComponent(new Bt_Rate { storeLink = build.StoreLink, storeWebUrl = build.StoreWebUrl });
         // White on gold is hard to read.
         rate.GameObject.GetComponentInChildren<Text>()!.Color = MenuWidgets.Ink;
         var moreGames = ui.Button(canvas, "More games", "More games", BottomRight, new(-24f, -104f), new(200f, 64f), MenuWidgets.Green);
@@ -68,7 +68,7 @@ public static class HomeScene
         // Leaving is never one stray Enter away.
         MenuWidgets.FocusOn(quit, ui.Button(quit, "No", "No", Bottom, new(130f, -40f), new(200f, 70f), MenuWidgets.Green, home.btNo));
 
-        var promotion = CrossPromotion(ui, canvas, build.CrossPromotionUrl);
+        var promotion = CrossPromotion(ui, canvas, build);
         FloatingTextController.Place(runtime, canvas, new(UiSystem.ReferenceWidth / 2f, 520f));
         moreGames.Pressed += () => home.showMoreGames(promotion);
 
@@ -93,12 +93,13 @@ public static class HomeScene
         ui.Label(card.GameObject, "Reason", lines, Top, new(0f, 38f), new(860f, 46f), 18f, MenuWidgets.Ink).Shadow = false;
     }
 
-    private static ModeAds CrossPromotion(MenuWidgets ui, GameObject canvas, string link)
+    private static ModeAds CrossPromotion(MenuWidgets ui, GameObject canvas, BuildSettings build)
     {
         var card = ui.Panel(canvas, "Cross-promotion popup", MenuWidgets.Center, Vector2.Zero, new(640f, 380f), MenuWidgets.Paper);
         card.Outline = MenuWidgets.Ink;
         var ads = card.GameObject.AddComponent<ModeAds>();
-        ads.link_game = link;
+        ads.link_game = build.CrossPromotionUrl;
+        ads.web_link_game = build.CrossPromotionWebUrl;
         ui.Label(card.GameObject, "Title", "Tidewatch", Top, new(0f, 30f), new(560f, 60f), 44f, MenuWidgets.Ink);
         ui.Label(card.GameObject, "Line", "Our other game: hold the harbour against the tide.", Top, new(0f, 120f), new(580f, 80f), 26f, MenuWidgets.Ink);
         MenuWidgets.FocusOn(card.GameObject, ui.Button(card.GameObject, "Get it", "Get it", Bottom, new(0f, -36f), new(240f, 76f), MenuWidgets.Green, ads.clickAds));

@@ -11,10 +11,10 @@ public sealed class HeadlessHost
 {
     public const float FrameTime = 1f / 60f;
 
-    public HeadlessHost(int seed = 1, SettingsStore? settings = null, IAudioBackend? audio = null)
+    public HeadlessHost(int seed = 1, SettingsStore? settings = null, IAudioBackend? audio = null, ILinkOpener? links = null)
     {
         Log = new MemoryLog();
-        Runtime = new GameRuntime(new RuntimeOptions { Log = Log, Seed = seed, Settings = settings, Audio = audio });
+        Runtime = new GameRuntime(new RuntimeOptions { Log = Log, Seed = seed, Settings = settings, Audio = audio, Links = links });
     }
 
     public GameRuntime Runtime { get; }

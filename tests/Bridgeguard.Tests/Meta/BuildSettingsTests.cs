@@ -16,6 +16,8 @@ public sealed class BuildSettingsTests
     {
         var build = BuildSettings.Load(GameContent.DefaultFolder);
         Assert.StartsWith("market://details?id=", build.StoreLink);
+        Assert.StartsWith("https://", build.StoreWebUrl);
+        Assert.StartsWith("https://", build.CrossPromotionWebUrl);
     }
 
     [Fact]
@@ -35,6 +37,8 @@ public sealed class BuildSettingsTests
     [InlineData(", \"crossPromotionUrl\": \"market://details?id=com.maker.other\"", "", "data/build.json: crossPromotionUrl: missing")]
     [InlineData("\"maker/9876543210\"", "7", "data/build.json: interstitialId: expected a string, got 7")]
     [InlineData("{", "[", "data/build.json: not valid JSON")]
+    [InlineData("\"adverts\": false", "\"adverts\": false, \"storeWebUrl\": \"market://details?id=x\"", "data/build.json: storeWebUrl: expected an absolute https address")]
+    [InlineData("\"adverts\": false", "\"adverts\": false, \"crossPromotionWebUrl\": \"http://maker.example/other\"", "data/build.json: crossPromotionWebUrl: expected an absolute https address")]
     public void BrokenSettingsNameTheFileTheFieldAndTheReason(string find, string replace, string message)
     {
         var error = Assert.Throws<ContentException>(() => BuildSettings.Parse(ReplaceFirst(Good, find, replace)));

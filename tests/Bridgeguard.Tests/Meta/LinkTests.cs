@@ -1,3 +1,4 @@
+using Bridgeguard.Combat;
 using Bridgeguard.Meta;
 using Bridgeguard.Platform;
 
@@ -40,6 +41,34 @@ public sealed class LinkTests
         menus.Press("Close");
         Assert.False(menus.Object("Cross-promotion popup").ActiveSelf);
         Assert.Equal(lines, menus.Host.Log.Lines.Count);
+    }
+
+    private sealed class DeadDesktop : ILinkOpener
+    {
+        public List<IReadOnlyList<Uri>> Asked { get; } = new();
+
+        public void Open(IReadOnlyList<Uri> addresses, Action failed)
+        {
+            Asked.Add(addresses);
+            failed();
+        }
+    }
+
+    [Fact]
+    public void StoreLinksCarryTheirWebPageAndALinkNothingOpensTellsThePlayer()
+    {
+        var desktop = new DeadDesktop();
+        var build = MenuHost.Build with { StoreWebUrl = "https://example.org/store/game", CrossPromotionWebUrl = "https://example.org/store/other" };
+        var menus = new MenuHost(build: build, links: desktop).Open("Home");
+
+        menus.Press("Rate");
+        Assert.Equal([build.StoreLink, "https://example.org/store/game"], desktop.Asked[^1].Select(u => u.OriginalString));
+        menus.Host.Step();
+        Assert.Contains(menus.All<Text>(), t => t.Content == FloatingTextController.LinkNotOpened && t.IsActiveAndEnabled);
+
+        menus.Press("More games");
+        menus.Press("Get it");
+        Assert.Equal([build.CrossPromotionUrl, "https://example.org/store/other"], desktop.Asked[^1].Select(u => u.OriginalString));
     }
 
     [Fact]

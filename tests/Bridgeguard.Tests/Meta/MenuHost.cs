@@ -15,9 +15,9 @@ internal sealed class MenuHost
         "test-house/1000000001", "test-house/1000000002", "com.bridgeguard.test",
         "https://example.org/privacy", "https://example.org/other-game", Adverts: true);
 
-    public MenuHost(SettingsStore? settings = null, BuildSettings? build = null, GameContent? content = null, ModReport? mods = null)
+    public MenuHost(SettingsStore? settings = null, BuildSettings? build = null, GameContent? content = null, ModReport? mods = null, ILinkOpener? links = null)
     {
-        Host = new HeadlessHost(settings: settings);
+        Host = new HeadlessHost(settings: settings, links: links);
         GameInstaller.Install(Runtime, content ?? GameContent.Parse(ContentFixture.Files()), build ?? Build, mods);
         Runtime.Scenes.Register(SceneNames.Game, runtime => runtime.CreateObject("Battle stand-in"));
         Runtime.Audio.Played += (_, clip) => Played.Add(clip.Name);

@@ -65,11 +65,7 @@ public class AppServiceTests
     private sealed class RecordingOpener : ILinkOpener
     {
         public List<Uri> Opened { get; } = new();
-        public bool Open(Uri address)
-        {
-            Opened.Add(address);
-            return true;
-        }
+        public void Open(IReadOnlyList<Uri> addresses, Action failed) => Opened.AddRange(addresses);
     }
 
     [Theory]
@@ -85,6 +81,11 @@ public class AppServiceTests
     [InlineData("ftp://example.org", false)]
     [InlineData("", false)]
     [InlineData("::not a link::", false)]
+    [InlineData("https://example.org/a b", false)]
+    [InlineData("https://example.org/\tpage", false)]
+    [InlineData("https://example.org/\npage", false)]
+    [InlineData("https://example.org/page\u0000", false)]
+    [InlineData(" https://example.org", false)]
     public void OpenUrl_hands_on_only_http_https_and_store_addresses(string address, bool opens)
     {
         var opener = new RecordingOpener();

@@ -29,7 +29,7 @@ internal static class AdCard
         if (advert.Link is { } link)
         {
             var visit = ButtonOn(runtime, card, "Visit", advert.LinkLabel ?? "More", new(0.5f, 1f), new(0f, -40f), Action);
-            visit.Pressed += () => runtime.App.OpenUrl(link);
+            visit.Pressed += () => runtime.App.OpenUrl(link, advert.WebLink);
         }
         var close = ButtonOn(runtime, card, "Close", "X", new(1f, 0f), new(-20f, 20f), CloseColor, new Vector2(64f, 64f));
         void Close()

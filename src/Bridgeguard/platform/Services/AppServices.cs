@@ -7,6 +7,8 @@ public sealed class AppServices
     public static readonly IReadOnlySet<string> AllowedSchemes = new HashSet<string>(StringComparer.OrdinalIgnoreCase) { "http", "https", "market" };
 
     private readonly ILinkOpener links;
+    // Filled from the opener's thread, emptied on the game's.
+    private readonly System.Collections.Concurrent.ConcurrentQueue<string> failures = new();
 
     internal AppServices(ILinkOpener links, ILog log)
     {
@@ -19,16 +21,35 @@ public sealed class AppServices
     /// <summary>Set by <see cref="Quit"/>; the host ends its loop, flushing the settings first.</summary>
     public bool QuitRequested { get; private set; }
 
-    /// <summary>Opens <paramref name="address"/> outside the game if it is an absolute http, https or store address; anything else is refused and logged.</summary>
-    public bool OpenUrl(string address)
+    /// <summary>
+    /// Opens <paramref name="address"/> outside the game if it is an absolute http, https or store address
+    /// free of spaces and control characters, else <paramref name="webPage"/> when nothing on the machine
+    /// takes the first; anything else is refused and logged. Returns whether the address was handed on.
+    /// </summary>
+    public bool OpenUrl(string address, string? webPage = null)
     {
-        if (!Uri.TryCreate(address, UriKind.Absolute, out var uri) || !AllowedSchemes.Contains(uri.Scheme))
-        {
-            Log.Line($"links: refused to open \"{address}\" (only http, https and market addresses open)");
-            return false;
-        }
-        return links.Open(uri);
+        if (Checked(address) is not { } uri) return false;
+        var addresses = new List<Uri> { uri };
+        if (webPage is not null && Checked(webPage) is { } page) addresses.Add(page);
+        links.Open(addresses, () => failures.Enqueue(address));
+        return true;
     }
+
+    /// <summary>The oldest address that nothing could open, once; the screen tells the player.</summary>
+    public bool TakeFailedLink(out string address) => failures.TryDequeue(out address!);
+
+    private Uri? Checked(string address)
+    {
+        if (address.Any(c => char.IsWhiteSpace(c) || char.IsControl(c))
+            || !Uri.TryCreate(address, UriKind.Absolute, out var uri) || !AllowedSchemes.Contains(uri.Scheme))
+        {
+            Log.Line($"links: refused to open \"{Printable(address)}\" (only http, https and market addresses, without spaces or control characters, open)");
+            return null;
+        }
+        return uri;
+    }
+
+    private static string Printable(string text) => new(text.Select(c => char.IsControl(c) ? '?' : c).ToArray());
 
     public void Quit() => QuitRequested = true;
 }

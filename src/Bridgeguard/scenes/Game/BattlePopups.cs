@@ -48,7 +48,7 @@ public static class BattlePopups
         ui.Button(victory, "Replay", "Replay", Bottom, new(0f, -34f), ButtonSize, MenuWidgets.Wood, popups.btReplay);
         MenuWidgets.FocusOn(victory, ui.Button(victory, "Next", "Next", Bottom, new(200f, -34f), ButtonSize, MenuWidgets.Green, popups.btNext));
         var rate = ui.Button(victory, "Rate", "Rate us", new(1f, 0f), new(40f, -30f), new(160f, 60f), MenuWidgets.Gold);
-        rate.GameObject.AddComponent(new Bt_Rate { storeLink = runtime.Services.Get<BuildSettings>().StoreLink });
+        rate.GameObject.AddComponent(new Bt_Rate { storeLink = runtime.Services.Get<BuildSettings>().StoreLink, storeWebUrl = runtime.Services.Get<BuildSettings>().StoreWebUrl });
         rate.GameObject.LocalScale = Vector3.Zero;
         popups.bt_Rate = rate.GameObject;
         ReplayRow(runtime, ui, victory);
