@@ -43,6 +43,7 @@ public static class GameScene
         var battleInterface = BattleHud.Build(runtime, canvas.GameObject, map, coin, popups, field.Fallen, actions, speed);
         var army = ArmyPanel.Build(runtime, canvas, field.Camera, battleInterface, actions);
         BattleKeyboard.Build(runtime, canvas.GameObject, army).changeSpeed = speed.Toggle;
+        GuideLayer.Build(runtime, canvas.GameObject, army.buildHero, army.startGame.showPanel[^1]);
         BattlePopups.Build(runtime, popups, actions);
         if (actions.GetComponent<ReplayPlayer>() is { } player) ReplayBar.Build(runtime, player);
     }

@@ -10,6 +10,18 @@ namespace Bridgeguard.Scenes;
 public static class HomeScene
 {
     internal static readonly Color Background = Color.FromBytes(92, 150, 196);
+    /// <summary>The hints of the first battles: replay them all, or turn them off and on.</summary>
+    private static void HintRow(MenuWidgets ui, GameObject options)
+    {
+        ui.Label(options, "Hints", "Hints", Vector2.Zero, new(40f, 290f), new(160f, 50f), 30f, MenuWidgets.Ink).Align = TextAlign.Left;
+        var hints = options.AddComponent<HintOptions>();
+        ui.Button(options, "Replay hints", "Replay", Vector2.Zero, new(210f, 290f), new(170f, 52f), MenuWidgets.Wood, hints.Replay);
+        var toggle = ui.Button(options, "Hints on or off", HintOptions.ToggleLine(false), Vector2.Zero, new(400f, 290f), new(180f, 52f), MenuWidgets.Slate, hints.Toggle);
+        hints.toggleCaption = toggle.GameObject.Find("Caption")!.GetComponent<Text>()!;
+        hints.note = ui.Label(options, "Hints note", "", Vector2.Zero, new(210f, 342f), new(370f, 24f), 20f, MenuWidgets.Green);
+        hints.note.Shadow = false;
+    }
+
     private static readonly Vector2 Top = new(0.5f, 0f);
     private static readonly Vector2 TopRight = new(1f, 0f);
     private static readonly Vector2 BottomLeft = new(0f, 1f);
@@ -50,11 +62,12 @@ public static class HomeScene
         ui.Label(canvas, "Version", $"Version {GameVersion.Text}", Bottom, new(0f, -16f), new(300f, 30f), 20f, MenuWidgets.Paper).Shadow = false;
 
         var dim = ui.DimLayer(canvas);
-        var options = ui.Popup(canvas, "Options popup", "Options", new(620f, 420f));
+        var options = ui.Popup(canvas, "Options popup", "Options", new(620f, 500f));
         ui.Label(options, "Music", "Music", new(0f, 0f), new(40f, 120f), new(160f, 50f), 30f, MenuWidgets.Ink).Align = TextAlign.Left;
         var music = ui.Slider(options, "Music volume", new(0f, 0f), new(210f, 130f), new(360f, 36f));
         ui.Label(options, "Sound", "Sound", new(0f, 0f), new(40f, 210f), new(160f, 50f), 30f, MenuWidgets.Ink).Align = TextAlign.Left;
         var sound = ui.Slider(options, "Sound volume", new(0f, 0f), new(210f, 220f), new(360f, 36f));
+        HintRow(ui, options);
         var cannotSave = ui.Label(options, "Cannot save", GM_Home.CannotSave, Bottom, new(0f, -112f), new(560f, 40f), 24f, MenuWidgets.Red);
         cannotSave.Shadow = false;
         cannotSave.GameObject.SetActive(false);
