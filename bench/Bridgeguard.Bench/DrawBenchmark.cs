@@ -11,13 +11,13 @@ using Raylib_cs;
 namespace Bridgeguard.Bench;
 
 /// <summary>
-/// The CPU cost of drawing a busy battle frame (300 sprites, 50 lines, the whole interface) with the game's
-/// renderers, against a bare loop drawing as many textured quads from one atlas page. It needs a window:
-/// run it under Xvfb through bench/draw.sh.
+/// The CPU cost of drawing a busy battle frame (300 monsters, 35 heroes, 200 shots, the battle's interface
+/// shown) with the game's renderers, against a bare loop drawing as many textured quads from one atlas page,
+/// and the bytes a whole frame (logic and drawing) allocates. It needs a window: run it under Xvfb through
+/// bench/draw.sh.
 /// </summary>
 public static class DrawBenchmark
 {
-    private const int Sprites = 300, Lines = 50;
     private const int Width = 1280, Height = 720;
 
     /// <returns>the exit code: 1 when no window opens</returns>
@@ -25,13 +25,9 @@ public static class DrawBenchmark
     {
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         var log = new ConsoleLog();
-        var runtime = new GameRuntime(new RuntimeOptions
-        {
-            Log = log,
-            Audio = new SilentAudioBackend("draw benchmark"),
-            Seed = 1,
-        });
-        GameInstaller.Install(runtime, GameContent.DefaultFolder);
+        var runtime = BusyBattle.Start(monsters: 300, heroes: 35, shots: 200);
+        BusyBattle.Settle(runtime);
+        foreach (var shown in new[] { "hero bar", "Monster progress", "Coins", "Pause" }) runtime.Scenes.Active.Find(shown)?.SetActive(true);
         Raylib.InitWindow(Width, Height, "Bridgeguard draw benchmark");
         if (!Raylib.IsWindowReady())
         {
@@ -49,7 +45,6 @@ public static class DrawBenchmark
 
     private static void Measure(GameRuntime runtime, DesktopRenderers renderers, int frames)
     {
-        Prepare(runtime);
         // Unpaced, so that neither loop spends CPU waiting for the next frame.
         Raylib.SetTargetFPS(0);
         var page = runtime.Services.Get<Artwork>().Pages[0];
@@ -60,47 +55,36 @@ public static class DrawBenchmark
         var places = sources.Select(_ => new Rectangle(random.Next(0, 1180), random.Next(0, 620), 100, 100)).ToArray();
         // Frames of the two loops alternate, so that other work on the machine weighs on both alike.
         double ours = 0, bare = 0;
+        long byLogic = 0, byDrawing = 0;
+        Action draw = () => renderers.Draw(runtime);
         for (int i = -30; i < 2 * frames; i++)
         {
             bool game = (i & 1) == 0;
+            long before = GC.GetAllocatedBytesForCurrentThread();
+            // The battle plays on between its frames; only the drawing is timed.
+            if (game) runtime.Step(1f / 60f);
+            long stepped = GC.GetAllocatedBytesForCurrentThread();
             double spent = Frame(game
-                ? () => renderers.Draw(runtime)
+                ? draw
                 : () =>
                 {
                     Raylib.ClearBackground(Raylib_cs.Color.Black);
                     for (int q = 0; q < quads; q++) Raylib.DrawTexturePro(gpu, sources[q], places[q], Vector2.Zero, 0f, Raylib_cs.Color.White);
                 });
             if (i < 0) continue;
+            if (game)
+            {
+                byLogic += stepped - before;
+                byDrawing += GC.GetAllocatedBytesForCurrentThread() - stepped;
+            }
             if (game) ours += spent;
             else bare += spent;
         }
         ours /= frames;
         bare /= frames;
-        Console.WriteLine($"draw: {ours:0.000} ms CPU a frame with the game's renderers, {bare:0.000} ms bare ({quads} quads), ratio {ours / bare:0.00}");
-    }
-
-    /// <summary>The battle in play with its interface shown, plus walking monsters and drop ropes up to the counts.</summary>
-    private static void Prepare(GameRuntime runtime)
-    {
-        runtime.Scenes.LoadNow(SceneNames.Game);
-        runtime.Step(1f / 60f);
-        foreach (var shown in new[] { "hero bar", "Monster progress", "Coins", "Pause" }) runtime.Scenes.Active.Find(shown)?.SetActive(true);
-        var art = runtime.Services.Get<Artwork>();
-        var run = art.Clip("monster_grunt", "run");
-        var random = new Random(2);
-        int have = runtime.Rendering.CollectDrawList().Count;
-        for (int i = have; i < Sprites; i++)
-        {
-            var obj = runtime.CreateObject("bench sprite");
-            obj.Position = new Vector3(random.NextSingle() * 12f - 6f, random.NextSingle() * 4f - 2.2f, 0f);
-            obj.AddComponent(new SpriteRenderer { Sprite = run.Frames[i % run.Frames.Count], SortingOrder = i % 60 });
-        }
-        for (int i = 0; i < Lines; i++)
-        {
-            var obj = runtime.CreateObject("bench line");
-            float x = random.NextSingle() * 8f - 2f;
-            obj.AddComponent(new LineRenderer { Start = new Vector2(x, 3.3f), End = new Vector2(x, random.NextSingle() * 3f - 1f), Width = 0.05f, SortingOrder = i });
-        }
+        Console.WriteLine($"draw: {BusyBattle.Census(runtime)}");
+        Console.WriteLine($"draw: {ours:0.000} ms CPU a frame with the game's renderers, {bare:0.000} ms bare ({quads} quads), ratio {ours / bare:0.00}; " +
+                          $"a whole frame allocates {(byLogic + byDrawing) / (double)frames:0} B ({byLogic / (double)frames:0} B logic, {byDrawing / (double)frames:0} B drawing)");
     }
 
     /// <summary>CPU ms spent issuing one frame's draw calls; the software rasteriser's work at the buffer swap is left out.</summary>

@@ -1,3 +1,4 @@
+using Bridgeguard.Content;
 using System.Globalization;
 using System.Numerics;
 using Bridgeguard.Platform;
@@ -69,7 +70,7 @@ public static class CommandLine
         """;
 
     /// <summary>No window side beyond this: graphics drivers refuse larger surfaces, and no screen shows one.</summary>
-    public const int MaxWindowSide = 16384;
+    public const int MaxWindowSide = SettingsKeys.MaxWindowSide;
 
     /// <summary>The options, or null and the reason when the arguments are not understood.</summary>
     public static (DesktopOptions? Options, string? Error) Parse(IReadOnlyList<string> args)

@@ -10,8 +10,6 @@ namespace Bridgeguard.Desktop;
 /// <summary>The window and its frame loop: input in, one runtime step, world then interface drawn.</summary>
 internal sealed class DesktopHost
 {
-    public const int Width = 1280;
-    public const int Height = 720;
     private const string Title = "Bridgeguard";
 
     // A --frames run takes exactly one step of real time a frame, so that its picture does not depend on the machine's speed.
@@ -19,7 +17,6 @@ internal sealed class DesktopHost
 
     private readonly DesktopOptions options;
     private readonly ILog log;
-    private Vector2 windowedSize = new(Width, Height);
 
     public DesktopHost(DesktopOptions options, ILog log)
     {
@@ -54,13 +51,8 @@ internal sealed class DesktopHost
         using var displayCheck = new DisplayCheck();
         var noDisplay = displayCheck.Problem();
         bool windowReady = false;
-        if (noDisplay is null)
-        {
-            Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint | ConfigFlags.Msaa4xHint);
-            var (width, height) = options.Window ?? (Width, Height);
-            Raylib.InitWindow(width, height, Title);
-            windowReady = Raylib.IsWindowReady();
-        }
+        var window = new DesktopWindow(options, settings);
+        if (noDisplay is null) windowReady = window.Open(Title);
         if (Refusal(runtime, installing, noDisplay, windowReady, out var first) is { } code)
         {
             // Nothing to play: the window, if it opened, closes at once.
@@ -69,11 +61,9 @@ internal sealed class DesktopHost
             return code;
         }
         if (MouseButtonEvents.Listen() is { } deaf) log.Line($"input: {deaf}; the mouse button is sampled once a frame, and a very quick click may be lost");
-        Raylib.SetWindowMinSize(320, 180);
         WindowIcon.Apply();
         Raylib.SetExitKey(KeyboardKey.Null); // Escape belongs to the game
         Raylib.SetTargetFPS(60);
-        if (options.Fullscreen) ToggleFullscreen();
 
         var renderers = new DesktopRenderers(log);
         var scripted = new ScriptedInput(options.Presses);
@@ -87,10 +77,10 @@ internal sealed class DesktopHost
             for (int frame = 1; ; frame++)
             {
                 if (Raylib.WindowShouldClose() || runtime.App.QuitRequested) break;
-                if (Raylib.IsKeyPressed(KeyboardKey.F11)) ToggleFullscreen();
                 runtime.ScreenSize = ScreenSize();
                 // A check run takes only its scripted input, so that where the real pointer rests cannot change its picture.
                 if (options.Frames is null) input.Poll(runtime.Input);
+                window.Update(runtime.Input);
                 scripted.Apply(frame, runtime);
                 if (frame == options.FaultAt) throw new InvalidOperationException($"the fault asked for by --fault-at {frame}");
                 runtime.Frame(options.Frames is null ? Raylib.GetFrameTime() : CheckFrameTime);
@@ -167,19 +157,4 @@ internal sealed class DesktopHost
     }
 
     private static Vector2 ScreenSize() => new(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
-
-    /// <summary>Full screen at the monitor's own resolution; back to the last windowed size after.</summary>
-    private void ToggleFullscreen()
-    {
-        if (Raylib.IsWindowFullscreen())
-        {
-            Raylib.ToggleFullscreen();
-            Raylib.SetWindowSize((int)windowedSize.X, (int)windowedSize.Y);
-            return;
-        }
-        windowedSize = ScreenSize();
-        int monitor = Raylib.GetCurrentMonitor();
-        Raylib.SetWindowSize(Raylib.GetMonitorWidth(monitor), Raylib.GetMonitorHeight(monitor));
-        Raylib.ToggleFullscreen();
-    }
 }

@@ -61,8 +61,12 @@ internal sealed class RaylibInput
     {
         PollButton(input);
         input.ShiftHeld = Raylib.IsKeyDown(KeyboardKey.LeftShift) || Raylib.IsKeyDown(KeyboardKey.RightShift);
+        // The library queues each key press as it arrives, so a tap pressed and released inside one frame is kept.
+        for (var pressed = (KeyboardKey)Raylib.GetKeyPressed(); pressed != KeyboardKey.Null; pressed = (KeyboardKey)Raylib.GetKeyPressed())
+            foreach (var (from, to) in Keys)
+                if (from == pressed) input.PressKey(to);
         foreach (var (from, to) in Keys)
-            if (Raylib.IsKeyPressed(from) || (Repeats(to) && Raylib.IsKeyPressedRepeat(from))) input.PressKey(to);
+            if (Repeats(to) && Raylib.IsKeyPressedRepeat(from)) input.PressKey(to);
         bool nowFocused = Raylib.IsWindowFocused();
         if (focused && !nowFocused) input.LoseFocus();
         focused = nowFocused;

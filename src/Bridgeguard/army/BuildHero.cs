@@ -186,6 +186,19 @@ public sealed class BuildHero : Component
         StartSequence(_coolDownBuyHero());
     }
 
+    /// <summary>Puts back a hero a snapshot kept: on its slot, from its button, with its health; nothing is paid and no button cools down.</summary>
+    public void PlaceAgain(int button, Vector3 slot, int health)
+    {
+        if (button < 0 || button >= max_hero || buildedHero.ContainsKey(slot)) return;
+        var placed = Pool.Spawn(hero[chose_hero[button]], slot);
+        int order = Data.HeroOrder(slot.Y);
+        placed.GetChild(0).GetComponent<SpriteRenderer>()!.SortingOrder = order;
+        var character = placed.GetComponent<Character>()!;
+        character.order = order;
+        character.currentHealth = Math.Clamp(health, 1, character.maxHealth);
+        buildedHero[slot] = new BuiledHero(placed, button);
+    }
+
     /// <summary>Steps a fixed share per tick, not by measured time: a tick that runs long stretches the cooldown.</summary>
     public IEnumerator _coolDownBuyHero()
     {

@@ -43,6 +43,20 @@ public sealed class StartGame : Component
         panel_chose_hero.SetActive(false);
         Tweens.MoveX(camera, BattleLayout.BattleCameraX, PanBackSeconds);
         yield return WaitSeconds(PanBackSeconds);
+        BeginBattle();
+    }
+
+    /// <summary>A practice run starts in the battle at once: no pan, no hero choice.</summary>
+    public void SkipIntro()
+    {
+        StopAllSequences();
+        panel_chose_hero.SetActive(false);
+        camera.Position = camera.Position with { X = BattleLayout.BattleCameraX };
+        BeginBattle();
+    }
+
+    private void BeginBattle()
+    {
         GM_Map.ins!.startDropMonster();
         GM_Coin.ins!.setCoinByTime();
         foreach (var part in showPanel) part.SetActive(true);

@@ -42,10 +42,11 @@ public sealed class Artwork
     /// Starts the bake on a worker thread, so that the loading screen shows meanwhile. The bake leaves far more
     /// scratch memory than pictures: it is given back to the system at once, before any play.
     /// </summary>
-    public void BakeInBackground()
+    /// <returns>the bake's end, its memory given back</returns>
+    public Task BakeInBackground()
     {
-        if (IsBaked) return;
-        ThreadPool.QueueUserWorkItem(_ =>
+        if (IsBaked) return Task.CompletedTask;
+        return Task.Run(() =>
         {
             try
             {

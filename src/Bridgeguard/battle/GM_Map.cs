@@ -129,6 +129,7 @@ public sealed class GM_Map : Component
     public void NextWave()
     {
         if (monsterLeft > 0) return;
+        if (currentWave < waveTotal) WaveSnapshots.ins?.Take(currentWave + 1);
         WaveAhead = false;
         Stats.Start(Clock.Time);
         currentWave++;
@@ -294,8 +295,25 @@ public sealed class GM_Map : Component
 
     public int WinStar() => win_star;
 
-    /// <summary>False once lane <paramref name="lane"/>'s wall segment has collapsed.</summary>
-    public bool WallStanding(int lane) => lane >= checkDefeat.Length || !checkDefeat[lane];
+    /// <summary>The director between waves, for a snapshot.</summary>
+    public DirectorState SaveDirector() =>
+        new(currentWave, delayOnWave, finalWaveAnnounced, curMonster, [.. arrPosenemy], i_pos_enemy);
+
+    /// <summary>Takes up a snapshot's battle: its director, stars and fallen walls; the next wave is the snapshot's.</summary>
+    public void Restore(WaveSnapshot snapshot)
+    {
+        var d = snapshot.Director;
+        (currentWave, delayOnWave, finalWaveAnnounced, curMonster, i_pos_enemy) =
+            (d.WavesDone, d.DelayOnWave, d.FinalWaveAnnounced, d.MonstersSpawned, d.LanesUsedCount);
+        for (int i = 0; i < arrPosenemy.Length && i < d.LanesUsed.Count; i++) arrPosenemy[i] = d.LanesUsed[i];
+        win_star = snapshot.Stars;
+        for (int lane = 0; lane < checkDefeat.Length && lane < snapshot.WallsDown.Count; lane++)
+        {
+            checkDefeat[lane] = snapshot.WallsDown[lane];
+            if (checkDefeat[lane]) thanh_sap[lane].SetActive(false);
+        }
+        if (totalMonster > 0) scroll_bar_enemy.Value = (float)curMonster / totalMonster;
+    }
 
     public int WinGold() => win_gold;
 }

@@ -89,6 +89,8 @@ public static class SettingsKeys
         AutoPause or Fullscreen or CuePalette => SettingRule.Int(0, 1),
         ReduceMotion or HintsOff => SettingRule.Int(0, 1),
         _ when key.StartsWith(HintPrefix, StringComparison.Ordinal) => SettingRule.Int(0, 1),
+        WindowX or WindowY => SettingRule.Int(-MaxWindowSide, MaxWindowSide),
+        WindowWidth or WindowHeight => SettingRule.Int(1, MaxWindowSide),
         UiScale => SettingRule.Float(UiScaleMin, UiScaleMax),
         _ when key.StartsWith(LevelStarsPrefix, StringComparison.Ordinal) => SettingRule.Int(0, MaxStars),
         _ => null,
@@ -105,6 +107,14 @@ public static class SettingsKeys
 
     public const string WindowSize = "window_size";
     public const int WindowSizeDefault = 0;
+
+    /// <summary>Where the player left the window, in desktop pixels; no default: a fresh install fits it to the screen.</summary>
+    public const string WindowX = "window_x";
+    public const string WindowY = "window_y";
+    public const string WindowWidth = "window_width";
+    public const string WindowHeight = "window_height";
+    /// <summary>No window side beyond this, as the command line also holds.</summary>
+    public const int MaxWindowSide = 16384;
 
     public const string UiScale = "ui_scale";
     public const float UiScaleDefault = 1f;

@@ -79,6 +79,8 @@ public sealed class BattleRecorder : Component
             actions.TakesPlayerInput = false;
             holder.AddComponent<ReplayPlayer>().recording = recording;
         }
+        else if (plan.Practice is { } snapshot) holder.AddComponent<PracticeRun>().snapshot = snapshot;
+        holder.AddComponent<WaveSnapshots>();
         runtime.Scenes.Unloading += recorder.Unloading;
         return actions;
     }
@@ -96,6 +98,12 @@ public sealed class BattleRecorder : Component
     {
         if (ended) return;
         ended = true;
+        // A "cur_level" past the last level builds no battle: the scene only hands over to the level select.
+        if (GM_Map.ins is { PlayedLevel: null })
+        {
+            records.Running = null;
+            return;
+        }
         long step = PlayerActions.ins?.Step ?? 0;
         var line = BattleSummary.Line(Runtime, recording.Level, result, step);
         records.Report(line);

@@ -1,3 +1,4 @@
+using Bridgeguard.Battle;
 using Bridgeguard.Platform;
 
 namespace Bridgeguard.Replay;
@@ -49,4 +50,4 @@ public sealed class BattleRecords
 }
 
 /// <summary>How the next battle is played when it is not the player's own: a recording watched, or practice from a wave.</summary>
-internal sealed record BattlePlan(Recording Setup, bool Watch);
+internal sealed record BattlePlan(Recording Setup, bool Watch, WaveSnapshot? Practice = null);

@@ -32,7 +32,7 @@ public static class BattleSummary
         var state = new StringBuilder();
         var map = GM_Map.ins;
         state.Append(CultureInfo.InvariantCulture, $"coins {GM_Coin.ins?.return_coin ?? 0}\nstars {map?.WinStar() ?? 0}\nwalls");
-        for (int lane = 0; lane < BattleLayout.LaneCount; lane++) state.Append(map?.WallStanding(lane) == false ? " down" : " up");
+        for (int lane = 0; lane < BattleLayout.LaneCount; lane++) state.Append(map?.PlayedLevel is not null && map.IsWallDown(lane) ? " down" : " up");
         state.Append('\n');
         var combatants = new List<string>();
         foreach (var root in runtime.Scenes.Active.Roots) Collect(root, combatants);

@@ -10,12 +10,14 @@ public sealed class CommandLineTests
     public void ReadsEveryOption()
     {
         var (options, error) = CommandLine.Parse(
-            ["--fullscreen", "--settings", "s.txt", "--scene", "Home", "--level", "4", "--seed", "-7", "--mute", "--frames", "0", "--screenshot", "f.png", "--version", "--content", "mods"]);
+            ["--fullscreen", "--settings", "s.txt", "--scene", "Home", "--level", "4", "--seed", "-7", "--mute", "--frames", "0", "--screenshot", "f.png", "--version", "--content", "mods", "--record", "r.replay"]);
         Assert.Null(error);
         Assert.Equal(new DesktopOptions
         {
             Fullscreen = true, SettingsFile = "s.txt", Scene = "Home", Level = 4, Seed = -7, Mute = true, Frames = 0, Screenshot = "f.png", Version = true, ContentFolder = "mods",
+            Record = "r.replay",
         }, options);
+        Assert.Equal("b.replay", CommandLine.Parse(["--replay", "b.replay"]).Options!.Replay);
         Assert.Equal(new DesktopOptions(), CommandLine.Parse([]).Options);
     }
 
@@ -38,6 +40,7 @@ public sealed class CommandLineTests
     [InlineData("--press needs KEY@FRAME or X,Y@FRAME, not \"P@0\"", "--press", "P@0")]
     [InlineData("--press needs KEY@FRAME or X,Y@FRAME, not \"640,360\"", "--press", "640,360")]
     [InlineData("unknown option \"extra\"", "--mute", "extra")]
+    [InlineData("--replay starts in the recorded battle; it takes no --scene", "--replay", "b.replay", "--scene", "Home")]
     [InlineData("--settings needs a value", "--settings")]
     [InlineData("--content needs a value", "--content")]
     [InlineData("--scene needs a value", "--scene", "--mute")]

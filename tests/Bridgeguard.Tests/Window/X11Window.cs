@@ -61,6 +61,15 @@ internal sealed class X11Window : IDisposable
         XFlush(display);
     }
 
+    /// <summary>A key tapped as fast as a device can, by its X key name ("F11", "Escape").</summary>
+    public void QuickKey(string name)
+    {
+        uint code = XKeysymToKeycode(display, XStringToKeysym(name));
+        XTestFakeKeyEvent(display, code, true, 0);
+        XTestFakeKeyEvent(display, code, false, 0);
+        XFlush(display);
+    }
+
     /// <summary>Moves the pointer to a window pixel.</summary>
     public void MovePointer(int x, int y)
     {
@@ -135,6 +144,9 @@ internal sealed class X11Window : IDisposable
     [DllImport(Lib)] private static extern int XFlush(IntPtr display);
     [DllImport(Lib)] private static extern bool XTranslateCoordinates(IntPtr display, ulong from, ulong to, int x, int y, out int toX, out int toY, out ulong child);
     [DllImport(Lib)] private static extern IntPtr XGetImage(IntPtr display, ulong drawable, int x, int y, uint width, uint height, ulong planeMask, int format);
+    [DllImport(Lib)] private static extern ulong XStringToKeysym(string name);
+    [DllImport(Lib)] private static extern byte XKeysymToKeycode(IntPtr display, ulong keysym);
+    [DllImport("libXtst.so.6")] private static extern int XTestFakeKeyEvent(IntPtr display, uint keycode, bool press, ulong delay);
     [DllImport("libXtst.so.6")] private static extern int XTestFakeButtonEvent(IntPtr display, uint button, bool press, ulong delay);
     [DllImport("libXtst.so.6")] private static extern int XTestFakeMotionEvent(IntPtr display, int screen, int x, int y, ulong delay);
 

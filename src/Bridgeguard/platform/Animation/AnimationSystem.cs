@@ -3,7 +3,8 @@ namespace Bridgeguard.Platform;
 /// <summary>Advances every playing animator once a frame, after the sequences.</summary>
 public sealed class AnimationSystem
 {
-    private readonly List<Animator> animators = new();
+    // Only the playing animators: pooled instances put away are not walked.
+    private readonly ActiveSet<Animator> animators = new();
 
     internal void Tick(float delta, float unscaledDelta)
     {
@@ -15,6 +16,6 @@ public sealed class AnimationSystem
         }
     }
 
-    internal void Add(Animator a) => animators.Add(a);
-    internal void Remove(Animator a) => animators.Remove(a);
+    internal void Show(Animator a) => animators.Add(a);
+    internal void Hide(Animator a) => animators.Remove(a);
 }

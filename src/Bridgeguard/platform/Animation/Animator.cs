@@ -4,7 +4,7 @@ namespace Bridgeguard.Platform;
 /// Plays named states on the sprite renderer of its object, on game time. Each event is delivered once
 /// when playback passes its time, to every component of the object that has an operation of that name.
 /// </summary>
-public sealed class Animator : Component
+public sealed class Animator : Component, IActiveMember
 {
     private readonly Dictionary<string, AnimatorState> states = new(StringComparer.Ordinal);
     private SpriteRenderer? target;
@@ -53,13 +53,18 @@ public sealed class Animator : Component
     /// <summary>Plays the first state added from its start, unless a state was played since the object became active.</summary>
     protected override void OnActivate()
     {
+        Runtime.Animation.Show(this);
         if (Current is null && defaultState is not null) Play(defaultState);
         else ShowFrame();
     }
 
     // A pooled instance comes back with its default state, not the pose it was put away in; a component
     // activated before this one may still choose another state.
-    protected override void OnDeactivate() => Current = null;
+    protected override void OnDeactivate()
+    {
+        Runtime.Animation.Hide(this);
+        Current = null;
+    }
 
     internal void Advance(float delta)
     {
@@ -112,6 +117,7 @@ public sealed class Animator : Component
         if (target is not null) target.Sprite = Current.Clip.FrameAt(time);
     }
 
-    internal override void Register(GameRuntime runtime) => runtime.Animation.Add(this);
-    internal override void Unregister(GameRuntime runtime) => runtime.Animation.Remove(this);
+    int IActiveMember.ActiveIndex { get; set; } = -1;
+
+    internal override void Unregister(GameRuntime runtime) => runtime.Animation.Hide(this);
 }

@@ -25,6 +25,7 @@ public abstract class Component
 
     internal bool IsCreated { get; private set; }
     internal bool IsStarted { get; set; }
+    internal bool StartQueued { get; set; }
     internal bool IsActivated { get; private set; }
     internal bool AwaitingBatch { get; set; }
     internal bool IsRemoved { get; set; }
@@ -120,7 +121,6 @@ public abstract class Component
         {
             IsCreated = true;
             OnCreate();
-            Runtime.QueueStart(this);
             if (!GameObject.ActiveInHierarchy) return;
         }
         if (enabled && !IsActivated) Activate();
@@ -142,6 +142,12 @@ public abstract class Component
     private void Activate()
     {
         IsActivated = true;
+        // Only a component that may run waits for its start: pooled instances put away unstarted cost nothing.
+        if (!IsStarted && !StartQueued)
+        {
+            StartQueued = true;
+            Runtime.QueueStart(this);
+        }
         OnActivate();
     }
 

@@ -222,22 +222,17 @@ public sealed class GameRuntime
     {
         int count = pendingStart.Count;
         if (count == 0) return;
-        int kept = 0;
         for (int i = 0; i < count; i++)
         {
             var c = pendingStart[i];
-            if (c.IsRemoved) continue;
-            if (c.IsActiveAndEnabled)
-            {
-                c.IsStarted = true;
-                c.OnStart();
-            }
-            else pendingStart[kept++] = c;
+            c.StartQueued = false;
+            // One that went inactive or was disabled meanwhile is queued again when it comes back.
+            if (c.IsStarted || !c.IsActiveAndEnabled) continue;
+            c.IsStarted = true;
+            c.OnStart();
         }
-        // Components created by the start hooks themselves were appended after count.
-        int added = pendingStart.Count - count;
-        for (int i = 0; i < added; i++) pendingStart[kept + i] = pendingStart[count + i];
-        pendingStart.RemoveRange(kept + added, pendingStart.Count - kept - added);
+        // Components activated by the start hooks themselves were appended after count: they start next frame.
+        pendingStart.RemoveRange(0, count);
     }
 
     private static void MarkDestroyed(GameObject obj)

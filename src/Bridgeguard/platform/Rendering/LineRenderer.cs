@@ -3,7 +3,7 @@ using System.Numerics;
 namespace Bridgeguard.Platform;
 
 /// <summary>A straight line between two world points, drawn among the sprites by its sorting order.</summary>
-public sealed class LineRenderer : Component
+public sealed class LineRenderer : Component, IActiveMember
 {
     public Vector2 Start { get; set; }
     public Vector2 End { get; set; }
@@ -14,6 +14,11 @@ public sealed class LineRenderer : Component
 
     internal long Id { get; set; }
 
+    int IActiveMember.ActiveIndex { get; set; } = -1;
+
     internal override void Register(GameRuntime runtime) => runtime.Rendering.Add(this);
-    internal override void Unregister(GameRuntime runtime) => runtime.Rendering.Remove(this);
+    internal override void Unregister(GameRuntime runtime) => runtime.Rendering.Hide(this);
+
+    protected override void OnActivate() => Runtime.Rendering.Show(this);
+    protected override void OnDeactivate() => Runtime.Rendering.Hide(this);
 }

@@ -6,8 +6,10 @@ public readonly record struct RenderItem(int SortingOrder, long Id, SpriteRender
 /// <summary>Every renderer and camera of the runtime, and the world's draw list in drawing order.</summary>
 public sealed class RenderWorld
 {
-    private readonly List<SpriteRenderer> sprites = new();
-    private readonly List<LineRenderer> lines = new();
+    // Only the active renderers: pooled instances put away are not walked. Their order here does not matter,
+    // since the draw list is sorted by order and creation.
+    private readonly ActiveSet<SpriteRenderer> sprites = new();
+    private readonly ActiveSet<LineRenderer> lines = new();
     private readonly List<Camera> cameras = new();
     private readonly List<RenderItem> drawList = new();
     // Sorted by one number each (order, then creation), which is several times faster than comparing items.
@@ -35,10 +37,16 @@ public sealed class RenderWorld
     public IReadOnlyList<RenderItem> CollectDrawList()
     {
         int n = 0;
-        foreach (var s in sprites)
-            if (s.Sprite is not null && s.IsActiveAndEnabled) Put(ref n, new RenderItem(s.SortingOrder, s.Id, s, null));
-        foreach (var l in lines)
-            if (l.Shown && l.IsActiveAndEnabled) Put(ref n, new RenderItem(l.SortingOrder, l.Id, null, l));
+        for (int i = 0; i < sprites.Count; i++)
+        {
+            var s = sprites[i];
+            if (s.Sprite is not null) Put(ref n, new RenderItem(s.SortingOrder, s.Id, s, null));
+        }
+        for (int i = 0; i < lines.Count; i++)
+        {
+            var l = lines[i];
+            if (l.Shown) Put(ref n, new RenderItem(l.SortingOrder, l.Id, null, l));
+        }
         Array.Sort(keys, unsorted, 0, n);
         drawList.Clear();
         for (int i = 0; i < n; i++) drawList.Add(unsorted[i]);
@@ -57,20 +65,15 @@ public sealed class RenderWorld
         unsorted[n++] = item;
     }
 
-    internal void Add(SpriteRenderer s)
-    {
-        s.Id = nextId++;
-        sprites.Add(s);
-    }
+    internal void Add(SpriteRenderer s) => s.Id = nextId++;
 
-    internal void Add(LineRenderer l)
-    {
-        l.Id = nextId++;
-        lines.Add(l);
-    }
+    internal void Show(SpriteRenderer s) => sprites.Add(s);
+    internal void Hide(SpriteRenderer s) => sprites.Remove(s);
 
-    internal void Remove(SpriteRenderer s) => sprites.Remove(s);
-    internal void Remove(LineRenderer l) => lines.Remove(l);
+    internal void Add(LineRenderer l) => l.Id = nextId++;
+    internal void Show(LineRenderer l) => lines.Add(l);
+    internal void Hide(LineRenderer l) => lines.Remove(l);
+
     internal void AddCamera(Camera c) => cameras.Add(c);
     internal void RemoveCamera(Camera c) => cameras.Remove(c);
 }

@@ -1,7 +1,7 @@
 namespace Bridgeguard.Platform;
 
 /// <summary>Draws a sprite at its object's position and scale. Higher sorting orders draw in front; ties keep creation order.</summary>
-public sealed class SpriteRenderer : Component
+public sealed class SpriteRenderer : Component, IActiveMember
 {
     public Sprite? Sprite { get; set; }
 
@@ -17,6 +17,11 @@ public sealed class SpriteRenderer : Component
 
     internal long Id { get; set; }
 
+    int IActiveMember.ActiveIndex { get; set; } = -1;
+
     internal override void Register(GameRuntime runtime) => runtime.Rendering.Add(this);
-    internal override void Unregister(GameRuntime runtime) => runtime.Rendering.Remove(this);
+    internal override void Unregister(GameRuntime runtime) => runtime.Rendering.Hide(this);
+
+    protected override void OnActivate() => Runtime.Rendering.Show(this);
+    protected override void OnDeactivate() => Runtime.Rendering.Hide(this);
 }

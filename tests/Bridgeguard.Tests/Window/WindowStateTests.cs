@@ -1,0 +1,42 @@
+namespace Bridgeguard.Tests.Window;
+
+/// <summary>The real window's full-screen key, and its state kept in the settings the moment it changes.</summary>
+[Collection("Window")]
+public sealed class WindowStateTests : IDisposable
+{
+    private readonly string dir = Directory.CreateTempSubdirectory("bridgeguard-window-state-").FullName;
+    private string Settings => Path.Combine(dir, "settings.txt");
+
+    public void Dispose() => Directory.Delete(dir, recursive: true);
+
+    private bool SavedWithin(string line, double seconds)
+    {
+        for (var until = DateTime.UtcNow.AddSeconds(seconds); DateTime.UtcNow < until; Thread.Sleep(100))
+            if (File.Exists(Settings) && File.ReadAllLines(Settings).Contains(line)) return true;
+        return false;
+    }
+
+    [WindowFact]
+    public void A_quick_F11_toggles_full_screen_each_time_and_the_settings_hold_it_at_once()
+    {
+        var run = DesktopRun.Launch(dir, "--scene", "Home", "--mute", "--settings", Settings);
+        using (var window = X11Window.WaitFor("Bridgeguard", TimeSpan.FromSeconds(30)))
+        {
+            if (window is null)
+            {
+                run.Process.Kill(entireProcessTree: true);
+                Assert.Fail("no window titled Bridgeguard appeared");
+            }
+            Thread.Sleep(1500);
+            for (int i = 0; i < 4; i++)
+            {
+                window.QuickKey("F11");
+                // Written while the game runs, not only at quit: a crash then loses nothing.
+                Assert.True(SavedWithin($"int fullscreen {(i % 2 == 0 ? 1 : 0)}", 5), $"F11 number {i + 1} was not kept");
+            }
+            window.Close();
+        }
+        var (code, _, errors) = run.Wait(30);
+        Assert.True(code == 0, $"exit {code}: {errors}");
+    }
+}
