@@ -9,19 +9,6 @@ namespace Bridgeguard.Scenes;
 /// <summary>The home screen: play, adventure, shop, options, quit, links and the cross-promotion popup.</summary>
 public static class HomeScene
 {
-    internal static readonly Color Background = Color.FromBytes(92, 150, 196);
-    /// <summary>The hints of the first battles: replay them all, or turn them off and on.</summary>
-    private static void HintRow(MenuWidgets ui, GameObject options)
-    {
-        ui.Label(options, "Hints", "Hints", Vector2.Zero, new(40f, 290f), new(160f, 50f), 30f, MenuWidgets.Ink).Align = TextAlign.Left;
-        var hints = options.AddComponent<HintOptions>();
-        ui.Button(options, "Replay hints", "Replay", Vector2.Zero, new(210f, 290f), new(170f, 52f), MenuWidgets.Wood, hints.Replay);
-        var toggle = ui.Button(options, "Hints on or off", HintOptions.ToggleLine(false), Vector2.Zero, new(400f, 290f), new(180f, 52f), MenuWidgets.Slate, hints.Toggle);
-        hints.toggleCaption = toggle.GameObject.Find("Caption")!.GetComponent<Text>()!;
-        hints.note = ui.Label(options, "Hints note", "", Vector2.Zero, new(210f, 342f), new(370f, 24f), 20f, MenuWidgets.Green);
-        hints.note.Shadow = false;
-    }
-
     private static readonly Vector2 Top = new(0.5f, 0f);
     private static readonly Vector2 TopRight = new(1f, 0f);
     private static readonly Vector2 BottomLeft = new(0f, 1f);
@@ -37,7 +24,7 @@ public static class HomeScene
         var home = runtime.CreateObject("Home").AddComponent(new GM_Home { privacyPolicyUrl = build.PrivacyPolicyUrl });
 
         var canvas = ui.Canvas("Canvas");
-        ui.Backdrop(canvas, Background);
+        MenuScenery.BuildWithFigures(runtime, MenuScenery.PlayersSky(runtime));
         ui.Label(canvas, "Title", "Bridgeguard", Top, new(0f, 60f), new(900f, 120f), 96f, MenuWidgets.Gold);
         if (runtime.Services.Get<ModReport>().Refusal is { } refusal) ModNotice(ui, canvas, refusal);
 
@@ -119,5 +106,17 @@ public static class HomeScene
         ui.Button(card.GameObject, "Close", "X", TopRight, new(-16f, 16f), new(60f, 60f), MenuWidgets.Red, ads.closeAds);
         card.GameObject.SetActive(false);
         return ads;
+    }
+
+    /// <summary>The hints of the first battles: replay them all, or turn them off and on.</summary>
+    private static void HintRow(MenuWidgets ui, GameObject options)
+    {
+        ui.Label(options, "Hints", "Hints", Vector2.Zero, new(40f, 290f), new(160f, 50f), 30f, MenuWidgets.Ink).Align = TextAlign.Left;
+        var hints = options.AddComponent<HintOptions>();
+        ui.Button(options, "Replay hints", "Replay", Vector2.Zero, new(210f, 290f), new(170f, 52f), MenuWidgets.Wood, hints.Replay);
+        var toggle = ui.Button(options, "Hints on or off", HintOptions.ToggleLine(false), Vector2.Zero, new(400f, 290f), new(180f, 52f), MenuWidgets.Slate, hints.Toggle);
+        hints.toggleCaption = toggle.GameObject.Find("Caption")!.GetComponent<Text>()!;
+        hints.note = ui.Label(options, "Hints note", "", Vector2.Zero, new(210f, 342f), new(370f, 24f), 20f, MenuWidgets.Green);
+        hints.note.Shadow = false;
     }
 }

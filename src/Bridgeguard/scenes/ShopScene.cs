@@ -24,7 +24,7 @@ public static class ShopScene
         var art = runtime.Services.Get<Artwork>();
 
         var canvas = ui.Canvas("Canvas");
-        ui.Backdrop(canvas, Color.FromBytes(84, 70, 110));
+        MenuScenery.Build(runtime, MenuScenery.PlayersSky(runtime));
         void Back()
         {
             GM_Sound.ins?.PlaySound(SoundTable.Click);

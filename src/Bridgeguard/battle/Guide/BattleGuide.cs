@@ -12,10 +12,11 @@ namespace Bridgeguard.Battle;
 /// </summary>
 public sealed class BattleGuide : Component
 {
-    public const string PlaceText = "Tap a hero button, then a bright slot on the bridge to place that hero there.";
-    public const string PriceText = "A button shows its hero's price in coins. After a placement it cools down: ready again when its dial is empty.";
-    public const string AxeText = "The axe sells a hero for half its price: tap the axe, then drag it onto the hero.";
-    public const string WallText = "A fallen wall holds no more: one more monster in that lane and the battle is lost.";
+    // Two short lines each: the bubble does not wrap its text.
+    public const string PlaceText = "Tap a hero button, then a bright slot\non the bridge to place that hero there.";
+    public const string PriceText = "A button shows its hero's price in coins.\nIt then cools down until its dial is empty.";
+    public const string AxeText = "The axe sells a hero for half its price:\ntap the axe, then drag it onto the hero.";
+    public const string WallText = "A fallen wall holds no more: one more\nmonster in that lane loses the battle.";
     public const float ArrowBob = 8f;
 
     public BuildHero builder = null!;

@@ -83,13 +83,9 @@ public static class Battlefield
         return new Built(camera, fallenWalls);
     }
 
-    /// <summary>Dawn for the first third of the levels, dusk for the second, night for the last.</summary>
-    private static string Sky(GameRuntime runtime, LevelProperties levels)
-    {
-        int level = runtime.Settings.GetInt(SettingsKeys.CurLevel, SettingsKeys.CurLevelDefault);
-        string[] skies = ["bg_bridge_dawn", "bg_bridge_dusk", "bg_bridge_night"];
-        return skies[Math.Clamp(level * skies.Length / Math.Max(1, levels.level.Count), 0, skies.Length - 1)];
-    }
+    /// <summary>The sky of the level being played: dawn, dusk or night by its third of the levels.</summary>
+    private static string Sky(GameRuntime runtime, LevelProperties levels) =>
+        MenuScenery.SkyOf(runtime.Settings.GetInt(SettingsKeys.CurLevel, SettingsKeys.CurLevelDefault), levels.level.Count);
 
     private static GameObject WallSegment(GameRuntime runtime, GameObject world, Artwork art, int lane)
     {
