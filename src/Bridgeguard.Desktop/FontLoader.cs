@@ -13,6 +13,12 @@ internal static class FontLoader
     /// <summary>Glyphs are rasterised once at this size and scaled; large enough that big titles stay sharp.</summary>
     public const int RasterSize = 72;
 
+    /// <summary>Space between letters, per unit of font size: the built-in font is a 10 px bitmap that wants more than a TrueType face.</summary>
+    public const float TrueTypeSpacing = 0.02f, BuiltInSpacing = 0.1f;
+
+    /// <summary>Latin-1: printable ASCII and the accented letters, currency and punctuation above 160.</summary>
+    public static readonly int[] Codepoints = Enumerable.Range(32, 95).Concat(Enumerable.Range(160, 96)).ToArray();
+
     /// <summary>Bold sans-serif fonts that come with Windows and macOS, which have no fontconfig.</summary>
     private static IEnumerable<string> KnownFonts()
     {
@@ -29,12 +35,10 @@ internal static class FontLoader
 
     public static (Font Font, bool IsTrueType) Load(ILog log)
     {
-        var path = FindSystemFont() ?? KnownFonts().FirstOrDefault(File.Exists);
+        var path = FindFile();
         if (path is not null)
         {
-            // Latin-1: printable ASCII and the accented letters, currency and punctuation above 160.
-            var codepoints = Enumerable.Range(32, 95).Concat(Enumerable.Range(160, 96)).ToArray();
-            var font = Raylib.LoadFontEx(path, RasterSize, codepoints, codepoints.Length);
+            var font = Raylib.LoadFontEx(path, RasterSize, Codepoints, Codepoints.Length);
             if (Raylib.IsFontValid(font) && font.GlyphCount > 0)
             {
                 Raylib.SetTextureFilter(font.Texture, TextureFilter.Bilinear);
@@ -45,6 +49,9 @@ internal static class FontLoader
         else log.Line("font: found no bold sans-serif font (fontconfig or the system's fonts); using the built-in font");
         return (Raylib.GetFontDefault(), false);
     }
+
+    /// <summary>The font file the interface is drawn in, or null when only the built-in font is there.</summary>
+    public static string? FindFile() => FindSystemFont() ?? KnownFonts().FirstOrDefault(File.Exists);
 
     private static string? FindSystemFont()
     {

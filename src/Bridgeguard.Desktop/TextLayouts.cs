@@ -12,6 +12,9 @@ internal sealed class TextLayouts(Font font, float spacingPerSize)
     /// <summary>Strings that come and go (a counting coin label) cannot grow the cache without bound.</summary>
     private const int MostKept = 512;
 
+    /// <summary>Lines of a label stand this many font sizes apart.</summary>
+    public const float LineHeight = 1.15f;
+
     /// <summary>A line's zero-terminated UTF-8 and its width for a font size of one; widths grow in proportion to the size.</summary>
     public readonly record struct Line(byte[] Utf8, float UnitWidth);
 

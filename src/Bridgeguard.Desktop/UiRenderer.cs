@@ -15,8 +15,7 @@ namespace Bridgeguard.Desktop;
 /// </summary>
 internal sealed class UiRenderer(TextureCache textures, WhitePatch white, Font font, bool trueType)
 {
-    // The built-in font is a 10 px bitmap that wants wider spacing than a TrueType face.
-    private readonly TextLayouts layouts = new(font, trueType ? 0.02f : 0.1f);
+    private readonly TextLayouts layouts = new(font, trueType ? FontLoader.TrueTypeSpacing : FontLoader.BuiltInSpacing);
     private const int RlQuads = 7;
     private const int CornerSegments = 8;
     private const float OutlineWidth = 3f;
@@ -254,7 +253,7 @@ internal sealed class UiRenderer(TextureCache textures, WhitePatch white, Font f
         if (layout.WidestUnit * size > rect.Width && rect.Width > 0f) size = MathF.Max(1f, rect.Width / layout.WidestUnit);
         float spacing = size * layouts.SpacingPerSize;
         var lines = layout.Lines;
-        float lineHeight = size * 1.15f;
+        float lineHeight = size * TextLayouts.LineHeight;
         float top = rect.Y + (rect.Height - lineHeight * lines.Length) / 2f + (lineHeight - size) / 2f;
         var color = text.Color.ToRaylib();
         var shadow = new RlColor((byte)0, (byte)0, (byte)0, (byte)(color.A * 0.55f));

@@ -76,7 +76,7 @@ public sealed class BuildHero : Component
 
     public void Initialize()
     {
-        lv = Settings.GetInt(SettingsKeys.CurLevel, SettingsKeys.CurLevelDefault);
+        lv = GM_Map.ins?.HeroLevel ?? Settings.GetInt(SettingsKeys.CurLevel, SettingsKeys.CurLevelDefault);
         isBuildHero = false;
         isDigHero = false;
         i_hero = -1;

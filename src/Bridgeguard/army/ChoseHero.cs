@@ -69,7 +69,8 @@ public sealed class ChoseHero : Component
     {
         heroCollection = BuildHero.ins!.heroCollection;
         levelProperties = GM_Map.ins!.levelProperties;
-        lv = Settings.GetInt(SettingsKeys.CurLevel, SettingsKeys.CurLevelDefault);
+        // An endless run offers the kinds of the furthest level won, and previews the kinds it draws on.
+        lv = GM_Map.ins.HeroLevel;
         config_hero = Data.getTotalHero(lv, Settings);
         max_hero = Data.maxHero(config_hero);
 
@@ -86,7 +87,7 @@ public sealed class ChoseHero : Component
             if (i < lockedKind.Length) lockedKind[i].SetActive(true);
         }
         for (int j = 0; j < lockedSlot.Length; j++) lockedSlot[j].SetActive(j >= max_hero);
-        SpawnPreviews(levelProperties.level[lv]);
+        SpawnPreviews(GM_Map.ins.PlayedLevel ?? levelProperties.level[lv]);
     }
 
     /// <summary>Inert copies of the level's monster kinds: they neither move, attack, animate nor can be hit.</summary>

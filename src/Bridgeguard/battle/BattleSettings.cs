@@ -15,5 +15,7 @@ public static class BattleSettings
         (SettingsKeys.SaveHero, SettingsKeys.SaveHeroDefault),
         (SettingsKeys.IsAdventure, SettingsKeys.IsAdventureDefault),
         (SettingsKeys.ChosenDifficulty, (int)SettingsKeys.ChosenDifficultyDefault),
+        // An endless run draws on the kinds met in the levels won.
+        (SettingsKeys.Lv, SettingsKeys.LvDefaultAtVictory),
     ]);
 }

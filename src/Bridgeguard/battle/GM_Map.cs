@@ -38,6 +38,8 @@ public sealed class GM_Map : Component
     public Template eff_thanh_sap = null!;
     public Template eff_da_roi = null!;
     public bool isTest;
+    /// <summary>Set for an endless run: its waves come one after another without end, and a defeat ends it.</summary>
+    public EndlessRun? endless;
 
     private int currentLevel;
     private int currentGold;
@@ -87,7 +89,10 @@ public sealed class GM_Map : Component
         if (hasLevel && isTest) Invoke(nameof(NextWave), delayOnWave);
     }
 
-    private LevelProperties.Level Level => levelProperties.level[currentLevel];
+    private LevelProperties.Level Level => endless?.Level ?? levelProperties.level[currentLevel];
+
+    /// <summary>The level index whose hero kinds this battle offers.</summary>
+    public int HeroLevel => endless?.HeroLevel ?? Settings.GetInt(SettingsKeys.CurLevel, SettingsKeys.CurLevelDefault);
 
     /// <summary>True when the saved "cur_level" names a level of <paramref name="levels"/>.</summary>
     public static bool IsPlayable(LevelProperties levels, int level) => level >= 0 && level < levels.level.Count;
@@ -96,7 +101,7 @@ public sealed class GM_Map : Component
     {
         currentLevel = Settings.GetInt(SettingsKeys.CurLevel, SettingsKeys.CurLevelDefault);
         Runtime.Log.Line(currentLevel.ToString(CultureInfo.InvariantCulture));
-        hasLevel = IsPlayable(levelProperties, currentLevel);
+        hasLevel = endless is not null || IsPlayable(levelProperties, currentLevel);
         if (!hasLevel)
         {
             // Next after the last level: there is nothing to play, so the player picks again.
@@ -111,7 +116,7 @@ public sealed class GM_Map : Component
         win_gold = level.winGold;
         delayOnWave = level.delayOnWave;
         currentWave = 0;
-        waveTotal = level.wave.Count;
+        waveTotal = endless is null ? level.wave.Count : int.MaxValue;
         for (int i = 0; i < level.wave.Count; i++) totalMonster += level.wave[i].monsterNumber;
         GM_Coin.ins?.setStartCoin(currentGold);
     }
@@ -133,7 +138,8 @@ public sealed class GM_Map : Component
         WaveAhead = false;
         Stats.Start(Clock.Time);
         currentWave++;
-        if (currentWave <= waveTotal) StartSequence(_spawnMonsterOnWave());
+        if (endless is not null) StartSequence(_spawnEndlessWave(endless.Wave(currentWave)));
+        else if (currentWave <= waveTotal) StartSequence(_spawnMonsterOnWave());
     }
 
     public IEnumerator _spawnMonsterOnWave()
@@ -162,6 +168,23 @@ public sealed class GM_Map : Component
         }
     }
 
+    /// <summary>An endless wave: the bar shows this wave's share spawned, and reaching it may be the run's best.</summary>
+    private IEnumerator _spawnEndlessWave(EndlessWave wave)
+    {
+        monsterLeft = totalMonster = wave.spawns.Count;
+        curMonster = 0;
+        EndlessRun.Reach(Settings, wave.number);
+        foreach (var spawn in wave.spawns)
+        {
+            var template = templateOf(spawn.monster);
+            var monster = spawn.dropped ? Dropmonster(template) : SpawnMonster(template);
+            monster.GetComponent<Monster>()!.Strengthen(wave.healthFactor);
+            curMonster++;
+            scroll_bar_enemy.Value = (float)curMonster / totalMonster;
+            yield return WaitSeconds(endless!.Rule.delayTimeSpawn);
+        }
+    }
+
     private int iPosEnemy()
     {
         int a;
@@ -179,20 +202,22 @@ public sealed class GM_Map : Component
 
     private void resetPosEnemy() => Array.Clear(arrPosenemy);
 
-    private void SpawnMonster(Template template)
+    private GameObject SpawnMonster(Template template)
     {
         int k = iPosEnemy();
         var monster = Pool.Spawn(template, trans_enemy[k].Position);
         SetOrder(monster, Data.enemy_order[k]);
+        return monster;
     }
 
-    private void Dropmonster(Template template)
+    private GameObject Dropmonster(Template template)
     {
         int k = iPosEnemy();
         float x = trans_drop_to.GetChild(Random.Range(trans_drop_to.ChildCount)).Position.X;
         var monster = Pool.Spawn(template, new Vector3(x, BattleLayout.DropStartY, 0f));
         SetOrder(monster, Data.enemy_order[k]);
         monster.GetComponent<Monster>()!.setDropMonter(new Vector2(x, trans_enemy[k].Position.Y));
+        return monster;
     }
 
     private static void SetOrder(GameObject monster, int order)

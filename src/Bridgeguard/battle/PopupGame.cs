@@ -14,6 +14,9 @@ namespace Bridgeguard.Battle;
 public sealed class PopupGame : Component
 {
     public const string LevelPrefix = "Lv:  ";
+    public const string EndlessWavePrefix = "Wave ";
+    public const string EndlessBestPrefix = "Best ";
+    public const string EndlessNewBest = "New best!";
     public const int AdventureFromLevel = 14;
     public const float GrowSeconds = 0.3f;
     public const float StarSeconds = 0.2f;
@@ -55,10 +58,16 @@ public sealed class PopupGame : Component
 
     protected internal override void OnUpdate()
     {
-        if (Input.KeyDown(Key.P)) PlayerActions.ins?.Ask(new PlayerAction(ActionKind.Victory));
+        if (Input.KeyDown(Key.P) && !IsEndless) PlayerActions.ins?.Ask(new PlayerAction(ActionKind.Victory));
     }
 
-    public void Victory() => StartSequence(_victory());
+    /// <summary>An endless run has no victory: it ends only in defeat.</summary>
+    public void Victory()
+    {
+        if (!IsEndless) StartSequence(_victory());
+    }
+
+    private static bool IsEndless => GM_Map.ins?.endless is not null;
 
     public void Defeat() => StartSequence(_defeat());
 
@@ -90,7 +99,8 @@ public sealed class PopupGame : Component
         soundClickBT(SoundTable.Click);
         Clock.TimeScale = 1f;
         AdsManager.adcontrol?.ShowInterstitialAd();
-        BattleEntry.Enter(Runtime, lv, BattleEntry.IsAdventure(Settings));
+        if (IsEndless) Scenes.Load(SceneNames.Endless);
+        else BattleEntry.Enter(Runtime, lv, BattleEntry.IsAdventure(Settings));
     }
 
     public void soundClickBT(SoundId sound) => GM_Sound.ins?.PlaySound(sound);
@@ -137,9 +147,19 @@ public sealed class PopupGame : Component
     private string LevelLine() =>
         LevelPrefix + (lv + 1).ToString(CultureInfo.InvariantCulture) + (difficulty == Difficulty.Normal ? "" : "  " + difficulty);
 
+    /// <summary>The wave the run reached, against the best, which reaching the wave has already raised.</summary>
+    private string EndlessLine()
+    {
+        int reached = GM_Map.ins!.CurrentWave, best = EndlessRun.Best(Settings);
+        string wave = EndlessWavePrefix + reached.ToString(CultureInfo.InvariantCulture);
+        return reached >= best ? wave + "   " + EndlessNewBest : wave + "   " + EndlessBestPrefix + best.ToString(CultureInfo.InvariantCulture);
+    }
+
     private IEnumerator _defeat()
     {
-        txt_lv_lose.Content = LevelLine();
+        txt_lv_lose.Content = IsEndless ? EndlessLine() : LevelLine();
+        // The run is over: its best wave must outlast the game.
+        if (IsEndless) Settings.Flush();
         popup_defeat.SetActive(true);
         Popups.Open(popup_defeat, btMenu, bg_popup, GuardSeconds);
         Tweens.Scale(popup_defeat, Vector3.One, GrowSeconds, Ease.OutBounce);

@@ -42,9 +42,16 @@ public sealed class Monster : Character
     private LineRenderer rope = null!;
     private LayerMask wallLayer;
 
+    /// <summary>The share of its kind's health it has: an endless wave makes it tougher, and its split children alike.</summary>
+    public float healthFactor = 1f;
+
+    // The kind's own health, which a factor scales.
+    private int baseHealth;
+
     protected override void OnCreate()
     {
         base.OnCreate();
+        baseHealth = maxHealth;
         monster = animator.GameObject;
         rope = GetComponent<LineRenderer>()!;
         wallLayer = Physics.Mask("defeat");
@@ -52,6 +59,9 @@ public sealed class Monster : Character
 
     protected override void OnActivate()
     {
+        // A reused instance starts as its kind again; whoever spawns it may strengthen it.
+        healthFactor = 1f;
+        maxHealth = baseHealth;
         base.OnActivate();
         run = true;
         // A reused instance must not resume a drop-in of its previous life.
@@ -65,6 +75,14 @@ public sealed class Monster : Character
         attackSpeed = atspeed;
         attackRange = atrange;
         attackDamage = atdamage;
+    }
+
+    /// <summary>Gives it <paramref name="factor"/> times its kind's health, all of it left.</summary>
+    public void Strengthen(float factor)
+    {
+        healthFactor = factor;
+        maxHealth = Math.Max(1, (int)MathF.Round(baseHealth * factor));
+        currentHealth = maxHealth;
     }
 
     public void setDropMonter(Vector2 vt_drop)
@@ -157,7 +175,8 @@ public sealed class Monster : Character
         for (int i = 0; i < totalChild; i++)
         {
             var spot = new Vector2(at.X, at.Y) + Random.InsideUnitCircle() * ChildScatter;
-            Pool.Spawn(childMonster, spot);
+            var child = Pool.Spawn(childMonster, spot);
+            if (healthFactor != 1f) child.GetComponent<Monster>()?.Strengthen(healthFactor);
         }
     }
 

@@ -13,6 +13,7 @@ namespace Bridgeguard.Content;
 /// <item><c>levels.json</c>: the level catalogue, <c>{"level": [...]}</c>.</item>
 /// <item><c>economy.json</c>: the coin rules every level shares.</item>
 /// <item><c>difficulty.json</c>: what each difficulty changes (<see cref="DifficultyReader"/>).</item>
+/// <item><c>endless.json</c>: how an endless run grows (<see cref="EndlessReader"/>).</item>
 /// </list>
 /// Field names are the records' own. Every field is required (optional references are written as
 /// null) and unknown fields are rejected, so a typo cannot quietly fall back to a default.
@@ -27,6 +28,7 @@ internal sealed class ContentLoader(IReadOnlyDictionary<string, string> files, I
     public const string LevelsFile = "levels.json";
     public const string EconomyFile = "economy.json";
     public const string DifficultyFile = DifficultyReader.File;
+    public const string EndlessFile = EndlessReader.File;
 
     /// <summary>The catalogue must cover every kind that the introductions can unlock.</summary>
     public const int MinHeroKinds = 6;
@@ -61,6 +63,7 @@ internal sealed class ContentLoader(IReadOnlyDictionary<string, string> files, I
                 Economy = ReadEconomy(Root(EconomyFile)),
                 Difficulties = difficulties,
                 LevelsByDifficulty = difficulties.ToDictionary(d => d.Key, d => d.Value.Apply(levels)),
+                Endless = EndlessReader.Read(Root(EndlessFile), levels.level.Count, m => Required(m, monsters, "monster template")),
                 HeroAttributes = ReadHeroAttributes(Root(HeroAttributesFile)),
                 Heroes = heroes,
                 Monsters = monsters,

@@ -6,7 +6,7 @@ public sealed class GameContent
     /// <summary>The files read, by name inside the data folder.</summary>
     public static readonly IReadOnlyList<string> FileNames = Array.AsReadOnly(
         [ContentLoader.TemplatesFile, ContentLoader.HeroesFile, ContentLoader.HeroAttributesFile, ContentLoader.LevelsFile, ContentLoader.EconomyFile,
-            ContentLoader.DifficultyFile]);
+            ContentLoader.DifficultyFile, ContentLoader.EndlessFile]);
 
     public required HeroCollection heroCollection { get; init; }
     /// <summary>The levels as tuned, which is how Normal plays them.</summary>
@@ -18,6 +18,9 @@ public sealed class GameContent
 
     /// <summary>The level catalogue as each difficulty plays it, made once at loading.</summary>
     public required IReadOnlyDictionary<Difficulty, LevelProperties> LevelsByDifficulty { get; init; }
+
+    /// <summary>How an endless run grows.</summary>
+    public required EndlessRule Endless { get; init; }
 
     /// <summary>Hero attributes by hero template id; a hero may have none.</summary>
     public required IReadOnlyDictionary<string, HeroAttribute> HeroAttributes { get; init; }

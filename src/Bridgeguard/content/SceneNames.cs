@@ -9,6 +9,9 @@ public static class SceneNames
     public const string Game = "Game";
     public const string Shop = "Shop";
 
+    /// <summary>The endless bridge: a battle whose waves never run out.</summary>
+    public const string Endless = "Endless";
+
     /// <summary>A bare check of the host's drawing and input.</summary>
     public const string Demo = "Demo";
 

@@ -12,8 +12,6 @@ namespace Bridgeguard.Meta;
 /// </summary>
 public sealed class SelectLevel : Component
 {
-    public const int MaxLevels = 36;
-
     public Button[] bt_level = [];
     public Sprite? sp_bg_unblock;
     public int cur_level;
@@ -80,7 +78,6 @@ public sealed class SelectLevel : Component
 
     private void _setLevel()
     {
-        if (cur_level >= MaxLevels) cur_level = MaxLevels;
         if (cur_level < 1) return;
         cur_level = Math.Min(cur_level, bt_level.Length);
         for (int i = 0; i < cur_level; i++)

@@ -14,6 +14,9 @@ public sealed class BattleRecorder : Component
 {
     public static BattleRecorder? ins;
 
+    /// <summary>The crash report's section that holds the replay of the battle so far.</summary>
+    public const string CrashSection = "replay of the battle so far (save as a .replay file; play it with --replay)";
+
     private BattleRecords records = null!;
     private Recording recording = null!;
     private bool own;
@@ -82,6 +85,8 @@ public sealed class BattleRecorder : Component
         else if (plan.Practice is { } snapshot) holder.AddComponent<PracticeRun>().snapshot = snapshot;
         holder.AddComponent<WaveSnapshots>();
         runtime.Scenes.Unloading += recorder.Unloading;
+        // A crash report carries the battle so far, ready to be played with --replay.
+        runtime.CrashReport.SetSection(CrashSection, () => RecordingText.Write(recording));
         return actions;
     }
 
@@ -124,6 +129,7 @@ public sealed class BattleRecorder : Component
         if (left) return;
         left = true;
         Runtime.Scenes.Unloading -= Unloading;
+        Runtime.CrashReport.RemoveSection(CrashSection);
         End(BattleSummary.Left);
         if (records.Current == this) records.Current = null;
         if (!own) Settings.CloseSandbox();

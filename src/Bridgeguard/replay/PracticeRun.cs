@@ -43,6 +43,8 @@ public sealed class PracticeRun : Component
         if (applied) return;
         applied = true;
         if (GM_Map.ins is not { } map || BuildHero.ins is not { } build || GM_Coin.ins is not { } coin || StartGame.ins is not { } intro) return;
+        // Into the battle first: its start pays the first coin of the trickle, which the snapshot's balance already holds.
+        intro.SkipIntro();
         build.showHeroOnUi([.. snapshot.Buttons]);
         foreach (var h in snapshot.Heroes)
             build.PlaceAgain(h.Button, new Vector3(BattleLayout.Slot(h.Row, h.Column), 0f), h.Health);
@@ -50,6 +52,5 @@ public sealed class PracticeRun : Component
         build.checkMoneyBuyHero();
         map.Restore(snapshot);
         Random.Restore(snapshot.Seed, snapshot.Draws);
-        intro.SkipIntro();
     }
 }

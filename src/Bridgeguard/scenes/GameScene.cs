@@ -8,10 +8,17 @@ using Bridgeguard.Replay;
 
 namespace Bridgeguard.Scenes;
 
-/// <summary>The battle scene: battlefield, director, wallet, interface, army and popups.</summary>
+/// <summary>
+/// The battle scene: battlefield, director, wallet, interface, army and popups. The endless bridge is
+/// the same battle with its waves drawn by an endless run.
+/// </summary>
 public static class GameScene
 {
-    public static void Build(GameRuntime runtime)
+    public static void Build(GameRuntime runtime) => Build(runtime, endless: false);
+
+    public static void BuildEndless(GameRuntime runtime) => Build(runtime, endless: true);
+
+    private static void Build(GameRuntime runtime, bool endless)
     {
         var content = runtime.Services.Get<GameContent>();
         // First of the battle: it seeds the battle, and the player's actions come before every other per-frame call.
@@ -22,9 +29,11 @@ public static class GameScene
         var difficulty = SettingsKeys.Chosen(runtime.Settings);
         var map = runtime.CreateObject("GM_Map").AddComponent<GM_Map>();
         map.levelProperties = content.LevelsByDifficulty[difficulty];
+        // Drawn after the battle is seeded, so a replay of the run draws the same.
+        if (endless) map.endless = EndlessRun.Start(content, difficulty, runtime.Settings, runtime.Random.Range(int.MaxValue));
         // A level beyond the list has nothing to build: the director alone sends the player to the level select.
         int level = runtime.Settings.GetInt(SettingsKeys.CurLevel, SettingsKeys.CurLevelDefault);
-        if (!GM_Map.IsPlayable(content.levelProperties, level)) return;
+        if (!endless && !GM_Map.IsPlayable(content.levelProperties, level)) return;
 
         var templates = runtime.Services.Get<CombatTemplates>();
         map.templateOf = templates.Monster;
@@ -44,7 +53,8 @@ public static class GameScene
         var army = ArmyPanel.Build(runtime, canvas, field.Camera, battleInterface, actions);
         BattleKeyboard.Build(runtime, canvas.GameObject, army).changeSpeed = speed.Toggle;
         GuideLayer.Build(runtime, canvas.GameObject, army.buildHero, army.startGame.showPanel[^1]);
-        BattlePopups.Build(runtime, popups, actions);
+        BattlePopups.Build(runtime, popups, actions, ownBattle: actions.GetComponent<BattleRecorder>()!.IsOwn);
         if (actions.GetComponent<ReplayPlayer>() is { } player) ReplayBar.Build(runtime, player);
+        if (actions.GetComponent<PracticeRun>() is { } practice) PracticeMark.Build(runtime, canvas.GameObject, practice);
     }
 }

@@ -13,6 +13,7 @@ public static class GameScenes
         Add(runtime, SceneNames.Home, HomeScene.Build);
         Add(runtime, SceneNames.LevelSelect, LevelSelectScene.Build);
         Add(runtime, SceneNames.Game, GameScene.Build);
+        Add(runtime, SceneNames.Endless, GameScene.BuildEndless);
         Add(runtime, SceneNames.Shop, ShopScene.Build);
         Add(runtime, SceneNames.Demo, DemoScene.Build);
         GalleryScene.Register(runtime);

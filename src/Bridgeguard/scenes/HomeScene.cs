@@ -29,14 +29,15 @@ public static class HomeScene
         if (runtime.Services.Get<ModReport>().Refusal is { } refusal) ModNotice(ui, canvas, refusal);
 
         var play = ui.Button(canvas, "Play", "Play", MenuWidgets.Center, new(0f, -30f), new(340f, 100f), MenuWidgets.Green, () => home.btPlay(SceneNames.LevelSelect));
-        var adventure = ui.Button(canvas, "Adventure", "Adventure", MenuWidgets.Center, new(0f, 90f), new(340f, 90f), MenuWidgets.Wood, home.btAdventure);
+        var adventure = ui.Button(canvas, "Adventure", "Adventure", MenuWidgets.Center, new(0f, 80f), new(340f, 80f), MenuWidgets.Wood, home.btAdventure);
         // A dark tag over the button's top-right corner, clear of the caption and readable on the wood.
         var locked = ui.Panel(adventure.GameObject, "Locked", TopRight, new(-24f, 0f), new(124f, 36f), MenuWidgets.Ink, blocksPointer: false);
         locked.Pivot = MenuWidgets.Center;
         locked.CornerRadius = 18f;
         locked.Outline = MenuWidgets.Gold;
         ui.Label(locked.GameObject, "Caption", "Locked", MenuWidgets.Center, Vector2.Zero, new(112f, 32f), 22f, MenuWidgets.Gold).Shadow = false;
-        ui.Button(canvas, "Shop", "Heroes & monsters", MenuWidgets.Center, new(0f, 200f), new(340f, 80f), MenuWidgets.Wood, home.btShop);
+        ui.Button(canvas, "Shop", "Heroes & monsters", MenuWidgets.Center, new(0f, 260f), new(340f, 72f), MenuWidgets.Wood, home.btShop);
+        EndlessButton(runtime, ui, canvas);
 
         ui.Button(canvas, "Options", "Options", TopRight, new(-24f, 24f), new(180f, 64f), MenuWidgets.Slate, home.showOption);
         ui.Button(canvas, "Quit", "Quit", TopRight, new(-24f, 100f), new(180f, 64f), MenuWidgets.Red, home.showQuit);
@@ -93,6 +94,21 @@ public static class HomeScene
         ui.Label(card.GameObject, "Reason", lines, Top, new(0f, 38f), new(860f, 46f), 18f, MenuWidgets.Ink).Shadow = false;
     }
 
+    /// <summary>The endless bridge's button under the others, with a tag like the adventure's lock.</summary>
+    private static void EndlessButton(GameRuntime runtime, MenuWidgets ui, GameObject canvas)
+    {
+        var entry = runtime.CreateObject("Endless entry").AddComponent<EndlessEntry>();
+        var button = ui.Button(canvas, "Endless", "Endless", MenuWidgets.Center, new(0f, 170f), new(340f, 76f), MenuWidgets.Slate, entry.btEndless);
+        var tag = ui.Panel(button.GameObject, "Tag", TopRight, new(-24f, 0f), new(170f, 36f), MenuWidgets.Ink, blocksPointer: false);
+        tag.Pivot = MenuWidgets.Center;
+        tag.CornerRadius = 18f;
+        tag.Outline = MenuWidgets.Gold;
+        var caption = ui.Label(tag.GameObject, "Caption", "Locked", MenuWidgets.Center, Vector2.Zero, new(160f, 32f), 22f, MenuWidgets.Gold);
+        caption.Shadow = false;
+        entry.tag = tag.GameObject;
+        entry.txt_tag = caption;
+    }
+
     private static ModeAds CrossPromotion(MenuWidgets ui, GameObject canvas, BuildSettings build)
     {
         var card = ui.Panel(canvas, "Cross-promotion popup", MenuWidgets.Center, Vector2.Zero, new(640f, 380f), MenuWidgets.Paper);
@@ -101,7 +117,7 @@ public static class HomeScene
         ads.link_game = build.CrossPromotionUrl;
         ads.web_link_game = build.CrossPromotionWebUrl;
         ui.Label(card.GameObject, "Title", "Tidewatch", Top, new(0f, 30f), new(560f, 60f), 44f, MenuWidgets.Ink);
-        ui.Label(card.GameObject, "Line", "Our other game: hold the harbour against the tide.", Top, new(0f, 120f), new(580f, 80f), 26f, MenuWidgets.Ink);
+        ui.Label(card.GameObject, "Line", "Our other game:\nhold the harbour against the tide.", Top, new(0f, 120f), new(580f, 80f), 26f, MenuWidgets.Ink);
         MenuWidgets.FocusOn(card.GameObject, ui.Button(card.GameObject, "Get it", "Get it", Bottom, new(0f, -36f), new(240f, 76f), MenuWidgets.Green, ads.clickAds));
         ui.Button(card.GameObject, "Close", "X", TopRight, new(-16f, 16f), new(60f, 60f), MenuWidgets.Red, ads.closeAds);
         card.GameObject.SetActive(false);

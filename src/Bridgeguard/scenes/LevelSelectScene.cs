@@ -7,8 +7,8 @@ using Bridgeguard.Platform;
 namespace Bridgeguard.Scenes;
 
 /// <summary>
-/// The 36 level buttons on the painted bridge, twelve a page along a winding path, locked until the
-/// saved progress opens them, with their stars and the boss levels marked; a back button.
+/// A button for each level of the content on the painted bridge, twelve a page along a winding path,
+/// locked until the saved progress opens it, with its stars and the boss levels marked; a back button.
 /// </summary>
 public static class LevelSelectScene
 {
@@ -42,7 +42,7 @@ public static class LevelSelectScene
         var grid = runtime.CreateObject("Grid", canvas).AddComponent<Widget>();
         grid.Place(Vector2.Zero, Vector2.Zero, MenuWidgets.FullScreen, Vector2.Zero);
         var levels = runtime.Services.Get<GameContent>().levelProperties.level;
-        var buttons = new Button[SelectLevel.MaxLevels];
+        var buttons = new Button[levels.Count];
         var star = runtime.Services.Get<Artwork>().Picture(SkinPictures.Star);
         var locked = LockedTile(art);
         for (int k = 0; k < buttons.Length; k++)

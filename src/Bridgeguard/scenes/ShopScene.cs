@@ -9,11 +9,14 @@ namespace Bridgeguard.Scenes;
 
 /// <summary>
 /// A gallery of the hero kinds and the monster kinds with their statistics. Heroes not yet introduced
-/// and monsters not met in an unlocked level stay covered.
+/// and monsters not met in an unlocked level stay covered. The cards wrap into as many rows as the
+/// content's counts need, all at one scale that fits both sections on the screen.
 /// </summary>
 public static class ShopScene
 {
     private static readonly Vector2 CardSize = new(132f, 230f);
+    private const float CardGap = 8f, Top = 100f, Bottom = 10f, Side = 20f, TitleHeight = 50f;
+    private static readonly Vector2 Cell = CardSize + new Vector2(CardGap);
     private static readonly Color Cover = Color.FromBytes(40, 36, 44);
 
     public static void Build(GameRuntime runtime)
@@ -35,21 +38,22 @@ public static class ShopScene
         canvas.AddComponent<ScreenBack>().Back = Back;
 
         var heroes = content.heroCollection.hero;
+        var monsters = content.Monsters.Values.ToList();
+        var grid = Fit(heroes.Count, monsters.Count);
         int unlockedHeroes = UnlockedHeroes(runtime.Settings, heroes.Count);
-        var row = Row(ui, canvas, "Heroes", 110f, heroes.Count);
+        var (row, below) = Section(ui, canvas, "Heroes", Top, heroes.Count, grid);
         for (int i = 0; i < heroes.Count; i++)
         {
             var kind = heroes[i];
-            Card(ui, art, row, i, kind.hero.id, art.Picture(kind.spChoseHero), HeroFacts.Stats(kind), i < unlockedHeroes);
+            Card(ui, art, row, grid.Columns, i, kind.hero.id, art.Picture(kind.spChoseHero), HeroFacts.Stats(kind), i < unlockedHeroes);
         }
 
         var met = MetMonsters(runtime.Settings, content.levelProperties);
-        var monsters = content.Monsters.Values.ToList();
-        row = Row(ui, canvas, "Monsters", 400f, monsters.Count);
+        (row, _) = Section(ui, canvas, "Monsters", below, monsters.Count, grid);
         for (int i = 0; i < monsters.Count; i++)
         {
             var monster = monsters[i];
-            Card(ui, art, row, i, monster.id, art.Clip(monster.stats.look, "run").Frames[0],
+            Card(ui, art, row, grid.Columns, i, monster.id, art.Clip(monster.stats.look, "run").Frames[0],
                 $"health {monster.stats.maxHealth}\ndamage {monster.stats.attackDamage}\nspeed {HeroFacts.Number(monster.movementSpeed)}\npays {monster.bonusCoin}",
                 met.Contains(monster.id));
         }
@@ -79,30 +83,48 @@ public static class ShopScene
         for (; monster is not null && met.Add(monster.id); monster = monster.childMonster) { }
     }
 
-    /// <summary>A titled row of cards; returns the row and the width each card takes.</summary>
-    private static (GameObject Row, float Gap) Row(MenuWidgets ui, GameObject canvas, string title, float top, int count)
+    /// <summary>The columns that let both sections show at the largest scale, up to full size, and that scale.</summary>
+    private static (int Columns, float Scale) Fit(int heroes, int monsters)
     {
-        ui.Label(canvas, title, title, new(0.5f, 0f), new(0f, top - 10f), new(600f, 50f), 40f, MenuWidgets.Gold);
-        float gap = MathF.Min(CardSize.X + 8f, (UiSystem.ReferenceWidth - 40f) / Math.Max(count, 1));
-        var row = canvas.Runtime.CreateObject(title + " row", canvas).AddComponent<Widget>();
-        row.Place(new(0.5f, 0f), new(0f, top + 40f), new(gap * count, CardSize.Y));
-        return (row.GameObject, gap);
+        float roomX = UiSystem.ReferenceWidth - 2f * Side, roomY = UiSystem.ReferenceHeight - Top - Bottom - 2f * TitleHeight;
+        var best = (Columns: 1, Scale: 0f);
+        for (int columns = 1; columns <= Math.Max(1, Math.Max(heroes, monsters)); columns++)
+        {
+            int rows = Rows(heroes, columns) + Rows(monsters, columns);
+            float scale = MathF.Min(1f, MathF.Min(roomX / (columns * Cell.X), roomY / (rows * Cell.Y)));
+            if (scale > best.Scale) best = (columns, scale);
+        }
+        return best;
     }
 
-    private static void Card(MenuWidgets ui, Artwork art, (GameObject Row, float Gap) row, int index, string name, Sprite look, string stats, bool unlocked)
+    private static int Rows(int cards, int columns) => Math.Max(1, (cards + columns - 1) / columns);
+
+    /// <summary>A title and its cards' grid, from <paramref name="top"/> down; returns the grid and where the next section starts.</summary>
+    private static (GameObject Grid, float Below) Section(MenuWidgets ui, GameObject canvas, string title, float top, int count, (int Columns, float Scale) fit)
     {
-        var size = new Vector2(row.Gap - 8f, CardSize.Y);
-        var card = ui.Panel(row.Row, name, Vector2.Zero, new(index * row.Gap + 4f, 0f), size, MenuWidgets.Paper, blocksPointer: false);
+        ui.Label(canvas, title, title, new(0.5f, 0f), new(0f, top), new(600f, TitleHeight), 40f, MenuWidgets.Gold);
+        int columns = Math.Min(fit.Columns, Math.Max(count, 1));
+        var size = new Vector2(columns * Cell.X, Rows(count, fit.Columns) * Cell.Y);
+        var grid = canvas.Runtime.CreateObject(title + " row", canvas);
+        grid.AddComponent<Widget>().Place(new(0.5f, 0f), new(0f, top + TitleHeight), size);
+        grid.LocalScale = new Vector3(fit.Scale, fit.Scale, 1f);
+        return (grid, top + TitleHeight + size.Y * fit.Scale);
+    }
+
+    private static void Card(MenuWidgets ui, Artwork art, GameObject grid, int columns, int index, string name, Sprite look, string stats, bool unlocked)
+    {
+        var at = new Vector2(index % columns * Cell.X, index / columns * Cell.Y) + new Vector2(CardGap / 2f);
+        var card = ui.Panel(grid, name, Vector2.Zero, at, CardSize, MenuWidgets.Paper, blocksPointer: false);
         card.Outline = MenuWidgets.Ink;
         // The picture keeps its proportions inside its square.
         float fit = 72f / MathF.Max(look.Width, look.Height);
         var picture = ui.Panel(card.GameObject, "Picture", new(0.5f, 0f), new(0f, 44f - look.Height * fit / 2f), new(look.Width * fit, look.Height * fit), Color.White, blocksPointer: false);
         picture.Sprite = look;
-        ui.Label(card.GameObject, "Name", name, new(0.5f, 0f), new(0f, 82f), new(size.X - 12f, 30f), 20f, MenuWidgets.Ink).Shadow = false;
-        ui.Label(card.GameObject, "Stats", stats, new(0.5f, 0f), new(0f, 116f), new(size.X - 4f, 110f), 17f, MenuWidgets.Ink).Shadow = false;
+        ui.Label(card.GameObject, "Name", name, new(0.5f, 0f), new(0f, 82f), new(CardSize.X - 12f, 30f), 18f, MenuWidgets.Ink).Shadow = false;
+        ui.Label(card.GameObject, "Stats", stats, new(0.5f, 0f), new(0f, 116f), new(CardSize.X - 4f, 110f), 17f, MenuWidgets.Ink).Shadow = false;
         if (unlocked) return;
-        var cover = ui.Panel(card.GameObject, "Locked", Vector2.Zero, Vector2.Zero, size, Cover, blocksPointer: false);
+        var cover = ui.Panel(card.GameObject, "Locked", Vector2.Zero, Vector2.Zero, CardSize, Cover, blocksPointer: false);
         ui.Panel(cover.GameObject, "Lock", new(0.5f, 0.5f), new(0f, -40f), new(64f, 64f), Color.White, blocksPointer: false).Sprite = art.Picture(SkinPictures.Lock);
-        ui.Label(cover.GameObject, "Caption", "Locked", MenuWidgets.Center, new(0f, 30f), new(size.X, 40f), 26f);
+        ui.Label(cover.GameObject, "Caption", "Locked", MenuWidgets.Center, new(0f, 30f), new(CardSize.X, 40f), 26f);
     }
 }

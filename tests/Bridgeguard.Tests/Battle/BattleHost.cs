@@ -31,7 +31,9 @@ internal sealed class BattleHost
 
     /// <param name="content">the content to play; the small content above when none is given</param>
     /// <param name="watch">a recording to play instead of the player's own battle</param>
-    public BattleHost(int level, int saveHero = 5, SettingsStore? settings = null, GameContent? content = null, Recording? watch = null)
+    /// <param name="scene">the battle scene to open: a level's, or the endless bridge</param>
+    public BattleHost(int level, int saveHero = 5, SettingsStore? settings = null, GameContent? content = null, Recording? watch = null,
+        string scene = SceneNames.Game)
     {
         Host = new HeadlessHost(seed: 11, settings: settings);
         Settings.SetInt(SettingsKeys.CurLevel, level);
@@ -39,8 +41,7 @@ internal sealed class BattleHost
         GameInstaller.Install(Runtime, content ?? Content, MenuHost.Build);
         Runtime.Scenes.Register(SceneNames.Home, runtime => runtime.CreateObject("Home stand-in"));
         Runtime.Audio.Played += (_, clip) => Played.Add(clip.Name);
-        if (watch is not null) ReplayEntry.Prepare(Runtime, watch);
-        Runtime.Scenes.LoadNow(SceneNames.Game);
+        Runtime.Scenes.LoadNow(watch is null ? scene : ReplayEntry.Prepare(Runtime, watch));
         Host.Step();
     }
 

@@ -102,7 +102,7 @@ public sealed class PopupTests
         Assert.Equal(1f, b.Runtime.Clock.TimeScale);
         Assert.Contains("ShowInterstitialAd", b.Host.Log.Lines);
         if (scene == "LevelSelect")
-            Assert.Equal(36, b.Runtime.Scenes.Active.Find("Grid")!.ChildCount);
+            Assert.Equal(BattleHost.Levels, b.Runtime.Scenes.Active.Find("Grid")!.ChildCount);
     }
 
     [Fact]

@@ -1,3 +1,5 @@
+using Bridgeguard.Content;
+
 namespace Bridgeguard.Tests.Content;
 
 /// <summary>The smallest content that loads; tests break one thing in it at a time.</summary>
@@ -70,6 +72,11 @@ internal static class ContentFixture
         { "coinByTimeCoins": 1, "coinByTimeSeconds": 4, "developerCoins": 10, "winGoldShares": 5 }
         """;
 
+    public const string Endless = """
+        { "unlockAfterLevel": 1, "startGold": 300, "delayOnWave": 2, "delayTimeSpawn": 0.5, "firstCount": 3,
+          "countPerWave": 0.5, "maxCount": 6, "healthPerWave": 0.1, "bossEvery": 10, "bosses": ["m"] }
+        """;
+
     public static Dictionary<string, string> Files() => new()
     {
         ["templates.json"] = Templates,
@@ -77,8 +84,18 @@ internal static class ContentFixture
         ["heroAttributes.json"] = HeroAttributes,
         ["levels.json"] = Levels,
         ["difficulty.json"] = Difficulty,
+        ["endless.json"] = Endless,
         ["economy.json"] = Economy,
     };
+
+    /// <summary>The fixture with its one level repeated to make <paramref name="count"/>, as loaded content.</summary>
+    public static GameContent WithLevels(int count)
+    {
+        var files = Files();
+        var level = Levels[(Levels.IndexOf('[') + 1)..Levels.LastIndexOf(']')];
+        files["levels.json"] = "{ \"level\": [" + string.Join(",", Enumerable.Repeat(level, count)) + "] }";
+        return GameContent.Parse(files);
+    }
 
     /// <summary>The fixture with one file edited: pairs of text to find (first occurrence) and its replacement.</summary>
     public static Dictionary<string, string> With(string file, params string[] edits)

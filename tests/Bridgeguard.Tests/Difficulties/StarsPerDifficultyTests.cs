@@ -2,6 +2,7 @@ using Bridgeguard.Content;
 using Bridgeguard.Meta;
 using Bridgeguard.Platform;
 using Bridgeguard.Tests.Battle;
+using Bridgeguard.Tests.Content;
 using Bridgeguard.Tests.Meta;
 
 namespace Bridgeguard.Tests.Difficulties;
@@ -25,7 +26,7 @@ public sealed class StarsPerDifficultyTests : IDisposable
     [Fact]
     public void The_level_select_shows_an_old_save_as_Normal_and_each_choice_its_own_records()
     {
-        var menus = new MenuHost(Saved()).Open("LevelSelect");
+        var menus = new MenuHost(Saved(), content: ContentFixture.WithLevels(36)).Open("LevelSelect");
         var select = menus.Find<SelectLevel>("Level select");
         Assert.Equal(Difficulty.Normal, select.difficulty);
         Assert.Equal([3, 2, 5, 1], StarsShown(select));

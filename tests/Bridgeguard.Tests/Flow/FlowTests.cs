@@ -41,7 +41,7 @@ public sealed class FlowTests
             { "delayOnWave": 1, "startGold": 200, "winGold": 100, "monster": ["kid"], "environment": null,
               "wave": [{ "monsterNumber": 1, "delayTimeSpawn": 1, "monsterTemplate": null, "strMonster": "0", "isDrop": false }] }
             """;
-        files["levels.json"] = "{ \"level\": [" + string.Join(",", Enumerable.Repeat(level, SelectLevel.MaxLevels)) + "] }";
+        files["levels.json"] = "{ \"level\": [" + string.Join(",", Enumerable.Repeat(level, Levels.LevelBotTests.Shipped.levelProperties.level.Count)) + "] }";
         return files;
     }
 

@@ -3,18 +3,23 @@ using Bridgeguard.Meta;
 using Bridgeguard.Platform;
 using Bridgeguard.Scenes;
 using Bridgeguard.Tests.Levels;
+using Bridgeguard.Tests.Content;
 
 namespace Bridgeguard.Tests.Meta;
 
 [Collection("Battle")]
 public sealed class LevelSelectTests
 {
-    private static (MenuHost Menus, SelectLevel Select) Open(int? lv, params (int Level, int Stars)[] records)
+    private const int ShippedLevels = 36;
+
+    private static (MenuHost Menus, SelectLevel Select) Open(int? lv, params (int Level, int Stars)[] records) => Open(ShippedLevels, lv, records);
+
+    private static (MenuHost Menus, SelectLevel Select) Open(int levels, int? lv, params (int Level, int Stars)[] records)
     {
         var settings = SettingsStore.InMemory();
         if (lv is { } unlocked) settings.SetInt(SettingsKeys.Lv, unlocked);
         foreach (var (level, stars) in records) settings.SetInt(SettingsKeys.LevelStars(level), stars);
-        var menus = new MenuHost(settings).Open("LevelSelect");
+        var menus = new MenuHost(settings, content: ContentFixture.WithLevels(levels)).Open("LevelSelect");
         return (menus, menus.Find<SelectLevel>("Level select"));
     }
 
@@ -48,6 +53,18 @@ public sealed class LevelSelectTests
             if (open) Assert.Equal((i + 1).ToString(), select.txt_level[i].Content);
             if (i < stars.Length) Assert.Equal(stars[i], StarsShown(select.txt_level[i]));
         }
+    }
+
+    [Fact]
+    public void LevelsAModAddsOpenAsTheyAreWonAndStayOnTheScreen()
+    {
+        var (menus, select) = Open(ShippedLevels + 9, 50);
+
+        Assert.Equal(ShippedLevels + 9, select.bt_level.Length);
+        Assert.All(select.bt_level, b => Assert.True(b.Interactable));
+        menus.Host.Step();
+        var last = select.bt_level[^1].GameObject.GetComponent<Widget>()!.ScreenRect;
+        Assert.True(last.Y + last.Height <= UiSystem.ReferenceHeight, $"the last button ends at {last.Y + last.Height}");
     }
 
     [Fact]

@@ -36,6 +36,18 @@ public sealed class BattleWindowTests : IDisposable
         Assert.True(g1 > r1 + 40 && g1 > b1 + 40, $"second hero button: ({r1}, {g1}, {b1})");
     }
 
+    [WindowFact]
+    public void TheEndlessBridgeStartsFromTheCommandLineAsABattleOfItsOwn()
+    {
+        var settings = Path.Combine(dir, "settings.txt");
+        File.WriteAllText(settings, "int lv 11\n");
+        var (code, output, errors) = DesktopRun.Start(dir, "--frames", "30", "--scene", SceneNames.Endless, "--mute", "--seed", "3", "--settings", settings);
+        Assert.True(code == 0, $"exit {code}: {errors}");
+        // Leaving at the last frame ends the run like any battle, with its summary line.
+        Assert.Contains("battle: ", output);
+        Assert.Contains(" result left ", output);
+    }
+
     /// <summary>Mean red over a short run of pixels, so one grain line between boards does not decide.</summary>
     private static float Red(PngImage image, int x, int y) => Enumerable.Range(x - 12, 25).Average(i => (float)image[i, y].R);
 }

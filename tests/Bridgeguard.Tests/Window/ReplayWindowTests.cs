@@ -37,4 +37,19 @@ public sealed class ReplayWindowTests : IDisposable
         Assert.Contains($"{file}: line {lines.Length - 1}: ", errors);
         Assert.DoesNotContain("   at ", errors);
     }
+
+    [WindowFact]
+    public void A_crash_in_a_battle_reports_the_battle_so_far_as_a_replay()
+    {
+        var (code, _, errors) = Run("--scene", "Game", "--level", "2", "--frames", "400", "--fault-at", "300",
+            "--press", "155,185@170", "--press", "335,185@185", "--press", "540,605@230");
+        Assert.True(code == 70, $"exit {code}: {errors}");
+        var report = File.ReadAllText(Assert.Single(Directory.GetFiles(dir, "crash-*.txt")));
+        var section = $"== {Bridgeguard.Replay.BattleRecorder.CrashSection} ==\n";
+        Assert.Contains(section, report);
+        var replay = Bridgeguard.Replay.RecordingText.Parse(report[(report.IndexOf(section, StringComparison.Ordinal) + section.Length)..], "report");
+        Assert.Equal(3, replay.Level);
+        Assert.Equal([Bridgeguard.Battle.ActionKind.Choose, Bridgeguard.Battle.ActionKind.Choose, Bridgeguard.Battle.ActionKind.Done], replay.Actions.Select(a => a.Action.Kind));
+        Assert.Null(replay.End);
+    }
 }

@@ -3,7 +3,7 @@ using Bridgeguard.Platform;
 
 namespace Bridgeguard.Battle;
 
-/// <summary>"Wave 3/8" beside the monster progress: the wave under way, or the first one before it starts.</summary>
+/// <summary>"Wave 3/8" beside the monster progress: the wave under way, or the first one before it starts; an endless run has no total.</summary>
 public sealed class WaveCounter : Component
 {
     public Text label = null!;
@@ -21,6 +21,6 @@ public sealed class WaveCounter : Component
         int now = Math.Clamp(map.CurrentWave, 1, Math.Max(1, map.WaveTotal));
         if (now == wave && map.WaveTotal == total) return;
         (wave, total) = (now, map.WaveTotal);
-        label.Content = Line(wave, total);
+        label.Content = map.endless is null ? Line(wave, total) : "Wave " + wave.ToString(CultureInfo.InvariantCulture);
     }
 }

@@ -8,7 +8,7 @@ namespace Bridgeguard.Battle;
 public sealed class WavePreview : Component
 {
     public const float EntryWidth = 96f;
-    public const float TitleWidth = 130f;
+    public const float TitleWidth = 150f;
     public const float Margin = 16f;
 
     public GameObject panel = null!;
@@ -26,7 +26,8 @@ public sealed class WavePreview : Component
     protected internal override void OnUpdate()
     {
         var map = GM_Map.ins;
-        int next = map is { WaveAhead: true, IsDefeat: false, PlayedLevel: not null } && map.CurrentWave < map.WaveTotal ? map.CurrentWave : -1;
+        // An endless run's waves are not in its level: it keeps its next wave to itself.
+        int next = map is { WaveAhead: true, IsDefeat: false, PlayedLevel: not null, endless: null } && map.CurrentWave < map.WaveTotal ? map.CurrentWave : -1;
         if (next == previewed) return;
         previewed = next;
         panel.SetActive(next >= 0);

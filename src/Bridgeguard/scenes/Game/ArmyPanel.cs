@@ -17,8 +17,13 @@ public static class ArmyPanel
 {
     public sealed record Built(StartGame startGame, ChoseHero choseHero, BuildHero buildHero);
 
-    private const int HeroButtons = 5;
     private const int SelectionSlots = 5;
+    // The selection grid: three kinds a row, as many rows as there are kinds, cells shrinking so that the
+    // panel, with the slots and Done below the grid, stays inside the screen.
+    private const int SelectionColumns = 3;
+    private const float KindCell = 150f, KindGapX = 30f, KindGapY = 14f, GridTop = 74f, GridLeft = 40f;
+    private const float SlotSize = 96f, SlotStep = 106f, SlotGap = 40f, DoneGap = 14f, DoneHeight = 50f, PanelBottom = 10f;
+    private const float PanelWidth = 600f, PanelTallest = 700f;
     private const float ButtonSize = 100f;
     private const float ButtonGap = 10f;
     /// <summary>Drawn above every combatant row and effect of the battlefield.</summary>
@@ -26,8 +31,6 @@ public static class ArmyPanel
     private const int IntroOrder = 300;
 
     public const string ChooseTitle = "Choose your heroes";
-    private static readonly Vector2 PanelSize = new(600f, 620f);
-    private const float SlotsTop = 410f;
 
     private static readonly Color Shade = Color.FromBytes(0, 0, 0, 160);
     private static readonly Color Broke = Color.FromBytes(120, 20, 20, 130);
@@ -47,8 +50,9 @@ public static class ArmyPanel
         buildHero.heroCollection = content.heroCollection;
         buildHero.templateOf = templates.Hero;
         buildHero.effBuild = templates.Effect(content.Battle.effBuild);
-        var heroBar = BuildHeroBar(runtime, canvas.GameObject, buildHero, actions);
-        buildHero.cai_riu = BuildAxe(runtime, root, AxeStart(heroBar));
+        int heroButtons = Data.maxHero(content.heroCollection.hero.Count);
+        var heroBar = BuildHeroBar(runtime, canvas.GameObject, buildHero, actions, heroButtons);
+        buildHero.cai_riu = BuildAxe(runtime, root, AxeStart(heroBar, heroButtons));
         BuildAxeRefund(runtime, canvas.GameObject, buildHero);
 
         var choseHero = root.AddComponent<ChoseHero>();
@@ -65,17 +69,17 @@ public static class ArmyPanel
     }
 
     /// <summary>The row of hero buttons and the axe button, bottom left; hidden until the battle begins.</summary>
-    private static GameObject BuildHeroBar(GameRuntime runtime, GameObject canvas, BuildHero buildHero, PlayerActions actions)
+    private static GameObject BuildHeroBar(GameRuntime runtime, GameObject canvas, BuildHero buildHero, PlayerActions actions, int heroButtons)
     {
         var art = runtime.Services.Get<Artwork>();
         var bar = runtime.CreateObject("hero bar", canvas);
-        float width = (HeroButtons + 1) * (ButtonSize + ButtonGap) + ButtonGap;
+        float width = (heroButtons + 1) * (ButtonSize + ButtonGap) + ButtonGap;
         bar.AddComponent<Widget>().Place(new Vector2(0f, 1f), new Vector2(20f, -10f), new Vector2(width, ButtonSize));
         bar.SetActive(false);
 
-        buildHero.bt_hero = new Button[HeroButtons];
-        var reasons = new Text[HeroButtons];
-        for (int i = 0; i < HeroButtons; i++)
+        buildHero.bt_hero = new Button[heroButtons];
+        var reasons = new Text[heroButtons];
+        for (int i = 0; i < heroButtons; i++)
         {
             int index = i;
             var button = Place<Button>(runtime, bar, $"hero button {i}", new Vector2(i * (ButtonSize + ButtonGap), 0f), new Vector2(ButtonSize));
@@ -102,7 +106,7 @@ public static class ArmyPanel
         (cues.builder, cues.reasons) = (buildHero, reasons);
         buildHero.cues = cues;
 
-        var axeButton = Place<Button>(runtime, bar, "axe button", new Vector2(HeroButtons * (ButtonSize + ButtonGap) + ButtonGap, 0f), new Vector2(ButtonSize));
+        var axeButton = Place<Button>(runtime, bar, "axe button", new Vector2(heroButtons * (ButtonSize + ButtonGap) + ButtonGap, 0f), new Vector2(ButtonSize));
         axeButton.Pressed += actions.TakeAxe;
         axeButton.GameObject.AddComponent<Image>().Sprite = art.Picture(SkinPictures.Axe);
         buildHero.bt_cai_riu = axeButton.GameObject;
@@ -129,10 +133,10 @@ public static class ArmyPanel
     }
 
     /// <summary>The axe stands, while put away, over its button as the battle view shows it.</summary>
-    private static Vector3 AxeStart(GameObject heroBar)
+    private static Vector3 AxeStart(GameObject heroBar, int heroButtons)
     {
         var bar = heroBar.GetComponent<Widget>()!;
-        float canvasX = bar.Position.X + HeroButtons * (ButtonSize + ButtonGap) + ButtonGap + ButtonSize / 2f;
+        float canvasX = bar.Position.X + heroButtons * (ButtonSize + ButtonGap) + ButtonGap + ButtonSize / 2f;
         float canvasY = UiSystem.ReferenceHeight + bar.Position.Y - ButtonSize / 2f;
         float unitsPerPixel = 2f * BattleLayout.CameraHalfHeight / UiSystem.ReferenceHeight;
         return new Vector3(
@@ -163,14 +167,19 @@ public static class ArmyPanel
         var panelObject = runtime.CreateObject("panel_chose_hero", canvas);
         var art = runtime.Services.Get<Artwork>();
         var ui = new MenuWidgets(runtime);
+        int rows = (kinds + SelectionColumns - 1) / SelectionColumns;
+        // Everything below the grid, and the top margin, take a fixed height; the rows share the rest.
+        const float fixedHeight = GridTop - KindGapY + SlotGap + SlotSize + DoneGap + DoneHeight + PanelBottom;
+        float cell = MathF.Min(KindCell, (PanelTallest - fixedHeight) / rows - KindGapY);
+        float gridBottom = GridTop + rows * (cell + KindGapY) - KindGapY;
+        float slotsTop = gridBottom + SlotGap, doneTop = slotsTop + SlotSize + DoneGap;
         var panel = panelObject.AddComponent<Image>();
-        panel.Place(new Vector2(0f, 0.5f), new Vector2(40f, 0f), PanelSize);
+        panel.Place(new Vector2(0f, 0.5f), new Vector2(40f, 0f), new Vector2(PanelWidth, doneTop + DoneHeight + PanelBottom));
         (panel.Sprite, panel.SliceBorder) = (art.Picture(SkinPictures.Panel), 44f);
         panelObject.SetActive(false);
         var title = ui.Label(panelObject, "title", ChooseTitle, new Vector2(0.5f, 0f), new Vector2(0f, 18f), new Vector2(520f, 48f), 36f, Ink);
         title.Shadow = false;
 
-        const float cell = 150f;
         choseHero.bt_right_hero = new Image[kinds];
         choseHero.blackSelectHero = new GameObject[kinds];
         choseHero.lockedKind = new GameObject[kinds];
@@ -178,7 +187,7 @@ public static class ArmyPanel
         for (int i = 0; i < kinds; i++)
         {
             int kind = i;
-            var at = new Vector2(40f + i % 3 * (cell + 30f), 74f + i / 3 * (cell + 14f));
+            var at = new Vector2(GridLeft + i % SelectionColumns * (cell + KindGapX), GridTop + i / SelectionColumns * (cell + KindGapY));
             var picture = Place<Image>(runtime, panelObject, $"kind {i}", at, new Vector2(cell));
             picture.BlocksPointer = false;
             cards[i] = picture.GameObject.AddComponent<Button>();
@@ -200,30 +209,30 @@ public static class ArmyPanel
         for (int j = 0; j < SelectionSlots; j++)
         {
             int slot = j;
-            var at = new Vector2(40f + j * 106f, SlotsTop);
-            var frame = Place<Image>(runtime, panelObject, $"slot frame {j}", at, new Vector2(96f));
+            var at = new Vector2(GridLeft + j * SlotStep, slotsTop);
+            var frame = Place<Image>(runtime, panelObject, $"slot frame {j}", at, new Vector2(SlotSize));
             (frame.Color, frame.Outline, frame.CornerRadius) = (Empty, Ink, 14f);
             frame.BlocksPointer = false;
-            var locked = Place<Image>(runtime, frame.GameObject, "locked", new Vector2(20f), new Vector2(56f));
+            var locked = Place<Image>(runtime, frame.GameObject, "locked", new Vector2((SlotSize - 56f) / 2f), new Vector2(56f));
             (locked.Sprite, locked.BlocksPointer) = (art.Picture(SkinPictures.Lock), false);
             locked.GameObject.SetActive(false);
             choseHero.lockedSlot[j] = locked.GameObject;
-            var picture = Place<Image>(runtime, panelObject, $"slot {j}", at, new Vector2(96f));
+            var picture = Place<Image>(runtime, panelObject, $"slot {j}", at, new Vector2(SlotSize));
             picture.BlocksPointer = false;
             picture.GameObject.AddComponent<Button>().Pressed += () => actions.Unchoose(slot);
             picture.GameObject.SetActive(false);
             choseHero.bt_left_hero[j] = picture;
         }
 
-        var doneAt = new Vector2(430f, SlotsTop + 112f);
-        var done = Place<Image>(runtime, panelObject, "done", doneAt, new Vector2(140f, 50f));
+        var doneAt = new Vector2(430f, doneTop);
+        var done = Place<Image>(runtime, panelObject, "done", doneAt, new Vector2(140f, DoneHeight));
         (done.Color, done.Outline, done.CornerRadius) = (MenuWidgets.Green, Ink, 14f);
         done.GameObject.AddComponent<Button>().Pressed += actions.Done;
         done.GameObject.AddComponent<Text>().Content = "Done";
-        var doneCover = Place<Image>(runtime, panelObject, "done cover", doneAt, new Vector2(140f, 50f));
+        var doneCover = Place<Image>(runtime, panelObject, "done cover", doneAt, new Vector2(140f, DoneHeight));
         (doneCover.Color, doneCover.CornerRadius) = (Shade, 14f);
         choseHero.bt_hide_done = doneCover.GameObject;
-        var reason = Place<Text>(runtime, panelObject, "done reason", new Vector2(40f, SlotsTop + 112f), new Vector2(370f, 50f));
+        var reason = Place<Text>(runtime, panelObject, "done reason", new Vector2(GridLeft, doneTop), new Vector2(370f, DoneHeight));
         (reason.FontSize, reason.Color, reason.Align, reason.Shadow) = (28f, MenuWidgets.Red, TextAlign.Left, false);
 
         var help = panelObject.AddComponent<SelectionHelp>();
@@ -250,7 +259,7 @@ public static class ArmyPanel
     /// <summary>The statistics of the kind pointed at, right of the panel over the battlefield.</summary>
     private static (GameObject, Text, Text) StatsCard(GameRuntime runtime, MenuWidgets ui, Artwork art, GameObject canvas)
     {
-        var card = ui.Panel(canvas, "hero stats", new Vector2(0f, 0.5f), new Vector2(40f + PanelSize.X + 20f, 0f), new Vector2(260f, 330f), Color.White, blocksPointer: false);
+        var card = ui.Panel(canvas, "hero stats", new Vector2(0f, 0.5f), new Vector2(40f + PanelWidth + 20f, 0f), new Vector2(260f, 330f), Color.White, blocksPointer: false);
         (card.Sprite, card.SliceBorder) = (art.Picture(SkinPictures.Panel), 44f);
         var name = ui.Label(card.GameObject, "name", "", new Vector2(0.5f, 0f), new Vector2(0f, 22f), new Vector2(220f, 40f), 30f, Ink);
         name.Shadow = false;

@@ -24,14 +24,15 @@ public static class BattlePopups
     private static readonly Vector2 ButtonSize = new(170f, 70f);
     private const int GlowRays = 12;
 
-    public static void Build(GameRuntime runtime, PopupGame popups, PlayerActions actions)
+    /// <param name="ownBattle">false for a practice run or a replay</param>
+    public static void Build(GameRuntime runtime, PopupGame popups, PlayerActions actions, bool ownBattle)
     {
         var ui = new MenuWidgets(runtime);
         var art = runtime.Services.Get<Artwork>();
         var canvas = ui.Canvas("Popup canvas", CanvasOrder);
         popups.bg_popup = ui.DimLayer(canvas);
 
-        var glow = ui.Panel(canvas, "Victory glow", MenuWidgets.Center, Vector2.Zero, CardSize + new Vector2(420f, 300f), Color.White, blocksPointer: false);
+        var glow = ui.Panel(canvas, "Victory glow", MenuWidgets.Center, Vector2.Zero, new Vector2(CardSize.X + 420f, MathF.Min(CardSize.Y + 300f, UiSystem.ReferenceHeight)), Color.White, blocksPointer: false);
         glow.Sprite = GlowPicture(runtime.Services.Get<ShapeArt>());
         glow.GameObject.SetActive(false);
         popups.eff_win = glow.GameObject;
@@ -45,8 +46,11 @@ public static class BattlePopups
         BattleHud.Picture(ui, reward.GameObject, "Coin", art.Picture(SkinPictures.Coin), Left, new(10f, 0f), new(48f, 48f));
         popups.txt_coin_win = ui.Label(reward.GameObject, "Reward coins", "0", MenuWidgets.Center, new(24f, 0f), new(150f, 50f), 36f, MenuWidgets.Gold);
         ui.Button(victory, "Menu", "Menu", Bottom, new(-200f, -34f), ButtonSize, MenuWidgets.Slate, popups.btMenu);
-        ui.Button(victory, "Replay", "Replay", Bottom, new(0f, -34f), ButtonSize, MenuWidgets.Wood, popups.btReplay);
-        MenuWidgets.FocusOn(victory, ui.Button(victory, "Next", "Next", Bottom, new(200f, -34f), ButtonSize, MenuWidgets.Green, popups.btNext));
+        var again = ui.Button(victory, "Replay", "Replay", Bottom, new(0f, -34f), ButtonSize, MenuWidgets.Wood, popups.btReplay);
+        var next = ui.Button(victory, "Next", "Next", Bottom, new(200f, -34f), ButtonSize, MenuWidgets.Green, popups.btNext);
+        // A practice run or a replay unlocks nothing, so it offers no next level.
+        next.GameObject.SetActive(ownBattle);
+        MenuWidgets.FocusOn(victory, ownBattle ? next : again);
         var rate = ui.Button(victory, "Rate", "Rate us", new(1f, 0f), new(40f, -30f), new(160f, 60f), MenuWidgets.Gold);
         rate.GameObject.AddComponent(new Bt_Rate { storeLink = runtime.Services.Get<BuildSettings>().StoreLink, storeWebUrl = runtime.Services.Get<BuildSettings>().StoreWebUrl });
         rate.GameObject.LocalScale = Vector3.Zero;
@@ -62,16 +66,32 @@ public static class BattlePopups
         ui.Button(defeat, "Menu", "Menu", Bottom, new(-110f, -34f), ButtonSize, MenuWidgets.Slate, popups.btMenu);
         MenuWidgets.FocusOn(defeat, ui.Button(defeat, "Replay", "Replay", Bottom, new(110f, -34f), ButtonSize, MenuWidgets.Wood, popups.btReplay));
         ReplayRow(runtime, ui, defeat);
+        RetryRow(runtime, ui, defeat, 290f);
         popups.popup_defeat = defeat;
         Pages(runtime, ui, defeat, [lost], postMortem);
 
-        var pause = ui.Popup(canvas, "Pause popup", "Paused", new(520f, 360f));
-        MenuWidgets.FocusOn(pause, ui.Button(pause, "Resume", "Resume", Top, new(0f, 120f), new(260f, 74f), MenuWidgets.Green, actions.Resume));
+        var pause = ui.Popup(canvas, "Pause popup", "Paused", new(520f, 420f));
+        MenuWidgets.FocusOn(pause, ui.Button(pause, "Resume", "Resume", Top, new(0f, 110f), new(260f, 74f), MenuWidgets.Green, actions.Resume));
+        RetryRow(runtime, ui, pause, 206f);
         ui.Button(pause, "Replay", "Replay", Bottom, new(-110f, -34f), ButtonSize, MenuWidgets.Wood, popups.btReplay);
         ui.Button(pause, "Menu", "Menu", Bottom, new(110f, -34f), ButtonSize, MenuWidgets.Slate, popups.btMenu);
         popups.popup_pause = pause;
         // Notices of the battle (a replay kept, a replay refused) show above the popups.
         FloatingTextController.Place(runtime, canvas, new(UiSystem.ReferenceWidth / 2f, 660f));
+    }
+
+    /// <summary>"Retry from wave N" between the arrows that choose N, <paramref name="top"/> pixels down the card.</summary>
+    private static void RetryRow(GameRuntime runtime, MenuWidgets ui, GameObject card, float top)
+    {
+        var retry = card.AddComponent<RetryFromWave>();
+        var row = runtime.CreateObject("Retry row", card);
+        row.AddComponent<Widget>().Place(Top, new(0f, top), new(440f, 60f));
+        var main = ui.Button(row, "Retry", RetryFromWave.Caption + "1", MenuWidgets.Center, Vector2.Zero, new(310f, 56f), MenuWidgets.Gold, retry.Retry);
+        retry.label = main.GameObject.GetComponentInChildren<Text>()!;
+        ui.Button(row, "Earlier wave", "<", Left, Vector2.Zero, new(56f, 56f), MenuWidgets.Slate, retry.Earlier);
+        ui.Button(row, "Later wave", ">", new(1f, 0.5f), Vector2.Zero, new(56f, 56f), MenuWidgets.Slate, retry.Later);
+        retry.row = row;
+        row.SetActive(false);
     }
 
     /// <summary>"Watch replay" and "Keep replay", above the card's main buttons.</summary>

@@ -1,0 +1,50 @@
+using Bridgeguard.Content;
+
+namespace Bridgeguard.Battle;
+
+/// <summary>One monster of an endless wave, and whether it is lowered from above instead of walking in.</summary>
+public readonly record struct EndlessSpawn(MonsterTemplate monster, bool dropped);
+
+/// <summary>
+/// What an endless run draws on: the monster kinds met in the levels won, each as it was met (walking
+/// in or lowered from above), in the order they were first met, and the bosses met, in the rule's order.
+/// </summary>
+public sealed record EndlessRoster(IReadOnlyList<EndlessSpawn> kinds, IReadOnlyList<MonsterTemplate> bosses)
+{
+    /// <param name="levels">the catalogue as the run's difficulty plays it</param>
+    /// <param name="levelsWon">levels 1 to this have been won; at least the first level's kinds are met</param>
+    public static EndlessRoster Met(LevelProperties levels, EndlessRule rule, int levelsWon)
+    {
+        var bossIds = rule.bosses.Select(b => b.id).ToList();
+        var kinds = new List<EndlessSpawn>();
+        var bosses = new List<MonsterTemplate>();
+        foreach (var level in levels.level.Take(Math.Clamp(levelsWon, 1, levels.level.Count)))
+            foreach (var spawn in Sent(level))
+            {
+                if (bossIds.Contains(spawn.monster.id))
+                {
+                    if (!bosses.Contains(spawn.monster)) bosses.Add(spawn.monster);
+                }
+                else if (!kinds.Contains(spawn)) kinds.Add(spawn);
+            }
+        bosses.Sort((a, b) => bossIds.IndexOf(a.id).CompareTo(bossIds.IndexOf(b.id)));
+        // A run before any boss was met still closes its tenth wave on one: the first, as this difficulty plays it.
+        if (bosses.Count == 0) bosses.Add(levels.level.SelectMany(l => l.monster).FirstOrDefault(m => m.id == bossIds[0]) ?? rule.bosses[0]);
+        return new EndlessRoster(kinds.AsReadOnly(), bosses.AsReadOnly());
+    }
+
+    /// <summary>What a level's waves send, in wave order.</summary>
+    private static IEnumerable<EndlessSpawn> Sent(LevelProperties.Level level)
+    {
+        foreach (var wave in level.wave)
+        {
+            if (wave.monsterTemplate is { } only)
+            {
+                yield return new EndlessSpawn(only, wave.isDrop);
+                continue;
+            }
+            foreach (int i in WaveList.getArrMonster(wave.strMonster))
+                yield return new EndlessSpawn(level.monster[i], i == GM_Map.DropEntry);
+        }
+    }
+}

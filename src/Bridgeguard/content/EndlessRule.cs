@@ -1,0 +1,39 @@
+namespace Bridgeguard.Content;
+
+/// <summary>
+/// How an endless run grows (<c>data/endless.json</c>). Wave n (from 1) sends
+/// <see cref="Count"/>(n) monsters, each with its health times <see cref="HealthFactor"/>(n); every
+/// <paramref name="bossEvery"/>-th wave a boss leads them.
+/// </summary>
+/// <param name="unlockAfterLevel">the level number whose win opens the endless bridge</param>
+/// <param name="startGold">the wallet's balance at the start of a run</param>
+/// <param name="delayOnWave">whole seconds between the end of one wave and the next</param>
+/// <param name="delayTimeSpawn">seconds of game time after each spawn</param>
+/// <param name="firstCount">monsters of the first wave</param>
+/// <param name="countPerWave">monsters added each wave; fractions add up over waves</param>
+/// <param name="maxCount">the most monsters a wave sends, a boss not counted</param>
+/// <param name="healthPerWave">each wave's health is this share above the wave before's</param>
+/// <param name="bossEvery">every this many waves a boss comes</param>
+/// <param name="bosses">the boss kinds, in the order they come once met</param>
+public sealed record EndlessRule(
+    int unlockAfterLevel,
+    int startGold,
+    int delayOnWave,
+    float delayTimeSpawn,
+    int firstCount,
+    float countPerWave,
+    int maxCount,
+    float healthPerWave,
+    int bossEvery,
+    IReadOnlyList<MonsterTemplate> bosses)
+{
+    public int Count(int wave) => Math.Min(maxCount, firstCount + (int)MathF.Floor(countPerWave * (wave - 1)));
+
+    public float HealthFactor(int wave) => MathF.Pow(1f + healthPerWave, wave - 1);
+
+    public bool IsBossWave(int wave) => wave % bossEvery == 0;
+
+    /// <summary>Open once the level numbered <see cref="unlockAfterLevel"/> has been won on any difficulty.</summary>
+    public bool IsUnlocked(Platform.SettingsStore settings) =>
+        settings.GetInt(SettingsKeys.Lv, SettingsKeys.LvDefaultAtVictory) >= unlockAfterLevel + 1;
+}

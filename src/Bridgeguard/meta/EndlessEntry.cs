@@ -1,0 +1,44 @@
+using System.Globalization;
+using Bridgeguard.Battle;
+using Bridgeguard.Combat;
+using Bridgeguard.Content;
+using Bridgeguard.Platform;
+
+namespace Bridgeguard.Meta;
+
+/// <summary>
+/// The home screen's way onto the endless bridge: shut with a lock tag until its level has been won,
+/// then open, with the best wave reached shown on its tag.
+/// </summary>
+public sealed class EndlessEntry : Component
+{
+    public const string LockedNotice = "Unlock level ";
+    public const string BestPrefix = "Best wave ";
+
+    /// <summary>The tag on the button: "Locked" while shut, the best wave once a run has been played.</summary>
+    public GameObject tag = null!;
+    public Text txt_tag = null!;
+    public bool isUnlocked;
+
+    private EndlessRule rule = null!;
+
+    protected internal override void OnStart()
+    {
+        rule = Runtime.Services.Get<GameContent>().Endless;
+        isUnlocked = rule.IsUnlocked(Settings);
+        int best = EndlessRun.Best(Settings);
+        if (isUnlocked) txt_tag.Content = BestPrefix + best.ToString(CultureInfo.InvariantCulture);
+        tag.SetActive(!isUnlocked || best > 0);
+    }
+
+    public void btEndless()
+    {
+        GM_Sound.ins?.PlaySound(SoundTable.Click);
+        if (!isUnlocked)
+        {
+            FloatingTextController.ins?.CreateFloatingText(LockedNotice + rule.unlockAfterLevel.ToString(CultureInfo.InvariantCulture));
+            return;
+        }
+        Scenes.Load(SceneNames.Endless);
+    }
+}

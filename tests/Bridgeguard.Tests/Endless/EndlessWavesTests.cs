@@ -1,0 +1,71 @@
+using Bridgeguard.Battle;
+using Bridgeguard.Content;
+using Bridgeguard.Tests.Levels;
+
+namespace Bridgeguard.Tests.Endless;
+
+/// <summary>The endless generator on the shipped content: repeatable by seed, growing by its rule, drawing on what was met.</summary>
+public sealed class EndlessWavesTests
+{
+    private static readonly GameContent Shipped = LevelBotTests.Shipped;
+    private static EndlessRule Rule => Shipped.Endless;
+    private static EndlessRoster AfterLevel10 => EndlessRoster.Met(Shipped.levelProperties, Rule, 10);
+
+    private static IEnumerable<EndlessWave> Run(int seed, EndlessRoster roster, int waves = 60) =>
+        Enumerable.Range(1, waves).Select(n => EndlessWaves.Generate(seed, Rule, roster, n));
+
+    [Fact]
+    public void The_same_seed_gives_the_same_waves_and_another_seed_others()
+    {
+        var first = Run(7, AfterLevel10).ToList();
+        var again = Run(7, AfterLevel10).ToList();
+        Assert.All(first.Zip(again), p => Assert.Equal(p.First.spawns, p.Second.spawns));
+        Assert.Contains(first.Zip(Run(8, AfterLevel10)), p => !p.First.spawns.SequenceEqual(p.Second.spawns));
+    }
+
+    [Theory]
+    [InlineData(1), InlineData(99)]
+    public void Count_and_total_health_rise_wave_by_wave_and_every_tenth_wave_a_boss_leads(int seed)
+    {
+        var waves = Run(seed, AfterLevel10).ToList();
+        foreach (var wave in waves)
+        {
+            bool boss = wave.number % Rule.bossEvery == 0;
+            Assert.Equal(boss, wave.hasBoss);
+            Assert.Equal(Rule.Count(wave.number) + (boss ? 1 : 0), wave.spawns.Count);
+            Assert.Equal(boss, Rule.bosses.Any(b => b.id == wave.spawns[0].monster.id));
+        }
+        var plain = waves.Where(w => !w.hasBoss).ToList();
+        Assert.All(plain.Zip(plain.Skip(1)), p => Assert.True(p.Second.TotalHealth > p.First.TotalHealth,
+            $"wave {p.Second.number} brings {p.Second.TotalHealth} health, wave {p.First.number} {p.First.TotalHealth}"));
+        foreach (var boss in waves.Where(w => w.hasBoss && w.number < waves.Count))
+            Assert.True(boss.TotalHealth > waves[boss.number].TotalHealth, $"boss wave {boss.number} outweighs the wave after it");
+        Assert.Equal(Rule.maxCount, waves[^2].spawns.Count);
+    }
+
+    [Fact]
+    public void A_run_draws_only_on_the_kinds_met_in_the_levels_won_each_as_it_came()
+    {
+        var roster = AfterLevel10;
+        var met = Shipped.levelProperties.level.Take(10).SelectMany(l => l.monster).Select(m => m.id).ToHashSet();
+        Assert.All(roster.kinds, k => Assert.Contains(k.monster.id, met));
+        Assert.DoesNotContain(roster.kinds, k => Rule.bosses.Any(b => b.id == k.monster.id));
+        // Only the climber comes down on a rope in the levels, and so in the run.
+        Assert.Equal(["climber"], roster.kinds.Where(k => k.dropped).Select(k => k.monster.id));
+        Assert.Equal(["boss_troll"], roster.bosses.Select(b => b.id));
+
+        var all = EndlessRoster.Met(Shipped.levelProperties, Rule, 36);
+        Assert.Equal(Rule.bosses.Select(b => b.id), all.bosses.Select(b => b.id));
+        var tenthWaves = Enumerable.Range(1, 4).Select(k => EndlessWaves.Generate(3, Rule, all, 10 * k).spawns[0].monster.id);
+        Assert.Equal(Rule.bosses.Select(b => b.id), tenthWaves);
+    }
+
+    [Fact]
+    public void A_run_on_another_difficulty_draws_that_difficultys_monsters()
+    {
+        var veteran = EndlessRoster.Met(Shipped.LevelsByDifficulty[Difficulty.Veteran], Rule, 10);
+        var grunt = veteran.kinds.First(k => k.monster.id == "grunt").monster;
+        Assert.Same(Shipped.LevelsByDifficulty[Difficulty.Veteran].level[0].monster[0], grunt);
+        Assert.Equal(Shipped.Difficulties[Difficulty.Veteran].Apply(Shipped.Monsters["grunt"]).stats.maxHealth, grunt.stats.maxHealth);
+    }
+}

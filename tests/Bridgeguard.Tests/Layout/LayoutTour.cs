@@ -1,0 +1,116 @@
+using System.Numerics;
+using Bridgeguard.Army;
+using Bridgeguard.Battle;
+using Bridgeguard.Content;
+using Bridgeguard.Install;
+using Bridgeguard.Meta;
+using Bridgeguard.Platform;
+using Bridgeguard.Scenes;
+using Bridgeguard.Tests.Hosting;
+using Bridgeguard.Tests.Meta;
+
+namespace Bridgeguard.Tests.Layout;
+
+/// <summary>
+/// Every screen of the game, and every popup and panel on it, built headless on the given content in a
+/// window of the given size, each checked by <see cref="LayoutCheck"/>. Call <see cref="Problems"/> from a
+/// test with other content, another window size, or a <c>prepare</c> step that sets up the runtime first
+/// (a setting such as the interface scale, say); <see cref="AssertClean"/> does both and lists every problem.
+/// </summary>
+public static class LayoutTour
+{
+    /// <summary>One place of the tour: how to get there from a freshly installed runtime.</summary>
+    public sealed record Stop(string Name, Action<HeadlessHost> Reach);
+
+    public static readonly IReadOnlyList<Stop> Stops =
+    [
+        new("loading", h => Open(h, SceneNames.Loading)),
+        new("home", h => Open(h, SceneNames.Home)),
+        new("home options", h => OnHome(h, home => home.showOption())),
+        new("home quit", h => OnHome(h, home => home.showQuit())),
+        new("home more games", h => OnHome(h, home => h.Click(h.Scene.Find("More games")!.GetComponent<Button>()!))),
+        new("level select, first level", h => Open(h, SceneNames.LevelSelect)),
+        new("level select, every level open", h => Open(h, SceneNames.LevelSelect, everythingOpen: true)),
+        new("shop, locked", h => Open(h, SceneNames.Shop)),
+        new("shop, every kind met", h => Open(h, SceneNames.Shop, everythingOpen: true)),
+        new("hero selection", ToSelection),
+        new("battle", ToBattle),
+        new("battle paused", h => InBattle(h, popups => popups.Pause())),
+        new("battle won", h => InBattle(h, popups => popups.Victory())),
+        new("battle lost", h => InBattle(h, popups => popups.Defeat())),
+    ];
+
+    /// <summary>Every problem of every stop, each line starting with the stop's name and the window size.</summary>
+    public static List<string> Problems(GameContent content, Vector2 window, Action<GameRuntime>? prepare = null)
+    {
+        var problems = new List<string>();
+        foreach (var stop in Stops)
+        {
+            var host = new HeadlessHost(seed: 3);
+            host.Runtime.ScreenSize = window;
+            GameInstaller.Install(host.Runtime, content, MenuHost.Build);
+            prepare?.Invoke(host.Runtime);
+            stop.Reach(host);
+            host.Step();
+            problems.AddRange(LayoutCheck.Problems(host.Runtime).Select(p => $"{stop.Name} at {window.X}x{window.Y}: {p}"));
+        }
+        return problems;
+    }
+
+    /// <summary>Fails with every problem of the tour, one a line.</summary>
+    public static void AssertClean(GameContent content, Vector2 window, Action<GameRuntime>? prepare = null)
+    {
+        var problems = Problems(content, window, prepare);
+        Xunit.Assert.True(problems.Count == 0, $"{problems.Count} layout problems:\n{string.Join('\n', problems)}");
+    }
+
+    private static void Open(HeadlessHost host, string scene, bool everythingOpen = false)
+    {
+        if (everythingOpen) OpenEverything(host.Runtime);
+        host.Runtime.Scenes.LoadNow(scene);
+        host.Run(0.5f);
+    }
+
+    /// <summary>Every level won with five stars and every hero kind introduced.</summary>
+    private static void OpenEverything(GameRuntime runtime)
+    {
+        var content = runtime.Services.Get<GameContent>();
+        int levels = content.levelProperties.level.Count;
+        runtime.Settings.SetInt(SettingsKeys.Lv, levels);
+        runtime.Settings.SetInt(SettingsKeys.SaveHero, content.heroCollection.hero.Count - 1);
+        for (int i = 0; i < levels; i++) runtime.Settings.SetInt(SettingsKeys.LevelStars(i), 5);
+    }
+
+    private static void OnHome(HeadlessHost host, Action<GM_Home> open)
+    {
+        Open(host, SceneNames.Home);
+        open(host.Scene.Find("Home")!.GetComponent<GM_Home>()!);
+        host.Run(1f);
+    }
+
+    private static void ToSelection(HeadlessHost host)
+    {
+        OpenEverything(host.Runtime);
+        host.Runtime.Settings.SetInt(SettingsKeys.CurLevel, 0);
+        host.Runtime.Scenes.LoadNow(SceneNames.Game);
+        host.RunUntil(() => StartGame.ins is { } intro && intro.panel_chose_hero.ActiveSelf, 10f, "the hero selection");
+        host.Run(0.5f);
+    }
+
+    private static void ToBattle(HeadlessHost host)
+    {
+        ToSelection(host);
+        var selection = ChoseHero.ins!;
+        for (int kind = 0; kind < selection.bt_right_hero.Length; kind++) selection.choseHero(kind);
+        selection.bt_Done();
+        host.RunUntil(() => StartGame.ins is { isPlaying: true }, 10f, "the battle");
+        host.Run(0.5f);
+    }
+
+    private static void InBattle(HeadlessHost host, Action<PopupGame> show)
+    {
+        ToBattle(host);
+        show(PopupGame.ins!);
+        host.Run(1.5f);
+    }
+}
