@@ -61,6 +61,19 @@ public sealed class GuideTests
         Assert.Null(guide.Showing);
         Assert.All(GuideHints.Names.Take(3), h => Assert.True(GuideHints.Shown(settings, h)));
 
+        // The first fallen wall: the arrow stands over its lane's sign, clear of the bubble, until a tap.
+        b.Host.RunUntil(() => guide.Showing == GuideHints.Wall, 30f, "wall hint");
+        b.Host.Step(2);
+        int lane = b.Map.Stats.Collapses[0].Lane;
+        var sign = b.Runtime.Scenes.Active.Find($"Fallen wall {lane}")!.GetChild(0).Position;
+        var signOnCanvas = UiSystem.ScreenToCanvas(b.Runtime.Camera!.WorldToScreen(new Vector2(sign.X, sign.Y), b.Runtime.ScreenSize), b.Runtime.ScreenSize);
+        var arrowRect = guide.arrow.ScreenRect;
+        Assert.InRange(signOnCanvas.X, arrowRect.X, arrowRect.X + arrowRect.Width);
+        Assert.True(arrowRect.Y + arrowRect.Height < signOnCanvas.Y, "the arrow stands above the sign");
+        Assert.False(Overlap(guide.bubble.ScreenRect, arrowRect));
+        b.Host.Click(guide.bubble);
+        Assert.Null(guide.Showing);
+
         // The next battle on this install shows none of them again.
         var again = new BattleHost(level: 1, settings: settings);
         Begin(again);

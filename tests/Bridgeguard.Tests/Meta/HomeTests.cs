@@ -1,3 +1,4 @@
+using Bridgeguard.Battle;
 using Bridgeguard.Content;
 using Bridgeguard.Meta;
 using Bridgeguard.Platform;
@@ -101,6 +102,27 @@ public sealed class HomeTests
         menus.Host.Run(0.3f);
         Assert.False(home.popup_option.ActiveSelf);
         Assert.False(home.bg_popup.ActiveSelf);
+    }
+
+    [Fact]
+    public void The_options_turn_the_first_battles_hints_off_and_on_and_replay_them()
+    {
+        var menus = new MenuHost().Open("Home");
+        GuideHints.MarkShown(menus.Settings, GuideHints.Place);
+        menus.Press("Options");
+        menus.Host.Run(0.5f);
+        var hints = menus.Find<HintOptions>("Options popup");
+        Assert.Equal(HintOptions.ToggleLine(off: false), hints.toggleCaption.Content);
+
+        menus.Press("Hints on or off");
+        Assert.True(GuideHints.Off(menus.Settings));
+        Assert.Equal(HintOptions.ToggleLine(off: true), hints.toggleCaption.Content);
+        Assert.False(GuideHints.Guides(menus.Settings, 0));
+
+        menus.Press("Replay hints");
+        Assert.False(GuideHints.Off(menus.Settings));
+        Assert.All(GuideHints.Names, h => Assert.False(GuideHints.Shown(menus.Settings, h)));
+        Assert.Equal((HintOptions.ToggleLine(off: false), HintOptions.Replayed), (hints.toggleCaption.Content, hints.note.Content));
     }
 
     [Fact]

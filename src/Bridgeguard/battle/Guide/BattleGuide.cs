@@ -25,10 +25,13 @@ public sealed class BattleGuide : Component
     public Button bubble = null!;
     public Text line = null!;
     public Image arrow = null!;
+    /// <summary>The fallen-wall marks the wall hint points at.</summary>
+    public FallenWalls? fallen;
 
     private string? showing;
     private float shownFor;
     private Widget? pointedAt;
+    private GameObject? pointedAtInWorld;
 
     /// <summary>The hint on show, or null.</summary>
     public string? Showing => showing;
@@ -50,7 +53,9 @@ public sealed class BattleGuide : Component
         shownFor += Clock.DeltaTime;
         if (Done(showing, map)) { Hide(); return; }
         // Followed each frame: the target is laid out only once it has been shown.
-        if (pointedAt is not null) arrow.Position = Above(pointedAt) + new Vector2(0f, ArrowBob * MathF.Sin(shownFor * 6f));
+        var bob = new Vector2(0f, ArrowBob * MathF.Sin(shownFor * 6f));
+        if (pointedAt is not null) arrow.Position = Above(pointedAt) + bob;
+        else if (pointedAtInWorld is not null) arrow.Position = Above(pointedAtInWorld) + bob;
     }
 
     private void TryShow(GM_Map map)
@@ -60,11 +65,15 @@ public sealed class BattleGuide : Component
         if (Offer(GuideHints.Place, PlaceText, builder.bt_hero[0], !placed)) return;
         if (Offer(GuideHints.Price, PriceText, builder.bt_hero[0], placed)) return;
         if (Offer(GuideHints.Axe, AxeText, builder.bt_cai_riu.GetComponent<Widget>(), placed && builder.buildedHero.Count > 0 && builder.bt_cai_riu.ActiveInHierarchy)) return;
-        Offer(GuideHints.Wall, WallText, null, stats.Collapses.Count > 0);
+        if (stats.Collapses.Count > 0) Offer(GuideHints.Wall, WallText, null, due: true, FallenMark(stats.Collapses[0].Lane));
     }
 
+    /// <summary>The sign of lane <paramref name="lane"/>'s fallen wall, when the marks are known.</summary>
+    private GameObject? FallenMark(int lane) =>
+        fallen is not null && (uint)lane < (uint)fallen.marks.Length && fallen.marks[lane].ChildCount > 0 ? fallen.marks[lane].GetChild(0) : null;
+
     /// <summary>Shows <paramref name="hint"/> when it is due and was never shown; true when it shows.</summary>
-    private bool Offer(string hint, string text, Widget? target, bool due)
+    private bool Offer(string hint, string text, Widget? target, bool due, GameObject? worldTarget = null)
     {
         if (!due || GuideHints.Shown(Settings, hint)) return false;
         GuideHints.MarkShown(Settings, hint);
@@ -72,9 +81,10 @@ public sealed class BattleGuide : Component
         shownFor = 0f;
         line.Content = text;
         bubble.GameObject.SetActive(true);
-        pointedAt = target;
-        arrow.GameObject.SetActive(target is not null);
+        (pointedAt, pointedAtInWorld) = (target, worldTarget);
+        arrow.GameObject.SetActive(target is not null || worldTarget is not null);
         if (target is not null) arrow.Position = Above(target);
+        else if (worldTarget is not null) arrow.Position = Above(worldTarget);
         GM_Sound.ins?.PlaySound(SoundTable.Hint);
         return true;
     }
@@ -86,10 +96,20 @@ public sealed class BattleGuide : Component
         return new Vector2(rect.Center.X, rect.Y - arrow.Size.Y / 2f - 6f - ArrowBob);
     }
 
+    /// <summary>Over a thing of the battlefield, as the camera shows it: a sign's half height above its middle.</summary>
+    private Vector2 Above(GameObject thing)
+    {
+        if (Runtime.Camera is not { } camera) return arrow.Position;
+        var screen = camera.WorldToScreen(new Vector2(thing.Position.X, thing.Position.Y), Runtime.ScreenSize);
+        return UiSystem.ScreenToCanvas(screen, Runtime.ScreenSize) - new Vector2(0f, arrow.Size.Y / 2f + 26f + ArrowBob);
+    }
+
     /// <summary>Whether the act a hint asks for has been done.</summary>
     private bool Done(string hint, GM_Map map) => hint switch
     {
         GuideHints.Place => map.Stats.HeroesPlaced > 0,
+        // A second placement shows the price and the cooldown understood.
+        GuideHints.Price => map.Stats.HeroesPlaced > 1,
         GuideHints.Axe => builder.isDigHero,
         _ => false,
     };

@@ -116,7 +116,9 @@ public static class ArmyPanel
     /// <summary>The line over hero button <paramref name="i"/> that says why a press was refused; on the bar, so it does not shake.</summary>
     private static Text Reason(GameRuntime runtime, GameObject bar, int i)
     {
-        var label = Place<Text>(runtime, bar, $"reason {i}", new Vector2(i * (ButtonSize + ButtonGap) - 40f, -44f), new Vector2(ButtonSize + 80f, 34f));
+        // Centred over its button, but kept on the screen over the first one.
+        float left = MathF.Max(-16f, i * (ButtonSize + ButtonGap) - 40f);
+        var label = Place<Text>(runtime, bar, $"reason {i}", new Vector2(left, -44f), new Vector2(ButtonSize + 80f, 34f));
         (label.FontSize, label.Color) = (22f, MenuWidgets.Paper);
         return label;
     }

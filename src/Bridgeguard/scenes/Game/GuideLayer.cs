@@ -13,7 +13,7 @@ public static class GuideLayer
     /// <summary>In the water at the bottom right: clear of the hero buttons, the axe and the bridge's slots.</summary>
     private static readonly Vector2 BubbleSize = new(560f, 100f);
 
-    public static BattleGuide Build(GameRuntime runtime, GameObject canvas, BuildHero builder, GameObject battleShown)
+    public static BattleGuide Build(GameRuntime runtime, GameObject canvas, BuildHero builder, GameObject battleShown, FallenWalls fallen)
     {
         var ui = new MenuWidgets(runtime);
         var art = runtime.Services.Get<Artwork>();
@@ -26,7 +26,7 @@ public static class GuideLayer
         arrow.Place(Vector2.Zero, Vector2.Zero, new(48f, 48f), new(0.5f, 0.5f));
         (arrow.Sprite, arrow.BlocksPointer) = (art.Picture(SkinPictures.Arrow), false);
         var guide = canvas.AddComponent<BattleGuide>();
-        (guide.builder, guide.battleShown, guide.bubble, guide.line, guide.arrow) = (builder, battleShown, bubble, line, arrow);
+        (guide.builder, guide.battleShown, guide.bubble, guide.line, guide.arrow, guide.fallen) = (builder, battleShown, bubble, line, arrow, fallen);
         return guide;
     }
 }
