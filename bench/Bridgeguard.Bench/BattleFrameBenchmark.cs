@@ -9,6 +9,7 @@ namespace Bridgeguard.Bench;
 /// monsters (logic must grow linearly). Steady state must allocate nothing.
 /// </summary>
 [MemoryDiagnoser]
+[ShortRunJob]
 public class BattleFrameBenchmark
 {
     private GameRuntime runtime = null!;

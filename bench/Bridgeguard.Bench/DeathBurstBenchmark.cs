@@ -9,6 +9,7 @@ namespace Bridgeguard.Bench;
 /// dead are replaced. Must allocate nothing.
 /// </summary>
 [MemoryDiagnoser]
+[SimpleJob(launchCount: 1, warmupCount: 3, iterationCount: 10)]
 [InvocationCount(1)]
 public class DeathBurstBenchmark
 {

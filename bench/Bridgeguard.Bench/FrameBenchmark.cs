@@ -11,6 +11,7 @@ namespace Bridgeguard.Bench;
 /// allocate nothing.
 /// </summary>
 [MemoryDiagnoser]
+[ShortRunJob]
 public class FrameBenchmark
 {
     private const int Objects = 1000, Colliders = 500;
@@ -90,6 +91,8 @@ public class FrameBenchmark
         });
         runtime.Scenes.LoadNow("battle");
         for (int i = 0; i < 300; i++) runtime.Step(1f / 60f); // past the first-use allocations
+        int drawn = runtime.Rendering.CollectDrawList().Count;
+        Console.WriteLine($"// {Objects} objects casting a ray each, {Colliders} colliders ({Colliders / 2} walking), {runtime.Sequences.Count} sequences running, {drawn} sprites drawn");
     }
 
     /// <summary>A step, then the two draw lists a host reads to draw it.</summary>

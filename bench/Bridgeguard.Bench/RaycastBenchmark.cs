@@ -7,6 +7,7 @@ namespace Bridgeguard.Bench;
 /// with every box taking a step before each ray (share 1). Setup checks that both find the same hits.
 /// </summary>
 [MemoryDiagnoser]
+[ShortRunJob]
 public class RaycastBenchmark
 {
     private RaycastRace race = null!;

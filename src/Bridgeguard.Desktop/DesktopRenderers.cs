@@ -15,9 +15,14 @@ public sealed class DesktopRenderers : IDisposable
     private readonly WorldRenderer world;
     private readonly UiRenderer ui;
 
-    public DesktopRenderers(ILog log)
+    public DesktopRenderers(ILog log) : this(log, FontLoader.FindFile())
     {
-        (font, trueType) = FontLoader.Load(log);
+    }
+
+    /// <param name="fontPath">the font <see cref="FontLoader.FindFile"/> found</param>
+    public DesktopRenderers(ILog log, string? fontPath)
+    {
+        (font, trueType) = FontLoader.Load(log, fontPath);
         var white = new WhitePatch(textures);
         world = new WorldRenderer(textures, white);
         ui = new UiRenderer(textures, white, font, trueType);

@@ -76,6 +76,14 @@ internal sealed class DesktopWindow(DesktopOptions options, SettingsStore settin
         settings.Flush();
     }
 
+    /// <summary>The window as the options ask: full screen, or a window of the chosen size (kept like any resize).</summary>
+    public void Show(DisplayMode mode)
+    {
+        if (mode.Fullscreen != FullScreen) ToggleFullScreen();
+        if (!mode.Fullscreen && (Raylib.GetScreenWidth(), Raylib.GetScreenHeight()) != (mode.Width, mode.Height))
+            Raylib.SetWindowSize(mode.Width, mode.Height);
+    }
+
     private ScreenRect? Saved()
     {
         if (!settings.HasKey(SettingsKeys.WindowWidth) || !settings.HasKey(SettingsKeys.WindowHeight)) return null;

@@ -33,9 +33,9 @@ internal static class FontLoader
         yield return "/Library/Fonts/Arial Bold.ttf";
     }
 
-    public static (Font Font, bool IsTrueType) Load(ILog log)
+    /// <summary>Loads the font found at <paramref name="path"/> (see <see cref="FindFile"/>); it needs the window.</summary>
+    public static (Font Font, bool IsTrueType) Load(ILog log, string? path)
     {
-        var path = FindFile();
         if (path is not null)
         {
             var font = Raylib.LoadFontEx(path, RasterSize, Codepoints, Codepoints.Length);
@@ -50,7 +50,7 @@ internal static class FontLoader
         return (Raylib.GetFontDefault(), false);
     }
 
-    /// <summary>The font file the interface is drawn in, or null when only the built-in font is there.</summary>
+    /// <summary>The font file the interface is drawn in, or null when only the built-in font is there. It asks fontconfig, so a host may look it up on a worker while the window opens.</summary>
     public static string? FindFile() => FindSystemFont() ?? KnownFonts().FirstOrDefault(File.Exists);
 
     private static string? FindSystemFont()

@@ -21,8 +21,14 @@ internal sealed class UiRenderer(TextureCache textures, WhitePatch white, Font f
     private const float OutlineWidth = 3f;
     private readonly List<Vector2> fan = new();
 
+    private bool redGreenSafe;
+
+    /// <summary>A colour as the player's cue palette draws it.</summary>
+    private Color Cue(Color c) => redGreenSafe ? CuePalette.RedGreenSafe(c) : c;
+
     public void Draw(GameRuntime runtime)
     {
+        redGreenSafe = runtime.Rendering.RedGreenSafe;
         var (scale, offset) = UiSystem.CanvasTransform(runtime.ScreenSize);
         // By index: a foreach over these read-only lists would box an enumerator each, every frame.
         var list = runtime.Ui.CollectDrawList();
@@ -89,7 +95,7 @@ internal sealed class UiRenderer(TextureCache textures, WhitePatch white, Font f
 
     private void DrawImage(Image image, Rectangle rect, float pixelScale, Button? button)
     {
-        var tint = ButtonTint(image.Color, button);
+        var tint = Cue(ButtonTint(image.Color, button));
         float fill = image.FillAmount;
         if (fill <= 0f || tint.A <= 0f) return;
         if (image.Sprite is { } sprite)
@@ -120,7 +126,7 @@ internal sealed class UiRenderer(TextureCache textures, WhitePatch white, Font f
         if (button is not null && image.Outline.A > 0f && fill >= 1f) DrawRaised(panel, image.CornerRadius * pixelScale, pixelScale, tint, button.IsHeld);
         else DrawPanel(panel, image.CornerRadius * pixelScale, tint.ToRaylib());
         if (image.Outline.A > 0f)
-            DrawOutline(panel, image.CornerRadius * pixelScale, OutlineWidth * pixelScale, ButtonTint(image.Outline, button).ToRaylib());
+            DrawOutline(panel, image.CornerRadius * pixelScale, OutlineWidth * pixelScale, Cue(ButtonTint(image.Outline, button)).ToRaylib());
     }
 
     /// <summary>A picture in nine parts: corners at their own size (times the canvas scale), edges and middle stretched.</summary>
@@ -255,7 +261,7 @@ internal sealed class UiRenderer(TextureCache textures, WhitePatch white, Font f
         var lines = layout.Lines;
         float lineHeight = size * TextLayouts.LineHeight;
         float top = rect.Y + (rect.Height - lineHeight * lines.Length) / 2f + (lineHeight - size) / 2f;
-        var color = text.Color.ToRaylib();
+        var color = Cue(text.Color).ToRaylib();
         var shadow = new RlColor((byte)0, (byte)0, (byte)0, (byte)(color.A * 0.55f));
         float shadowOffset = MathF.Max(1f, size * 0.06f);
         for (int i = 0; i < lines.Length; i++)
@@ -305,6 +311,6 @@ internal sealed class UiRenderer(TextureCache textures, WhitePatch white, Font f
         if (bar.Value <= 0f) return;
         float inset = MathF.Max(1f, 3f * pixelScale);
         var inner = new Rectangle(rect.X + inset, rect.Y + inset, (rect.Width - 2f * inset) * bar.Value, rect.Height - 2f * inset);
-        DrawPanel(inner, MathF.Max(0f, radius - inset), bar.FillColor.ToRaylib());
+        DrawPanel(inner, MathF.Max(0f, radius - inset), Cue(bar.FillColor).ToRaylib());
     }
 }

@@ -9,8 +9,11 @@ namespace Bridgeguard.Desktop;
 internal sealed class WorldRenderer(TextureCache textures, WhitePatch white)
 {
     /// <summary>Clears to the camera's background and draws the draw list; with no camera the view stays black.</summary>
+    private bool redGreenSafe;
+
     public void Draw(GameRuntime runtime)
     {
+        redGreenSafe = runtime.Rendering.RedGreenSafe;
         white.Use(runtime);
         var camera = runtime.Camera;
         if (camera is null)
@@ -47,7 +50,7 @@ internal sealed class WorldRenderer(TextureCache textures, WhitePatch white)
         var pivot = new Vector2(flipX ? 1f - sprite.Pivot.X : sprite.Pivot.X, flipY ? sprite.Pivot.Y : 1f - sprite.Pivot.Y);
         var dest = new Rectangle(at.X, at.Y, size.X, size.Y);
         // World rotation turns counter-clockwise with y up; Raylib turns clockwise with y down.
-        Raylib.DrawTexturePro(gpu, source, dest, pivot * size, -obj.Rotation, renderer.Color.ToRaylib());
+        Raylib.DrawTexturePro(gpu, source, dest, pivot * size, -obj.Rotation, (redGreenSafe ? CuePalette.RedGreenSafe(renderer.Color) : renderer.Color).ToRaylib());
         if (renderer.Flash <= 0f) return;
         // Added light over the sprite's own shape: the picture turns white where it has pixels.
         Raylib.BeginBlendMode(BlendMode.Additive);
@@ -66,6 +69,6 @@ internal sealed class WorldRenderer(TextureCache textures, WhitePatch white)
         if (length <= 0f) return;
         float width = MathF.Max(1f, line.Width * pixelsPerUnit);
         float degrees = MathF.Atan2(d.Y, d.X) * (180f / MathF.PI);
-        Raylib.DrawTexturePro(white.Gpu, white.Source, new Rectangle(a.X, a.Y, length, width), new Vector2(0f, width / 2f), degrees, line.Color.ToRaylib());
+        Raylib.DrawTexturePro(white.Gpu, white.Source, new Rectangle(a.X, a.Y, length, width), new Vector2(0f, width / 2f), degrees, (redGreenSafe ? CuePalette.RedGreenSafe(line.Color) : line.Color).ToRaylib());
     }
 }

@@ -16,6 +16,8 @@ public sealed class BuildHero : Component
     public HeroCollection heroCollection = null!;
     /// <summary>The spawnable template of a catalogue hero.</summary>
     public Func<HeroTemplate, Template> templateOf = null!;
+    /// <summary>The picture of a content id (a hero kind's icon).</summary>
+    public Func<string, Sprite> pictureOf = null!;
     public Button[] bt_hero = [];
     public GameObject bt_cai_riu = null!;
     public GameObject cai_riu = null!;
@@ -108,7 +110,7 @@ public sealed class BuildHero : Component
         for (int j = 0; j < kinds.Count; j++)
         {
             hero[j] = templateOf(kinds[j].hero);
-            sp_hero[j] = ArmyArt.Picture(Runtime, kinds[j].icon);
+            sp_hero[j] = pictureOf(kinds[j].icon);
             price_hero[j] = kinds[j].price;
             sell_hero[j] = kinds[j].sell;
             time_cooldown_hero[j] = kinds[j].cooldown;

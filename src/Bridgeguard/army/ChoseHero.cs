@@ -21,12 +21,16 @@ public sealed class ChoseHero : Component
     public GameObject[] lockedKind = [];
     /// <summary>Per selection slot, the padlock of a slot this level does not open.</summary>
     public GameObject[] lockedSlot = [];
+    /// <summary>The Done button under its cover.</summary>
+    public Button? bt_done;
     public Vector3[] trans_enemy = [];
     public GameObject bg_popup = null!;
     public GameObject eff_show_hero = null!;
     public GameObject icon_show_hero = null!;
     /// <summary>The spawnable template of a level's monster kind, for the previews.</summary>
     public Func<MonsterTemplate, Template> templateOf = null!;
+    /// <summary>The picture of a content id (a hero kind's selection picture).</summary>
+    public Func<string, Sprite> pictureOf = null!;
 
     public HeroCollection heroCollection = null!;
     public LevelProperties levelProperties = null!;
@@ -41,6 +45,7 @@ public sealed class ChoseHero : Component
     public bool isTapScreen;
 
     public const int UnusableSlot = 10;
+    private readonly List<GameObject> previews = new();
     private const int EmptySlot = -1;
 
     protected internal override void OnStart()
@@ -78,7 +83,7 @@ public sealed class ChoseHero : Component
         sp_chose_hero = new Sprite[kinds.Count];
         for (int i = 0; i < kinds.Count; i++)
         {
-            sp_chose_hero[i] = ArmyArt.Picture(Runtime, kinds[i].spChoseHero);
+            sp_chose_hero[i] = pictureOf(kinds[i].spChoseHero);
             bt_right_hero[i].Sprite = sp_chose_hero[i];
             if (i < config_hero) continue;
             if (i < i_hero.Length) i_hero[i] = UnusableSlot;
@@ -97,6 +102,7 @@ public sealed class ChoseHero : Component
         for (int i = 0; i < count; i++)
         {
             var preview = Pool.Spawn(templateOf(level.monster[i]), trans_enemy[i]);
+            previews.Add(preview);
             preview.GetChild(0).GetComponent<SpriteRenderer>()!.SortingOrder = Data.enemy_chose_order[i];
             var monster = preview.GetComponent<Monster>()!;
             monster.Enabled = false;
@@ -104,6 +110,14 @@ public sealed class ChoseHero : Component
             // A clip may kill or hide its monster, which a preview must not do.
             monster.animator.Enabled = false;
         }
+    }
+
+    /// <summary>Once the battle is on the previews have done their work; their weapons would peek in at the battlefield's right edge.</summary>
+    public void hidePreviews()
+    {
+        // Hidden, not returned to the pool: a preview's parts are switched off, and a monster of the waves must never be one.
+        foreach (var preview in previews) preview.SetActive(false);
+        previews.Clear();
     }
 
     public void choseHero(int i)
@@ -117,7 +131,10 @@ public sealed class ChoseHero : Component
         blackSelectHero[i].SetActive(true);
         i_hero[j] = i;
         total_hero++;
-        if (total_hero == max_hero) bt_hide_done.SetActive(false);
+        if (total_hero != max_hero) return;
+        bt_hide_done.SetActive(false);
+        // From the keyboard, the choice made, Enter goes on.
+        if (bt_done is not null) Runtime.Ui.Focus.Focus(bt_done);
     }
 
     public void disChoseHero(int i)

@@ -24,6 +24,7 @@ public sealed class GM_Map : Component
     public const float DetectorRestSeconds = 0.5f;
     public const int StartStars = 5;
     public const int DropEntry = 4;
+    public const string BossWaveNotice = "A boss comes!";
 
     public static GM_Map? ins;
 
@@ -174,6 +175,11 @@ public sealed class GM_Map : Component
         monsterLeft = totalMonster = wave.spawns.Count;
         curMonster = 0;
         EndlessRun.Reach(Settings, wave.number);
+        if (wave.hasBoss)
+        {
+            GM_Sound.ins?.PlaySound(SoundTable.FinalWave);
+            FloatingTextController.ins?.CreateFloatingText(BossWaveNotice);
+        }
         foreach (var spawn in wave.spawns)
         {
             var template = templateOf(spawn.monster);

@@ -30,6 +30,8 @@ public sealed class GM_Home : Component
     public GameObject txt_save_failed = null!;
     public Scrollbar scrollMusic = null!;
     public Scrollbar scrollSound = null!;
+    /// <summary>The rest of the options screen: the window, the interface, the cues and the keys.</summary>
+    public OptionsScreen? options;
     public bool isAdventure;
     public string privacyPolicyUrl = "";
 
@@ -84,6 +86,7 @@ public sealed class GM_Home : Component
         shownMusic = scrollMusic.Value;
         shownSound = scrollSound.Value;
         txt_save_failed.SetActive(Settings.SaveFailing);
+        options?.Open();
         StartSequence(_showPopup(TYPE_POPUP.OPTION, popup_option));
     }
 
@@ -97,6 +100,17 @@ public sealed class GM_Home : Component
     {
         soundClickBT();
         StartSequence(_hidePopup(TYPE_POPUP.OPTION, popup_option));
+    }
+
+    /// <summary>Closes the options dropping every change: the volumes go back to what they were.</summary>
+    public void btCancel()
+    {
+        soundClickBT();
+        if (!Popups.IsOpen(popup_option)) return;
+        scrollMusic.Value = shownMusic;
+        scrollSound.Value = shownSound;
+        options?.Revert();
+        StartSequence(_hidePopup(TYPE_POPUP.QUIT, popup_option));
     }
 
     public void btNo()
@@ -121,6 +135,7 @@ public sealed class GM_Home : Component
     {
         if (scrollMusic.Value != shownMusic) Settings.SetFloat(SettingsKeys.VoulumMusic, scrollMusic.Value);
         if (scrollSound.Value != shownSound) Settings.SetFloat(SettingsKeys.VoulumSound, scrollSound.Value);
+        options?.Commit();
         Settings.Flush();
         if (Settings.SaveFailing) FloatingTextController.ins?.CreateFloatingText(CannotSave);
     }
@@ -146,9 +161,15 @@ public sealed class GM_Home : Component
     private IEnumerator _showPopup(TYPE_POPUP type, GameObject popup)
     {
         popup.SetActive(true);
-        Popups.Open(popup, type == TYPE_POPUP.OPTION ? btOK : btNo, bg_popup);
-        Tweens.Scale(popup, Vector3.One, 0.4f, Ease.OutBounce);
+        Popups.Open(popup, type == TYPE_POPUP.OPTION ? OptionsBack : btNo, bg_popup);
+        Tweens.Scale(popup, Vector3.One, 0.4f, Motion.PopupEase(Settings));
         yield break;
+    }
+
+    // Escape on the options ends a key binding first, then cancels.
+    private void OptionsBack()
+    {
+        if (options?.Back() != true) btCancel();
     }
 
     private IEnumerator _hidePopup(TYPE_POPUP type, GameObject popup)

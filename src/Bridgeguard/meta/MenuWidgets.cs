@@ -92,7 +92,7 @@ public sealed class MenuWidgets(GameRuntime runtime)
     public GameObject DimLayer(GameObject parent)
     {
         var dim = Panel(parent, "Dim", Vector2.Zero, Vector2.Zero, FullScreen, Dim);
-        dim.CornerRadius = 0f;
+        (dim.CornerRadius, dim.FillsParent) = (0f, true);
         dim.GameObject.SetActive(false);
         return dim.GameObject;
     }
@@ -100,7 +100,7 @@ public sealed class MenuWidgets(GameRuntime runtime)
     public Image Backdrop(GameObject parent, Color color)
     {
         var back = Panel(parent, "Backdrop", Vector2.Zero, Vector2.Zero, FullScreen, color, blocksPointer: false);
-        back.CornerRadius = 0f;
+        (back.CornerRadius, back.FillsParent) = (0f, true);
         return back;
     }
 }

@@ -48,6 +48,8 @@ public static class GameScene
         var field = Battlefield.Build(runtime, map, runtime.Services.Get<Artwork>());
 
         var canvas = runtime.CreateObject("Battle canvas").AddComponent<Canvas>();
+        // The hero choice panel and the top row of the interface need nearly the whole height and width.
+        canvas.RoomNeeded = new(1180f, 680f);
         var speed = runtime.CreateObject("GameSpeed").AddComponent<GameSpeed>();
         var battleInterface = BattleHud.Build(runtime, canvas.GameObject, map, coin, popups, field.Fallen, actions, speed);
         var army = ArmyPanel.Build(runtime, canvas, field.Camera, battleInterface, actions);

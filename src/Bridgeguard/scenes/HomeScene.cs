@@ -50,19 +50,8 @@ public static class HomeScene
         ui.Label(canvas, "Version", $"Version {GameVersion.Text}", Bottom, new(0f, -16f), new(300f, 30f), 20f, MenuWidgets.Paper).Shadow = false;
 
         var dim = ui.DimLayer(canvas);
-        var options = ui.Popup(canvas, "Options popup", "Options", new(620f, 500f));
-        ui.Label(options, "Music", "Music", new(0f, 0f), new(40f, 120f), new(160f, 50f), 30f, MenuWidgets.Ink).Align = TextAlign.Left;
-        var music = ui.Slider(options, "Music volume", new(0f, 0f), new(210f, 130f), new(360f, 36f));
-        ui.Label(options, "Sound", "Sound", new(0f, 0f), new(40f, 210f), new(160f, 50f), 30f, MenuWidgets.Ink).Align = TextAlign.Left;
-        var sound = ui.Slider(options, "Sound volume", new(0f, 0f), new(210f, 220f), new(360f, 36f));
-        HintRow(ui, options);
-        var cannotSave = ui.Label(options, "Cannot save", GM_Home.CannotSave, Bottom, new(0f, -112f), new(560f, 40f), 24f, MenuWidgets.Red);
-        cannotSave.Shadow = false;
-        cannotSave.GameObject.SetActive(false);
         MenuWidgets.FocusOn(canvas, play);
-        MenuWidgets.FocusOn(options, ui.Button(options, "OK", "OK", Bottom, new(0f, -30f), new(200f, 70f), MenuWidgets.Green, home.btOK));
-        music.ValueChanged += _ => home.voulumMusic();
-        sound.ValueChanged += _ => home.voulumSound();
+        var options = OptionsPopup.Build(runtime, ui, canvas, home);
 
         var quit = ui.Popup(canvas, "Quit popup", "Leave the bridge?", new(620f, 320f));
         ui.Button(quit, "Yes", "Quit", Bottom, new(-130f, -40f), new(200f, 70f), MenuWidgets.Red, home.btQuit);
@@ -70,16 +59,14 @@ public static class HomeScene
         MenuWidgets.FocusOn(quit, ui.Button(quit, "No", "No", Bottom, new(130f, -40f), new(200f, 70f), MenuWidgets.Green, home.btNo));
 
         var promotion = CrossPromotion(ui, canvas, build);
-        FloatingTextController.Place(runtime, canvas, new(UiSystem.ReferenceWidth / 2f, 520f));
+        // Between the title and Play: clear of every button, the gallery's below Adventure included.
+        FloatingTextController.Place(runtime, canvas, new(UiSystem.ReferenceWidth / 2f, 232f));
         moreGames.Pressed += () => home.showMoreGames(promotion);
 
         home.bg_popup = dim;
         home.popup_option = options;
         home.popup_quit = quit;
         home.txt_unlock = locked.GameObject;
-        home.txt_save_failed = cannotSave.GameObject;
-        home.scrollMusic = music;
-        home.scrollSound = sound;
     }
 
     /// <summary>Under the title: the mods were refused, and why, so the player can mend them.</summary>
@@ -122,17 +109,5 @@ public static class HomeScene
         ui.Button(card.GameObject, "Close", "X", TopRight, new(-16f, 16f), new(60f, 60f), MenuWidgets.Red, ads.closeAds);
         card.GameObject.SetActive(false);
         return ads;
-    }
-
-    /// <summary>The hints of the first battles: replay them all, or turn them off and on.</summary>
-    private static void HintRow(MenuWidgets ui, GameObject options)
-    {
-        ui.Label(options, "Hints", "Hints", Vector2.Zero, new(40f, 290f), new(160f, 50f), 30f, MenuWidgets.Ink).Align = TextAlign.Left;
-        var hints = options.AddComponent<HintOptions>();
-        ui.Button(options, "Replay hints", "Replay", Vector2.Zero, new(210f, 290f), new(170f, 52f), MenuWidgets.Wood, hints.Replay);
-        var toggle = ui.Button(options, "Hints on or off", HintOptions.ToggleLine(false), Vector2.Zero, new(400f, 290f), new(180f, 52f), MenuWidgets.Slate, hints.Toggle);
-        hints.toggleCaption = toggle.GameObject.Find("Caption")!.GetComponent<Text>()!;
-        hints.note = ui.Label(options, "Hints note", "", Vector2.Zero, new(210f, 342f), new(370f, 24f), 20f, MenuWidgets.Green);
-        hints.note.Shadow = false;
     }
 }

@@ -44,6 +44,8 @@ public static class LevelSelectScene
         var levels = runtime.Services.Get<GameContent>().levelProperties.level;
         var buttons = new Button[levels.Count];
         var star = runtime.Services.Get<Artwork>().Picture(SkinPictures.Star);
+        select.sp_star = star;
+        select.sp_star_empty = runtime.Services.Get<Artwork>().Picture(SkinPictures.EmptyStar);
         var locked = LockedTile(art);
         for (int k = 0; k < buttons.Length; k++)
         {

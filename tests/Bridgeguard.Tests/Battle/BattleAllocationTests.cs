@@ -26,6 +26,34 @@ public sealed class BattleAllocationTests
         Assert.Equal(0, allocated);
     }
 
+    [Fact]
+    public void A_burst_of_deaths_allocates_less_than_a_byte_a_death()
+    {
+        const int burst = 200;
+        var runtime = BusyBattle.Start(monsters: burst + 40, heroes: 20, shots: 60);
+        BusyBattle.Settle(runtime);
+        // Two bursts first, played out, fill the pools with as many death effects as a burst spawns.
+        for (int i = 0; i < 2; i++)
+        {
+            BusyBattle.Kill(runtime, burst);
+            PlayOn(runtime);
+        }
+
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        int killed = BusyBattle.Kill(runtime, burst);
+        long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+
+        Assert.Equal(burst, killed);
+        // The coin label may take one new text for the whole burst; a death that allocated anything would show.
+        Assert.InRange(allocated, 0, burst - 1);
+    }
+
+    private static void PlayOn(GameRuntime runtime)
+    {
+        BusyBattle.KillStrays(runtime);
+        for (int i = 0; i < 180; i++) runtime.Step(1f / 60f);
+    }
+
     private static (long Heroes, long Monsters, int Shots) Census(GameRuntime runtime)
     {
         long heroes = 0, monsters = 0;

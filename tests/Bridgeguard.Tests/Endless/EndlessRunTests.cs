@@ -15,6 +15,7 @@ namespace Bridgeguard.Tests.Endless;
 public sealed class EndlessRunTests(ITestOutputHelper output) : IDisposable
 {
     private const float MaxGameSeconds = 3600f;
+    private static readonly GameContent Shipped = LevelBotTests.Shipped;
     private readonly string path = Path.Combine(Path.GetTempPath(), $"bridgeguard-endless-{Guid.NewGuid():N}.txt");
 
     public void Dispose() => File.Delete(path);
@@ -40,6 +41,8 @@ public sealed class EndlessRunTests(ITestOutputHelper output) : IDisposable
 
         Assert.True(result.Lost, $"still standing at wave {result.Waves} after {result.GameSeconds:F0} s");
         Assert.True(result.Waves >= 20, $"fell at wave {result.Waves}");
+        // Each boss is announced with the alert a level's final wave has.
+        Assert.Equal(result.Waves / Shipped.Endless.bossEvery, b.Played.Count(c => c == "final_wave"));
         Assert.Equal(result.Waves, Reopen(path).GetInt(SettingsKeys.EndlessBest));
         b.Host.Run(1f);
         Assert.Equal($"Wave {result.Waves}   New best!", b.Popups.txt_lv_lose.Content);

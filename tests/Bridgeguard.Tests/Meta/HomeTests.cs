@@ -1,4 +1,3 @@
-using Bridgeguard.Battle;
 using Bridgeguard.Content;
 using Bridgeguard.Meta;
 using Bridgeguard.Platform;
@@ -30,7 +29,14 @@ public sealed class HomeTests
         menus.Played.Clear();
         menus.Press("Adventure");
         Assert.Equal(["click", "notice"], menus.Played);
-        Assert.Contains(menus.All<Text>(), t => t.Content == GM_Home.AdventureLocked && t.IsActiveAndEnabled);
+        var notice = Assert.Single(menus.All<Text>(), t => t.Content == GM_Home.AdventureLocked && t.IsActiveAndEnabled);
+        menus.Host.Step();
+        foreach (var button in menus.All<Button>().Where(b => b.IsActiveAndEnabled))
+        {
+            var (a, b) = (notice.ScreenRect, button.ScreenRect);
+            bool overlaps = a.X < b.Right && b.X < a.Right && a.Y < b.Bottom && b.Y < a.Bottom;
+            Assert.False(overlaps, $"the notice covers {button.GameObject.Name}");
+        }
         menus.Host.Step();
         Assert.Equal("Home", menus.SceneName);
         Assert.False(menus.Settings.HasKey(SettingsKeys.CurLevel));
@@ -102,27 +108,6 @@ public sealed class HomeTests
         menus.Host.Run(0.3f);
         Assert.False(home.popup_option.ActiveSelf);
         Assert.False(home.bg_popup.ActiveSelf);
-    }
-
-    [Fact]
-    public void The_options_turn_the_first_battles_hints_off_and_on_and_replay_them()
-    {
-        var menus = new MenuHost().Open("Home");
-        GuideHints.MarkShown(menus.Settings, GuideHints.Place);
-        menus.Press("Options");
-        menus.Host.Run(0.5f);
-        var hints = menus.Find<HintOptions>("Options popup");
-        Assert.Equal(HintOptions.ToggleLine(off: false), hints.toggleCaption.Content);
-
-        menus.Press("Hints on or off");
-        Assert.True(GuideHints.Off(menus.Settings));
-        Assert.Equal(HintOptions.ToggleLine(off: true), hints.toggleCaption.Content);
-        Assert.False(GuideHints.Guides(menus.Settings, 0));
-
-        menus.Press("Replay hints");
-        Assert.False(GuideHints.Off(menus.Settings));
-        Assert.All(GuideHints.Names, h => Assert.False(GuideHints.Shown(menus.Settings, h)));
-        Assert.Equal((HintOptions.ToggleLine(off: false), HintOptions.Replayed), (hints.toggleCaption.Content, hints.note.Content));
     }
 
     [Fact]

@@ -64,9 +64,10 @@ public sealed class ReplayTests
         var b = new BattleHost(level: 0);
         b.Host.RunUntil(() => StartGame_panel(b), 10f, "selection panel");
         b.Host.Step();
-        b.Host.Click(Bridgeguard.Army.ChoseHero.ins!.bt_right_hero[0]);
+        for (int kind = 0; kind < 5; kind++) b.Host.Click(Bridgeguard.Army.ChoseHero.ins!.bt_right_hero[kind]);
         b.Host.Click(Bridgeguard.Army.StartGame.ins!.panel_chose_hero.Find("done")!.GetComponent<Image>()!);
         b.Host.Run(9f);
+        Assert.Equal(1, b.Map.CurrentWave);
         b.Popups.btMenu();
         b.Host.Step();
         var line = Assert.Single(b.Records.Summaries);
@@ -79,6 +80,11 @@ public sealed class ReplayTests
         // The replay plays the recorded level in a sandbox; leaving it drops the sandbox and the player's level is theirs again.
         Assert.Equal(0, watched.Settings.GetInt(SettingsKeys.CurLevel));
         Assert.True(watched.Settings.InSandbox);
+        // A replay offers no practice run, though it reached a wave.
+        Assert.NotEmpty(WaveSnapshots.ins!.Taken);
+        watched.Popups.popup_pause.SetActive(true);
+        watched.Host.Step();
+        Assert.False(watched.Popups.popup_pause.Find("Retry row")!.ActiveSelf);
         watched.Popups.btMenu();
         watched.Host.Step();
         Assert.False(watched.Settings.InSandbox);

@@ -44,7 +44,7 @@ public sealed class OptionsWindowTests : IDisposable
             // A point of the options card left clear by its labels and sliders: light paper there, the darker scenery behind.
             bool CardShown()
             {
-                var (r, g, b) = window.Pixel(345, 480);
+                var (r, g, b) = window.Pixel(300, 570);
                 return r > 200 && g > 180 && b > 140;
             }
             bool Within(Func<bool> condition)
@@ -68,7 +68,7 @@ public sealed class OptionsWindowTests : IDisposable
                 window.QuickClick(1166, 56);
                 if (Within(CardShown)) opened++;
                 Thread.Sleep(500); // fully grown, so that OK sits where it will stay
-                window.QuickClick(640, 545); // OK, at the foot of the 500-pixel card
+                window.QuickClick(770, 634);
                 Assert.True(Within(() => !CardShown()), $"OK did not close the options after click {i + 1}");
                 Thread.Sleep(300);
             }

@@ -20,6 +20,7 @@ internal static class AdCard
         var dim = runtime.CreateObject("Dim", root).AddComponent<Image>();
         dim.Place(Vector2.Zero, Vector2.Zero, new(UiSystem.ReferenceWidth, UiSystem.ReferenceHeight));
         dim.Color = Dim;
+        dim.FillsParent = true;
 
         var card = Panel(runtime, dim.GameObject, "Card", new(0.5f, 0.5f), Vector2.Zero, new(760f, 480f), Card);
         Label(runtime, card, "Title", advert.Title, new(0.5f, 0f), new(0f, 40f), new(700f, 60f), 44f);

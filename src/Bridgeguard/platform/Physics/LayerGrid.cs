@@ -7,37 +7,25 @@ namespace Bridgeguard.Platform;
 /// a collider that stays within its cells costs nothing more, one that crosses a cell edge leaves its old
 /// cells and joins the new ones. The grid covers its colliders with a margin; it is laid out again, in one
 /// pass, only when a collider leaves that area or the population has doubled since the last layout.
-/// A cell is a linked list of entries in one shared array with a free list, so that colliders piling into
-/// one cell, or spreading over new ones, take entries that are already there instead of growing an array.
 /// </summary>
 internal sealed class LayerGrid
 {
     private const int MaxCellsPerAxis = 256;
-    // A collider spans about four cells at most: room for that many entries each.
-    private const int EntriesPerCollider = 4;
-
-    private struct Entry
-    {
-        public BoxCollider Collider;
-        public int Next;
-    }
 
     private readonly List<BoxCollider> members = new();
+    private readonly CellStore cells = new();
+    private int[] expected = Array.Empty<int>();
     private int laidOutFor;
     private Vector2 gridMin, gridMax;
     private float cellSize = 1f, invCell = 1f;
     private int cellsX, cellsY;
-    private int[] heads = Array.Empty<int>();
-    private Entry[] entries = Array.Empty<Entry>();
-    private int firstFree = -1;
 
     public int Count => members.Count;
 
-    /// <summary>Files a collider; <paramref name="registered"/>, the count of every collider there is, sizes the lists once so that they do not grow collider by collider.</summary>
+    /// <summary>Files a collider; <paramref name="registered"/>, the count of every collider there is, sizes the list once so that it does not grow collider by collider.</summary>
     public void Add(BoxCollider c, int registered)
     {
         if (members.Count == members.Capacity) members.Capacity = Math.Max(members.Count * 2, registered);
-        if (firstFree < 0) Grow(Math.Max(members.Capacity, registered) * EntriesPerCollider);
         c.Grid = this;
         c.MemberIndex = members.Count;
         members.Add(c);
@@ -72,7 +60,7 @@ internal sealed class LayerGrid
     }
 
     /// <summary>Walks the cells along the ray in order, stopping once no later cell can hold a nearer hit.</summary>
-    public void Raycast(Vector2 origin, Vector2 dir, float max, long stamp, ref RayBest best)
+    public void Raycast(Vector2 origin, Vector2 dir, float max, ref RayBest best)
     {
         if (members.Count == 0) return;
         // Clip the ray to the grid; a point test is a ray of length 0.
@@ -89,7 +77,8 @@ internal sealed class LayerGrid
         float deltaY = stepY == 0 ? float.PositiveInfinity : cellSize / MathF.Abs(dir.Y);
         while (true)
         {
-            for (int e = heads[y * cellsX + x]; e >= 0; e = entries[e].Next) Test(entries[e].Collider, origin, dir, max, stamp, ref best);
+            var cell = cells[y * cellsX + x];
+            for (int j = 0; j < cell.Length; j++) Test(cell[j], origin, dir, max, ref best);
             float cellExit = MathF.Min(nextX, nextY);
             // A hit found at or before this cell's exit cannot be beaten by a later cell.
             if (best.T < cellExit || cellExit > tExit) return;
@@ -117,9 +106,10 @@ internal sealed class LayerGrid
         for (int y = y0; y <= y1; y++)
             for (int x = x0; x <= x1; x++)
             {
-                for (int e = heads[y * cellsX + x]; e >= 0; e = entries[e].Next)
+                var cell = cells[y * cellsX + x];
+                for (int j = 0; j < cell.Length; j++)
                 {
-                    var c = entries[e].Collider;
+                    var c = cell[j];
                     if (c.Stamp == stamp) continue;
                     c.Stamp = stamp;
                     var b = c.CachedBounds;
@@ -128,10 +118,9 @@ internal sealed class LayerGrid
             }
     }
 
-    private static void Test(BoxCollider c, Vector2 origin, Vector2 dir, float max, long stamp, ref RayBest best)
+    // A collider met again in a later cell gives the same answer, so rays need no mark of what they tested.
+    private static void Test(BoxCollider c, Vector2 origin, Vector2 dir, float max, ref RayBest best)
     {
-        if (c.Stamp == stamp) return;
-        c.Stamp = stamp;
         var b = c.CachedBounds;
         if (!RayMath.Intersect(origin, dir, max, b.Min, b.Max, out var t)) return;
         if (t < best.T || (t == best.T && c.Id < best.Id)) best = new RayBest { T = t, Id = c.Id, Collider = c };
@@ -170,27 +159,18 @@ internal sealed class LayerGrid
         gridMax = Vector2.Max(min + new Vector2(cellsX, cellsY) * cellSize, max);
         laidOutFor = members.Count;
 
+        // Each cell gets room for the colliders it will hold, counted first.
         int total = cellsX * cellsY;
-        if (heads.Length < total) heads = new int[total];
-        Array.Fill(heads, -1);
-        firstFree = -1;
-        for (int e = entries.Length - 1; e >= 0; e--) Free(e);
+        if (expected.Length < total) expected = new int[total];
+        Array.Clear(expected, 0, total);
+        foreach (var c in members)
+        {
+            var span = Span(c.CachedBounds);
+            for (int y = span.Y0; y <= span.Y1; y++)
+                for (int x = span.X0; x <= span.X1; x++) expected[y * cellsX + x]++;
+        }
+        cells.Reset(total, expected);
         foreach (var c in members) Insert(c);
-    }
-
-    /// <summary>At least <paramref name="wanted"/> entries in all, the new ones free.</summary>
-    private void Grow(int wanted)
-    {
-        int old = entries.Length;
-        if (wanted <= old) wanted = Math.Max(16, old * 2);
-        Array.Resize(ref entries, wanted);
-        for (int e = wanted - 1; e >= old; e--) Free(e);
-    }
-
-    private void Free(int e)
-    {
-        entries[e] = new Entry { Collider = null!, Next = firstFree };
-        firstFree = e;
     }
 
     private void Insert(BoxCollider c) => Insert(c, Span(c.CachedBounds));
@@ -199,32 +179,14 @@ internal sealed class LayerGrid
     {
         c.Cells = span;
         for (int y = span.Y0; y <= span.Y1; y++)
-            for (int x = span.X0; x <= span.X1; x++)
-            {
-                if (firstFree < 0) Grow(0);
-                int e = firstFree, k = y * cellsX + x;
-                firstFree = entries[e].Next;
-                entries[e] = new Entry { Collider = c, Next = heads[k] };
-                heads[k] = e;
-            }
+            for (int x = span.X0; x <= span.X1; x++) cells.Add(y * cellsX + x, c);
     }
 
     private void Erase(BoxCollider c)
     {
         var span = c.Cells;
         for (int y = span.Y0; y <= span.Y1; y++)
-            for (int x = span.X0; x <= span.X1; x++)
-            {
-                int k = y * cellsX + x, previous = -1;
-                for (int e = heads[k]; e >= 0; previous = e, e = entries[e].Next)
-                {
-                    if (entries[e].Collider != c) continue;
-                    if (previous < 0) heads[k] = entries[e].Next;
-                    else entries[previous].Next = entries[e].Next;
-                    Free(e);
-                    break;
-                }
-            }
+            for (int x = span.X0; x <= span.X1; x++) cells.Remove(y * cellsX + x, c);
     }
 
     private (int X0, int Y0, int X1, int Y1) Span(Bounds b)

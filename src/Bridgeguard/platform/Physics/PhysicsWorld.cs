@@ -52,10 +52,9 @@ public sealed class PhysicsWorld
         bool point = direction == Vector2.Zero;
         var dir = point ? Vector2.Zero : Vector2.Normalize(direction);
         float max = point ? 0f : MathF.Max(0f, maxDistance);
-        long s = ++stamp;
         var best = new RayBest { T = float.PositiveInfinity, Id = long.MaxValue };
         for (uint bits = (uint)mask.Bits; bits != 0; bits &= bits - 1)
-            grids[BitOperations.TrailingZeroCount(bits)]?.Raycast(origin, dir, max, s, ref best);
+            grids[BitOperations.TrailingZeroCount(bits)]?.Raycast(origin, dir, max, ref best);
         if (best.Collider is null) return false;
         hit = new RayHit(best.Collider, best.T, origin + dir * best.T);
         return true;

@@ -17,6 +17,9 @@ public sealed class RenderWorld
     private RenderItem[] unsorted = new RenderItem[256];
     private long nextId;
 
+    /// <summary>Greens are drawn blue, for a player who cannot tell red from green (the colour cues option).</summary>
+    public bool RedGreenSafe { get; set; }
+
     /// <summary>
     /// A patch of plain white on the art's atlas page, set by the game. A host draws its shapes and lines
     /// from it so that they stay in the sprites' batch.

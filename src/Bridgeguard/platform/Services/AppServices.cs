@@ -52,4 +52,18 @@ public sealed class AppServices
     private static string Printable(string text) => new(text.Select(c => char.IsControl(c) ? '?' : c).ToArray());
 
     public void Quit() => QuitRequested = true;
+
+    /// <summary>The window's last requested mode, until the host takes it.</summary>
+    public DisplayMode? DisplayRequest { get; private set; }
+
+    /// <summary>Asks the host to show the window so; the host applies it before its next frame.</summary>
+    public void RequestDisplay(DisplayMode mode) => DisplayRequest = mode;
+
+    /// <summary>The host takes the request it is about to apply.</summary>
+    public DisplayMode? TakeDisplayRequest()
+    {
+        var request = DisplayRequest;
+        DisplayRequest = null;
+        return request;
+    }
 }

@@ -5,6 +5,9 @@ public sealed class Canvas : Widget
 {
     public int SortOrder { get; set; }
 
+    /// <summary>The reference pixels this canvas's layout needs; a larger interface scale stops where they no longer fit. Unset: the whole canvas.</summary>
+    public System.Numerics.Vector2? RoomNeeded { get; set; }
+
     public Canvas()
     {
         Anchor = Vector2Zero;

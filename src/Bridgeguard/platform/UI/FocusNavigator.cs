@@ -18,6 +18,7 @@ public sealed class FocusNavigator
     private FocusScope? active;
     private Vector2 lastFocusedAt;
     private bool awaitingDefault;
+    private Widget? requested;
 
     internal FocusNavigator(UiSystem ui) => this.ui = ui;
 
@@ -30,14 +31,14 @@ public sealed class FocusNavigator
     /// <summary>Whether the focus ring is drawn: until a click, and again from the next key that moves or presses.</summary>
     public bool RingVisible { get; private set; } = true;
 
+    /// <summary>While set the keys pass the focus by: something else (a key being bound) wants them all.</summary>
+    public bool Held { get; set; }
+
     /// <summary>The focus took a key in this frame; the world should not act on that key too.</summary>
     public bool TookKey { get; private set; }
 
-    /// <summary>Moves the focus to <paramref name="widget"/>, when it can take it.</summary>
-    public void Focus(Widget widget)
-    {
-        if (CanTakeFocus(widget)) Focused = widget;
-    }
+    /// <summary>Moves the focus to <paramref name="widget"/> at the next layout, if it can take it then.</summary>
+    public void Focus(Widget widget) => requested = widget;
 
     internal void Add(FocusScope scope) => scopes.Add(scope);
 
@@ -82,9 +83,12 @@ public sealed class FocusNavigator
             Focused = main;
             awaitingDefault = false;
         }
+        if (requested is not null && CanTakeFocus(requested)) Focused = requested;
+        requested = null;
         Focused ??= DefaultOf(active);
         if (Focused is null) return;
         lastFocusedAt = Focused.ScreenRect.Center;
+        if (Held) return;
 
         if (input.KeyDown(Key.Tab)) Move(input.ShiftHeld ? -1 : 1);
         else if (input.KeyDown(Key.Up)) Move(new Vector2(0f, -1f));

@@ -22,6 +22,9 @@ public sealed class UiSystem
     /// <summary>The keyboard focus: which widget Enter presses, moved by the arrows and Tab.</summary>
     public FocusNavigator Focus { get; }
 
+    /// <summary>How large the interface is drawn, 1 for its designed size (the player's option: 0.8 to 1.5).</summary>
+    public float InterfaceScale { get; set; } = 1f;
+
     /// <summary>Counts the layouts, so that a widget can tell whether the last one showed it.</summary>
     internal int Stamp { get; private set; }
 
@@ -52,10 +55,12 @@ public sealed class UiSystem
         foreach (var canvas in canvases)
         {
             if (!canvas.IsActiveAndEnabled) continue;
+            float scale = ScaleOf(canvas);
             canvas.ScreenRect = new Rect(0, 0, ReferenceWidth, ReferenceHeight);
-            canvas.ScreenScale = 1f;
+            canvas.ScreenScale = scale;
             (canvas.DrawIndex, canvas.LayoutStamp) = (drawList.Count, Stamp);
-            LayoutChildren(canvas.GameObject, Vector2.Zero, 1f, canvas.Size);
+            // A larger interface lays the canvas out on fewer reference pixels, each drawn larger.
+            LayoutChildren(canvas.GameObject, Vector2.Zero, scale, canvas.Size / scale);
         }
         return drawList;
     }
@@ -107,6 +112,18 @@ public sealed class UiSystem
         return top;
     }
 
+    /// <summary>
+    /// The interface scale a canvas is drawn at: smaller always as asked, larger only as far as the room
+    /// its layout needs still fits the reference canvas.
+    /// </summary>
+    public float ScaleOf(Canvas canvas)
+    {
+        if (InterfaceScale <= 1f) return InterfaceScale;
+        var room = canvas.RoomNeeded ?? canvas.Size;
+        float fits = MathF.Min(canvas.Size.X / room.X, canvas.Size.Y / room.Y);
+        return MathF.Max(1f, MathF.Min(InterfaceScale, fits));
+    }
+
     private void LayoutChildren(GameObject parent, Vector2 origin, float scale, Vector2 parentSize)
     {
         var children = parent.Children;
@@ -122,10 +139,11 @@ public sealed class UiSystem
                 continue;
             }
             // The pivot's place in the parent, then the widget's top-left corner around it.
+            var size = widget.FillsParent ? parentSize : widget.Size;
             var pivotInParent = widget.Anchor * parentSize + widget.Position;
-            var localOrigin = pivotInParent - widget.Pivot * widget.Size * child.LocalScale.X;
+            var localOrigin = pivotInParent - widget.Pivot * size * child.LocalScale.X;
             var screenOrigin = origin + localOrigin * scale;
-            var rect = new Rect(screenOrigin.X, screenOrigin.Y, widget.Size.X * childScale, widget.Size.Y * childScale);
+            var rect = new Rect(screenOrigin.X, screenOrigin.Y, size.X * childScale, size.Y * childScale);
             // Every widget of an object (an image and its button, say) shares the first one's rectangle.
             var components = child.Components;
             for (int c = 0; c < components.Count; c++)
@@ -137,7 +155,7 @@ public sealed class UiSystem
                 (w.DrawIndex, w.LayoutStamp) = (drawList.Count, Stamp);
                 drawList.Add(w);
             }
-            LayoutChildren(child, screenOrigin, childScale, widget.Size);
+            LayoutChildren(child, screenOrigin, childScale, size);
         }
     }
 

@@ -17,6 +17,9 @@ public class Widget : Component
     public Vector2 Position { get; set; }
     public Vector2 Size { get; set; } = new(100f, 100f);
 
+    /// <summary>The widget takes its parent's whole rectangle whatever its own size: backdrops and dims at any interface scale.</summary>
+    public bool FillsParent { get; set; }
+
     /// <summary>Whether this widget stops a press from reaching what lies under it.</summary>
     public bool BlocksPointer { get; set; }
 

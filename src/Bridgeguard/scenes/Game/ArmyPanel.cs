@@ -48,7 +48,9 @@ public static class ArmyPanel
 
         var buildHero = root.AddComponent<BuildHero>();
         buildHero.heroCollection = content.heroCollection;
+        var art = runtime.Services.Get<Artwork>();
         buildHero.templateOf = templates.Hero;
+        buildHero.pictureOf = art.Picture;
         buildHero.effBuild = templates.Effect(content.Battle.effBuild);
         int heroButtons = Data.maxHero(content.heroCollection.hero.Count);
         var heroBar = BuildHeroBar(runtime, canvas.GameObject, buildHero, actions, heroButtons);
@@ -57,6 +59,7 @@ public static class ArmyPanel
 
         var choseHero = root.AddComponent<ChoseHero>();
         choseHero.templateOf = templates.Monster;
+        choseHero.pictureOf = art.Picture;
         var panel = BuildSelectionPanel(runtime, canvas.GameObject, actions, choseHero, content.heroCollection);
         choseHero.trans_enemy = PreviewSpots();
         BuildIntroduction(runtime, root, choseHero);
@@ -95,8 +98,9 @@ public static class ArmyPanel
             marker.GameObject.SetActive(false);
             var cooldown = Overlay(runtime, button.GameObject, "cooldown", Color.White);
             (cooldown.Sprite, cooldown.FillMethod, cooldown.FillAmount) = (art.Picture(SkinPictures.Cooldown), FillMethod.Radial, 0f);
-            var broke = Overlay(runtime, button.GameObject, "no money", Broke);
-            broke.CornerRadius = 14f;
+            var broke = Overlay(runtime, button.GameObject, "no money", Color.White);
+            // Stripes as well as the red: a button that costs too much reads so in grey, or to a red-blind eye.
+            (broke.Sprite, broke.CornerRadius) = (Stripes(runtime.Services.Get<ShapeArt>()), 14f);
             broke.GameObject.SetActive(false);
             reasons[i] = Reason(runtime, bar, i);
             button.GameObject.SetActive(false);
@@ -234,6 +238,7 @@ public static class ArmyPanel
         var doneCover = Place<Image>(runtime, panelObject, "done cover", doneAt, new Vector2(140f, DoneHeight));
         (doneCover.Color, doneCover.CornerRadius) = (Shade, 14f);
         choseHero.bt_hide_done = doneCover.GameObject;
+        choseHero.bt_done = done.GameObject.GetComponent<Button>();
         var reason = Place<Text>(runtime, panelObject, "done reason", new Vector2(GridLeft, doneTop), new Vector2(370f, DoneHeight));
         (reason.FontSize, reason.Color, reason.Align, reason.Shadow) = (28f, MenuWidgets.Red, TextAlign.Left, false);
 
@@ -308,6 +313,15 @@ public static class ArmyPanel
         obj.SetActive(false);
         return obj;
     }
+
+    /// <summary>Dark red diagonal stripes over a red veil, the size of a hero button.</summary>
+    private static Sprite Stripes(ShapeArt shapes) => shapes.Get("no money stripes", ButtonSize / 100f, ButtonSize / 100f, c =>
+    {
+        float w = c.Width, h = c.Height;
+        c.RoundedRect(Vector2.Zero, new Vector2(w, h), 14f, Broke);
+        var stripe = Color.FromBytes(70, 0, 0, 190);
+        for (float x = -h; x < w; x += 22f) c.Line(new Vector2(x, h), new Vector2(x + h, 0f), 7f, stripe);
+    });
 
     /// <summary>A widget at a top-left position of its parent.</summary>
     private static T Place<T>(GameRuntime runtime, GameObject parent, string name, Vector2 topLeft, Vector2 size) where T : Widget, new()

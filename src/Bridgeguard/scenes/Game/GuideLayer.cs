@@ -11,14 +11,14 @@ namespace Bridgeguard.Scenes;
 public static class GuideLayer
 {
     /// <summary>In the water at the bottom right: clear of the hero buttons, the axe and the bridge's slots.</summary>
-    private static readonly Vector2 BubbleSize = new(560f, 100f);
+    private static readonly Vector2 BubbleSize = new(500f, 100f);
 
     public static BattleGuide Build(GameRuntime runtime, GameObject canvas, BuildHero builder, GameObject battleShown, FallenWalls fallen)
     {
         var ui = new MenuWidgets(runtime);
         var art = runtime.Services.Get<Artwork>();
         var bubble = ui.Button(canvas, "Hint", "", new(1f, 1f), new(-16f, -8f), BubbleSize, MenuWidgets.Paper);
-        var line = ui.Label(bubble.GameObject, "Line", "", new(0f, 0.5f), new(16f, -8f), new(BubbleSize.X - 32f, 70f), 22f, MenuWidgets.Ink);
+        var line = ui.Label(bubble.GameObject, "Line", "", new(0f, 0.5f), new(14f, -8f), new(BubbleSize.X - 28f, 70f), 20f, MenuWidgets.Ink);
         (line.Shadow, line.Align) = (false, TextAlign.Left);
         var tap = ui.Label(bubble.GameObject, "Tap", "Tap here to close", new(1f, 1f), new(-14f, -4f), new(200f, 24f), 16f, MenuWidgets.Wood);
         (tap.Shadow, tap.Align) = (false, TextAlign.Right);

@@ -1,0 +1,10 @@
+#!/bin/sh
+# Every benchmark, one after another, with no prompt: BenchmarkDotNet's (each class sets its own short job),
+# the memory of a busy battle, then the two that need a window: drawing, and start-up against a bare window.
+# Usage: bench/run.sh
+set -e
+cd "$(dirname "$0")/.."
+dotnet run -c Release --project bench/Bridgeguard.Bench -- --filter '*'
+dotnet run -c Release --no-build --project bench/Bridgeguard.Bench -- memory
+bench/draw.sh
+bench/startup.sh

@@ -1,0 +1,127 @@
+using Bridgeguard.Content;
+using Bridgeguard.Meta;
+using Bridgeguard.Platform;
+using Bridgeguard.Scenes;
+
+namespace Bridgeguard.Tests.Meta;
+
+/// <summary>The full options screen on the home scene: pages, steps, key binding, Cancel and OK.</summary>
+public sealed class OptionsTests
+{
+    private readonly MenuHost menus = new MenuHost().Open(SceneNames.Home);
+    private GM_Home Home => menus.Find<GM_Home>("Home");
+    private OptionsScreen Screen => Home.options!;
+
+    private void OpenOptions()
+    {
+        menus.Press("Options");
+        menus.Host.Run(0.5f);
+    }
+
+    /// <summary>The option keys written to the settings, every key binding counted as "key_".</summary>
+    private string[] StoredOptions()
+    {
+        string[] options = [SettingsKeys.VoulumMusic, SettingsKeys.VoulumSound, SettingsKeys.Fullscreen, SettingsKeys.WindowSize, SettingsKeys.UiScale, SettingsKeys.ReduceMotion, SettingsKeys.CuePalette, SettingsKeys.AutoPause];
+        var stored = options.Where(menus.Settings.HasKey).ToList();
+        if (KeyBindings.Actions.Any(a => menus.Settings.HasKey(KeyBindings.SettingsKey(a)))) stored.Add(SettingsKeys.KeyBindingPrefix);
+        return [.. stored];
+    }
+
+    private void Tab(string page) => menus.Press($"Tab {page}");
+
+    /// <summary>Changes every option of every page, and one key.</summary>
+    private void ChangeEverything()
+    {
+        Home.scrollMusic.Value = 0.3f;
+        Home.scrollSound.Value = 0.6f;
+        foreach (var choice in new[] { OptionChoice.Fullscreen, OptionChoice.WindowSize, OptionChoice.UiScale })
+            menus.Press(choice.Name);
+        Tab("Play");
+        menus.Press(OptionChoice.ReduceMotion.Name);
+        menus.Press(OptionChoice.CuePalette.Name);
+        menus.Press(OptionChoice.AutoPause.Name);
+        Tab("Keys");
+        menus.Press($"Key {BattleAction.Axe}");
+        menus.Host.PressKey(Key.X);
+    }
+
+    [Fact]
+    public void Cancel_restores_every_option_and_stores_nothing()
+    {
+        menus.Settings.SetFloat(SettingsKeys.VoulumMusic, 0.8f);
+        menus.Open(SceneNames.Home);
+        OpenOptions();
+        ChangeEverything();
+        Assert.Equal(Key.X, Screen.DraftKey(BattleAction.Axe));
+        Assert.Equal(0.3f, GM_Sound.ins!.bg_music.Volume, 3); // the volumes are heard at once
+
+        menus.Press("Cancel");
+        menus.Host.Run(0.3f);
+        Assert.False(Home.popup_option.ActiveSelf);
+        Assert.Equal((0.8f, 1f), (Home.scrollMusic.Value, Home.scrollSound.Value));
+        Assert.Equal(0.8f, GM_Sound.ins!.bg_music.Volume, 3);
+        Assert.Equal([SettingsKeys.VoulumMusic], StoredOptions());
+        Assert.Equal(Key.A, menus.Runtime.Services.Get<KeyBindings>()[BattleAction.Axe]);
+        Assert.Equal(1f, menus.Runtime.Ui.InterfaceScale);
+        Assert.False(menus.Runtime.Rendering.RedGreenSafe);
+        Assert.Null(menus.Runtime.App.DisplayRequest);
+
+        // Opened again, the screen shows the saved options, not the dropped draft.
+        OpenOptions();
+        Assert.Equal([0, 0, 2, 0, 0, 1], new[] { OptionChoice.Fullscreen, OptionChoice.WindowSize, OptionChoice.UiScale, OptionChoice.ReduceMotion, OptionChoice.CuePalette, OptionChoice.AutoPause }.Select(Screen.Chosen));
+        Assert.Equal(Key.A, Screen.DraftKey(BattleAction.Axe));
+    }
+
+    [Fact]
+    public void Ok_stores_and_applies_what_the_player_changed()
+    {
+        OpenOptions();
+        ChangeEverything();
+        menus.Press("OK");
+        var s = menus.Settings;
+        Assert.Equal((1, 1, 1.1f, 1, 1, 0), (s.GetInt(SettingsKeys.Fullscreen), s.GetInt(SettingsKeys.WindowSize), s.GetFloat(SettingsKeys.UiScale), s.GetInt(SettingsKeys.ReduceMotion), s.GetInt(SettingsKeys.CuePalette), s.GetInt(SettingsKeys.AutoPause)));
+        Assert.True(menus.Runtime.Rendering.RedGreenSafe);
+        Assert.Equal((0.3f, 0.6f), (s.GetFloat(SettingsKeys.VoulumMusic), s.GetFloat(SettingsKeys.VoulumSound)));
+        Assert.Equal((int)Key.X, s.GetInt(KeyBindings.SettingsKey(BattleAction.Axe)));
+        Assert.Equal(Key.X, menus.Runtime.Services.Get<KeyBindings>()[BattleAction.Axe]);
+        Assert.Equal(1.1f, menus.Runtime.Ui.InterfaceScale, 3);
+        Assert.Equal(new DisplayMode(true, 1600, 900), menus.Runtime.App.DisplayRequest);
+    }
+
+    [Fact]
+    public void A_taken_key_waits_as_a_conflict_until_pressed_again_and_escape_stops_binding_first()
+    {
+        OpenOptions();
+        Tab("Keys");
+        menus.Press($"Key {BattleAction.Hero1}");
+        Assert.True(Screen.IsBinding);
+        menus.Host.PressKey(Key.A);
+        Assert.Equal(Key.Digit1, Screen.DraftKey(BattleAction.Hero1));
+        Assert.Equal("A is taken by Axe. Press it again to swap, or another key.", Screen.status.Content);
+        menus.Host.PressKey(Key.Space);
+        Assert.Equal("Space cannot be bound.", Screen.status.Content);
+        menus.Host.PressKey(Key.A);
+        menus.Host.PressKey(Key.A);
+        Assert.Equal((Key.A, Key.Digit1), (Screen.DraftKey(BattleAction.Hero1), Screen.DraftKey(BattleAction.Axe)));
+        Assert.False(Screen.IsBinding);
+
+        // While a key is awaited the arrows bind, not move the focus; Escape ends the wait and leaves the screen open.
+        menus.Press($"Key {BattleAction.Speed}");
+        var focused = menus.Runtime.Ui.Focus.Focused;
+        menus.Host.PressKey(Key.Escape);
+        Assert.False(Screen.IsBinding);
+        Assert.True(menus.Runtime.Popups.IsOpen(Home.popup_option));
+        Assert.Equal(focused, menus.Runtime.Ui.Focus.Focused);
+        menus.Press($"Key {BattleAction.Speed}");
+        menus.Host.PressKey(Key.Down);
+        Assert.Equal("Down is taken by Cursor down. Press it again to swap, or another key.", Screen.status.Content);
+        Assert.Equal(focused, menus.Runtime.Ui.Focus.Focused);
+
+        // Escape with no key awaited cancels the screen.
+        menus.Host.PressKey(Key.Escape);
+        menus.Host.PressKey(Key.Escape);
+        menus.Host.Run(0.3f);
+        Assert.False(Home.popup_option.ActiveSelf);
+        Assert.False(menus.Settings.HasKey(KeyBindings.SettingsKey(BattleAction.Hero1)));
+    }
+}
