@@ -18,7 +18,8 @@ public sealed class RetryFromWave : Component
     private int chosen = -1;
     private int known = -1;
 
-    public int ChosenWave => Snapshots is { Count: > 0 } s ? s[chosen].Wave : 0;
+    // While a replay is watched its snapshots are taken but none is offered: nothing is chosen then.
+    public int ChosenWave => chosen >= 0 && Snapshots is { } s && chosen < s.Count ? s[chosen].Wave : 0;
 
     private static IReadOnlyList<WaveSnapshot>? Snapshots => WaveSnapshots.ins?.Taken;
 

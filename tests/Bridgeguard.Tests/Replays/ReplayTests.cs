@@ -58,15 +58,29 @@ public sealed class ReplayTests
         Assert.Equal(line, RunFrames(watched));
     }
 
-    [Fact]
-    public void A_battle_left_halfway_replays_to_the_same_step_and_state()
+    // Paused on the way with Escape and resumed with Escape: the pause must be in the recording too.
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_battle_left_halfway_replays_to_the_same_step_and_state(bool pausedWithEscape)
     {
-        var b = new BattleHost(level: 0);
+        // One hero kind, so that one choice fills the army and Done starts the battle.
+        var b = new BattleHost(level: 0, saveHero: 0);
         b.Host.RunUntil(() => StartGame_panel(b), 10f, "selection panel");
         b.Host.Step();
         b.Host.Click(Bridgeguard.Army.ChoseHero.ins!.bt_right_hero[0]);
         b.Host.Click(Bridgeguard.Army.StartGame.ins!.panel_chose_hero.Find("done")!.GetComponent<Image>()!);
         b.Host.Run(9f);
+        if (pausedWithEscape)
+        {
+            // After a wave's snapshot, so that the watched pause popup offers nothing to retry from.
+            b.Host.RunUntil(() => WaveSnapshots.ins!.Taken.Count > 0, 60f, "a wave's snapshot");
+            b.Host.PressKey(Key.Escape);
+            b.Host.Run(3f);
+            Assert.True(b.Popups.isPaused);
+            b.Host.PressKey(Key.Escape);
+            b.Host.Run(2f);
+        }
         b.Popups.btMenu();
         b.Host.Step();
         var line = Assert.Single(b.Records.Summaries);
