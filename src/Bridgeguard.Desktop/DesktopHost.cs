@@ -1,7 +1,9 @@
+using System.Runtime.InteropServices;
 using System.Numerics;
 using Bridgeguard.Content;
 using Bridgeguard.Install;
 using Bridgeguard.Platform;
+using Bridgeguard.Scenes;
 using Bridgeguard.Replay;
 using Raylib_cs;
 
@@ -17,6 +19,7 @@ internal sealed class DesktopHost
 
     private readonly DesktopOptions options;
     private readonly ILog log;
+    private volatile bool terminateAsked;
 
     public DesktopHost(DesktopOptions options, ILog log)
     {
@@ -50,10 +53,18 @@ internal sealed class DesktopHost
         var installing = Task.Run(() => GameInstaller.Launch(runtime, GameContent.DefaultFolder, modsFolder, options.Level, options.Scene));
         var fontSearch = Task.Run(FontLoader.FindFile);
         using var displayCheck = new DisplayCheck();
+        // A desktop that logs out or shuts down asks politely first: end as the close button does, settings saved.
+        using var terminate = PosixSignalRegistration.Create(PosixSignal.SIGTERM, signal =>
+        {
+            signal.Cancel = true;
+            terminateAsked = true;
+        });
         var noDisplay = displayCheck.Problem();
         bool windowReady = false;
         var window = new DesktopWindow(options, settings);
         if (noDisplay is null) windowReady = window.Open(Title);
+        // The install may still be running: show the loading screen's colour at once rather than a black window.
+        if (windowReady) ClearToLoading();
         if (Refusal(runtime, installing, noDisplay, windowReady, out var first) is { } code)
         {
             // Nothing to play: the window, if it opened, closes at once.
@@ -77,7 +88,7 @@ internal sealed class DesktopHost
             runtime.Scenes.LoadNow(first);
             for (int frame = 1; ; frame++)
             {
-                if (Raylib.WindowShouldClose() || runtime.App.QuitRequested) break;
+                if (Raylib.WindowShouldClose() || runtime.App.QuitRequested || terminateAsked) break;
                 runtime.ScreenSize = ScreenSize();
                 // A check run takes only its scripted input, so that where the real pointer rests cannot change its picture.
                 if (options.Frames is null) input.Poll(runtime.Input);
@@ -156,6 +167,13 @@ internal sealed class DesktopHost
             return 1;
         }
         return null;
+    }
+
+    private static void ClearToLoading()
+    {
+        Raylib.BeginDrawing();
+        Raylib.ClearBackground(LoadingScene.Background.ToRaylib());
+        Raylib.EndDrawing();
     }
 
     private static Vector2 ScreenSize() => new(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());

@@ -41,6 +41,7 @@ public sealed class ChoseHero : Component
     public bool isTapScreen;
 
     public const int UnusableSlot = 10;
+    private readonly List<GameObject> previews = new();
     private const int EmptySlot = -1;
 
     protected internal override void OnStart()
@@ -95,6 +96,7 @@ public sealed class ChoseHero : Component
         for (int i = 0; i < count; i++)
         {
             var preview = Pool.Spawn(templateOf(level.monster[i]), trans_enemy[i]);
+            previews.Add(preview);
             preview.GetChild(0).GetComponent<SpriteRenderer>()!.SortingOrder = Data.enemy_chose_order[i];
             var monster = preview.GetComponent<Monster>()!;
             monster.Enabled = false;
@@ -102,6 +104,14 @@ public sealed class ChoseHero : Component
             // A clip may kill or hide its monster, which a preview must not do.
             monster.animator.Enabled = false;
         }
+    }
+
+    /// <summary>Once the battle is on the previews have done their work; their weapons would peek in at the battlefield's right edge.</summary>
+    public void hidePreviews()
+    {
+        // Hidden, not returned to the pool: a preview's parts are switched off, and a monster of the waves must never be one.
+        foreach (var preview in previews) preview.SetActive(false);
+        previews.Clear();
     }
 
     public void choseHero(int i)

@@ -57,6 +57,7 @@ public sealed class StartGame : Component
 
     private void BeginBattle()
     {
+        ChoseHero.ins?.hidePreviews();
         GM_Map.ins!.startDropMonster();
         GM_Coin.ins!.setCoinByTime();
         foreach (var part in showPanel) part.SetActive(true);

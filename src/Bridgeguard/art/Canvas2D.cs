@@ -82,6 +82,21 @@ public sealed class Canvas2D : IDisposable
     public Texture ToTexture(string name) => new(name, Width, Height, ToBytes());
 
     /// <summary>The pixels as straight-alpha RGBA bytes, rows top to bottom.</summary>
+    /// <summary>Keeps only what lies inside the shape <paramref name="distance"/> gives (negative inside), with the same soft edge as a fill.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
+    public void Clip(Func<Vector2, float> distance)
+    {
+        for (int y = 0; y < Height; y++)
+        for (int x = 0; x < Width; x++)
+        {
+            float keep = Math.Clamp(0.5f - distance(new Vector2(x + 0.5f, y + 0.5f)), 0f, 1f);
+            if (keep >= 1f) continue;
+            int i = (y * Width + x) * 4;
+            // Premultiplied: every channel scales with the coverage.
+            for (int c = 0; c < 4; c++) rgba[i + c] *= keep;
+        }
+    }
+
     public byte[] ToBytes()
     {
         var bytes = new byte[Width * Height * 4];

@@ -129,7 +129,7 @@ public sealed class PopupGame : Component
         for (int i = 0; i < s && i < star.Length; i++)
         {
             star[i].SetActive(true);
-            Tweens.Scale(star[i], Vector3.One, StarSeconds, Ease.OutBounce);
+            Tweens.Scale(star[i], Vector3.One, StarSeconds, Motion.PopupEase(Settings));
             yield return WaitSeconds(StarSeconds);
         }
     }
@@ -163,7 +163,7 @@ public sealed class PopupGame : Component
         if (IsEndless) Settings.Flush();
         popup_defeat.SetActive(true);
         Popups.Open(popup_defeat, btMenu, bg_popup, GuardSeconds);
-        Tweens.Scale(popup_defeat, Vector3.One, GrowSeconds, Ease.OutBounce);
+        Tweens.Scale(popup_defeat, Vector3.One, GrowSeconds, Motion.PopupEase(Settings));
         yield return WaitSeconds(GrowSeconds);
         GM_Sound.ins?.PlaySound(SoundTable.Defeat);
     }

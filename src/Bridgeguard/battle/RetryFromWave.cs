@@ -18,8 +18,8 @@ public sealed class RetryFromWave : Component
     private int chosen = -1;
     private int known = -1;
 
-    // While a replay is watched its snapshots are taken but none is offered: nothing is chosen then.
-    public int ChosenWave => chosen >= 0 && Snapshots is { } s && chosen < s.Count ? s[chosen].Wave : 0;
+    /// <summary>The wave the button offers; 0 while it offers none.</summary>
+    public int ChosenWave => Snapshots is { } s && chosen >= 0 && chosen < s.Count ? s[chosen].Wave : 0;
 
     private static IReadOnlyList<WaveSnapshot>? Snapshots => WaveSnapshots.ins?.Taken;
 
@@ -40,14 +40,13 @@ public sealed class RetryFromWave : Component
 
     public void Retry()
     {
-        if (Snapshots is not { Count: > 0 } s) return;
-        PracticeRun.Retry(Runtime, s[chosen]);
+        if (ChosenWave > 0) PracticeRun.Retry(Runtime, Snapshots![chosen]);
     }
 
     private void Step(int by)
     {
-        if (Snapshots is not { Count: > 0 } s) return;
-        chosen = Math.Clamp(chosen + by, 0, s.Count - 1);
+        if (known <= 0) return;
+        chosen = Math.Clamp(chosen + by, 0, known - 1);
         Show();
     }
 

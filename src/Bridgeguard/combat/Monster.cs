@@ -118,6 +118,9 @@ public sealed class Monster : Character
         {
             isDrop = false;
             rope.Shown = false;
+            // Landed: stand ready as a walking monster does, not in the hanging pose until its next blow.
+            run = true;
+            animator.Play("run");
         }
     }
 
@@ -175,7 +178,10 @@ public sealed class Monster : Character
         for (int i = 0; i < totalChild; i++)
         {
             var spot = new Vector2(at.X, at.Y) + Random.InsideUnitCircle() * ChildScatter;
+            // Children walk the parent's lane, so they draw at its order: among its heroes and monsters, not behind them all.
             var child = Pool.Spawn(childMonster, spot);
+            child.GetChild(0).GetComponent<SpriteRenderer>()!.SortingOrder = order;
+            child.GetComponent<Character>()!.order = order;
             if (healthFactor != 1f) child.GetComponent<Monster>()?.Strengthen(healthFactor);
         }
     }

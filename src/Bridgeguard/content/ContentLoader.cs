@@ -33,6 +33,15 @@ internal sealed class ContentLoader(IReadOnlyDictionary<string, string> files, I
     /// <summary>The catalogue must cover every kind that the introductions can unlock.</summary>
     public const int MinHeroKinds = 6;
 
+    /// <summary>Most children one split makes: they all appear in one frame.</summary>
+    public const int MaxChildren = 16;
+
+    /// <summary>Most monsters one splitting monster can end in, its children's children included.</summary>
+    public const int MaxDescendants = 64;
+
+    /// <summary>Most monsters a wave sends; more would outlast any player and outgrow the battle's pools.</summary>
+    public const int MaxWaveMonsters = 500;
+
     private readonly List<JsonDocument> documents = [];
     private HashSet<string> pictures = [];
     private readonly Dictionary<string, EffectTemplate> effects = new(StringComparer.Ordinal);
@@ -155,6 +164,10 @@ internal sealed class ContentLoader(IReadOnlyDictionary<string, string> files, I
             var totalChild = node["totalChild"].NonNegativeInt();
             if (modeIndex == 4 && child is null) throw childNode.Fail("a splitting monster (modeIndex 4) needs a child");
             if (modeIndex == 4 && totalChild == 0) throw node["totalChild"].Fail("a splitting monster (modeIndex 4) needs 1 or more");
+            if (modeIndex == 4 && totalChild > MaxChildren)
+                throw node["totalChild"].Fail($"{totalChild} children appear in one frame; at most {MaxChildren}");
+            if (modeIndex == 4 && Descendants(totalChild, child) > MaxDescendants)
+                throw node["totalChild"].Fail($"splits into {Descendants(totalChild, child)} monsters with its children's children; at most {MaxDescendants}");
             var special = node["special"].Enum<MonsterSpecial>();
             // Both end the monster through its fight clip, which a monster that walks through heroes never plays.
             if (special != MonsterSpecial.none && modeIndex == 3)
@@ -258,6 +271,10 @@ internal sealed class ContentLoader(IReadOnlyDictionary<string, string> files, I
         return result;
     }
 
+    /// <summary>Every monster a split ends in: its children, and what each of them splits into.</summary>
+    private static long Descendants(int children, MonsterTemplate? child) =>
+        child is null ? 0 : children * (1 + (child.stats.modeIndex == 4 ? Descendants(child.totalChild, child.childMonster) : 0));
+
     private LevelProperties ReadLevels(ContentNode root)
     {
         root.Object("level");
@@ -288,6 +305,7 @@ internal sealed class ContentLoader(IReadOnlyDictionary<string, string> files, I
         node.Object("monsterNumber", "delayTimeSpawn", "monsterTemplate", "strMonster", "isDrop");
         var number = node["monsterNumber"].Int();
         if (number <= 0) throw node["monsterNumber"].Fail($"a wave needs 1 or more monsters, got {number}");
+        if (number > MaxWaveMonsters) throw node["monsterNumber"].Fail($"{number} monsters in one wave; at most {MaxWaveMonsters}");
         var template = Ref(node["monsterTemplate"], monsters, "monster template");
         var listNode = node["strMonster"];
         var text = listNode.String();

@@ -152,6 +152,15 @@ internal readonly struct ContentNode(JsonElement element, string file, string pa
     private static string Join(string path, string name) => path.Length == 0 ? name : $"{path}.{name}";
 
     /// <summary>Parses a whole file; malformed text is a <see cref="ContentException"/>.</summary>
+    /// <summary>The parser's reason without its own place and path, which the message gives in the content's terms.</summary>
+    private static string Reason(JsonException e)
+    {
+        var message = e.Message;
+        int cut = message.IndexOf(" LineNumber:", StringComparison.Ordinal);
+        if (cut < 0) cut = message.IndexOf(" Path:", StringComparison.Ordinal);
+        return (cut < 0 ? message : message[..cut]).TrimEnd('.', ' ');
+    }
+
     public static JsonDocument Parse(string file, string text)
     {
         try
@@ -161,7 +170,7 @@ internal readonly struct ContentNode(JsonElement element, string file, string pa
         catch (JsonException e)
         {
             throw new ContentException(
-                $"{file}: malformed JSON at line {(e.LineNumber ?? 0) + 1}, column {(e.BytePositionInLine ?? 0) + 1}");
+                $"{file}: malformed JSON at line {(e.LineNumber ?? 0) + 1}, column {(e.BytePositionInLine ?? 0) + 1}: {Reason(e)}");
         }
     }
 }

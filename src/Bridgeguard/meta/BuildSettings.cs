@@ -46,16 +46,8 @@ public sealed partial record BuildSettings(
     /// <exception cref="ContentException">the text is not JSON, or a field is missing, unknown or malformed</exception>
     public static BuildSettings Parse(string text)
     {
-        JsonDocument document;
-        try
-        {
-            document = JsonDocument.Parse(text);
-        }
-        catch (JsonException e)
-        {
-            throw new ContentException($"{Display}: not valid JSON ({e.Message})");
-        }
-        using (document)
+        // The same parser and messages as the other content files: the place, then the reason.
+        using (var document = ContentNode.Parse(Display, text))
         {
             var root = document.RootElement;
             if (root.ValueKind != JsonValueKind.Object) throw Fail("", "expected an object");

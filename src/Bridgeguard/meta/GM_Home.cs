@@ -162,7 +162,7 @@ public sealed class GM_Home : Component
     {
         popup.SetActive(true);
         Popups.Open(popup, type == TYPE_POPUP.OPTION ? OptionsBack : btNo, bg_popup);
-        Tweens.Scale(popup, Vector3.One, 0.4f, Ease.OutBounce);
+        Tweens.Scale(popup, Vector3.One, 0.4f, Motion.PopupEase(Settings));
         yield break;
     }
 

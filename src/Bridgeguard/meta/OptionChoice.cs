@@ -20,6 +20,8 @@ public sealed record OptionChoice(string Name, string Key, IReadOnlyList<float> 
 
     public static readonly OptionChoice CuePalette = new("Colour cues", SettingsKeys.CuePalette, [0f, 1f], ["Standard", "Red-green safe"], IsFloat: false, SettingsKeys.CuePaletteDefault);
 
+    public static readonly OptionChoice ReduceMotion = Toggle("Reduce motion", SettingsKeys.ReduceMotion, SettingsKeys.ReduceMotionDefault);
+
     public static readonly OptionChoice AutoPause = Toggle("Pause when the window is left", SettingsKeys.AutoPause, SettingsKeys.AutoPauseDefault);
 
     public static OptionChoice Toggle(string name, string key, int defaultValue) => new(name, key, [0f, 1f], OffOn, IsFloat: false, defaultValue);

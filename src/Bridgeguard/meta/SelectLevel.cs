@@ -14,6 +14,9 @@ public sealed class SelectLevel : Component
 {
     public Button[] bt_level = [];
     public Sprite? sp_bg_unblock;
+    /// <summary>A star mark earned, and one not earned (yet): a level never won shows only outlines.</summary>
+    public Sprite? sp_star;
+    public Sprite? sp_star_empty;
     public int cur_level;
     public Text[] txt_level = [];
     /// <summary>One per difficulty, by its value; the face of the chosen one is lit.</summary>
@@ -76,6 +79,12 @@ public sealed class SelectLevel : Component
         }
     }
 
+    private void ShowStar(GameObject mark, bool earned)
+    {
+        mark.SetActive(true);
+        if (mark.GetComponent<Image>() is { } image && (earned ? sp_star : sp_star_empty) is { } picture) image.Sprite = picture;
+    }
+
     private void _setLevel()
     {
         if (cur_level < 1) return;
@@ -85,8 +94,9 @@ public sealed class SelectLevel : Component
             var label = txt_level[i];
             label.GameObject.SetActive(true);
             label.Content = (i + 1).ToString(CultureInfo.InvariantCulture);
-            int stars = Settings.GetInt(SettingsKeys.LevelStars(i, difficulty), SettingsKeys.LevelStarsDefaultAtLevelSelect);
-            for (int s = 0; s < label.GameObject.ChildCount; s++) label.GameObject.GetChild(s).SetActive(s < stars);
+            var key = SettingsKeys.LevelStars(i, difficulty);
+            int stars = Settings.HasKey(key) ? Settings.GetInt(key, SettingsKeys.LevelStarsDefaultAtLevelSelect) : 0;
+            for (int s = 0; s < label.GameObject.ChildCount; s++) ShowStar(label.GameObject.GetChild(s), earned: s < stars);
             var picture = bt_level[i].GameObject.GetComponentInChildren<Image>(includeInactive: true);
             if (picture is not null) picture.Sprite = sp_bg_unblock;
             bt_level[i].Interactable = true;

@@ -60,7 +60,8 @@ public static class HomeScene
         MenuWidgets.FocusOn(quit, ui.Button(quit, "No", "No", Bottom, new(130f, -40f), new(200f, 70f), MenuWidgets.Green, home.btNo));
 
         var promotion = CrossPromotion(ui, canvas, build);
-        FloatingTextController.Place(runtime, canvas, new(UiSystem.ReferenceWidth / 2f, 520f));
+        // Between the title and Play: clear of every button, the gallery's below Adventure included.
+        FloatingTextController.Place(runtime, canvas, new(UiSystem.ReferenceWidth / 2f, 232f));
         moreGames.Pressed += () => home.showMoreGames(promotion);
 
         home.bg_popup = dim;

@@ -46,6 +46,8 @@ public static class LevelSelectScene
         grid.GameObject.LocalScale = new Vector3(fit, fit, 1f);
         var buttons = new Button[levels];
         var star = runtime.Services.Get<Artwork>().Picture(SkinPictures.Star);
+        select.sp_star = star;
+        select.sp_star_empty = runtime.Services.Get<Artwork>().Picture(SkinPictures.EmptyStar);
         var locked = LockedTile(art);
         for (int k = 0; k < buttons.Length; k++)
         {

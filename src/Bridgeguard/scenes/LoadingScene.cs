@@ -7,7 +7,7 @@ namespace Bridgeguard.Scenes;
 /// <summary>The first screen: a bar and a percentage counting up, then the home screen.</summary>
 public static class LoadingScene
 {
-    internal static readonly Color Background = Color.FromBytes(40, 62, 88);
+    public static readonly Color Background = Color.FromBytes(40, 62, 88);
     internal static readonly Color Track = Color.FromBytes(30, 22, 16);
 
     public static void Build(GameRuntime runtime)

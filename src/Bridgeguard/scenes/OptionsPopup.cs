@@ -48,9 +48,9 @@ public static class OptionsPopup
 
         home.scrollMusic = VolumeRow(ui, pages[0], 0, "Music", "Music volume");
         home.scrollSound = VolumeRow(ui, pages[0], 1, "Effects", "Sound volume");
-        OptionChoice[] choices = [OptionChoice.Fullscreen, OptionChoice.WindowSize, OptionChoice.UiScale, OptionChoice.CuePalette, OptionChoice.AutoPause];
-        int[] pageOf = [0, 0, 0, 1, 1];
-        int[] rowOf = [2, 3, 4, 0, 1];
+        OptionChoice[] choices = [OptionChoice.Fullscreen, OptionChoice.WindowSize, OptionChoice.UiScale, OptionChoice.ReduceMotion, OptionChoice.CuePalette, OptionChoice.AutoPause];
+        int[] pageOf = [0, 0, 0, 1, 1, 1];
+        int[] rowOf = [2, 3, 4, 0, 1, 2];
         var buttons = new Button[choices.Length];
         for (int i = 0; i < choices.Length; i++)
         {

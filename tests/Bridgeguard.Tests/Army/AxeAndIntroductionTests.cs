@@ -69,6 +69,34 @@ public sealed class AxeAndIntroductionTests
     }
 
     [Fact]
+    public void A_button_whose_kind_is_not_its_index_sells_and_cools_by_its_kind()
+    {
+        // Kind 1 left out: button 1 carries kind 2 (sell 35, cooldown 4 s), not kind 1 (sell 30, cooldown 0.5 s).
+        var battle = new ArmyBattle(level: 20, saveHero: 5);
+        battle.Choose(0, 2, 3, 4, 5);
+        var builder = battle.Builder;
+        Assert.Equal(2, builder.chose_hero[1]);
+        battle.Place(1, 1, 4);
+        battle.Host.Step();
+        Assert.True(builder.buildedHero.ContainsKey(ArmyBattle.SlotAt(1, 4)));
+        Assert.True(builder.RefundAt(ArmyBattle.SlotTap(1, 4), out int refund));
+        Assert.Equal(35, refund);
+
+        // Kind 1 would be ready again within a second; kind 2 takes several, and a tap meanwhile is refused.
+        battle.Host.Run(1.5f);
+        Assert.False(builder.isCoolDownHero[1]);
+        battle.Host.Click(builder.bt_hero[1]);
+        Assert.False(builder.isBuildHero);
+        battle.Host.RunUntil(() => builder.isCoolDownHero[1], 8f, "button 1 cooled");
+
+        int coins = GM_Coin.ins!.return_coin;
+        BringOutAxe(battle);
+        ReleaseAt(battle, ArmyBattle.SlotTap(1, 4));
+        battle.Host.Run(1f);
+        Assert.Equal(coins + 35, GM_Coin.ins!.return_coin);
+    }
+
+    [Fact]
     public void Releasing_over_a_free_slot_returns_the_axe_at_once()
     {
         var battle = WithHero(out _);

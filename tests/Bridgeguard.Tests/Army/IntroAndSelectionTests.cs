@@ -137,6 +137,10 @@ public sealed class IntroAndSelectionTests
             Assert.False(preview.GetComponent<BoxCollider>()!.Enabled);
             Assert.Equal(Data.enemy_chose_order[i], preview.GameObject.GetChild(0).GetComponent<SpriteRenderer>()!.SortingOrder);
         }
+
+        // Once the battle is on they are gone: their weapons would peek in at the battlefield's right edge.
+        battle.Choose(0, 1);
+        Assert.All(previews, p => Assert.False(p.GameObject.ActiveInHierarchy));
     }
 
     private static IEnumerable<Monster> Descendants(GameObject obj)

@@ -117,6 +117,19 @@ public sealed class ArtworkTests(ArtworkFixture fixture) : IClassFixture<Artwork
         }
     }
 
+    [Fact]
+    public void Hero_icons_and_portraits_stay_inside_their_rounded_tile()
+    {
+        foreach (var kind in new[] { "swordsman", "archer", "shieldbearer", "spearman", "mage", "cannoneer" })
+        foreach (var id in new[] { "icon_" + kind, "chose_" + kind })
+        {
+            var s = Art.Picture(id);
+            // The corners lie outside the rounded tile: nothing shows there.
+            foreach (var (x, y) in new[] { (0, 0), (s.Width - 1, 0), (0, s.Height - 1), (s.Width - 1, s.Height - 1), (1, 1), (s.Width - 2, 1) })
+                Assert.True(SpritePixels.At(s, x, y).A < 8, $"{id} shows at ({x}, {y})");
+        }
+    }
+
     [Theory]
     [InlineData("icon_necromancer")]
     [InlineData("chose_necromancer")]

@@ -37,8 +37,10 @@ public sealed class EndOfBattleTests
         Assert.False(b.Settings.HasKey(SettingsKeys.LevelStars(3)));
     }
 
-    [Fact]
-    public void Victory_opens_once_after_the_last_split_children_die_and_records_the_progress()
+    [Theory]
+    [InlineData(2f)]
+    [InlineData(0.3f)] // the children die inside the victory's delay: the once-only guard holds
+    public void Victory_opens_once_after_the_last_split_children_die_and_records_the_progress(float childrenLive)
     {
         var b = new BattleHost(level: 2);
         b.Settings.SetInt(SettingsKeys.Lv, 4);
@@ -46,7 +48,7 @@ public sealed class EndOfBattleTests
         b.Host.Step();
         b.KillAll();
         Assert.Equal(2, b.Monsters().Count);
-        b.Host.Run(2f);
+        b.Host.Run(childrenLive);
         b.KillAll();
         b.Host.RunUntil(() => b.Popups.popup_victory.ActiveSelf, 2f, "victory");
         float opened = b.Now;

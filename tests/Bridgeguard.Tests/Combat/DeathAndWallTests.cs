@@ -72,6 +72,7 @@ public sealed class DeathAndWallTests
     {
         var sprout = MonsterRecord(id: "sprout", walk: 0f);
         var splitter = f.SpawnMonster(MonsterRecord(id: "splitter", mode: Monster.Splits, children: 3, child: sprout, walk: 0f, dieEffect: Effect("poof")), 1f, -0.5f);
+        splitter.order = 35;
         splitter.TakeDamage(1000);
 
         Assert.Equal(9 + 3, map.MonsterLeft);
@@ -81,6 +82,9 @@ public sealed class DeathAndWallTests
         {
             Assert.InRange(Vector2.Distance(new Vector2(c.Position.X, c.Position.Y), new Vector2(1f, -0.5f)), 0f, 0.1f);
             Assert.Equal(0f, c.Position.Z);
+            // They walk the parent's lane and draw among its heroes and monsters, not behind them all.
+            Assert.Equal(35, c.GetComponent<Character>()!.order);
+            Assert.Equal(35, c.GetChild(0).GetComponent<SpriteRenderer>()!.SortingOrder);
         });
     }
 

@@ -83,6 +83,20 @@ public sealed class MonsterTests
     }
 
     [Fact]
+    public void A_monster_that_lands_beside_a_hero_between_blows_stands_ready_not_hanging()
+    {
+        // A blow every 100 s: on landing the next one is far off.
+        var monster = f.SpawnMonster(MonsterRecord(walk: 5f, speed: 100f, range: 1f), 2f, Monster.DropHeight);
+        f.SpawnHero(HeroRecord(mode: Hero.NeverAttacks), 1.5f, -0.9f);
+        monster.setDropMonter(new Vector2(2f, -0.9f));
+        Assert.Equal(Monster.DropState, monster.animator.CurrentStateName);
+        while (monster.isDrop) f.Frames(1);
+        f.Frames(5);
+        Assert.NotEqual(Monster.DropState, monster.animator.CurrentStateName);
+        Assert.Equal(2f, monster.GameObject.Position.X, 2); // held by the hero, not walking on
+    }
+
+    [Fact]
     public void A_reused_instance_does_not_resume_the_drop_in_of_its_previous_life()
     {
         var record = MonsterRecord(health: 10, walk: 1f);

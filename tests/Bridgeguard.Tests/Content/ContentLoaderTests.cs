@@ -29,8 +29,8 @@ public class ContentLoaderTests
 
     public static TheoryData<string, string, string, string> Rejected => new()
     {
-        { "levels.json", "\"level\": [", "\"level\": [[", "data/levels.json: malformed JSON at line 7, column 3" },
-        { "heroes.json", "\"sell\": 30,", "\"sell\": 30", "data/heroes.json: malformed JSON at line 3, column 29" },
+        { "levels.json", "\"level\": [", "\"level\": [[", "data/levels.json: malformed JSON at line 7, column 3: '}' is invalid without a matching open" },
+        { "heroes.json", "\"sell\": 30,", "\"sell\": 30", "data/heroes.json: malformed JSON at line 3, column 29: '\"' is invalid after a value. Expected either ',', '}', or ']'" },
         { "heroes.json", "\"price\": 50", "\"price\": \"50\"", "data/heroes.json: hero[0].price: expected a whole number, got string \"50\"" },
         { "levels.json", "\"monsterNumber\": 3", "\"monsterNumber\": 2.5", "data/levels.json: level[0].wave[0].monsterNumber: expected a whole number, got number 2.5" },
         { "levels.json", "\"isDrop\": false", "\"isDrop\": 0", "data/levels.json: level[0].wave[0].isDrop: expected true or false, got number 0" },
@@ -72,6 +72,9 @@ public class ContentLoaderTests
         { "levels.json", "\"1,0\"", "\"\"", "data/levels.json: level[0].wave[1].strMonster: the final wave of 3 monsters needs two or more entries, got \"\"" },
         { "templates.json", "\"childMonster\": null", "\"childMonster\": \"m\"", "data/templates.json: monsters.kid.childMonster: children never end: m -> kid -> m" },
         { "templates.json", "\"totalChild\": 2", "\"totalChild\": 0", "data/templates.json: monsters.m.totalChild: a splitting monster (modeIndex 4) needs 1 or more" },
+        { "templates.json", "\"totalChild\": 2", "\"totalChild\": 17", "data/templates.json: monsters.m.totalChild: 17 children appear in one frame; at most 16" },
+        { "templates.json", "\"totalChild\": 2", "\"totalChild\": 100000", "data/templates.json: monsters.m.totalChild: 100000 children appear in one frame; at most 16" },
+        { "levels.json", "\"monsterNumber\": 3", "\"monsterNumber\": 501", "data/levels.json: level[0].wave[0].monsterNumber: 501 monsters in one wave; at most 500" },
         { "templates.json", "\"projectile\": null, \"shootPosition\": null, \"effTakeDamage\": \"e\"",
           "\"projectile\": \"spit\", \"shootPosition\": [0.3, 0.3], \"effTakeDamage\": \"e\"",
           "data/templates.json: heroes.h.projectile: \"spit\" is a BulletMonster, this needs a Bullet" },

@@ -21,7 +21,7 @@ public sealed class StarsPerDifficultyTests : IDisposable
     private SettingsStore Saved() => SettingsStore.Open(path, new MemoryLog());
 
     private static int[] StarsShown(SelectLevel select) =>
-        select.txt_level.Take(select.cur_level).Select(l => l.GameObject.Children.Count(s => s.ActiveSelf)).ToArray();
+        select.txt_level.Take(select.cur_level).Select(l => l.GameObject.Children.Count(s => s.GetComponent<Image>()!.Sprite == select.sp_star)).ToArray();
 
     [Fact]
     public void The_level_select_shows_an_old_save_as_Normal_and_each_choice_its_own_records()
@@ -29,18 +29,18 @@ public sealed class StarsPerDifficultyTests : IDisposable
         var menus = new MenuHost(Saved(), content: ContentFixture.WithLevels(36)).Open("LevelSelect");
         var select = menus.Find<SelectLevel>("Level select");
         Assert.Equal(Difficulty.Normal, select.difficulty);
-        Assert.Equal([3, 2, 5, 1], StarsShown(select));
+        Assert.Equal([3, 2, 5, 0], StarsShown(select));
 
         menus.Settings.SetInt(SettingsKeys.LevelStars(0, Difficulty.Veteran), 4);
         menus.Press("Veteran");
-        Assert.Equal([4, 1, 1, 1], StarsShown(select));
+        Assert.Equal([4, 0, 0, 0], StarsShown(select));
         Assert.Equal(SelectLevel.ChosenFace, select.bt_difficulty[2].GameObject.GetChild(0).GetComponent<Image>()!.Color);
         Assert.Equal(SelectLevel.OtherFace, select.bt_difficulty[1].GameObject.GetChild(0).GetComponent<Image>()!.Color);
 
         // The choice is kept, and comes back on the next visit.
         Assert.Equal((int)Difficulty.Veteran, Saved().GetInt(SettingsKeys.ChosenDifficulty));
         menus.Open("LevelSelect");
-        Assert.Equal([4, 1, 1, 1], StarsShown(menus.Find<SelectLevel>("Level select")));
+        Assert.Equal([4, 0, 0, 0], StarsShown(menus.Find<SelectLevel>("Level select")));
     }
 
     public static TheoryData<Difficulty, string> Keys => new()

@@ -15,6 +15,13 @@ public sealed class ScreenLayoutTests
     public void Every_screen_of_the_shipped_game_is_laid_out_cleanly(int width, int height) =>
         LayoutTour.AssertClean(LevelBotTests.Shipped, new Vector2(width, height));
 
+    public static TheoryData<float> InterfaceScales => new() { 0.8f, 1f, 1.5f };
+
+    [Theory]
+    [MemberData(nameof(InterfaceScales))]
+    public void Every_screen_is_laid_out_cleanly_at_the_smallest_designed_and_largest_interface_scale(float scale) =>
+        LayoutTour.AssertClean(LevelBotTests.Shipped, new Vector2(1280, 720), runtime => runtime.Ui.InterfaceScale = scale);
+
     public static TheoryData<int, int> Kinds => new() { { 7, 20 }, { 9, 20 } };
 
     /// <summary>More hero and monster kinds than the game ships, added in the content alone.</summary>

@@ -36,7 +36,8 @@ public sealed class BuildSettingsTests
     [InlineData("\"adverts\": false", "\"advert\": false", "data/build.json: advert: unknown field")]
     [InlineData(", \"crossPromotionUrl\": \"market://details?id=com.maker.other\"", "", "data/build.json: crossPromotionUrl: missing")]
     [InlineData("\"maker/9876543210\"", "7", "data/build.json: interstitialId: expected a string, got 7")]
-    [InlineData("{", "[", "data/build.json: not valid JSON")]
+    [InlineData("{", "[", "data/build.json: malformed JSON at line 1, column ")]
+    [InlineData("\"adverts\": false", "\"adverts\": false,", "data/build.json: malformed JSON at line 3, column ")]
     [InlineData("\"adverts\": false", "\"adverts\": false, \"storeWebUrl\": \"market://details?id=x\"", "data/build.json: storeWebUrl: expected an absolute https address")]
     [InlineData("\"adverts\": false", "\"adverts\": false, \"crossPromotionWebUrl\": \"http://maker.example/other\"", "data/build.json: crossPromotionWebUrl: expected an absolute https address")]
     public void BrokenSettingsNameTheFileTheFieldAndTheReason(string find, string replace, string message)

@@ -29,7 +29,14 @@ public sealed class HomeTests
         menus.Played.Clear();
         menus.Press("Adventure");
         Assert.Equal(["click", "notice"], menus.Played);
-        Assert.Contains(menus.All<Text>(), t => t.Content == GM_Home.AdventureLocked && t.IsActiveAndEnabled);
+        var notice = Assert.Single(menus.All<Text>(), t => t.Content == GM_Home.AdventureLocked && t.IsActiveAndEnabled);
+        menus.Host.Step();
+        foreach (var button in menus.All<Button>().Where(b => b.IsActiveAndEnabled))
+        {
+            var (a, b) = (notice.ScreenRect, button.ScreenRect);
+            bool overlaps = a.X < b.Right && b.X < a.Right && a.Y < b.Bottom && b.Y < a.Bottom;
+            Assert.False(overlaps, $"the notice covers {button.GameObject.Name}");
+        }
         menus.Host.Step();
         Assert.Equal("Home", menus.SceneName);
         Assert.False(menus.Settings.HasKey(SettingsKeys.CurLevel));

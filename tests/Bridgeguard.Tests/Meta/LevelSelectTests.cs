@@ -21,16 +21,21 @@ public sealed class LevelSelectTests
         return (menus, menus.Find<SelectLevel>("Level select"));
     }
 
-    private static int StarsShown(Text label)
+    /// <summary>Marks drawn as earned; the others show as empty outlines.</summary>
+    private static int StarsShown(SelectLevel select, Text label)
     {
         int shown = 0;
-        foreach (var star in label.GameObject.Children) shown += star.ActiveSelf ? 1 : 0;
+        foreach (var star in label.GameObject.Children)
+        {
+            Assert.True(star.ActiveSelf);
+            shown += star.GetComponent<Image>()!.Sprite == select.sp_star ? 1 : 0;
+        }
         return shown;
     }
 
     public static TheoryData<int, int, int[]> Progress => new()
     {
-        { 5, 5, [3, 1, 1, 1, 1] },
+        { 5, 5, [3, 0, 0, 0, 0] }, // a level never won shows no earned star (its saved record stays as it is)
         { 40, 36, [3] },
         { 0, 0, [] },
     };
@@ -49,7 +54,7 @@ public sealed class LevelSelectTests
             Assert.Equal(open, select.txt_level[i].GameObject.ActiveSelf);
             Assert.Equal(open, select.bt_level[i].GameObject.GetChild(0).GetComponent<Image>()!.Sprite == select.sp_bg_unblock);
             if (open) Assert.Equal((i + 1).ToString(), select.txt_level[i].Content);
-            if (i < stars.Length) Assert.Equal(stars[i], StarsShown(select.txt_level[i]));
+            if (i < stars.Length) Assert.Equal(stars[i], StarsShown(select, select.txt_level[i]));
         }
     }
 
@@ -66,12 +71,13 @@ public sealed class LevelSelectTests
     }
 
     [Fact]
-    public void AFreshInstallShowsOneStarOnLevelOne()
+    public void AFreshInstallShowsLevelOneOpenWithEmptyStarOutlines()
     {
-        var (_, select) = Open(null);
+        var (menus, select) = Open(null);
         Assert.Equal(1, select.cur_level);
         Assert.Equal([true, false], [select.bt_level[0].Interactable, select.bt_level[1].Interactable]);
-        Assert.Equal(1, StarsShown(select.txt_level[0]));
+        Assert.Equal(0, StarsShown(select, select.txt_level[0]));
+        Assert.False(menus.Settings.HasKey(SettingsKeys.LevelStars(0))); // shown, not written
         Assert.Equal("1", select.txt_level[0].Content);
     }
 

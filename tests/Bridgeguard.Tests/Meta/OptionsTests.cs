@@ -21,7 +21,7 @@ public sealed class OptionsTests
     /// <summary>The option keys written to the settings, every key binding counted as "key_".</summary>
     private string[] StoredOptions()
     {
-        string[] options = [SettingsKeys.VoulumMusic, SettingsKeys.VoulumSound, SettingsKeys.Fullscreen, SettingsKeys.WindowSize, SettingsKeys.UiScale, SettingsKeys.CuePalette, SettingsKeys.AutoPause];
+        string[] options = [SettingsKeys.VoulumMusic, SettingsKeys.VoulumSound, SettingsKeys.Fullscreen, SettingsKeys.WindowSize, SettingsKeys.UiScale, SettingsKeys.ReduceMotion, SettingsKeys.CuePalette, SettingsKeys.AutoPause];
         var stored = options.Where(menus.Settings.HasKey).ToList();
         if (KeyBindings.Actions.Any(a => menus.Settings.HasKey(KeyBindings.SettingsKey(a)))) stored.Add(SettingsKeys.KeyBindingPrefix);
         return [.. stored];
@@ -37,6 +37,7 @@ public sealed class OptionsTests
         foreach (var choice in new[] { OptionChoice.Fullscreen, OptionChoice.WindowSize, OptionChoice.UiScale })
             menus.Press(choice.Name);
         Tab("Play");
+        menus.Press(OptionChoice.ReduceMotion.Name);
         menus.Press(OptionChoice.CuePalette.Name);
         menus.Press(OptionChoice.AutoPause.Name);
         Tab("Keys");
@@ -62,11 +63,12 @@ public sealed class OptionsTests
         Assert.Equal([SettingsKeys.VoulumMusic], StoredOptions());
         Assert.Equal(Key.A, menus.Runtime.Services.Get<KeyBindings>()[BattleAction.Axe]);
         Assert.Equal(1f, menus.Runtime.Ui.InterfaceScale);
+        Assert.False(menus.Runtime.Rendering.RedGreenSafe);
         Assert.Null(menus.Runtime.App.DisplayRequest);
 
         // Opened again, the screen shows the saved options, not the dropped draft.
         OpenOptions();
-        Assert.Equal([0, 0, 2, 0, 1], new[] { OptionChoice.Fullscreen, OptionChoice.WindowSize, OptionChoice.UiScale, OptionChoice.CuePalette, OptionChoice.AutoPause }.Select(Screen.Chosen));
+        Assert.Equal([0, 0, 2, 0, 0, 1], new[] { OptionChoice.Fullscreen, OptionChoice.WindowSize, OptionChoice.UiScale, OptionChoice.ReduceMotion, OptionChoice.CuePalette, OptionChoice.AutoPause }.Select(Screen.Chosen));
         Assert.Equal(Key.A, Screen.DraftKey(BattleAction.Axe));
     }
 
@@ -77,7 +79,8 @@ public sealed class OptionsTests
         ChangeEverything();
         menus.Press("OK");
         var s = menus.Settings;
-        Assert.Equal((1, 1, 1.1f, 1, 0), (s.GetInt(SettingsKeys.Fullscreen), s.GetInt(SettingsKeys.WindowSize), s.GetFloat(SettingsKeys.UiScale), s.GetInt(SettingsKeys.CuePalette), s.GetInt(SettingsKeys.AutoPause)));
+        Assert.Equal((1, 1, 1.1f, 1, 1, 0), (s.GetInt(SettingsKeys.Fullscreen), s.GetInt(SettingsKeys.WindowSize), s.GetFloat(SettingsKeys.UiScale), s.GetInt(SettingsKeys.ReduceMotion), s.GetInt(SettingsKeys.CuePalette), s.GetInt(SettingsKeys.AutoPause)));
+        Assert.True(menus.Runtime.Rendering.RedGreenSafe);
         Assert.Equal((0.3f, 0.6f), (s.GetFloat(SettingsKeys.VoulumMusic), s.GetFloat(SettingsKeys.VoulumSound)));
         Assert.Equal((int)Key.X, s.GetInt(KeyBindings.SettingsKey(BattleAction.Axe)));
         Assert.Equal(Key.X, menus.Runtime.Services.Get<KeyBindings>()[BattleAction.Axe]);

@@ -64,17 +64,15 @@ public sealed class ReplayTests
     [InlineData(true)]
     public void A_battle_left_halfway_replays_to_the_same_step_and_state(bool pausedWithEscape)
     {
-        // One hero kind, so that one choice fills the army and Done starts the battle.
-        var b = new BattleHost(level: 0, saveHero: 0);
+        var b = new BattleHost(level: 0);
         b.Host.RunUntil(() => StartGame_panel(b), 10f, "selection panel");
         b.Host.Step();
-        b.Host.Click(Bridgeguard.Army.ChoseHero.ins!.bt_right_hero[0]);
+        for (int kind = 0; kind < 5; kind++) b.Host.Click(Bridgeguard.Army.ChoseHero.ins!.bt_right_hero[kind]);
         b.Host.Click(Bridgeguard.Army.StartGame.ins!.panel_chose_hero.Find("done")!.GetComponent<Image>()!);
         b.Host.Run(9f);
+        Assert.Equal(1, b.Map.CurrentWave);
         if (pausedWithEscape)
         {
-            // After a wave's snapshot, so that the watched pause popup offers nothing to retry from.
-            b.Host.RunUntil(() => WaveSnapshots.ins!.Taken.Count > 0, 60f, "a wave's snapshot");
             b.Host.PressKey(Key.Escape);
             b.Host.Run(3f);
             Assert.True(b.Popups.isPaused);
@@ -93,6 +91,11 @@ public sealed class ReplayTests
         // The replay plays the recorded level in a sandbox; leaving it drops the sandbox and the player's level is theirs again.
         Assert.Equal(0, watched.Settings.GetInt(SettingsKeys.CurLevel));
         Assert.True(watched.Settings.InSandbox);
+        // A replay offers no practice run, though it reached a wave.
+        Assert.NotEmpty(WaveSnapshots.ins!.Taken);
+        watched.Popups.popup_pause.SetActive(true);
+        watched.Host.Step();
+        Assert.False(watched.Popups.popup_pause.Find("Retry row")!.ActiveSelf);
         watched.Popups.btMenu();
         watched.Host.Step();
         Assert.False(watched.Settings.InSandbox);

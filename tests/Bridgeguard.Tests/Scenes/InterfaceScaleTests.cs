@@ -8,34 +8,23 @@ using Bridgeguard.Tests.Meta;
 namespace Bridgeguard.Tests.Scenes;
 
 /// <summary>
-/// Every screen at the smallest, the designed and the largest interface scale: what can be read or pressed
-/// stays on the canvas, and at the designed scale no text is drawn under 14 pixels high in 1280 x 720.
+/// At the designed interface scale no text is drawn under 14 pixels high in 1280 x 720. (That every screen
+/// fits at 80, 100 and 150 % is the layout tour's check, in Layout/ScreenLayoutTests.)
 /// </summary>
 [Collection("Battle")]
 public sealed class InterfaceScaleTests
 {
-    public static TheoryData<float> Scales => new() { 0.8f, 1f, 1.5f };
-
     private static IEnumerable<string> Faults(GameRuntime runtime, string where)
     {
-        var canvas = new Rect(0f, 0f, UiSystem.ReferenceWidth, UiSystem.ReferenceHeight);
         foreach (var w in runtime.Ui.CollectDrawList())
-        {
-            if (w is not (Button or Text or Scrollbar)) continue;
-            var r = w.ScreenRect;
-            if (r.X < canvas.X - 1f || r.Y < canvas.Y - 1f || r.Right > canvas.Right + 1f || r.Bottom > canvas.Bottom + 1f)
-                yield return $"{where}: {w.GameObject.Name} at {r} leaves the canvas";
-            if (runtime.Ui.InterfaceScale == 1f && w is Text { Content.Length: > 0 } text && text.FontSize * text.ScreenScale < 14f)
+            if (w is Text { Content.Length: > 0 } text && text.FontSize * text.ScreenScale < 14f)
                 yield return $"{where}: \"{text.Content}\" is {text.FontSize * text.ScreenScale:0.#} px high";
-        }
     }
 
-    [Theory]
-    [MemberData(nameof(Scales))]
-    public void The_menus_and_every_options_page_fit(float scale)
+    [Fact]
+    public void The_menus_and_every_options_page_write_large_enough()
     {
         var menus = new MenuHost();
-        menus.Runtime.Ui.InterfaceScale = scale;
         var faults = new List<string>();
         foreach (var scene in new[] { SceneNames.Home, SceneNames.LevelSelect, SceneNames.Shop })
         {
@@ -54,12 +43,10 @@ public sealed class InterfaceScaleTests
         Assert.Empty(faults);
     }
 
-    [Theory]
-    [MemberData(nameof(Scales))]
-    public void The_battle_its_hero_choice_and_its_popups_fit(float scale)
+    [Fact]
+    public void The_battle_its_hero_choice_and_its_pause_write_large_enough()
     {
         var battle = new ArmyBattle(level: 2);
-        battle.Runtime.Ui.InterfaceScale = scale;
         var faults = new List<string>();
         battle.Host.RunUntil(() => battle.Intro.panel_chose_hero.ActiveSelf, 5f, "selection panel");
         battle.Host.Step();

@@ -23,6 +23,8 @@ public static class HeroCards
             Paint.Tile(canvas, Tint.Shade(color, -0.15f), 18f);
             puppet.Draw(new Pen(canvas, new Vector2(canvas.Width * feet.X + shift, canvas.Height * feet.Y), scale), new Pose(HeroPuppet.Idle, 0f, 0f));
             Paint.TileRim(canvas, 18f);
+            // The picture is the button's face: nothing of the puppet may stand out past its rounded edge.
+            Paint.ClipToTile(canvas, 18f);
         });
     }
 }

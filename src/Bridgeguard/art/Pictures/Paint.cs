@@ -20,6 +20,14 @@ public static class Paint
         canvas.Fill(p => Sdf.RoundedBox(p - centre, half, radius), p => Tint.Shade(color, 0.25f - 0.5f * (p.Y - inset) / (2f * half.Y)), Vector2.Zero, new Vector2(canvas.Width, canvas.Height));
     }
 
+    /// <summary>Cuts away whatever was painted outside the tile and its ink border (a shield's rim, a spear's tip).</summary>
+    public static void ClipToTile(Canvas2D canvas, float radius, float inset = 3f)
+    {
+        var half = new Vector2(canvas.Width / 2f - inset, canvas.Height / 2f - inset);
+        var centre = new Vector2(canvas.Width / 2f, canvas.Height / 2f);
+        canvas.Clip(p => Sdf.RoundedBox(p - centre, half + new Vector2(2.5f), radius + 2.5f));
+    }
+
     /// <summary>Draws a dark ring along the tile's edge, over whatever was painted inside.</summary>
     public static void TileRim(Canvas2D canvas, float radius, float inset = 3f)
     {

@@ -35,6 +35,7 @@ public static class BattleKeyboard
         KeyTag(ui, army.buildHero.bt_cai_riu, bindings[BattleAction.Axe]);
         if (army.startGame.panel_chose_hero.Find("done") is { } done) KeyTag(ui, done, bindings[BattleAction.Done]);
         if (canvas.Find("Pause") is { } pause) KeyTag(ui, pause, Key.Escape);
+        if (canvas.Find("Speed") is { } speed) KeyTag(ui, speed, bindings[BattleAction.Speed]);
         return keys;
     }
 

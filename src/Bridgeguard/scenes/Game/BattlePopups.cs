@@ -19,6 +19,7 @@ public static class BattlePopups
     private static readonly Vector2 Bottom = new(0.5f, 1f);
     private static readonly Vector2 Top = new(0.5f, 0f);
     private static readonly Vector2 Left = new(0f, 0.5f);
+    private static readonly Vector2 GlowSize = new(980f, 560f);
     private static readonly Vector2 CardSize = new(640f, 520f);
     private static readonly Vector2 ReplayButtonSize = new(210f, 52f);
     private static readonly Vector2 ButtonSize = new(170f, 70f);
@@ -31,10 +32,11 @@ public static class BattlePopups
         var art = runtime.Services.Get<Artwork>();
         var canvas = ui.Canvas("Popup canvas", CanvasOrder);
         // A result card with its rate button, and a margin: the popups grow until that fills the height.
-        canvas.GetComponent<Canvas>()!.RoomNeeded = CardSize + new Vector2(160f, 100f);
+        // The popups grow with the interface scale until the victory glow, or the card with the rate button over its edge, fills the canvas.
+        canvas.GetComponent<Canvas>()!.RoomNeeded = new Vector2(GlowSize.X, MathF.Max(GlowSize.Y, CardSize.Y + 80f));
         popups.bg_popup = ui.DimLayer(canvas);
 
-        var glow = ui.Panel(canvas, "Victory glow", MenuWidgets.Center, Vector2.Zero, new Vector2(CardSize.X + 420f, MathF.Min(CardSize.Y + 300f, UiSystem.ReferenceHeight)), Color.White, blocksPointer: false);
+        var glow = ui.Panel(canvas, "Victory glow", MenuWidgets.Center, Vector2.Zero, GlowSize, Color.White, blocksPointer: false);
         glow.Sprite = GlowPicture(runtime.Services.Get<ShapeArt>());
         glow.GameObject.SetActive(false);
         popups.eff_win = glow.GameObject;
