@@ -53,7 +53,8 @@ public sealed class PopupGame : Component
         ins = this;
         lv = Settings.GetInt(SettingsKeys.CurLevel, SettingsKeys.CurLevelDefault);
         // Escape in battle pauses it, from the intro and the hero selection on; the pause popup then takes Escape to resume.
-        Popups.SetScreenBack(this, Pause);
+        // Through the battle's actions, as the pause button does, so that a replay pauses where the player did.
+        Popups.SetScreenBack(this, () => PlayerActions.ins?.Pause());
     }
 
     protected internal override void OnUpdate()

@@ -58,8 +58,11 @@ public sealed class ReplayTests
         Assert.Equal(line, RunFrames(watched));
     }
 
-    [Fact]
-    public void A_battle_left_halfway_replays_to_the_same_step_and_state()
+    // Paused on the way with Escape and resumed with Escape: the pause must be in the recording too.
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_battle_left_halfway_replays_to_the_same_step_and_state(bool pausedWithEscape)
     {
         var b = new BattleHost(level: 0);
         b.Host.RunUntil(() => StartGame_panel(b), 10f, "selection panel");
@@ -68,6 +71,14 @@ public sealed class ReplayTests
         b.Host.Click(Bridgeguard.Army.StartGame.ins!.panel_chose_hero.Find("done")!.GetComponent<Image>()!);
         b.Host.Run(9f);
         Assert.Equal(1, b.Map.CurrentWave);
+        if (pausedWithEscape)
+        {
+            b.Host.PressKey(Key.Escape);
+            b.Host.Run(3f);
+            Assert.True(b.Popups.isPaused);
+            b.Host.PressKey(Key.Escape);
+            b.Host.Run(2f);
+        }
         b.Popups.btMenu();
         b.Host.Step();
         var line = Assert.Single(b.Records.Summaries);
