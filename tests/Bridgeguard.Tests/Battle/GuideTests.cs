@@ -2,6 +2,7 @@ using System.Numerics;
 using Bridgeguard.Army;
 using Bridgeguard.Battle;
 using Bridgeguard.Content;
+using Bridgeguard.Meta;
 using Bridgeguard.Platform;
 
 namespace Bridgeguard.Tests.Battle;
@@ -85,6 +86,29 @@ public sealed class GuideTests
         var replayed = new BattleHost(level: 1, settings: settings);
         Begin(replayed);
         Assert.Equal(GuideHints.Place, Guide(replayed).Showing);
+    }
+
+    [Fact]
+    public void Hints_name_the_keys_the_player_bound_and_still_fit_their_bubble()
+    {
+        var settings = SettingsStore.InMemory();
+        settings.SetInt(KeyBindings.SettingsKey(BattleAction.Hero1), (int)Key.Q);
+        settings.SetInt(KeyBindings.SettingsKey(BattleAction.Axe), (int)Key.X);
+        var b = new BattleHost(level: 0, settings: settings);
+        Begin(b);
+        var guide = Guide(b);
+        void ShowsAndFits(string hint, string key)
+        {
+            Assert.Equal(hint, guide.Showing);
+            Assert.Contains(key, guide.line.Content);
+            Assert.DoesNotContain(Layout.LayoutCheck.Problems(b.Runtime), p => p.Contains("Hint", StringComparison.Ordinal));
+        }
+
+        ShowsAndFits(GuideHints.Place, "key Q");
+        Place(b);
+        b.Host.Click(guide.bubble);
+        b.Host.Step(2);
+        ShowsAndFits(GuideHints.Axe, "key X");
     }
 
     [Theory]

@@ -13,13 +13,22 @@ namespace Bridgeguard.Battle;
 public sealed class BattleGuide : Component
 {
     // Two short lines each: the bubble does not wrap its text.
-    public const string PlaceText = "Tap a hero button, then a bright slot\non the bridge to place that hero there.";
     public const string PriceText = "A button shows its hero's price in coins.\nIt then cools down until its dial is empty.";
-    public const string AxeText = "The axe sells a hero for half its price:\ntap the axe, then drag it onto the hero.";
     public const string WallText = "A fallen wall holds no more: one more\nmonster in that lane loses the battle.";
     public const float ArrowBob = 8f;
 
+    /// <summary>The place hint, naming the keys the player has bound.</summary>
+    public static string PlaceText(KeyBindings keys) =>
+        $"Tap a hero button ({Named(keys, BattleAction.Hero1)}), then a bright\nslot ({Named(keys, BattleAction.Place)}) to place that hero there.";
+
+    /// <summary>The axe hint, naming the axe's key.</summary>
+    public static string AxeText(KeyBindings keys) =>
+        $"The axe ({Named(keys, BattleAction.Axe)}) sells a hero for half its\nprice: take it, then drag it onto the hero.";
+
+    private static string Named(KeyBindings keys, BattleAction action) => "key " + KeyNames.Of(keys[action]);
+
     public BuildHero builder = null!;
+    public KeyBindings keys = null!;
     /// <summary>The part of the battle interface that shows once the battle begins.</summary>
     public GameObject battleShown = null!;
     public Button bubble = null!;
@@ -62,9 +71,9 @@ public sealed class BattleGuide : Component
     {
         var stats = map.Stats;
         bool placed = stats.HeroesPlaced > 0;
-        if (Offer(GuideHints.Place, PlaceText, builder.bt_hero[0], !placed)) return;
+        if (Offer(GuideHints.Place, PlaceText(keys), builder.bt_hero[0], !placed)) return;
         if (Offer(GuideHints.Price, PriceText, builder.bt_hero[0], placed)) return;
-        if (Offer(GuideHints.Axe, AxeText, builder.bt_cai_riu.GetComponent<Widget>(), placed && builder.buildedHero.Count > 0 && builder.bt_cai_riu.ActiveInHierarchy)) return;
+        if (Offer(GuideHints.Axe, AxeText(keys), builder.bt_cai_riu.GetComponent<Widget>(), placed && builder.buildedHero.Count > 0 && builder.bt_cai_riu.ActiveInHierarchy)) return;
         if (stats.Collapses.Count > 0) Offer(GuideHints.Wall, WallText, null, due: true, FallenMark(stats.Collapses[0].Lane));
     }
 

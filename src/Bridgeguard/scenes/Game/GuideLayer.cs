@@ -27,6 +27,7 @@ public static class GuideLayer
         (arrow.Sprite, arrow.BlocksPointer) = (art.Picture(SkinPictures.Arrow), false);
         var guide = canvas.AddComponent<BattleGuide>();
         (guide.builder, guide.battleShown, guide.bubble, guide.line, guide.arrow, guide.fallen) = (builder, battleShown, bubble, line, arrow, fallen);
+        guide.keys = runtime.Services.Get<KeyBindings>();
         return guide;
     }
 }
