@@ -103,6 +103,14 @@ public sealed class OptionsScreen : Component
 
     public int Chosen(OptionChoice choice) => chosen[Array.IndexOf(choices, choice)];
 
+    /// <summary>An option written at once rather than drafted (showing the hints again turns them on): the screen shows it, and OK leaves it be.</summary>
+    public void Reread(OptionChoice choice)
+    {
+        int i = Array.IndexOf(choices, choice);
+        shown[i] = chosen[i] = choice.Read(Settings);
+        Refresh();
+    }
+
     public Key DraftKey(BattleAction action) => draftKeys[action];
 
     public void BeginBinding(BattleAction action)

@@ -63,7 +63,7 @@ public static class OptionsPopup
             });
         }
 
-        ReplayHintsRow(ui, pages[1], 4, home);
+        ReplayHintsRow(ui, pages[1], 4, home, screen);
 
         screen.keyButtons = KeysPage(ui, pages[2], home, screen);
         var status = ui.Label(pages[2], "Binding status", "", TopLeft, new(40f, 488f), new(960f, 34f), 22f, MenuWidgets.Red);
@@ -86,7 +86,7 @@ public static class OptionsPopup
     private static float RowY(int row) => RowTop + row * RowGap;
 
     /// <summary>Shows the first battles' hints again: each is forgotten as shown, and the hints are on.</summary>
-    private static void ReplayHintsRow(MenuWidgets ui, GameObject page, int row, GM_Home home)
+    private static void ReplayHintsRow(MenuWidgets ui, GameObject page, int row, GM_Home home, OptionsScreen screen)
     {
         RowLabel(ui, page, row, "Hints seen");
         var note = ui.Label(page, "Hints replayed", "", TopLeft, new(ControlX + ControlSize.X + 16f, RowY(row)), new(100f, ControlSize.Y), 22f, MenuWidgets.Green);
@@ -95,6 +95,7 @@ public static class OptionsPopup
         {
             home.soundClickBT();
             Battle.GuideHints.Replay(home.Settings);
+            screen.Reread(OptionChoice.Hints);
             note.Content = "Done";
         });
     }

@@ -89,6 +89,18 @@ public sealed class OptionsTests
     }
 
     [Fact]
+    public void Showing_the_hints_again_turns_them_on_and_ok_does_not_turn_them_back_off()
+    {
+        Bridgeguard.Battle.GuideHints.SetOff(menus.Settings, true);
+        OpenOptions();
+        Tab("Play");
+        menus.Press("Replay hints");
+        Assert.Equal(0, Screen.Chosen(OptionChoice.Hints));
+        menus.Press("OK");
+        Assert.False(Bridgeguard.Battle.GuideHints.Off(menus.Settings));
+    }
+
+    [Fact]
     public void A_taken_key_waits_as_a_conflict_until_pressed_again_and_escape_stops_binding_first()
     {
         OpenOptions();
