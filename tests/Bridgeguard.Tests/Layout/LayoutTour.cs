@@ -35,6 +35,7 @@ public static class LayoutTour
         new("shop, every kind met", h => Open(h, SceneNames.Shop, everythingOpen: true)),
         new("hero selection", ToSelection),
         new("battle", ToBattle),
+        new("battle, hero presses refused", RefusedPresses),
         new("battle paused", h => InBattle(h, popups => popups.Pause())),
         new("battle won", h => InBattle(h, popups => popups.Victory())),
         new("battle lost", h => InBattle(h, popups => popups.Defeat())),
@@ -105,6 +106,14 @@ public static class LayoutTour
         selection.bt_Done();
         host.RunUntil(() => StartGame.ins is { isPlaying: true }, 10f, "the battle");
         host.Run(0.5f);
+    }
+
+    /// <summary>Every hero button says why it was refused, the end ones included: the lines are wider than the buttons.</summary>
+    private static void RefusedPresses(HeadlessHost host)
+    {
+        ToBattle(host);
+        var build = BuildHero.ins!;
+        for (int i = 0; i < build.max_hero; i++) build.cues!.Refused(i, HeroButtonCues.Reason(cooling: i % 2 == 0, missingCoins: 999));
     }
 
     private static void InBattle(HeadlessHost host, Action<PopupGame> show)
