@@ -17,6 +17,10 @@ public sealed class ChoseHero : Component
     public GameObject[] blackSelectHero = [];
     public Image[] bt_left_hero = [];
     public GameObject bt_hide_done = null!;
+    /// <summary>Per kind, the padlock over a kind not yet introduced.</summary>
+    public GameObject[] lockedKind = [];
+    /// <summary>Per selection slot, the padlock of a slot this level does not open.</summary>
+    public GameObject[] lockedSlot = [];
     /// <summary>The Done button under its cover.</summary>
     public Button? bt_done;
     public Vector3[] trans_enemy = [];
@@ -85,7 +89,9 @@ public sealed class ChoseHero : Component
             if (i < i_hero.Length) i_hero[i] = UnusableSlot;
             bt_right_hero[i].GameObject.SetActive(false);
             blackSelectHero[i].SetActive(true);
+            if (i < lockedKind.Length) lockedKind[i].SetActive(true);
         }
+        for (int j = 0; j < lockedSlot.Length; j++) lockedSlot[j].SetActive(j >= max_hero);
         SpawnPreviews(GM_Map.ins.PlayedLevel ?? levelProperties.level[lv]);
     }
 

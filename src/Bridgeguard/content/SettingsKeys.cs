@@ -87,6 +87,8 @@ public static class SettingsKeys
         IsAdventure or Adventure or IsSound => SettingRule.Int(0, 1),
         VoulumMusic or VoulumSound => SettingRule.Float(0f, 1f),
         AutoPause or Fullscreen or CuePalette => SettingRule.Int(0, 1),
+        ReduceMotion or HintsOff => SettingRule.Int(0, 1),
+        _ when key.StartsWith(HintPrefix, StringComparison.Ordinal) => SettingRule.Int(0, 1),
         WindowX or WindowY => SettingRule.Int(-MaxWindowSide, MaxWindowSide),
         WindowWidth or WindowHeight => SettingRule.Int(1, MaxWindowSide),
         UiScale => SettingRule.Float(UiScaleMin, UiScaleMax),

@@ -22,6 +22,9 @@ public sealed record OptionChoice(string Name, string Key, IReadOnlyList<float> 
 
     public static readonly OptionChoice ReduceMotion = Toggle("Reduce motion", SettingsKeys.ReduceMotion, SettingsKeys.ReduceMotionDefault);
 
+    /// <summary>The first battles' hints; the key stores "off", so the texts run the other way.</summary>
+    public static readonly OptionChoice Hints = new("First-battle hints", SettingsKeys.HintsOff, [0f, 1f], ["On", "Off"], IsFloat: false, SettingsKeys.HintsOffDefault);
+
     public static readonly OptionChoice AutoPause = Toggle("Pause when the window is left", SettingsKeys.AutoPause, SettingsKeys.AutoPauseDefault);
 
     public static OptionChoice Toggle(string name, string key, int defaultValue) => new(name, key, [0f, 1f], OffOn, IsFloat: false, defaultValue);

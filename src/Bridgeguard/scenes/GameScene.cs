@@ -54,6 +54,7 @@ public static class GameScene
         var battleInterface = BattleHud.Build(runtime, canvas.GameObject, map, coin, popups, field.Fallen, actions, speed);
         var army = ArmyPanel.Build(runtime, canvas, field.Camera, battleInterface, actions);
         BattleKeyboard.Build(runtime, canvas.GameObject, army).changeSpeed = speed.Toggle;
+        GuideLayer.Build(runtime, canvas.GameObject, army.buildHero, army.startGame.showPanel[^1], field.Fallen);
         BattlePopups.Build(runtime, popups, actions, ownBattle: actions.GetComponent<BattleRecorder>()!.IsOwn);
         if (actions.GetComponent<ReplayPlayer>() is { } player) ReplayBar.Build(runtime, player);
         if (actions.GetComponent<PracticeRun>() is { } practice) PracticeMark.Build(runtime, canvas.GameObject, practice);

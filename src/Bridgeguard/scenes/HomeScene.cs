@@ -9,7 +9,6 @@ namespace Bridgeguard.Scenes;
 /// <summary>The home screen: play, adventure, shop, options, quit, links and the cross-promotion popup.</summary>
 public static class HomeScene
 {
-    internal static readonly Color Background = Color.FromBytes(92, 150, 196);
     private static readonly Vector2 Top = new(0.5f, 0f);
     private static readonly Vector2 TopRight = new(1f, 0f);
     private static readonly Vector2 BottomLeft = new(0f, 1f);
@@ -25,7 +24,7 @@ public static class HomeScene
         var home = runtime.CreateObject("Home").AddComponent(new GM_Home { privacyPolicyUrl = build.PrivacyPolicyUrl });
 
         var canvas = ui.Canvas("Canvas");
-        ui.Backdrop(canvas, Background);
+        MenuScenery.BuildWithFigures(runtime, MenuScenery.PlayersSky(runtime));
         ui.Label(canvas, "Title", "Bridgeguard", Top, new(0f, 60f), new(900f, 120f), 96f, MenuWidgets.Gold);
         if (runtime.Services.Get<ModReport>().Refusal is { } refusal) ModNotice(ui, canvas, refusal);
 

@@ -1,5 +1,5 @@
-using Bridgeguard.Art;
 using System.Numerics;
+using Bridgeguard.Art;
 using Bridgeguard.Content;
 using Bridgeguard.Meta;
 using Bridgeguard.Platform;
@@ -7,16 +7,16 @@ using Bridgeguard.Platform;
 namespace Bridgeguard.Scenes;
 
 /// <summary>
-/// A button for each level of the content in a grid of nine columns, locked until the saved progress opens
-/// it, and a back button. Past four rows the grid shrinks to stay on the screen.
+/// A button for each level of the content on the painted bridge, twelve a page along a winding path,
+/// locked until the saved progress opens it, with its stars and the boss levels marked; a back button.
 /// </summary>
 public static class LevelSelectScene
 {
-    private const int Columns = 9;
+    private const int Columns = 6;
+    private const int PathDots = 3;
+    public const string BossTag = "Boss";
     private const int StarMarks = 5;
-    private const float GridTop = 130f, GridBottom = 10f;
     private static readonly Vector2 ButtonSize = new(104f, 104f);
-    private static readonly Vector2 Spacing = new(128f, 124f);
     private static readonly Color LockedFace = Color.FromBytes(150, 150, 160);
     private static readonly Color Ink = Color.FromBytes(30, 24, 20);
     // Deepens the gold star so it stands out on the gold tile.
@@ -33,18 +33,16 @@ public static class LevelSelectScene
         var select = runtime.CreateObject("Level select").AddComponent<SelectLevel>();
 
         var canvas = ui.Canvas("Canvas");
-        ui.Backdrop(canvas, Color.FromBytes(70, 110, 84));
+        var sky = MenuScenery.Build(runtime, MenuScenery.Skies[0]);
         ui.Label(canvas, "Title", "Choose a level", new(0.5f, 0f), new(0f, 24f), new(800f, 80f), 56f, MenuWidgets.Gold);
         ui.Button(canvas, "Back", "Back", new(0f, 0f), new(24f, 24f), new(160f, 64f), MenuWidgets.Slate, select.btBack);
         select.bt_difficulty = DifficultyButtons.Build(ui, canvas, select);
 
-        int levels = runtime.Services.Get<GameContent>().levelProperties.level.Count;
-        int rows = (levels + Columns - 1) / Columns;
+        Path(ui, canvas, art);
         var grid = runtime.CreateObject("Grid", canvas).AddComponent<Widget>();
-        grid.Place(new(0.5f, 0f), new(0f, GridTop), new(Columns * Spacing.X, rows * Spacing.Y), new(0.5f, 0f));
-        float fit = MathF.Min(1f, (UiSystem.ReferenceHeight - GridTop - GridBottom) / (rows * Spacing.Y));
-        grid.GameObject.LocalScale = new Vector3(fit, fit, 1f);
-        var buttons = new Button[levels];
+        grid.Place(Vector2.Zero, Vector2.Zero, MenuWidgets.FullScreen, Vector2.Zero);
+        var levels = runtime.Services.Get<GameContent>().levelProperties.level;
+        var buttons = new Button[levels.Count];
         var star = runtime.Services.Get<Artwork>().Picture(SkinPictures.Star);
         select.sp_star = star;
         select.sp_star_empty = runtime.Services.Get<Artwork>().Picture(SkinPictures.EmptyStar);
@@ -52,8 +50,7 @@ public static class LevelSelectScene
         for (int k = 0; k < buttons.Length; k++)
         {
             int level = k;
-            var position = new Vector2(k % Columns * Spacing.X + Spacing.X / 2f, k / Columns * Spacing.Y + Spacing.Y / 2f);
-            var button = ui.Button(grid.GameObject, $"Level {k + 1}", "", Vector2.Zero, position, ButtonSize, LockedFace, () => select.btPlay(level));
+            var button = ui.Button(grid.GameObject, $"Level {k + 1}", "", Vector2.Zero, PathPoint(k % LevelPages.PerPage), ButtonSize, LockedFace, () => select.btPlay(level));
             button.Pivot = MenuWidgets.Center;
             button.Interactable = false;
             // The locked look is a picture too, so the unlocked picture replaces it untinted.
@@ -61,13 +58,65 @@ public static class LevelSelectScene
             face.Sprite = locked;
             face.Color = Color.White;
             LevelLabel(ui, face.GameObject, star);
+            if (k < levels.Count && IsBossLevel(levels[k])) Boss(ui, face.GameObject);
             buttons[k] = button;
         }
-
-        // Level 1 is always open: the first open level takes the focus.
-        MenuWidgets.FocusOn(canvas, buttons[0]);
+        Pages(runtime, ui, canvas, buttons, sky);
         select.bt_level = buttons;
         select.sp_bg_unblock = art.Box(MenuWidgets.Gold, ButtonSize.X / 100f, ButtonSize.Y / 100f);
+    }
+
+    /// <summary>A level whose monsters include a boss: its tile carries a tag, locked or not, so the player sees it coming.</summary>
+    public static bool IsBossLevel(LevelProperties.Level level) =>
+        level.monster.Any(IsBoss) || level.wave.Any(w => w.monsterTemplate is { } only && IsBoss(only));
+
+    private static bool IsBoss(MonsterTemplate monster) => monster.stats.look.StartsWith(PuppetCatalog.BossPrefix, StringComparison.Ordinal);
+
+    /// <summary>Where the j-th level of a page stands: left to right along the upper row, back right to left along the lower, gently winding.</summary>
+    public static Vector2 PathPoint(int j)
+    {
+        int row = j / Columns, column = j % Columns;
+        int along = row == 0 ? column : Columns - 1 - column;
+        return new Vector2(190f + along * 180f, 236f + row * 236f + 22f * MathF.Sin(along * 1.3f + row));
+    }
+
+    /// <summary>Dots from each level to the next, under the tiles.</summary>
+    private static void Path(MenuWidgets ui, GameObject canvas, ShapeArt art)
+    {
+        var path = canvas.Runtime.CreateObject("Path", canvas);
+        var dot = art.Disc(MenuWidgets.Paper, 0.16f);
+        for (int j = 0; j + 1 < LevelPages.PerPage; j++)
+        {
+            var (from, to) = (PathPoint(j), PathPoint(j + 1));
+            for (int d = 1; d <= PathDots; d++)
+            {
+                var at = Vector2.Lerp(from, to, d / (PathDots + 1f));
+                var mark = ui.Panel(path, $"Dot {j}-{d}", Vector2.Zero, at, new(16f, 16f), Color.White, blocksPointer: false);
+                (mark.Sprite, mark.Pivot) = (dot, MenuWidgets.Center);
+            }
+        }
+    }
+
+    /// <summary>The "Boss" tag over a tile's top edge.</summary>
+    private static void Boss(MenuWidgets ui, GameObject face)
+    {
+        var tag = ui.Panel(face, BossTag, new(0.5f, 0f), new(0f, -8f), new(76f, 28f), MenuWidgets.Red, blocksPointer: false);
+        (tag.Pivot, tag.CornerRadius, tag.Outline) = (MenuWidgets.Center, 14f, MenuWidgets.Ink);
+        ui.Label(tag.GameObject, "Caption", BossTag, MenuWidgets.Center, Vector2.Zero, new(72f, 26f), 20f, MenuWidgets.Paper);
+    }
+
+    /// <summary>The page line and the arrows that turn the pages.</summary>
+    private static void Pages(GameRuntime runtime, MenuWidgets ui, GameObject canvas, Button[] buttons, SpriteRenderer sky)
+    {
+        var pages = canvas.AddComponent<LevelPages>();
+        var line = ui.Panel(canvas, "Page", new(0.5f, 0f), new(0f, 560f), new(220f, 44f), MenuWidgets.Ink.WithAlpha(0.75f), blocksPointer: false);
+        line.CornerRadius = 22f;
+        pages.pageLabel = ui.Label(line.GameObject, "Caption", "", MenuWidgets.Center, Vector2.Zero, new(210f, 40f), 26f, MenuWidgets.Paper);
+        pages.previous = ui.Button(canvas, "Previous page", "<", new(0f, 0.5f), new(24f, 0f), new(72f, 96f), MenuWidgets.Wood, () => pages.Turn(-1));
+        pages.next = ui.Button(canvas, "Next page", ">", new(1f, 0.5f), new(-24f, 0f), new(72f, 96f), MenuWidgets.Wood, () => pages.Turn(+1));
+        (pages.levels, pages.screen, pages.sky) = (buttons, canvas, sky);
+        var artwork = runtime.Services.Get<Artwork>();
+        pages.skyOfPage = page => artwork.Picture(MenuScenery.SkyOf(page * LevelPages.PerPage, buttons.Length));
     }
 
     /// <summary>The number label, hidden while locked, with its star marks as children, also hidden.</summary>

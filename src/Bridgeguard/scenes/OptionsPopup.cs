@@ -48,9 +48,9 @@ public static class OptionsPopup
 
         home.scrollMusic = VolumeRow(ui, pages[0], 0, "Music", "Music volume");
         home.scrollSound = VolumeRow(ui, pages[0], 1, "Effects", "Sound volume");
-        OptionChoice[] choices = [OptionChoice.Fullscreen, OptionChoice.WindowSize, OptionChoice.UiScale, OptionChoice.ReduceMotion, OptionChoice.CuePalette, OptionChoice.AutoPause];
-        int[] pageOf = [0, 0, 0, 1, 1, 1];
-        int[] rowOf = [2, 3, 4, 0, 1, 2];
+        OptionChoice[] choices = [OptionChoice.Fullscreen, OptionChoice.WindowSize, OptionChoice.UiScale, OptionChoice.ReduceMotion, OptionChoice.CuePalette, OptionChoice.AutoPause, OptionChoice.Hints];
+        int[] pageOf = [0, 0, 0, 1, 1, 1, 1];
+        int[] rowOf = [2, 3, 4, 0, 1, 2, 3];
         var buttons = new Button[choices.Length];
         for (int i = 0; i < choices.Length; i++)
         {
@@ -62,6 +62,8 @@ public static class OptionsPopup
                 screen.Step(choice);
             });
         }
+
+        ReplayHintsRow(ui, pages[1], 4, home);
 
         screen.keyButtons = KeysPage(ui, pages[2], home, screen);
         var status = ui.Label(pages[2], "Binding status", "", TopLeft, new(40f, 488f), new(960f, 34f), 22f, MenuWidgets.Red);
@@ -82,6 +84,20 @@ public static class OptionsPopup
     }
 
     private static float RowY(int row) => RowTop + row * RowGap;
+
+    /// <summary>Shows the first battles' hints again: each is forgotten as shown, and the hints are on.</summary>
+    private static void ReplayHintsRow(MenuWidgets ui, GameObject page, int row, GM_Home home)
+    {
+        RowLabel(ui, page, row, "Hints seen");
+        var note = ui.Label(page, "Hints replayed", "", TopLeft, new(ControlX + ControlSize.X + 16f, RowY(row)), new(100f, ControlSize.Y), 22f, MenuWidgets.Green);
+        note.Shadow = false;
+        ui.Button(page, "Replay hints", "Show them again", TopLeft, new(ControlX, RowY(row)), ControlSize, MenuWidgets.Wood, () =>
+        {
+            home.soundClickBT();
+            Battle.GuideHints.Replay(home.Settings);
+            note.Content = "Done";
+        });
+    }
 
     private static void RowLabel(MenuWidgets ui, GameObject page, int row, string name)
     {

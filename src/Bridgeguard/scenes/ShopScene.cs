@@ -27,7 +27,7 @@ public static class ShopScene
         var art = runtime.Services.Get<Artwork>();
 
         var canvas = ui.Canvas("Canvas");
-        ui.Backdrop(canvas, Color.FromBytes(84, 70, 110));
+        MenuScenery.Build(runtime, MenuScenery.PlayersSky(runtime));
         void Back()
         {
             GM_Sound.ins?.PlaySound(SoundTable.Click);
@@ -45,10 +45,7 @@ public static class ShopScene
         for (int i = 0; i < heroes.Count; i++)
         {
             var kind = heroes[i];
-            var hero = kind.hero;
-            Card(ui, art, row, grid.Columns, i, hero.id, art.Picture(kind.spChoseHero),
-                $"{kind.price} coins\nhealth {hero.stats.maxHealth}\ndamage {hero.stats.attackDamage}\nrange {Number(hero.stats.attackRange)}\nevery {Number(hero.stats.attackSpeed)} s",
-                i < unlockedHeroes);
+            Card(ui, art, row, grid.Columns, i, kind.hero.id, art.Picture(kind.spChoseHero), HeroFacts.Stats(kind), i < unlockedHeroes);
         }
 
         var met = MetMonsters(runtime.Settings, content.levelProperties);
@@ -57,7 +54,7 @@ public static class ShopScene
         {
             var monster = monsters[i];
             Card(ui, art, row, grid.Columns, i, monster.id, art.Clip(monster.stats.look, "run").Frames[0],
-                $"health {monster.stats.maxHealth}\ndamage {monster.stats.attackDamage}\nspeed {Number(monster.movementSpeed)}\npays {monster.bonusCoin}",
+                $"health {monster.stats.maxHealth}\ndamage {monster.stats.attackDamage}\nspeed {HeroFacts.Number(monster.movementSpeed)}\npays {monster.bonusCoin}",
                 met.Contains(monster.id));
         }
     }
@@ -130,6 +127,4 @@ public static class ShopScene
         ui.Panel(cover.GameObject, "Lock", new(0.5f, 0.5f), new(0f, -40f), new(64f, 64f), Color.White, blocksPointer: false).Sprite = art.Picture(SkinPictures.Lock);
         ui.Label(cover.GameObject, "Caption", "Locked", MenuWidgets.Center, new(0f, 30f), new(CardSize.X, 40f), 26f);
     }
-
-    private static string Number(float value) => value.ToString("0.##", CultureInfo.InvariantCulture);
 }

@@ -1,3 +1,4 @@
+using Bridgeguard.Army;
 using Bridgeguard.Content;
 using Bridgeguard.Combat;
 using Bridgeguard.Meta;
@@ -46,10 +47,11 @@ public sealed class IntroAndSelectionTests
     }
 
     [Fact]
-    public void Locked_kinds_are_covered_and_Done_waits_for_every_open_slot()
+    public void Locked_kinds_and_closed_slots_carry_a_padlock_and_Done_says_what_it_waits_for()
     {
         var battle = new ArmyBattle(level: 3);
         var selection = battle.Selection;
+        var reason = battle.Intro.panel_chose_hero.Find("done reason")!.GetComponent<Text>()!;
         battle.Host.RunUntil(() => battle.Intro.panel_chose_hero.ActiveSelf, 5f);
         battle.Host.Step();
 
@@ -57,14 +59,48 @@ public sealed class IntroAndSelectionTests
         for (int kind = 0; kind < 6; kind++)
         {
             Assert.Equal(kind >= 3, selection.blackSelectHero[kind].ActiveSelf);
+            Assert.Equal(kind >= 3, selection.lockedKind[kind].ActiveSelf);
             Assert.Equal(kind < 3, selection.bt_right_hero[kind].GameObject.ActiveSelf);
         }
+        Assert.Equal([false, false, false, true, true], selection.lockedSlot.Select(l => l.ActiveSelf));
+        Assert.Equal((true, "Choose 3 more heroes"), (reason.GameObject.ActiveSelf, reason.Content));
         battle.Host.Click(selection.bt_right_hero[2]);
+        Assert.Equal("Choose 2 more heroes", reason.Content);
         battle.Host.Click(selection.bt_right_hero[0]);
         Assert.True(selection.bt_hide_done.ActiveSelf);
+        Assert.Equal("Choose 1 more hero", reason.Content);
         battle.Host.Click(selection.bt_right_hero[1]);
         Assert.False(selection.bt_hide_done.ActiveSelf);
+        Assert.False(reason.GameObject.ActiveSelf);
         Assert.Equal([2, 0, 1, 10, 10], selection.i_hero);
+        battle.Host.Click(selection.bt_left_hero[0]);
+        Assert.Equal((true, "Choose 1 more hero"), (reason.GameObject.ActiveSelf, reason.Content));
+    }
+
+    [Fact]
+    public void Pointing_at_an_open_kind_shows_its_statistics_and_off_the_cards_the_focused_one_is_shown()
+    {
+        var battle = new ArmyBattle(level: 3);
+        var help = battle.Intro.panel_chose_hero.GetComponent<SelectionHelp>()!;
+        battle.Host.RunUntil(() => battle.Intro.panel_chose_hero.ActiveSelf, 5f);
+        battle.Host.Step();
+        var (scale, offset) = UiSystem.CanvasTransform(battle.Runtime.ScreenSize);
+        void PointAt(Widget w)
+        {
+            battle.Host.PointAt(offset + w.ScreenRect.Center * scale);
+            battle.Host.Step(2);
+        }
+
+        var kinds = battle.Builder.heroCollection.hero;
+        PointAt(battle.Selection.bt_right_hero[1]);
+        Assert.Equal(1, help.Described);
+        Assert.True(help.card.ActiveSelf);
+        Assert.Equal(HeroFacts.Name(kinds[1]), help.cardName.Content);
+        Assert.StartsWith(HeroFacts.Stats(kinds[1]), help.cardStats.Content);
+        // Off the open cards, the card the keyboard focus is on (the first, as the panel opens) is described.
+        PointAt(battle.Selection.blackSelectHero[4].GetComponent<Image>()!);
+        Assert.Equal(0, help.Described);
+        Assert.Equal(HeroFacts.Name(kinds[0]), help.cardName.Content);
     }
 
     [Fact]

@@ -88,7 +88,45 @@ public sealed class HudTests
         Assert.Equal(loss.Seconds, stats.Seconds, 3);
         b.Host.Run(1f);
         Assert.All(stars.marks, m => Assert.False(m.ActiveSelf));
+        Assert.False(fallen.warning.ActiveSelf);
         // The shake leaves the camera where it stood.
         Assert.Equal((0f, 0f), (b.Runtime.Camera!.Position.X, b.Runtime.Camera.Position.Y));
     }
+
+    [Fact]
+    public void The_post_mortem_shows_each_fallen_wall_in_time_order_and_the_lane_that_lost_and_the_stats_page_turns()
+    {
+        var b = new BattleHost(level: 3);
+        Begin(b);
+        b.Host.RunUntil(() => b.Popups.popup_defeat.ActiveSelf, 30f, "defeat");
+        var stats = b.Map.Stats;
+        var pages = b.Popups.popup_defeat.GetComponent<ResultPages>()!;
+        var timeline = pages.postMortem!;
+
+        Assert.Equal(stats.Collapses.Select(ResultWords.Collapse), timeline.Labels.Take(stats.Collapses.Count).Select(l => l.Content));
+        Assert.All(timeline.Marks, m => Assert.True(m.ActiveSelf));
+        var xs = timeline.Marks.Select(m => m.GetComponent<Widget>()!.Position.X).ToList();
+        Assert.Equal(xs.Order(), xs);
+        var loss = stats.Loss!.Value;
+        Assert.True(timeline.LossMark.ActiveSelf);
+        Assert.Equal(timeline.Width * loss.Seconds / stats.Seconds, timeline.LossMark.GetComponent<Widget>()!.Position.X, 2);
+        Assert.Equal($"Lane {loss.Lane + 1} lost it: a Walker passed its fallen wall at {ResultWords.Clock(loss.Seconds)}.", timeline.Verdict.Content);
+        Assert.Equal(ResultWords.Clock(stats.Seconds), timeline.End.Content);
+
+        Assert.False(pages.ShowingStats);
+        b.Host.Run(0.6f);
+        b.Host.Click(b.Popups.popup_defeat.Find("Turn page")!.GetComponent<Button>()!);
+        Assert.True(pages.ShowingStats);
+        Assert.False(b.Popups.popup_defeat.Find("Result page")!.ActiveSelf);
+        Assert.Equal((ResultPages.BackCaption, ResultWords.Summary(stats)), (pages.turnCaption.Content, pages.summary.Content));
+        Assert.Equal("None", pages.kills.Names[0].Content);
+    }
+
+    [Theory]
+    [InlineData(0f, "0:00")]
+    [InlineData(59.9f, "0:59")]
+    [InlineData(75.4f, "1:15")]
+    [InlineData(3600f, "60:00")]
+    public void Battle_time_reads_as_minutes_and_seconds(float seconds, string shown) =>
+        Assert.Equal(shown, ResultWords.Clock(seconds));
 }

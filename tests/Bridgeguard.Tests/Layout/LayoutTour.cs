@@ -33,13 +33,44 @@ public static class LayoutTour
         new("level select, every level open", h => Open(h, SceneNames.LevelSelect, everythingOpen: true)),
         new("shop, locked", h => Open(h, SceneNames.Shop)),
         new("shop, every kind met", h => Open(h, SceneNames.Shop, everythingOpen: true)),
+        new("level select, second page", h =>
+        {
+            Open(h, SceneNames.LevelSelect);
+            h.Scene.Find("Canvas")!.GetComponent<LevelPages>()!.Turn(+1);
+        }),
         new("hero selection", ToSelection),
+        new("hero selection, a kind described", h =>
+        {
+            ToSelection(h);
+            h.Click(ChoseHero.ins!.bt_right_hero[0]);
+            var (scale, offset) = UiSystem.CanvasTransform(h.Runtime.ScreenSize);
+            h.PointAt(offset + ChoseHero.ins.bt_right_hero[1].ScreenRect.Center * scale);
+            h.Step(2);
+        }),
         new("battle", ToBattle),
         new("battle, hero presses refused", RefusedPresses),
+        new("battle, a wall fallen", h =>
+        {
+            ToBattle(h);
+            GM_Map.ins!.ThanhSap(0, h.Scene.Find("Wall detector 0")!, "grunt");
+            h.Run(0.3f);
+        }),
         new("battle paused", h => InBattle(h, popups => popups.Pause())),
         new("battle won", h => InBattle(h, popups => popups.Victory())),
-        new("battle lost", h => InBattle(h, popups => popups.Defeat())),
+        new("battle won, stats page", h => InBattle(h, popups => popups.Victory(), statsPage: true)),
+        new("battle lost", h => InBattle(h, LoseTwoWalls)),
+        new("battle lost, stats page", h => InBattle(h, LoseTwoWalls, statsPage: true)),
     ];
+
+    /// <summary>A defeat with its timeline filled: one lane's wall falls, then a second monster passes it.</summary>
+    private static void LoseTwoWalls(PopupGame popups)
+    {
+        var map = GM_Map.ins!;
+        var detector = map.thanh_sap[1].Parent!.Find("Wall detector 1")!;
+        map.ThanhSap(3, map.thanh_sap[3].Parent!.Find("Wall detector 3")!, "grunt");
+        map.ThanhSap(1, detector, "grunt");
+        map.ThanhSap(1, detector, "runner");
+    }
 
     /// <summary>Every problem of every stop, each line starting with the stop's name and the window size.</summary>
     public static List<string> Problems(GameContent content, Vector2 window, Action<GameRuntime>? prepare = null)
@@ -116,10 +147,15 @@ public static class LayoutTour
         for (int i = 0; i < build.max_hero; i++) build.cues!.Refused(i, HeroButtonCues.Reason(cooling: i % 2 == 0, missingCoins: 999));
     }
 
-    private static void InBattle(HeadlessHost host, Action<PopupGame> show)
+    private static void InBattle(HeadlessHost host, Action<PopupGame> show, bool statsPage = false)
     {
         ToBattle(host);
         show(PopupGame.ins!);
         host.Run(1.5f);
+        if (!statsPage) return;
+        var popups = PopupGame.ins!;
+        var card = popups.popup_victory.ActiveSelf ? popups.popup_victory : popups.popup_defeat;
+        card.GetComponent<ResultPages>()!.Turn();
+        host.Step();
     }
 }

@@ -1,3 +1,5 @@
+using System.Globalization;
+using Bridgeguard.Battle;
 using Bridgeguard.Tests.Battle;
 
 namespace Bridgeguard.Tests.Levels;
@@ -31,5 +33,17 @@ public sealed class BattleStatsTests
         Assert.Equal(5 - result.Stars, stats.Collapses.Count);
         Assert.True(stats.Ended);
         Assert.InRange(stats.Seconds, 10f, result.GameSeconds);
+
+        // The victory's statistics page shows those same numbers.
+        var pages = b.Popups.popup_victory.GetComponent<ResultPages>()!;
+        Assert.Equal(ResultWords.Summary(stats), pages.summary.Content);
+        Assert.Equal(("Grunt", stats.Kills("grunt").ToString(CultureInfo.InvariantCulture)), (pages.kills.Names[0].Content, pages.kills.Values[0].Content));
+        Assert.False(pages.kills.Values[1].GameObject.ActiveSelf);
+        var damage = stats.DamageByHeroKind;
+        for (int i = 0; i < damage.Count; i++)
+        {
+            Assert.Equal(damage[i].Amount.ToString(CultureInfo.InvariantCulture), pages.damage.Values[i].Content);
+            Assert.Equal(damage[i].Amount / (float)damage.Max(d => d.Amount), pages.damage.Bars[i].FillAmount, 4);
+        }
     }
 }

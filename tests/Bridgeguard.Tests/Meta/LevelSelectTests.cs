@@ -1,6 +1,8 @@
 using Bridgeguard.Content;
 using Bridgeguard.Meta;
 using Bridgeguard.Platform;
+using Bridgeguard.Scenes;
+using Bridgeguard.Tests.Levels;
 using Bridgeguard.Tests.Content;
 
 namespace Bridgeguard.Tests.Meta;
@@ -110,5 +112,47 @@ public sealed class LevelSelectTests
         Assert.Equal("Home", menus.SceneName);
         Assert.False(menus.Settings.HasKey(SettingsKeys.CurLevel));
         Assert.False(menus.Settings.HasKey(SettingsKeys.IsAdventure));
+    }
+
+    [Theory]
+    [InlineData(1, 0)]
+    [InlineData(12, 0)]
+    [InlineData(13, 1)]
+    [InlineData(36, 2)]
+    [InlineData(40, 2)]
+    public void The_page_of_the_newest_open_level_shows_first_with_its_twelve_levels(int lv, int page)
+    {
+        var (menus, select) = Open(lv);
+        var pages = menus.Find<LevelPages>("Canvas");
+
+        Assert.Equal(page, pages.Page);
+        Assert.Equal(Enumerable.Range(0, 36).Select(k => k / LevelPages.PerPage == page), select.bt_level.Select(b => b.GameObject.ActiveSelf));
+        Assert.Equal($"Levels {page * 12 + 1}-{page * 12 + 12}", pages.pageLabel.Content);
+        Assert.Equal((page > 0, page < 2), (pages.previous.GameObject.ActiveSelf, pages.next.GameObject.ActiveSelf));
+    }
+
+    [Fact]
+    public void The_arrows_turn_the_pages_and_each_page_takes_the_sky_of_its_levels()
+    {
+        var (menus, _) = Open(1);
+        var pages = menus.Find<LevelPages>("Canvas");
+        var sky = pages.sky!.Sprite;
+        menus.Press("Next page");
+        Assert.Equal((1, "Levels 13-24"), (pages.Page, pages.pageLabel.Content));
+        Assert.NotSame(sky, pages.sky.Sprite);
+        menus.Press("Previous page");
+        Assert.Equal(0, pages.Page);
+        Assert.Same(sky, pages.sky.Sprite);
+    }
+
+    [Fact]
+    public void Boss_levels_carry_their_tag_whether_open_or_not()
+    {
+        var shipped = LevelBotTests.Shipped;
+        var menus = new MenuHost(SettingsStore.InMemory(), content: shipped).Open("LevelSelect");
+        var select = menus.Find<SelectLevel>("Level select");
+        var tagged = Enumerable.Range(0, 36).Where(k => select.bt_level[k].GameObject.Find(LevelSelectScene.BossTag) is not null);
+        Assert.Equal([8, 17, 26, 35], tagged);
+        Assert.All(tagged, k => Assert.True(LevelSelectScene.IsBossLevel(shipped.levelProperties.level[k])));
     }
 }

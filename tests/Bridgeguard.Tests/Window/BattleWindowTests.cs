@@ -22,9 +22,10 @@ public sealed class BattleWindowTests : IDisposable
 
         for (int lane = 0; lane < BattleLayout.LaneCount; lane++)
         {
-            // The strip's row against the bare planks halfway to the next lane, on the same boards.
+            // The strip's row against the bare planks halfway to the next lane, on the same boards, right
+            // of the slots (the first battles mark free slots faintly).
             int row = (int)(360f - (BattleLayout.LaneY[lane] + 0.05f) * 100f);
-            float strip = Red(image, 420, row), planks = Red(image, 420, row + 32);
+            float strip = Red(image, 840, row), planks = Red(image, 840, row + 32);
             Assert.True(strip < planks * 0.9f && planks > 120f, $"lane {lane}: strip red {strip}, planks red {planks}");
         }
 

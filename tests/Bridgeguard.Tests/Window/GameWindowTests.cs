@@ -1,4 +1,5 @@
 using System.Numerics;
+using Bridgeguard.Art;
 using Bridgeguard.Content;
 using Bridgeguard.Meta;
 using Bridgeguard.Platform;
@@ -33,7 +34,8 @@ public sealed class GameWindowTests : IDisposable
         ScreenColors.Assert(loading, new(900f, 480f), LoadingScene.Track, "empty end of the bar");
 
         var home = Frame(200);
-        ScreenColors.Assert(home, new(100f, 300f), HomeScene.Background, "home backdrop");
+        // A fresh install stands on the first stretch's painted sky; its top edge is the palette's top colour.
+        ScreenColors.Assert(home, new(100f, 2f), SkyPalette.For(MenuScenery.Skies[0]).Top, "painted sky");
         // The play button's face, left of its caption.
         ScreenColors.Assert(home, new(500f, 330f), MenuWidgets.Green, "play button");
         var seen = new HashSet<(byte, byte, byte)>();

@@ -1,5 +1,7 @@
+using Bridgeguard.Art;
 using Bridgeguard.Content;
 using Bridgeguard.Meta;
+using Bridgeguard.Scenes;
 
 namespace Bridgeguard.Tests.Window;
 
@@ -39,7 +41,7 @@ public sealed class OptionsWindowTests : IDisposable
                 run.Process.Kill(entireProcessTree: true);
                 Assert.Fail("no window titled Bridgeguard appeared");
             }
-            // A point of the options card left clear by its labels and sliders: light paper there, blue home behind.
+            // A point of the options card left clear by its labels and sliders: light paper there, the darker scenery behind.
             bool CardShown()
             {
                 var (r, g, b) = window.Pixel(300, 570);
@@ -52,7 +54,14 @@ public sealed class OptionsWindowTests : IDisposable
                 return false;
             }
             window.MovePointer(10, 700);
-            Assert.True(Within(() => window.Pixel(100, 300) == (92, 150, 196)), "the home screen never showed");
+            // The top edge of the painted sky of a fresh install.
+            var sky = SkyPalette.For(MenuScenery.Skies[0]).Top;
+            bool HomeShown()
+            {
+                var (r, g, b) = window.Pixel(100, 2);
+                return Math.Abs(r - sky.R * 255f) < 14 && Math.Abs(g - sky.G * 255f) < 14 && Math.Abs(b - sky.B * 255f) < 14;
+            }
+            Assert.True(Within(HomeShown), "the home screen never showed");
             int opened = 0;
             for (int i = 0; i < 10; i++)
             {

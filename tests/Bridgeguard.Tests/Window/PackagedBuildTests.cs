@@ -1,4 +1,5 @@
 using System.Diagnostics;
+using Bridgeguard.Art;
 using Bridgeguard.Meta;
 using Bridgeguard.Scenes;
 using Bridgeguard.Tests.Hosting;
@@ -38,7 +39,8 @@ public sealed class PackagedBuildTests : IDisposable
         var png = Path.Combine(dir, "home.png");
         Run(exe, dir, bare, 120, "--scene", "Home", "--frames", "120", "--screenshot", png, "--mute", "--settings", Path.Combine(dir, "settings.txt"));
         var home = PngImage.Read(png);
-        ScreenColors.Assert(home, new(100f, 300f), HomeScene.Background, "home backdrop");
+        // A fresh install stands on the first stretch's painted sky; its top edge is the palette's top colour.
+        ScreenColors.Assert(home, new(100f, 2f), SkyPalette.For(MenuScenery.Skies[0]).Top, "painted sky");
         ScreenColors.Assert(home, new(500f, 330f), MenuWidgets.Green, "play button");
     }
 

@@ -25,6 +25,7 @@ public static class SkinPictures
         MoneyMarker = "ui_money_marker",
         SelectMarker = "ui_select_marker",
         Danger = "ui_danger",
+        Arrow = "ui_arrow",
         White = "ui_white";
 
     private static readonly Color Gold = Color.FromBytes(250, 200, 60);
@@ -57,6 +58,12 @@ public static class SkinPictures
         {
             pen.Box(new Vector2(0f, 9f), new Vector2(14f, 38f), Color.White, 0f, 6f);
             pen.Dot(new Vector2(0f, -22f), 8f, Color.White);
+        }),
+        // A gold arrow pointing down at what a hint is about.
+        [Arrow] = id => Icon(id, 72, pen =>
+        {
+            pen.OutlineWidth = 3f;
+            pen.Poly(Gold, new Vector2(-13f, 32f), new Vector2(13f, 32f), new Vector2(13f, 2f), new Vector2(28f, 2f), new Vector2(0f, -32f), new Vector2(-28f, 2f), new Vector2(-13f, 2f));
         }),
         [Cooldown] = id => Icon(id, 100, pen => pen.Shape(p => p.Length() - 48f, Color.FromBytes(20, 20, 30, 150), new Vector2(-50f), new Vector2(50f))),
         [MoneyMarker] = id => new Drawing(id, 110, 52, 100f, new Vector2(0.5f, 0.5f), canvas =>

@@ -43,7 +43,8 @@ public sealed class FallenWalls : Component
     {
         if (warningLeft <= 0f) return;
         warningLeft -= Clock.DeltaTime;
-        if (warningLeft <= 0f || map is { IsDefeat: true })
+        // The battle's end takes the line away with it.
+        if (warningLeft <= 0f || map is { IsDefeat: true } || map?.Stats.Ended == true)
         {
             warningLeft = 0f;
             warning.SetActive(false);

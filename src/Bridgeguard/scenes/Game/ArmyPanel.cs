@@ -21,7 +21,7 @@ public static class ArmyPanel
     // The selection grid: three kinds a row, as many rows as there are kinds, cells shrinking so that the
     // panel, with the slots and Done below the grid, stays inside the screen.
     private const int SelectionColumns = 3;
-    private const float KindCell = 150f, KindGapX = 30f, KindGapY = 20f, GridTop = 30f, GridLeft = 40f;
+    private const float KindCell = 150f, KindGapX = 30f, KindGapY = 14f, GridTop = 74f, GridLeft = 40f;
     private const float SlotSize = 96f, SlotStep = 106f, SlotGap = 40f, DoneGap = 14f, DoneHeight = 50f, PanelBottom = 10f;
     private const float PanelWidth = 600f, PanelTallest = 700f;
     private const float ButtonSize = 100f;
@@ -30,6 +30,8 @@ public static class ArmyPanel
     /// <summary>Drawn above every combatant row and effect of the battlefield.</summary>
     private const int AxeOrder = 100;
     private const int IntroOrder = 300;
+
+    public const string ChooseTitle = "Choose your heroes";
 
     private static readonly Color Shade = Color.FromBytes(0, 0, 0, 160);
     private static readonly Color Broke = Color.FromBytes(120, 20, 20, 130);
@@ -59,7 +61,7 @@ public static class ArmyPanel
         var choseHero = root.AddComponent<ChoseHero>();
         choseHero.templateOf = templates.Monster;
         choseHero.pictureOf = art.Picture;
-        var panel = BuildSelectionPanel(runtime, canvas.GameObject, actions, choseHero, content.heroCollection.hero.Count);
+        var panel = BuildSelectionPanel(runtime, canvas.GameObject, actions, choseHero, content.heroCollection);
         choseHero.trans_enemy = PreviewSpots();
         BuildIntroduction(runtime, root, choseHero);
 
@@ -167,10 +169,12 @@ public static class ArmyPanel
         return axe;
     }
 
-    private static GameObject BuildSelectionPanel(GameRuntime runtime, GameObject canvas, PlayerActions actions, ChoseHero choseHero, int kinds)
+    private static GameObject BuildSelectionPanel(GameRuntime runtime, GameObject canvas, PlayerActions actions, ChoseHero choseHero, HeroCollection heroes)
     {
+        int kinds = heroes.hero.Count;
         var panelObject = runtime.CreateObject("panel_chose_hero", canvas);
         var art = runtime.Services.Get<Artwork>();
+        var ui = new MenuWidgets(runtime);
         int rows = (kinds + SelectionColumns - 1) / SelectionColumns;
         // Everything below the grid, and the top margin, take a fixed height; the rows share the rest.
         const float fixedHeight = GridTop - KindGapY + SlotGap + SlotSize + DoneGap + DoneHeight + PanelBottom;
@@ -181,24 +185,35 @@ public static class ArmyPanel
         panel.Place(new Vector2(0f, 0.5f), new Vector2(40f, 0f), new Vector2(PanelWidth, doneTop + DoneHeight + PanelBottom));
         (panel.Sprite, panel.SliceBorder) = (art.Picture(SkinPictures.Panel), 44f);
         panelObject.SetActive(false);
+        var title = ui.Label(panelObject, "title", ChooseTitle, new Vector2(0.5f, 0f), new Vector2(0f, 18f), new Vector2(520f, 48f), 36f, Ink);
+        title.Shadow = false;
 
         choseHero.bt_right_hero = new Image[kinds];
         choseHero.blackSelectHero = new GameObject[kinds];
+        choseHero.lockedKind = new GameObject[kinds];
+        var cards = new Button[kinds];
         for (int i = 0; i < kinds; i++)
         {
             int kind = i;
             var at = new Vector2(GridLeft + i % SelectionColumns * (cell + KindGapX), GridTop + i / SelectionColumns * (cell + KindGapY));
             var picture = Place<Image>(runtime, panelObject, $"kind {i}", at, new Vector2(cell));
             picture.BlocksPointer = false;
-            picture.GameObject.AddComponent<Button>().Pressed += () => actions.Choose(kind);
+            cards[i] = picture.GameObject.AddComponent<Button>();
+            cards[i].Pressed += () => actions.Choose(kind);
+            NameAndPrice(runtime, ui, art, picture.GameObject, heroes.hero[i], cell);
             var cover = Place<Image>(runtime, panelObject, $"cover {i}", at, new Vector2(cell));
-            (cover.Color, cover.CornerRadius) = (Shade, 14f);
+            (cover.Color, cover.CornerRadius, cover.BlocksPointer) = (Shade, 14f, false);
             cover.GameObject.SetActive(false);
+            var locked = Place<Image>(runtime, panelObject, $"locked {i}", at + new Vector2(cell / 2f - 32f, cell / 2f - 32f), new Vector2(64f));
+            (locked.Sprite, locked.BlocksPointer) = (art.Picture(SkinPictures.Lock), false);
+            locked.GameObject.SetActive(false);
             choseHero.bt_right_hero[i] = picture;
             choseHero.blackSelectHero[i] = cover.GameObject;
+            choseHero.lockedKind[i] = locked.GameObject;
         }
 
         choseHero.bt_left_hero = new Image[SelectionSlots];
+        choseHero.lockedSlot = new GameObject[SelectionSlots];
         for (int j = 0; j < SelectionSlots; j++)
         {
             int slot = j;
@@ -206,6 +221,10 @@ public static class ArmyPanel
             var frame = Place<Image>(runtime, panelObject, $"slot frame {j}", at, new Vector2(SlotSize));
             (frame.Color, frame.Outline, frame.CornerRadius) = (Empty, Ink, 14f);
             frame.BlocksPointer = false;
+            var locked = Place<Image>(runtime, frame.GameObject, "locked", new Vector2((SlotSize - 56f) / 2f), new Vector2(56f));
+            (locked.Sprite, locked.BlocksPointer) = (art.Picture(SkinPictures.Lock), false);
+            locked.GameObject.SetActive(false);
+            choseHero.lockedSlot[j] = locked.GameObject;
             var picture = Place<Image>(runtime, panelObject, $"slot {j}", at, new Vector2(SlotSize));
             picture.BlocksPointer = false;
             picture.GameObject.AddComponent<Button>().Pressed += () => actions.Unchoose(slot);
@@ -222,8 +241,41 @@ public static class ArmyPanel
         (doneCover.Color, doneCover.CornerRadius) = (Shade, 14f);
         choseHero.bt_hide_done = doneCover.GameObject;
         choseHero.bt_done = done.GameObject.GetComponent<Button>();
+        var reason = Place<Text>(runtime, panelObject, "done reason", new Vector2(GridLeft, doneTop), new Vector2(370f, DoneHeight));
+        (reason.FontSize, reason.Color, reason.Align, reason.Shadow) = (28f, MenuWidgets.Red, TextAlign.Left, false);
+
+        var help = panelObject.AddComponent<SelectionHelp>();
+        (help.selection, help.reason, help.cards) = (choseHero, reason, cards);
+        (help.card, help.cardName, help.cardStats) = StatsCard(runtime, ui, art, canvas);
         MenuWidgets.FocusOn(panelObject, choseHero.bt_right_hero[0].GameObject.GetComponent<Button>()!);
         return panelObject;
+    }
+
+    /// <summary>The kind's name in a band along the bottom of its card, its price in a tag at the top right.</summary>
+    private static void NameAndPrice(GameRuntime runtime, MenuWidgets ui, Artwork art, GameObject card, HeroCollection.Hero kind, float cell)
+    {
+        var band = Place<Image>(runtime, card, "name band", new Vector2(0f, cell - 36f), new Vector2(cell, 36f));
+        (band.Color, band.CornerRadius, band.BlocksPointer) = (MenuWidgets.Ink.WithAlpha(0.82f), 12f, false);
+        ui.Label(band.GameObject, "name", HeroFacts.Name(kind), MenuWidgets.Center, Vector2.Zero, new Vector2(cell - 10f, 32f), 22f, MenuWidgets.Paper);
+        var tag = Place<Image>(runtime, card, "price tag", new Vector2(cell - 74f, 4f), new Vector2(70f, 30f));
+        (tag.Color, tag.CornerRadius, tag.BlocksPointer) = (MenuWidgets.Ink.WithAlpha(0.82f), 15f, false);
+        var coin = Place<Image>(runtime, tag.GameObject, "coin", new Vector2(5f, 4f), new Vector2(22f));
+        (coin.Sprite, coin.BlocksPointer) = (art.Picture(SkinPictures.Coin), false);
+        var price = ui.Label(tag.GameObject, "price", kind.price.ToString(System.Globalization.CultureInfo.InvariantCulture), new Vector2(0f, 0.5f), new Vector2(30f, 0f), new Vector2(38f, 28f), 21f, MenuWidgets.Gold);
+        price.Align = TextAlign.Left;
+    }
+
+    /// <summary>The statistics of the kind pointed at, right of the panel over the battlefield.</summary>
+    private static (GameObject, Text, Text) StatsCard(GameRuntime runtime, MenuWidgets ui, Artwork art, GameObject canvas)
+    {
+        var card = ui.Panel(canvas, "hero stats", new Vector2(0f, 0.5f), new Vector2(40f + PanelWidth + 20f, 0f), new Vector2(260f, 330f), Color.White, blocksPointer: false);
+        (card.Sprite, card.SliceBorder) = (art.Picture(SkinPictures.Panel), 44f);
+        var name = ui.Label(card.GameObject, "name", "", new Vector2(0.5f, 0f), new Vector2(0f, 22f), new Vector2(220f, 40f), 30f, Ink);
+        name.Shadow = false;
+        var stats = ui.Label(card.GameObject, "stats", "", new Vector2(0.5f, 0f), new Vector2(0f, 70f), new Vector2(210f, 240f), 24f, Ink);
+        (stats.Shadow, stats.Align) = (false, TextAlign.Left);
+        card.GameObject.SetActive(false);
+        return (card.GameObject, name, stats);
     }
 
     /// <summary>Right of the panel as the selection view shows it, one spot per drawing order of the previews.</summary>

@@ -134,10 +134,11 @@ public static class BattleHud
     /// <summary>The line that explains a fallen wall, under the preview; hidden until the first fall.</summary>
     private static GameObject Warning(MenuWidgets ui, Artwork art, GameObject canvas)
     {
-        var line = ui.Panel(canvas, "Fallen wall warning", Top, new(0f, 150f), new(860f, 56f), MenuWidgets.Red.WithAlpha(0.92f), blocksPointer: false);
+        // Above the bridge's top lane, so that it hides none of its heroes.
+        var line = ui.Panel(canvas, "Fallen wall warning", Top, new(0f, 140f), new(860f, 48f), MenuWidgets.Red.WithAlpha(0.92f), blocksPointer: false);
         line.Outline = MenuWidgets.Ink;
-        Picture(ui, line.GameObject, "Sign", art.Picture(SkinPictures.Danger), Left, new(8f, 0f), new(44f, 44f));
-        ui.Label(line.GameObject, "Text", FallenWalls.WarningText, Left, new(60f, 0f), new(790f, 44f), 26f, MenuWidgets.Paper).Align = TextAlign.Left;
+        Picture(ui, line.GameObject, "Sign", art.Picture(SkinPictures.Danger), Left, new(8f, 0f), new(40f, 40f));
+        ui.Label(line.GameObject, "Text", FallenWalls.WarningText, Left, new(56f, 0f), new(794f, 40f), 25f, MenuWidgets.Paper).Align = TextAlign.Left;
         line.GameObject.SetActive(false);
         return line.GameObject;
     }

@@ -42,9 +42,10 @@ public static class BattlePopups
         popups.eff_win = glow.GameObject;
 
         var victory = ui.Popup(canvas, "Victory popup", "Victory", CardSize);
-        popups.txt_lv_win = LevelLine(ui, victory);
-        popups.star = StarRow(ui, art, victory);
-        var reward = ui.Panel(victory, "Reward", Top, new(0f, 248f), new(220f, 64f), MenuWidgets.Ink.WithAlpha(0.85f), blocksPointer: false);
+        var won = Page(runtime, victory, "Result page");
+        popups.txt_lv_win = LevelLine(ui, won);
+        popups.star = StarRow(ui, art, won);
+        var reward = ui.Panel(won, "Reward", Top, new(0f, 248f), new(220f, 64f), MenuWidgets.Ink.WithAlpha(0.85f), blocksPointer: false);
         reward.CornerRadius = 32f;
         BattleHud.Picture(ui, reward.GameObject, "Coin", art.Picture(SkinPictures.Coin), Left, new(10f, 0f), new(48f, 48f));
         popups.txt_coin_win = ui.Label(reward.GameObject, "Reward coins", "0", MenuWidgets.Center, new(24f, 0f), new(150f, 50f), 36f, MenuWidgets.Gold);
@@ -60,15 +61,18 @@ public static class BattlePopups
         popups.bt_Rate = rate.GameObject;
         ReplayRow(runtime, ui, victory);
         popups.popup_victory = victory;
+        Pages(runtime, ui, victory, [won], null);
 
         var defeat = ui.Popup(canvas, "Defeat popup", "Defeat", CardSize);
-        popups.txt_lv_lose = LevelLine(ui, defeat);
-        BattleHud.Picture(ui, defeat, "Fallen wall", art.Picture(BridgePictures.Rubble), Top, new(0f, 150f), new(200f, 120f));
+        var lost = Page(runtime, defeat, "Result page");
+        popups.txt_lv_lose = LevelLine(ui, lost);
+        var postMortem = Timeline(runtime, ui, art, lost);
         ui.Button(defeat, "Menu", "Menu", Bottom, new(-110f, -34f), ButtonSize, MenuWidgets.Slate, popups.btMenu);
         MenuWidgets.FocusOn(defeat, ui.Button(defeat, "Replay", "Replay", Bottom, new(110f, -34f), ButtonSize, MenuWidgets.Wood, popups.btReplay));
         ReplayRow(runtime, ui, defeat);
         RetryRow(runtime, ui, defeat, 290f);
         popups.popup_defeat = defeat;
+        Pages(runtime, ui, defeat, [lost], postMortem);
 
         var pause = ui.Popup(canvas, "Pause popup", "Paused", new(520f, 420f));
         MenuWidgets.FocusOn(pause, ui.Button(pause, "Resume", "Resume", Top, new(0f, 110f), new(260f, 74f), MenuWidgets.Green, actions.Resume));
@@ -99,6 +103,92 @@ public static class BattlePopups
     {
         ui.Button(card, "Watch replay", ReplayEntry.WatchText, Bottom, new(-115f, -116f), ReplayButtonSize, MenuWidgets.Slate, () => ReplayEntry.WatchAgain(runtime));
         ui.Button(card, "Keep replay", ReplayEntry.KeepText, Bottom, new(115f, -116f), ReplayButtonSize, MenuWidgets.Slate, () => ReplayEntry.Keep(runtime));
+    }
+
+    private const int ChartRows = 5;
+    private const float RowHeight = 28f;
+    private const float TimelineWidth = 470f;
+    private const int TimelineMarks = 5;
+
+    /// <summary>A group covering the card, so that a page's parts show and hide together.</summary>
+    private static GameObject Page(GameRuntime runtime, GameObject card, string name)
+    {
+        var page = runtime.CreateObject(name, card).AddComponent<Widget>();
+        page.Place(Vector2.Zero, Vector2.Zero, CardSize, Vector2.Zero);
+        return page.GameObject;
+    }
+
+    /// <summary>The statistics page and the button that turns to it and back, over the row of buttons.</summary>
+    private static void Pages(GameRuntime runtime, MenuWidgets ui, GameObject card, GameObject[] resultPage, PostMortem? postMortem)
+    {
+        var statsPage = Page(runtime, card, "Stats page");
+        var summary = ui.Label(statsPage, "Summary", "", Top, new(0f, 84f), new(CardSize.X - 50f, 30f), 21f, MenuWidgets.Ink);
+        summary.Shadow = false;
+        var kills = Chart(ui, statsPage, "Kills", 30f, MenuWidgets.Red);
+        var damage = Chart(ui, statsPage, "Damage", CardSize.X / 2f + 10f, MenuWidgets.Green);
+        var pages = card.AddComponent<ResultPages>();
+        var turn = ui.Button(card, "Turn page", ResultPages.StatsCaption, Top, new(0f, 300f), new(150f, 46f), MenuWidgets.Gold);
+        turn.Pressed += pages.Turn;
+        (pages.resultPage, pages.statsPage, pages.postMortem) = (resultPage, statsPage, postMortem);
+        (pages.turnCaption, pages.summary, pages.kills, pages.damage) = (turn.GameObject.Find("Caption")!.GetComponent<Text>()!, summary, kills, damage);
+        statsPage.SetActive(false);
+    }
+
+    /// <summary>A titled column of bars from <paramref name="left"/>, half the card wide.</summary>
+    private static BarChart Chart(MenuWidgets ui, GameObject page, string title, float left, Color bar)
+    {
+        float width = CardSize.X / 2f - 40f;
+        var heading = ui.Label(page, title, title, Vector2.Zero, new(left, 118f), new(width, 32f), 26f, MenuWidgets.Wood);
+        (heading.Shadow, heading.Align) = (false, TextAlign.Left);
+        var names = new Text[ChartRows];
+        var bars = new Image[ChartRows];
+        var values = new Text[ChartRows];
+        for (int i = 0; i < ChartRows; i++)
+        {
+            float y = 152f + i * RowHeight;
+            names[i] = ui.Label(page, $"{title} name {i}", "", Vector2.Zero, new(left, y), new(104f, RowHeight - 4f), 19f, MenuWidgets.Ink);
+            (names[i].Shadow, names[i].Align) = (false, TextAlign.Left);
+            var track = ui.Panel(page, $"{title} track {i}", Vector2.Zero, new(left + 108f, y + 4f), new(width - 160f, RowHeight - 10f), MenuWidgets.Ink.WithAlpha(0.2f), blocksPointer: false);
+            track.CornerRadius = 6f;
+            bars[i] = ui.Panel(track.GameObject, "Bar", Vector2.Zero, Vector2.Zero, track.Size, bar, blocksPointer: false);
+            (bars[i].CornerRadius, bars[i].FillMethod) = (6f, FillMethod.Horizontal);
+            values[i] = ui.Label(page, $"{title} value {i}", "", Vector2.Zero, new(left + width - 48f, y), new(48f, RowHeight - 4f), 19f, MenuWidgets.Ink);
+            (values[i].Shadow, values[i].Align) = (false, TextAlign.Right);
+        }
+        return new BarChart(heading, names, bars, values);
+    }
+
+    /// <summary>The defeat's timeline: a line from the start to the end of the battle with a mark per fallen wall.</summary>
+    private static PostMortem Timeline(GameRuntime runtime, MenuWidgets ui, Artwork art, GameObject page)
+    {
+        float left = (CardSize.X - TimelineWidth) / 2f;
+        const float lineY = 196f;
+        var line = ui.Panel(page, "Timeline", Vector2.Zero, new(left, lineY - 3f), new(TimelineWidth, 6f), MenuWidgets.Ink, blocksPointer: false);
+        line.CornerRadius = 3f;
+        var start = ui.Label(page, "Start", "0:00", Vector2.Zero, new(left - 66f, lineY - 12f), new(56f, 24f), 18f, MenuWidgets.Ink);
+        start.Shadow = false;
+        var end = ui.Label(page, "End", "", Vector2.Zero, new(left + TimelineWidth + 10f, lineY - 12f), new(56f, 24f), 18f, MenuWidgets.Ink);
+        end.Shadow = false;
+        var marks = new GameObject[TimelineMarks];
+        var labels = new Text[TimelineMarks];
+        for (int i = 0; i < TimelineMarks; i++)
+        {
+            // Marks of walls that fell close together take turns above and below the line.
+            bool above = i % 2 == 1;
+            var mark = runtime.CreateObject($"Fall {i}", line.GameObject).AddComponent<Widget>();
+            mark.Place(new(0f, 0.5f), Vector2.Zero, new(28f, 28f), new(0.5f, 0.5f));
+            var icon = BattleHud.Picture(ui, mark.GameObject, "Rubble", art.Picture(BridgePictures.Rubble), MenuWidgets.Center, Vector2.Zero, new(30f, 26f));
+            icon.Pivot = MenuWidgets.Center;
+            labels[i] = ui.Label(mark.GameObject, "Label", "", MenuWidgets.Center, new(0f, above ? -40f : 40f), new(96f, 44f), 17f, MenuWidgets.Ink);
+            labels[i].Shadow = false;
+            marks[i] = mark.GameObject;
+        }
+        var loss = runtime.CreateObject("Loss", line.GameObject).AddComponent<Widget>();
+        loss.Place(new(0f, 0.5f), Vector2.Zero, new(34f, 34f), new(0.5f, 0.5f));
+        BattleHud.Picture(ui, loss.GameObject, "Sign", art.Picture(SkinPictures.Danger), MenuWidgets.Center, Vector2.Zero, new(34f, 34f)).Pivot = MenuWidgets.Center;
+        var verdict = ui.Label(page, "Verdict", "", Top, new(0f, 262f), new(CardSize.X - 50f, 30f), 21f, MenuWidgets.Red);
+        verdict.Shadow = false;
+        return new PostMortem(TimelineWidth, marks, labels, loss.GameObject, end, verdict);
     }
 
     private static Text LevelLine(MenuWidgets ui, GameObject card)

@@ -58,6 +58,7 @@ public static class Battlefield
         var fallen = new GameObject[BattleLayout.LaneCount];
         var strip = art.Picture(BridgePictures.Lane);
         var spots = runtime.CreateObject("Free spots", world).AddComponent<FreeSpots>();
+        spots.faintWhenReady = GuideHints.Guides(runtime.Settings, runtime.Settings.GetInt(SettingsKeys.CurLevel, SettingsKeys.CurLevelDefault));
         for (int lane = 0; lane < BattleLayout.LaneCount; lane++)
         {
             float y = BattleLayout.LaneY[lane];
@@ -82,13 +83,9 @@ public static class Battlefield
         return new Built(camera, fallenWalls);
     }
 
-    /// <summary>Dawn for the first third of the levels, dusk for the second, night for the last.</summary>
-    private static string Sky(GameRuntime runtime, LevelProperties levels)
-    {
-        int level = runtime.Settings.GetInt(SettingsKeys.CurLevel, SettingsKeys.CurLevelDefault);
-        string[] skies = ["bg_bridge_dawn", "bg_bridge_dusk", "bg_bridge_night"];
-        return skies[Math.Clamp(level * skies.Length / Math.Max(1, levels.level.Count), 0, skies.Length - 1)];
-    }
+    /// <summary>The sky of the level being played: dawn, dusk or night by its third of the levels.</summary>
+    private static string Sky(GameRuntime runtime, LevelProperties levels) =>
+        MenuScenery.SkyOf(runtime.Settings.GetInt(SettingsKeys.CurLevel, SettingsKeys.CurLevelDefault), levels.level.Count);
 
     private static GameObject WallSegment(GameRuntime runtime, GameObject world, Artwork art, int lane)
     {
@@ -160,19 +157,37 @@ public static class Battlefield
         protected internal override void OnUpdate() => picture.Enabled = !wall.ActiveSelf;
     }
 
-    /// <summary>While a hero is chosen for building, marks the slots it may go to.</summary>
+    /// <summary>
+    /// While a hero is chosen for building, marks the slots it may go to; in the guided first battles it
+    /// also marks them faintly whenever a hero could be bought.
+    /// </summary>
     private sealed class FreeSpots : Component
     {
+        private static readonly Color Faint = Color.White.WithAlpha(0.35f);
         private readonly List<SpriteRenderer> spots = new();
+        public bool faintWhenReady;
 
         public void Add(SpriteRenderer spot) => spots.Add(spot);
 
         protected internal override void OnUpdate()
         {
             var build = BuildHero.ins;
-            bool choosing = build is { isBuildHero: true };
+            if (build is null) return;
+            bool choosing = build.isBuildHero;
+            bool faint = !choosing && faintWhenReady && CouldBuy(build);
             foreach (var spot in spots)
-                spot.Enabled = choosing && !build!.buildedHero.ContainsKey(spot.GameObject.Parent!.Position);
+            {
+                spot.Enabled = (choosing || faint) && !build.buildedHero.ContainsKey(spot.GameObject.Parent!.Position);
+                spot.Color = choosing ? Color.White : Faint;
+            }
+        }
+
+        private static bool CouldBuy(BuildHero build)
+        {
+            if (build.bt_hero.Length == 0 || !build.bt_hero[0].GameObject.ActiveInHierarchy) return false;
+            for (int i = 0; i < build.max_hero; i++)
+                if (build.IsReady(i)) return true;
+            return false;
         }
     }
 }

@@ -1,0 +1,130 @@
+using System.Numerics;
+using Bridgeguard.Army;
+using Bridgeguard.Meta;
+using Bridgeguard.Platform;
+
+namespace Bridgeguard.Battle;
+
+/// <summary>
+/// The first battles' guide: one short hint at a time in a bubble at the bottom right, clear of the
+/// buttons and the bridge, with an arrow over what it is about. Each hint waits for the act it asks
+/// for, or for a tap on its bubble, and is shown once per install.
+/// </summary>
+public sealed class BattleGuide : Component
+{
+    // Two short lines each: the bubble does not wrap its text.
+    public const string PlaceText = "Tap a hero button, then a bright slot\non the bridge to place that hero there.";
+    public const string PriceText = "A button shows its hero's price in coins.\nIt then cools down until its dial is empty.";
+    public const string AxeText = "The axe sells a hero for half its price:\ntap the axe, then drag it onto the hero.";
+    public const string WallText = "A fallen wall holds no more: one more\nmonster in that lane loses the battle.";
+    public const float ArrowBob = 8f;
+
+    public BuildHero builder = null!;
+    /// <summary>The part of the battle interface that shows once the battle begins.</summary>
+    public GameObject battleShown = null!;
+    public Button bubble = null!;
+    public Text line = null!;
+    public Image arrow = null!;
+    /// <summary>The fallen-wall marks the wall hint points at.</summary>
+    public FallenWalls? fallen;
+
+    private string? showing;
+    private float shownFor;
+    private Widget? pointedAt;
+    private GameObject? pointedAtInWorld;
+
+    /// <summary>The hint on show, or null.</summary>
+    public string? Showing => showing;
+
+    protected internal override void OnStart()
+    {
+        bubble.Pressed += Dismiss;
+        bubble.GameObject.SetActive(false);
+        arrow.GameObject.SetActive(false);
+        int level = Settings.GetInt(Content.SettingsKeys.CurLevel, Content.SettingsKeys.CurLevelDefault);
+        Enabled = GuideHints.Guides(Settings, level);
+    }
+
+    protected internal override void OnUpdate()
+    {
+        var map = GM_Map.ins;
+        if (map is null || !battleShown.ActiveInHierarchy || map.Stats.Ended) { Hide(); return; }
+        if (showing is null) { TryShow(map); return; }
+        shownFor += Clock.DeltaTime;
+        if (Done(showing, map)) { Hide(); return; }
+        // Followed each frame: the target is laid out only once it has been shown.
+        var bob = new Vector2(0f, ArrowBob * MathF.Sin(shownFor * 6f));
+        if (pointedAt is not null) arrow.Position = Above(pointedAt) + bob;
+        else if (pointedAtInWorld is not null) arrow.Position = Above(pointedAtInWorld) + bob;
+    }
+
+    private void TryShow(GM_Map map)
+    {
+        var stats = map.Stats;
+        bool placed = stats.HeroesPlaced > 0;
+        if (Offer(GuideHints.Place, PlaceText, builder.bt_hero[0], !placed)) return;
+        if (Offer(GuideHints.Price, PriceText, builder.bt_hero[0], placed)) return;
+        if (Offer(GuideHints.Axe, AxeText, builder.bt_cai_riu.GetComponent<Widget>(), placed && builder.buildedHero.Count > 0 && builder.bt_cai_riu.ActiveInHierarchy)) return;
+        if (stats.Collapses.Count > 0) Offer(GuideHints.Wall, WallText, null, due: true, FallenMark(stats.Collapses[0].Lane));
+    }
+
+    /// <summary>The sign of lane <paramref name="lane"/>'s fallen wall, when the marks are known.</summary>
+    private GameObject? FallenMark(int lane) =>
+        fallen is not null && (uint)lane < (uint)fallen.marks.Length && fallen.marks[lane].ChildCount > 0 ? fallen.marks[lane].GetChild(0) : null;
+
+    /// <summary>Shows <paramref name="hint"/> when it is due and was never shown; true when it shows.</summary>
+    private bool Offer(string hint, string text, Widget? target, bool due, GameObject? worldTarget = null)
+    {
+        if (!due || GuideHints.Shown(Settings, hint)) return false;
+        GuideHints.MarkShown(Settings, hint);
+        showing = hint;
+        shownFor = 0f;
+        line.Content = text;
+        bubble.GameObject.SetActive(true);
+        (pointedAt, pointedAtInWorld) = (target, worldTarget);
+        arrow.GameObject.SetActive(target is not null || worldTarget is not null);
+        if (target is not null) arrow.Position = Above(target);
+        else if (worldTarget is not null) arrow.Position = Above(worldTarget);
+        GM_Sound.ins?.PlaySound(SoundTable.Hint);
+        return true;
+    }
+
+    /// <summary>Over the target's middle, its tip just above the target's top edge (the bob lifts it, never lowers it onto the target).</summary>
+    private Vector2 Above(Widget target)
+    {
+        var rect = target.ScreenRect;
+        return new Vector2(rect.Center.X, rect.Y - arrow.Size.Y / 2f - 6f - ArrowBob);
+    }
+
+    /// <summary>Over a thing of the battlefield, as the camera shows it: a sign's half height above its middle.</summary>
+    private Vector2 Above(GameObject thing)
+    {
+        if (Runtime.Camera is not { } camera) return arrow.Position;
+        var screen = camera.WorldToScreen(new Vector2(thing.Position.X, thing.Position.Y), Runtime.ScreenSize);
+        return UiSystem.ScreenToCanvas(screen, Runtime.ScreenSize) - new Vector2(0f, arrow.Size.Y / 2f + 26f + ArrowBob);
+    }
+
+    /// <summary>Whether the act a hint asks for has been done.</summary>
+    private bool Done(string hint, GM_Map map) => hint switch
+    {
+        GuideHints.Place => map.Stats.HeroesPlaced > 0,
+        // A second placement shows the price and the cooldown understood.
+        GuideHints.Price => map.Stats.HeroesPlaced > 1,
+        GuideHints.Axe => builder.isDigHero,
+        _ => false,
+    };
+
+    private void Dismiss()
+    {
+        GM_Sound.ins?.PlaySound(SoundTable.Click);
+        Hide();
+    }
+
+    private void Hide()
+    {
+        if (showing is null) return;
+        showing = null;
+        bubble.GameObject.SetActive(false);
+        arrow.GameObject.SetActive(false);
+    }
+}

@@ -1,0 +1,42 @@
+using System.Globalization;
+using Bridgeguard.Platform;
+
+namespace Bridgeguard.Battle;
+
+/// <summary>A titled column of bars on a result page: one row per entry, the longest bar for the largest value.</summary>
+public sealed class BarChart
+{
+    public BarChart(Text title, Text[] names, Image[] bars, Text[] values)
+    {
+        Title = title;
+        (Names, Bars, Values) = (names, bars, values);
+    }
+
+    public Text Title { get; }
+    public Text[] Names { get; }
+    public Image[] Bars { get; }
+    public Text[] Values { get; }
+
+    /// <summary>Shows the first rows' worth of entries, with "None yet" when there are none.</summary>
+    public void Show(IReadOnlyList<(string Kind, int Value)> entries)
+    {
+        int max = 1;
+        foreach (var e in entries) max = Math.Max(max, e.Value);
+        for (int i = 0; i < Names.Length; i++)
+        {
+            bool used = i < entries.Count;
+            Names[i].GameObject.SetActive(used || i == 0);
+            // A bar stands in its track: the track goes with it.
+            (Bars[i].GameObject.Parent ?? Bars[i].GameObject).SetActive(used);
+            Values[i].GameObject.SetActive(used);
+            if (!used)
+            {
+                if (i == 0) Names[0].Content = "None";
+                continue;
+            }
+            Names[i].Content = ResultWords.Name(entries[i].Kind);
+            Bars[i].FillAmount = entries[i].Value / (float)max;
+            Values[i].Content = entries[i].Value.ToString(CultureInfo.InvariantCulture);
+        }
+    }
+}

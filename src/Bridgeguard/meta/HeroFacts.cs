@@ -1,0 +1,24 @@
+using System.Globalization;
+using Bridgeguard.Content;
+
+namespace Bridgeguard.Meta;
+
+/// <summary>What the screens say about a hero kind: its name and its statistics, worded the same everywhere.</summary>
+public static class HeroFacts
+{
+    /// <summary>The kind's template id with a capital: "swordsman" is shown "Swordsman".</summary>
+    public static string Name(HeroCollection.Hero kind)
+    {
+        var id = kind.hero.id;
+        return id.Length == 0 ? id : char.ToUpperInvariant(id[0]) + id[1..];
+    }
+
+    /// <summary>Price, health, damage, reach and attack interval, one a line.</summary>
+    public static string Stats(HeroCollection.Hero kind)
+    {
+        var hero = kind.hero.stats;
+        return $"{kind.price} coins\nhealth {hero.maxHealth}\ndamage {hero.attackDamage}\nrange {Number(hero.attackRange)}\nevery {Number(hero.attackSpeed)} s";
+    }
+
+    public static string Number(float value) => value.ToString("0.##", CultureInfo.InvariantCulture);
+}

@@ -1,0 +1,111 @@
+using System.Numerics;
+using Bridgeguard.Army;
+using Bridgeguard.Battle;
+using Bridgeguard.Content;
+using Bridgeguard.Platform;
+
+namespace Bridgeguard.Tests.Battle;
+
+[Collection("Battle")]
+public sealed class GuideTests
+{
+    private static BattleGuide Guide(BattleHost b) => b.Runtime.Scenes.Active.Find("Battle canvas")!.GetComponent<BattleGuide>()!;
+
+    /// <summary>Chooses the first kinds on the selection panel and waits for the battle to begin.</summary>
+    private static void Begin(BattleHost b)
+    {
+        var intro = StartGame.ins!;
+        b.Host.RunUntil(() => intro.panel_chose_hero.ActiveSelf, 5f, "selection panel");
+        b.Host.Step();
+        for (int kind = 0; kind < ChoseHero.ins!.max_hero; kind++) b.Host.Click(ChoseHero.ins.bt_right_hero[kind]);
+        b.Host.Click(intro.panel_chose_hero.Find("done")!.GetComponent<Image>()!);
+        b.Host.RunUntil(() => intro.showPanel[^1].ActiveSelf, 5f, "hero bar");
+        b.Host.Step(2);
+    }
+
+    private static void Place(BattleHost b)
+    {
+        b.Host.Click(BuildHero.ins!.bt_hero[0]);
+        b.Host.ClickWorld(BattleLayout.Slot(2, 4) + BattleLayout.SlotBox.offset);
+        b.Host.Step();
+    }
+
+    private static bool Overlap(Rect a, Rect b) => a.X < b.X + b.Width && b.X < a.X + a.Width && a.Y < b.Y + b.Height && b.Y < a.Y + a.Height;
+
+    [Fact]
+    public void Each_hint_waits_for_its_act_or_a_tap_points_without_covering_and_shows_once_per_install_until_replayed()
+    {
+        var settings = SettingsStore.InMemory();
+        var b = new BattleHost(level: 0, settings: settings);
+        Begin(b);
+        var guide = Guide(b);
+        var builder = BuildHero.ins!;
+        Assert.Equal(GuideHints.Place, guide.Showing);
+        Assert.Contains("hint", b.Played);
+        b.Host.Step();
+        var button = builder.bt_hero[0].ScreenRect;
+        Assert.True(guide.arrow.GameObject.ActiveSelf);
+        Assert.True(guide.arrow.ScreenRect.Y + guide.arrow.ScreenRect.Height <= button.Y, "the arrow stands above the button");
+        Assert.InRange(guide.arrow.ScreenRect.Center.X, button.X, button.X + button.Width);
+        Assert.False(Overlap(guide.bubble.ScreenRect, button));
+        Assert.False(Overlap(guide.bubble.ScreenRect, builder.bt_cai_riu.GetComponent<Widget>()!.ScreenRect));
+
+        Place(b);
+        Assert.Single(builder.buildedHero);
+        Assert.Equal(GuideHints.Price, guide.Showing);
+        b.Host.Click(guide.bubble);
+        b.Host.Step(2);
+        Assert.Equal(GuideHints.Axe, guide.Showing);
+        Assert.InRange(guide.arrow.ScreenRect.Center.X, builder.bt_cai_riu.GetComponent<Widget>()!.ScreenRect.X, builder.bt_cai_riu.GetComponent<Widget>()!.ScreenRect.X + 100f);
+        b.Host.Click(builder.bt_cai_riu.GetComponent<Widget>()!);
+        Assert.Null(guide.Showing);
+        Assert.All(GuideHints.Names.Take(3), h => Assert.True(GuideHints.Shown(settings, h)));
+
+        // The first fallen wall: the arrow stands over its lane's sign, clear of the bubble, until a tap.
+        b.Host.RunUntil(() => guide.Showing == GuideHints.Wall, 30f, "wall hint");
+        b.Host.Step(2);
+        int lane = b.Map.Stats.Collapses[0].Lane;
+        var sign = b.Runtime.Scenes.Active.Find($"Fallen wall {lane}")!.GetChild(0).Position;
+        var signOnCanvas = UiSystem.ScreenToCanvas(b.Runtime.Camera!.WorldToScreen(new Vector2(sign.X, sign.Y), b.Runtime.ScreenSize), b.Runtime.ScreenSize);
+        var arrowRect = guide.arrow.ScreenRect;
+        Assert.InRange(signOnCanvas.X, arrowRect.X, arrowRect.X + arrowRect.Width);
+        Assert.True(arrowRect.Y + arrowRect.Height < signOnCanvas.Y, "the arrow stands above the sign");
+        Assert.False(Overlap(guide.bubble.ScreenRect, arrowRect));
+        b.Host.Click(guide.bubble);
+        Assert.Null(guide.Showing);
+
+        // The next battle on this install shows none of them again.
+        var again = new BattleHost(level: 1, settings: settings);
+        Begin(again);
+        Place(again);
+        again.Host.Step(3);
+        Assert.Null(Guide(again).Showing);
+
+        GuideHints.Replay(settings);
+        var replayed = new BattleHost(level: 1, settings: settings);
+        Begin(replayed);
+        Assert.Equal(GuideHints.Place, Guide(replayed).Showing);
+    }
+
+    [Theory]
+    [InlineData(0, false, true)]
+    [InlineData(0, true, false)]
+    [InlineData(GuideHints.GuideLevels, false, false)]
+    public void Hints_and_faint_slots_belong_to_the_first_levels_unless_turned_off(int level, bool off, bool guided)
+    {
+        var settings = SettingsStore.InMemory();
+        GuideHints.SetOff(settings, off);
+        var b = new BattleHost(level, settings: settings);
+        Begin(b);
+        var spots = b.Runtime.Scenes.Active.Find("Battlefield")!.Children
+            .Where(c => c.Name.StartsWith("Slot ", StringComparison.Ordinal))
+            .Select(c => c.Find("Spot")!.GetComponent<SpriteRenderer>()!).ToList();
+
+        Assert.Equal(guided, Guide(b).Showing == GuideHints.Place);
+        Assert.All(spots, s => Assert.Equal(guided, s.Enabled));
+        if (guided) Assert.All(spots, s => Assert.True(s.Color.A < 1f, "faint"));
+        // Chosen for placing, a hero's free slots show in full on every level.
+        b.Host.Click(BuildHero.ins!.bt_hero[0]);
+        Assert.All(spots, s => Assert.Equal((true, 1f), (s.Enabled, s.Color.A)));
+    }
+}
