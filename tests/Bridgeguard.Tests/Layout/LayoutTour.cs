@@ -152,8 +152,11 @@ public static class LayoutTour
         ToBattle(host);
         show(PopupGame.ins!);
         host.Run(1.5f);
-        if (!statsPage) return;
         var popups = PopupGame.ins!;
+        // The retry row a battle shows once a wave has begun (the tour's battles end before one does).
+        foreach (var popup in new[] { popups.popup_pause, popups.popup_defeat })
+            if (popup.ActiveSelf) popup.Find("Retry row")!.SetActive(true);
+        if (!statsPage) return;
         var card = popups.popup_victory.ActiveSelf ? popups.popup_victory : popups.popup_defeat;
         card.GetComponent<ResultPages>()!.Turn();
         host.Step();
