@@ -81,7 +81,7 @@ internal sealed class DesktopWindow(DesktopOptions options, SettingsStore settin
     {
         if (mode.Fullscreen != FullScreen) ToggleFullScreen();
         if (!mode.Fullscreen && (Raylib.GetScreenWidth(), Raylib.GetScreenHeight()) != (mode.Width, mode.Height))
-            Raylib.SetWindowSize(mode.Width, mode.Height);
+            Place(WindowPlacement.Resized(X11WorkArea.Find() ?? Monitor(), Current(), mode.Width, mode.Height));
     }
 
     private ScreenRect? Saved()

@@ -19,6 +19,18 @@ public static class WindowPlacement
     public static ScreenRect Choose(ScreenRect workArea, ScreenRect? saved) =>
         saved is { Width: >= MinWidth, Height: >= MinHeight } kept && workArea.Contains(kept) ? kept : Fit(workArea);
 
+    /// <summary>
+    /// The window at a size the player chose, kept in the work area: moved in where it would cross an edge,
+    /// and fitted to the area as on opening where the size is larger than the area.
+    /// </summary>
+    public static ScreenRect Resized(ScreenRect workArea, ScreenRect current, int width, int height)
+    {
+        if (width > workArea.Width || height > workArea.Height) return Fit(workArea);
+        int x = Math.Clamp(current.X, workArea.X, workArea.X + workArea.Width - width);
+        int y = Math.Clamp(current.Y, workArea.Y, workArea.Y + workArea.Height - height);
+        return new ScreenRect(x, y, width, height);
+    }
+
     /// <summary>The largest 16:9 window within <see cref="ShareOfWorkArea"/> of the area, centred in it.</summary>
     public static ScreenRect Fit(ScreenRect workArea)
     {

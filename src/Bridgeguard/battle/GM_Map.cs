@@ -174,7 +174,7 @@ public sealed class GM_Map : Component
     {
         monsterLeft = totalMonster = wave.spawns.Count;
         curMonster = 0;
-        EndlessRun.Reach(Settings, wave.number);
+        endless!.Reached(Settings, wave.number);
         if (wave.hasBoss)
         {
             GM_Sound.ins?.PlaySound(SoundTable.FinalWave);

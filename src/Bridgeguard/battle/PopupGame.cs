@@ -151,9 +151,10 @@ public sealed class PopupGame : Component
     /// <summary>The wave the run reached, against the best, which reaching the wave has already raised.</summary>
     private string EndlessLine()
     {
-        int reached = GM_Map.ins!.CurrentWave, best = EndlessRun.Best(Settings);
+        var map = GM_Map.ins!;
+        int reached = map.CurrentWave, best = EndlessRun.Best(Settings);
         string wave = EndlessWavePrefix + reached.ToString(CultureInfo.InvariantCulture);
-        return reached >= best ? wave + "   " + EndlessNewBest : wave + "   " + EndlessBestPrefix + best.ToString(CultureInfo.InvariantCulture);
+        return map.endless!.BeatBest ? wave + "   " + EndlessNewBest : wave + "   " + EndlessBestPrefix + best.ToString(CultureInfo.InvariantCulture);
     }
 
     private IEnumerator _defeat()

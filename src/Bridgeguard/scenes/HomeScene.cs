@@ -36,7 +36,7 @@ public static class HomeScene
         locked.CornerRadius = 18f;
         locked.Outline = MenuWidgets.Gold;
         ui.Label(locked.GameObject, "Caption", "Locked", MenuWidgets.Center, Vector2.Zero, new(112f, 32f), 22f, MenuWidgets.Gold).Shadow = false;
-        ui.Button(canvas, "Shop", "Heroes & monsters", MenuWidgets.Center, new(0f, 260f), new(340f, 72f), MenuWidgets.Wood, home.btShop);
+        ui.Button(canvas, "Shop", "Heroes & monsters", MenuWidgets.Center, new(0f, 268f), new(340f, 72f), MenuWidgets.Wood, home.btShop);
         EndlessButton(runtime, ui, canvas);
 
         ui.Button(canvas, "Options", "Options", TopRight, new(-24f, 24f), new(180f, 64f), MenuWidgets.Slate, home.showOption);
@@ -85,7 +85,8 @@ public static class HomeScene
     private static void EndlessButton(GameRuntime runtime, MenuWidgets ui, GameObject canvas)
     {
         var entry = runtime.CreateObject("Endless entry").AddComponent<EndlessEntry>();
-        var button = ui.Button(canvas, "Endless", "Endless", MenuWidgets.Center, new(0f, 170f), new(340f, 76f), MenuWidgets.Slate, entry.btEndless);
+        // Low enough that its tag, half above its top edge, clears the adventure button.
+        var button = ui.Button(canvas, "Endless", "Endless", MenuWidgets.Center, new(0f, 178f), new(340f, 76f), MenuWidgets.Slate, entry.btEndless);
         var tag = ui.Panel(button.GameObject, "Tag", TopRight, new(-24f, 0f), new(170f, 36f), MenuWidgets.Ink, blocksPointer: false);
         tag.Pivot = MenuWidgets.Center;
         tag.CornerRadius = 18f;

@@ -25,4 +25,22 @@ public sealed class WindowPlacementTests
         Assert.Equal(expected, chosen);
         Assert.True(area.Contains(chosen));
     }
+
+    // Work area, window now, size chosen in the options, expected window.
+    public static TheoryData<ScreenRect, ScreenRect, (int, int), ScreenRect> Sizes => new()
+    {
+        { new(0, 0, 1920, 1080), new(100, 80, 1280, 720), (1600, 900), new(100, 80, 1600, 900) },  // room where it is
+        { new(0, 27, 1920, 1053), new(600, 300, 1280, 720), (1600, 900), new(320, 180, 1600, 900) }, // moved in from the edges
+        { new(0, 0, 1280, 800), new(96, 94, 1088, 612), (1600, 900), new(96, 94, 1088, 612) },      // larger than the screen
+        { new(0, 0, 1280, 800), new(96, 94, 1088, 612), (960, 540), new(96, 94, 960, 540) },        // smaller
+    };
+
+    [Theory]
+    [MemberData(nameof(Sizes))]
+    public void A_window_size_chosen_in_the_options_stays_on_the_screen(ScreenRect area, ScreenRect current, (int Width, int Height) size, ScreenRect expected)
+    {
+        var resized = WindowPlacement.Resized(area, current, size.Width, size.Height);
+        Assert.Equal(expected, resized);
+        Assert.True(area.Contains(resized));
+    }
 }

@@ -73,6 +73,17 @@ public sealed class EndlessRunTests(ITestOutputHelper output) : IDisposable
     }
 
     [Fact]
+    public void A_run_that_only_ties_the_best_is_no_new_best()
+    {
+        int reached = new PlayerBot(AfterLevel10(), placesHeroes: false).Play(0, MaxGameSeconds).Waves;
+        var b = AfterLevel10(best: reached);
+        var result = new PlayerBot(b, placesHeroes: false).Play(0, MaxGameSeconds);
+        Assert.Equal(reached, result.Waves);
+        b.Host.Run(1f);
+        Assert.Equal($"Wave {reached}   Best {reached}", b.Popups.txt_lv_lose.Content);
+    }
+
+    [Fact]
     public void A_run_offers_the_hero_kinds_unlocked_and_previews_the_kinds_it_draws_on()
     {
         var b = AfterLevel10();

@@ -48,6 +48,7 @@ public static class LayoutTour
             h.Step(2);
         }),
         new("battle", ToBattle),
+        new("battle, hero presses refused", RefusedPresses),
         new("battle, a wall fallen", h =>
         {
             ToBattle(h);
@@ -138,13 +139,24 @@ public static class LayoutTour
         host.Run(0.5f);
     }
 
+    /// <summary>Every hero button says why it was refused, the end ones included: the lines are wider than the buttons.</summary>
+    private static void RefusedPresses(HeadlessHost host)
+    {
+        ToBattle(host);
+        var build = BuildHero.ins!;
+        for (int i = 0; i < build.max_hero; i++) build.cues!.Refused(i, HeroButtonCues.Reason(cooling: i % 2 == 0, missingCoins: 999));
+    }
+
     private static void InBattle(HeadlessHost host, Action<PopupGame> show, bool statsPage = false)
     {
         ToBattle(host);
         show(PopupGame.ins!);
         host.Run(1.5f);
-        if (!statsPage) return;
         var popups = PopupGame.ins!;
+        // The retry row a battle shows once a wave has begun (the tour's battles end before one does).
+        foreach (var popup in new[] { popups.popup_pause, popups.popup_defeat })
+            if (popup.ActiveSelf) popup.Find("Retry row")!.SetActive(true);
+        if (!statsPage) return;
         var card = popups.popup_victory.ActiveSelf ? popups.popup_victory : popups.popup_defeat;
         card.GetComponent<ResultPages>()!.Turn();
         host.Step();

@@ -33,6 +33,15 @@ public sealed class EndlessRun
 
     public EndlessWave Wave(int number) => EndlessWaves.Generate(Seed, Rule, Roster, number);
 
+    /// <summary>Whether this run has gone past the best of the runs before it; only equalling it is no new best.</summary>
+    public bool BeatBest { get; private set; }
+
+    /// <summary>This run reached wave <paramref name="wave"/>: kept as the best when it beats it.</summary>
+    public void Reached(SettingsStore settings, int wave)
+    {
+        if (Reach(settings, wave)) BeatBest = true;
+    }
+
     /// <summary>A run on the chosen difficulty, drawing on what the saved progress has met.</summary>
     public static EndlessRun Start(GameContent content, Difficulty difficulty, SettingsStore settings, int seed)
     {

@@ -26,6 +26,7 @@ public static class ArmyPanel
     private const float PanelWidth = 600f, PanelTallest = 700f;
     private const float ButtonSize = 100f;
     private const float ButtonGap = 10f;
+    private const float BarLeft = 20f;
     /// <summary>Drawn above every combatant row and effect of the battlefield.</summary>
     private const int AxeOrder = 100;
     private const int IntroOrder = 300;
@@ -77,7 +78,7 @@ public static class ArmyPanel
         var art = runtime.Services.Get<Artwork>();
         var bar = runtime.CreateObject("hero bar", canvas);
         float width = (heroButtons + 1) * (ButtonSize + ButtonGap) + ButtonGap;
-        bar.AddComponent<Widget>().Place(new Vector2(0f, 1f), new Vector2(20f, -10f), new Vector2(width, ButtonSize));
+        bar.AddComponent<Widget>().Place(new Vector2(0f, 1f), new Vector2(BarLeft, -10f), new Vector2(width, ButtonSize));
         bar.SetActive(false);
 
         buildHero.bt_hero = new Button[heroButtons];
@@ -120,9 +121,10 @@ public static class ArmyPanel
     /// <summary>The line over hero button <paramref name="i"/> that says why a press was refused; on the bar, so it does not shake.</summary>
     private static Text Reason(GameRuntime runtime, GameObject bar, int i)
     {
-        // Centred over its button, but kept on the screen over the first one.
-        float left = MathF.Max(-16f, i * (ButtonSize + ButtonGap) - 40f);
-        var label = Place<Text>(runtime, bar, $"reason {i}", new Vector2(left, -44f), new Vector2(ButtonSize + 80f, 34f));
+        // Room for "Need 999 more coins", more than a button is wide; the first one stops at the canvas edge rather than being cut by it.
+        const float width = ButtonSize + 150f;
+        float left = MathF.Max(i * (ButtonSize + ButtonGap) - (width - ButtonSize) / 2f, -BarLeft);
+        var label = Place<Text>(runtime, bar, $"reason {i}", new Vector2(left, -44f), new Vector2(width, 34f));
         (label.FontSize, label.Color) = (22f, MenuWidgets.Paper);
         return label;
     }

@@ -127,7 +127,8 @@ public static class BattlePopups
         var kills = Chart(ui, statsPage, "Kills", 30f, MenuWidgets.Red);
         var damage = Chart(ui, statsPage, "Damage", CardSize.X / 2f + 10f, MenuWidgets.Green);
         var pages = card.AddComponent<ResultPages>();
-        var turn = ui.Button(card, "Turn page", ResultPages.StatsCaption, Top, new(0f, 300f), new(150f, 46f), MenuWidgets.Gold);
+        // In the card's top-left corner: the defeat card's middle holds the retry row once a wave has begun.
+        var turn = ui.Button(card, "Turn page", ResultPages.StatsCaption, Vector2.Zero, new(24f, 24f), new(150f, 46f), MenuWidgets.Gold);
         turn.Pressed += pages.Turn;
         (pages.resultPage, pages.statsPage, pages.postMortem) = (resultPage, statsPage, postMortem);
         (pages.turnCaption, pages.summary, pages.kills, pages.damage) = (turn.GameObject.Find("Caption")!.GetComponent<Text>()!, summary, kills, damage);
