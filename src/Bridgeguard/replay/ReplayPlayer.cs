@@ -1,5 +1,6 @@
 using System.Globalization;
 using Bridgeguard.Battle;
+using Bridgeguard.Meta;
 using Bridgeguard.Platform;
 
 namespace Bridgeguard.Replay;
@@ -44,7 +45,7 @@ public sealed class ReplayPlayer : Component
 
     protected internal override void OnUpdate()
     {
-        if (Input.KeyDown(Key.Tab)) NextSpeed();
+        if (Input.KeyDown(Runtime.Services.Get<KeyBindings>()[BattleAction.Speed])) NextSpeed();
         if (GameSpeed.ins is { } speed) speed.drivesPace = false;
         Pace();
     }

@@ -1,5 +1,6 @@
 using Bridgeguard.Battle;
 using Bridgeguard.Content;
+using Bridgeguard.Meta;
 using Bridgeguard.Platform;
 using Bridgeguard.Replay;
 using Bridgeguard.Tests.Battle;
@@ -52,9 +53,13 @@ public sealed class ReplayTests
         Assert.Equal(line, PlayLive(recording, speed: 1));
         Assert.Equal(line, PlayLive(recording, speed: 3));
 
-        var watched = new BattleHost(0, saveHero: 0, content: LevelBotTests.Shipped, watch: recording);
+        // Watched faster with the speed key the player bound.
+        var settings = SettingsStore.InMemory();
+        settings.SetInt(KeyBindings.SettingsKey(BattleAction.Speed), (int)Key.Q);
+        var watched = new BattleHost(0, saveHero: 0, settings: settings, content: LevelBotTests.Shipped, watch: recording);
         var player = PlayerActions.ins!.GetComponent<ReplayPlayer>()!;
-        while (player.Speed != 8) player.NextSpeed();
+        for (int press = 0; press < 3; press++) watched.Host.PressKey(Key.Q);
+        Assert.Equal(8, player.Speed);
         Assert.Equal(line, RunFrames(watched));
     }
 
