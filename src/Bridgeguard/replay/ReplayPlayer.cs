@@ -1,6 +1,5 @@
 using System.Globalization;
 using Bridgeguard.Battle;
-using Bridgeguard.Meta;
 using Bridgeguard.Platform;
 
 namespace Bridgeguard.Replay;
@@ -21,6 +20,8 @@ public sealed class ReplayPlayer : Component
     public Text? speedLabel;
     public Text? stateLabel;
     public Text? holdLabel;
+    /// <summary>The key that steps the watching speed: the battle's Speed key as the player bound it.</summary>
+    public Key speedKey = Key.Tab;
 
     private int next;
     private int speedIndex;
@@ -45,7 +46,7 @@ public sealed class ReplayPlayer : Component
 
     protected internal override void OnUpdate()
     {
-        if (Input.KeyDown(Runtime.Services.Get<KeyBindings>()[BattleAction.Speed])) NextSpeed();
+        if (Input.KeyDown(speedKey)) NextSpeed();
         if (GameSpeed.ins is { } speed) speed.drivesPace = false;
         Pace();
     }

@@ -20,6 +20,7 @@ public static class ReplayBar
         bar.CornerRadius = 20f;
         player.stateLabel = ui.Label(bar.GameObject, "State", ReplayPlayer.Watching, new(0f, 0.5f), new(16f, 0f), new(230f, 60f), 30f, MenuWidgets.Gold);
         player.stateLabel.Align = TextAlign.Left;
+        player.speedKey = runtime.Services.Get<KeyBindings>()[BattleAction.Speed];
         var speed = ui.Button(bar.GameObject, "Watch speed", "1x", BottomRight, new(-140f, -12f), new(100f, 60f), MenuWidgets.Wood, player.NextSpeed);
         player.speedLabel = speed.GameObject.GetComponentInChildren<Text>()!;
         var hold = ui.Button(bar.GameObject, "Hold", "Hold", BottomRight, new(-12f, -12f), new(120f, 60f), MenuWidgets.Slate, player.HoldOrRun);
