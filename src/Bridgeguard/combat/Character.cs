@@ -53,14 +53,17 @@ public abstract class Character : Component
 
     // Reused by every area hit, so that attacks allocate nothing.
     private readonly List<BoxCollider> overlaps = new();
-    // Every hit flashes and every area hit poisons: their runs are reused.
-    private TimedSteps? flash;
-    private TimedSteps? poison;
+    // Every hit flashes and every area hit poisons: their runs are made with the instance and reused, so
+    // that the first hit of a pooled instance allocates nothing either.
+    private TimedSteps flash = null!;
+    private TimedSteps poison = null!;
 
     protected override void OnCreate()
     {
         hitBox = GetComponent<BoxCollider>()!;
         spRender = animator.GetComponent<SpriteRenderer>()!;
+        flash = NewFlash();
+        poison = NewPoison();
     }
 
     protected override void OnActivate()
@@ -90,7 +93,7 @@ public abstract class Character : Component
         if (!isAlive) return;
         if (this is Hero) GM_Sound.ins?.heroHit();
         else GM_Sound.ins?.enemyHit();
-        if (!isFlash) (flash ??= NewFlash()).Run();
+        if (!isFlash) flash.Run();
         int dealt = Math.Min(currentHealth, damageTaken);
         currentHealth -= dealt;
         var stats = GM_Map.ins?.Stats;
@@ -104,7 +107,7 @@ public abstract class Character : Component
 
     public void DinhDoc()
     {
-        if (isAlive) (poison ??= NewPoison()).Run();
+        if (isAlive) poison.Run();
     }
 
     public bool FindTarget() => CastTargetRay(out _);

@@ -1,5 +1,4 @@
 using System.Collections;
-using System.Globalization;
 using Bridgeguard.Army;
 using Bridgeguard.Battle;
 using Bridgeguard.Content;
@@ -131,5 +130,5 @@ public sealed class GM_Coin : Component
         }
     }
 
-    private void ShowCoin() => txt_coin.Content = cur_coin.ToString(CultureInfo.InvariantCulture);
+    private void ShowCoin() => txt_coin.SetNumber(cur_coin);
 }

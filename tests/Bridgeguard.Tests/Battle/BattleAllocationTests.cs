@@ -1,5 +1,7 @@
+using System.Globalization;
 using Bridgeguard.Bench;
 using Bridgeguard.Combat;
+using Bridgeguard.Meta;
 using Bridgeguard.Platform;
 
 namespace Bridgeguard.Tests.Battle;
@@ -8,22 +10,36 @@ namespace Bridgeguard.Tests.Battle;
 public sealed class BattleAllocationTests
 {
     [Fact]
-    public void A_steady_frame_of_a_busy_battle_allocates_nothing()
+    public void A_steady_frame_of_a_busy_battle_allocates_nothing_while_its_coins_count()
     {
         var runtime = BusyBattle.Start(monsters: 120, heroes: 20, shots: 60, replaceDead: false);
         BusyBattle.Settle(runtime);
         var (heroHealth, monsterHealth, _) = Census(runtime);
+        var coin = GM_Coin.ins!;
+        int shown = coin.cur_coin;
+        int counted = 0;
 
+        // A coin paid every step, as kills pay it, keeps the coin label counting.
         long before = GC.GetAllocatedBytesForCurrentThread();
-        for (int i = 0; i < 120; i++) runtime.Step(1f / 60f);
+        for (int i = 0; i < 120; i++)
+        {
+            coin.AddCoin(1);
+            runtime.Step(1f / 60f);
+            if (coin.cur_coin != shown) counted++;
+            shown = coin.cur_coin;
+        }
         long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
 
-        // The frames measured were busy: both sides were hit, and shots were in the air.
+        // The frames measured were busy: both sides were hit, shots were in the air, the label moved each step.
         var (heroHealthAfter, monsterHealthAfter, shots) = Census(runtime);
         Assert.True(heroHealthAfter < heroHealth, "no hero was hit");
         Assert.True(monsterHealthAfter < monsterHealth, "no monster was hit");
         Assert.True(shots > 0, "no shot in flight");
+        Assert.Equal(120, counted);
         Assert.Equal(0, allocated);
+        // Once the count has caught up, the label reads the balance.
+        for (int i = 0; i < 600 && coin.cur_coin != coin.return_coin; i++) runtime.Step(1f / 60f);
+        Assert.Equal(coin.return_coin.ToString(CultureInfo.InvariantCulture), coin.txt_coin.Content);
     }
 
     [Fact]
@@ -44,7 +60,7 @@ public sealed class BattleAllocationTests
         long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
 
         Assert.Equal(burst, killed);
-        // The coin label may take one new text for the whole burst; a death that allocated anything would show.
+        // A death that allocated anything would show; the burst as a whole may take a few bytes once.
         Assert.InRange(allocated, 0, burst - 1);
     }
 

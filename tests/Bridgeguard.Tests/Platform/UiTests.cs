@@ -107,6 +107,21 @@ public class UiTests
     }
 
     [Fact]
+    public void A_label_showing_a_number_reads_as_its_text_until_it_is_given_a_string()
+    {
+        var label = Widget<Text>("label", Vector2.Zero, new Vector2(100, 40));
+        label.SetNumber(-1205);
+        Assert.True(label.ShowsNumber);
+        Assert.Equal("-1205", label.Content);
+        label.SetNumber(7);
+        Assert.Equal("7", label.Content);
+
+        label.Content = "Done";
+        Assert.False(label.ShowsNumber);
+        Assert.Equal("Done", label.Content);
+    }
+
+    [Fact]
     public void Scrollbar_notifies_when_code_sets_its_value_and_when_dragged()
     {
         var bar = Widget<Scrollbar>("bar", new Vector2(100, 100), new Vector2(400, 40));

@@ -43,22 +43,23 @@ public sealed class CombatTemplates
         this.sounds = sounds;
     }
 
-    public Template Hero(HeroTemplate record) => Cached(heroes, record.id, () => new Template(record.id, root => BuildHero(root, record)));
+    public Template Hero(HeroTemplate record) => Cached(heroes, record.id, record, static (self, r) => new Template(r.id, root => self.BuildHero(root, r)));
 
-    public Template Monster(MonsterTemplate record) => Cached(monsters, record, () => new Template(record.id, root => BuildMonster(root, record)));
+    public Template Monster(MonsterTemplate record) => Cached(monsters, record, record, static (self, r) => new Template(r.id, root => self.BuildMonster(root, r)));
 
-    public Template Projectile(ProjectileTemplate record) => Cached(projectiles, record.id, () => new Template(record.id, root => BuildProjectile(root, record)));
+    public Template Projectile(ProjectileTemplate record) => Cached(projectiles, record.id, record, static (self, r) => new Template(r.id, root => self.BuildProjectile(root, r)));
 
-    public Template Effect(EffectTemplate record) => Cached(effects, record.id, () => new Template(record.id, root => BuildEffect(root, record)));
+    public Template Effect(EffectTemplate record) => Cached(effects, record.id, record, static (self, r) => new Template(r.id, root => self.BuildEffect(root, r)));
 
     /// <summary>The floating notice shown by <see cref="FloatingTextController"/>.</summary>
     public Template Notice => notice ??= new Template("popupText", BuildNotice);
 
-    private static Template Cached<TKey>(Dictionary<TKey, Template> cache, TKey id, Func<Template> make) where TKey : notnull
+    /// <remarks>The maker is static and takes the record, so that a template already made costs no closure: waves ask for theirs at every spawn.</remarks>
+    private Template Cached<TKey, TRecord>(Dictionary<TKey, Template> cache, TKey id, TRecord record, Func<CombatTemplates, TRecord, Template> make) where TKey : notnull
     {
         if (!cache.TryGetValue(id, out var template))
         {
-            template = make();
+            template = make(this, record);
             cache[id] = template;
         }
         return template;

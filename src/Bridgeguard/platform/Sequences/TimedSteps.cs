@@ -4,8 +4,8 @@ namespace Bridgeguard.Platform;
 
 /// <summary>
 /// A routine of a first step, a wait of game time and a last step, that its component runs again and
-/// again (a hit's flash, an effect's life). <see cref="Run"/> reuses a finished run and its sequence, and
-/// keeps a spare for each run still going, so that repeated runs allocate nothing.
+/// again (a hit's flash, an effect's life). It is made with its sequence, <see cref="Run"/> reuses a finished
+/// run and that sequence, and it keeps a spare for each run still going, so that runs allocate nothing.
 /// </summary>
 public sealed class TimedSteps : IEnumerator
 {
@@ -13,7 +13,7 @@ public sealed class TimedSteps : IEnumerator
     private readonly Action? first;
     private readonly Action last;
     private TimedSteps? spare;
-    private Sequence? run;
+    private Sequence run;
     private int step;
 
     public TimedSteps(Component owner, Action? first, Action last, float seconds)
@@ -22,6 +22,7 @@ public sealed class TimedSteps : IEnumerator
         this.first = first;
         this.last = last;
         Seconds = seconds;
+        run = new Sequence(owner, this) { IsDone = true };
     }
 
     /// <summary>The wait between the two steps, read when a run starts.</summary>
@@ -33,7 +34,8 @@ public sealed class TimedSteps : IEnumerator
     public Sequence Run()
     {
         var free = this;
-        while (free.run is { IsDone: false }) free = free.spare ??= new TimedSteps(owner, first, last, Seconds);
+        // A run stopped this frame stays on the runner's list until its next tick, and cannot start again before.
+        while (!free.run.IsDone || free.run.Listed) free = free.spare ??= new TimedSteps(owner, first, last, Seconds);
         free.Seconds = Seconds;
         free.step = 0;
         free.run = owner.StartSequence(free, free.run);
