@@ -16,12 +16,21 @@ namespace Bridgeguard.Bench;
 /// and the bytes a whole frame (logic and drawing) allocates. It needs a window: run it under Xvfb through
 /// bench/draw.sh.
 /// </summary>
+/// <remarks>
+/// Both loops are timed as the main thread's CPU while they hand their quads to Raylib's batch, flushes
+/// within the frame included. The batch's last flush at the frame's end is timed apart and left out of the
+/// ratio: there the software rasteriser does the graphics card's work, which grows with the pixels covered.
+/// The game's quads are counted from a render batch of the benchmark's own: a label's glyphs, a nine-sliced
+/// picture's pieces and a rounded panel's corners are quads each, so the bare loop draws that many.
+/// </remarks>
 public static class DrawBenchmark
 {
     private const int Width = 1280, Height = 720;
+    // Enough to tell a frame's flushes apart: the batch moves to its next buffer at each.
+    private const int BatchBuffers = 8, BatchQuads = 8192;
 
     /// <returns>the exit code: 1 when no window opens</returns>
-    public static int Run(int frames)
+    public static unsafe int Run(int frames)
     {
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         var log = new ConsoleLog();
@@ -34,29 +43,47 @@ public static class DrawBenchmark
             Console.Error.WriteLine("draw: could not open a window (is there a display?)");
             return 1;
         }
+        var batch = (RenderBatch*)NativeMemory.Alloc((nuint)sizeof(RenderBatch));
+        *batch = Rlgl.LoadRenderBatch(BatchBuffers, BatchQuads);
+        Rlgl.SetRenderBatchActive(batch);
         using (var renderers = new DesktopRenderers(log))
         {
             runtime.ScreenSize = new Vector2(Width, Height);
-            Measure(runtime, renderers, frames);
+            Measure(runtime, renderers, frames, batch);
         }
+        Rlgl.SetRenderBatchActive(null);
+        Rlgl.UnloadRenderBatch(*batch);
+        NativeMemory.Free(batch);
         Raylib.CloseWindow();
         return 0;
     }
 
-    private static void Measure(GameRuntime runtime, DesktopRenderers renderers, int frames)
+    private readonly record struct Timing(double Issuing, double LastFlush, int Flushes);
+
+    private static unsafe void Measure(GameRuntime runtime, DesktopRenderers renderers, int frames, RenderBatch* batch)
     {
         // Unpaced, so that neither loop spends CPU waiting for the next frame.
         Raylib.SetTargetFPS(0);
+        Action draw = () => renderers.Draw(runtime);
+        // The first frames upload the pages and set the renderers' shader, which flushes.
+        for (int i = 0; i < 3; i++) Frame(draw, batch);
+        var (quads, drawCalls) = Count(draw, batch);
         var page = runtime.Services.Get<Artwork>().Pages[0];
         var gpu = renderers.Gpu(page);
-        int quads = runtime.Rendering.CollectDrawList().Count + runtime.Ui.CollectDrawList().Count;
         var random = new Random(1);
         var sources = Enumerable.Range(0, quads).Select(_ => new Rectangle(random.Next(0, page.Width - 128), random.Next(0, page.Height - 128), 128, 128)).ToArray();
         var places = sources.Select(_ => new Rectangle(random.Next(0, 1180), random.Next(0, 620), 100, 100)).ToArray();
+        Action bareLoop = () =>
+        {
+            Raylib.ClearBackground(Raylib_cs.Color.Black);
+            for (int q = 0; q < quads; q++) Raylib.DrawTexturePro(gpu, sources[q], places[q], Vector2.Zero, 0f, Raylib_cs.Color.White);
+        };
+        int listed = runtime.Rendering.CollectDrawList().Length + runtime.Ui.CollectDrawList().Count;
+
         // Frames of the two loops alternate, so that other work on the machine weighs on both alike.
-        double ours = 0, bare = 0;
+        var ours = new List<Timing>(frames);
+        var bare = new List<Timing>(frames);
         long byLogic = 0, byDrawing = 0;
-        Action draw = () => renderers.Draw(runtime);
         for (int i = -30; i < 2 * frames; i++)
         {
             bool game = (i & 1) == 0;
@@ -64,39 +91,58 @@ public static class DrawBenchmark
             // The battle plays on between its frames; only the drawing is timed.
             if (game) runtime.Step(1f / 60f);
             long stepped = GC.GetAllocatedBytesForCurrentThread();
-            double spent = Frame(game
-                ? draw
-                : () =>
-                {
-                    Raylib.ClearBackground(Raylib_cs.Color.Black);
-                    for (int q = 0; q < quads; q++) Raylib.DrawTexturePro(gpu, sources[q], places[q], Vector2.Zero, 0f, Raylib_cs.Color.White);
-                });
+            var timing = Frame(game ? draw : bareLoop, batch);
             if (i < 0) continue;
             if (game)
             {
                 byLogic += stepped - before;
                 byDrawing += GC.GetAllocatedBytesForCurrentThread() - stepped;
+                ours.Add(timing);
             }
-            if (game) ours += spent;
-            else bare += spent;
+            else bare.Add(timing);
         }
-        ours /= frames;
-        bare /= frames;
+        double oursMs = Median(ours, t => t.Issuing), bareMs = Median(bare, t => t.Issuing);
         Console.WriteLine($"draw: {BusyBattle.Census(runtime)}");
-        Console.WriteLine($"draw: {ours:0.000} ms CPU a frame with the game's renderers, {bare:0.000} ms bare ({quads} quads), ratio {ours / bare:0.00}; " +
-                          $"a whole frame allocates {(byLogic + byDrawing) / (double)frames:0} B ({byLogic / (double)frames:0} B logic, {byDrawing / (double)frames:0} B drawing)");
+        Console.WriteLine($"draw: the game's frame is {quads} quads in {drawCalls} draw calls ({listed} sprites and widgets listed), " +
+                          $"{Median(ours, t => t.Flushes):0} batch flush(es) a frame, the bare loop's {Median(bare, t => t.Flushes):0}");
+        Console.WriteLine($"draw: {oursMs:0.000} ms CPU a frame with the game's renderers, {bareMs:0.000} ms bare ({quads} quads), ratio {oursMs / bareMs:0.00} (median of {frames} frames each)");
+        Console.WriteLine($"draw: the software rasteriser's last flush (left out): {Median(ours, t => t.LastFlush):0.000} ms the game's, {Median(bare, t => t.LastFlush):0.000} ms the bare loop's");
+        Console.WriteLine($"draw: a whole frame allocates {(byLogic + byDrawing) / (double)frames:0} B ({byLogic / (double)frames:0} B logic, {byDrawing / (double)frames:0} B drawing)");
     }
 
-    /// <summary>CPU ms spent issuing one frame's draw calls; the software rasteriser's work at the buffer swap is left out.</summary>
-    private static double Frame(Action draw)
+    /// <summary>The quads and draw calls one frame of <paramref name="draw"/> hands the batch, read before the frame's end draws them.</summary>
+    private static unsafe (int Quads, int DrawCalls) Count(Action draw, RenderBatch* batch)
     {
         Raylib.BeginDrawing();
-        double start = ProcessCpuMs();
+        int buffer = batch->CurrentBuffer;
         draw();
-        Rlgl.DrawRenderBatchActive();
-        double spent = ProcessCpuMs() - start;
+        if (batch->CurrentBuffer != buffer) throw new InvalidOperationException("draw: the frame flushed its batch before its end; its quads cannot be counted");
+        int vertices = 0;
+        for (int d = 0; d < batch->DrawCounter; d++) vertices += batch->Draws[d].VertexCount;
+        int drawCalls = batch->DrawCounter;
         Raylib.EndDrawing();
-        return spent;
+        return (vertices / 4, drawCalls);
+    }
+
+    private static double Median(List<Timing> timings, Func<Timing, double> of)
+    {
+        var sorted = timings.Select(of).Order().ToArray();
+        return sorted[sorted.Length / 2];
+    }
+
+    /// <summary>One frame: CPU ms handing its quads to the batch, CPU ms of the batch's last flush, and how many times the batch was flushed.</summary>
+    private static unsafe Timing Frame(Action draw, RenderBatch* batch)
+    {
+        Raylib.BeginDrawing();
+        int buffer = batch->CurrentBuffer;
+        double start = ThreadCpuMs();
+        draw();
+        double issued = ThreadCpuMs();
+        Rlgl.DrawRenderBatchActive();
+        double flushed = ThreadCpuMs();
+        int flushes = (batch->CurrentBuffer - buffer + BatchBuffers) % BatchBuffers;
+        Raylib.EndDrawing();
+        return new Timing(issued - start, flushed - issued, flushes);
     }
 
     private struct TimeSpec
@@ -104,18 +150,18 @@ public static class DrawBenchmark
         public long Seconds, Nanoseconds;
     }
 
-    private const int ProcessCpuClock = 2;
+    private const int ThreadCpuClock = 3;
 
     [DllImport("libc", EntryPoint = "clock_gettime")]
     private static extern int ClockGetTime(int clock, out TimeSpec time);
 
     /// <summary>
-    /// The CPU time of every thread of the process, to the nanosecond on Linux; elsewhere the coarser process
-    /// counter, which needs many more frames to settle.
+    /// The CPU time of this thread, to the nanosecond on Linux (the rasteriser's own threads are not counted);
+    /// elsewhere the coarser process counter, which needs many more frames to settle.
     /// </summary>
-    private static double ProcessCpuMs()
+    private static double ThreadCpuMs()
     {
-        if (OperatingSystem.IsLinux() && ClockGetTime(ProcessCpuClock, out var t) == 0) return t.Seconds * 1e3 + t.Nanoseconds / 1e6;
+        if (OperatingSystem.IsLinux() && ClockGetTime(ThreadCpuClock, out var t) == 0) return t.Seconds * 1e3 + t.Nanoseconds / 1e6;
         using var process = Process.GetCurrentProcess();
         return process.TotalProcessorTime.TotalMilliseconds;
     }

@@ -91,7 +91,7 @@ public class FrameBenchmark
         });
         runtime.Scenes.LoadNow("battle");
         for (int i = 0; i < 300; i++) runtime.Step(1f / 60f); // past the first-use allocations
-        int drawn = runtime.Rendering.CollectDrawList().Count;
+        int drawn = runtime.Rendering.CollectDrawList().Length;
         Console.WriteLine($"// {Objects} objects casting a ray each, {Colliders} colliders ({Colliders / 2} walking), {runtime.Sequences.Count} sequences running, {drawn} sprites drawn");
     }
 
@@ -100,6 +100,6 @@ public class FrameBenchmark
     public int Frame()
     {
         runtime.Step(1f / 60f);
-        return runtime.Rendering.CollectDrawList().Count + runtime.Ui.CollectDrawList().Count;
+        return runtime.Rendering.CollectDrawList().Length + runtime.Ui.CollectDrawList().Count;
     }
 }

@@ -12,6 +12,7 @@ public sealed class DesktopRenderers : IDisposable
     private readonly TextureCache textures = new();
     private readonly Font font;
     private readonly bool trueType;
+    private readonly FlashShader flash;
     private readonly WorldRenderer world;
     private readonly UiRenderer ui;
 
@@ -24,13 +25,15 @@ public sealed class DesktopRenderers : IDisposable
     {
         (font, trueType) = FontLoader.Load(log, fontPath);
         var white = new WhitePatch(textures);
-        world = new WorldRenderer(textures, white);
+        flash = new FlashShader(log);
+        world = new WorldRenderer(textures, white, flash);
         ui = new UiRenderer(textures, white, font, trueType);
     }
 
-    /// <summary>The world, then the interface over it.</summary>
+    /// <summary>The world, then the interface over it, through the flash shader (it stays on till the frame ends).</summary>
     public void Draw(GameRuntime runtime)
     {
+        flash.Use();
         world.Draw(runtime);
         ui.Draw(runtime);
     }
@@ -41,6 +44,7 @@ public sealed class DesktopRenderers : IDisposable
     public void Dispose()
     {
         if (trueType) Raylib.UnloadFont(font);
+        flash.Dispose();
         textures.Dispose();
     }
 }

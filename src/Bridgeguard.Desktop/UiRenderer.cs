@@ -17,7 +17,9 @@ internal sealed class UiRenderer(TextureCache textures, WhitePatch white, Font f
 {
     private readonly TextLayouts layouts = new(font, trueType ? FontLoader.TrueTypeSpacing : FontLoader.BuiltInSpacing);
     private const int RlQuads = 7;
-    private const int CornerSegments = 8;
+    // A rounded corner's edges stray at most this far (in pixels) from the true curve: no further than an
+    // edge's own anti-aliasing would show.
+    private const float CornerTolerance = 0.35f;
     private const float OutlineWidth = 3f;
     private readonly List<Vector2> fan = new();
 
@@ -237,17 +239,25 @@ internal sealed class UiRenderer(TextureCache textures, WhitePatch white, Font f
         return shorter <= 0f ? 0f : Math.Clamp(2f * radius / shorter, 0f, 1f);
     }
 
+    /// <summary>
+    /// As few pieces to a quarter circle as keep it round: a button's corner takes 4 (it took 8), a popup's 6 or
+    /// so. Raylib picks its own count below 4, coarser than this.
+    /// </summary>
+    private static int CornerSegments(float radius) =>
+        radius <= CornerTolerance ? 4 : Math.Clamp((int)MathF.Ceiling(MathF.PI / 4f / MathF.Acos(1f - CornerTolerance / radius)), 4, 16);
+
     private static void DrawPanel(Rectangle r, float radius, RlColor color)
     {
         if (radius <= 0.5f) Raylib.DrawRectangleRec(r, color);
-        else Raylib.DrawRectangleRounded(r, Roundness(r, radius), CornerSegments, color);
+        else Raylib.DrawRectangleRounded(r, Roundness(r, radius), CornerSegments(radius), color);
     }
 
     private static void DrawOutline(Rectangle r, float radius, float width, RlColor color)
     {
         // Raylib strokes outside the rectangle: inset it so the outline stays within the widget.
         var inner = new Rectangle(r.X + width, r.Y + width, MathF.Max(0f, r.Width - 2f * width), MathF.Max(0f, r.Height - 2f * width));
-        Raylib.DrawRectangleRoundedLinesEx(inner, Roundness(inner, MathF.Max(0f, radius - width)), CornerSegments, width, color);
+        float innerRadius = MathF.Max(0f, radius - width);
+        Raylib.DrawRectangleRoundedLinesEx(inner, Roundness(inner, innerRadius), CornerSegments(innerRadius + width), width, color);
     }
 
     private unsafe void DrawText(Text text, Rectangle rect, float pixelScale)

@@ -1,20 +1,31 @@
 using System.Numerics;
 using Bridgeguard.Platform;
 using Raylib_cs;
-using Camera = Bridgeguard.Platform.Camera;
+using Texture = Bridgeguard.Platform.Texture;
 
 namespace Bridgeguard.Desktop;
 
-/// <summary>Draws the world's sprites and lines through the main camera, back to front.</summary>
-internal sealed class WorldRenderer(TextureCache textures, WhitePatch white)
+/// <summary>Draws the world's sprites and lines through the main camera, back to front, in one batch.</summary>
+internal sealed class WorldRenderer(TextureCache textures, WhitePatch white, FlashShader flash)
 {
-    /// <summary>Clears to the camera's background and draws the draw list; with no camera the view stays black.</summary>
     private bool redGreenSafe;
+    // The page the last sprite came from: neighbours in the list mostly share one.
+    private Texture? lastPage;
+    private Texture2D lastGpu;
 
+    /// <summary>World to window pixels through this frame's camera, worked out once rather than for every sprite.</summary>
+    private readonly record struct View(Vector2 Centre, float PixelsPerUnit, Vector2 ScreenCentre)
+    {
+        public Vector2 ToScreen(Vector2 world) =>
+            new((world.X - Centre.X) * PixelsPerUnit + ScreenCentre.X, ScreenCentre.Y - (world.Y - Centre.Y) * PixelsPerUnit);
+    }
+
+    /// <summary>Clears to the camera's background and draws the draw list; with no camera the view stays black.</summary>
     public void Draw(GameRuntime runtime)
     {
         redGreenSafe = runtime.Rendering.RedGreenSafe;
         white.Use(runtime);
+        lastPage = null;
         var camera = runtime.Camera;
         if (camera is null)
         {
@@ -23,51 +34,47 @@ internal sealed class WorldRenderer(TextureCache textures, WhitePatch white)
         }
         Raylib.ClearBackground(camera.Background.ToRaylib());
         var screen = runtime.ScreenSize;
-        float pixelsPerUnit = 1f / camera.UnitsPerPixel(screen);
-        var list = runtime.Rendering.CollectDrawList();
-        for (int i = 0; i < list.Count; i++) // by index: a foreach over the interface would box its enumerator
+        var view = new View(camera.Position, 1f / camera.UnitsPerPixel(screen), screen / 2f);
+        foreach (ref readonly var item in runtime.Rendering.CollectDrawList())
         {
-            var item = list[i];
-            if (item.Sprite is { } s) DrawSprite(s, camera, screen, pixelsPerUnit);
-            else if (item.Line is { } l) DrawLine(l, camera, screen, pixelsPerUnit);
+            if (item.Sprite is { } s) DrawSprite(s, view);
+            else if (item.Line is { } l) DrawLine(l, view);
         }
     }
 
-    private void DrawSprite(SpriteRenderer renderer, Camera camera, Vector2 screen, float pixelsPerUnit)
+    private void DrawSprite(SpriteRenderer renderer, in View view)
     {
         var sprite = renderer.Sprite!;
         var obj = renderer.GameObject;
-        var scale = obj.LossyScale;
+        var (position, scale) = obj.WorldPlacement();
         if (scale.X == 0f || scale.Y == 0f) return;
         // A negative scale mirrors like FlipX does; both together cancel.
         bool flipX = renderer.FlipX ^ (scale.X < 0f);
         bool flipY = scale.Y < 0f;
-        var gpu = textures.Get(sprite.Texture);
-        var source = new Rectangle(sprite.X, sprite.Y, flipX ? -sprite.Width : sprite.Width, flipY ? -sprite.Height : sprite.Height);
-        var size = sprite.WorldSize * new Vector2(MathF.Abs(scale.X), MathF.Abs(scale.Y)) * pixelsPerUnit;
-        var at = camera.WorldToScreen(new Vector2(obj.Position.X, obj.Position.Y), screen);
+        if (!ReferenceEquals(sprite.Texture, lastPage))
+        {
+            lastPage = sprite.Texture;
+            lastGpu = textures.Get(lastPage);
+        }
+        var source = new Rectangle(sprite.X + flash.SourceShift(renderer.Flash, lastGpu.Width), sprite.Y,
+            flipX ? -sprite.Width : sprite.Width, flipY ? -sprite.Height : sprite.Height);
+        var size = sprite.WorldSize * new Vector2(MathF.Abs(scale.X), MathF.Abs(scale.Y)) * view.PixelsPerUnit;
+        var at = view.ToScreen(new Vector2(position.X, position.Y));
         // The pivot counts from the bottom left; the screen's y runs down. Mirroring mirrors the pivot too.
         var pivot = new Vector2(flipX ? 1f - sprite.Pivot.X : sprite.Pivot.X, flipY ? sprite.Pivot.Y : 1f - sprite.Pivot.Y);
         var dest = new Rectangle(at.X, at.Y, size.X, size.Y);
         // World rotation turns counter-clockwise with y up; Raylib turns clockwise with y down.
-        Raylib.DrawTexturePro(gpu, source, dest, pivot * size, -obj.Rotation, (redGreenSafe ? CuePalette.RedGreenSafe(renderer.Color) : renderer.Color).ToRaylib());
-        if (renderer.Flash <= 0f) return;
-        // Added light over the sprite's own shape: the picture turns white where it has pixels.
-        Raylib.BeginBlendMode(BlendMode.Additive);
-        var white = new Raylib_cs.Color(255, 255, 255, (int)(255 * Math.Clamp(renderer.Flash, 0f, 1f)));
-        Raylib.DrawTexturePro(gpu, source, dest, pivot * size, -obj.Rotation, white);
-        Raylib.DrawTexturePro(gpu, source, dest, pivot * size, -obj.Rotation, white);
-        Raylib.EndBlendMode();
+        Raylib.DrawTexturePro(lastGpu, source, dest, pivot * size, -obj.Rotation, (redGreenSafe ? CuePalette.RedGreenSafe(renderer.Color) : renderer.Color).ToRaylib());
     }
 
     /// <summary>A band from end to end, square at both ends, as a quad of the white patch.</summary>
-    private void DrawLine(LineRenderer line, Camera camera, Vector2 screen, float pixelsPerUnit)
+    private void DrawLine(LineRenderer line, in View view)
     {
-        var a = camera.WorldToScreen(line.Start, screen);
-        var d = camera.WorldToScreen(line.End, screen) - a;
+        var a = view.ToScreen(line.Start);
+        var d = view.ToScreen(line.End) - a;
         float length = d.Length();
         if (length <= 0f) return;
-        float width = MathF.Max(1f, line.Width * pixelsPerUnit);
+        float width = MathF.Max(1f, line.Width * view.PixelsPerUnit);
         float degrees = MathF.Atan2(d.Y, d.X) * (180f / MathF.PI);
         Raylib.DrawTexturePro(white.Gpu, white.Source, new Rectangle(a.X, a.Y, length, width), new Vector2(0f, width / 2f), degrees, (redGreenSafe ? CuePalette.RedGreenSafe(line.Color) : line.Color).ToRaylib());
     }

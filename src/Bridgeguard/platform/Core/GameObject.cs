@@ -89,6 +89,22 @@ public sealed class GameObject
 
     public Vector3 LossyScale => Parent is null ? localScale : Parent.LossyScale * localScale;
 
+    /// <summary>
+    /// <see cref="Position"/> and <see cref="LossyScale"/> in one walk up the parents, for drawing: asking for
+    /// both walks the chain once for every ancestor.
+    /// </summary>
+    public (Vector3 Position, Vector3 Scale) WorldPlacement()
+    {
+        var position = localPosition;
+        var scale = localScale;
+        for (var p = Parent; p is not null; p = p.Parent)
+        {
+            position = p.localPosition + p.localScale * position;
+            scale *= p.localScale;
+        }
+        return (position, scale);
+    }
+
     public void SetActive(bool active)
     {
         if (activeSelf == active || IsDestroyed) return;

@@ -6,15 +6,13 @@ public readonly record struct RenderItem(int SortingOrder, long Id, SpriteRender
 /// <summary>Every renderer and camera of the runtime, and the world's draw list in drawing order.</summary>
 public sealed class RenderWorld
 {
-    // Only the active renderers: pooled instances put away are not walked. Their order here does not matter,
-    // since the draw list is sorted by order and creation.
-    private readonly ActiveSet<SpriteRenderer> sprites = new();
-    private readonly ActiveSet<LineRenderer> lines = new();
     private readonly List<Camera> cameras = new();
-    private readonly List<RenderItem> drawList = new();
-    // Sorted by one number each (order, then creation), which is several times faster than comparing items.
-    private long[] keys = new long[256];
-    private RenderItem[] unsorted = new RenderItem[256];
+    private readonly DrawList drawList = new();
+    // Renderers that came, went or changed since the list was last brought up to date.
+    private readonly List<IDrawListMember> changed = new();
+    // A runtime that never draws (a headless one) still brings its list up to date now and then, so that
+    // the changed renderers do not pile up.
+    private const int ChangedLimit = 4096;
     private long nextId;
 
     /// <summary>Greens are drawn blue, for a player who cannot tell red from green (the colour cues option).</summary>
@@ -36,46 +34,46 @@ public sealed class RenderWorld
         }
     }
 
-    /// <summary>The visible sprites and lines, back to front. The list is reused from frame to frame.</summary>
-    public IReadOnlyList<RenderItem> CollectDrawList()
+    /// <summary>The visible sprites and lines, back to front; good until the renderers next change.</summary>
+    public ReadOnlySpan<RenderItem> CollectDrawList()
     {
-        int n = 0;
-        for (int i = 0; i < sprites.Count; i++)
-        {
-            var s = sprites[i];
-            if (s.Sprite is not null) Put(ref n, new RenderItem(s.SortingOrder, s.Id, s, null));
-        }
-        for (int i = 0; i < lines.Count; i++)
-        {
-            var l = lines[i];
-            if (l.Shown) Put(ref n, new RenderItem(l.SortingOrder, l.Id, null, l));
-        }
-        Array.Sort(keys, unsorted, 0, n);
-        drawList.Clear();
-        for (int i = 0; i < n; i++) drawList.Add(unsorted[i]);
-        return drawList;
+        Update();
+        return drawList.Items;
     }
 
-    private void Put(ref int n, RenderItem item)
+    private void Update()
     {
-        if (n == keys.Length)
-        {
-            Array.Resize(ref keys, n * 2);
-            Array.Resize(ref unsorted, n * 2);
-        }
-        // The order in the high half keeps its sign; ids count up from zero and stay far below 2^32.
-        keys[n] = ((long)item.SortingOrder << 32) | (uint)item.Id;
-        unsorted[n++] = item;
+        if (changed.Count == 0) return;
+        drawList.Apply(changed);
+        changed.Clear();
     }
 
-    internal void Add(SpriteRenderer s) => s.Id = nextId++;
+    internal void Add(IDrawListMember r)
+    {
+        r.Place.World = this;
+        r.Place.Id = nextId++;
+    }
 
-    internal void Show(SpriteRenderer s) => sprites.Add(s);
-    internal void Hide(SpriteRenderer s) => sprites.Remove(s);
+    internal void Show(IDrawListMember r)
+    {
+        r.Place.OnStage = true;
+        Changed(r);
+    }
 
-    internal void Add(LineRenderer l) => l.Id = nextId++;
-    internal void Show(LineRenderer l) => lines.Add(l);
-    internal void Hide(LineRenderer l) => lines.Remove(l);
+    internal void Hide(IDrawListMember r)
+    {
+        r.Place.OnStage = false;
+        Changed(r);
+    }
+
+    /// <summary>What decides whether and where <paramref name="r"/> draws may have changed.</summary>
+    internal void Changed(IDrawListMember r)
+    {
+        if (r.Place.Pending) return;
+        r.Place.Pending = true;
+        changed.Add(r);
+        if (changed.Count >= ChangedLimit) Update();
+    }
 
     internal void AddCamera(Camera c) => cameras.Add(c);
     internal void RemoveCamera(Camera c) => cameras.Remove(c);
