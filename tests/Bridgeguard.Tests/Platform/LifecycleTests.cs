@@ -57,6 +57,55 @@ public class LifecycleTests
         Assert.Equal(new[] { "update c", "update a", "update b", "update late", "update c", "update a", "update b", "update late" }, journal);
     }
 
+    private sealed class Switcher : Probe
+    {
+        public Action? During;
+
+        protected internal override void OnUpdate()
+        {
+            base.OnUpdate();
+            During?.Invoke();
+        }
+    }
+
+    [Fact]
+    public void Objects_put_away_and_brought_back_keep_their_place_and_changes_during_the_walk_count_from_where_it_is()
+    {
+        var journal = new List<string>();
+        var switcher = new Switcher { Journal = journal, Tag = "b" };
+        var host = new HeadlessHost().Load("s", rt =>
+        {
+            foreach (var tag in new[] { "a", "b", "c", "d" })
+                rt.CreateObject(tag).AddComponent(tag == "b" ? switcher : new Probe { Journal = journal, Tag = tag });
+        });
+        GameObject Obj(string name) => host.Scene.Find(name)!;
+        List<string> Updates()
+        {
+            journal.Clear();
+            host.Step();
+            return journal.Where(line => line.StartsWith("update", StringComparison.Ordinal)).ToList();
+        }
+        Updates();
+        Obj("c").SetActive(false);
+        Assert.Equal(new[] { "update a", "update b", "update d" }, Updates());
+        Obj("c").SetActive(true);
+        Assert.Equal(new[] { "update a", "update b", "update c", "update d" }, Updates());
+
+        // During b's update: a comes back behind the walk and waits a frame, c comes back ahead of it and
+        // runs at once, d is put away ahead of it and does not run.
+        Obj("a").SetActive(false);
+        Obj("c").SetActive(false);
+        switcher.During = () =>
+        {
+            Obj("a").SetActive(true);
+            Obj("c").SetActive(true);
+            Obj("d").SetActive(false);
+            switcher.During = null;
+        };
+        Assert.Equal(new[] { "update b", "update c" }, Updates());
+        Assert.Equal(new[] { "update a", "update b", "update c" }, Updates());
+    }
+
     [Fact]
     public void Deactivating_and_destroying_run_their_hooks_once_and_destroy_waits_for_the_end_of_the_frame()
     {

@@ -29,6 +29,9 @@ public abstract class Component
     internal bool IsActivated { get; private set; }
     internal bool AwaitingBatch { get; set; }
     internal bool IsRemoved { get; set; }
+    /// <summary>Where a component with per-frame logic stands in the frame's order; -1 for one without.</summary>
+    internal long UpdateRank { get; set; } = -1;
+    internal bool IsUpdating { get; set; }
     internal Sequence? FirstSequence { get; set; }
     internal int PendingOperations { get; set; }
 
@@ -142,6 +145,7 @@ public abstract class Component
     private void Activate()
     {
         IsActivated = true;
+        Runtime.Updaters.Join(this);
         // Only a component that may run waits for its start: pooled instances put away unstarted cost nothing.
         if (!IsStarted && !StartQueued)
         {
@@ -154,6 +158,7 @@ public abstract class Component
     private void Deactivate()
     {
         IsActivated = false;
+        Runtime.Updaters.Leave(this);
         OnDeactivate();
     }
 }

@@ -20,7 +20,6 @@ public sealed class RuntimeOptions
 /// </summary>
 public sealed class GameRuntime
 {
-    private readonly List<Component> updaters = new();
     private readonly List<Component> pendingStart = new();
     private readonly List<Component> pendingCreation = new();
     private readonly List<GameObject> destroyQueue = new();
@@ -66,6 +65,9 @@ public sealed class GameRuntime
     public TweenRunner Tweens { get; }
     public SceneManager Scenes { get; }
     public ServiceRegistry Services { get; } = new();
+
+    /// <summary>The components whose per-frame hook the next step calls.</summary>
+    internal ActiveUpdaters Updaters { get; } = new();
 
     /// <summary>What a host's crash report holds besides the error; add a section with <see cref="CrashReport.SetSection"/>.</summary>
     public CrashReport CrashReport { get; } = new();
@@ -162,12 +164,7 @@ public sealed class GameRuntime
         Ui.DispatchPointer(this);
         Popups.RouteKeys(Input);
         RunStarts();
-        int count = updaters.Count;
-        for (int i = 0; i < count; i++)
-        {
-            var c = updaters[i];
-            if (c.IsStarted && c.IsActiveAndEnabled) c.OnUpdate();
-        }
+        Updaters.Update();
         Sequences.Tick(frame);
         DelayedOperations.Tick(frame);
         Animation.Tick(Clock.DeltaTime, Clock.UnscaledDeltaTime);
@@ -185,7 +182,7 @@ public sealed class GameRuntime
     internal void OnComponentAdded(Component c)
     {
         c.Register(this);
-        if (OperationLookup.HasUpdate(c.GetType())) updaters.Add(c);
+        if (OperationLookup.HasUpdate(c.GetType())) Updaters.Register(c);
         if (buildDepth > 0)
         {
             c.AwaitingBatch = true;
@@ -214,7 +211,6 @@ public sealed class GameRuntime
         // Destruction hooks may destroy more objects: keep going until none is left.
         for (int i = 0; i < destroyQueue.Count; i++) Remove(destroyQueue[i]);
         destroyQueue.Clear();
-        updaters.RemoveAll(IsRemoved);
         pendingStart.RemoveAll(IsRemoved);
     }
 
