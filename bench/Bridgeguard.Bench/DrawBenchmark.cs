@@ -17,10 +17,10 @@ namespace Bridgeguard.Bench;
 /// bench/draw.sh.
 /// </summary>
 /// <remarks>
-/// Both loops are timed as the main thread's CPU while they hand their quads to Raylib's batch, flushes
-/// within the frame included. The batch's last flush at the frame's end is timed apart and left out of the
-/// ratio: there the software rasteriser does the graphics card's work, which grows with the pixels covered.
-/// The game's quads are counted from a render batch of the benchmark's own: a label's glyphs, a nine-sliced
+/// Both loops are timed as the main thread's CPU: handing their quads to Raylib's batch, then the batch's
+/// flush at the frame's end, where the software rasteriser takes the vertices (its own threads, which fill
+/// the pixels as a graphics card would, are not counted). The two parts are shown apart as well. The
+/// game's quads are counted from a render batch of the benchmark's own: a label's glyphs, a nine-sliced
 /// picture's pieces and a rounded panel's corners are quads each, so the bare loop draws that many.
 /// </remarks>
 public static class DrawBenchmark
@@ -101,12 +101,13 @@ public static class DrawBenchmark
             }
             else bare.Add(timing);
         }
-        double oursMs = Median(ours, t => t.Issuing), bareMs = Median(bare, t => t.Issuing);
+        double oursIssuing = Median(ours, t => t.Issuing), bareIssuing = Median(bare, t => t.Issuing);
+        double oursDrawing = Median(ours, t => t.Issuing + t.LastFlush), bareDrawing = Median(bare, t => t.Issuing + t.LastFlush);
         Console.WriteLine($"draw: {BusyBattle.Census(runtime)}");
         Console.WriteLine($"draw: the game's frame is {quads} quads in {drawCalls} draw calls ({listed} sprites and widgets listed), " +
-                          $"{Median(ours, t => t.Flushes):0} batch flush(es) a frame, the bare loop's {Median(bare, t => t.Flushes):0}");
-        Console.WriteLine($"draw: {oursMs:0.000} ms CPU a frame with the game's renderers, {bareMs:0.000} ms bare ({quads} quads), ratio {oursMs / bareMs:0.00} (median of {frames} frames each)");
-        Console.WriteLine($"draw: the software rasteriser's last flush (left out): {Median(ours, t => t.LastFlush):0.000} ms the game's, {Median(bare, t => t.LastFlush):0.000} ms the bare loop's");
+                          $"{Median(ours, t => t.Flushes):0} batch flush(es) a frame, the bare loop's {Median(bare, t => t.Flushes):0}; medians of {frames} frames each");
+        Console.WriteLine($"draw: a frame's drawing, its quads handed over and drawn: {oursDrawing:0.000} ms CPU with the game's renderers, {bareDrawing:0.000} ms bare, ratio {oursDrawing / bareDrawing:0.00}");
+        Console.WriteLine($"draw: handing the quads over alone: {oursIssuing:0.000} ms with the game's renderers, {bareIssuing:0.000} ms bare, ratio {oursIssuing / bareIssuing:0.00}");
         Console.WriteLine($"draw: a whole frame allocates {(byLogic + byDrawing) / (double)frames:0} B ({byLogic / (double)frames:0} B logic, {byDrawing / (double)frames:0} B drawing)");
     }
 

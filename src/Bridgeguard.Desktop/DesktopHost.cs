@@ -52,6 +52,7 @@ internal sealed class DesktopHost
         // The game installs on a worker while the window opens: the two are most of the start-up time.
         var installing = Task.Run(() => GameInstaller.Launch(runtime, GameContent.DefaultFolder, modsFolder, options.Level, options.Scene));
         var fontSearch = Task.Run(FontLoader.FindFile);
+        var icon = Task.Run(WindowIcon.Paint);
         using var displayCheck = new DisplayCheck();
         // A desktop that logs out or shuts down asks politely first: end as the close button does, settings saved.
         using var terminate = PosixSignalRegistration.Create(PosixSignal.SIGTERM, signal =>
@@ -72,8 +73,6 @@ internal sealed class DesktopHost
             audio?.Dispose();
             return code;
         }
-        if (MouseButtonEvents.Listen() is { } deaf) log.Line($"input: {deaf}; the mouse button is sampled once a frame, and a very quick click may be lost");
-        WindowIcon.Apply();
         Raylib.SetExitKey(KeyboardKey.Null); // Escape belongs to the game
         Raylib.SetTargetFPS(60);
 
@@ -104,6 +103,8 @@ internal sealed class DesktopHost
                 if (last && options.Screenshot is { } file && !Screenshot.Save(file, log)) exitCode = 1;
                 Raylib.EndDrawing();
                 if (last) break;
+                // What the first picture does not need waits until it is shown.
+                if (frame == 1) AfterFirstFrame(icon);
             }
         }
         catch (Exception e)
@@ -121,6 +122,12 @@ internal sealed class DesktopHost
             Raylib.CloseWindow();
         }
         return exitCode;
+    }
+
+    private void AfterFirstFrame(Task<byte[]> icon)
+    {
+        if (MouseButtonEvents.Listen() is { } deaf) log.Line($"input: {deaf}; the mouse button is sampled once a frame, and a very quick click may be lost");
+        WindowIcon.Apply(icon.Result);
     }
 
     /// <summary>

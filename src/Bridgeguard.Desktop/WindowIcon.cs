@@ -8,9 +8,11 @@ internal static class WindowIcon
 {
     private const int Size = 64;
 
-    public static unsafe void Apply()
+    /// <summary>The icon's pixels; painting them needs no window, so it may run on a worker.</summary>
+    public static byte[] Paint() => IconFiles.Pixels(Size);
+
+    public static unsafe void Apply(byte[] pixels)
     {
-        var pixels = IconFiles.Pixels(Size);
         fixed (byte* p = pixels)
         {
             // The window system copies the pixels, so the buffer may go once this returns.
