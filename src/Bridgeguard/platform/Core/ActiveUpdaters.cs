@@ -3,14 +3,15 @@ namespace Bridgeguard.Platform;
 /// <summary>
 /// The active components with per-frame logic, kept in the order they were added to their objects, so that a
 /// frame walks only what runs, in the same order as if it walked every component. A component that leaves
-/// keeps its place until the next walk starts, so that leaving costs nothing and one that comes back before
-/// then is found where it was; only a newcomer is searched for its place. Pooled instances put away cost nothing.
+/// keeps its place for a while, so that leaving costs nothing and one that comes back soon (a pooled
+/// instance spawned again) is found where it was; only a newcomer is searched for its place. Places left
+/// are dropped together once they make an eighth of the list. Pooled instances put away cost nothing.
 /// </summary>
 internal sealed class ActiveUpdaters
 {
     private readonly List<Component> items = new();
     private long nextRank;
-    private int leftSinceWalk;
+    private int leftPlaces;
     // Changes when a place is added, so that a walk whose hooks added one finds its own place again.
     private int version;
 
@@ -23,7 +24,7 @@ internal sealed class ActiveUpdaters
         if (c.UpdateRank < 0) return;
         if (c.IsListed)
         {
-            leftSinceWalk--;
+            leftPlaces--;
             return;
         }
         c.IsListed = true;
@@ -34,7 +35,7 @@ internal sealed class ActiveUpdaters
     /// <summary>The component was deactivated.</summary>
     public void Leave(Component c)
     {
-        if (c.UpdateRank >= 0) leftSinceWalk++;
+        if (c.UpdateRank >= 0) leftPlaces++;
     }
 
     /// <summary>
@@ -43,11 +44,16 @@ internal sealed class ActiveUpdaters
     /// </summary>
     public void Update()
     {
-        if (leftSinceWalk > 0) DropLeft();
+        if (leftPlaces * 8 > items.Count) DropLeft();
         int i = 0;
         while (i < items.Count)
         {
             var c = items[i];
+            if (!c.IsActivated)
+            {
+                i++;
+                continue;
+            }
             int before = version;
             if (c.IsStarted && c.IsActiveAndEnabled) c.OnUpdate();
             i = version == before ? i + 1 : FirstAfter(c.UpdateRank);
@@ -64,7 +70,7 @@ internal sealed class ActiveUpdaters
             else c.IsListed = false;
         }
         items.RemoveRange(kept, items.Count - kept);
-        leftSinceWalk = 0;
+        leftPlaces = 0;
     }
 
     /// <summary>The index of the first place ranked after <paramref name="rank"/>.</summary>
