@@ -13,6 +13,7 @@ public sealed class DesktopRenderers : IDisposable
     private readonly Font font;
     private readonly bool trueType;
     private readonly FlashShader flash;
+    private readonly PageFont pageFont;
     private readonly WorldRenderer world;
     private readonly UiRenderer ui;
 
@@ -27,13 +28,15 @@ public sealed class DesktopRenderers : IDisposable
         var white = new WhitePatch(textures);
         flash = new FlashShader(log);
         world = new WorldRenderer(textures, white, flash);
-        ui = new UiRenderer(textures, white, font, trueType);
+        pageFont = new PageFont(font, textures);
+        ui = new UiRenderer(textures, white, font, pageFont, trueType);
     }
 
     /// <summary>The world, then the interface over it, through the flash shader (it stays on till the frame ends).</summary>
     public void Draw(GameRuntime runtime)
     {
         flash.Use();
+        if (runtime.Rendering.WhitePatch is { } patch) pageFont.Follow(patch.Texture);
         world.Draw(runtime);
         ui.Draw(runtime);
     }
@@ -43,6 +46,7 @@ public sealed class DesktopRenderers : IDisposable
 
     public void Dispose()
     {
+        pageFont.Dispose();
         if (trueType) Raylib.UnloadFont(font);
         flash.Dispose();
         textures.Dispose();
