@@ -130,10 +130,11 @@ public static class BusyBattle
     {
         var keeper = runtime.Scenes.Active.Find("Busy battle")!.GetComponent<Keeper>()!;
         int killed = 0;
-        foreach (var monster in keeper.Monsters)
+        // By index: walking the list through its interface would allocate an enumerator in the measured burst.
+        var monsters = keeper.Monsters;
+        for (int i = 0; i < monsters.Count && killed < count; i++)
         {
-            if (killed == count) break;
-            if (monster is not { isAlive: true }) continue;
+            if (monsters[i] is not { isAlive: true } monster) continue;
             monster.TakeDamage(Unkillable);
             killed++;
         }

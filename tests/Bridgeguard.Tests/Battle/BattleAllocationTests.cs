@@ -43,7 +43,7 @@ public sealed class BattleAllocationTests
     }
 
     [Fact]
-    public void A_burst_of_deaths_allocates_less_than_a_byte_a_death()
+    public void A_burst_of_deaths_allocates_nothing()
     {
         const int burst = 200;
         var runtime = BusyBattle.Start(monsters: burst + 40, heroes: 20, shots: 60);
@@ -60,8 +60,7 @@ public sealed class BattleAllocationTests
         long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
 
         Assert.Equal(burst, killed);
-        // A death that allocated anything would show; the burst as a whole may take a few bytes once.
-        Assert.InRange(allocated, 0, burst - 1);
+        Assert.Equal(0, allocated);
     }
 
     private static void PlayOn(GameRuntime runtime)

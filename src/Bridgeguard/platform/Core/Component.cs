@@ -31,7 +31,8 @@ public abstract class Component
     internal bool IsRemoved { get; set; }
     /// <summary>Where a component with per-frame logic stands in the frame's order; -1 for one without.</summary>
     internal long UpdateRank { get; set; } = -1;
-    internal bool IsUpdating { get; set; }
+    /// <summary>True while the active updaters hold a place for it: from its activation to the first walk after it left.</summary>
+    internal bool IsListed { get; set; }
     internal Sequence? FirstSequence { get; set; }
     internal int PendingOperations { get; set; }
 
