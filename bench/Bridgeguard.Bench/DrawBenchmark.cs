@@ -48,6 +48,7 @@ public static class DrawBenchmark
         Rlgl.SetRenderBatchActive(batch);
         using (var renderers = new DesktopRenderers(log))
         {
+            renderers.JoinFontToPage();
             runtime.ScreenSize = new Vector2(Width, Height);
             Measure(runtime, renderers, frames, batch);
         }

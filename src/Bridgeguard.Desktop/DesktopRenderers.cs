@@ -41,6 +41,13 @@ public sealed class DesktopRenderers : IDisposable
         ui.Draw(runtime);
     }
 
+    /// <summary>
+    /// From the next frame on, labels draw from the texture the shapes come from, the glyphs uploaded below
+    /// its pictures: one draw call for the whole frame. The host asks once its first frame is shown, which
+    /// then needs neither the read-back nor the larger upload.
+    /// </summary>
+    public void JoinFontToPage() => pageFont.Join();
+
     /// <summary>A runtime texture as uploaded for drawing.</summary>
     public Texture2D Gpu(Texture texture) => textures.Get(texture);
 

@@ -13,8 +13,8 @@ internal sealed unsafe class PageFont : IDisposable
 {
     private readonly Font font;
     private readonly TextureCache textures;
-    private readonly byte[] glyphs;
-    private readonly int width, height;
+    private byte[]? glyphs;
+    private int width, height;
     private Texture? host;
     private Font onHost;
     private Rectangle* movedRecs;
@@ -23,6 +23,15 @@ internal sealed unsafe class PageFont : IDisposable
     {
         this.font = font;
         this.textures = textures;
+    }
+
+    /// <summary>
+    /// Reads the glyphs back from the font's texture, so that textures can carry them from now on. A host
+    /// does it once its first frame is up: that frame draws from the font's own texture.
+    /// </summary>
+    public void Join()
+    {
+        if (glyphs is not null) return;
         var image = Raylib.LoadImageFromTexture(font.Texture);
         Raylib.ImageFormat(&image, PixelFormat.UncompressedR8G8B8A8);
         (width, height) = (image.Width, image.Height);
@@ -30,10 +39,10 @@ internal sealed unsafe class PageFont : IDisposable
         Raylib.UnloadImage(image);
     }
 
-    /// <summary>Has <paramref name="texture"/> carry the glyphs from now on; before anything is drawn from it this frame.</summary>
+    /// <summary>Has <paramref name="texture"/> carry the glyphs from now on, once joined; before anything is drawn from it this frame.</summary>
     public void Follow(Texture texture)
     {
-        if (ReferenceEquals(texture, host)) return;
+        if (glyphs is null || ReferenceEquals(texture, host)) return;
         host = texture;
         textures.Carry(texture, glyphs, width, height);
         onHost = default;

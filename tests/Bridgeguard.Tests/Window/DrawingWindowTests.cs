@@ -51,8 +51,9 @@ public sealed class DrawingWindowTests
 
         var (own, carried) = InWindow(runtime, renderers =>
         {
-            var before = Drawn(runtime, renderers);
             runtime.Rendering.WhitePatch = new Sprite("white", shapes, 0, 0, 8, 8);
+            var before = Drawn(runtime, renderers);
+            renderers.JoinFontToPage();
             return (before, Drawn(runtime, renderers));
         });
 
