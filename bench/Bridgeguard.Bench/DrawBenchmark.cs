@@ -48,6 +48,7 @@ public static class DrawBenchmark
         Rlgl.SetRenderBatchActive(batch);
         using (var renderers = new DesktopRenderers(log))
         {
+            renderers.JoinFontToPage();
             runtime.ScreenSize = new Vector2(Width, Height);
             Measure(runtime, renderers, frames, batch);
         }
@@ -67,12 +68,9 @@ public static class DrawBenchmark
         Action draw = () => renderers.Draw(runtime);
         // The first frames upload the pages and set the renderers' shader, which flushes.
         for (int i = 0; i < 3; i++) Frame(draw, batch);
-        var (quads, drawCalls) = Count(draw, batch);
-        var page = runtime.Services.Get<Artwork>().Pages[0];
-        var gpu = renderers.Gpu(page);
-        var random = new Random(1);
-        var sources = Enumerable.Range(0, quads).Select(_ => new Rectangle(random.Next(0, page.Width - 128), random.Next(0, page.Height - 128), 128, 128)).ToArray();
-        var places = sources.Select(_ => new Rectangle(random.Next(0, 1180), random.Next(0, 620), 100, 100)).ToArray();
+        var gpu = renderers.Gpu(runtime.Services.Get<Artwork>().Pages[0]);
+        var (sources, places, drawCalls) = Capture(draw, batch, new Vector2(gpu.Width, gpu.Height));
+        int quads = sources.Length;
         Action bareLoop = () =>
         {
             Raylib.ClearBackground(Raylib_cs.Color.Black);
@@ -108,21 +106,61 @@ public static class DrawBenchmark
                           $"{Median(ours, t => t.Flushes):0} batch flush(es) a frame, the bare loop's {Median(bare, t => t.Flushes):0}; medians of {frames} frames each");
         Console.WriteLine($"draw: a frame's drawing, its quads handed over and drawn: {oursDrawing:0.000} ms CPU with the game's renderers, {bareDrawing:0.000} ms bare, ratio {oursDrawing / bareDrawing:0.00}");
         Console.WriteLine($"draw: handing the quads over alone: {oursIssuing:0.000} ms with the game's renderers, {bareIssuing:0.000} ms bare, ratio {oursIssuing / bareIssuing:0.00}");
+        using (var process = Process.GetCurrentProcess())
+            Console.WriteLine($"draw: resident memory {process.WorkingSet64 / 1e6:0} MB, peak {process.PeakWorkingSet64 / 1e6:0} MB (window, software rasteriser and atlas page included)");
         Console.WriteLine($"draw: a whole frame allocates {(byLogic + byDrawing) / (double)frames:0} B ({byLogic / (double)frames:0} B logic, {byDrawing / (double)frames:0} B drawing)");
     }
 
-    /// <summary>The quads and draw calls one frame of <paramref name="draw"/> hands the batch, read before the frame's end draws them.</summary>
-    private static unsafe (int Quads, int DrawCalls) Count(Action draw, RenderBatch* batch)
+    /// <summary>
+    /// The quads one frame of <paramref name="draw"/> hands the batch, read before the frame's end draws them:
+    /// each as the page rectangle its texture coordinates span and the window rectangle its corners span, so
+    /// that the bare loop covers as many pixels as the game's frame. Also the frame's draw calls.
+    /// </summary>
+    private static unsafe (Rectangle[] Sources, Rectangle[] Places, int DrawCalls) Capture(Action draw, RenderBatch* batch, Vector2 page)
     {
         Raylib.BeginDrawing();
         int buffer = batch->CurrentBuffer;
         draw();
         if (batch->CurrentBuffer != buffer) throw new InvalidOperationException("draw: the frame flushed its batch before its end; its quads cannot be counted");
-        int vertices = 0;
-        for (int d = 0; d < batch->DrawCounter; d++) vertices += batch->Draws[d].VertexCount;
+        var vertices = batch->VertexBuffer[buffer];
+        var sources = new List<Rectangle>();
+        var places = new List<Rectangle>();
+        for (int d = 0, first = 0; d < batch->DrawCounter; d++)
+        {
+            var call = batch->Draws[d];
+            for (int q = first; q + 4 <= first + call.VertexCount; q += 4)
+            {
+                sources.Add(Span(vertices.TexCoords, 2, q) is var (u0, v0, u1, v1) ? new Rectangle(u0 * page.X, v0 * page.Y, (u1 - u0) * page.X, (v1 - v0) * page.Y) : default);
+                places.Add(Span(vertices.Vertices, 3, q) is var (x0, y0, x1, y1) ? new Rectangle(x0, y0, x1 - x0, y1 - y0) : default);
+            }
+            first += call.VertexCount + call.VertexAlignment;
+        }
         int drawCalls = batch->DrawCounter;
         Raylib.EndDrawing();
-        return (vertices / 4, drawCalls);
+        return (sources.ToArray(), places.ToArray(), drawCalls);
+    }
+
+    /// <summary>The smallest and largest first two components of a quad's four vertices, <paramref name="stride"/> floats apart.</summary>
+    private static unsafe (float MinX, float MinY, float MaxX, float MaxY) Span(float* values, int stride, int firstVertex)
+    {
+        float minX = float.MaxValue, minY = float.MaxValue, maxX = float.MinValue, maxY = float.MinValue;
+        for (int v = firstVertex; v < firstVertex + 4; v++)
+        {
+            float x = values[v * stride], y = values[v * stride + 1];
+            (minX, maxX) = (MathF.Min(minX, x), MathF.Max(maxX, x));
+            (minY, maxY) = (MathF.Min(minY, y), MathF.Max(maxY, y));
+        }
+        return (minX, minY, maxX, maxY);
+    }
+
+    /// <summary>
+    /// Waits for the rasteriser to finish the frame before: reading a pixel back needs it done. Otherwise a
+    /// loop's first calls could wait on the other loop's pixels, and each would pay for the other.
+    /// </summary>
+    private static unsafe void Settle()
+    {
+        var pixel = Rlgl.ReadScreenPixels(1, 1);
+        Raylib.MemFree(pixel);
     }
 
     private static double Median(List<Timing> timings, Func<Timing, double> of)
@@ -136,6 +174,7 @@ public static class DrawBenchmark
     {
         Raylib.BeginDrawing();
         int buffer = batch->CurrentBuffer;
+        Settle();
         double start = ThreadCpuMs();
         draw();
         double issued = ThreadCpuMs();

@@ -104,7 +104,7 @@ internal sealed class DesktopHost
                 Raylib.EndDrawing();
                 if (last) break;
                 // What the first picture does not need waits until it is shown.
-                if (frame == 1) AfterFirstFrame(icon);
+                if (frame == 1) AfterFirstFrame(icon, renderers);
             }
         }
         catch (Exception e)
@@ -124,8 +124,9 @@ internal sealed class DesktopHost
         return exitCode;
     }
 
-    private void AfterFirstFrame(Task<byte[]> icon)
+    private void AfterFirstFrame(Task<byte[]> icon, DesktopRenderers renderers)
     {
+        renderers.JoinFontToPage();
         if (MouseButtonEvents.Listen() is { } deaf) log.Line($"input: {deaf}; the mouse button is sampled once a frame, and a very quick click may be lost");
         WindowIcon.Apply(icon.Result);
     }

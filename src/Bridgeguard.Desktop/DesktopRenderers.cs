@@ -13,6 +13,7 @@ public sealed class DesktopRenderers : IDisposable
     private readonly Font font;
     private readonly bool trueType;
     private readonly FlashShader flash;
+    private readonly PageFont pageFont;
     private readonly WorldRenderer world;
     private readonly UiRenderer ui;
 
@@ -27,22 +28,32 @@ public sealed class DesktopRenderers : IDisposable
         var white = new WhitePatch(textures);
         flash = new FlashShader(log);
         world = new WorldRenderer(textures, white, flash);
-        ui = new UiRenderer(textures, white, font, trueType);
+        pageFont = new PageFont(font, textures);
+        ui = new UiRenderer(textures, white, font, pageFont, trueType);
     }
 
     /// <summary>The world, then the interface over it, through the flash shader (it stays on till the frame ends).</summary>
     public void Draw(GameRuntime runtime)
     {
         flash.Use();
+        if (runtime.Rendering.WhitePatch is { } patch) pageFont.Follow(patch.Texture);
         world.Draw(runtime);
         ui.Draw(runtime);
     }
+
+    /// <summary>
+    /// From the next frame on, labels draw from the texture the shapes come from, the glyphs uploaded below
+    /// its pictures: one draw call for the whole frame. The host asks once its first frame is shown, which
+    /// then needs neither the read-back nor the larger upload.
+    /// </summary>
+    public void JoinFontToPage() => pageFont.Join();
 
     /// <summary>A runtime texture as uploaded for drawing.</summary>
     public Texture2D Gpu(Texture texture) => textures.Get(texture);
 
     public void Dispose()
     {
+        pageFont.Dispose();
         if (trueType) Raylib.UnloadFont(font);
         flash.Dispose();
         textures.Dispose();

@@ -13,7 +13,7 @@ namespace Bridgeguard.Desktop;
 /// widget draws every widget of its object (so a button and its panel may share one object), tinted by the
 /// object's button state.
 /// </summary>
-internal sealed class UiRenderer(TextureCache textures, WhitePatch white, Font font, bool trueType)
+internal sealed class UiRenderer(TextureCache textures, WhitePatch white, Font font, PageFont pageFont, bool trueType)
 {
     private readonly TextLayouts layouts = new(font, trueType ? FontLoader.TrueTypeSpacing : FontLoader.BuiltInSpacing);
     private const int RlQuads = 7;
@@ -24,6 +24,8 @@ internal sealed class UiRenderer(TextureCache textures, WhitePatch white, Font f
     private readonly List<Vector2> fan = new();
 
     private bool redGreenSafe;
+    // The font as this frame draws it: its glyphs on the shapes' texture where they can be.
+    private Font drawn;
 
     /// <summary>A colour as the player's cue palette draws it.</summary>
     private Color Cue(Color c) => redGreenSafe ? CuePalette.RedGreenSafe(c) : c;
@@ -31,6 +33,7 @@ internal sealed class UiRenderer(TextureCache textures, WhitePatch white, Font f
     public void Draw(GameRuntime runtime)
     {
         redGreenSafe = runtime.Rendering.RedGreenSafe;
+        drawn = pageFont.Current;
         var (scale, offset) = UiSystem.CanvasTransform(runtime.ScreenSize);
         // By index: a foreach over these read-only lists would box an enumerator each, every frame.
         var list = runtime.Ui.CollectDrawList();
@@ -287,8 +290,8 @@ internal sealed class UiRenderer(TextureCache textures, WhitePatch white, Font f
             var at = new Vector2(MathF.Round(x), MathF.Round(top + i * lineHeight));
             fixed (byte* utf8 = line.Utf8)
             {
-                if (text.Shadow) Raylib.DrawTextEx(font, (sbyte*)utf8, at + new Vector2(shadowOffset), size, spacing, shadow);
-                Raylib.DrawTextEx(font, (sbyte*)utf8, at, size, spacing, color);
+                if (text.Shadow) Raylib.DrawTextEx(drawn, (sbyte*)utf8, at + new Vector2(shadowOffset), size, spacing, shadow);
+                Raylib.DrawTextEx(drawn, (sbyte*)utf8, at, size, spacing, color);
             }
         }
     }

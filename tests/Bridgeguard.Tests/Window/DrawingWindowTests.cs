@@ -1,0 +1,117 @@
+using System.Numerics;
+using Bridgeguard.Desktop;
+using Bridgeguard.Platform;
+using Raylib_cs;
+using Camera = Bridgeguard.Platform.Camera;
+using Texture = Bridgeguard.Platform.Texture;
+
+namespace Bridgeguard.Tests.Window;
+
+/// <summary>What the desktop's renderers draw, read back from a real window opened in this process.</summary>
+[Collection("Window")]
+public sealed class DrawingWindowTests
+{
+    private const int Width = 320, Height = 180;
+
+    [WindowFact]
+    public void A_flash_lights_the_sprite_s_own_picture_and_nothing_else()
+    {
+        // A grey picture beside a red one on the same page: a flash that moved the picture would show red.
+        var page = Filled(64, 32, x => x < 32 ? ((byte)128, (byte)128, (byte)128) : ((byte)255, (byte)0, (byte)0));
+        var runtime = new GameRuntime(new RuntimeOptions { Log = new ConsoleLog(), Seed = 1 });
+        runtime.CreateObject("camera").AddComponent(new Camera());
+        var sprite = runtime.CreateObject("grey").AddComponent(new SpriteRenderer { Sprite = new Sprite("grey", page, 0, 0, 32, 32, pixelsPerUnit: 8f) });
+
+        var seen = InWindow(runtime, renderers => new[] { 0f, 0.25f, 0.85f }.Select(flash =>
+        {
+            sprite.Flash = flash;
+            var shot = Drawn(runtime, renderers);
+            return (Centre: shot[Width / 2, Height / 2], Edge: shot[Width / 2 + 45, Height / 2]);
+        }).ToArray());
+
+        Assert.All(seen, s => Assert.Equal(s.Centre, s.Edge));
+        Assert.All(seen, s => Assert.True(s.Centre.R == s.Centre.G && s.Centre.G == s.Centre.B, $"not grey: {s.Centre}"));
+        Assert.InRange(seen[0].Centre.R, 126, 130); // as Raylib's own shader draws it
+        Assert.InRange(seen[1].Centre.R, 188, 196); // a quarter flash adds half the picture's light
+        Assert.Equal(255, seen[2].Centre.R);
+    }
+
+    [WindowFact]
+    public void A_label_drawn_from_the_shapes_texture_looks_as_it_does_from_the_font_s_own()
+    {
+        var runtime = new GameRuntime(new RuntimeOptions { Log = new ConsoleLog(), Seed = 1 });
+        var canvas = runtime.CreateObject("canvas");
+        canvas.AddComponent<Canvas>();
+        var label = runtime.CreateObject("label", canvas).AddComponent<Text>();
+        label.Place(Vector2.Zero, new Vector2(40, 120), new Vector2(1200, 200));
+        label.Content = "Wave 12/20: 1,234 coins!";
+        label.FontSize = 96f;
+        // The shapes' texture: a white patch beside a red one, which the glyphs must not pick up.
+        var shapes = Filled(16, 8, x => x < 8 ? ((byte)255, (byte)255, (byte)255) : ((byte)255, (byte)0, (byte)0));
+
+        var (own, carried) = InWindow(runtime, renderers =>
+        {
+            runtime.Rendering.WhitePatch = new Sprite("white", shapes, 0, 0, 8, 8);
+            var before = Drawn(runtime, renderers);
+            renderers.JoinFontToPage();
+            return (before, Drawn(runtime, renderers));
+        });
+
+        int lit = 0, differ = 0;
+        for (int y = 0; y < Height; y++)
+        for (int x = 0; x < Width; x++)
+        {
+            var (a, b) = (own[x, y], carried[x, y]);
+            if (a.R > 128) lit++;
+            if (Math.Abs(a.R - b.R) > 8 || Math.Abs(a.G - b.G) > 8 || Math.Abs(a.B - b.B) > 8) differ++;
+        }
+        Assert.True(lit > 300, $"the label shows only {lit} light pixels");
+        Assert.True(differ == 0, $"{differ} pixels differ between the two");
+    }
+
+    private static Texture Filled(int width, int height, Func<int, (byte R, byte G, byte B)> colourAt)
+    {
+        var texture = new Texture("page", width, height);
+        for (int y = 0; y < height; y++)
+        for (int x = 0; x < width; x++)
+        {
+            int at = (y * width + x) * 4;
+            var (r, g, b) = colourAt(x);
+            (texture.Pixels[at], texture.Pixels[at + 1], texture.Pixels[at + 2], texture.Pixels[at + 3]) = (r, g, b, (byte)255);
+        }
+        return texture;
+    }
+
+    private static T InWindow<T>(GameRuntime runtime, Func<DesktopRenderers, T> draw)
+    {
+        runtime.ScreenSize = new Vector2(Width, Height);
+        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+        Raylib.SetConfigFlags(ConfigFlags.HiddenWindow);
+        Raylib.InitWindow(Width, Height, "Bridgeguard drawing test");
+        try
+        {
+            Assert.True(Raylib.IsWindowReady(), "no window");
+            using var renderers = new DesktopRenderers(new ConsoleLog());
+            return draw(renderers);
+        }
+        finally
+        {
+            Raylib.CloseWindow();
+        }
+    }
+
+    /// <summary>One frame as drawn, pixel by pixel.</summary>
+    private static Raylib_cs.Color[,] Drawn(GameRuntime runtime, DesktopRenderers renderers)
+    {
+        Raylib.BeginDrawing();
+        renderers.Draw(runtime);
+        Rlgl.DrawRenderBatchActive();
+        var shot = Raylib.LoadImageFromScreen();
+        var pixels = new Raylib_cs.Color[Width, Height];
+        for (int y = 0; y < Height; y++)
+        for (int x = 0; x < Width; x++) pixels[x, y] = Raylib.GetImageColor(shot, x, y);
+        Raylib.UnloadImage(shot);
+        Raylib.EndDrawing();
+        return pixels;
+    }
+}
