@@ -90,6 +90,10 @@ public class LifecycleTests
         Assert.Equal(new[] { "update a", "update b", "update d" }, Updates());
         Obj("c").SetActive(true);
         Assert.Equal(new[] { "update a", "update b", "update c", "update d" }, Updates());
+        // Put away and brought back between two frames: still in its place.
+        Obj("b").SetActive(false);
+        Obj("b").SetActive(true);
+        Assert.Equal(new[] { "update a", "update b", "update c", "update d" }, Updates());
 
         // During b's update: a comes back behind the walk and waits a frame, c comes back ahead of it and
         // runs at once, d is put away ahead of it and does not run.
