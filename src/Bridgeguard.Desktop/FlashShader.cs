@@ -14,7 +14,7 @@ internal sealed class FlashShader : IDisposable
     /// <summary>Steps of flash strength the coordinates can carry; more would cost coordinate precision.</summary>
     public const int Levels = 32;
 
-    private const string Fragment = """
+    private static readonly string Fragment = $$"""
         #version 330
         in vec2 fragTexCoord;
         in vec4 fragColor;
@@ -26,7 +26,7 @@ internal sealed class FlashShader : IDisposable
             float level = floor(fragTexCoord.x / 2.0);
             vec4 texel = texture(texture0, vec2(fragTexCoord.x - 2.0 * level, fragTexCoord.y));
             vec4 tinted = texel * colDiffuse * fragColor;
-            float flash = level / 32.0;
+            float flash = level / {{Levels}}.0;
             finalColor = vec4(min(tinted.rgb + 2.0 * flash * texel.rgb, vec3(1.0)), tinted.a);
         }
         """;

@@ -13,13 +13,6 @@ internal sealed class WorldRenderer(TextureCache textures, WhitePatch white, Fla
     private Texture? lastPage;
     private Texture2D lastGpu;
 
-    /// <summary>World to window pixels through this frame's camera, worked out once rather than for every sprite.</summary>
-    private readonly record struct View(Vector2 Centre, float PixelsPerUnit, Vector2 ScreenCentre)
-    {
-        public Vector2 ToScreen(Vector2 world) =>
-            new((world.X - Centre.X) * PixelsPerUnit + ScreenCentre.X, ScreenCentre.Y - (world.Y - Centre.Y) * PixelsPerUnit);
-    }
-
     /// <summary>Clears to the camera's background and draws the draw list; with no camera the view stays black.</summary>
     public void Draw(GameRuntime runtime)
     {
@@ -33,8 +26,8 @@ internal sealed class WorldRenderer(TextureCache textures, WhitePatch white, Fla
             return;
         }
         Raylib.ClearBackground(camera.Background.ToRaylib());
-        var screen = runtime.ScreenSize;
-        var view = new View(camera.Position, 1f / camera.UnitsPerPixel(screen), screen / 2f);
+        // Worked out once rather than for every sprite.
+        var view = camera.View(runtime.ScreenSize);
         foreach (ref readonly var item in runtime.Rendering.CollectDrawList())
         {
             if (item.Sprite is { } s) DrawSprite(s, view);
@@ -42,7 +35,7 @@ internal sealed class WorldRenderer(TextureCache textures, WhitePatch white, Fla
         }
     }
 
-    private void DrawSprite(SpriteRenderer renderer, in View view)
+    private void DrawSprite(SpriteRenderer renderer, in CameraView view)
     {
         var sprite = renderer.Sprite!;
         var obj = renderer.GameObject;
@@ -68,7 +61,7 @@ internal sealed class WorldRenderer(TextureCache textures, WhitePatch white, Fla
     }
 
     /// <summary>A band from end to end, square at both ends, as a quad of the white patch.</summary>
-    private void DrawLine(LineRenderer line, in View view)
+    private void DrawLine(LineRenderer line, in CameraView view)
     {
         var a = view.ToScreen(line.Start);
         var d = view.ToScreen(line.End) - a;

@@ -73,8 +73,17 @@ public sealed class GameObject
 
     public Vector3 Position
     {
-        get => Parent is null ? localPosition : Parent.Position + Parent.LossyScale * localPosition;
-        set => LocalPosition = Parent is null ? value : (value - Parent.Position) / Parent.LossyScale;
+        get => WorldPlacement().Position;
+        set
+        {
+            if (Parent is null)
+            {
+                LocalPosition = value;
+                return;
+            }
+            var (position, scale) = Parent.WorldPlacement();
+            LocalPosition = (value - position) / scale;
+        }
     }
 
     public Vector3 LocalScale
@@ -87,22 +96,17 @@ public sealed class GameObject
         }
     }
 
-    public Vector3 LossyScale => Parent is null ? localScale : Parent.LossyScale * localScale;
+    public Vector3 LossyScale => WorldPlacement().Scale;
 
     /// <summary>
-    /// <see cref="Position"/> and <see cref="LossyScale"/> in one walk up the parents, for drawing: asking for
-    /// both walks the chain once for every ancestor.
+    /// The world position and scale together, in one walk up the parents: each ancestor's own pair places its
+    /// child, so that asking for both, or asking deep in the tree, costs one visit per ancestor.
     /// </summary>
     public (Vector3 Position, Vector3 Scale) WorldPlacement()
     {
-        var position = localPosition;
-        var scale = localScale;
-        for (var p = Parent; p is not null; p = p.Parent)
-        {
-            position = p.localPosition + p.localScale * position;
-            scale *= p.localScale;
-        }
-        return (position, scale);
+        if (Parent is null) return (localPosition, localScale);
+        var (position, scale) = Parent.WorldPlacement();
+        return (position + scale * localPosition, scale * localScale);
     }
 
     public void SetActive(bool active)
