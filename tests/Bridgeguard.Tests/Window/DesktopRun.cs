@@ -32,6 +32,18 @@ public static class DesktopRun
 
     public sealed record Running(Process Process, Task<string> Output, Task<string> Errors, string Args)
     {
+        /// <summary>The game's window once it shows; a run whose window never appears is ended and the test fails.</summary>
+        internal X11Window Window()
+        {
+            var window = X11Window.WaitFor("Bridgeguard", TimeSpan.FromSeconds(30));
+            if (window is null)
+            {
+                Process.Kill(entireProcessTree: true);
+                Assert.Fail("no window titled Bridgeguard appeared");
+            }
+            return window;
+        }
+
         public (int ExitCode, string Output, string Errors) Wait(int seconds = 120)
         {
             using var process = Process;

@@ -90,13 +90,8 @@ public sealed class GameWindowTests : IDisposable
     {
         var settings = Path.Combine(dir, "settings.txt");
         var run = DesktopRun.Launch(dir, "--scene", "Home", "--mute", "--settings", settings);
-        using (var window = X11Window.WaitFor("Bridgeguard", TimeSpan.FromSeconds(30)))
+        using (var window = run.Window())
         {
-            if (window is null)
-            {
-                run.Process.Kill(entireProcessTree: true);
-                Assert.Fail("no window titled Bridgeguard appeared");
-            }
             Thread.Sleep(1500);
             window.Close();
         }

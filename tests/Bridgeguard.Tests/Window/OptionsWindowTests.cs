@@ -34,13 +34,8 @@ public sealed class OptionsWindowTests : IDisposable
     public void A_click_pressed_and_released_at_once_opens_the_options_every_time()
     {
         var run = DesktopRun.Launch(dir, "--scene", "Home", "--mute", "--settings", Settings, "--window", "1280x720");
-        using (var window = X11Window.WaitFor("Bridgeguard", TimeSpan.FromSeconds(30)))
+        using (var window = run.Window())
         {
-            if (window is null)
-            {
-                run.Process.Kill(entireProcessTree: true);
-                Assert.Fail("no window titled Bridgeguard appeared");
-            }
             // A point of the options card left clear by its labels and sliders: light paper there, the darker scenery behind.
             bool CardShown()
             {

@@ -20,13 +20,8 @@ public sealed class WindowStateTests : IDisposable
     public void A_polite_end_from_the_desktop_ends_the_game_as_its_close_button_does()
     {
         var run = DesktopRun.Launch(dir, "--scene", "Home", "--mute", "--settings", Settings);
-        using (var window = X11Window.WaitFor("Bridgeguard", TimeSpan.FromSeconds(30)))
+        using (var window = run.Window())
         {
-            if (window is null)
-            {
-                run.Process.Kill(entireProcessTree: true);
-                Assert.Fail("no window titled Bridgeguard appeared");
-            }
             Thread.Sleep(1000);
             using var term = System.Diagnostics.Process.Start("kill", ["-TERM", $"{run.Process.Id}"]);
             term.WaitForExit();
@@ -40,13 +35,8 @@ public sealed class WindowStateTests : IDisposable
     public void A_quick_F11_toggles_full_screen_each_time_and_the_settings_hold_it_at_once()
     {
         var run = DesktopRun.Launch(dir, "--scene", "Home", "--mute", "--settings", Settings);
-        using (var window = X11Window.WaitFor("Bridgeguard", TimeSpan.FromSeconds(30)))
+        using (var window = run.Window())
         {
-            if (window is null)
-            {
-                run.Process.Kill(entireProcessTree: true);
-                Assert.Fail("no window titled Bridgeguard appeared");
-            }
             Thread.Sleep(1500);
             for (int i = 0; i < 4; i++)
             {
