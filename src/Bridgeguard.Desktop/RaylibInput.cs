@@ -30,6 +30,7 @@ internal sealed class RaylibInput
     ];
 
     private bool focused = true;
+    private readonly Queue<Key> typed = new();
 
     /// <summary>
     /// One press or release a frame, in the order they came: the game reads a click as a press in one frame
@@ -64,7 +65,10 @@ internal sealed class RaylibInput
         // The library queues each key press as it arrives, so a tap pressed and released inside one frame is kept.
         for (var pressed = (KeyboardKey)Raylib.GetKeyPressed(); pressed != KeyboardKey.Null; pressed = (KeyboardKey)Raylib.GetKeyPressed())
             foreach (var (from, to) in Keys)
-                if (from == pressed) input.PressKey(to);
+                if (from == pressed) typed.Enqueue(to);
+        // One press a frame, as with the button: keys typed inside one frame (a hero's key, then Enter to place
+        // it) act one after the other, the second seeing what the first did.
+        if (typed.TryDequeue(out var key)) input.PressKey(key);
         foreach (var (from, to) in Keys)
             if (Repeats(to) && Raylib.IsKeyPressedRepeat(from)) input.PressKey(to);
         bool nowFocused = Raylib.IsWindowFocused();

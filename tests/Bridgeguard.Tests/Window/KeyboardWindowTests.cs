@@ -1,6 +1,7 @@
 namespace Bridgeguard.Tests.Window;
 
-/// <summary>The real program driven by keys alone, from the loading screen into a battle.</summary>
+/// <summary>The real program driven by keys.</summary>
+[Collection("Window")]
 public sealed class KeyboardWindowTests : IDisposable
 {
     private readonly string dir = Directory.CreateTempSubdirectory("bridgeguard-keys-").FullName;
@@ -23,5 +24,25 @@ public sealed class KeyboardWindowTests : IDisposable
         // The battle interface is up: the swordsman's blue card on the first hero button, below its key tag.
         var (r, g, b) = image[30, 650];
         Assert.True(b > r + 60 && b > g + 40, $"first hero button: ({r}, {g}, {b})");
+    }
+
+    [WindowFact]
+    public void A_hero_key_and_enter_typed_within_one_frame_place_the_hero()
+    {
+        var record = Path.Combine(dir, "battle.replay");
+        // Two kinds and Done by script; the keys come from the window system once the battle is on.
+        var run = DesktopRun.Launch(dir, "--scene", "Game", "--level", "2", "--mute", "--seed", "3", "--record", record,
+            "--settings", Path.Combine(dir, "settings.txt"), "--press", "155,185@170", "--press", "335,185@185", "--press", "540,605@230");
+        using (var window = run.Window())
+        {
+            Thread.Sleep(12000);
+            window.QuickKey("1");
+            window.QuickKey("Return");
+            Thread.Sleep(1500);
+            window.Close();
+        }
+        var (code, _, errors) = run.Wait(30);
+        Assert.True(code == 0, $"exit {code}: {errors}");
+        Assert.Contains(File.ReadAllLines(record), line => line.Contains(" place "));
     }
 }
