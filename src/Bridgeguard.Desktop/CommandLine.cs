@@ -27,6 +27,9 @@ public sealed record DesktopOptions
     /// <summary>Print the game's version and exit, opening no window.</summary>
     public bool Version { get; init; }
 
+    /// <summary>Write every sound and piece of music into this folder as WAV files and exit, opening no window.</summary>
+    public string? ExportSounds { get; init; }
+
     /// <summary>Run this many frames, then exit; null runs until the player quits.</summary>
     public int? Frames { get; init; }
 
@@ -67,6 +70,7 @@ public static class CommandLine
           --press WHAT@N        on frame N press a key (Escape, Enter, Space, Tab, Up, Down, Left, Right,
                                 A to Z, Digit0 to Digit9, ...) or click the canvas point X,Y
           --version             print the game's version and exit
+          --export-sounds DIR   write every sound and piece of music into DIR as WAV files and exit
         """;
 
     /// <summary>No window side beyond this: graphics drivers refuse larger surfaces, and no screen shows one.</summary>
@@ -91,7 +95,7 @@ public static class CommandLine
                 case "--version":
                     options = options with { Version = true };
                     break;
-                case "--settings" or "--content" or "--scene" or "--screenshot" or "--record" or "--replay":
+                case "--settings" or "--content" or "--scene" or "--screenshot" or "--record" or "--replay" or "--export-sounds":
                 {
                     var text = Value();
                     if (string.IsNullOrEmpty(text)) return Fail($"{arg} needs a value");
@@ -102,6 +106,7 @@ public static class CommandLine
                         "--scene" => options with { Scene = text },
                         "--record" => options with { Record = text },
                         "--replay" => options with { Replay = text },
+                        "--export-sounds" => options with { ExportSounds = text },
                         _ => options with { Screenshot = text },
                     };
                     break;

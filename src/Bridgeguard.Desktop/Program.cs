@@ -1,3 +1,4 @@
+using Bridgeguard.Art.Audio;
 using Bridgeguard.Meta;
 using Bridgeguard.Platform;
 
@@ -24,6 +25,21 @@ public static class Program
             Console.WriteLine($"Bridgeguard {GameVersion.Text}");
             return 0;
         }
+        if (options.ExportSounds is { } folder) return ExportSounds(folder);
         return new DesktopHost(options, new ConsoleLog()).Run();
+    }
+
+    private static int ExportSounds(string folder)
+    {
+        try
+        {
+            foreach (var line in SoundExport.Write(SoundBanks.Synthesize(), folder)) Console.WriteLine(line);
+            return 0;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Console.Error.WriteLine($"Bridgeguard: --export-sounds: cannot write into \"{folder}\": {e.Message}");
+            return 1;
+        }
     }
 }
