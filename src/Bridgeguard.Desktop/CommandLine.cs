@@ -11,7 +11,7 @@ public sealed record DesktopOptions
     public bool Fullscreen { get; init; }
     public string? SettingsFile { get; init; }
 
-    /// <summary>The folder of the player's mods; null takes mods/ beside the settings file.</summary>
+    /// <summary>The folder of the player's mods; null takes the system's mods folder.</summary>
     public string? ContentFolder { get; init; }
     public string? Scene { get; init; }
     public int? Level { get; init; }
@@ -53,8 +53,8 @@ public static class CommandLine
         """
         usage: Bridgeguard.Desktop [options]
           --fullscreen          start in full screen (F11 toggles)
-          --settings FILE       keep settings in FILE instead of the user's config folder
-          --content DIR         take mods from DIR instead of mods/ beside the settings file
+          --settings FILE       keep settings in FILE (replays and logs beside it) instead of the player's folders
+          --content DIR         take mods from DIR instead of the player's mods folder
           --scene NAME          start in the scene NAME
           --level N             set the current level to N before the first scene
           --seed N              seed the random source
