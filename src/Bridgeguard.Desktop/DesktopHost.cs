@@ -77,6 +77,7 @@ internal sealed class DesktopHost
         Raylib.SetTargetFPS(60);
 
         var renderers = new DesktopRenderers(log, fontSearch.Result);
+        runtime.Ui.TextMeasure = FontMetrics.Load(fontSearch.Result) ?? (ITextMeasure)RoughTextMeasure.Instance;
         var scripted = new ScriptedInput(options.Presses);
         var input = new RaylibInput();
         int exitCode = 0;
