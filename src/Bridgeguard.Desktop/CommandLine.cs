@@ -33,6 +33,9 @@ public sealed record DesktopOptions
     /// <summary>For checks, not in the usage: fail inside frame N as a fault in the game would, to show the crash report.</summary>
     public int? FaultAt { get; init; }
 
+    /// <summary>A file that receives one line per presented frame: its times, the scene and the collections so far.</summary>
+    public string? FrameLog { get; init; }
+
     /// <summary>A PNG file that receives the last frame of a <see cref="Frames"/> run.</summary>
     public string? Screenshot { get; init; }
 
@@ -63,6 +66,7 @@ public static class CommandLine
           --replay FILE         watch the battle recorded in FILE
           --frames N            run N frames, then exit
           --screenshot FILE     with --frames: save the last frame to FILE as PNG
+          --frame-log FILE      write one line per frame to FILE: frame, time and frame ms, scene, GC counts
           --window WxH          open the window at W x H pixels
           --press WHAT@N        on frame N press a key (Escape, Enter, Space, Tab, Up, Down, Left, Right,
                                 A to Z, Digit0 to Digit9, ...) or click the canvas point X,Y
@@ -91,7 +95,7 @@ public static class CommandLine
                 case "--version":
                     options = options with { Version = true };
                     break;
-                case "--settings" or "--content" or "--scene" or "--screenshot" or "--record" or "--replay":
+                case "--settings" or "--content" or "--scene" or "--screenshot" or "--record" or "--replay" or "--frame-log":
                 {
                     var text = Value();
                     if (string.IsNullOrEmpty(text)) return Fail($"{arg} needs a value");
@@ -102,6 +106,7 @@ public static class CommandLine
                         "--scene" => options with { Scene = text },
                         "--record" => options with { Record = text },
                         "--replay" => options with { Replay = text },
+                        "--frame-log" => options with { FrameLog = text },
                         _ => options with { Screenshot = text },
                     };
                     break;

@@ -79,8 +79,10 @@ internal sealed class DesktopHost
         Raylib.SetTargetFPS(60);
 
         var renderers = new DesktopRenderers(log, fontSearch.Result);
+        runtime.Ui.TextMeasure = FontMetrics.Load(fontSearch.Result) ?? (ITextMeasure)RoughTextMeasure.Instance;
         var scripted = new ScriptedInput(options.Presses);
         var input = new RaylibInput();
+        using var frameLog = options.FrameLog is { } logFile ? FrameLog.Open(logFile, log) : null;
         int exitCode = 0;
         try
         {
@@ -104,6 +106,7 @@ internal sealed class DesktopHost
                 bool last = options.Frames is { } frames && frame >= frames;
                 if (last && options.Screenshot is { } file && !Screenshot.Save(file, log)) exitCode = 1;
                 Raylib.EndDrawing();
+                frameLog?.Presented(runtime.Scenes.Active.Name);
                 if (last) break;
                 // What the first picture does not need waits until it is shown.
                 if (frame == 1) AfterFirstFrame(icon, renderers);

@@ -7,7 +7,6 @@ using Bridgeguard.Tests.Hosting;
 namespace Bridgeguard.Tests.Window;
 
 /// <summary>The real executable: a demo run's last frame, saved as a picture, and how it refuses bad options.</summary>
-[Collection("Window")]
 public sealed class DesktopWindowTests : IDisposable
 {
     private const int Frames = 90;
