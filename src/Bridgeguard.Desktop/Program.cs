@@ -8,6 +8,7 @@ public static class Program
 {
     public static int Main(string[] args)
     {
+        bool console = WindowsConsole.Attach();
         var (options, error) = CommandLine.Parse(args);
         if (options is null)
         {
@@ -26,7 +27,12 @@ public static class Program
             return 0;
         }
         if (options.ExportSounds is { } folder) return ExportSounds(folder);
-        return new DesktopHost(options, new ConsoleLog()).Run();
+        var folders = options.SettingsFile is { } file ? GameFolders.BesideSettings(file) : GameFolders.ForPlayer();
+        using var log = DesktopLog.Open(folders.LogFile, console);
+        // Folders the player named hold what they hold; only the game's own places take over the old one.
+        if (options.SettingsFile is null)
+            OldFolderMove.Run(GameFolders.OldFolder(Environment.GetFolderPath(Environment.SpecialFolder.UserProfile), Environment.GetEnvironmentVariable), folders, log);
+        return new DesktopHost(options, folders, log).Run();
     }
 
     private static int ExportSounds(string folder)

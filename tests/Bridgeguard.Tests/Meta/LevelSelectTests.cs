@@ -68,6 +68,10 @@ public sealed class LevelSelectTests
 
         Assert.Equal(ShippedLevels + 9, select.bt_level.Length);
         Assert.All(select.bt_level, b => Assert.True(b.Interactable));
+        // The newest open level's page is a part page of its own.
+        var pages = menus.Find<LevelPages>("Canvas");
+        Assert.Equal((3, "Levels 37-45"), (pages.Page, pages.pageLabel.Content));
+        Assert.True(select.bt_level[^1].GameObject.ActiveSelf);
         menus.Host.Step();
         var last = select.bt_level[^1].GameObject.GetComponent<Widget>()!.ScreenRect;
         Assert.True(last.Y + last.Height <= UiSystem.ReferenceHeight, $"the last button ends at {last.Y + last.Height}");
