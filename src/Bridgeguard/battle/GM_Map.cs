@@ -122,6 +122,7 @@ public sealed class GM_Map : Component
         waveTotal = endless is null ? level.wave.Count : int.MaxValue;
         for (int i = 0; i < level.wave.Count; i++) totalMonster += level.wave[i].monsterNumber;
         GM_Coin.ins?.setStartCoin(currentGold);
+        if (endless is null) GM_Sound.ins?.setBgSound(BattleMusic.Opening(level));
     }
 
     protected internal override void OnUpdate() => Stats.Tick(Clock.Time);
@@ -180,6 +181,7 @@ public sealed class GM_Map : Component
         monsterLeft = totalMonster = wave.spawns.Count;
         curMonster = 0;
         endless!.Reached(Settings, wave.number);
+        GM_Sound.ins?.setBgSound(BattleMusic.Endless(wave));
         if (wave.hasBoss)
         {
             GM_Sound.ins?.PlaySound(SoundTable.FinalWave);
@@ -275,6 +277,7 @@ public sealed class GM_Map : Component
         delayOnWave += FinalWaveExtraPause;
         img_final_wave.SetActive(true);
         GM_Sound.ins?.PlaySound(SoundTable.FinalWave);
+        GM_Sound.ins?.setBgSound(BattleMusic.FinalWave(Level));
         Invoke(nameof(disableFinalWave), FinalWaveBannerSeconds);
     }
 
