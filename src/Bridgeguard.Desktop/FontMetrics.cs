@@ -1,3 +1,4 @@
+using Bridgeguard.Platform;
 using Raylib_cs;
 
 namespace Bridgeguard.Desktop;
@@ -6,7 +7,7 @@ namespace Bridgeguard.Desktop;
 /// How wide text is in the interface's font, read from the font file alone with no window, and measured as
 /// the renderer measures it: so that a check can tell whether a label fits its rectangle at its drawn size.
 /// </summary>
-public sealed class FontMetrics
+public sealed class FontMetrics : ITextMeasure
 {
     private readonly Dictionary<int, float> advances;
     private readonly float fallbackAdvance;
@@ -18,9 +19,12 @@ public sealed class FontMetrics
     }
 
     /// <summary>The interface font's metrics, or null when the system has no TrueType font and the built-in one is drawn.</summary>
-    public static unsafe FontMetrics? Load()
+    public static FontMetrics? Load() => Load(FontLoader.FindFile());
+
+    /// <summary>The metrics of the font at <paramref name="path"/> (see <see cref="FontLoader.FindFile"/>), or null when there is none.</summary>
+    public static unsafe FontMetrics? Load(string? path)
     {
-        if (FontLoader.FindFile() is not { } path) return null;
+        if (path is null) return null;
         var data = File.ReadAllBytes(path);
         var codepoints = FontLoader.Codepoints;
         GlyphInfo* glyphs;
@@ -40,15 +44,17 @@ public sealed class FontMetrics
     }
 
     /// <summary>The width of one line of text at a font size of <paramref name="size"/> pixels, letter spacing included.</summary>
-    public float LineWidth(string line, float size)
+    public float LineWidth(ReadOnlySpan<char> line, float size)
     {
-        if (line.Length == 0) return 0f;
+        if (line.IsEmpty) return 0f;
         float units = 0f;
         foreach (var rune in line.EnumerateRunes())
             units += advances.TryGetValue(rune.Value, out float advance) ? advance : fallbackAdvance;
         int bytes = System.Text.Encoding.UTF8.GetByteCount(line);
         return units * size / FontLoader.RasterSize + (bytes - 1) * size * FontLoader.TrueTypeSpacing;
     }
+
+    public float LineSpacing => TextLayouts.LineHeight;
 
     /// <summary>The height of <paramref name="lines"/> lines at a font size of <paramref name="size"/> pixels.</summary>
     public static float Height(int lines, float size) => lines * size * TextLayouts.LineHeight;

@@ -266,7 +266,7 @@ internal sealed class UiRenderer(TextureCache textures, WhitePatch white, Font f
     private unsafe void DrawText(Text text, Rectangle rect, float pixelScale)
     {
         if (text.Color.A <= 0f || (!text.ShowsNumber && text.Content.Length == 0)) return;
-        var layout = text.ShowsNumber ? layouts.Get(text.Number) : layouts.Get(text.Content);
+        var layout = text.ShowsNumber ? layouts.Get(text.Number) : layouts.Get(text.Shown);
         float size = MathF.Max(1f, text.FontSize * pixelScale);
         // A label never spills out of its rectangle: too wide a line shrinks the whole label.
         if (layout.WidestUnit * size > rect.Width && rect.Width > 0f) size = MathF.Max(1f, rect.Width / layout.WidestUnit);

@@ -131,7 +131,21 @@ public class ContentLoaderTests
         { "levels.json", ["\"0,1\"", "\" 1 , 0 \""] },
         { "heroes.json", ["\"price\": 50", "\"price\": 0"] },
         { "templates.json", ["{", "// authors may comment\n{"] },
+        // Each limit takes its own maximum: 16 children at once, 500 a wave, 64 monsters down a chain (4 kids of 15 leaves each).
+        { "templates.json", ["\"totalChild\": 2", "\"totalChild\": 16"] },
+        { "levels.json", ["\"monsterNumber\": 3", "\"monsterNumber\": 500"] },
+        { "templates.json", ["\"totalChild\": 2", "\"totalChild\": 4",
+                             "\"modeIndex\": 0, \"bonusCoin\": 1, \"movementSpeed\": 1, \"isChild\": true, \"totalChild\": 0, \"childMonster\": null",
+                             "\"modeIndex\": 4, \"bonusCoin\": 1, \"movementSpeed\": 1, \"isChild\": true, \"totalChild\": 15, \"childMonster\": \"leaf\"",
+                             "\"kid\": {", Leaf + "\"kid\": {"] },
     };
+
+    private const string Leaf = """
+        "leaf": { "look": "p", "hitBox": { "offset": [0, 0.25], "size": [0.5, 0.5] },
+                  "maxHealth": 5, "attackDamage": 1, "attackRange": 0.5, "attackSpeed": 1, "attack": "melee", "aoeRange": 0,
+                  "modeIndex": 0, "bonusCoin": 1, "movementSpeed": 1, "isChild": true, "totalChild": 0, "childMonster": null,
+                  "projectile": null, "shootPosition": null, "special": "none", "effTakeDamage": null, "effDie": null },
+        """;
 
     [Theory]
     [MemberData(nameof(Accepted))]

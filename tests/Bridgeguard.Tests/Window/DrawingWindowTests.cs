@@ -8,9 +8,25 @@ using Texture = Bridgeguard.Platform.Texture;
 namespace Bridgeguard.Tests.Window;
 
 /// <summary>What the desktop's renderers draw, read back from a real window opened in this process.</summary>
-[Collection("Window")]
-public sealed class DrawingWindowTests
+public sealed class DrawingWindowTests : IClassFixture<DrawingWindowTests.ProcessDisplay>
 {
+    /// <summary>A display of this class's own for the window opened in this process, which the window layer finds through DISPLAY.</summary>
+    public sealed class ProcessDisplay : IDisposable
+    {
+        private readonly PrivateDisplay? display = PrivateDisplay.Missing is null ? new PrivateDisplay() : null;
+
+        public ProcessDisplay()
+        {
+            // The native environment, which the window layer reads; the managed one is a copy taken at start.
+            if (display is not null) setenv("DISPLAY", display.Name, 1);
+        }
+
+        public void Dispose() => display?.Dispose();
+
+        [System.Runtime.InteropServices.DllImport("libc")]
+        private static extern int setenv(string name, string value, int overwrite);
+    }
+
     private const int Width = 320, Height = 180;
 
     [WindowFact]

@@ -1,7 +1,6 @@
 namespace Bridgeguard.Tests.Window;
 
 /// <summary>The real window's full-screen key, and its state kept in the settings the moment it changes.</summary>
-[Collection("Window")]
 public sealed class WindowStateTests : IDisposable
 {
     private readonly string dir = Directory.CreateTempSubdirectory("bridgeguard-window-state-").FullName;
@@ -9,12 +8,7 @@ public sealed class WindowStateTests : IDisposable
 
     public void Dispose() => Directory.Delete(dir, recursive: true);
 
-    private bool SavedWithin(string line, double seconds)
-    {
-        for (var until = DateTime.UtcNow.AddSeconds(seconds); DateTime.UtcNow < until; Thread.Sleep(100))
-            if (File.Exists(Settings) && File.ReadAllLines(Settings).Contains(line)) return true;
-        return false;
-    }
+    private bool Saved(string line) => File.Exists(Settings) && File.ReadAllLines(Settings).Contains(line);
 
     [WindowFact]
     public void A_polite_end_from_the_desktop_ends_the_game_as_its_close_button_does()
@@ -22,11 +16,11 @@ public sealed class WindowStateTests : IDisposable
         var run = DesktopRun.Launch(dir, "--scene", "Home", "--mute", "--settings", Settings);
         using (var window = run.Window())
         {
-            Thread.Sleep(1000);
+            run.WaitForFrame(10);
             using var term = System.Diagnostics.Process.Start("kill", ["-TERM", $"{run.Process.Id}"]);
             term.WaitForExit();
         }
-        var (code, _, errors) = run.Wait(30);
+        var (code, _, errors) = run.Wait();
         Assert.True(code == 0, $"exit {code}: {errors}");
         Assert.Contains("int isSound 0", File.ReadAllLines(Settings)); // saved on the way out
     }
@@ -37,16 +31,17 @@ public sealed class WindowStateTests : IDisposable
         var run = DesktopRun.Launch(dir, "--scene", "Home", "--mute", "--settings", Settings);
         using (var window = run.Window())
         {
-            Thread.Sleep(1500);
+            run.WaitForFrame(10);
             for (int i = 0; i < 4; i++)
             {
                 window.QuickKey("F11");
                 // Written while the game runs, not only at quit: a crash then loses nothing.
-                Assert.True(SavedWithin($"int fullscreen {(i % 2 == 0 ? 1 : 0)}", 5), $"F11 number {i + 1} was not kept");
+                string line = $"int fullscreen {(i % 2 == 0 ? 1 : 0)}";
+                run.WaitUntil(() => Saved(line), $"\"{line}\" after F11 number {i + 1}");
             }
             window.Close();
         }
-        var (code, _, errors) = run.Wait(30);
+        var (code, _, errors) = run.Wait();
         Assert.True(code == 0, $"exit {code}: {errors}");
     }
 }
