@@ -71,6 +71,11 @@ public sealed class GM_Map : Component
     /// <summary>Raised when a wall segment collapses, with its lane.</summary>
     public event Action<int>? WallCollapsed;
 
+    /// <summary>Raised when a monster has stood out of every hero's reach long enough to be signed.</summary>
+    public event Action<Monster>? MonsterOutOfReach;
+
+    public void ReportOutOfReach(Monster monster) => MonsterOutOfReach?.Invoke(monster);
+
     public int CurrentWave => currentWave;
     public int WaveTotal => waveTotal;
 
