@@ -267,6 +267,7 @@ public sealed class GM_Map : Component
         if (isCleared || isDefeat || monsterLeft > 0 || currentWave < waveTotal) return false;
         isCleared = true;
         Stats.End(Clock.Time);
+        GM_Coin.ins?.EndCoinByTime();
         BattleRecorder.ins?.End(BattleSummary.Won);
         return true;
     }
@@ -326,6 +327,7 @@ public sealed class GM_Map : Component
         if (isDefeat) return;
         isDefeat = true;
         Stats.End(Clock.Time);
+        GM_Coin.ins?.EndCoinByTime();
         BattleRecorder.ins?.End(BattleSummary.Lost);
         PopupGame.ins?.Defeat();
     }
