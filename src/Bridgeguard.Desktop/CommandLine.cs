@@ -27,6 +27,9 @@ public sealed record DesktopOptions
     /// <summary>Print the game's version and exit, opening no window.</summary>
     public bool Version { get; init; }
 
+    /// <summary>Print the usage and exit, opening no window.</summary>
+    public bool Help { get; init; }
+
     /// <summary>Run this many frames, then exit; null runs until the player quits.</summary>
     public int? Frames { get; init; }
 
@@ -51,7 +54,7 @@ public static class CommandLine
 {
     public const string Usage =
         """
-        usage: Bridgeguard.Desktop [options]
+        usage: Bridgeguard [options]
           --fullscreen          start in full screen (F11 toggles)
           --settings FILE       keep settings in FILE instead of the user's config folder
           --content DIR         take mods from DIR instead of mods/ beside the settings file
@@ -67,6 +70,7 @@ public static class CommandLine
           --press WHAT@N        on frame N press a key (Escape, Enter, Space, Tab, Up, Down, Left, Right,
                                 A to Z, Digit0 to Digit9, ...) or click the canvas point X,Y
           --version             print the game's version and exit
+          --help                print this and exit
         """;
 
     /// <summary>No window side beyond this: graphics drivers refuse larger surfaces, and no screen shows one.</summary>
@@ -90,6 +94,9 @@ public static class CommandLine
                     break;
                 case "--version":
                     options = options with { Version = true };
+                    break;
+                case "--help" or "-h":
+                    options = options with { Help = true };
                     break;
                 case "--settings" or "--content" or "--scene" or "--screenshot" or "--record" or "--replay":
                 {

@@ -16,18 +16,28 @@ public sealed class WindowStateTests : IDisposable
         return false;
     }
 
-    [WindowFact]
-    public void A_polite_end_from_the_desktop_ends_the_game_as_its_close_button_does()
+    // A desktop that logs out, Ctrl+C in the terminal, a terminal closed under the game.
+    [WindowTheory]
+    [InlineData("TERM")]
+    [InlineData("INT")]
+    [InlineData("HUP")]
+    public void An_end_asked_by_a_signal_leaves_the_battle_and_saves_as_the_close_button_does(string signal)
     {
-        var run = DesktopRun.Launch(dir, "--scene", "Home", "--mute", "--settings", Settings);
+        var run = DesktopRun.Launch(dir, "--scene", "Game", "--level", "2", "--mute", "--settings", Settings);
         using (var window = run.Window())
         {
-            Thread.Sleep(1000);
-            using var term = System.Diagnostics.Process.Start("kill", ["-TERM", $"{run.Process.Id}"]);
-            term.WaitForExit();
+            // Once the battle has drawn a frame (neither the window's first black nor the loading colour) it is under way, and leaving it has a line.
+            var loading = Bridgeguard.Scenes.LoadingScene.Background;
+            var shown = (R: (byte)(loading.R * 255f + 0.5f), G: (byte)(loading.G * 255f + 0.5f), B: (byte)(loading.B * 255f + 0.5f));
+            bool Drawn() => window.Pixel(640, 100) is var p && p != shown && p != (0, 0, 0);
+            for (var until = DateTime.UtcNow.AddSeconds(60); !Drawn() && DateTime.UtcNow < until;) Thread.Sleep(50);
+            using var kill = System.Diagnostics.Process.Start("kill", [$"-{signal}", $"{run.Process.Id}"]);
+            kill.WaitForExit();
         }
-        var (code, _, errors) = run.Wait(30);
+        var (code, output, errors) = run.Wait(30);
         Assert.True(code == 0, $"exit {code}: {errors}");
+        Assert.Contains("battle: level 3 result left ", output);
+        Assert.Single(Directory.GetFiles(Path.Combine(dir, "replays"), "*.replay"));
         Assert.Contains("int isSound 0", File.ReadAllLines(Settings)); // saved on the way out
     }
 
