@@ -3,15 +3,14 @@ using Bridgeguard.Platform;
 
 namespace Bridgeguard.Desktop;
 
-/// <summary>How the host ends after a frame's unexpected error: progress flushed, a report beside the settings, one line for the player.</summary>
+/// <summary>How the host ends after a frame's unexpected error: progress flushed, a report in the logs folder, one line for the player.</summary>
 internal static class CrashExit
 {
     public const int ExitCode = 70; // EX_SOFTWARE: an internal fault, not a bad option
 
-    public static int Report(GameRuntime runtime, SettingsStore settings, Exception error, ILog log)
+    public static int Report(GameRuntime runtime, SettingsStore settings, string folder, Exception error, ILog log)
     {
         settings.Flush();
-        var folder = Path.GetDirectoryName(settings.FilePath ?? SettingsStore.DefaultPath())!;
         var report = runtime.CrashReport.Write(folder, GameVersion.Text, error, log);
         log.Line(Line(error, saved: !settings.SaveFailing, report));
         return ExitCode;

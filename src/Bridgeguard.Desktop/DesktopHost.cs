@@ -18,20 +18,26 @@ internal sealed class DesktopHost
     private const float CheckFrameTime = StepPacer.StepSeconds;
 
     private readonly DesktopOptions options;
+    private readonly GameFolders folders;
     private readonly ILog log;
     private volatile bool terminateAsked;
 
-    public DesktopHost(DesktopOptions options, ILog log)
+    public DesktopHost(DesktopOptions options, GameFolders folders, ILog log)
     {
         this.options = options;
+        this.folders = folders;
         this.log = log;
     }
 
     /// <summary>Runs until the player quits or the check's frames are done; returns the exit code.</summary>
     public int Run()
     {
-        var settingsFile = options.SettingsFile ?? SettingsStore.DefaultPath();
-        var modsFolder = options.ContentFolder ?? ModFolder.BesideSettings(settingsFile);
+        var modsFolder = options.ContentFolder ?? folders.Mods;
+        if (FontLoader.Problem() is { } noFont)
+        {
+            log.Line(noFont);
+            return 1;
+        }
         if (options.ContentFolder is { } asked && !Directory.Exists(asked))
         {
             Console.Error.WriteLine($"Bridgeguard: --content: no folder \"{asked}\"");
@@ -44,7 +50,7 @@ internal sealed class DesktopHost
             log.Line($"Bridgeguard: {noDisplay}");
             return 1;
         }
-        var settings = SettingsStore.Open(settingsFile, log, SettingsKeys.Rule);
+        var settings = SettingsStore.Open(folders.SettingsFile, log, SettingsKeys.Rule);
 
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         RaylibAudioBackend? audio = options.Mute ? null : new RaylibAudioBackend();
@@ -54,11 +60,12 @@ internal sealed class DesktopHost
             Settings = settings,
             Audio = audio ?? (IAudioBackend)new SilentAudioBackend("muted by --mute"),
             Links = new DesktopLinkOpener(log),
+            Folders = folders,
             Seed = options.Seed,
         });
         // The game installs on a worker while the window opens: the two are most of the start-up time.
         var installing = Task.Run(() => GameInstaller.Launch(runtime, GameContent.DefaultFolder, modsFolder, options.Level, options.Scene));
-        var fontSearch = Task.Run(FontLoader.FindFile);
+        var fontMetrics = Task.Run(FontMetrics.Load);
         var icon = Task.Run(WindowIcon.Paint);
         // A desktop that logs out (SIGTERM), Ctrl+C in the terminal (SIGINT) and a closed terminal (SIGHUP):
         // each ends the game as the close button does, battle line, replay and settings saved.
@@ -79,9 +86,22 @@ internal sealed class DesktopHost
         Raylib.SetExitKey(KeyboardKey.Null); // Escape belongs to the game
         Raylib.SetTargetFPS(60);
 
-        var renderers = new DesktopRenderers(log, fontSearch.Result);
+        DesktopRenderers renderers;
+        try
+        {
+            runtime.Ui.TextMeasure = fontMetrics.GetAwaiter().GetResult();
+            renderers = new DesktopRenderers(log);
+        }
+        catch (InvalidDataException e)
+        {
+            log.Line($"{e.Message}; the game's folder is damaged, install it again");
+            Raylib.CloseWindow();
+            audio?.Dispose();
+            return 1;
+        }
         var scripted = new ScriptedInput(options.Presses);
         var input = new RaylibInput();
+        using var frameLog = options.FrameLog is { } logFile ? FrameLog.Open(logFile, log) : null;
         int exitCode = 0;
         try
         {
@@ -105,6 +125,7 @@ internal sealed class DesktopHost
                 bool last = options.Frames is { } frames && frame >= frames;
                 if (last && options.Screenshot is { } file && !Screenshot.Save(file, log)) exitCode = 1;
                 Raylib.EndDrawing();
+                frameLog?.Presented(runtime.Scenes.Active.Name);
                 if (last) break;
                 // What the first picture does not need waits until it is shown.
                 if (frame == 1) AfterFirstFrame(icon, renderers);
@@ -113,7 +134,7 @@ internal sealed class DesktopHost
         catch (Exception e)
         {
             // A fault in a frame ends the game with a report the player can send, never with a bare trace.
-            exitCode = CrashExit.Report(runtime, settings, e, log);
+            exitCode = CrashExit.Report(runtime, settings, folders.Logs, e, log);
         }
         finally
         {

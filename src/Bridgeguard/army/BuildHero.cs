@@ -240,6 +240,7 @@ public sealed class BuildHero : Component
     /// <summary>Brings the axe down on the slot at <paramref name="slot"/>: a hero there is sold, else the axe goes back.</summary>
     public void digHero(Vector3? slot)
     {
+        Axe.isDig = false;
         if (!isDigHero) return;
         Axe.Drop(slot);
         if (slot is { } p && buildedHero.ContainsKey(p))

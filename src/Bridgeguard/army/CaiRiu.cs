@@ -10,6 +10,8 @@ public sealed class CaiRiu : Component
     public Vector3 target;
     public Vector2 vt_origin;
     public bool isUp;
+    /// <summary>A chop has been asked for and the battle has not carried it out yet.</summary>
+    public bool isDig;
     public bool isBack;
 
     private long broughtOutFrame;
@@ -17,6 +19,7 @@ public sealed class CaiRiu : Component
     protected override void OnActivate()
     {
         isUp = false;
+        isDig = false;
         isBack = false;
         vt_origin = new Vector2(GameObject.Position.X, GameObject.Position.Y);
         target = Vector3.Zero;
@@ -62,6 +65,7 @@ public sealed class CaiRiu : Component
         if (isUp) return;
         GameObject.Position = new Vector3(point, GameObject.Position.Z);
         isUp = true;
+        isDig = true;
         var (row, column) = BuildHero.ins!.SlotUnder(point);
         PlayerActions.ins?.Chop(row, column);
     }

@@ -1,4 +1,5 @@
 using System.Globalization;
+using Bridgeguard.Platform;
 
 namespace Bridgeguard.Replay;
 
@@ -11,7 +12,7 @@ public sealed class ReplayLibrary(string folder)
     public const int Kept = 20;
     public const string Extension = ".replay";
     public const string KeptFolder = "kept";
-    public const string FolderName = "replays";
+    public const string FolderName = GameFolders.ReplaysFolderName;
 
     public string Folder { get; } = folder;
 

@@ -133,6 +133,8 @@ public sealed class EndlessRunTests(ITestOutputHelper output) : IDisposable
         menus.Open(SceneNames.Home);
         var entry = menus.Find<EndlessEntry>("Endless entry");
         Assert.Equal(open ? "Best wave 7" : "Locked", entry.txt_tag.Content);
+        // An open bridge does not wear the grey of a shut one.
+        Assert.Equal(open ? EndlessEntry.OpenFace : EndlessEntry.ShutFace, menus.Object("Endless").GetComponentInChildren<Image>()!.Color);
 
         menus.Press("Endless");
         menus.Host.Step();

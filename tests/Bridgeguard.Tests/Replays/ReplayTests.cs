@@ -131,23 +131,26 @@ public sealed class ReplayTests
         Assert.Contains(says, reason);
     }
 
+    // Two actions at one step, as a hero key and Enter typed in one frame give, or any two at 2x.
     private const string Good =
-        "bridgeguard-replay 1\ngame 1\ncontent ab\nscene Game\nlevel 2\nseed -4\nsetting cur_level 1\n150 choose 0\n160 done\n300 select 0\n302 place 2 5\nend 900 battle: level 2 result left stars 5 step 900 hash 00\n";
+        "bridgeguard-replay 1\ngame 1\ncontent ab\nscene Game\nlevel 2\nseed -4\nsetting cur_level 1\n150 choose 0\n160 done\n300 select 0\n300 place 2 5\nend 900 battle: level 2 result left stars 5 step 900 hash 00\n";
 
     [Fact]
     public void A_written_recording_reads_back_the_same()
     {
         var r = RecordingText.Parse(Good, "good.replay");
         Assert.Equal((2, -4, "Game"), (r.Level, r.Seed, r.Scene));
-        Assert.Equal(new RecordedAction(302, new PlayerAction(ActionKind.Place, 2, 5)), r.Actions[^1]);
+        Assert.Equal(
+            [new RecordedAction(300, new PlayerAction(ActionKind.Select, 0)), new RecordedAction(300, new PlayerAction(ActionKind.Place, 2, 5))],
+            r.Actions[^2..]);
         Assert.Equal(Good, RecordingText.Write(r));
     }
 
     // A line of the good file replaced (by its number) or, with 0, the text cut at a point; the message expected.
     [Theory]
-    [InlineData(11, "302 pla", "line 11: unknown action \"pla\"")]
-    [InlineData(11, "302 place 2", "line 11: \"place\" takes 2 number(s), not 1")]
-    [InlineData(11, "302 place 2 x", "line 11: a number \"x\" is not a whole number")]
+    [InlineData(11, "300 pla", "line 11: unknown action \"pla\"")]
+    [InlineData(11, "300 place 2", "line 11: \"place\" takes 2 number(s), not 1")]
+    [InlineData(11, "300 place 2 x", "line 11: a number \"x\" is not a whole number")]
     [InlineData(11, "30x place 2 5", "line 11: \"30x\" is not a step number")]
     [InlineData(11, "200 place 2 5", "line 11: step 200 comes before step 300 of the line above")]
     [InlineData(6, "seed", "line 6: \"seed\" needs one value")]

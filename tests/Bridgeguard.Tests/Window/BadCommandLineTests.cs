@@ -1,7 +1,6 @@
 namespace Bridgeguard.Tests.Window;
 
 /// <summary>The real program on command lines it cannot follow: usage or one clear line, never a trace or a crash.</summary>
-[Collection("Window")]
 public sealed class BadCommandLineTests : IDisposable
 {
     private readonly string dir = Directory.CreateTempSubdirectory("bridgeguard-options-").FullName;
@@ -10,7 +9,7 @@ public sealed class BadCommandLineTests : IDisposable
 
     private (int Code, string Errors) Run(IReadOnlyDictionary<string, string?>? environment, params string[] args)
     {
-        var (code, _, errors) = DesktopRun.Launch(dir, environment, ["--mute", "--settings", Path.Combine(dir, "settings.txt"), .. args]).Wait(60);
+        var (code, _, errors) = DesktopRun.Launch(dir, environment, ["--mute", "--settings", Path.Combine(dir, "settings.txt"), .. args]).Wait();
         return (code, errors);
     }
 
@@ -31,7 +30,8 @@ public sealed class BadCommandLineTests : IDisposable
         if (args.Contains("--scene")) Assert.Contains("usage:", errors);
     }
 
-    [WindowTheory]
+    // Needs no X server: the point is that there is none to be had.
+    [Theory]
     [InlineData(null, "DISPLAY is not set")]
     [InlineData(":97", "refused the connection")]
     public void With_no_display_to_open_a_window_on_the_game_says_so_and_ends_with_exit_1(string? display, string says)

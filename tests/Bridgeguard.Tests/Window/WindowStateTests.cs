@@ -1,7 +1,6 @@
 namespace Bridgeguard.Tests.Window;
 
 /// <summary>The real window's full-screen key, and its state kept in the settings the moment it changes.</summary>
-[Collection("Window")]
 public sealed class WindowStateTests : IDisposable
 {
     private readonly string dir = Directory.CreateTempSubdirectory("bridgeguard-window-state-").FullName;
@@ -9,12 +8,7 @@ public sealed class WindowStateTests : IDisposable
 
     public void Dispose() => Directory.Delete(dir, recursive: true);
 
-    private bool SavedWithin(string line, double seconds)
-    {
-        for (var until = DateTime.UtcNow.AddSeconds(seconds); DateTime.UtcNow < until; Thread.Sleep(100))
-            if (File.Exists(Settings) && File.ReadAllLines(Settings).Contains(line)) return true;
-        return false;
-    }
+    private bool Saved(string line) => File.Exists(Settings) && File.ReadAllLines(Settings).Contains(line);
 
     // A desktop that logs out, Ctrl+C in the terminal, a terminal closed under the game.
     [WindowTheory]
@@ -26,15 +20,11 @@ public sealed class WindowStateTests : IDisposable
         var run = DesktopRun.Launch(dir, "--scene", "Game", "--level", "2", "--mute", "--settings", Settings);
         using (var window = run.Window())
         {
-            // Once the battle has drawn a frame (neither the window's first black nor the loading colour) it is under way, and leaving it has a line.
-            var loading = Bridgeguard.Scenes.LoadingScene.Background;
-            var shown = (R: (byte)(loading.R * 255f + 0.5f), G: (byte)(loading.G * 255f + 0.5f), B: (byte)(loading.B * 255f + 0.5f));
-            bool Drawn() => window.Pixel(640, 100) is var p && p != shown && p != (0, 0, 0);
-            for (var until = DateTime.UtcNow.AddSeconds(60); !Drawn() && DateTime.UtcNow < until;) Thread.Sleep(50);
+            run.WaitForFrame(10);
             using var kill = System.Diagnostics.Process.Start("kill", [$"-{signal}", $"{run.Process.Id}"]);
             kill.WaitForExit();
         }
-        var (code, output, errors) = run.Wait(30);
+        var (code, output, errors) = run.Wait();
         Assert.True(code == 0, $"exit {code}: {errors}");
         Assert.Contains("battle: level 3 result left ", output);
         Assert.Single(Directory.GetFiles(Path.Combine(dir, "replays"), "*.replay"));
@@ -47,16 +37,17 @@ public sealed class WindowStateTests : IDisposable
         var run = DesktopRun.Launch(dir, "--scene", "Home", "--mute", "--settings", Settings);
         using (var window = run.Window())
         {
-            Thread.Sleep(1500);
+            run.WaitForFrame(10);
             for (int i = 0; i < 4; i++)
             {
                 window.QuickKey("F11");
                 // Written while the game runs, not only at quit: a crash then loses nothing.
-                Assert.True(SavedWithin($"int fullscreen {(i % 2 == 0 ? 1 : 0)}", 5), $"F11 number {i + 1} was not kept");
+                string line = $"int fullscreen {(i % 2 == 0 ? 1 : 0)}";
+                run.WaitUntil(() => Saved(line), $"\"{line}\" after F11 number {i + 1}");
             }
             window.Close();
         }
-        var (code, _, errors) = run.Wait(30);
+        var (code, _, errors) = run.Wait();
         Assert.True(code == 0, $"exit {code}: {errors}");
     }
 }
