@@ -33,6 +33,11 @@ internal sealed class DesktopHost
     public int Run()
     {
         var modsFolder = options.ContentFolder ?? folders.Mods;
+        if (FontLoader.Problem() is { } noFont)
+        {
+            log.Line(noFont);
+            return 1;
+        }
         if (options.ContentFolder is { } asked && !Directory.Exists(asked))
         {
             Console.Error.WriteLine($"Bridgeguard: --content: no folder \"{asked}\"");
@@ -53,7 +58,7 @@ internal sealed class DesktopHost
         });
         // The game installs on a worker while the window opens: the two are most of the start-up time.
         var installing = Task.Run(() => GameInstaller.Launch(runtime, GameContent.DefaultFolder, modsFolder, options.Level, options.Scene));
-        var fontSearch = Task.Run(FontLoader.FindFile);
+        var fontMetrics = Task.Run(FontMetrics.Load);
         var icon = Task.Run(WindowIcon.Paint);
         using var displayCheck = new DisplayCheck();
         // A desktop that logs out or shuts down asks politely first: end as the close button does, settings saved.
@@ -78,8 +83,19 @@ internal sealed class DesktopHost
         Raylib.SetExitKey(KeyboardKey.Null); // Escape belongs to the game
         Raylib.SetTargetFPS(60);
 
-        var renderers = new DesktopRenderers(log, fontSearch.Result);
-        runtime.Ui.TextMeasure = FontMetrics.Load(fontSearch.Result) ?? (ITextMeasure)RoughTextMeasure.Instance;
+        DesktopRenderers renderers;
+        try
+        {
+            runtime.Ui.TextMeasure = fontMetrics.GetAwaiter().GetResult();
+            renderers = new DesktopRenderers(log);
+        }
+        catch (InvalidDataException e)
+        {
+            log.Line($"{e.Message}; the game's folder is damaged, install it again");
+            Raylib.CloseWindow();
+            audio?.Dispose();
+            return 1;
+        }
         var scripted = new ScriptedInput(options.Presses);
         var input = new RaylibInput();
         using var frameLog = options.FrameLog is { } logFile ? FrameLog.Open(logFile, log) : null;
