@@ -57,7 +57,7 @@ public class ContentLoaderTests
         { "heroes.json", "\"sell\": 25", "\"sell\": -5", "data/heroes.json: hero[0].sell: negative (-5)" },
         { "heroes.json", "\"cooldown\": 4", "\"cooldown\": -0.5", "data/heroes.json: hero[0].cooldown: negative (-0.5)" },
         { "endless.json", "\"unlockAfterLevel\": 1", "\"unlockAfterLevel\": 2", "data/endless.json: unlockAfterLevel: a level number from 1 to 1, got 2" },
-        { "endless.json", "\"maxCount\": 6", "\"maxCount\": 2", "data/endless.json: maxCount: below firstCount (3)" },
+        { "endless.json", "\"kindsEvery\": 4", "\"kindsEvery\": 0", "data/endless.json: kindsEvery: must be 1 or more, got 0" },
         { "endless.json", "\"healthPerWave\": 0.1", "\"healthPerWave\": 3", "data/endless.json: healthPerWave: at most 1, got 3" },
         { "endless.json", "\"bosses\": [\"m\"]", "\"bosses\": [\"dragon\"]", "data/endless.json: bosses[0]: unknown monster template \"dragon\"" },
         { "endless.json", "\"bosses\": [\"m\"]", "\"bosses\": []", "data/endless.json: bosses: no bosses" },
