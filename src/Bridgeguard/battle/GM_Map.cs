@@ -71,6 +71,11 @@ public sealed class GM_Map : Component
     /// <summary>Raised when a wall segment collapses, with its lane.</summary>
     public event Action<int>? WallCollapsed;
 
+    /// <summary>Raised when a monster has stood out of every hero's reach long enough to be signed.</summary>
+    public event Action<Monster>? MonsterOutOfReach;
+
+    public void ReportOutOfReach(Monster monster) => MonsterOutOfReach?.Invoke(monster);
+
     public int CurrentWave => currentWave;
     public int WaveTotal => waveTotal;
 
@@ -122,6 +127,7 @@ public sealed class GM_Map : Component
         waveTotal = endless is null ? level.wave.Count : int.MaxValue;
         for (int i = 0; i < level.wave.Count; i++) totalMonster += level.wave[i].monsterNumber;
         GM_Coin.ins?.setStartCoin(currentGold);
+        if (endless is null) GM_Sound.ins?.setBgSound(BattleMusic.Opening(level));
     }
 
     protected internal override void OnUpdate() => Stats.Tick(Clock.Time);
@@ -180,6 +186,7 @@ public sealed class GM_Map : Component
         monsterLeft = totalMonster = wave.spawns.Count;
         curMonster = 0;
         endless!.Reached(Settings, wave.number);
+        GM_Sound.ins?.setBgSound(BattleMusic.Endless(wave));
         if (wave.hasBoss)
         {
             GM_Sound.ins?.PlaySound(SoundTable.FinalWave);
@@ -260,6 +267,7 @@ public sealed class GM_Map : Component
         if (isCleared || isDefeat || monsterLeft > 0 || currentWave < waveTotal) return false;
         isCleared = true;
         Stats.End(Clock.Time);
+        GM_Coin.ins?.EndCoinByTime();
         BattleRecorder.ins?.End(BattleSummary.Won);
         return true;
     }
@@ -275,6 +283,7 @@ public sealed class GM_Map : Component
         delayOnWave += FinalWaveExtraPause;
         img_final_wave.SetActive(true);
         GM_Sound.ins?.PlaySound(SoundTable.FinalWave);
+        GM_Sound.ins?.setBgSound(BattleMusic.FinalWave(Level));
         Invoke(nameof(disableFinalWave), FinalWaveBannerSeconds);
     }
 
@@ -318,6 +327,7 @@ public sealed class GM_Map : Component
         if (isDefeat) return;
         isDefeat = true;
         Stats.End(Clock.Time);
+        GM_Coin.ins?.EndCoinByTime();
         BattleRecorder.ins?.End(BattleSummary.Lost);
         PopupGame.ins?.Defeat();
     }

@@ -106,10 +106,11 @@ public static class HomeScene
     private static void EndlessButton(GameRuntime runtime, MenuWidgets ui, GameObject menu)
     {
         var entry = runtime.CreateObject("Endless entry").AddComponent<EndlessEntry>();
-        var button = ui.Button(menu, "Endless", "Endless", MenuWidgets.Center, Vector2.Zero, new(340f, 76f), MenuWidgets.Slate, entry.btEndless);
+        var button = ui.Button(menu, "Endless", "Endless", MenuWidgets.Center, Vector2.Zero, new(340f, 76f), EndlessEntry.ShutFace, entry.btEndless);
         var caption = ui.Tag(button.GameObject, "Tag", "Locked", TopRight, new(-24f, 0f), 22f, MenuWidgets.Ink, MenuWidgets.Gold, MenuWidgets.Gold);
         entry.tag = caption.GameObject.Parent!;
         entry.txt_tag = caption;
+        entry.face = button.GameObject.GetComponentInChildren<Image>()!;
     }
 
     private static ModeAds CrossPromotion(MenuWidgets ui, GameObject canvas, BuildSettings build)

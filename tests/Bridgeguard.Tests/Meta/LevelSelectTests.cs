@@ -1,3 +1,4 @@
+using Bridgeguard.Battle;
 using Bridgeguard.Content;
 using Bridgeguard.Meta;
 using Bridgeguard.Platform;
@@ -157,6 +158,6 @@ public sealed class LevelSelectTests
         var select = menus.Find<SelectLevel>("Level select");
         var tagged = Enumerable.Range(0, 36).Where(k => select.bt_level[k].GameObject.Find(LevelSelectScene.BossTag) is not null);
         Assert.Equal([8, 17, 26, 35], tagged);
-        Assert.All(tagged, k => Assert.True(LevelSelectScene.IsBossLevel(shipped.levelProperties.level[k])));
+        Assert.All(tagged, k => Assert.True(BattleMusic.IsBossLevel(shipped.levelProperties.level[k])));
     }
 }
