@@ -18,20 +18,19 @@ public sealed class FontMetrics : ITextMeasure
         fallbackAdvance = advances.TryGetValue('?', out float question) ? question : FontLoader.RasterSize * 0.6f;
     }
 
-    /// <summary>The interface font's metrics, or null when the system has no TrueType font and the built-in one is drawn.</summary>
-    public static FontMetrics? Load() => Load(FontLoader.FindFile());
-
-    /// <summary>The metrics of the font at <paramref name="path"/> (see <see cref="FontLoader.FindFile"/>), or null when there is none.</summary>
-    public static unsafe FontMetrics? Load(string? path)
+    /// <summary>The metrics of the font the game ships and draws with.</summary>
+    /// <exception cref="IOException">the font file cannot be read</exception>
+    /// <exception cref="InvalidDataException">the file is not a font</exception>
+    public static unsafe FontMetrics Load()
     {
-        if (path is null) return null;
+        var path = FontLoader.ShippedFile;
         var data = File.ReadAllBytes(path);
         var codepoints = FontLoader.Codepoints;
         GlyphInfo* glyphs;
         fixed (byte* file = data)
         fixed (int* wanted = codepoints)
             glyphs = Raylib.LoadFontData(file, data.Length, FontLoader.RasterSize, wanted, codepoints.Length, FontType.Default);
-        if (glyphs is null) return null;
+        if (glyphs is null) throw new InvalidDataException($"font: could not read {path}");
         var advances = new Dictionary<int, float>();
         for (int i = 0; i < codepoints.Length; i++)
         {
@@ -48,10 +47,14 @@ public sealed class FontMetrics : ITextMeasure
     {
         if (line.IsEmpty) return 0f;
         float units = 0f;
+        int letters = 0;
         foreach (var rune in line.EnumerateRunes())
+        {
             units += advances.TryGetValue(rune.Value, out float advance) ? advance : fallbackAdvance;
-        int bytes = System.Text.Encoding.UTF8.GetByteCount(line);
-        return units * size / FontLoader.RasterSize + (bytes - 1) * size * FontLoader.TrueTypeSpacing;
+            letters++;
+        }
+        // Spacing comes between letters, not bytes: an accented or Cyrillic letter takes two bytes and one space.
+        return units * size / FontLoader.RasterSize + (letters - 1) * size * FontLoader.Spacing;
     }
 
     public float LineSpacing => TextLayouts.LineHeight;

@@ -13,9 +13,9 @@ namespace Bridgeguard.Desktop;
 /// widget draws every widget of its object (so a button and its panel may share one object), tinted by the
 /// object's button state.
 /// </summary>
-internal sealed class UiRenderer(TextureCache textures, WhitePatch white, Font font, PageFont pageFont, bool trueType)
+internal sealed class UiRenderer(TextureCache textures, WhitePatch white, Font font, PageFont pageFont)
 {
-    private readonly TextLayouts layouts = new(font, trueType ? FontLoader.TrueTypeSpacing : FontLoader.BuiltInSpacing);
+    private readonly TextLayouts layouts = new(font, FontLoader.Spacing);
     private const int RlQuads = 7;
     // A rounded corner's edges stray at most this far (in pixels) from the true curve: no further than an
     // edge's own anti-aliasing would show.

@@ -71,6 +71,11 @@ public sealed class GM_Map : Component
     /// <summary>Raised when a wall segment collapses, with its lane.</summary>
     public event Action<int>? WallCollapsed;
 
+    /// <summary>Raised when a monster has stood out of every hero's reach long enough to be signed.</summary>
+    public event Action<Monster>? MonsterOutOfReach;
+
+    public void ReportOutOfReach(Monster monster) => MonsterOutOfReach?.Invoke(monster);
+
     public int CurrentWave => currentWave;
     public int WaveTotal => waveTotal;
 
@@ -262,6 +267,7 @@ public sealed class GM_Map : Component
         if (isCleared || isDefeat || monsterLeft > 0 || currentWave < waveTotal) return false;
         isCleared = true;
         Stats.End(Clock.Time);
+        GM_Coin.ins?.EndCoinByTime();
         BattleRecorder.ins?.End(BattleSummary.Won);
         return true;
     }
@@ -321,6 +327,7 @@ public sealed class GM_Map : Component
         if (isDefeat) return;
         isDefeat = true;
         Stats.End(Clock.Time);
+        GM_Coin.ins?.EndCoinByTime();
         BattleRecorder.ins?.End(BattleSummary.Lost);
         PopupGame.ins?.Defeat();
     }

@@ -86,7 +86,7 @@ public static class HomeScene
     {
         var entry = runtime.CreateObject("Endless entry").AddComponent<EndlessEntry>();
         // Low enough that its tag, half above its top edge, clears the adventure button.
-        var button = ui.Button(canvas, "Endless", "Endless", MenuWidgets.Center, new(0f, 178f), new(340f, 76f), MenuWidgets.Slate, entry.btEndless);
+        var button = ui.Button(canvas, "Endless", "Endless", MenuWidgets.Center, new(0f, 178f), new(340f, 76f), EndlessEntry.ShutFace, entry.btEndless);
         var tag = ui.Panel(button.GameObject, "Tag", TopRight, new(-24f, 0f), new(170f, 36f), MenuWidgets.Ink, blocksPointer: false);
         tag.Pivot = MenuWidgets.Center;
         tag.CornerRadius = 18f;
@@ -95,6 +95,7 @@ public static class HomeScene
         caption.Shadow = false;
         entry.tag = tag.GameObject;
         entry.txt_tag = caption;
+        entry.face = button.GameObject.GetComponentInChildren<Image>()!;
     }
 
     private static ModeAds CrossPromotion(MenuWidgets ui, GameObject canvas, BuildSettings build)

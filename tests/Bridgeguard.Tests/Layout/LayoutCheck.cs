@@ -18,8 +18,8 @@ public static class LayoutCheck
     /// <summary>No label is drawn smaller than this at 1280 x 720.</summary>
     public const float SmallestFont = 12f;
 
-    /// <summary>The interface font's metrics; null where the machine has only the built-in font, and then labels are not measured.</summary>
-    public static readonly FontMetrics? Font = FontMetrics.Load();
+    /// <summary>The metrics of the font the game ships and draws every label in.</summary>
+    public static readonly FontMetrics Font = FontMetrics.Load();
 
     /// <summary>Each problem in one line naming the widgets by their object paths.</summary>
     public static List<string> Problems(GameRuntime runtime)
@@ -56,9 +56,8 @@ public static class LayoutCheck
         float designed = text.FontSize * text.ScreenScale / MathF.Min(1f, interfaceScale);
         if (designed < SmallestFont - 0.05f) return $"\"{Short(text.Content)}\" is drawn at {designed:0.#} px at 1280x720, under {SmallestFont} px";
         var rect = text.ScreenRect;
-        if (Font is null) return null;
         var lines = text.Shown.Split('\n');
-        float widest = lines.Max(line => Font!.LineWidth(line, size));
+        float widest = lines.Max(line => Font.LineWidth(line, size));
         float room = rect.Width * canvasScale;
         if (widest > room + Slack) return $"\"{Short(text.Content)}\" is {widest:0} px wide at {size:0.#} px, its rectangle {room:0}";
         float tall = FontMetrics.Height(lines.Length, size);

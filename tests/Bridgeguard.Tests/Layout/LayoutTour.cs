@@ -1,6 +1,7 @@
 using System.Numerics;
 using Bridgeguard.Army;
 using Bridgeguard.Battle;
+using Bridgeguard.Combat;
 using Bridgeguard.Content;
 using Bridgeguard.Install;
 using Bridgeguard.Meta;
@@ -60,7 +61,22 @@ public static class LayoutTour
         new("battle won, stats page", h => InBattle(h, popups => popups.Victory(), statsPage: true)),
         new("battle lost", h => InBattle(h, LoseTwoWalls)),
         new("battle lost, stats page", h => InBattle(h, LoseTwoWalls, statsPage: true)),
+        .. SpecialTable.Rules.Where(r => SpecialTable.IsNews(r.Kind)).Select(r => new Stop($"new monster card, {r.Kind}", h => NewMonsterCard(h, r.Kind))),
     ];
+
+    /// <summary>The start of the first level that brings a monster with this special, its card open.</summary>
+    private static void NewMonsterCard(HeadlessHost host, MonsterSpecial special)
+    {
+        var levels = host.Runtime.Services.Get<GameContent>().levelProperties;
+        int level = Enumerable.Range(0, levels.level.Count).FirstOrDefault(l => NewMonsters.FirstIn(levels, l).Any(m => m.special == special), -1);
+        if (level < 0) return;
+        OpenEverything(host.Runtime);
+        host.Runtime.Settings.SetInt(SettingsKeys.CurLevel, level);
+        host.Runtime.Scenes.LoadNow(SceneNames.Game);
+        host.Run(0.5f);
+        var card = host.Scene.Find("New monster canvas")!.GetComponent<Bridgeguard.Battle.NewMonsterCard>()!;
+        while (card.Showing is { } shown && shown.special != special) card.ok.Press();
+    }
 
     /// <summary>A defeat with its timeline filled: one lane's wall falls, then a second monster passes it.</summary>
     private static void LoseTwoWalls(PopupGame popups)

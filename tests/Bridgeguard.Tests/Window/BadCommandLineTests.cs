@@ -36,9 +36,11 @@ public sealed class BadCommandLineTests : IDisposable
     [InlineData(":97", "refused the connection")]
     public void With_no_display_to_open_a_window_on_the_game_says_so_and_ends_with_exit_1(string? display, string says)
     {
-        var (exit, errors) = Run(new Dictionary<string, string?> { ["DISPLAY"] = display }, "--frames", "2");
+        // Not muted: the audio device must not be tried (and complain) before the display is.
+        var (exit, _, errors) = DesktopRun.Launch(dir, new Dictionary<string, string?> { ["DISPLAY"] = display },
+            ["--settings", Path.Combine(dir, "settings.txt"), "--frames", "2"]).Wait(60);
         Assert.True(exit == 1, $"exit {exit}: {errors}");
-        Assert.Contains(says, errors);
+        Assert.Contains(says, Assert.Single(errors.Split('\n', StringSplitOptions.RemoveEmptyEntries)));
     }
 
     [WindowFact]

@@ -26,6 +26,10 @@ public static class PuppetCatalog
         ["monster_brute"] = new GoblinPuppet(new GoblinLook(Color.FromBytes(215, 70, 60), Color.FromBytes(70, 50, 50), GoblinWeapon.SpikedClub, Size: 1.3f, Bulk: 1.6f, Horns: true)),
         ["monster_shaman"] = new GoblinPuppet(new GoblinLook(Color.FromBytes(150, 170, 120), Color.FromBytes(30, 125, 125), GoblinWeapon.Staff, Size: 1.15f, Hood: true)),
         ["monster_climber"] = new GoblinPuppet(new GoblinLook(Color.FromBytes(75, 90, 140), Color.FromBytes(200, 190, 150), GoblinWeapon.Pick, Size: 1.0f, Bulk: 0.8f, Harness: true)),
+        ["monster_guard"] = new GearedGoblinPuppet(new GoblinLook(Color.FromBytes(120, 140, 150), Color.FromBytes(60, 70, 90), GoblinWeapon.Club, Size: 1.2f, Bulk: 1.2f), GoblinGear.TowerShield),
+        ["monster_mender"] = new GearedGoblinPuppet(new GoblinLook(Color.FromBytes(170, 200, 150), Color.FromBytes(235, 235, 220), GoblinWeapon.Claws, Size: 1.05f, Hood: true), GoblinGear.HealingCrook),
+        ["monster_leaper"] = new GearedGoblinPuppet(new GoblinLook(Color.FromBytes(200, 160, 110), Color.FromBytes(110, 80, 50), GoblinWeapon.Claws, Size: 1.05f, Bulk: 0.8f, Lean: 18f, Stride: 1.4f), GoblinGear.SpringLegs),
+        ["monster_caller"] = new GearedGoblinPuppet(new GoblinLook(Color.FromBytes(120, 100, 150), Color.FromBytes(70, 40, 100), GoblinWeapon.Staff, Size: 1.05f, Hood: true), GoblinGear.CallingOrbs),
         ["monster_bomber"] = new GoblinPuppet(new GoblinLook(Color.FromBytes(235, 140, 60), Color.FromBytes(50, 45, 50), GoblinWeapon.Bomb, Size: 1.05f, Bulk: 1.55f)),
         // Bosses: crowned and half again a grunt's size, each in its own colours and arms.
         ["monster_boss_warlord"] = Boss(Color.FromBytes(45, 55, 95), Color.FromBytes(175, 30, 40), GoblinWeapon.SpikedClub, horns: true),

@@ -82,7 +82,11 @@ public sealed class UiSystem
         {
             // A popup that has just opened ignores a press meant for what was there before it.
             pressed = top is not null && runtime.Popups.IsGuarded(top.GameObject) ? null : top;
-            if (pressed is Button { Interactable: true } button) button.IsHeld = true;
+            if (pressed is Button { Interactable: true } button)
+            {
+                button.IsHeld = true;
+                button.StartPress();
+            }
             if (pressed is Scrollbar bar) bar.IsDragged = true;
         }
         if (pressed is Scrollbar dragged && dragged.IsDragged && (input.PrimaryHeld || input.PrimaryReleased))

@@ -116,6 +116,9 @@ public static class ArmyPanel
         buildHero.cues = cues;
 
         var axeButton = Place<Button>(runtime, bar, "axe button", new Vector2(heroButtons * (ButtonSize + ButtonGap) + ButtonGap, 0f), new Vector2(ButtonSize));
+        // The axe comes out as the pointer goes down on its button, so that it can be dragged onto a hero;
+        // Enter on the focused button takes it too.
+        axeButton.PressStarted += actions.TakeAxe;
         axeButton.Pressed += actions.TakeAxe;
         axeButton.GameObject.AddComponent<Image>().Sprite = art.Picture(SkinPictures.Axe);
         buildHero.bt_cai_riu = axeButton.GameObject;
