@@ -16,6 +16,11 @@ public static class Program
             Console.Error.WriteLine(CommandLine.Usage);
             return 2;
         }
+        if (options.Help)
+        {
+            Console.WriteLine(CommandLine.Usage);
+            return 0;
+        }
         if (options.Screenshot is { } shot && Screenshot.Problem(shot) is { } unusable)
         {
             Console.Error.WriteLine($"Bridgeguard: {unusable}");

@@ -67,6 +67,10 @@ public sealed class PopupGame : Component
         if (Input.KeyDown(Key.P) && !IsEndless) PlayerActions.ins?.Ask(new PlayerAction(ActionKind.Victory));
     }
 
+    /// <summary>The battle is over and says so: nothing pauses or wins it again.</summary>
+    public bool HasResult =>
+        popup_victory.ActiveSelf || popup_defeat.ActiveSelf || GM_Map.ins is { IsCleared: true } or { IsDefeat: true };
+
     /// <summary>An endless run has no victory: it ends only in defeat.</summary>
     public void Victory()
     {
@@ -153,12 +157,13 @@ public sealed class PopupGame : Component
     private string LevelLine() =>
         LevelPrefix + (lv + 1).ToString(CultureInfo.InvariantCulture) + (difficulty == Difficulty.Normal ? "" : "  " + difficulty);
 
-    /// <summary>The wave the run reached, against the best, which reaching the wave has already raised.</summary>
+    /// <summary>The wave the run reached and on which difficulty, against that difficulty's best, which reaching the wave has already raised.</summary>
     private string EndlessLine()
     {
         var map = GM_Map.ins!;
-        int reached = map.CurrentWave, best = EndlessRun.Best(Settings);
-        string wave = EndlessWavePrefix + reached.ToString(CultureInfo.InvariantCulture);
+        var run = map.endless!;
+        int reached = map.CurrentWave, best = EndlessRun.Best(Settings, run.Difficulty);
+        string wave = EndlessWavePrefix + reached.ToString(CultureInfo.InvariantCulture) + "  " + run.Difficulty;
         return map.endless!.BeatBest ? wave + "   " + EndlessNewBest : wave + "   " + EndlessBestPrefix + best.ToString(CultureInfo.InvariantCulture);
     }
 

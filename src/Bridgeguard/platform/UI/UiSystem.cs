@@ -146,7 +146,7 @@ public sealed class UiSystem
                 LayoutChildren(child, origin, scale, parentSize, null);
                 continue;
             }
-            bool placed = container is not null && !widget.FillsParent;
+            bool placed = container is not null && LayoutGroup.Places(child, widget);
             if (placed && !container!.Shows(widget)) continue;
             var group = child.GetComponent<LayoutGroup>();
             if (group is { Enabled: false }) group = null;
