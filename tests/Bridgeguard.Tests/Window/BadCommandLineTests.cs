@@ -60,4 +60,16 @@ public sealed class BadCommandLineTests : IDisposable
         Assert.Contains("int lv 7", File.ReadAllText(settings));
         Assert.Contains("int isSound 0", File.ReadAllText(settings)); // flushed on the way out
     }
+
+    [WindowFact]
+    public void A_fault_when_the_progress_cannot_be_saved_never_says_it_is()
+    {
+        // A folder where the settings file should be: every save fails, as on a full disk.
+        Directory.CreateDirectory(Path.Combine(dir, "settings.txt"));
+        var (exit, errors) = Run(null, "--scene", "Home", "--frames", "30", "--fault-at", "10");
+        Assert.True(exit == 70, $"exit {exit}: {errors}");
+        var line = Assert.Single(errors.Split('\n'), l => l.Contains("unexpected error"));
+        Assert.Contains("your progress could not be saved", line);
+        Assert.DoesNotContain("progress is saved", line);
+    }
 }
