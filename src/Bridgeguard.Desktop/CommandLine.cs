@@ -27,6 +27,8 @@ public sealed record DesktopOptions
     /// <summary>Print the game's version and exit, opening no window.</summary>
     public bool Version { get; init; }
 
+    /// <summary>Print the usage and exit, opening no window.</summary>
+    public bool Help { get; init; }
     /// <summary>Write every sound and piece of music into this folder as WAV files and exit, opening no window.</summary>
     public string? ExportSounds { get; init; }
 
@@ -57,7 +59,7 @@ public static class CommandLine
 {
     public const string Usage =
         """
-        usage: Bridgeguard.Desktop [options]
+        usage: Bridgeguard [options]
           --fullscreen          start in full screen (F11 toggles)
           --settings FILE       keep settings in FILE (replays and logs beside it) instead of the player's folders
           --content DIR         take mods from DIR instead of the player's mods folder
@@ -74,6 +76,7 @@ public static class CommandLine
           --press WHAT@N        on frame N press a key (Escape, Enter, Space, Tab, Up, Down, Left, Right,
                                 A to Z, Digit0 to Digit9, ...) or click the canvas point X,Y
           --version             print the game's version and exit
+          --help                print this and exit
           --export-sounds DIR   write every sound and piece of music into DIR as WAV files and exit
         """;
 
@@ -98,6 +101,9 @@ public static class CommandLine
                     break;
                 case "--version":
                     options = options with { Version = true };
+                    break;
+                case "--help" or "-h":
+                    options = options with { Help = true };
                     break;
                 case "--settings" or "--content" or "--scene" or "--screenshot" or "--record" or "--replay" or "--frame-log" or "--export-sounds":
                 {

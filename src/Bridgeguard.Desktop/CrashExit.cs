@@ -12,9 +12,16 @@ internal static class CrashExit
     {
         settings.Flush();
         var report = runtime.CrashReport.Write(folder, GameVersion.Text, error, log);
-        log.Line(report is null
-            ? $"Bridgeguard stopped on an unexpected error ({error.GetType().Name}: {error.Message}); your progress is saved"
-            : $"Bridgeguard stopped on an unexpected error; your progress is saved and a report is in {report}");
+        log.Line(Line(error, saved: !settings.SaveFailing, report));
         return ExitCode;
+    }
+
+    /// <summary>The player's line: what was kept and what was not, as it really went.</summary>
+    private static string Line(Exception error, bool saved, string? report)
+    {
+        var progress = saved ? "your progress is saved" : "your progress could not be saved (the reason is above)";
+        return report is null
+            ? $"Bridgeguard stopped on an unexpected error ({error.GetType().Name}: {error.Message}); {progress}, and no report could be written"
+            : $"Bridgeguard stopped on an unexpected error; {progress} and a report is in {report}";
     }
 }

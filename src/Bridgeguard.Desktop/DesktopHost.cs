@@ -43,6 +43,13 @@ internal sealed class DesktopHost
             Console.Error.WriteLine($"Bridgeguard: --content: no folder \"{asked}\"");
             return 2;
         }
+        // The display first: without one the game ends with one line, before the settings are read or the audio device is tried.
+        using var displayCheck = new DisplayCheck();
+        if (displayCheck.Problem() is { } noDisplay)
+        {
+            log.Line($"Bridgeguard: {noDisplay}");
+            return 1;
+        }
         var settings = SettingsStore.Open(folders.SettingsFile, log, SettingsKeys.Rule);
 
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
@@ -60,20 +67,16 @@ internal sealed class DesktopHost
         var installing = Task.Run(() => GameInstaller.Launch(runtime, GameContent.DefaultFolder, modsFolder, options.Level, options.Scene));
         var fontMetrics = Task.Run(FontMetrics.Load);
         var icon = Task.Run(WindowIcon.Paint);
-        using var displayCheck = new DisplayCheck();
-        // A desktop that logs out or shuts down asks politely first: end as the close button does, settings saved.
-        using var terminate = PosixSignalRegistration.Create(PosixSignal.SIGTERM, signal =>
-        {
-            signal.Cancel = true;
-            terminateAsked = true;
-        });
-        var noDisplay = displayCheck.Problem();
-        bool windowReady = false;
+        // A desktop that logs out (SIGTERM), Ctrl+C in the terminal (SIGINT) and a closed terminal (SIGHUP):
+        // each ends the game as the close button does, battle line, replay and settings saved.
+        using var terminate = EndOn(PosixSignal.SIGTERM);
+        using var interrupt = EndOn(PosixSignal.SIGINT);
+        using var hangUp = EndOn(PosixSignal.SIGHUP);
         var window = new DesktopWindow(options, settings);
-        if (noDisplay is null) windowReady = window.Open(Title);
+        bool windowReady = window.Open(Title);
         // The install may still be running: show the loading screen's colour at once rather than a black window.
         if (windowReady) ClearToLoading();
-        if (Refusal(runtime, installing, noDisplay, windowReady, out var first) is { } code)
+        if (Refusal(runtime, installing, windowReady, out var first) is { } code)
         {
             // Nothing to play: the window, if it opened, closes at once.
             if (windowReady) Raylib.CloseWindow();
@@ -145,6 +148,12 @@ internal sealed class DesktopHost
         return exitCode;
     }
 
+    private PosixSignalRegistration EndOn(PosixSignal signal) => PosixSignalRegistration.Create(signal, context =>
+    {
+        context.Cancel = true;
+        terminateAsked = true;
+    });
+
     private void AfterFirstFrame(Task<byte[]> icon, DesktopRenderers renderers)
     {
         renderers.JoinFontToPage();
@@ -154,10 +163,10 @@ internal sealed class DesktopHost
 
     /// <summary>
     /// Why the game cannot start, as an exit code, once the install is done: bad content, a replay that
-    /// cannot be read, an unknown scene, no display or no window. Null when it can; <paramref name="first"/>
+    /// cannot be read, an unknown scene or no window. Null when it can; <paramref name="first"/>
     /// is then the scene to start in.
     /// </summary>
-    private int? Refusal(GameRuntime runtime, Task<string> installing, string? noDisplay, bool windowReady, out string first)
+    private int? Refusal(GameRuntime runtime, Task<string> installing, bool windowReady, out string first)
     {
         first = "";
         try
@@ -173,7 +182,7 @@ internal sealed class DesktopHost
         var records = BattleRecords.Of(runtime);
         records.AlsoRecordTo = options.Record;
         // Each battle's summary line goes to standard output, for scripts and bug reports.
-        records.Ended += line => Console.Out.WriteLine(line);
+        records.Ended += WriteLine;
         if (options.Replay is { } replayFile)
         {
             if (Replays.Open(runtime, replayFile) is not { } scene) return 1;
@@ -185,17 +194,24 @@ internal sealed class DesktopHost
             Console.Error.WriteLine(CommandLine.Usage);
             return 2;
         }
-        if (noDisplay is not null)
-        {
-            log.Line($"Bridgeguard: {noDisplay}");
-            return 1;
-        }
         if (!windowReady)
         {
             log.Line("window: could not open a window (is there a display?)");
             return 1;
         }
         return null;
+    }
+
+    /// <summary>A line to standard output; a terminal that has gone away must not stop the way out.</summary>
+    private static void WriteLine(string line)
+    {
+        try
+        {
+            Console.Out.WriteLine(line);
+        }
+        catch (IOException)
+        {
+        }
     }
 
     private static void ClearToLoading()

@@ -27,7 +27,7 @@ public sealed class ReplayLibrary(string folder)
     {
         Directory.CreateDirectory(Folder);
         var stamp = utcNow.ToString("yyyyMMdd-HHmmss-fff", CultureInfo.InvariantCulture);
-        var path = Free(Path.Combine(Folder, $"{stamp}-level-{recording.Level}"));
+        var path = Free(Path.Combine(Folder, $"{stamp}-{recording.FileStem}"));
         Write(path, recording);
         foreach (var old in Newest().Skip(Kept)) File.Delete(old);
         return path;
@@ -38,7 +38,7 @@ public sealed class ReplayLibrary(string folder)
     {
         var kept = Path.Combine(Folder, KeptFolder);
         Directory.CreateDirectory(kept);
-        var path = Free(Path.Combine(kept, $"{utcNow.ToString("yyyyMMdd-HHmmss", CultureInfo.InvariantCulture)}-level-{recording.Level}"));
+        var path = Free(Path.Combine(kept, $"{utcNow.ToString("yyyyMMdd-HHmmss", CultureInfo.InvariantCulture)}-{recording.FileStem}"));
         Write(path, recording);
         return path;
     }

@@ -103,6 +103,15 @@ public sealed class DesktopWindowTests : IDisposable
         Assert.Equal($"Bridgeguard {version}", output.Trim());
     }
 
+    [Fact]
+    public void HelpPrintsTheUsageOfTheProgramByItsNameAndOpensNoWindow()
+    {
+        var (code, output, errors) = DesktopRun.Start(dir, "--help");
+        Assert.True(code == 0, $"exit {code}: {errors}");
+        Assert.StartsWith("usage: Bridgeguard [options]", output);
+        Assert.Contains("--help", output);
+    }
+
     // The camera sits at the origin with 100 pixels a unit in a 1280 x 720 window.
     private static Vector2 WorldToScreen(Vector2 world) => new(640f + world.X * 100f, 360f - world.Y * 100f);
 
