@@ -26,7 +26,7 @@ public sealed class GM_Map : Component
     public const int DropEntry = 4;
     public const string BossWaveNotice = "A boss comes!";
 
-    public static GM_Map? ins;
+    public static GM_Map? ins { get => SingleInstance<GM_Map>.Current; set => SingleInstance<GM_Map>.Current = value; }
 
     public ProgressBar scroll_bar_enemy = null!;
     public GameObject[] trans_enemy = [];
@@ -87,7 +87,7 @@ public sealed class GM_Map : Component
     protected internal override void OnStart()
     {
         Initialize();
-        if (hasLevel && isTest) Invoke(nameof(NextWave), delayOnWave);
+        if (hasLevel && isTest) Invoke(NextWave, delayOnWave);
     }
 
     private LevelProperties.Level Level => endless?.Level ?? levelProperties.level[currentLevel];
@@ -129,7 +129,7 @@ public sealed class GM_Map : Component
     private void ScheduleWave(float delay)
     {
         WaveAhead = true;
-        Invoke(nameof(NextWave), delay);
+        Invoke(NextWave, delay);
     }
 
     public void NextWave()
@@ -245,8 +245,8 @@ public sealed class GM_Map : Component
             return;
         }
         // The end is decided when the scheduled call runs: by then a splitting monster has added its children.
-        if (Data.isShowHeroDemo(currentLevel, Settings)) Invoke(nameof(showHeroDemo), 0f);
-        else Invoke(nameof(Victory), VictoryDelay);
+        if (Data.isShowHeroDemo(currentLevel, Settings)) Invoke(showHeroDemo, 0f);
+        else Invoke(Victory, VictoryDelay);
     }
 
     /// <summary>True once, when the last wave is cleared for good and the battle was not lost.</summary>
@@ -270,7 +270,7 @@ public sealed class GM_Map : Component
         delayOnWave += FinalWaveExtraPause;
         img_final_wave.SetActive(true);
         GM_Sound.ins?.PlaySound(SoundTable.FinalWave);
-        Invoke(nameof(disableFinalWave), FinalWaveBannerSeconds);
+        Invoke(disableFinalWave, FinalWaveBannerSeconds);
     }
 
     /// <param name="monsterKind">the content id of the monster that reached the wall</param>

@@ -26,7 +26,7 @@ public sealed class PopupGame : Component
     /// <summary>How long a result popup ignores presses after it opens: a tap meant for the battle must not press Menu.</summary>
     public const float GuardSeconds = 0.5f;
 
-    public static PopupGame? ins;
+    public static PopupGame? ins { get => SingleInstance<PopupGame>.Current; set => SingleInstance<PopupGame>.Current = value; }
 
     public GameObject? bt_Rate;
     public GameObject bg_popup = null!;

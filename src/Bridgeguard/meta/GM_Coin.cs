@@ -17,7 +17,7 @@ public sealed class GM_Coin : Component
 {
     public const float CountStepSeconds = 0.01f;
 
-    public static GM_Coin? ins;
+    public static GM_Coin? ins { get => SingleInstance<GM_Coin>.Current; set => SingleInstance<GM_Coin>.Current = value; }
 
     public Economy economy = null!;
     public Text txt_coin = null!;

@@ -7,7 +7,6 @@ using Xunit;
 
 namespace Bridgeguard.Tests.Army;
 
-[Collection("Battle")]
 public sealed class IntroAndSelectionTests
 {
     [Fact]

@@ -6,7 +6,6 @@ using Bridgeguard.Platform;
 
 namespace Bridgeguard.Tests.Battle;
 
-[Collection("Battle")]
 public sealed class BattleAllocationTests
 {
     [Fact]

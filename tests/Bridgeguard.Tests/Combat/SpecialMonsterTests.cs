@@ -6,7 +6,6 @@ using static Bridgeguard.Tests.Combat.CombatFixture;
 namespace Bridgeguard.Tests.Combat;
 
 /// <summary>Monsters whose own animations end them or take them out of reach.</summary>
-[Collection("Battle")]
 public sealed class SpecialMonsterTests
 {
     private readonly CombatFixture f = new();

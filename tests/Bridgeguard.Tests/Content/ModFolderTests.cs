@@ -7,7 +7,6 @@ using Bridgeguard.Tests.Levels;
 namespace Bridgeguard.Tests.Content;
 
 /// <summary>Mods over the shipped content: a good one is played, a bad one is refused with the shipped checks' own message.</summary>
-[Collection("Battle")]
 public sealed class ModFolderTests : IDisposable
 {
     private readonly string dir = Directory.CreateTempSubdirectory("bridgeguard-mods-").FullName;

@@ -5,7 +5,6 @@ using Bridgeguard.Tests.Levels;
 
 namespace Bridgeguard.Tests.Layout;
 
-[Collection("Battle")]
 public sealed class ScreenLayoutTests
 {
     public static TheoryData<int, int> Windows => new() { { 1280, 720 }, { 800, 450 } };

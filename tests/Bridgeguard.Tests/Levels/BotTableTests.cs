@@ -11,7 +11,6 @@ namespace Bridgeguard.Tests.Levels;
 /// The difficulty curve, proven by players of three skills over every shipped level. The suite plays
 /// the pairs the curve speaks of; with BRIDGEGUARD_BOT_TABLE=full it plays all nine and prints them.
 /// </summary>
-[Collection("Battle")]
 [Trait("Category", "Slow")]
 public sealed class BotTableTests(ITestOutputHelper output)
 {

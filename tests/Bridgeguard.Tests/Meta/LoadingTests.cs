@@ -4,7 +4,6 @@ using Bridgeguard.Platform;
 
 namespace Bridgeguard.Tests.Meta;
 
-[Collection("Battle")]
 public sealed class LoadingTests
 {
     private static (MenuHost Menus, GM_Loading Loading) Open(float loadingTime)
