@@ -55,6 +55,31 @@ public sealed class ModFolderTests : IDisposable
         Assert.True(result.Won, result.Outcome);
     }
 
+    [Fact]
+    public void AModWrittenBeforeTheFieldsAddedSinceStillLoadsAndGetsTheirDefaults()
+    {
+        // "attack" and "special" came after the first content: a templates mod of that time names neither
+        // (and has no monster with a special of its own).
+        var path = Mod("templates.json", Edited("templates.json", root =>
+        {
+            foreach (var section in new[] { "heroes", "monsters" })
+                foreach (var (_, template) in root[section]!.AsObject())
+                {
+                    var fields = template!.AsObject();
+                    fields.Remove("attack");
+                    if (fields["special"]?.GetValue<string>() == "none") fields.Remove("special");
+                }
+        }));
+
+        var (content, mods) = ModFolder.Load(GameContent.DefaultFolder, Path.Combine(dir, "mods"), log);
+
+        Assert.Null(mods.Refusal);
+        Assert.Equal([path], mods.Files);
+        var shipped = LevelBotTests.Shipped;
+        Assert.All(shipped.Heroes, h => Assert.Equal(h.Value, content.Heroes[h.Key]));
+        Assert.All(shipped.Monsters, m => Assert.Equal(m.Value, content.Monsters[m.Key]));
+    }
+
     /// <summary>The file, its text, and the reason when it is not one the shipped checks give (null).</summary>
     public static TheoryData<string, string, string?> BrokenMods => new()
     {
