@@ -1,4 +1,4 @@
-using Bridgeguard.Meta;
+using Bridgeguard.Install;
 using Bridgeguard.Platform;
 
 namespace Bridgeguard.Desktop;
@@ -12,7 +12,7 @@ internal static class CrashExit
     {
         settings.Flush();
         var folder = Path.GetDirectoryName(settings.FilePath ?? SettingsStore.DefaultPath())!;
-        var report = runtime.CrashReport.Write(folder, GameVersion.Text, error, log);
+        var report = runtime.CrashReport.Write(folder, GameEntry.Version, error, log);
         log.Line(report is null
             ? $"Bridgeguard stopped on an unexpected error ({error.GetType().Name}: {error.Message}); your progress is saved"
             : $"Bridgeguard stopped on an unexpected error; your progress is saved and a report is in {report}");

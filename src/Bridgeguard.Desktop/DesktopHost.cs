@@ -3,8 +3,6 @@ using System.Numerics;
 using Bridgeguard.Content;
 using Bridgeguard.Install;
 using Bridgeguard.Platform;
-using Bridgeguard.Scenes;
-using Bridgeguard.Replay;
 using Raylib_cs;
 
 namespace Bridgeguard.Desktop;
@@ -31,13 +29,13 @@ internal sealed class DesktopHost
     public int Run()
     {
         var settingsFile = options.SettingsFile ?? SettingsStore.DefaultPath();
-        var modsFolder = options.ContentFolder ?? ModFolder.BesideSettings(settingsFile);
+        var modsFolder = options.ContentFolder ?? GameEntry.ModsBeside(settingsFile);
         if (options.ContentFolder is { } asked && !Directory.Exists(asked))
         {
             Console.Error.WriteLine($"Bridgeguard: --content: no folder \"{asked}\"");
             return 2;
         }
-        var settings = SettingsStore.Open(settingsFile, log, SettingsKeys.Rule);
+        var settings = SettingsStore.Open(settingsFile, log, GameEntry.SettingsRules);
 
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         RaylibAudioBackend? audio = options.Mute ? null : new RaylibAudioBackend();
@@ -50,7 +48,7 @@ internal sealed class DesktopHost
             Seed = options.Seed,
         });
         // The game installs on a worker while the window opens: the two are most of the start-up time.
-        var installing = Task.Run(() => GameInstaller.Launch(runtime, GameContent.DefaultFolder, modsFolder, options.Level, options.Scene));
+        var installing = Task.Run(() => GameEntry.Launch(runtime, modsFolder, options.Level, options.Scene));
         var fontSearch = Task.Run(FontLoader.FindFile);
         var icon = Task.Run(WindowIcon.Paint);
         using var displayCheck = new DisplayCheck();
@@ -62,7 +60,7 @@ internal sealed class DesktopHost
         });
         var noDisplay = displayCheck.Problem();
         bool windowReady = false;
-        var window = new DesktopWindow(options, settings);
+        var window = new DesktopWindow(options, GameEntry.Window(settings));
         if (noDisplay is null) windowReady = window.Open(Title);
         // The install may still be running: show the loading screen's colour at once rather than a black window.
         if (windowReady) ClearToLoading();
@@ -115,7 +113,7 @@ internal sealed class DesktopHost
         finally
         {
             // Closing the window in a battle leaves it: its line and its replay are written like any other.
-            BattleRecords.Of(runtime).LeaveRunning();
+            GameEntry.LeaveBattle(runtime);
             settings.Flush();
             renderers.Dispose();
             audio?.Dispose();
@@ -149,13 +147,15 @@ internal sealed class DesktopHost
             log.Line(e.Message);
             return 1;
         }
-        var records = BattleRecords.Of(runtime);
-        records.AlsoRecordTo = options.Record;
         // Each battle's summary line goes to standard output, for scripts and bug reports.
-        records.Ended += line => Console.Out.WriteLine(line);
+        GameEntry.FollowBattles(runtime, options.Record, line => Console.Out.WriteLine(line));
         if (options.Replay is { } replayFile)
         {
-            if (Replays.Open(runtime, replayFile) is not { } scene) return 1;
+            if (GameEntry.OpenReplay(runtime, replayFile, out var refusal) is not { } scene)
+            {
+                Console.Error.WriteLine(refusal);
+                return 1;
+            }
             first = scene;
         }
         if (!runtime.Scenes.Exists(first))
@@ -180,7 +180,7 @@ internal sealed class DesktopHost
     private static void ClearToLoading()
     {
         Raylib.BeginDrawing();
-        Raylib.ClearBackground(LoadingScene.Background.ToRaylib());
+        Raylib.ClearBackground(GameEntry.LoadingColour.ToRaylib());
         Raylib.EndDrawing();
     }
 

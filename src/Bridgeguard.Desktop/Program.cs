@@ -1,4 +1,4 @@
-using Bridgeguard.Meta;
+using Bridgeguard.Install;
 using Bridgeguard.Platform;
 
 namespace Bridgeguard.Desktop;
@@ -21,7 +21,7 @@ public static class Program
         }
         if (options.Version)
         {
-            Console.WriteLine($"Bridgeguard {GameVersion.Text}");
+            Console.WriteLine($"Bridgeguard {GameEntry.Version}");
             return 0;
         }
         return new DesktopHost(options, new ConsoleLog()).Run();
