@@ -1,5 +1,6 @@
 using System.Numerics;
 using Bridgeguard.Army;
+using Bridgeguard.Battle;
 using Bridgeguard.Combat;
 using Bridgeguard.Content;
 using Bridgeguard.Meta;

@@ -1,4 +1,5 @@
 using Bridgeguard.Army;
+using Bridgeguard.Battle;
 using Bridgeguard.Content;
 using Bridgeguard.Combat;
 using Bridgeguard.Meta;

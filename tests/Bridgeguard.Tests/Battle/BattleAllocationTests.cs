@@ -1,5 +1,6 @@
 using System.Globalization;
 using Bridgeguard.Bench;
+using Bridgeguard.Battle;
 using Bridgeguard.Combat;
 using Bridgeguard.Meta;
 using Bridgeguard.Platform;

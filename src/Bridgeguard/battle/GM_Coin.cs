@@ -1,10 +1,9 @@
 using System.Collections;
 using Bridgeguard.Army;
-using Bridgeguard.Battle;
 using Bridgeguard.Content;
 using Bridgeguard.Platform;
 
-namespace Bridgeguard.Meta;
+namespace Bridgeguard.Battle;
 
 /// <summary>
 /// The battle's coin balance. <see cref="return_coin"/> is the true balance at once; the label's
