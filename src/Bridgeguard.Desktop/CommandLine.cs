@@ -10,7 +10,7 @@ public sealed record DesktopOptions
     public bool Fullscreen { get; init; }
     public string? SettingsFile { get; init; }
 
-    /// <summary>The folder of the player's mods; null takes mods/ beside the settings file.</summary>
+    /// <summary>The folder of the player's mods; null takes the system's mods folder.</summary>
     public string? ContentFolder { get; init; }
     public string? Scene { get; init; }
     public int? Level { get; init; }
@@ -26,11 +26,19 @@ public sealed record DesktopOptions
     /// <summary>Print the game's version and exit, opening no window.</summary>
     public bool Version { get; init; }
 
+    /// <summary>Print the usage and exit, opening no window.</summary>
+    public bool Help { get; init; }
+    /// <summary>Write every sound and piece of music into this folder as WAV files and exit, opening no window.</summary>
+    public string? ExportSounds { get; init; }
+
     /// <summary>Run this many frames, then exit; null runs until the player quits.</summary>
     public int? Frames { get; init; }
 
     /// <summary>For checks, not in the usage: fail inside frame N as a fault in the game would, to show the crash report.</summary>
     public int? FaultAt { get; init; }
+
+    /// <summary>A file that receives one line per presented frame: its times, the scene and the collections so far.</summary>
+    public string? FrameLog { get; init; }
 
     /// <summary>A PNG file that receives the last frame of a <see cref="Frames"/> run.</summary>
     public string? Screenshot { get; init; }
@@ -50,10 +58,10 @@ public static class CommandLine
 {
     public const string Usage =
         """
-        usage: Bridgeguard.Desktop [options]
+        usage: Bridgeguard [options]
           --fullscreen          start in full screen (F11 toggles)
-          --settings FILE       keep settings in FILE instead of the user's config folder
-          --content DIR         take mods from DIR instead of mods/ beside the settings file
+          --settings FILE       keep settings in FILE (replays and logs beside it) instead of the player's folders
+          --content DIR         take mods from DIR instead of the player's mods folder
           --scene NAME          start in the scene NAME
           --level N             set the current level to N before the first scene
           --seed N              seed the random source
@@ -62,10 +70,13 @@ public static class CommandLine
           --replay FILE         watch the battle recorded in FILE
           --frames N            run N frames, then exit
           --screenshot FILE     with --frames: save the last frame to FILE as PNG
+          --frame-log FILE      write one line per frame to FILE: frame, time and frame ms, scene, GC counts
           --window WxH          open the window at W x H pixels
           --press WHAT@N        on frame N press a key (Escape, Enter, Space, Tab, Up, Down, Left, Right,
                                 A to Z, Digit0 to Digit9, ...) or click the canvas point X,Y
           --version             print the game's version and exit
+          --help                print this and exit
+          --export-sounds DIR   write every sound and piece of music into DIR as WAV files and exit
         """;
 
     /// <summary>No window side beyond this: graphics drivers refuse larger surfaces, and no screen shows one.</summary>
@@ -90,7 +101,10 @@ public static class CommandLine
                 case "--version":
                     options = options with { Version = true };
                     break;
-                case "--settings" or "--content" or "--scene" or "--screenshot" or "--record" or "--replay":
+                case "--help" or "-h":
+                    options = options with { Help = true };
+                    break;
+                case "--settings" or "--content" or "--scene" or "--screenshot" or "--record" or "--replay" or "--frame-log" or "--export-sounds":
                 {
                     var text = Value();
                     if (string.IsNullOrEmpty(text)) return Fail($"{arg} needs a value");
@@ -101,6 +115,8 @@ public static class CommandLine
                         "--scene" => options with { Scene = text },
                         "--record" => options with { Record = text },
                         "--replay" => options with { Replay = text },
+                        "--frame-log" => options with { FrameLog = text },
+                        "--export-sounds" => options with { ExportSounds = text },
                         _ => options with { Screenshot = text },
                     };
                     break;

@@ -16,26 +16,39 @@ internal sealed class DesktopHost
     private const float CheckFrameTime = StepPacer.StepSeconds;
 
     private readonly DesktopOptions options;
+    private readonly GameFolders folders;
     private readonly ILog log;
     private volatile bool terminateAsked;
 
-    public DesktopHost(DesktopOptions options, ILog log)
+    public DesktopHost(DesktopOptions options, GameFolders folders, ILog log)
     {
         this.options = options;
+        this.folders = folders;
         this.log = log;
     }
 
     /// <summary>Runs until the player quits or the check's frames are done; returns the exit code.</summary>
     public int Run()
     {
-        var settingsFile = options.SettingsFile ?? SettingsStore.DefaultPath();
-        var modsFolder = options.ContentFolder ?? GameEntry.ModsBeside(settingsFile);
+        var modsFolder = options.ContentFolder ?? folders.Mods;
+        if (FontLoader.Problem() is { } noFont)
+        {
+            log.Line(noFont);
+            return 1;
+        }
         if (options.ContentFolder is { } asked && !Directory.Exists(asked))
         {
             Console.Error.WriteLine($"Bridgeguard: --content: no folder \"{asked}\"");
             return 2;
         }
-        var settings = SettingsStore.Open(settingsFile, log, GameEntry.SettingsRules);
+        // The display first: without one the game ends with one line, before the settings are read or the audio device is tried.
+        using var displayCheck = new DisplayCheck();
+        if (displayCheck.Problem() is { } noDisplay)
+        {
+            log.Line($"Bridgeguard: {noDisplay}");
+            return 1;
+        }
+        var settings = SettingsStore.Open(folders.SettingsFile, log, GameEntry.SettingsRules);
 
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         RaylibAudioBackend? audio = options.Mute ? null : new RaylibAudioBackend();
@@ -45,26 +58,23 @@ internal sealed class DesktopHost
             Settings = settings,
             Audio = audio ?? (IAudioBackend)new SilentAudioBackend("muted by --mute"),
             Links = new DesktopLinkOpener(log),
+            Folders = folders,
             Seed = options.Seed,
         });
         // The game installs on a worker while the window opens: the two are most of the start-up time.
         var installing = Task.Run(() => GameEntry.Launch(runtime, modsFolder, options.Level, options.Scene));
-        var fontSearch = Task.Run(FontLoader.FindFile);
+        var fontMetrics = Task.Run(FontMetrics.Load);
         var icon = Task.Run(WindowIcon.Paint);
-        using var displayCheck = new DisplayCheck();
-        // A desktop that logs out or shuts down asks politely first: end as the close button does, settings saved.
-        using var terminate = PosixSignalRegistration.Create(PosixSignal.SIGTERM, signal =>
-        {
-            signal.Cancel = true;
-            terminateAsked = true;
-        });
-        var noDisplay = displayCheck.Problem();
-        bool windowReady = false;
+        // A desktop that logs out (SIGTERM), Ctrl+C in the terminal (SIGINT) and a closed terminal (SIGHUP):
+        // each ends the game as the close button does, battle line, replay and settings saved.
+        using var terminate = EndOn(PosixSignal.SIGTERM);
+        using var interrupt = EndOn(PosixSignal.SIGINT);
+        using var hangUp = EndOn(PosixSignal.SIGHUP);
         var window = new DesktopWindow(options, GameEntry.Window(settings));
-        if (noDisplay is null) windowReady = window.Open(Title);
+        bool windowReady = window.Open(Title);
         // The install may still be running: show the loading screen's colour at once rather than a black window.
         if (windowReady) ClearToLoading();
-        if (Refusal(runtime, installing, noDisplay, windowReady, out var first) is { } code)
+        if (Refusal(runtime, installing, windowReady, out var first) is { } code)
         {
             // Nothing to play: the window, if it opened, closes at once.
             if (windowReady) Raylib.CloseWindow();
@@ -74,9 +84,22 @@ internal sealed class DesktopHost
         Raylib.SetExitKey(KeyboardKey.Null); // Escape belongs to the game
         Raylib.SetTargetFPS(60);
 
-        var renderers = new DesktopRenderers(log, fontSearch.Result);
+        DesktopRenderers renderers;
+        try
+        {
+            runtime.Ui.TextMeasure = fontMetrics.GetAwaiter().GetResult();
+            renderers = new DesktopRenderers(log);
+        }
+        catch (InvalidDataException e)
+        {
+            log.Line($"{e.Message}; the game's folder is damaged, install it again");
+            Raylib.CloseWindow();
+            audio?.Dispose();
+            return 1;
+        }
         var scripted = new ScriptedInput(options.Presses);
         var input = new RaylibInput();
+        using var frameLog = options.FrameLog is { } logFile ? FrameLog.Open(logFile, log) : null;
         int exitCode = 0;
         try
         {
@@ -100,6 +123,7 @@ internal sealed class DesktopHost
                 bool last = options.Frames is { } frames && frame >= frames;
                 if (last && options.Screenshot is { } file && !Screenshot.Save(file, log)) exitCode = 1;
                 Raylib.EndDrawing();
+                frameLog?.Presented(runtime.Scenes.Active.Name);
                 if (last) break;
                 // What the first picture does not need waits until it is shown.
                 if (frame == 1) AfterFirstFrame(icon, renderers);
@@ -108,7 +132,7 @@ internal sealed class DesktopHost
         catch (Exception e)
         {
             // A fault in a frame ends the game with a report the player can send, never with a bare trace.
-            exitCode = CrashExit.Report(runtime, settings, e, log);
+            exitCode = CrashExit.Report(runtime, settings, folders.Logs, e, log);
         }
         finally
         {
@@ -122,6 +146,12 @@ internal sealed class DesktopHost
         return exitCode;
     }
 
+    private PosixSignalRegistration EndOn(PosixSignal signal) => PosixSignalRegistration.Create(signal, context =>
+    {
+        context.Cancel = true;
+        terminateAsked = true;
+    });
+
     private void AfterFirstFrame(Task<byte[]> icon, DesktopRenderers renderers)
     {
         renderers.JoinFontToPage();
@@ -131,10 +161,10 @@ internal sealed class DesktopHost
 
     /// <summary>
     /// Why the game cannot start, as an exit code, once the install is done: bad content, a replay that
-    /// cannot be read, an unknown scene, no display or no window. Null when it can; <paramref name="first"/>
+    /// cannot be read, an unknown scene or no window. Null when it can; <paramref name="first"/>
     /// is then the scene to start in.
     /// </summary>
-    private int? Refusal(GameRuntime runtime, Task<string> installing, string? noDisplay, bool windowReady, out string first)
+    private int? Refusal(GameRuntime runtime, Task<string> installing, bool windowReady, out string first)
     {
         first = "";
         try
@@ -148,7 +178,7 @@ internal sealed class DesktopHost
             return 1;
         }
         // Each battle's summary line goes to standard output, for scripts and bug reports.
-        GameEntry.FollowBattles(runtime, options.Record, line => Console.Out.WriteLine(line));
+        GameEntry.FollowBattles(runtime, options.Record, WriteLine);
         if (options.Replay is { } replayFile)
         {
             if (GameEntry.OpenReplay(runtime, replayFile, out var refusal) is not { } scene)
@@ -164,17 +194,24 @@ internal sealed class DesktopHost
             Console.Error.WriteLine(CommandLine.Usage);
             return 2;
         }
-        if (noDisplay is not null)
-        {
-            log.Line($"Bridgeguard: {noDisplay}");
-            return 1;
-        }
         if (!windowReady)
         {
             log.Line("window: could not open a window (is there a display?)");
             return 1;
         }
         return null;
+    }
+
+    /// <summary>A line to standard output; a terminal that has gone away must not stop the way out.</summary>
+    private static void WriteLine(string line)
+    {
+        try
+        {
+            Console.Out.WriteLine(line);
+        }
+        catch (IOException)
+        {
+        }
     }
 
     private static void ClearToLoading()

@@ -7,12 +7,18 @@ public static class Program
 {
     public static int Main(string[] args)
     {
+        bool console = WindowsConsole.Attach();
         var (options, error) = CommandLine.Parse(args);
         if (options is null)
         {
             Console.Error.WriteLine($"Bridgeguard: {error}");
             Console.Error.WriteLine(CommandLine.Usage);
             return 2;
+        }
+        if (options.Help)
+        {
+            Console.WriteLine(CommandLine.Usage);
+            return 0;
         }
         if (options.Screenshot is { } shot && Screenshot.Problem(shot) is { } unusable)
         {
@@ -24,6 +30,26 @@ public static class Program
             Console.WriteLine($"Bridgeguard {GameEntry.Version}");
             return 0;
         }
-        return new DesktopHost(options, new ConsoleLog()).Run();
+        if (options.ExportSounds is { } folder) return ExportSounds(folder);
+        var folders = options.SettingsFile is { } file ? GameFolders.BesideSettings(file) : GameFolders.ForPlayer();
+        using var log = DesktopLog.Open(folders.LogFile, console);
+        // Folders the player named hold what they hold; only the game's own places take over the old one.
+        if (options.SettingsFile is null)
+            OldFolderMove.Run(GameFolders.OldFolder(Environment.GetFolderPath(Environment.SpecialFolder.UserProfile), Environment.GetEnvironmentVariable), folders, log);
+        return new DesktopHost(options, folders, log).Run();
+    }
+
+    private static int ExportSounds(string folder)
+    {
+        try
+        {
+            foreach (var line in GameEntry.ExportSounds(folder)) Console.WriteLine(line);
+            return 0;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Console.Error.WriteLine($"Bridgeguard: --export-sounds: cannot write into \"{folder}\": {e.Message}");
+            return 1;
+        }
     }
 }

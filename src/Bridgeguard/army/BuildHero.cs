@@ -138,6 +138,11 @@ public sealed class BuildHero : Component
     /// <summary>Whether hero button <paramref name="i"/> can be bought now: cooled down and affordable.</summary>
     public bool IsReady(int i) => i < max_hero && isCoolDownHero[i] && price_hero[chose_hero[i]] <= (GM_Coin.ins?.return_coin ?? 0);
 
+    /// <summary>Hero button <paramref name="i"/> is on screen to be pressed (whether it is ready is its own answer).</summary>
+    public bool CanSelect(int i) => i >= 0 && i < max_hero && i < bt_hero.Length && bt_hero[i].IsActiveAndEnabled;
+
+    public bool CanTakeAxe => bt_cai_riu.ActiveInHierarchy;
+
     public void SelectHero(int i)
     {
         // A hero button puts the axe away for good, so it never stays out unattended.
@@ -235,6 +240,7 @@ public sealed class BuildHero : Component
     /// <summary>Brings the axe down on the slot at <paramref name="slot"/>: a hero there is sold, else the axe goes back.</summary>
     public void digHero(Vector3? slot)
     {
+        Axe.isDig = false;
         if (!isDigHero) return;
         Axe.Drop(slot);
         if (slot is { } p && buildedHero.ContainsKey(p))

@@ -120,6 +120,18 @@ public sealed class ChoseHero : Component
         previews.Clear();
     }
 
+    /// <summary>The choice is on screen and not yet done: the only time it takes choices.</summary>
+    public bool IsChoosing => StartGame.ins is { panel_chose_hero.ActiveInHierarchy: true };
+
+    public bool CanChoose(int kind) =>
+        IsChoosing && kind >= 0 && kind < Math.Min(config_hero, sp_chose_hero.Length)
+        && Array.IndexOf(i_hero, kind) < 0 && Array.IndexOf(i_hero, EmptySlot) >= 0;
+
+    public bool CanUnchoose(int slot) => IsChoosing && slot >= 0 && slot < i_hero.Length && i_hero[slot] is >= 0 and < UnusableSlot;
+
+    /// <summary>Done applies once, with every open slot filled.</summary>
+    public bool CanFinish => IsChoosing && total_hero == max_hero;
+
     public void choseHero(int i)
     {
         if (Array.IndexOf(i_hero, i) >= 0) return;

@@ -43,6 +43,9 @@ public sealed class SelectionHelp : Component
         Describe(Pointed());
     }
 
+    // The card stands beside the panel, not in it: it goes with the panel however the panel closes.
+    protected override void OnDeactivate() => Describe(-1);
+
     private int Pointed()
     {
         int open = Math.Min(cards.Length, selection.config_hero);

@@ -24,7 +24,6 @@ public sealed class StartGame : Component
     protected internal override void OnStart()
     {
         ins = this;
-        GM_Sound.ins?.setBgSound(SoundTable.BattleMusic);
         if (!isTest) StartSequence(_toChoseHero());
     }
 

@@ -56,6 +56,9 @@ public sealed class GM_Coin : Component
 
     public void setCoinByTime() => StartSequence(_coinByTime());
 
+    /// <summary>The battle is over: no more coins by time, so the balance on the result popup stands still.</summary>
+    public void EndCoinByTime() => isCoinByTime = false;
+
     public void saveCoin()
     {
         int saved = Settings.GetInt(SettingsKeys.Coin, SettingsKeys.CoinDefault);

@@ -62,8 +62,10 @@ public sealed class GM_Map : Component
     private bool[] arrPosenemy = [];
     private int i_pos_enemy;
 
-    // The end-of-wave step runs again when split children die: announce the final wave once, end the battle once.
-    private bool finalWaveAnnounced;
+    // Set when the final wave is announced, cleared by that wave's first pick from its list. The end-of-wave
+    // step runs again when split children die; the flag still set then keeps the banner from coming twice.
+    private bool isFinalWave;
+    // The end of the battle is decided once.
     private bool isCleared;
     // False when "cur_level" names no level; the scene then hands over to the level select.
     private bool hasLevel;
@@ -73,6 +75,11 @@ public sealed class GM_Map : Component
 
     /// <summary>Raised when a wall segment collapses, with its lane.</summary>
     public event Action<int>? WallCollapsed;
+
+    /// <summary>Raised when a monster has stood out of every hero's reach long enough to be signed.</summary>
+    public event Action<Monster>? MonsterOutOfReach;
+
+    public void ReportOutOfReach(Monster monster) => MonsterOutOfReach?.Invoke(monster);
 
     public int CurrentWave => currentWave;
     public int WaveTotal => waveTotal;
@@ -125,6 +132,7 @@ public sealed class GM_Map : Component
         waveTotal = endless is null ? level.wave.Count : int.MaxValue;
         for (int i = 0; i < level.wave.Count; i++) totalMonster += level.wave[i].monsterNumber;
         GM_Coin.ins?.setStartCoin(currentGold);
+        if (endless is null) GM_Sound.ins?.setBgSound(BattleMusic.Opening(level));
     }
 
     protected internal override void OnUpdate() => Stats.Tick(Clock.Time);
@@ -153,9 +161,11 @@ public sealed class GM_Map : Component
         var level = Level;
         var wave = level.wave[currentWave - 1];
         monsterLeft = wave.monsterNumber;
-        var order = WaveForecast.Order(WaveList.getArrMonster(wave.strMonster), wave.monsterNumber, WaveForecast.IsBannerWave(level, currentWave - 1));
-        foreach (int t in order)
+        int currentWaveMonsterCount = wave.monsterNumber;
+        var list = new WaveListCursor(WaveList.getArrMonster(wave.strMonster));
+        while (currentWaveMonsterCount > 0)
         {
+            currentWaveMonsterCount--;
             if (wave.monsterTemplate is { } only)
             {
                 var template = templateOf(only);
@@ -164,6 +174,7 @@ public sealed class GM_Map : Component
             }
             else
             {
+                int t = list.Next(ref isFinalWave);
                 var template = templateOf(level.monster[t]);
                 if (t == DropEntry) Dropmonster(template);
                 else SpawnMonster(template);
@@ -180,6 +191,7 @@ public sealed class GM_Map : Component
         monsterLeft = totalMonster = wave.spawns.Count;
         curMonster = 0;
         endless!.Reached(Settings, wave.number);
+        GM_Sound.ins?.setBgSound(BattleMusic.Endless(wave));
         if (wave.hasBoss)
         {
             GM_Sound.ins?.PlaySound(SoundTable.FinalWave);
@@ -245,7 +257,7 @@ public sealed class GM_Map : Component
         if (monsterLeft != 0) return;
         if (currentWave < waveTotal)
         {
-            if (currentWave + 1 == waveTotal && !finalWaveAnnounced) AnnounceFinalWave();
+            if (currentWave + 1 == waveTotal && !isFinalWave) AnnounceFinalWave();
             ScheduleWave(delayOnWave);
             return;
         }
@@ -260,6 +272,7 @@ public sealed class GM_Map : Component
         if (isCleared || isDefeat || monsterLeft > 0 || currentWave < waveTotal) return false;
         isCleared = true;
         Stats.End(Clock.Time);
+        GM_Coin.ins?.EndCoinByTime();
         BattleRecorder.ins?.End(BattleSummary.Won);
         return true;
     }
@@ -271,10 +284,11 @@ public sealed class GM_Map : Component
 
     private void AnnounceFinalWave()
     {
-        finalWaveAnnounced = true;
+        isFinalWave = true;
         delayOnWave += FinalWaveExtraPause;
         img_final_wave.SetActive(true);
         GM_Sound.ins?.PlaySound(SoundTable.FinalWave);
+        GM_Sound.ins?.setBgSound(BattleMusic.FinalWave(Level));
         Invoke(finalWaveGone, FinalWaveBannerSeconds);
     }
 
@@ -318,6 +332,7 @@ public sealed class GM_Map : Component
         if (isDefeat) return;
         isDefeat = true;
         Stats.End(Clock.Time);
+        GM_Coin.ins?.EndCoinByTime();
         BattleRecorder.ins?.End(BattleSummary.Lost);
         PopupGame.ins?.Defeat();
     }
@@ -333,14 +348,14 @@ public sealed class GM_Map : Component
 
     /// <summary>The director between waves, for a snapshot.</summary>
     public DirectorState SaveDirector() =>
-        new(currentWave, delayOnWave, finalWaveAnnounced, curMonster, [.. arrPosenemy], i_pos_enemy);
+        new(currentWave, delayOnWave, isFinalWave, curMonster, [.. arrPosenemy], i_pos_enemy);
 
     /// <summary>Takes up a snapshot's battle: its director, stars and fallen walls; the next wave is the snapshot's.</summary>
     public void Restore(WaveSnapshot snapshot)
     {
         var d = snapshot.Director;
-        (currentWave, delayOnWave, finalWaveAnnounced, curMonster, i_pos_enemy) =
-            (d.WavesDone, d.DelayOnWave, d.FinalWaveAnnounced, d.MonstersSpawned, d.LanesUsedCount);
+        (currentWave, delayOnWave, isFinalWave, curMonster, i_pos_enemy) =
+            (d.WavesDone, d.DelayOnWave, d.IsFinalWave, d.MonstersSpawned, d.LanesUsedCount);
         for (int i = 0; i < arrPosenemy.Length && i < d.LanesUsed.Count; i++) arrPosenemy[i] = d.LanesUsed[i];
         win_star = snapshot.Stars;
         for (int lane = 0; lane < checkDefeat.Length && lane < snapshot.WallsDown.Count; lane++)

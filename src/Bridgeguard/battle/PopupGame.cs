@@ -62,6 +62,10 @@ public sealed class PopupGame : Component
         if (Input.KeyDown(Key.P) && !IsEndless) PlayerActions.ins?.Ask(new PlayerAction(ActionKind.Victory));
     }
 
+    /// <summary>The battle is over and says so: nothing pauses or wins it again.</summary>
+    public bool HasResult =>
+        popup_victory.ActiveSelf || popup_defeat.ActiveSelf || GM_Map.ins is { IsCleared: true } or { IsDefeat: true };
+
     /// <summary>An endless run has no victory: it ends only in defeat.</summary>
     public void Victory()
     {

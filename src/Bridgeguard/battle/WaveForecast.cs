@@ -14,14 +14,9 @@ public static class WaveForecast
     /// </summary>
     public static IEnumerable<int> Order(IReadOnlyList<int> list, int count, bool bannerWave)
     {
-        int index = -1;
-        int restart = 0;
-        for (int n = 0; n < count; n++)
-        {
-            index = index + 1 < list.Count ? index + 1 : restart;
-            if (bannerWave) restart = 1;
-            yield return list[index];
-        }
+        var cursor = new WaveListCursor(list);
+        bool isFinalWave = bannerWave;
+        for (int n = 0; n < count; n++) yield return cursor.Next(ref isFinalWave);
     }
 
     /// <summary>Whether wave <paramref name="waveIndex"/> (0-based) is the final wave announced by a banner.</summary>

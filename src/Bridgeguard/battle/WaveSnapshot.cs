@@ -7,7 +7,7 @@ public readonly record struct PlacedHero(int Button, int Row, int Column, int He
 public sealed record DirectorState(
     int WavesDone,
     float DelayOnWave,
-    bool FinalWaveAnnounced,
+    bool IsFinalWave,
     int MonstersSpawned,
     IReadOnlyList<bool> LanesUsed,
     int LanesUsedCount);

@@ -88,9 +88,11 @@ public abstract class Character : Component
     }
 
     /// <param name="by">the attacker, when known: a hero's damage and kills count in the battle's statistics</param>
-    public void TakeDamage(int damageTaken, Character? by = null)
+    /// <param name="breaksShields">a magic or area blow, which a shield cannot hold back</param>
+    public void TakeDamage(int damageTaken, Character? by = null, bool breaksShields = false)
     {
         if (!isAlive) return;
+        damageTaken = Absorb(damageTaken, breaksShields);
         if (this is Hero) GM_Sound.ins?.heroHit();
         else GM_Sound.ins?.enemyHit();
         if (!isFlash) flash.Run();
@@ -103,6 +105,19 @@ public abstract class Character : Component
             if (currentHealth == 0 && this is Monster) stats.Kill(kind);
         }
         if (currentHealth == 0) Dead();
+        else Hurt();
+    }
+
+    /// <summary>What of a blow reaches the combatant's health; the rest its guard takes.</summary>
+    protected virtual int Absorb(int damage, bool breaksShields) => damage;
+
+    /// <summary>Runs after a blow that left the combatant alive.</summary>
+    protected virtual void Hurt() { }
+
+    /// <summary>Gives back up to <paramref name="amount"/> health, never above its maximum.</summary>
+    public void Heal(int amount)
+    {
+        if (isAlive) currentHealth = Math.Min(maxHealth, currentHealth + Math.Max(0, amount));
     }
 
     public void DinhDoc()
@@ -139,7 +154,7 @@ public abstract class Character : Component
         {
             var target = overlaps[i].GameObject.GetComponent<Character>();
             if (target is null) continue;
-            target.TakeDamage(attackDamage, this);
+            target.TakeDamage(attackDamage, this, breaksShields: true);
             target.DinhDoc();
         }
     }
@@ -182,7 +197,7 @@ public abstract class Character : Component
         animator.Play("fight");
     }
 
-    private bool CastTargetRay(out RayHit hit)
+    protected bool CastTargetRay(out RayHit hit)
     {
         var toward = direction == Direction.RightToLeft ? -Vector2.UnitX : Vector2.UnitX;
         return Physics.Raycast(hitBox.Bounds.Center, toward, attackRange, enemyLayer, out hit);

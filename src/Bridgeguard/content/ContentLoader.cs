@@ -170,18 +170,29 @@ internal sealed class ContentLoader(IReadOnlyDictionary<string, string> files, I
                 throw node["totalChild"].Fail($"{totalChild} children appear in one frame; at most {MaxChildren}");
             if (modeIndex == 4 && Descendants(totalChild, child) > MaxDescendants)
                 throw node["totalChild"].Fail($"splits into {Descendants(totalChild, child)} monsters with its children's children; at most {MaxDescendants}");
-            var special = node.Has("special") ? node["special"].Enum<MonsterSpecial>() : MonsterSpecial.none;
+            var (special, power, every) = node.Has("special") ? ReadSpecial(node["special"]) : (MonsterSpecial.none, 0f, 0f);
             // Both end the monster through its fight clip, which a monster that walks through heroes never plays.
-            if (special != MonsterSpecial.none && modeIndex == 3)
+            if (special is MonsterSpecial.burstOnBlow or MonsterSpecial.burrow && modeIndex == 3)
                 throw node["special"].Fail($"\"{special}\" needs a monster that fights, but modeIndex 3 walks through heroes");
+            if (special == MonsterSpecial.summoner && totalChild > MaxChildren)
+                throw node["totalChild"].Fail($"{totalChild} children appear in one frame; at most {MaxChildren}");
 
             var monster = new MonsterTemplate(
                 id, ReadStats(node, ProjectileKind.BulletMonster), node["bonusCoin"].NonNegativeInt(), node["movementSpeed"].NonNegativeFloat(),
-                node["isChild"].Bool(), totalChild, child, special);
+                node["isChild"].Bool(), totalChild, child, special, power, every);
+            if (Combat.SpecialTable.For(special).Problem(monster) is { } problem) throw node["special"].Fail(problem);
             resolving.RemoveAt(resolving.Count - 1);
             monsters[id] = monster;
             return monster;
         }
+    }
+
+    /// <summary>A special by name, or as { "kind", "power", "every" } for the kinds that take numbers.</summary>
+    private static (MonsterSpecial, float, float) ReadSpecial(ContentNode node)
+    {
+        if (!node.IsObject) return (node.Enum<MonsterSpecial>(), 0f, 0f);
+        node.Object("kind", "power", "every");
+        return (node["kind"].Enum<MonsterSpecial>(), node["power"].NonNegativeFloat(), node["every"].NonNegativeFloat());
     }
 
     private HeroTemplate ReadHeroTemplate(string id, ContentNode node)

@@ -10,6 +10,8 @@ internal readonly struct ContentNode(JsonElement element, string file, string pa
 
     public bool IsNull => element.ValueKind == JsonValueKind.Null;
 
+    public bool IsObject => element.ValueKind == JsonValueKind.Object;
+
     public ContentException Fail(string reason) =>
         new(path.Length == 0 ? $"{file}: {reason}" : $"{file}: {path}: {reason}");
 

@@ -1,4 +1,5 @@
 using Bridgeguard.Art;
+using Bridgeguard.Art.Audio;
 using Bridgeguard.Content;
 using Bridgeguard.Meta;
 using Bridgeguard.Platform;
@@ -20,9 +21,6 @@ public static class GameEntry
     /// <summary>The shipped content folder.</summary>
     public static string DataFolder => GameContent.DefaultFolder;
 
-    /// <summary>The player's mods folder beside the settings file.</summary>
-    public static string ModsBeside(string settingsFile) => ModFolder.BesideSettings(settingsFile);
-
     /// <summary>What the settings file may hold: each known key's range.</summary>
     public static Func<string, SettingRule?> SettingsRules => SettingsKeys.Rule;
 
@@ -35,6 +33,9 @@ public static class GameEntry
 
     /// <summary>The game's icon, <paramref name="size"/> pixels square, as RGBA bytes; it needs no window.</summary>
     public static byte[] Icon(int size) => IconFiles.Pixels(size);
+
+    /// <summary>Writes every synthesized sound into <paramref name="folder"/> as a sound file; returns a line for each.</summary>
+    public static IReadOnlyList<string> ExportSounds(string folder) => SoundExport.Write(SoundBanks.Synthesize(), folder);
 
     /// <inheritdoc cref="GameInstaller.Launch"/>
     public static string Launch(GameRuntime runtime, string? modsFolder, int? level, string? scene) =>

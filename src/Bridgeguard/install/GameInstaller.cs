@@ -57,7 +57,7 @@ public static class GameInstaller
         DisplayOptions.ApplySaved(runtime, window: false);
         runtime.Services.Set(new CombatTemplates(runtime, artwork, sounds));
         runtime.Services.Set(new AdNetwork(runtime, build.Adverts, new HouseAdverts(build).Next));
-        runtime.Services.Set(BattleRecords.For(runtime.Settings));
+        runtime.Services.Set(BattleRecords.For(runtime));
         runtime.Rendering.WhitePatch = artwork.WhitePatch;
         GameScenes.Register(runtime);
     }

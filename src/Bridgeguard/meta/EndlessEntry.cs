@@ -14,10 +14,14 @@ public sealed class EndlessEntry : Component
 {
     public const string LockedNotice = "Unlock level ";
     public const string BestPrefix = "Best wave ";
+    /// <summary>The button's face: grey while shut, wood like the other ways into a battle once open.</summary>
+    public static readonly Color ShutFace = MenuWidgets.Slate;
+    public static readonly Color OpenFace = MenuWidgets.Wood;
 
     /// <summary>The tag on the button: "Locked" while shut, the best wave once a run has been played.</summary>
     public GameObject tag = null!;
     public Text txt_tag = null!;
+    public Image face = null!;
     public bool isUnlocked;
 
     private EndlessRule rule = null!;
@@ -29,6 +33,7 @@ public sealed class EndlessEntry : Component
         int best = EndlessRun.Best(Settings);
         if (isUnlocked) txt_tag.Content = BestPrefix + best.ToString(CultureInfo.InvariantCulture);
         tag.SetActive(!isUnlocked || best > 0);
+        face.Color = isUnlocked ? OpenFace : ShutFace;
     }
 
     public void btEndless()

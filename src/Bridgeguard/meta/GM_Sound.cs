@@ -84,7 +84,8 @@ public sealed class GM_Sound : Component
     public void setBgSound(int i)
     {
         var music = checkType("bg", i);
-        if (music is null) return;
+        // The piece already playing goes on rather than start again.
+        if (music is null || (music == bg_music.Clip && bg_music.IsPlaying)) return;
         bg_music.Clip = music;
         bg_music.Play();
     }

@@ -110,7 +110,7 @@ public sealed class BattleRecorder : Component
             return;
         }
         long step = PlayerActions.ins?.Step ?? 0;
-        var line = BattleSummary.Line(Runtime, recording.Level, result, step);
+        var line = BattleSummary.Line(Runtime, recording, result, step);
         records.Report(line);
         if (!own)
         {

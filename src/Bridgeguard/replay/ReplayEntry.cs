@@ -34,11 +34,14 @@ public static class ReplayEntry
     {
         if (recording.GameVersion != GameVersion.Text)
             return $"{source}: recorded with game version {recording.GameVersion}, but this is version {GameVersion.Text}; it is not played";
-        var hash = runtime.Services.Find<GameContent>()?.Hash ?? "";
+        var content = runtime.Services.Find<GameContent>();
+        var hash = content?.Hash ?? "";
         if (recording.ContentHash != hash)
             return $"{source}: recorded with other content (content hash {recording.ContentHash}, this game's is {hash}); it is not played";
         if (!runtime.Scenes.Exists(recording.Scene))
             return $"{source}: recorded in the scene \"{recording.Scene}\", which this game does not have";
+        if (content is not null && RecordingCheck.Problem(recording, content) is { } problem)
+            return $"{source}: {problem}; it is not played";
         return null;
     }
 

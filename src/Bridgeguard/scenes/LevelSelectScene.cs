@@ -1,3 +1,4 @@
+using Bridgeguard.Battle;
 using System.Numerics;
 using Bridgeguard.Art;
 using Bridgeguard.Content;
@@ -58,7 +59,7 @@ public static class LevelSelectScene
             face.Sprite = locked;
             face.Color = Color.White;
             LevelLabel(ui, face.GameObject, star);
-            if (k < levels.Count && IsBossLevel(levels[k])) Boss(ui, face.GameObject);
+            if (k < levels.Count && BattleMusic.IsBossLevel(levels[k])) Boss(ui, face.GameObject);
             buttons[k] = button;
         }
         Pages(runtime, ui, canvas, buttons, sky);
@@ -66,11 +67,6 @@ public static class LevelSelectScene
         select.sp_bg_unblock = art.Box(MenuWidgets.Gold, ButtonSize.X / 100f, ButtonSize.Y / 100f);
     }
 
-    /// <summary>A level whose monsters include a boss: its tile carries a tag, locked or not, so the player sees it coming.</summary>
-    public static bool IsBossLevel(LevelProperties.Level level) =>
-        level.monster.Any(IsBoss) || level.wave.Any(w => w.monsterTemplate is { } only && IsBoss(only));
-
-    private static bool IsBoss(MonsterTemplate monster) => monster.stats.look.StartsWith(PuppetCatalog.BossPrefix, StringComparison.Ordinal);
 
     /// <summary>Where the j-th level of a page stands: left to right along the upper row, back right to left along the lower, gently winding.</summary>
     public static Vector2 PathPoint(int j)

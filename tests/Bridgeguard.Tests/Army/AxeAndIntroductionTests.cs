@@ -68,6 +68,30 @@ public sealed class AxeAndIntroductionTests
     }
 
     [Fact]
+    public void Dragging_the_axe_from_its_button_onto_a_hero_sells_it()
+    {
+        var battle = WithHero(out var slot);
+        var (host, input, builder) = (battle.Host, battle.Runtime.Input, battle.Builder);
+        int coins = GM_Coin.ins!.return_coin;
+        var (scale, offset) = UiSystem.CanvasTransform(battle.Runtime.ScreenSize);
+        host.PointAt(offset + builder.bt_cai_riu.GetComponent<Button>()!.ScreenRect.Center * scale);
+        input.PressPrimary();
+        host.Step();
+        Assert.True(builder.cai_riu.ActiveSelf);
+
+        host.PointAt(battle.Runtime.Camera!.WorldToScreen(ArmyBattle.SlotTap(1, 4), battle.Runtime.ScreenSize));
+        host.Step(3);
+        input.ReleasePrimary();
+        host.Step(2);
+        battle.Host.Run(ChopWait);
+        Assert.Equal(coins + 30, GM_Coin.ins!.return_coin);
+        Assert.False(builder.buildedHero.ContainsKey(slot));
+        Assert.True(builder.bt_cai_riu.ActiveSelf);
+    }
+
+    private const float ChopWait = 0.9f; // the chop takes 0.8 s
+
+    [Fact]
     public void A_button_whose_kind_is_not_its_index_sells_and_cools_by_its_kind()
     {
         // Kind 1 left out: button 1 carries kind 2 (sell 35, cooldown 4 s), not kind 1 (sell 30, cooldown 0.5 s).

@@ -104,6 +104,25 @@ public sealed class IntroAndSelectionTests
     }
 
     [Fact]
+    public void Closing_the_selection_by_its_key_takes_the_pointed_kinds_statistics_down()
+    {
+        var battle = new ArmyBattle(level: 3);
+        var help = battle.Intro.panel_chose_hero.GetComponent<SelectionHelp>()!;
+        battle.Host.RunUntil(() => battle.Intro.panel_chose_hero.ActiveSelf, 5f);
+        battle.Host.Step();
+        for (int kind = 0; kind < battle.Selection.max_hero; kind++) battle.Host.Click(battle.Selection.bt_right_hero[kind]);
+        var (scale, offset) = UiSystem.CanvasTransform(battle.Runtime.ScreenSize);
+        battle.Host.PointAt(offset + battle.Selection.bt_right_hero[1].ScreenRect.Center * scale);
+        battle.Host.Step(2);
+        Assert.True(help.card.ActiveSelf);
+
+        battle.Host.PressKey(Key.D); // the pointer stays on the card
+        battle.Host.Run(1f);
+        Assert.False(battle.Intro.panel_chose_hero.ActiveSelf);
+        Assert.False(help.card.ActiveInHierarchy);
+    }
+
+    [Fact]
     public void Done_puts_the_chosen_kinds_in_ascending_order_on_the_hero_buttons()
     {
         var battle = new ArmyBattle(saveHero: 5);

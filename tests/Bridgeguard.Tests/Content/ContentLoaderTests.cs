@@ -57,7 +57,7 @@ public class ContentLoaderTests
         { "heroes.json", "\"sell\": 25", "\"sell\": -5", "data/heroes.json: hero[0].sell: negative (-5)" },
         { "heroes.json", "\"cooldown\": 4", "\"cooldown\": -0.5", "data/heroes.json: hero[0].cooldown: negative (-0.5)" },
         { "endless.json", "\"unlockAfterLevel\": 1", "\"unlockAfterLevel\": 2", "data/endless.json: unlockAfterLevel: a level number from 1 to 1, got 2" },
-        { "endless.json", "\"maxCount\": 6", "\"maxCount\": 2", "data/endless.json: maxCount: below firstCount (3)" },
+        { "endless.json", "\"kindsEvery\": 4", "\"kindsEvery\": 0", "data/endless.json: kindsEvery: must be 1 or more, got 0" },
         { "endless.json", "\"healthPerWave\": 0.1", "\"healthPerWave\": 3", "data/endless.json: healthPerWave: at most 1, got 3" },
         { "endless.json", "\"bosses\": [\"m\"]", "\"bosses\": [\"dragon\"]", "data/endless.json: bosses[0]: unknown monster template \"dragon\"" },
         { "endless.json", "\"bosses\": [\"m\"]", "\"bosses\": []", "data/endless.json: bosses: no bosses" },
@@ -83,7 +83,13 @@ public class ContentLoaderTests
         { "templates.json", "\"lifetime\": \"Disable_Particle\"", "\"lifetime\": \"Forever\"",
           "data/templates.json: effects.e.lifetime: \"Forever\" is not one of Disable_Particle, Disable_Animation, ParticleDestruct" },
         { "templates.json", "\"special\": \"none\"", "\"special\": \"explode\"",
-          "data/templates.json: monsters.m.special: \"explode\" is not one of none, burstOnBlow, burrow" },
+          "data/templates.json: monsters.m.special: \"explode\" is not one of none, burstOnBlow, burrow, shielded, healer, hopper, summoner, enraged" },
+        { "templates.json", "\"special\": \"none\"", "\"special\": { \"kind\": \"healer\", \"power\": 5, \"every\": 0 }",
+          "data/templates.json: monsters.m.special: a healer needs every (seconds between heals) above 0" },
+        { "templates.json", "\"special\": \"none\"", "\"special\": { \"kind\": \"summoner\", \"power\": 1.5, \"every\": 4 }",
+          "data/templates.json: monsters.m.special: a summoner needs power (calls in its life) a whole number 1 or more" },
+        { "templates.json", "\"special\": \"none\"", "\"special\": { \"kind\": \"shielded\", \"power\": 50 }",
+          "data/templates.json: monsters.m.special.every: missing field" },
         { "templates.json", "\"modeIndex\": 0, \"bonusCoin\": 1, \"movementSpeed\": 1, \"isChild\": true, \"totalChild\": 0, \"childMonster\": null,\n           \"projectile\": null, \"shootPosition\": null, \"special\": \"none\"",
           "\"modeIndex\": 3, \"bonusCoin\": 1, \"movementSpeed\": 1, \"isChild\": true, \"totalChild\": 0, \"childMonster\": null,\n           \"projectile\": null, \"shootPosition\": null, \"special\": \"burrow\"",
           "data/templates.json: monsters.kid.special: \"burrow\" needs a monster that fights, but modeIndex 3 walks through heroes" },
@@ -127,7 +133,21 @@ public class ContentLoaderTests
         { "levels.json", ["\"0,1\"", "\" 1 , 0 \""] },
         { "heroes.json", ["\"price\": 50", "\"price\": 0"] },
         { "templates.json", ["{", "// authors may comment\n{"] },
+        // Each limit takes its own maximum: 16 children at once, 500 a wave, 64 monsters down a chain (4 kids of 15 leaves each).
+        { "templates.json", ["\"totalChild\": 2", "\"totalChild\": 16"] },
+        { "levels.json", ["\"monsterNumber\": 3", "\"monsterNumber\": 500"] },
+        { "templates.json", ["\"totalChild\": 2", "\"totalChild\": 4",
+                             "\"modeIndex\": 0, \"bonusCoin\": 1, \"movementSpeed\": 1, \"isChild\": true, \"totalChild\": 0, \"childMonster\": null",
+                             "\"modeIndex\": 4, \"bonusCoin\": 1, \"movementSpeed\": 1, \"isChild\": true, \"totalChild\": 15, \"childMonster\": \"leaf\"",
+                             "\"kid\": {", Leaf + "\"kid\": {"] },
     };
+
+    private const string Leaf = """
+        "leaf": { "look": "p", "hitBox": { "offset": [0, 0.25], "size": [0.5, 0.5] },
+                  "maxHealth": 5, "attackDamage": 1, "attackRange": 0.5, "attackSpeed": 1, "attack": "melee", "aoeRange": 0,
+                  "modeIndex": 0, "bonusCoin": 1, "movementSpeed": 1, "isChild": true, "totalChild": 0, "childMonster": null,
+                  "projectile": null, "shootPosition": null, "special": "none", "effTakeDamage": null, "effDie": null },
+        """;
 
     [Theory]
     [MemberData(nameof(Accepted))]

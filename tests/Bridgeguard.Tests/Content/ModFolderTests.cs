@@ -67,7 +67,7 @@ public sealed class ModFolderTests : IDisposable
                 {
                     var fields = template!.AsObject();
                     fields.Remove("attack");
-                    if (fields["special"]?.GetValue<string>() == "none") fields.Remove("special");
+                    if (fields["special"] is JsonValue special && special.TryGetValue(out string? kind) && kind == "none") fields.Remove("special");
                 }
         }));
 

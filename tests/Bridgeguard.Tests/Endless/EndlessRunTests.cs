@@ -56,6 +56,28 @@ public sealed class EndlessRunTests(ITestOutputHelper output) : IDisposable
     }
 
     [Fact]
+    public void A_run_is_named_by_its_wave_in_its_line_and_its_replay_file()
+    {
+        var folder = Directory.CreateTempSubdirectory("bridgeguard-endless-").FullName;
+        try
+        {
+            var settings = SettingsStore.Open(Path.Combine(folder, "settings.txt"), new MemoryLog());
+            settings.SetInt(SettingsKeys.Lv, 11);
+            var b = new BattleHost(0, LevelBotTests.SaveHeroOnReaching(10), settings, Shipped, scene: SceneNames.Endless);
+            new PlayerBot(b).PlayUntil(0, () => b.Map.CurrentWave >= 2);
+            int wave = b.Map.CurrentWave;
+            b.Runtime.Scenes.LoadNow(SceneNames.Home);
+
+            Assert.Matches($"^battle: endless wave {wave} result left stars \\d+ step ", Assert.Single(b.Records.Summaries));
+            Assert.EndsWith("-endless.replay", Assert.Single(Directory.GetFiles(Path.Combine(folder, ReplayLibrary.FolderName))));
+        }
+        finally
+        {
+            Directory.Delete(folder, recursive: true);
+        }
+    }
+
+    [Fact]
     public void A_shorter_run_keeps_the_best_and_the_popup_says_both()
     {
         var b = AfterLevel10(best: 30);
@@ -110,6 +132,8 @@ public sealed class EndlessRunTests(ITestOutputHelper output) : IDisposable
         menus.Open(SceneNames.Home);
         var entry = menus.Find<EndlessEntry>("Endless entry");
         Assert.Equal(open ? "Best wave 7" : "Locked", entry.txt_tag.Content);
+        // An open bridge does not wear the grey of a shut one.
+        Assert.Equal(open ? EndlessEntry.OpenFace : EndlessEntry.ShutFace, menus.Object("Endless").GetComponentInChildren<Image>()!.Color);
 
         menus.Press("Endless");
         menus.Host.Step();

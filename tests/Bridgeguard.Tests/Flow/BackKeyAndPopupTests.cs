@@ -66,6 +66,28 @@ public sealed class BackKeyAndPopupTests
     }
 
     [Fact]
+    public void Escape_closes_the_top_of_two_popups_first()
+    {
+        var host = new HeadlessHost();
+        var popups = host.Runtime.Popups;
+        var closed = new List<string>();
+        foreach (var name in new[] { "bottom", "top" })
+        {
+            var popup = host.Runtime.CreateObject(name);
+            popups.Open(popup, () =>
+            {
+                closed.Add(name);
+                popups.Close(popup);
+            });
+        }
+
+        host.PressKey(Key.Escape);
+        Assert.Equal(["top"], closed);
+        host.PressKey(Key.Escape);
+        Assert.Equal(["top", "bottom"], closed);
+    }
+
+    [Fact]
     public void Escape_pauses_the_battle_from_the_intro_and_the_selection_and_again_resumes_it()
     {
         var battle = new ArmyBattle();

@@ -12,9 +12,11 @@ public sealed class BuildSettingsTests
         """;
 
     [Fact]
-    public void TheShippedSettingsLoad()
+    public void TheShippedSettingsLoadWithHouseAdvertsOff()
     {
         var build = BuildSettings.Load(GameContent.DefaultFolder);
+        // No advert network serves a desktop: the house adverts would only interrupt play.
+        Assert.False(build.Adverts);
         Assert.StartsWith("market://details?id=", build.StoreLink);
         Assert.StartsWith("https://", build.StoreWebUrl);
         Assert.StartsWith("https://", build.CrossPromotionWebUrl);

@@ -1,7 +1,6 @@
 namespace Bridgeguard.Tests.Window;
 
 /// <summary>The real program on command lines it cannot follow: usage or one clear line, never a trace or a crash.</summary>
-[Collection("Window")]
 public sealed class BadCommandLineTests : IDisposable
 {
     private readonly string dir = Directory.CreateTempSubdirectory("bridgeguard-options-").FullName;
@@ -10,7 +9,7 @@ public sealed class BadCommandLineTests : IDisposable
 
     private (int Code, string Errors) Run(IReadOnlyDictionary<string, string?>? environment, params string[] args)
     {
-        var (code, _, errors) = DesktopRun.Launch(dir, environment, ["--mute", "--settings", Path.Combine(dir, "settings.txt"), .. args]).Wait(60);
+        var (code, _, errors) = DesktopRun.Launch(dir, environment, ["--mute", "--settings", Path.Combine(dir, "settings.txt"), .. args]).Wait();
         return (code, errors);
     }
 
@@ -31,14 +30,17 @@ public sealed class BadCommandLineTests : IDisposable
         if (args.Contains("--scene")) Assert.Contains("usage:", errors);
     }
 
-    [WindowTheory]
+    // Needs no X server: the point is that there is none to be had.
+    [Theory]
     [InlineData(null, "DISPLAY is not set")]
     [InlineData(":97", "refused the connection")]
     public void With_no_display_to_open_a_window_on_the_game_says_so_and_ends_with_exit_1(string? display, string says)
     {
-        var (exit, errors) = Run(new Dictionary<string, string?> { ["DISPLAY"] = display }, "--frames", "2");
+        // Not muted: the audio device must not be tried (and complain) before the display is.
+        var (exit, _, errors) = DesktopRun.Launch(dir, new Dictionary<string, string?> { ["DISPLAY"] = display },
+            ["--settings", Path.Combine(dir, "settings.txt"), "--frames", "2"]).Wait(60);
         Assert.True(exit == 1, $"exit {exit}: {errors}");
-        Assert.Contains(says, errors);
+        Assert.Contains(says, Assert.Single(errors.Split('\n', StringSplitOptions.RemoveEmptyEntries)));
     }
 
     [WindowFact]
@@ -57,5 +59,17 @@ public sealed class BadCommandLineTests : IDisposable
         Assert.Contains("   at ", text); // the trace
         Assert.Contains("int lv 7", File.ReadAllText(settings));
         Assert.Contains("int isSound 0", File.ReadAllText(settings)); // flushed on the way out
+    }
+
+    [WindowFact]
+    public void A_fault_when_the_progress_cannot_be_saved_never_says_it_is()
+    {
+        // A folder where the settings file should be: every save fails, as on a full disk.
+        Directory.CreateDirectory(Path.Combine(dir, "settings.txt"));
+        var (exit, errors) = Run(null, "--scene", "Home", "--frames", "30", "--fault-at", "10");
+        Assert.True(exit == 70, $"exit {exit}: {errors}");
+        var line = Assert.Single(errors.Split('\n'), l => l.Contains("unexpected error"));
+        Assert.Contains("your progress could not be saved", line);
+        Assert.DoesNotContain("progress is saved", line);
     }
 }

@@ -2,18 +2,27 @@ using System.Diagnostics;
 
 namespace Bridgeguard.Tests.Window;
 
-/// <summary>Runs the desktop executable built next to the tests and waits for it.</summary>
+/// <summary>Runs the desktop executable built next to the tests, each run on an X server of its own, and waits for it.</summary>
 public static class DesktopRun
 {
+    // Bounds on waits for what a run should soon do; reached only when it never does.
+    private static readonly TimeSpan Patience = TimeSpan.FromMinutes(3);
+
     public static (int ExitCode, string Output, string Errors) Start(string workingDirectory, params string[] args) =>
         Launch(workingDirectory, args).Wait();
 
     /// <summary>Starts the executable and returns at once; <see cref="Running.Wait"/> collects its end.</summary>
     public static Running Launch(string workingDirectory, params string[] args) => Launch(workingDirectory, null, args);
 
-    /// <summary>As <see cref="Launch(string, string[])"/>, with environment variables set (a null value removes one).</summary>
+    /// <summary>
+    /// As <see cref="Launch(string, string[])"/>, with environment variables set (a null value removes one).
+    /// A run given no DISPLAY of the caller's gets a display of its own where Xvfb is installed.
+    /// </summary>
     public static Running Launch(string workingDirectory, IReadOnlyDictionary<string, string?>? environment, params string[] args)
     {
+        environment ??= new Dictionary<string, string?>();
+        var display = environment.ContainsKey("DISPLAY") || PrivateDisplay.Missing is not null ? null : new PrivateDisplay();
+        var frameLog = Path.Combine(workingDirectory, $"frames-{Guid.NewGuid():N}.log");
         var start = new ProcessStartInfo("dotnet")
         {
             UseShellExecute = false,
@@ -23,19 +32,28 @@ public static class DesktopRun
         };
         start.ArgumentList.Add(Path.Combine(AppContext.BaseDirectory, "Bridgeguard.Desktop.dll"));
         foreach (var a in args) start.ArgumentList.Add(a);
-        foreach (var (name, value) in environment ?? new Dictionary<string, string?>())
+        // A run without --settings keeps its files in a home of its own, never in the tester's.
+        foreach (var (name, folder) in new[] { ("XDG_CONFIG_HOME", "config"), ("XDG_STATE_HOME", "state"), ("XDG_DATA_HOME", "share") })
+            start.Environment[name] = Path.Combine(workingDirectory, "home", folder);
+        if (!args.Contains("--version"))
+        {
+            start.ArgumentList.Add("--frame-log");
+            start.ArgumentList.Add(frameLog);
+        }
+        if (display is not null) start.Environment["DISPLAY"] = display.Name;
+        foreach (var (name, value) in environment)
             if (value is null) start.Environment.Remove(name);
             else start.Environment[name] = value;
         var process = Process.Start(start)!;
-        return new Running(process, process.StandardOutput.ReadToEndAsync(), process.StandardError.ReadToEndAsync(), string.Join(' ', args));
+        return new Running(process, process.StandardOutput.ReadToEndAsync(), process.StandardError.ReadToEndAsync(), string.Join(' ', args), display, frameLog);
     }
 
-    public sealed record Running(Process Process, Task<string> Output, Task<string> Errors, string Args)
+    public sealed record Running(Process Process, Task<string> Output, Task<string> Errors, string Args, PrivateDisplay? Display, string FrameLog)
     {
         /// <summary>The game's window once it shows; a run whose window never appears is ended and the test fails.</summary>
         internal X11Window Window()
         {
-            var window = X11Window.WaitFor("Bridgeguard", TimeSpan.FromSeconds(30));
+            var window = X11Window.WaitFor(Display?.Name, "Bridgeguard", Patience);
             if (window is null)
             {
                 Process.Kill(entireProcessTree: true);
@@ -44,15 +62,50 @@ public static class DesktopRun
             return window;
         }
 
-        public (int ExitCode, string Output, string Errors) Wait(int seconds = 120)
+        /// <summary>The number of frames shown so far.</summary>
+        public int Frames
+        {
+            get
+            {
+                if (!File.Exists(FrameLog)) return 0;
+                using var reader = new FileStream(FrameLog, FileMode.Open, FileAccess.Read, FileShare.ReadWrite | FileShare.Delete);
+                var lines = new StreamReader(reader).ReadToEnd().Split('\n');
+                // The last line may still be half written.
+                for (int i = lines.Length - 2; i >= 0; i--)
+                    if (lines[i].Split(' ') is [var n, ..] && int.TryParse(n, out int frame)) return frame;
+                return 0;
+            }
+        }
+
+        /// <summary>Waits until frame <paramref name="frame"/> has been shown; fails if the run ends or stalls first.</summary>
+        public void WaitForFrame(int frame) => WaitUntil(() => Frames >= frame, $"frame {frame}");
+
+        /// <summary>Waits until <paramref name="condition"/> holds while the run goes on; fails if the run ends or stalls first.</summary>
+        public void WaitUntil(Func<bool> condition, string what)
+        {
+            for (var clock = Stopwatch.StartNew(); !condition(); Thread.Sleep(20))
+            {
+                if (Process.HasExited) Assert.Fail($"the run ended before {what}: exit {Process.ExitCode}\n{Errors.Result}");
+                if (clock.Elapsed > Patience) Assert.Fail($"{what} never came (frame {Frames} after {clock.Elapsed.TotalSeconds:0} s)");
+            }
+        }
+
+        public (int ExitCode, string Output, string Errors) Wait(int seconds = 300)
         {
             using var process = Process;
-            if (!process.WaitForExit(TimeSpan.FromSeconds(seconds)))
+            try
             {
-                process.Kill(entireProcessTree: true);
-                throw new TimeoutException($"Bridgeguard.Desktop {Args} did not exit within {seconds} s");
+                if (!process.WaitForExit(TimeSpan.FromSeconds(seconds)))
+                {
+                    process.Kill(entireProcessTree: true);
+                    throw new TimeoutException($"Bridgeguard.Desktop {Args} did not exit within {seconds} s");
+                }
+                return (process.ExitCode, Output.Result, Errors.Result);
             }
-            return (process.ExitCode, Output.Result, Errors.Result);
+            finally
+            {
+                Display?.Dispose();
+            }
         }
     }
 }

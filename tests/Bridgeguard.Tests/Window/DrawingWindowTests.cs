@@ -8,9 +8,25 @@ using Texture = Bridgeguard.Platform.Texture;
 namespace Bridgeguard.Tests.Window;
 
 /// <summary>What the desktop's renderers draw, read back from a real window opened in this process.</summary>
-[Collection("Window")]
-public sealed class DrawingWindowTests
+public sealed class DrawingWindowTests : IClassFixture<DrawingWindowTests.ProcessDisplay>
 {
+    /// <summary>A display of this class's own for the window opened in this process, which the window layer finds through DISPLAY.</summary>
+    public sealed class ProcessDisplay : IDisposable
+    {
+        private readonly PrivateDisplay? display = PrivateDisplay.Missing is null ? new PrivateDisplay() : null;
+
+        public ProcessDisplay()
+        {
+            // The native environment, which the window layer reads; the managed one is a copy taken at start.
+            if (display is not null) setenv("DISPLAY", display.Name, 1);
+        }
+
+        public void Dispose() => display?.Dispose();
+
+        [System.Runtime.InteropServices.DllImport("libc")]
+        private static extern int setenv(string name, string value, int overwrite);
+    }
+
     private const int Width = 320, Height = 180;
 
     [WindowFact]
@@ -80,6 +96,31 @@ public sealed class DrawingWindowTests
             (texture.Pixels[at], texture.Pixels[at + 1], texture.Pixels[at + 2], texture.Pixels[at + 3]) = (r, g, b, (byte)255);
         }
         return texture;
+    }
+
+    [WindowFact]
+    public unsafe void Text_in_every_script_the_font_covers_measures_as_the_renderer_measures_it()
+    {
+        var runtime = new GameRuntime(new RuntimeOptions { Log = new ConsoleLog(), Seed = 1 });
+        var measured = InWindow(runtime, _ =>
+        {
+            var font = FontLoader.Load();
+            try
+            {
+                return new[] { "Bridgeguard 1.0", "Größe Ærø", "Łódź Čeština ǅ", "Ωμέγα λέξη", "Жёлтый щит" }.Select(text =>
+                {
+                    var utf8 = System.Text.Encoding.UTF8.GetBytes(text + "\0");
+                    float drawn;
+                    fixed (byte* p = utf8) drawn = Raylib.MeasureTextEx(font, (sbyte*)p, 24f, 24f * FontLoader.Spacing).X;
+                    return (text, drawn, checkedWidth: Layout.LayoutCheck.Font.LineWidth(text, 24f));
+                }).ToList();
+            }
+            finally
+            {
+                Raylib.UnloadFont(font);
+            }
+        });
+        Assert.All(measured, m => Assert.True(MathF.Abs(m.drawn - m.checkedWidth) < 0.5f, $"\"{m.text}\": drawn {m.drawn}, the layout check measures {m.checkedWidth}"));
     }
 
     private static T InWindow<T>(GameRuntime runtime, Func<DesktopRenderers, T> draw)

@@ -8,7 +8,6 @@ using Bridgeguard.Scenes;
 namespace Bridgeguard.Tests.Window;
 
 /// <summary>The real program's screens, checked at a few pixels whose colour the scenes fix.</summary>
-[Collection("Window")]
 public sealed class GameWindowTests : IDisposable
 {
     private readonly string dir = Directory.CreateTempSubdirectory("bridgeguard-screens-").FullName;
@@ -92,10 +91,10 @@ public sealed class GameWindowTests : IDisposable
         var run = DesktopRun.Launch(dir, "--scene", "Home", "--mute", "--settings", settings);
         using (var window = run.Window())
         {
-            Thread.Sleep(1500);
+            run.WaitForFrame(10);
             window.Close();
         }
-        var (code, _, errors) = run.Wait(30);
+        var (code, _, errors) = run.Wait();
         Assert.True(code == 0, $"exit {code}: {errors}");
         // Nothing was written before the run: the file is the host's flush on the way out.
         Assert.Contains($"int {SettingsKeys.IsSound} 0", File.ReadAllLines(settings));

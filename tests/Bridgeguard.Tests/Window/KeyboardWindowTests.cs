@@ -1,7 +1,6 @@
 namespace Bridgeguard.Tests.Window;
 
 /// <summary>The real program driven by keys.</summary>
-[Collection("Window")]
 public sealed class KeyboardWindowTests : IDisposable
 {
     private readonly string dir = Directory.CreateTempSubdirectory("bridgeguard-keys-").FullName;
@@ -35,13 +34,14 @@ public sealed class KeyboardWindowTests : IDisposable
             "--settings", Path.Combine(dir, "settings.txt"), "--press", "155,185@170", "--press", "335,185@185", "--press", "540,605@230");
         using (var window = run.Window())
         {
-            Thread.Sleep(12000);
+            // By this frame the camera is back over the lanes and the battle takes placements.
+            run.WaitForFrame(420);
             window.QuickKey("1");
             window.QuickKey("Return");
-            Thread.Sleep(1500);
+            run.WaitForFrame(run.Frames + 30);
             window.Close();
         }
-        var (code, _, errors) = run.Wait(30);
+        var (code, _, errors) = run.Wait();
         Assert.True(code == 0, $"exit {code}: {errors}");
         Assert.Contains(File.ReadAllLines(record), line => line.Contains(" place "));
     }

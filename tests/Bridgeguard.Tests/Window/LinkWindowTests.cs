@@ -1,9 +1,6 @@
-using System.Diagnostics;
-
 namespace Bridgeguard.Tests.Window;
 
 /// <summary>The real program's links on a desktop whose tools are stand-ins on PATH.</summary>
-[Collection("Window")]
 public sealed class LinkWindowTests : IDisposable
 {
     // The home screen's Rate button, in canvas points.
@@ -22,14 +19,11 @@ public sealed class LinkWindowTests : IDisposable
         if (!OperatingSystem.IsWindows()) File.SetUnixFileMode(path, UnixFileMode.UserRead | UnixFileMode.UserWrite | UnixFileMode.UserExecute);
     }
 
-    private (int Code, string Errors, TimeSpan Took) RunHome(int frames)
+    private DesktopRun.Running Home(params string[] args)
     {
         var path = Path.Combine(dir, "bin") + ":" + Environment.GetEnvironmentVariable("PATH");
-        var clock = Stopwatch.StartNew();
-        var (code, _, errors) = DesktopRun.Launch(dir, new Dictionary<string, string?> { ["PATH"] = path },
-            "--scene", "Home", "--mute", "--settings", Path.Combine(dir, "settings.txt"),
-            "--frames", $"{frames}", "--press", $"{RateButton}@10").Wait(90);
-        return (code, errors, clock.Elapsed);
+        return DesktopRun.Launch(dir, new Dictionary<string, string?> { ["PATH"] = path },
+            ["--scene", "Home", "--mute", "--settings", Path.Combine(dir, "settings.txt"), "--press", $"{RateButton}@10", .. args]);
     }
 
     [WindowFact]
@@ -37,7 +31,7 @@ public sealed class LinkWindowTests : IDisposable
     {
         Tool("xdg-mime", "exit 0"); // knows no application for any scheme
         Tool("xdg-open", $"echo \"$1\" >> '{Opened}'");
-        var (code, errors, _) = RunHome(120);
+        var (code, _, errors) = Home("--frames", "120").Wait();
         Assert.True(code == 0, $"exit {code}: {errors}");
         Assert.Equal(["https://bridgeguard.example.org/store/com.bridgeguard.game"], File.ReadAllLines(Opened));
     }
@@ -45,13 +39,23 @@ public sealed class LinkWindowTests : IDisposable
     [WindowFact]
     public void A_desktop_that_takes_its_time_to_answer_never_stops_the_game()
     {
-        Tool("xdg-mime", "sleep 30");
+        // The question is never answered: the stand-in holds on until it is killed.
+        string asked = Path.Combine(dir, "asked");
+        Tool("xdg-mime", $"touch '{asked}'; while true; do sleep 1; done");
         Tool("xdg-open", $"echo \"$1\" >> '{Opened}'");
-        // About 5 s of frames: a game waiting on the 30 s answer would take far longer.
-        var (code, errors, took) = RunHome(300);
+        var run = Home();
+        using (var window = run.Window())
+        {
+            run.WaitUntil(() => File.Exists(asked), "the question to the desktop");
+            // Frames go on while the question is open.
+            run.WaitForFrame(run.Frames + 60);
+            // The question is given up after its bound and the web page opened instead.
+            run.WaitUntil(() => File.Exists(Opened) && File.ReadAllText(Opened).EndsWith('\n'), "the web page");
+            run.WaitForFrame(run.Frames + 10);
+            window.Close();
+        }
+        var (code, _, errors) = run.Wait();
         Assert.True(code == 0, $"exit {code}: {errors}");
-        Assert.True(took < TimeSpan.FromSeconds(25), $"the run took {took.TotalSeconds:0.0} s");
-        // The question was given up after its bound and the web page opened instead.
         Assert.Equal(["https://bridgeguard.example.org/store/com.bridgeguard.game"], File.ReadAllLines(Opened));
     }
 }

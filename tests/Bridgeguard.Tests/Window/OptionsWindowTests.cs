@@ -6,7 +6,6 @@ using Bridgeguard.Scenes;
 namespace Bridgeguard.Tests.Window;
 
 /// <summary>The options popup in the real program: what it shows and what it stores.</summary>
-[Collection("Window")]
 public sealed class OptionsWindowTests : IDisposable
 {
     // Canvas points of the home screen's Options button and of the options popup's OK button.
@@ -42,11 +41,12 @@ public sealed class OptionsWindowTests : IDisposable
                 var (r, g, b) = window.Pixel(300, 570);
                 return r > 200 && g > 180 && b > 140;
             }
+            // Two seconds of the game's time at the least: a frame never takes less than 1/60 s.
             bool Within(Func<bool> condition)
             {
-                for (var until = DateTime.UtcNow.AddSeconds(5); DateTime.UtcNow < until; Thread.Sleep(50))
+                for (int until = run.Frames + 120; run.Frames < until; Thread.Sleep(20))
                     if (condition()) return true;
-                return false;
+                return condition();
             }
             window.MovePointer(10, 700);
             // The top edge of the painted sky of a fresh install.
@@ -62,15 +62,15 @@ public sealed class OptionsWindowTests : IDisposable
             {
                 window.QuickClick(1166, 56);
                 if (Within(CardShown)) opened++;
-                Thread.Sleep(500); // fully grown, so that OK sits where it will stay
+                run.WaitForFrame(run.Frames + 30); // fully grown, so that OK sits where it will stay
                 window.QuickClick(770, 634);
                 Assert.True(Within(() => !CardShown()), $"OK did not close the options after click {i + 1}");
-                Thread.Sleep(300);
+                run.WaitForFrame(run.Frames + 20);
             }
             window.Close();
             Assert.Equal(10, opened);
         }
-        var (code, _, errors) = run.Wait(30);
+        var (code, _, errors) = run.Wait();
         Assert.True(code == 0, $"exit {code}: {errors}");
     }
 }

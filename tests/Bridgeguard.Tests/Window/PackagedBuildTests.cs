@@ -7,7 +7,6 @@ using Bridgeguard.Tests.Hosting;
 namespace Bridgeguard.Tests.Window;
 
 /// <summary>The Linux package as a player gets it: built by the package script, unpacked into an empty folder, run with no .NET on the path.</summary>
-[Collection("Window")]
 public sealed class PackagedBuildTests : IDisposable
 {
     private readonly string dir = Directory.CreateTempSubdirectory("bridgeguard-package-").FullName;
@@ -37,6 +36,8 @@ public sealed class PackagedBuildTests : IDisposable
 
         Assert.Equal($"Bridgeguard {GameVersion.Text}", Run(exe, dir, bare, 60, "--version").Trim());
         var png = Path.Combine(dir, "home.png");
+        using var display = new PrivateDisplay();
+        bare["DISPLAY"] = display.Name;
         Run(exe, dir, bare, 120, "--scene", "Home", "--frames", "120", "--screenshot", png, "--mute", "--settings", Path.Combine(dir, "settings.txt"));
         var home = PngImage.Read(png);
         // A fresh install stands on the first stretch's painted sky; its top edge is the palette's top colour.

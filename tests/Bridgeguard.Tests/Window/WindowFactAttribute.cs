@@ -1,14 +1,12 @@
+using System.Runtime.CompilerServices;
+
 namespace Bridgeguard.Tests.Window;
 
-/// <summary>A test that opens a real window: skipped, with the reason, where there is no X display.</summary>
+/// <summary>A test that opens a real window: skipped where Xvfb is missing, with the reason in its name so that every runner shows it.</summary>
 public sealed class WindowFactAttribute : FactAttribute
 {
-    public WindowFactAttribute()
+    public WindowFactAttribute([CallerMemberName] string test = "")
     {
-        if (string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY"))) Skip = "no display: run under xvfb-run";
+        if (PrivateDisplay.Missing is { } reason) (Skip, DisplayName) = (reason, $"{test} (skipped: {reason})");
     }
 }
-
-/// <summary>Window runs one at a time, so that a window found by its title is the test's own.</summary>
-[CollectionDefinition("Window", DisableParallelization = true)]
-public sealed class WindowCollection;

@@ -1,7 +1,6 @@
 namespace Bridgeguard.Tests.Window;
 
 /// <summary>The real window's full-screen key, and its state kept in the settings the moment it changes.</summary>
-[Collection("Window")]
 public sealed class WindowStateTests : IDisposable
 {
     private readonly string dir = Directory.CreateTempSubdirectory("bridgeguard-window-state-").FullName;
@@ -9,25 +8,26 @@ public sealed class WindowStateTests : IDisposable
 
     public void Dispose() => Directory.Delete(dir, recursive: true);
 
-    private bool SavedWithin(string line, double seconds)
-    {
-        for (var until = DateTime.UtcNow.AddSeconds(seconds); DateTime.UtcNow < until; Thread.Sleep(100))
-            if (File.Exists(Settings) && File.ReadAllLines(Settings).Contains(line)) return true;
-        return false;
-    }
+    private bool Saved(string line) => File.Exists(Settings) && File.ReadAllLines(Settings).Contains(line);
 
-    [WindowFact]
-    public void A_polite_end_from_the_desktop_ends_the_game_as_its_close_button_does()
+    // A desktop that logs out, Ctrl+C in the terminal, a terminal closed under the game.
+    [WindowTheory]
+    [InlineData("TERM")]
+    [InlineData("INT")]
+    [InlineData("HUP")]
+    public void An_end_asked_by_a_signal_leaves_the_battle_and_saves_as_the_close_button_does(string signal)
     {
-        var run = DesktopRun.Launch(dir, "--scene", "Home", "--mute", "--settings", Settings);
+        var run = DesktopRun.Launch(dir, "--scene", "Game", "--level", "2", "--mute", "--settings", Settings);
         using (var window = run.Window())
         {
-            Thread.Sleep(1000);
-            using var term = System.Diagnostics.Process.Start("kill", ["-TERM", $"{run.Process.Id}"]);
-            term.WaitForExit();
+            run.WaitForFrame(10);
+            using var kill = System.Diagnostics.Process.Start("kill", [$"-{signal}", $"{run.Process.Id}"]);
+            kill.WaitForExit();
         }
-        var (code, _, errors) = run.Wait(30);
+        var (code, output, errors) = run.Wait();
         Assert.True(code == 0, $"exit {code}: {errors}");
+        Assert.Contains("battle: level 3 result left ", output);
+        Assert.Single(Directory.GetFiles(Path.Combine(dir, "replays"), "*.replay"));
         Assert.Contains("int isSound 0", File.ReadAllLines(Settings)); // saved on the way out
     }
 
@@ -37,16 +37,17 @@ public sealed class WindowStateTests : IDisposable
         var run = DesktopRun.Launch(dir, "--scene", "Home", "--mute", "--settings", Settings);
         using (var window = run.Window())
         {
-            Thread.Sleep(1500);
+            run.WaitForFrame(10);
             for (int i = 0; i < 4; i++)
             {
                 window.QuickKey("F11");
                 // Written while the game runs, not only at quit: a crash then loses nothing.
-                Assert.True(SavedWithin($"int fullscreen {(i % 2 == 0 ? 1 : 0)}", 5), $"F11 number {i + 1} was not kept");
+                string line = $"int fullscreen {(i % 2 == 0 ? 1 : 0)}";
+                run.WaitUntil(() => Saved(line), $"\"{line}\" after F11 number {i + 1}");
             }
             window.Close();
         }
-        var (code, _, errors) = run.Wait(30);
+        var (code, _, errors) = run.Wait();
         Assert.True(code == 0, $"exit {code}: {errors}");
     }
 }

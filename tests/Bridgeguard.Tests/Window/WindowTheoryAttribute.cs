@@ -1,10 +1,12 @@
+using System.Runtime.CompilerServices;
+
 namespace Bridgeguard.Tests.Window;
 
-/// <summary>A table of runs of the real program: skipped, with the reason, where there is no X display.</summary>
+/// <summary>A table of runs of the real program: skipped where Xvfb is missing, with the reason in its name so that every runner shows it.</summary>
 public sealed class WindowTheoryAttribute : TheoryAttribute
 {
-    public WindowTheoryAttribute()
+    public WindowTheoryAttribute([CallerMemberName] string test = "")
     {
-        if (string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY"))) Skip = "no display: run under xvfb-run";
+        if (PrivateDisplay.Missing is { } reason) (Skip, DisplayName) = (reason, $"{test} (skipped: {reason})");
     }
 }

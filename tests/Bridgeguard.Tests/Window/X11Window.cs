@@ -17,10 +17,10 @@ internal sealed class X11Window : IDisposable
         this.window = window;
     }
 
-    /// <summary>The window with that title, waited for up to the timeout; null if it never appears.</summary>
-    public static X11Window? WaitFor(string title, TimeSpan timeout)
+    /// <summary>The window with that title on the named display (null: DISPLAY's), waited for up to the timeout; null if it never appears.</summary>
+    public static X11Window? WaitFor(string? displayName, string title, TimeSpan timeout)
     {
-        var display = XOpenDisplay(IntPtr.Zero);
+        var display = XOpenDisplay(displayName);
         if (display == IntPtr.Zero) return null;
         var until = DateTime.UtcNow + timeout;
         while (DateTime.UtcNow < until)
@@ -133,7 +133,7 @@ internal sealed class X11Window : IDisposable
         [FieldOffset(56)] public long l0;
     }
 
-    [DllImport(Lib)] private static extern IntPtr XOpenDisplay(IntPtr name);
+    [DllImport(Lib)] private static extern IntPtr XOpenDisplay(string? name);
     [DllImport(Lib)] private static extern int XCloseDisplay(IntPtr display);
     [DllImport(Lib)] private static extern ulong XDefaultRootWindow(IntPtr display);
     [DllImport(Lib)] private static extern int XFetchName(IntPtr display, ulong window, out IntPtr name);

@@ -35,6 +35,9 @@ internal sealed class CombatLooks(Artwork art)
 
     public Sprite Shot(string look) => art.Picture(look);
 
+    /// <summary>The warning over a monster that no hero can reach.</summary>
+    public Sprite ReachSign => art.Picture(SkinPictures.Danger);
+
     /// <summary>The effect's clip stretched over <paramref name="seconds"/>, ending with the <paramref name="atEnd"/> event when one is given.</summary>
     public AnimationClip Burst(string look, float seconds, Func<float, AnimationEvent>? atEnd)
     {

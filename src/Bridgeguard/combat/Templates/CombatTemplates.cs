@@ -26,6 +26,10 @@ public sealed class CombatTemplates
     /// <summary>Seconds of walking after which a burrower that met no hero is spent: past the wall at any speed above 0.35.</summary>
     public const float BurrowerLifeSeconds = 40f;
 
+    /// <summary>The out-of-reach sign floats this far over a monster's hit box, in front of everything on the bridge.</summary>
+    public const float ReachSignLift = 0.55f;
+    public const int ReachSignOrder = 90;
+
     /// <summary>The end of an effect that its animation puts away.</summary>
     private static readonly Func<float, AnimationEvent> EffectEnd =
         t => AnimationEvent.Call<Disable_Animation>(t, nameof(Disable_Animation.DisableObj), d => d.DisableObj());
@@ -92,7 +96,7 @@ public sealed class CombatTemplates
         var run = looks.Loop(stats.look, "run");
         var fight = looks.Fight(stats.look, AttackTable.For(stats.attack).BlowEvent);
         animator.AddState("run", record.special == MonsterSpecial.burrow ? Burrowing(run) : run);
-        animator.AddState("fight", record.special == MonsterSpecial.none ? fight : SpentByBlow(fight));
+        animator.AddState("fight", record.special is MonsterSpecial.burstOnBlow or MonsterSpecial.burrow ? SpentByBlow(fight) : fight);
         animator.AddState(Combat.Monster.DropState, looks.Loop(stats.look, Combat.Monster.DropState));
         visual.AddComponent<BridgeMonster>();
         root.AddComponent(new LineRenderer { Shown = false, Width = CombatLooks.RopeWidth, Color = CombatLooks.RopeColor });
@@ -105,8 +109,16 @@ public sealed class CombatTemplates
             isChild = record.isChild,
             totalChild = record.totalChild,
             childMonster = record.childMonster is null ? null : Monster(record.childMonster),
+            special = record.special,
+            power = record.power,
+            every = record.every,
         });
         Fill(monster, root, animator, stats, Character.Direction.RightToLeft, "hero");
+        var sign = runtime.CreateObject("reach sign", root);
+        sign.LocalPosition = new Vector3(0f, stats.hitBox.offset.Y + stats.hitBox.size.Y / 2f + ReachSignLift, 0f);
+        sign.AddComponent(new SpriteRenderer { Sprite = looks.ReachSign, SortingOrder = ReachSignOrder });
+        sign.SetActive(false);
+        root.AddComponent(new ReachWatch { sign = sign });
     }
 
     /// <summary>The fight clip with the monster's death one frame after its blow.</summary>
@@ -155,6 +167,7 @@ public sealed class CombatTemplates
         {
             track = Bar(root, "health track", HealthBar.TrackColor, 0.09f),
             fill = Bar(root, "health fill", c is Hero ? HealthBar.HeroColor : HealthBar.MonsterColor, 0.06f),
+            shieldFill = c is Monster { special: MonsterSpecial.shielded } ? Bar(root, "shield fill", HealthBar.ShieldColor, 0.07f) : null,
         });
     }
 

@@ -9,12 +9,21 @@ public sealed class AudioClip
         Name = name;
         Samples = samples;
         SampleRate = sampleRate;
+        Family = name;
     }
 
     public string Name { get; }
     public float[] Samples { get; }
     public int SampleRate { get; }
     public float Length => Samples.Length / (float)SampleRate;
+
+    public SoundClass Class { get; init; } = SoundClass.Routine;
+
+    /// <summary>Sounds of one family share a voice limit: the same shot fired by many heroes at once.</summary>
+    public string Family { get; init; }
+
+    /// <summary>Other takes of the same sound; a host may play any of them, or this one, in its place.</summary>
+    public IReadOnlyList<AudioClip> Variants { get; init; } = [];
 
     /// <summary>Whatever the host made of the samples; null until it first plays them.</summary>
     public object? HostHandle { get; set; }

@@ -9,6 +9,8 @@ public sealed class RuntimeOptions
     public SettingsStore? Settings { get; init; }
     public IAudioBackend? Audio { get; init; }
     public ILinkOpener? Links { get; init; }
+    /// <summary>Where the player's files are kept; null keeps replays beside the settings file, if it has one.</summary>
+    public GameFolders? Folders { get; init; }
     /// <summary>The seed of every battle, for a repeatable run; null seeds each battle afresh at random.</summary>
     public int? Seed { get; init; }
 }
@@ -33,6 +35,7 @@ public sealed class GameRuntime
         options ??= new RuntimeOptions();
         Log = options.Log;
         Settings = options.Settings ?? SettingsStore.InMemory(Log);
+        Folders = options.Folders;
         FixedSeed = options.Seed;
         Random = new GameRandom(NewSeed());
         Audio = new AudioSystem(options.Audio ?? new SilentAudioBackend(), Log);
@@ -61,6 +64,7 @@ public sealed class GameRuntime
     }
 
     public GameClock Clock { get; } = new();
+    public GameFolders? Folders { get; }
     public InputState Input { get; } = new();
     public ILog Log { get; }
     public SettingsStore Settings { get; }

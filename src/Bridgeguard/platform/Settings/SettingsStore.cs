@@ -50,15 +50,6 @@ public sealed class SettingsStore
         return store;
     }
 
-    /// <summary>The default location: $XDG_CONFIG_HOME/bridgeguard/settings.txt, else ~/.config/bridgeguard.</summary>
-    public static string DefaultPath()
-    {
-        var config = Environment.GetEnvironmentVariable("XDG_CONFIG_HOME");
-        if (string.IsNullOrEmpty(config) || !Path.IsPathRooted(config))
-            config = Path.Combine(Environment.GetFolderPath(Environment.SpecialFolder.UserProfile), ".config");
-        return Path.Combine(config, "bridgeguard", "settings.txt");
-    }
-
     public string? FilePath => path;
 
     public int GetInt(string key, int defaultValue = 0)

@@ -35,6 +35,9 @@ public static class ArmyPanel
 
     private static readonly Color Shade = Color.FromBytes(0, 0, 0, 160);
     private static readonly Color Broke = Color.FromBytes(120, 20, 20, 130);
+
+    /// <summary>The stripes over a hero button the player cannot afford cover all but its price tag.</summary>
+    private const float BrokeHeight = ButtonSize - 42f;
     private static readonly Color Empty = Color.FromBytes(40, 30, 24, 110);
     private static readonly Color Ink = Color.FromBytes(60, 40, 24);
 
@@ -99,9 +102,10 @@ public static class ArmyPanel
             marker.GameObject.SetActive(false);
             var cooldown = Overlay(runtime, button.GameObject, "cooldown", Color.White);
             (cooldown.Sprite, cooldown.FillMethod, cooldown.FillAmount) = (art.Picture(SkinPictures.Cooldown), FillMethod.Radial, 0f);
-            var broke = Overlay(runtime, button.GameObject, "no money", Color.White);
             // Stripes as well as the red: a button that costs too much reads so in grey, or to a red-blind eye.
-            (broke.Sprite, broke.CornerRadius) = (Stripes(runtime.Services.Get<ShapeArt>()), 14f);
+            // They stop above the price, which the player still needs to read.
+            var broke = Place<Image>(runtime, button.GameObject, "no money", Vector2.Zero, new Vector2(ButtonSize, BrokeHeight));
+            (broke.Sprite, broke.CornerRadius, broke.BlocksPointer) = (Stripes(runtime.Services.Get<ShapeArt>()), 14f, false);
             broke.GameObject.SetActive(false);
             reasons[i] = Reason(runtime, bar, i);
             button.GameObject.SetActive(false);
@@ -112,6 +116,9 @@ public static class ArmyPanel
         buildHero.cues = cues;
 
         var axeButton = Place<Button>(runtime, bar, "axe button", new Vector2(heroButtons * (ButtonSize + ButtonGap) + ButtonGap, 0f), new Vector2(ButtonSize));
+        // The axe comes out as the pointer goes down on its button, so that it can be dragged onto a hero;
+        // Enter on the focused button takes it too.
+        axeButton.PressStarted += actions.TakeAxe;
         axeButton.Pressed += actions.TakeAxe;
         axeButton.GameObject.AddComponent<Image>().Sprite = art.Picture(SkinPictures.Axe);
         buildHero.bt_cai_riu = axeButton.GameObject;
@@ -317,7 +324,7 @@ public static class ArmyPanel
     }
 
     /// <summary>Dark red diagonal stripes over a red veil, the size of a hero button.</summary>
-    private static Sprite Stripes(ShapeArt shapes) => shapes.Get("no money stripes", ButtonSize / 100f, ButtonSize / 100f, c =>
+    private static Sprite Stripes(ShapeArt shapes) => shapes.Get("no money stripes", ButtonSize / 100f, BrokeHeight / 100f, c =>
     {
         float w = c.Width, h = c.Height;
         c.RoundedRect(Vector2.Zero, new Vector2(w, h), 14f, Broke);
