@@ -32,6 +32,14 @@ public static class Program
         }
         if (options.ExportSounds is { } folder) return ExportSounds(folder);
         var folders = options.SettingsFile is { } file ? GameFolders.BesideSettings(file) : GameFolders.ForPlayer();
+        // Before the log is opened: a second game must not start the running one's log afresh.
+        using var instance = InstanceLock.Take(folders.Config);
+        if (instance.HeldElsewhere)
+        {
+            Console.Error.WriteLine($"Bridgeguard: the game is already running with the settings in {folders.Config}; this start ends");
+            AlreadyRunningNotice.Show(options.Frames);
+            return 1;
+        }
         using var log = DesktopLog.Open(folders.LogFile, console);
         // Folders the player named hold what they hold; only the game's own places take over the old one.
         if (options.SettingsFile is null)

@@ -17,13 +17,18 @@ public sealed class PopupGame : Component
     public const string EndlessWavePrefix = "Wave ";
     public const string EndlessBestPrefix = "Best ";
     public const string EndlessNewBest = "New best!";
+    /// <summary>The caption of the button that plays the battle anew, unlike watching its replay.</summary>
+    public const string PlayAgainText = "Play again";
     public const int AdventureFromLevel = 14;
     public const float GrowSeconds = 0.3f;
     public const float StarSeconds = 0.2f;
     public const float PauseGrowSeconds = 0.1f;
     public const float PauseShrinkSeconds = 0.2f;
     public const float RateScale = 0.8f;
-    /// <summary>How long a result popup ignores presses after it opens: a tap meant for the battle must not press Menu.</summary>
+    /// <summary>
+    /// How long a result popup ignores presses and keys after it opens, longer than it takes to grow: a tap meant for
+    /// the battle must not press Menu, nor an Escape meant to pause leave for home.
+    /// </summary>
     public const float GuardSeconds = 0.5f;
 
     public static PopupGame? ins { get => SingleInstance<PopupGame>.Current; set => SingleInstance<PopupGame>.Current = value; }
@@ -152,12 +157,13 @@ public sealed class PopupGame : Component
     private string LevelLine() =>
         LevelPrefix + (lv + 1).ToString(CultureInfo.InvariantCulture) + (difficulty == Difficulty.Normal ? "" : "  " + difficulty);
 
-    /// <summary>The wave the run reached, against the best, which reaching the wave has already raised.</summary>
+    /// <summary>The wave the run reached and on which difficulty, against that difficulty's best, which reaching the wave has already raised.</summary>
     private string EndlessLine()
     {
         var map = GM_Map.ins!;
-        int reached = map.CurrentWave, best = EndlessRun.Best(Settings);
-        string wave = EndlessWavePrefix + reached.ToString(CultureInfo.InvariantCulture);
+        var run = map.endless!;
+        int reached = map.CurrentWave, best = EndlessRun.Best(Settings, run.Difficulty);
+        string wave = EndlessWavePrefix + reached.ToString(CultureInfo.InvariantCulture) + "  " + run.Difficulty;
         return map.endless!.BeatBest ? wave + "   " + EndlessNewBest : wave + "   " + EndlessBestPrefix + best.ToString(CultureInfo.InvariantCulture);
     }
 
