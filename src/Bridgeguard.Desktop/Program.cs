@@ -1,5 +1,4 @@
-using Bridgeguard.Art.Audio;
-using Bridgeguard.Meta;
+using Bridgeguard.Install;
 using Bridgeguard.Platform;
 
 namespace Bridgeguard.Desktop;
@@ -28,7 +27,7 @@ public static class Program
         }
         if (options.Version)
         {
-            Console.WriteLine($"Bridgeguard {GameVersion.Text}");
+            Console.WriteLine($"Bridgeguard {GameEntry.Version}");
             return 0;
         }
         if (options.ExportSounds is { } folder) return ExportSounds(folder);
@@ -52,7 +51,7 @@ public static class Program
     {
         try
         {
-            foreach (var line in SoundExport.Write(SoundBanks.Synthesize(), folder)) Console.WriteLine(line);
+            foreach (var line in GameEntry.ExportSounds(folder)) Console.WriteLine(line);
             return 0;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)

@@ -15,8 +15,10 @@ namespace Bridgeguard.Content;
 /// <item><c>difficulty.json</c>: what each difficulty changes (<see cref="DifficultyReader"/>).</item>
 /// <item><c>endless.json</c>: how an endless run grows (<see cref="EndlessReader"/>).</item>
 /// </list>
-/// Field names are the records' own. Every field is required (optional references are written as
-/// null) and unknown fields are rejected, so a typo cannot quietly fall back to a default.
+/// Field names are the records' own. Unknown fields are rejected, so a typo cannot quietly fall back to a
+/// default. Every field of the first content is required (optional references are written as null); a
+/// field added since has a default and may be left out, so mods and copies written before it keep
+/// loading (<see cref="ContentNode.Object(string[], string[])"/>).
 /// References are by id and resolved here, so a loaded record holds the template itself.
 /// Messages name a file as <paramref name="shownAs"/> gives it (a mod's own path), else as data/NAME.
 /// </summary>
@@ -165,7 +167,7 @@ internal sealed class ContentLoader(IReadOnlyDictionary<string, string> files, I
         {
             if (monsters.TryGetValue(id, out var done)) return done;
             var node = pending[id];
-            node.Object([.. StatsFields, "bonusCoin", "movementSpeed", "isChild", "totalChild", "childMonster", "special"]);
+            node.Object([.. StatsFields, "bonusCoin", "movementSpeed", "isChild", "totalChild", "childMonster"], [.. DefaultedStatsFields, "special"]);
             resolving.Add(id);
 
             MonsterTemplate? child = null;
@@ -186,7 +188,7 @@ internal sealed class ContentLoader(IReadOnlyDictionary<string, string> files, I
                 throw node["totalChild"].Fail($"{totalChild} children appear in one frame; at most {MaxChildren}");
             if (modeIndex == 4 && Descendants(totalChild, child) > MaxDescendants)
                 throw node["totalChild"].Fail($"splits into {Descendants(totalChild, child)} monsters with its children's children; at most {MaxDescendants}");
-            var (special, power, every) = ReadSpecial(node["special"]);
+            var (special, power, every) = node.Has("special") ? ReadSpecial(node["special"]) : (MonsterSpecial.none, 0f, 0f);
             // Both end the monster through its fight clip, which a monster that walks through heroes never plays.
             if (special is MonsterSpecial.burstOnBlow or MonsterSpecial.burrow && modeIndex == 3)
                 throw node["special"].Fail($"\"{special}\" needs a monster that fights, but modeIndex 3 walks through heroes");
@@ -213,14 +215,17 @@ internal sealed class ContentLoader(IReadOnlyDictionary<string, string> files, I
 
     private HeroTemplate ReadHeroTemplate(string id, ContentNode node)
     {
-        node.Object([.. StatsFields, "clip"]);
+        node.Object([.. StatsFields, "clip"], DefaultedStatsFields);
         return new HeroTemplate(id, ReadStats(node, ProjectileKind.Bullet), node["clip"].StringOrNull());
     }
 
     /// <summary>The fields every hero and monster template has.</summary>
     private static readonly string[] StatsFields =
-        ["look", "hitBox", "maxHealth", "attackDamage", "attackRange", "attackSpeed", "aoeRange", "modeIndex", "attack",
+        ["look", "hitBox", "maxHealth", "attackDamage", "attackRange", "attackSpeed", "aoeRange", "modeIndex",
          "projectile", "shootPosition", "effTakeDamage", "effDie"];
+
+    /// <summary>The fields every hero and monster template may leave out: "attack" is then the one kind its stats fit.</summary>
+    private static readonly string[] DefaultedStatsFields = ["attack"];
 
     /// <param name="shotKind">the projectile component this side fires</param>
     private CombatStats ReadStats(ContentNode node, ProjectileKind shotKind)
@@ -230,10 +235,20 @@ internal sealed class ContentLoader(IReadOnlyDictionary<string, string> files, I
             Picture(node["look"]), ReadHitBox(node["hitBox"]),
             Positive(node["maxHealth"]), node["attackDamage"].NonNegativeInt(),
             node["attackRange"].NonNegativeFloat(), node["attackSpeed"].NonNegativeFloat(), node["aoeRange"].NonNegativeFloat(),
-            node["modeIndex"].Int(), node["attack"].Enum<AttackKind>(), projectile, shootPosition,
+            node["modeIndex"].Int(), default, projectile, shootPosition,
             Ref(node["effTakeDamage"], effects, "effect"), Ref(node["effDie"], effects, "effect"));
+        if (!node.Has("attack")) return stats with { attack = FittingAttack(node, stats) };
+        stats = stats with { attack = node["attack"].Enum<AttackKind>() };
         if (Combat.AttackTable.For(stats.attack).Problem(stats) is { } problem) throw node["attack"].Fail(problem);
         return stats;
+    }
+
+    /// <summary>The attack kind of stats that name none: the one their projectile and area allow, as before kinds were named.</summary>
+    private static AttackKind FittingAttack(ContentNode node, CombatStats stats)
+    {
+        foreach (var rule in Combat.AttackTable.Rules)
+            if (rule.Problem(stats with { attack = rule.Kind }) is null) return rule.Kind;
+        throw node.Fail("no attack kind fits a projectile together with an area (aoeRange); name one in \"attack\"");
     }
 
     private (ProjectileTemplate?, System.Numerics.Vector2?) ReadShot(ContentNode node, ProjectileKind kind)
