@@ -1,5 +1,4 @@
-using Bridgeguard.Art.Audio;
-using Bridgeguard.Meta;
+using Bridgeguard.Install;
 using Bridgeguard.Platform;
 
 namespace Bridgeguard.Desktop;
@@ -28,11 +27,19 @@ public static class Program
         }
         if (options.Version)
         {
-            Console.WriteLine($"Bridgeguard {GameVersion.Text}");
+            Console.WriteLine($"Bridgeguard {GameEntry.Version}");
             return 0;
         }
         if (options.ExportSounds is { } folder) return ExportSounds(folder);
         var folders = options.SettingsFile is { } file ? GameFolders.BesideSettings(file) : GameFolders.ForPlayer();
+        // Before the log is opened: a second game must not start the running one's log afresh.
+        using var instance = InstanceLock.Take(folders.Config);
+        if (instance.HeldElsewhere)
+        {
+            Console.Error.WriteLine($"Bridgeguard: the game is already running with the settings in {folders.Config}; this start ends");
+            AlreadyRunningNotice.Show(options.Frames);
+            return 1;
+        }
         using var log = DesktopLog.Open(folders.LogFile, console);
         // Folders the player named hold what they hold; only the game's own places take over the old one.
         if (options.SettingsFile is null)
@@ -44,7 +51,7 @@ public static class Program
     {
         try
         {
-            foreach (var line in SoundExport.Write(SoundBanks.Synthesize(), folder)) Console.WriteLine(line);
+            foreach (var line in GameEntry.ExportSounds(folder)) Console.WriteLine(line);
             return 0;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)

@@ -32,7 +32,7 @@ public sealed class PopupGame : Component
     /// </summary>
     public const float GuardSeconds = 0.5f;
 
-    public static PopupGame? ins;
+    public static PopupGame? ins { get => SingleInstance<PopupGame>.Current; set => SingleInstance<PopupGame>.Current = value; }
 
     public GameObject? bt_Rate;
     public GameObject bg_popup = null!;
