@@ -60,6 +60,16 @@ internal sealed class DesktopLog : ILog, IDisposable
 
     public void Dispose()
     {
-        lock (gate) file?.Dispose();
+        lock (gate)
+        {
+            try
+            {
+                file?.Dispose();
+            }
+            catch (IOException)
+            {
+                // The lines a full disk refused are tried once more on closing; they are lost, the way out is not.
+            }
+        }
     }
 }

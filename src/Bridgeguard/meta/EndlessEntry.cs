@@ -8,7 +8,7 @@ namespace Bridgeguard.Meta;
 
 /// <summary>
 /// The home screen's way onto the endless bridge: shut with a lock tag until its level has been won,
-/// then open, with the best wave reached shown on its tag.
+/// then open, with the best wave reached on the chosen difficulty shown on its tag.
 /// </summary>
 public sealed class EndlessEntry : Component
 {
@@ -30,7 +30,7 @@ public sealed class EndlessEntry : Component
     {
         rule = Runtime.Services.Get<GameContent>().Endless;
         isUnlocked = rule.IsUnlocked(Settings);
-        int best = EndlessRun.Best(Settings);
+        int best = EndlessRun.Best(Settings, SettingsKeys.Chosen(Settings));
         if (isUnlocked) txt_tag.Content = BestPrefix + best.ToString(CultureInfo.InvariantCulture);
         tag.SetActive(!isUnlocked || best > 0);
         face.Color = isUnlocked ? OpenFace : ShutFace;

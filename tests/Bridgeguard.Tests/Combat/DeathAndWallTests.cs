@@ -10,7 +10,6 @@ using static Bridgeguard.Tests.Combat.CombatFixture;
 namespace Bridgeguard.Tests.Combat;
 
 /// <summary>Deaths and the wall, against the real director and wallet on a level of the fixture content.</summary>
-[Collection("Battle")]
 public sealed class DeathAndWallTests
 {
     private readonly CombatFixture f = new();

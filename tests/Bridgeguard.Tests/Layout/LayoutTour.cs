@@ -28,6 +28,8 @@ public static class LayoutTour
         new("loading", h => Open(h, SceneNames.Loading)),
         new("home", h => Open(h, SceneNames.Home)),
         new("home options", h => OnHome(h, home => home.showOption())),
+        new("home options, play", h => OnHome(h, home => OptionsPage(home, 1))),
+        new("home options, keys", h => OnHome(h, home => OptionsPage(home, 2))),
         new("home quit", h => OnHome(h, home => home.showQuit())),
         new("home more games", h => OnHome(h, home => h.Click(h.Scene.Find("More games")!.GetComponent<Button>()!))),
         new("level select, first level", h => Open(h, SceneNames.LevelSelect)),
@@ -88,17 +90,43 @@ public static class LayoutTour
         map.ThanhSap(1, detector, "runner");
     }
 
+    private static void OptionsPage(GM_Home home, int page)
+    {
+        home.showOption();
+        home.options!.ShowPage(page);
+    }
+
+    /// <summary>Every label shown made 1.8 times as long, in words like its own, as a longer wording or another language would.</summary>
+    public static void LongerTexts(GameRuntime runtime)
+    {
+        foreach (var widget in runtime.Ui.CollectDrawList().ToList())
+            if (widget is Text { ShowsNumber: false } text && text.Content.Length > 0) text.Content = Longer(text.Content);
+    }
+
+    public static string Longer(string text)
+    {
+        int more = (int)MathF.Ceiling(text.Length * 0.8f) - 1;
+        return more <= 0 ? text + " " : text + " " + text[..Math.Min(more, text.Length)];
+    }
+
     /// <summary>Every problem of every stop, each line starting with the stop's name and the window size.</summary>
-    public static List<string> Problems(GameContent content, Vector2 window, Action<GameRuntime>? prepare = null)
+    /// <param name="reached">what to change once a stop is reached, before it is checked</param>
+    /// <param name="stops">the stops to check; every one when null</param>
+    public static List<string> Problems(GameContent content, Vector2 window, Action<GameRuntime>? prepare = null, Action<GameRuntime>? reached = null, Func<Stop, bool>? stops = null)
     {
         var problems = new List<string>();
-        foreach (var stop in Stops)
+        foreach (var stop in Stops.Where(stops ?? (_ => true)))
         {
             var host = new HeadlessHost(seed: 3);
             host.Runtime.ScreenSize = window;
             GameInstaller.Install(host.Runtime, content, MenuHost.Build);
             prepare?.Invoke(host.Runtime);
             stop.Reach(host);
+            if (reached is not null)
+            {
+                host.Step();
+                reached(host.Runtime);
+            }
             host.Step();
             problems.AddRange(LayoutCheck.Problems(host.Runtime).Select(p => $"{stop.Name} at {window.X}x{window.Y}: {p}"));
         }
@@ -106,9 +134,9 @@ public static class LayoutTour
     }
 
     /// <summary>Fails with every problem of the tour, one a line.</summary>
-    public static void AssertClean(GameContent content, Vector2 window, Action<GameRuntime>? prepare = null)
+    public static void AssertClean(GameContent content, Vector2 window, Action<GameRuntime>? prepare = null, Action<GameRuntime>? reached = null, Func<Stop, bool>? stops = null)
     {
-        var problems = Problems(content, window, prepare);
+        var problems = Problems(content, window, prepare, reached, stops);
         Xunit.Assert.True(problems.Count == 0, $"{problems.Count} layout problems:\n{string.Join('\n', problems)}");
     }
 

@@ -20,6 +20,11 @@ public sealed class BadCommandLineTests : IDisposable
     [InlineData("--frames 2 --screenshot {dir}/file/shot.png", 2, "which is a file")]
     [InlineData("--window 65535x65535 --frames 2", 2, "larger than 16384x16384")]
     [InlineData("--scene Nowhere --frames 2", 2, "scenes: ")]
+    [InlineData("--frames 2 --screenshot /dev/full", 2, "\"/dev/full\" is a device, not a regular file, and is never replaced")]
+    [InlineData("--frames 2 --record /dev/null", 2, "\"/dev/null\" is a device")]
+    [InlineData("--frames 2 --record /", 2, "--record: \"/\" is a folder")]
+    [InlineData("--frames 2 --settings /", 2, "--settings: \"/\" is a folder")]
+    [InlineData("--frames 2 --replay /dev/zero", 1, "/dev/zero: cannot be read (it is a device, not a regular file)")]
     public void A_command_line_fault_ends_with_one_clear_line(string args, int code, string says)
     {
         File.WriteAllText(Path.Combine(dir, "file"), "");
@@ -59,5 +64,17 @@ public sealed class BadCommandLineTests : IDisposable
         Assert.Contains("   at ", text); // the trace
         Assert.Contains("int lv 7", File.ReadAllText(settings));
         Assert.Contains("int isSound 0", File.ReadAllText(settings)); // flushed on the way out
+    }
+
+    [WindowFact]
+    public void A_fault_when_the_progress_cannot_be_saved_never_says_it_is()
+    {
+        // A folder where the settings file should be: every save fails, as on a full disk.
+        Directory.CreateDirectory(Path.Combine(dir, "settings.txt"));
+        var (exit, errors) = Run(null, "--scene", "Home", "--frames", "30", "--fault-at", "10");
+        Assert.True(exit == 70, $"exit {exit}: {errors}");
+        var line = Assert.Single(errors.Split('\n'), l => l.Contains("unexpected error"));
+        Assert.Contains("your progress could not be saved", line);
+        Assert.DoesNotContain("progress is saved", line);
     }
 }

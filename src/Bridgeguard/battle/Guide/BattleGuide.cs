@@ -61,6 +61,9 @@ public sealed class BattleGuide : Component
     /// <summary>The hint on show, or null.</summary>
     public string? Showing => showing;
 
+    /// <summary>While the reach hint shows: the lane it is about and the hero kind (its index in the collection) it names, if any.</summary>
+    public (int Lane, int? Kind) ReachNamed { get; private set; }
+
     protected internal override void OnStart()
     {
         bubble.Pressed += Dismiss;
@@ -84,9 +87,10 @@ public sealed class BattleGuide : Component
         Hide();
         outOfReach = monster;
         int lane = Content.Data.sttThanhSap(monster.GameObject.Position.Y);
-        var kinds = builder.chose_hero.Take(builder.max_hero).Select(k => builder.heroCollection.hero[k]);
-        var reaching = kinds.Where(k => Combat.ReachWatch.Reaches(k.hero, monster.hitBox.Bounds.Min.X)).MinBy(k => k.price);
-        Show(Reach, ReachText(monster.kind, lane, reaching is null ? null : HeroFacts.Name(reaching)), null, monster.GameObject);
+        var kinds = builder.chose_hero.Take(builder.max_hero).Where(k => Combat.ReachWatch.Reaches(builder.heroCollection.hero[k].hero, monster.hitBox.Bounds.Min.X));
+        int? reaching = kinds.Any() ? kinds.MinBy(k => builder.heroCollection.hero[k].price) : null;
+        ReachNamed = (lane, reaching);
+        Show(Reach, ReachText(monster.kind, lane, reaching is { } k ? HeroFacts.Name(builder.heroCollection.hero[k]) : null), null, monster.GameObject);
     }
 
     protected internal override void OnUpdate()

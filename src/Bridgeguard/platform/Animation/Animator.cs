@@ -90,7 +90,7 @@ public sealed class Animator : Component, IActiveMember
             while (nextEvent < events.Count && events[nextEvent].Time <= time)
             {
                 int play = plays;
-                Fire(events[nextEvent++].Operation);
+                Fire(events[nextEvent++]);
                 if (play != plays || !IsActiveAndEnabled) return; // an event played a state (maybe this one again) or ended the object
             }
             if (time < clipLength) break;
@@ -115,11 +115,10 @@ public sealed class Animator : Component, IActiveMember
         ShowFrame();
     }
 
-    private void Fire(string operation)
+    private void Fire(AnimationEvent e)
     {
         var components = GameObject.Components;
-        for (int i = 0; i < components.Count; i++)
-            components[i].FindOperation(operation)?.Invoke(components[i]);
+        for (int i = 0; i < components.Count; i++) e.Deliver(components[i]);
     }
 
     private void ShowFrame()

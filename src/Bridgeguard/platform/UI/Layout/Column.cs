@@ -19,7 +19,7 @@ public sealed class Column : LayoutGroup
         return new Vector2(width, height);
     }
 
-    protected override int Place(List<Item> items, Vector2 room, ITextMeasure measure)
+    protected override int PlaceItems(List<Item> items, Vector2 room, ITextMeasure measure)
     {
         float total = Spacing * MathF.Max(0, items.Count - 1);
         int growing = 0;

@@ -19,7 +19,7 @@ public sealed class Grid : LayoutGroup
         return new Vector2(columns * cell.X + (columns - 1) * Spacing, rows * cell.Y + (rows - 1) * Spacing);
     }
 
-    protected override int Place(List<Item> items, Vector2 room, ITextMeasure measure)
+    protected override int PlaceItems(List<Item> items, Vector2 room, ITextMeasure measure)
     {
         if (items.Count == 0) return 1;
         var cell = Cell(items);

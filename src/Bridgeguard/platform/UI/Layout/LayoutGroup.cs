@@ -77,19 +77,23 @@ public abstract class LayoutGroup : Component
         var inner = new Vector2(size.X - Padding.Horizontal, size.Y - Padding.Vertical);
         Collect(inner.X, measure);
         PageCount = 1;
-        int pages = Place(items, inner, measure);
+        int pages = PlaceItems(items, inner, measure);
         PageCount = Math.Max(1, pages);
         page = Math.Clamp(page, 0, PageCount - 1);
     }
 
+    /// <summary>Whether a container places its child <paramref name="child"/>: not one that fills it, nor one placed apart.</summary>
+    internal static bool Places(GameObject child, Widget widget) =>
+        !widget.FillsParent && child.GetComponent<LayoutItem>() is not { Enabled: true, Apart: true };
+
     /// <summary>Whether the child placed by <paramref name="widget"/> is on the page shown.</summary>
-    internal bool Shows(Widget widget) => !Paged || widget.LayoutPage == page;
+    public bool Shows(Widget widget) => !Paged || widget.LayoutPage == page;
 
     /// <summary>The content's size, padding left out, when it may be at most <paramref name="maxWidth"/> wide.</summary>
     protected abstract Vector2 MeasureContent(List<Item> items, float maxWidth);
 
     /// <summary>Places every item in the room inside the padding; returns how many pages that took.</summary>
-    protected abstract int Place(List<Item> items, Vector2 room, ITextMeasure measure);
+    protected abstract int PlaceItems(List<Item> items, Vector2 room, ITextMeasure measure);
 
     /// <summary>Puts an item's rectangle at <paramref name="topLeft"/> inside the padding, on <paramref name="onPage"/>.</summary>
     protected void Put(in Item item, Vector2 topLeft, Vector2 size, int onPage = 0)
@@ -115,7 +119,10 @@ public abstract class LayoutGroup : Component
         _ => 0f,
     };
 
-    private Widget Own => GameObject.GetComponent<Widget>() ?? throw new InvalidOperationException($"{GameObject.Name}: a container needs a widget");
+    /// <summary>The container's own widget: where it is placed in its parent.</summary>
+    public Widget Area => GameObject.GetComponent<Widget>() ?? throw new InvalidOperationException($"{GameObject.Name}: a container needs a widget");
+
+    private Widget Own => Area;
 
     private void Collect(float maxWidth, ITextMeasure measure)
     {
@@ -124,7 +131,7 @@ public abstract class LayoutGroup : Component
         for (int i = 0; i < children.Count; i++)
         {
             var child = children[i];
-            if (!child.ActiveSelf || UiSystem.FirstEnabledWidget(child) is not { FillsParent: false } widget) continue;
+            if (!child.ActiveSelf || UiSystem.FirstEnabledWidget(child) is not { } widget || !Places(child, widget)) continue;
             var item = new Item { Object = child, Widget = widget, Grows = child.GetComponent<LayoutItem>() is { Enabled: true, Grow: true } };
             item.Size = LayoutSize.Of(child, widget, MathF.Max(0f, maxWidth), measure);
             items.Add(item);

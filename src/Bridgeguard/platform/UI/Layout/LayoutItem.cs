@@ -11,6 +11,9 @@ public sealed class LayoutItem : Component
     /// <summary>The item takes its share of the room left along a row or column.</summary>
     public bool Grow { get; set; }
 
+    /// <summary>The item is placed by hand over its container, which leaves it out (a close button on a card's corner).</summary>
+    public bool Apart { get; set; }
+
     /// <summary>The item keeps its own size rather than one measured from what it holds.</summary>
     public bool FixedSize { get; set; }
 }

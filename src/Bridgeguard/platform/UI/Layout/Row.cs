@@ -23,7 +23,7 @@ public sealed class Row : LayoutGroup
         return new Vector2(width, height);
     }
 
-    protected override int Place(List<Item> items, Vector2 room, ITextMeasure measure)
+    protected override int PlaceItems(List<Item> items, Vector2 room, ITextMeasure measure)
     {
         if (Wrap)
         {

@@ -12,7 +12,7 @@ public sealed class Stack : LayoutGroup
         return size;
     }
 
-    protected override int Place(List<Item> items, Vector2 room, ITextMeasure measure)
+    protected override int PlaceItems(List<Item> items, Vector2 room, ITextMeasure measure)
     {
         foreach (var item in items)
         {
