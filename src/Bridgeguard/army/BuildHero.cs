@@ -11,7 +11,7 @@ namespace Bridgeguard.Army;
 /// <summary>Buys heroes onto the bridge slots, keeps the registry of placed heroes and runs the axe.</summary>
 public sealed class BuildHero : Component
 {
-    public static BuildHero? ins;
+    public static BuildHero? ins { get => SingleInstance<BuildHero>.Current; set => SingleInstance<BuildHero>.Current = value; }
 
     public HeroCollection heroCollection = null!;
     /// <summary>The spawnable template of a catalogue hero.</summary>

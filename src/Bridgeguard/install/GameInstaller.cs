@@ -45,9 +45,6 @@ public static class GameInstaller
         ArgumentNullException.ThrowIfNull(build);
         if (runtime.Services.Find<GameContent>() is not null)
             throw new InvalidOperationException("install: this runtime already has a game installed");
-        // A new host never sees the single instances of an earlier one.
-        InstancePointers.ClearAll();
-
         var artwork = Artwork.Shared(content.Pictures);
         var sounds = SoundBanks.Shared;
         runtime.Services.Set(content);

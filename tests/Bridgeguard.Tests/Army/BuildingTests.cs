@@ -1,5 +1,6 @@
 using System.Numerics;
 using Bridgeguard.Army;
+using Bridgeguard.Battle;
 using Bridgeguard.Combat;
 using Bridgeguard.Content;
 using Bridgeguard.Meta;
@@ -8,7 +9,6 @@ using Xunit;
 
 namespace Bridgeguard.Tests.Army;
 
-[Collection("Battle")]
 public sealed class BuildingTests
 {
     /// <summary>Level 2 offers kinds 0 (price 50, cooldown 2 s) and 1 (price 60, cooldown 0.5 s), on buttons 0 and 1.</summary>

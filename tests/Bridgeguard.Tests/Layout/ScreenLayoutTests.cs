@@ -6,7 +6,6 @@ using Bridgeguard.Tests.Levels;
 
 namespace Bridgeguard.Tests.Layout;
 
-[Collection("Battle")]
 public sealed class ScreenLayoutTests
 {
     public static TheoryData<int, int> Windows => new() { { 1280, 720 }, { 800, 450 }, { 1280, 800 } };
