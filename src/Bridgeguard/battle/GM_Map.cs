@@ -279,7 +279,10 @@ public sealed class GM_Map : Component
 
     private void showHeroDemo()
     {
-        if (EndBattle()) ChoseHero.ins?.showDemoHero();
+        if (!EndBattle()) return;
+        // The watcher of a replay is shown no new kind: the victory comes at once, at the same step.
+        if (BattleRecorder.ins is { IsWatched: true }) PopupGame.ins?.Victory();
+        else ChoseHero.ins?.showDemoHero();
     }
 
     private void AnnounceFinalWave()

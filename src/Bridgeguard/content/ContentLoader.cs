@@ -41,6 +41,9 @@ internal sealed class ContentLoader(IReadOnlyDictionary<string, string> files, I
     /// <summary>Most monsters one splitting monster can end in, its children's children included.</summary>
     public const int MaxDescendants = 64;
 
+    /// <summary>Most monsters down a chain of children (a monster, its child, that one's child...).</summary>
+    public const int MaxChildChain = 16;
+
     /// <summary>Most monsters a wave sends; more would outlast any player and outgrow the battle's pools.</summary>
     public const int MaxWaveMonsters = 500;
 
@@ -143,7 +146,22 @@ internal sealed class ContentLoader(IReadOnlyDictionary<string, string> files, I
         // Children may be declared after their parents, so resolve on demand.
         var pending = section.Entries().ToDictionary(e => e.Name, e => e.Value, StringComparer.Ordinal);
         var resolving = new List<string>();
+        foreach (var id in pending.Keys) CheckChain(id);
         foreach (var id in pending.Keys) Monster(id);
+
+        // Followed without recursion before anything recurses over it: no file can run the loader out of stack.
+        // A loop is left to the resolving below, which names it.
+        void CheckChain(string id)
+        {
+            var seen = new HashSet<string>(StringComparer.Ordinal) { id };
+            var at = pending[id];
+            for (int depth = 1; at["childMonster"].StringOrNull() is { } next && pending.TryGetValue(next, out var child) && seen.Add(next); depth++)
+            {
+                if (depth == MaxChildChain)
+                    throw pending[id]["childMonster"].Fail($"its chain of children goes more than {MaxChildChain} deep; at most {MaxChildChain}");
+                at = child;
+            }
+        }
 
         MonsterTemplate Monster(string id)
         {

@@ -154,6 +154,20 @@ public class ContentLoaderTests
     public void Playable_content_near_the_rules_is_accepted(string file, string[] edits) =>
         GameContent.Parse(ContentFixture.With(file, edits));
 
+    // A line of monsters, each the child of the one before: as long as the limit, one past it, and far past it.
+    [Theory]
+    [InlineData(ContentLoader.MaxChildChain, null)]
+    [InlineData(ContentLoader.MaxChildChain + 1, "data/templates.json: monsters.c0.childMonster: its chain of children goes more than 16 deep; at most 16")]
+    [InlineData(30_000, "data/templates.json: monsters.c0.childMonster: its chain of children goes more than 16 deep; at most 16")]
+    public void A_chain_of_children_is_held_to_its_limit_without_running_out_of_stack(int monsters, string? says)
+    {
+        var chain = string.Concat(Enumerable.Range(0, monsters).Select(i =>
+            Leaf.Replace("\"leaf\"", $"\"c{i}\"").Replace("\"childMonster\": null", i + 1 < monsters ? $"\"childMonster\": \"c{i + 1}\"" : "\"childMonster\": null")));
+        var files = ContentFixture.With("templates.json", "\"kid\": {", chain + "\"kid\": {");
+        if (says is null) GameContent.Parse(files);
+        else Assert.Equal(says, Assert.Throws<ContentException>(() => GameContent.Parse(files)).Message);
+    }
+
     [Fact]
     public void A_missing_file_is_named()
     {
