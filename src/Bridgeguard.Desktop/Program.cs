@@ -20,7 +20,7 @@ public static class Program
             Console.WriteLine(CommandLine.Usage);
             return 0;
         }
-        if (options.Screenshot is { } shot && Screenshot.Problem(shot) is { } unusable)
+        if (Unusable(options) is { } unusable)
         {
             Console.Error.WriteLine($"Bridgeguard: {unusable}");
             return 2;
@@ -45,6 +45,17 @@ public static class Program
         if (options.SettingsFile is null)
             OldFolderMove.Run(GameFolders.OldFolder(Environment.GetFolderPath(Environment.SpecialFolder.UserProfile), Environment.GetEnvironmentVariable), folders, log);
         return new DesktopHost(options, folders, log).Run();
+    }
+
+    /// <summary>Why a file named on the command line cannot serve, or null when every one can.</summary>
+    private static string? Unusable(DesktopOptions options)
+    {
+        if (options.Screenshot is { } shot && OutputFile.Problem("--screenshot", shot) is { } badShot) return badShot;
+        if (options.Record is { } record && OutputFile.Problem("--record", record) is { } badRecord) return badRecord;
+        // A settings file needs a folder to live in: "/" names none.
+        if (options.SettingsFile is { } settings && (Path.EndsInDirectorySeparator(settings) || Path.GetFileName(Path.GetFullPath(settings)).Length == 0))
+            return $"--settings: \"{settings}\" is a folder, not a file";
+        return null;
     }
 
     private static int ExportSounds(string folder)

@@ -42,6 +42,7 @@ public sealed class CombatTemplates
     private readonly Dictionary<MonsterTemplate, Template> monsters = new(ReferenceEqualityComparer.Instance);
     private readonly Dictionary<string, Template> projectiles = new(StringComparer.Ordinal);
     private readonly Dictionary<string, Template> effects = new(StringComparer.Ordinal);
+    private Template? corpse;
     private Template? notice;
 
     public CombatTemplates(GameRuntime runtime, Artwork artwork, SoundBanks sounds)
@@ -58,6 +59,13 @@ public sealed class CombatTemplates
     public Template Projectile(ProjectileTemplate record) => Cached(projectiles, record.id, record, static (self, r) => new Template(r.id, root => self.BuildProjectile(root, r)));
 
     public Template Effect(EffectTemplate record) => Cached(effects, record.id, record, static (self, r) => new Template(r.id, root => self.BuildEffect(root, r)));
+
+    /// <summary>The last picture of a fallen combatant (<see cref="Combat.Corpse"/>), one template for all.</summary>
+    public Template Corpse => corpse ??= new Template("corpse", static root =>
+    {
+        root.AddComponent<SpriteRenderer>();
+        root.AddComponent<Corpse>();
+    });
 
     /// <summary>The floating notice shown by <see cref="FloatingTextController"/>.</summary>
     public Template Notice => notice ??= new Template("popupText", BuildNotice);
@@ -146,6 +154,7 @@ public sealed class CombatTemplates
         root.AddComponent(new BoxCollider { Size = hitBox.size, Offset = hitBox.offset });
         var visual = runtime.CreateObject(VisualChild, root);
         visual.AddComponent<SpriteRenderer>();
+        visual.AddComponent<Squash>();
         return visual;
     }
 
@@ -159,6 +168,8 @@ public sealed class CombatTemplates
         c.animator = animator;
         c.effTakeDamage = EffectOrNull(stats.effTakeDamage);
         c.effDie = EffectOrNull(stats.effDie);
+        c.corpse = Corpse;
+        c.deathStyle = PuppetCatalog.For(stats.look).Death;
         c.direction = direction;
         c.enemyLayer = runtime.Physics.Mask(enemyLayer);
         c.projectile = stats.projectile is null ? null : Projectile(stats.projectile);
