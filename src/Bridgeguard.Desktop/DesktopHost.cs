@@ -3,8 +3,6 @@ using System.Numerics;
 using Bridgeguard.Content;
 using Bridgeguard.Install;
 using Bridgeguard.Platform;
-using Bridgeguard.Scenes;
-using Bridgeguard.Replay;
 using Raylib_cs;
 
 namespace Bridgeguard.Desktop;
@@ -50,7 +48,7 @@ internal sealed class DesktopHost
             log.Line($"Bridgeguard: {noDisplay}");
             return 1;
         }
-        var settings = SettingsStore.Open(folders.SettingsFile, log, SettingsKeys.Rule);
+        var settings = SettingsStore.Open(folders.SettingsFile, log, GameEntry.SettingsRules);
 
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         RaylibAudioBackend? audio = options.Mute ? null : new RaylibAudioBackend();
@@ -64,7 +62,7 @@ internal sealed class DesktopHost
             Seed = options.Seed,
         });
         // The game installs on a worker while the window opens: the two are most of the start-up time.
-        var installing = Task.Run(() => GameInstaller.Launch(runtime, GameContent.DefaultFolder, modsFolder, options.Level, options.Scene));
+        var installing = Task.Run(() => GameEntry.Launch(runtime, modsFolder, options.Level, options.Scene));
         var fontMetrics = Task.Run(FontMetrics.Load);
         var icon = Task.Run(WindowIcon.Paint);
         // A desktop that logs out (SIGTERM), Ctrl+C in the terminal (SIGINT) and a closed terminal (SIGHUP):
@@ -72,7 +70,7 @@ internal sealed class DesktopHost
         using var terminate = EndOn(PosixSignal.SIGTERM);
         using var interrupt = EndOn(PosixSignal.SIGINT);
         using var hangUp = EndOn(PosixSignal.SIGHUP);
-        var window = new DesktopWindow(options, settings);
+        var window = new DesktopWindow(options, GameEntry.Window(settings));
         bool windowReady = window.Open(Title);
         // The install may still be running: show the loading screen's colour at once rather than a black window.
         if (windowReady) ClearToLoading();
@@ -141,7 +139,7 @@ internal sealed class DesktopHost
         finally
         {
             // Closing the window in a battle leaves it: its line and its replay are written like any other.
-            BattleRecords.Of(runtime).LeaveRunning();
+            GameEntry.LeaveBattle(runtime);
             settings.Flush();
             renderers.Dispose();
             audio?.Dispose();
@@ -180,13 +178,15 @@ internal sealed class DesktopHost
             log.Line(e.Message);
             return 1;
         }
-        var records = BattleRecords.Of(runtime);
-        records.AlsoRecordTo = options.Record;
         // Each battle's summary line goes to standard output, for scripts and bug reports.
-        records.Ended += WriteLine;
+        GameEntry.FollowBattles(runtime, options.Record, WriteLine);
         if (options.Replay is { } replayFile)
         {
-            if (Replays.Open(runtime, replayFile) is not { } scene) return 1;
+            if (GameEntry.OpenReplay(runtime, replayFile, out var refusal) is not { } scene)
+            {
+                Console.Error.WriteLine(refusal);
+                return 1;
+            }
             first = scene;
         }
         if (!runtime.Scenes.Exists(first))
@@ -218,7 +218,7 @@ internal sealed class DesktopHost
     private static void ClearToLoading()
     {
         Raylib.BeginDrawing();
-        Raylib.ClearBackground(LoadingScene.Background.ToRaylib());
+        Raylib.ClearBackground(GameEntry.LoadingColour.ToRaylib());
         Raylib.EndDrawing();
     }
 

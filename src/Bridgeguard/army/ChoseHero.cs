@@ -11,7 +11,7 @@ namespace Bridgeguard.Army;
 /// <summary>The choice of hero kinds before a battle, and the introduction of a newly unlocked kind.</summary>
 public sealed class ChoseHero : Component
 {
-    public static ChoseHero? ins;
+    public static ChoseHero? ins { get => SingleInstance<ChoseHero>.Current; set => SingleInstance<ChoseHero>.Current = value; }
 
     public Image[] bt_right_hero = [];
     public GameObject[] blackSelectHero = [];

@@ -4,6 +4,7 @@ using System.Numerics;
 using Bridgeguard.Content;
 using Bridgeguard.Meta;
 using Bridgeguard.Platform;
+using Bridgeguard.Replay;
 
 namespace Bridgeguard.Battle;
 
@@ -31,7 +32,7 @@ public sealed class PopupGame : Component
     /// </summary>
     public const float GuardSeconds = 0.5f;
 
-    public static PopupGame? ins;
+    public static PopupGame? ins { get => SingleInstance<PopupGame>.Current; set => SingleInstance<PopupGame>.Current = value; }
 
     public GameObject? bt_Rate;
     public GameObject bg_popup = null!;
@@ -59,7 +60,14 @@ public sealed class PopupGame : Component
         lv = Settings.GetInt(SettingsKeys.CurLevel, SettingsKeys.CurLevelDefault);
         // Escape in battle pauses it, from the intro and the hero selection on; the pause popup then takes Escape to resume.
         // Through the battle's actions, as the pause button does, so that a replay pauses where the player did.
-        Popups.SetScreenBack(this, () => PlayerActions.ins?.Pause());
+        Popups.SetScreenBack(this, Back);
+    }
+
+    /// <summary>Escape in battle: a replay being watched is left, the player's own battle pauses.</summary>
+    private static void Back()
+    {
+        if (PlayerActions.ins?.GetComponent<ReplayPlayer>() is { } watching) watching.Leave();
+        else PlayerActions.ins?.Pause();
     }
 
     protected internal override void OnUpdate()
@@ -164,6 +172,8 @@ public sealed class PopupGame : Component
         var run = map.endless!;
         int reached = map.CurrentWave, best = EndlessRun.Best(Settings, run.Difficulty);
         string wave = EndlessWavePrefix + reached.ToString(CultureInfo.InvariantCulture) + "  " + run.Difficulty;
+        // A watched run is no run of the player's: it beats no best.
+        if (BattleRecorder.ins is { IsWatched: true }) return wave;
         return map.endless!.BeatBest ? wave + "   " + EndlessNewBest : wave + "   " + EndlessBestPrefix + best.ToString(CultureInfo.InvariantCulture);
     }
 

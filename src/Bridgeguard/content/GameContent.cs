@@ -74,12 +74,15 @@ public sealed class GameContent
         return Platform.StableHash.Hex(text.ToString());
     }
 
+    /// <summary>No content file comes near this; a larger one is refused rather than read whole.</summary>
+    public const long MaxFileBytes = 16 << 20;
+
     /// <exception cref="ContentException">the file cannot be read; the message calls it <paramref name="shown"/></exception>
     internal static string ReadFile(string path, string shown)
     {
         try
         {
-            return File.ReadAllText(path);
+            return Platform.PlainFile.ReadText(path, MaxFileBytes);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {

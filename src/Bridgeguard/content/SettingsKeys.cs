@@ -120,7 +120,7 @@ public static class SettingsKeys
     public const string WindowWidth = "window_width";
     public const string WindowHeight = "window_height";
     /// <summary>No window side beyond this, as the command line also holds.</summary>
-    public const int MaxWindowSide = 16384;
+    public const int MaxWindowSide = WindowMemory.MaxSide;
 
     public const string UiScale = "ui_scale";
     public const float UiScaleDefault = 1f;

@@ -8,7 +8,6 @@ using Xunit;
 
 namespace Bridgeguard.Tests.Army;
 
-[Collection("Battle")]
 public sealed class AxeAndIntroductionTests
 {
     private static ArmyBattle WithHero(out Vector3 slot)

@@ -12,7 +12,6 @@ using Bridgeguard.Tests.Meta;
 namespace Bridgeguard.Tests.Flow;
 
 /// <summary>Escape on every screen, topmost popup first, and popups that own the pointer and the keys while open.</summary>
-[Collection("Battle")]
 public sealed class BackKeyAndPopupTests
 {
     private static void Escape(HeadlessHost host)

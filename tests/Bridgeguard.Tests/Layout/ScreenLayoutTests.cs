@@ -6,7 +6,6 @@ using Bridgeguard.Tests.Levels;
 
 namespace Bridgeguard.Tests.Layout;
 
-[Collection("Battle")]
 public sealed class ScreenLayoutTests
 {
     public static TheoryData<int, int> Windows => new() { { 1280, 720 }, { 800, 450 }, { 1280, 800 } };
@@ -40,7 +39,7 @@ public sealed class ScreenLayoutTests
     public static TheoryData<int, int, float> Cramped => new() { { 800, 450, 1f }, { 1280, 720, 1.5f } };
 
     /// <summary>The screens laid out by their content so far; the others still place their widgets by hand.</summary>
-    private static bool LaidOut(LayoutTour.Stop stop) => stop.Name is "loading" || stop.Name.StartsWith("home", StringComparison.Ordinal);
+    private static bool LaidOut(LayoutTour.Stop stop) => stop.Name is "loading" || stop.Name.StartsWith("home", StringComparison.Ordinal) || stop.Name.StartsWith("hero selection", StringComparison.Ordinal);
 
     [Theory]
     [MemberData(nameof(Cramped))]

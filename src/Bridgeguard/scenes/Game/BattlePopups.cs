@@ -49,10 +49,11 @@ public static class BattlePopups
         reward.CornerRadius = 32f;
         BattleHud.Picture(ui, reward.GameObject, "Coin", art.Picture(SkinPictures.Coin), Left, new(10f, 0f), new(48f, 48f));
         popups.txt_coin_win = ui.Label(reward.GameObject, "Reward coins", "0", MenuWidgets.Center, new(24f, 0f), new(150f, 50f), 36f, MenuWidgets.Gold);
-        ui.Button(victory, "Menu", "Menu", Bottom, new(-200f, -34f), ButtonSize, MenuWidgets.Slate, popups.btMenu);
-        var again = ui.Button(victory, "Replay", PopupGame.PlayAgainText, Bottom, new(0f, -34f), ButtonSize, MenuWidgets.Wood, popups.btReplay);
+        // A practice run or a replay unlocks nothing, so it offers no next level: its two buttons close up.
+        float step = ownBattle ? 200f : 110f;
+        ui.Button(victory, "Menu", "Menu", Bottom, new(-step, -34f), ButtonSize, MenuWidgets.Slate, popups.btMenu);
+        var again = ui.Button(victory, "Replay", PopupGame.PlayAgainText, Bottom, new(ownBattle ? 0f : step, -34f), ButtonSize, MenuWidgets.Wood, popups.btReplay);
         var next = ui.Button(victory, "Next", "Next", Bottom, new(200f, -34f), ButtonSize, MenuWidgets.Green, popups.btNext);
-        // A practice run or a replay unlocks nothing, so it offers no next level.
         next.GameObject.SetActive(ownBattle);
         MenuWidgets.FocusOn(victory, ownBattle ? next : again);
         var rate = ui.Button(victory, "Rate", "Rate us", new(1f, 0f), new(40f, -30f), new(160f, 60f), MenuWidgets.Gold);
