@@ -1,4 +1,4 @@
-using Bridgeguard.Scenes;
+using Bridgeguard.Install;
 using Raylib_cs;
 
 namespace Bridgeguard.Desktop;
@@ -31,7 +31,7 @@ internal static class AlreadyRunningNotice
         {
             if (frame > 0 && (Raylib.GetKeyPressed() != 0 || Raylib.IsMouseButtonPressed(MouseButton.Left))) break;
             Raylib.BeginDrawing();
-            Raylib.ClearBackground(LoadingScene.Background.ToRaylib());
+            Raylib.ClearBackground(GameEntry.LoadingColour.ToRaylib());
             Centred(Title, TitleSize, 56);
             Centred(Hint, HintSize, 104);
             Raylib.EndDrawing();

@@ -54,6 +54,7 @@ public static class GameInstaller
         runtime.Services.Set(artwork);
         runtime.Services.Set(new ShapeArt());
         runtime.Services.Set(sounds);
+        runtime.Services.Set(KeyBindings.Load(runtime.Settings, runtime.Log));
         DisplayOptions.ApplySaved(runtime, window: false);
         runtime.Services.Set(new CombatTemplates(runtime, artwork, sounds));
         runtime.Services.Set(new AdNetwork(runtime, build.Adverts, new HouseAdverts(build).Next));

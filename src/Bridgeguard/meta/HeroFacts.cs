@@ -1,4 +1,5 @@
 using System.Globalization;
+using Bridgeguard.Army;
 using Bridgeguard.Content;
 
 namespace Bridgeguard.Meta;
@@ -19,6 +20,10 @@ public static class HeroFacts
         var hero = kind.hero.stats;
         return $"{kind.price} coins\nhealth {hero.maxHealth}\ndamage {hero.attackDamage}\nrange {Number(hero.attackRange)}\nevery {Number(hero.attackSpeed)} s";
     }
+
+    /// <summary>The time the kind's button really stays blocked after a purchase, to the tenth of a second.</summary>
+    public static string Cooldown(HeroCollection.Hero kind) =>
+        "cooldown " + HeroCooldown.Seconds(kind.cooldown).ToString("0.#", CultureInfo.InvariantCulture) + " s";
 
     public static string Number(float value) => value.ToString("0.##", CultureInfo.InvariantCulture);
 }

@@ -86,6 +86,7 @@ public static class ArmyPanel
 
         buildHero.bt_hero = new Button[heroButtons];
         var reasons = new Text[heroButtons];
+        var countdowns = new Text[heroButtons];
         for (int i = 0; i < heroButtons; i++)
         {
             int index = i;
@@ -108,11 +109,15 @@ public static class ArmyPanel
             (broke.Sprite, broke.CornerRadius, broke.BlocksPointer) = (Stripes(runtime.Services.Get<ShapeArt>()), 14f, false);
             broke.GameObject.SetActive(false);
             reasons[i] = Reason(runtime, bar, i);
+            countdowns[i] = Place<Text>(runtime, button.GameObject, "countdown", new Vector2(0f, ButtonSize / 2f - 40f), new Vector2(ButtonSize, 56f));
+            (countdowns[i].FontSize, countdowns[i].Color) = (40f, Color.White);
             button.GameObject.SetActive(false);
             buildHero.bt_hero[i] = button;
         }
         var cues = bar.AddComponent<HeroButtonCues>();
-        (cues.builder, cues.reasons) = (buildHero, reasons);
+        (cues.builder, cues.reasons, cues.countdowns) = (buildHero, reasons, countdowns);
+        cues.readyNotice = Place<Text>(runtime, canvas, "ready notice", Vector2.Zero, new Vector2(240f, 40f));
+        (cues.readyNotice.FontSize, cues.readyNotice.Color) = (26f, MenuWidgets.Paper);
         buildHero.cues = cues;
 
         var axeButton = Place<Button>(runtime, bar, "axe button", new Vector2(heroButtons * (ButtonSize + ButtonGap) + ButtonGap, 0f), new Vector2(ButtonSize));
