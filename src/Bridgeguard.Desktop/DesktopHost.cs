@@ -83,6 +83,8 @@ internal sealed class DesktopHost
         }
         Raylib.SetExitKey(KeyboardKey.Null); // Escape belongs to the game
         Raylib.SetTargetFPS(60);
+        // Before the first frame: a click made as soon as the screen shows must be heard.
+        if (MouseButtonEvents.Listen() is { } deaf) log.Line($"input: {deaf}; the mouse button is sampled once a frame, and a very quick click may be lost");
 
         DesktopRenderers renderers;
         try
@@ -155,7 +157,6 @@ internal sealed class DesktopHost
     private void AfterFirstFrame(Task<byte[]> icon, DesktopRenderers renderers)
     {
         renderers.JoinFontToPage();
-        if (MouseButtonEvents.Listen() is { } deaf) log.Line($"input: {deaf}; the mouse button is sampled once a frame, and a very quick click may be lost");
         WindowIcon.Apply(icon.Result);
     }
 
