@@ -38,8 +38,9 @@ public sealed class ScreenLayoutTests
     /// <summary>The small windows a long text or a crowded panel runs out of room in first: a small window, and the largest interface.</summary>
     public static TheoryData<int, int, float> Cramped => new() { { 800, 450, 1f }, { 1280, 720, 1.5f } };
 
-    /// <summary>The screens laid out by their content so far; the others still place their widgets by hand.</summary>
-    private static bool LaidOut(LayoutTour.Stop stop) => stop.Name is "loading" || stop.Name.StartsWith("home", StringComparison.Ordinal) || stop.Name.StartsWith("hero selection", StringComparison.Ordinal);
+    /// <summary>The screens laid out by their content; the battle's own interface and cards still place their widgets by hand.</summary>
+    private static bool LaidOut(LayoutTour.Stop stop) =>
+        !stop.Name.StartsWith("battle", StringComparison.Ordinal) && !stop.Name.StartsWith("new monster card", StringComparison.Ordinal);
 
     [Theory]
     [MemberData(nameof(Cramped))]
