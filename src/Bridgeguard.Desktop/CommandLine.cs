@@ -1,4 +1,3 @@
-using Bridgeguard.Content;
 using System.Globalization;
 using System.Numerics;
 using Bridgeguard.Platform;
@@ -11,7 +10,7 @@ public sealed record DesktopOptions
     public bool Fullscreen { get; init; }
     public string? SettingsFile { get; init; }
 
-    /// <summary>The folder of the player's mods; null takes mods/ beside the settings file.</summary>
+    /// <summary>The folder of the player's mods; null takes the system's mods folder.</summary>
     public string? ContentFolder { get; init; }
     public string? Scene { get; init; }
     public int? Level { get; init; }
@@ -26,6 +25,11 @@ public sealed record DesktopOptions
 
     /// <summary>Print the game's version and exit, opening no window.</summary>
     public bool Version { get; init; }
+
+    /// <summary>Print the usage and exit, opening no window.</summary>
+    public bool Help { get; init; }
+    /// <summary>Write every sound and piece of music into this folder as WAV files and exit, opening no window.</summary>
+    public string? ExportSounds { get; init; }
 
     /// <summary>Run this many frames, then exit; null runs until the player quits.</summary>
     public int? Frames { get; init; }
@@ -54,10 +58,10 @@ public static class CommandLine
 {
     public const string Usage =
         """
-        usage: Bridgeguard.Desktop [options]
+        usage: Bridgeguard [options]
           --fullscreen          start in full screen (F11 toggles)
-          --settings FILE       keep settings in FILE instead of the user's config folder
-          --content DIR         take mods from DIR instead of mods/ beside the settings file
+          --settings FILE       keep settings in FILE (replays and logs beside it) instead of the player's folders
+          --content DIR         take mods from DIR instead of the player's mods folder
           --scene NAME          start in the scene NAME
           --level N             set the current level to N before the first scene
           --seed N              seed the random source
@@ -71,10 +75,12 @@ public static class CommandLine
           --press WHAT@N        on frame N press a key (Escape, Enter, Space, Tab, Up, Down, Left, Right,
                                 A to Z, Digit0 to Digit9, ...) or click the canvas point X,Y
           --version             print the game's version and exit
+          --help                print this and exit
+          --export-sounds DIR   write every sound and piece of music into DIR as WAV files and exit
         """;
 
     /// <summary>No window side beyond this: graphics drivers refuse larger surfaces, and no screen shows one.</summary>
-    public const int MaxWindowSide = SettingsKeys.MaxWindowSide;
+    public const int MaxWindowSide = WindowMemory.MaxSide;
 
     /// <summary>The options, or null and the reason when the arguments are not understood.</summary>
     public static (DesktopOptions? Options, string? Error) Parse(IReadOnlyList<string> args)
@@ -95,7 +101,10 @@ public static class CommandLine
                 case "--version":
                     options = options with { Version = true };
                     break;
-                case "--settings" or "--content" or "--scene" or "--screenshot" or "--record" or "--replay" or "--frame-log":
+                case "--help" or "-h":
+                    options = options with { Help = true };
+                    break;
+                case "--settings" or "--content" or "--scene" or "--screenshot" or "--record" or "--replay" or "--frame-log" or "--export-sounds":
                 {
                     var text = Value();
                     if (string.IsNullOrEmpty(text)) return Fail($"{arg} needs a value");
@@ -107,6 +116,7 @@ public static class CommandLine
                         "--record" => options with { Record = text },
                         "--replay" => options with { Replay = text },
                         "--frame-log" => options with { FrameLog = text },
+                        "--export-sounds" => options with { ExportSounds = text },
                         _ => options with { Screenshot = text },
                     };
                     break;

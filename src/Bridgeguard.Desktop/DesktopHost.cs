@@ -3,8 +3,6 @@ using System.Numerics;
 using Bridgeguard.Content;
 using Bridgeguard.Install;
 using Bridgeguard.Platform;
-using Bridgeguard.Scenes;
-using Bridgeguard.Replay;
 using Raylib_cs;
 
 namespace Bridgeguard.Desktop;
@@ -18,26 +16,39 @@ internal sealed class DesktopHost
     private const float CheckFrameTime = StepPacer.StepSeconds;
 
     private readonly DesktopOptions options;
+    private readonly GameFolders folders;
     private readonly ILog log;
     private volatile bool terminateAsked;
 
-    public DesktopHost(DesktopOptions options, ILog log)
+    public DesktopHost(DesktopOptions options, GameFolders folders, ILog log)
     {
         this.options = options;
+        this.folders = folders;
         this.log = log;
     }
 
     /// <summary>Runs until the player quits or the check's frames are done; returns the exit code.</summary>
     public int Run()
     {
-        var settingsFile = options.SettingsFile ?? SettingsStore.DefaultPath();
-        var modsFolder = options.ContentFolder ?? ModFolder.BesideSettings(settingsFile);
+        var modsFolder = options.ContentFolder ?? folders.Mods;
+        if (FontLoader.Problem() is { } noFont)
+        {
+            log.Line(noFont);
+            return 1;
+        }
         if (options.ContentFolder is { } asked && !Directory.Exists(asked))
         {
             Console.Error.WriteLine($"Bridgeguard: --content: no folder \"{asked}\"");
             return 2;
         }
-        var settings = SettingsStore.Open(settingsFile, log, SettingsKeys.Rule);
+        // The display first: without one the game ends with one line, before the settings are read or the audio device is tried.
+        using var displayCheck = new DisplayCheck();
+        if (displayCheck.Problem() is { } noDisplay)
+        {
+            log.Line($"Bridgeguard: {noDisplay}");
+            return 1;
+        }
+        var settings = SettingsStore.Open(folders.SettingsFile, log, GameEntry.SettingsRules);
 
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         RaylibAudioBackend? audio = options.Mute ? null : new RaylibAudioBackend();
@@ -47,26 +58,23 @@ internal sealed class DesktopHost
             Settings = settings,
             Audio = audio ?? (IAudioBackend)new SilentAudioBackend("muted by --mute"),
             Links = new DesktopLinkOpener(log),
+            Folders = folders,
             Seed = options.Seed,
         });
         // The game installs on a worker while the window opens: the two are most of the start-up time.
-        var installing = Task.Run(() => GameInstaller.Launch(runtime, GameContent.DefaultFolder, modsFolder, options.Level, options.Scene));
-        var fontSearch = Task.Run(FontLoader.FindFile);
+        var installing = Task.Run(() => GameEntry.Launch(runtime, modsFolder, options.Level, options.Scene));
+        var fontMetrics = Task.Run(FontMetrics.Load);
         var icon = Task.Run(WindowIcon.Paint);
-        using var displayCheck = new DisplayCheck();
-        // A desktop that logs out or shuts down asks politely first: end as the close button does, settings saved.
-        using var terminate = PosixSignalRegistration.Create(PosixSignal.SIGTERM, signal =>
-        {
-            signal.Cancel = true;
-            terminateAsked = true;
-        });
-        var noDisplay = displayCheck.Problem();
-        bool windowReady = false;
-        var window = new DesktopWindow(options, settings);
-        if (noDisplay is null) windowReady = window.Open(Title);
+        // A desktop that logs out (SIGTERM), Ctrl+C in the terminal (SIGINT) and a closed terminal (SIGHUP):
+        // each ends the game as the close button does, battle line, replay and settings saved.
+        using var terminate = EndOn(PosixSignal.SIGTERM);
+        using var interrupt = EndOn(PosixSignal.SIGINT);
+        using var hangUp = EndOn(PosixSignal.SIGHUP);
+        var window = new DesktopWindow(options, GameEntry.Window(settings));
+        bool windowReady = window.Open(Title);
         // The install may still be running: show the loading screen's colour at once rather than a black window.
         if (windowReady) ClearToLoading();
-        if (Refusal(runtime, installing, noDisplay, windowReady, out var first) is { } code)
+        if (Refusal(runtime, installing, windowReady, out var first) is { } code)
         {
             // Nothing to play: the window, if it opened, closes at once.
             if (windowReady) Raylib.CloseWindow();
@@ -75,8 +83,22 @@ internal sealed class DesktopHost
         }
         Raylib.SetExitKey(KeyboardKey.Null); // Escape belongs to the game
         Raylib.SetTargetFPS(60);
+        // Before the first frame: a click made as soon as the screen shows must be heard.
+        if (MouseButtonEvents.Listen() is { } deaf) log.Line($"input: {deaf}; the mouse button is sampled once a frame, and a very quick click may be lost");
 
-        var renderers = new DesktopRenderers(log, fontSearch.Result);
+        DesktopRenderers renderers;
+        try
+        {
+            runtime.Ui.TextMeasure = fontMetrics.GetAwaiter().GetResult();
+            renderers = new DesktopRenderers(log);
+        }
+        catch (InvalidDataException e)
+        {
+            log.Line($"{e.Message}; the game's folder is damaged, install it again");
+            Raylib.CloseWindow();
+            audio?.Dispose();
+            return 1;
+        }
         var scripted = new ScriptedInput(options.Presses);
         var input = new RaylibInput();
         using var frameLog = options.FrameLog is { } logFile ? FrameLog.Open(logFile, log.Line) : null;
@@ -114,12 +136,12 @@ internal sealed class DesktopHost
         catch (Exception e)
         {
             // A fault in a frame ends the game with a report the player can send, never with a bare trace.
-            exitCode = CrashExit.Report(runtime, settings, e, log);
+            exitCode = CrashExit.Report(runtime, settings, folders.Logs, e, log);
         }
         finally
         {
             // Closing the window in a battle leaves it: its line and its replay are written like any other.
-            BattleRecords.Of(runtime).LeaveRunning();
+            GameEntry.LeaveBattle(runtime);
             settings.Flush();
             renderers.Dispose();
             audio?.Dispose();
@@ -128,19 +150,24 @@ internal sealed class DesktopHost
         return exitCode;
     }
 
+    private PosixSignalRegistration EndOn(PosixSignal signal) => PosixSignalRegistration.Create(signal, context =>
+    {
+        context.Cancel = true;
+        terminateAsked = true;
+    });
+
     private void AfterFirstFrame(Task<byte[]> icon, DesktopRenderers renderers)
     {
         renderers.JoinFontToPage();
-        if (MouseButtonEvents.Listen() is { } deaf) log.Line($"input: {deaf}; the mouse button is sampled once a frame, and a very quick click may be lost");
         WindowIcon.Apply(icon.Result);
     }
 
     /// <summary>
     /// Why the game cannot start, as an exit code, once the install is done: bad content, a replay that
-    /// cannot be read, an unknown scene, no display or no window. Null when it can; <paramref name="first"/>
+    /// cannot be read, an unknown scene or no window. Null when it can; <paramref name="first"/>
     /// is then the scene to start in.
     /// </summary>
-    private int? Refusal(GameRuntime runtime, Task<string> installing, string? noDisplay, bool windowReady, out string first)
+    private int? Refusal(GameRuntime runtime, Task<string> installing, bool windowReady, out string first)
     {
         first = "";
         try
@@ -153,13 +180,15 @@ internal sealed class DesktopHost
             log.Line(e.Message);
             return 1;
         }
-        var records = BattleRecords.Of(runtime);
-        records.AlsoRecordTo = options.Record;
         // Each battle's summary line goes to standard output, for scripts and bug reports.
-        records.Ended += line => Console.Out.WriteLine(line);
+        GameEntry.FollowBattles(runtime, options.Record, WriteLine);
         if (options.Replay is { } replayFile)
         {
-            if (Replays.Open(runtime, replayFile) is not { } scene) return 1;
+            if (GameEntry.OpenReplay(runtime, replayFile, out var refusal) is not { } scene)
+            {
+                Console.Error.WriteLine(refusal);
+                return 1;
+            }
             first = scene;
         }
         if (!runtime.Scenes.Exists(first))
@@ -167,11 +196,6 @@ internal sealed class DesktopHost
             Console.Error.WriteLine($"Bridgeguard: --scene: no scene named \"{first}\"; scenes: {string.Join(", ", runtime.Scenes.Names)}");
             Console.Error.WriteLine(CommandLine.Usage);
             return 2;
-        }
-        if (noDisplay is not null)
-        {
-            log.Line($"Bridgeguard: {noDisplay}");
-            return 1;
         }
         if (!windowReady)
         {
@@ -181,10 +205,22 @@ internal sealed class DesktopHost
         return null;
     }
 
+    /// <summary>A line to standard output; a terminal that has gone away must not stop the way out.</summary>
+    private static void WriteLine(string line)
+    {
+        try
+        {
+            Console.Out.WriteLine(line);
+        }
+        catch (IOException)
+        {
+        }
+    }
+
     private static void ClearToLoading()
     {
         Raylib.BeginDrawing();
-        Raylib.ClearBackground(LoadingScene.Background.ToRaylib());
+        Raylib.ClearBackground(GameEntry.LoadingColour.ToRaylib());
         Raylib.EndDrawing();
     }
 

@@ -1,17 +1,18 @@
-using System.ComponentModel;
-using System.Diagnostics;
 using Bridgeguard.Platform;
 
 namespace Bridgeguard.Desktop;
 
 /// <summary>
-/// Hands an address to the desktop through xdg-open, as one argument and never through a shell. Asking
-/// the desktop can take seconds, so it all happens off the game thread, each step with a bounded wait.
+/// Hands an address to the desktop through this system's launcher (<see cref="LinkLauncher"/>). Asking the
+/// desktop can take seconds, so it all happens off the game thread, each step with a bounded wait.
 /// </summary>
-internal sealed class DesktopLinkOpener(ILog log) : ILinkOpener
+internal sealed class DesktopLinkOpener(ILog log, LinkLauncher launcher, ProcessRunner runner) : ILinkOpener
 {
-    private static readonly TimeSpan QueryLimit = TimeSpan.FromSeconds(2);
     private static readonly TimeSpan OpenLimit = TimeSpan.FromSeconds(10);
+
+    public DesktopLinkOpener(ILog log) : this(log, LinkLauncher.For(GameFolders.CurrentSystem), new ProcessRunner())
+    {
+    }
 
     public void Open(IReadOnlyList<Uri> addresses, Action failed) =>
         Task.Run(() =>
@@ -19,13 +20,14 @@ internal sealed class DesktopLinkOpener(ILog log) : ILinkOpener
             if (!OpenFirst(addresses)) failed();
         });
 
-    private bool OpenFirst(IReadOnlyList<Uri> addresses)
+    /// <summary>Opens the first address something takes, on the calling thread; true when one was taken.</summary>
+    public bool OpenFirst(IReadOnlyList<Uri> addresses)
     {
         foreach (var address in addresses)
         {
             // The address as written: Uri's own form rewrites "market://details?id=x" with an extra slash.
             var text = address.OriginalString;
-            if (!IsWebAddress(address) && !HasHandler(address.Scheme))
+            if (address.Scheme is not ("http" or "https") && !launcher.Opens(address.Scheme, runner))
             {
                 log.Line($"links: nothing on this machine opens {address.Scheme}: addresses; not opening {text}");
                 continue;
@@ -35,61 +37,20 @@ internal sealed class DesktopLinkOpener(ILog log) : ILinkOpener
         return false;
     }
 
-    private static bool IsWebAddress(Uri address) => address.Scheme is "http" or "https";
-
-    /// <summary>True when xdg-open took the address: it ends at once with 0, or is still busy handing it over.</summary>
+    /// <summary>True when the launcher took the address: it ends at once with 0, or is still busy handing it over.</summary>
     private bool Launch(string text)
     {
-        // Not redirected: a browser it starts may hold its output open for as long as it runs.
-        var start = new ProcessStartInfo("xdg-open") { UseShellExecute = false };
-        start.ArgumentList.Add(text);
-        var (started, exit) = Run(start, OpenLimit);
+        var (started, exit, _) = runner.Run(launcher.Open(text), OpenLimit);
         if (!started)
         {
-            log.Line($"links: could not open {text}: xdg-open failed to start");
+            log.Line($"links: could not open {text}: {launcher.Name} failed to start");
             return false;
         }
         if (exit is { } code && code != 0)
         {
-            log.Line($"links: could not open {text}: xdg-open ended with {code}");
+            log.Line($"links: could not open {text}: {launcher.Name} ended with {code}");
             return false;
         }
         return true;
-    }
-
-    /// <summary>Whether the desktop names an application for the scheme (xdg-mime prints nothing when none).</summary>
-    private static bool HasHandler(string scheme)
-    {
-        var query = new ProcessStartInfo("xdg-mime") { UseShellExecute = false, RedirectStandardOutput = true, RedirectStandardError = true };
-        query.ArgumentList.Add("query");
-        query.ArgumentList.Add("default");
-        query.ArgumentList.Add("x-scheme-handler/" + scheme);
-        string answer = "";
-        var (started, exit) = Run(query, QueryLimit, output => answer = output);
-        return started && exit == 0 && answer.Trim().Length > 0;
-    }
-
-    /// <summary>Runs a tool for at most <paramref name="limit"/>: whether it started, and its exit code if it ended in time (a late one is killed).</summary>
-    private static (bool Started, int? Exit) Run(ProcessStartInfo start, TimeSpan limit, Action<string>? output = null)
-    {
-        try
-        {
-            using var process = Process.Start(start);
-            if (process is null) return (false, null);
-            var read = start.RedirectStandardOutput ? process.StandardOutput.ReadToEndAsync() : Task.FromResult("");
-            if (start.RedirectStandardError) _ = process.StandardError.ReadToEndAsync();
-            if (!process.WaitForExit(limit))
-            {
-                // A browser started by xdg-open may keep it alive; that is no failure, but a stuck query is.
-                if (output is not null) process.Kill(entireProcessTree: true);
-                return (true, null);
-            }
-            output?.Invoke(read.Result);
-            return (true, process.ExitCode);
-        }
-        catch (Exception e) when (e is Win32Exception or InvalidOperationException)
-        {
-            return (false, null);
-        }
     }
 }

@@ -11,25 +11,20 @@ public sealed class DesktopRenderers : IDisposable
 {
     private readonly TextureCache textures = new();
     private readonly Font font;
-    private readonly bool trueType;
     private readonly FlashShader flash;
     private readonly PageFont pageFont;
     private readonly WorldRenderer world;
     private readonly UiRenderer ui;
 
-    public DesktopRenderers(ILog log) : this(log, FontLoader.FindFile())
+    /// <exception cref="InvalidDataException">the shipped font cannot be read</exception>
+    public DesktopRenderers(ILog log)
     {
-    }
-
-    /// <param name="fontPath">the font <see cref="FontLoader.FindFile"/> found</param>
-    public DesktopRenderers(ILog log, string? fontPath)
-    {
-        (font, trueType) = FontLoader.Load(log, fontPath);
+        font = FontLoader.Load();
         var white = new WhitePatch(textures);
         flash = new FlashShader(log);
         world = new WorldRenderer(textures, white, flash);
         pageFont = new PageFont(font, textures);
-        ui = new UiRenderer(textures, white, font, pageFont, trueType);
+        ui = new UiRenderer(textures, white, font, pageFont);
     }
 
     /// <summary>The world, then the interface over it, through the flash shader (it stays on till the frame ends).</summary>
@@ -57,7 +52,7 @@ public sealed class DesktopRenderers : IDisposable
     public void Dispose()
     {
         pageFont.Dispose();
-        if (trueType) Raylib.UnloadFont(font);
+        Raylib.UnloadFont(font);
         flash.Dispose();
         textures.Dispose();
     }

@@ -1,3 +1,4 @@
+using Bridgeguard.Platform;
 using Raylib_cs;
 
 namespace Bridgeguard.Desktop;
@@ -6,7 +7,7 @@ namespace Bridgeguard.Desktop;
 /// How wide text is in the interface's font, read from the font file alone with no window, and measured as
 /// the renderer measures it: so that a check can tell whether a label fits its rectangle at its drawn size.
 /// </summary>
-public sealed class FontMetrics
+public sealed class FontMetrics : ITextMeasure
 {
     private readonly Dictionary<int, float> advances;
     private readonly float fallbackAdvance;
@@ -17,17 +18,19 @@ public sealed class FontMetrics
         fallbackAdvance = advances.TryGetValue('?', out float question) ? question : FontLoader.RasterSize * 0.6f;
     }
 
-    /// <summary>The interface font's metrics, or null when the system has no TrueType font and the built-in one is drawn.</summary>
-    public static unsafe FontMetrics? Load()
+    /// <summary>The metrics of the font the game ships and draws with.</summary>
+    /// <exception cref="IOException">the font file cannot be read</exception>
+    /// <exception cref="InvalidDataException">the file is not a font</exception>
+    public static unsafe FontMetrics Load()
     {
-        if (FontLoader.FindFile() is not { } path) return null;
+        var path = FontLoader.ShippedFile;
         var data = File.ReadAllBytes(path);
         var codepoints = FontLoader.Codepoints;
         GlyphInfo* glyphs;
         fixed (byte* file = data)
         fixed (int* wanted = codepoints)
             glyphs = Raylib.LoadFontData(file, data.Length, FontLoader.RasterSize, wanted, codepoints.Length, FontType.Default);
-        if (glyphs is null) return null;
+        if (glyphs is null) throw new InvalidDataException($"font: could not read {path}");
         var advances = new Dictionary<int, float>();
         for (int i = 0; i < codepoints.Length; i++)
         {
@@ -40,15 +43,21 @@ public sealed class FontMetrics
     }
 
     /// <summary>The width of one line of text at a font size of <paramref name="size"/> pixels, letter spacing included.</summary>
-    public float LineWidth(string line, float size)
+    public float LineWidth(ReadOnlySpan<char> line, float size)
     {
-        if (line.Length == 0) return 0f;
+        if (line.IsEmpty) return 0f;
         float units = 0f;
+        int letters = 0;
         foreach (var rune in line.EnumerateRunes())
+        {
             units += advances.TryGetValue(rune.Value, out float advance) ? advance : fallbackAdvance;
-        int bytes = System.Text.Encoding.UTF8.GetByteCount(line);
-        return units * size / FontLoader.RasterSize + (bytes - 1) * size * FontLoader.TrueTypeSpacing;
+            letters++;
+        }
+        // Spacing comes between letters, not bytes: an accented or Cyrillic letter takes two bytes and one space.
+        return units * size / FontLoader.RasterSize + (letters - 1) * size * FontLoader.Spacing;
     }
+
+    public float LineSpacing => TextLayouts.LineHeight;
 
     /// <summary>The height of <paramref name="lines"/> lines at a font size of <paramref name="size"/> pixels.</summary>
     public static float Height(int lines, float size) => lines * size * TextLayouts.LineHeight;

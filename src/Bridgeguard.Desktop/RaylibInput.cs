@@ -3,7 +3,7 @@ using Raylib_cs;
 
 namespace Bridgeguard.Desktop;
 
-/// <summary>Copies this frame's mouse, keys and window focus from Raylib into the runtime's input state.</summary>
+/// <summary>Copies this frame's mouse, keys and window focus and minimising from Raylib into the runtime's input state.</summary>
 internal sealed class RaylibInput
 {
     private static readonly (KeyboardKey From, Key To)[] Keys =
@@ -29,7 +29,6 @@ internal sealed class RaylibInput
         (KeyboardKey.Tab, Key.Tab), (KeyboardKey.Backspace, Key.Backspace),
     ];
 
-    private bool focused = true;
     private readonly Queue<Key> typed = new();
 
     /// <summary>
@@ -50,7 +49,7 @@ internal sealed class RaylibInput
             input.PointerPosition = Raylib.GetMousePosition();
             return;
         }
-        input.PointerPosition = next.Position;
+        input.PointerPosition = next.Position ?? Raylib.GetMousePosition();
         if (next.Down) input.PressPrimary();
         else input.ReleasePrimary();
     }
@@ -71,8 +70,6 @@ internal sealed class RaylibInput
         if (typed.TryDequeue(out var key)) input.PressKey(key);
         foreach (var (from, to) in Keys)
             if (Repeats(to) && Raylib.IsKeyPressedRepeat(from)) input.PressKey(to);
-        bool nowFocused = Raylib.IsWindowFocused();
-        if (focused && !nowFocused) input.LoseFocus();
-        focused = nowFocused;
+        input.ReportWindow(Raylib.IsWindowFocused(), Raylib.IsWindowMinimized());
     }
 }

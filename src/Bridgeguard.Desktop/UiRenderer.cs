@@ -13,9 +13,9 @@ namespace Bridgeguard.Desktop;
 /// widget draws every widget of its object (so a button and its panel may share one object), tinted by the
 /// object's button state.
 /// </summary>
-internal sealed class UiRenderer(TextureCache textures, WhitePatch white, Font font, PageFont pageFont, bool trueType)
+internal sealed class UiRenderer(TextureCache textures, WhitePatch white, Font font, PageFont pageFont)
 {
-    private readonly TextLayouts layouts = new(font, trueType ? FontLoader.TrueTypeSpacing : FontLoader.BuiltInSpacing);
+    private readonly TextLayouts layouts = new(font, FontLoader.Spacing);
     private const int RlQuads = 7;
     // A rounded corner's edges stray at most this far (in pixels) from the true curve: no further than an
     // edge's own anti-aliasing would show.
@@ -266,7 +266,7 @@ internal sealed class UiRenderer(TextureCache textures, WhitePatch white, Font f
     private unsafe void DrawText(Text text, Rectangle rect, float pixelScale)
     {
         if (text.Color.A <= 0f || (!text.ShowsNumber && text.Content.Length == 0)) return;
-        var layout = text.ShowsNumber ? layouts.Get(text.Number) : layouts.Get(text.Content);
+        var layout = text.ShowsNumber ? layouts.Get(text.Number) : layouts.Get(text.Shown);
         float size = MathF.Max(1f, text.FontSize * pixelScale);
         // A label never spills out of its rectangle: too wide a line shrinks the whole label.
         if (layout.WidestUnit * size > rect.Width && rect.Width > 0f) size = MathF.Max(1f, rect.Width / layout.WidestUnit);

@@ -14,7 +14,13 @@ public sealed class CaiRiu : Component
     public bool isDig;
     public bool isBack;
 
+    /// <summary>Window pixels the pointer may move between press and release and still be a click, not a drag.</summary>
+    public const float ClickSlop = 16f;
+
     private long broughtOutFrame;
+    // The press that brought the axe out is still down: its release drops the axe only at the end of a drag.
+    private bool pressOfBringingOut;
+    private Vector2 pressedAt;
 
     protected override void OnActivate()
     {
@@ -24,6 +30,8 @@ public sealed class CaiRiu : Component
         vt_origin = new Vector2(GameObject.Position.X, GameObject.Position.Y);
         target = Vector3.Zero;
         broughtOutFrame = Clock.FrameCount;
+        pressOfBringingOut = Input.PrimaryHeld;
+        pressedAt = Input.PointerPosition;
     }
 
     protected internal override void OnUpdate()
@@ -36,8 +44,8 @@ public sealed class CaiRiu : Component
             var held = SlotCursor.ins is { shown: true } cursor ? cursor.Point : Runtime.Camera!.ScreenToWorld(Input.PointerPosition, Runtime.ScreenSize);
             GameObject.Position = new Vector3(held, GameObject.Position.Z);
         }
-        // The release that pressed the axe button is not the release that drops the axe.
-        if (playerHolds && Input.PrimaryReleased && Clock.FrameCount != broughtOutFrame)
+        // The release that pressed the axe button is not the release that drops the axe, unless the axe was dragged away.
+        if (playerHolds && Input.PrimaryReleased && Clock.FrameCount != broughtOutFrame && !ClickedOut())
         {
             var blade = GameObject.GetChild(0).Position;
             DropAt(new Vector2(blade.X, blade.Y));
@@ -47,6 +55,14 @@ public sealed class CaiRiu : Component
             GameObject.Position = target;
             BuildHero.ins!.doneCairiu();
         }
+    }
+
+    /// <summary>True for the release of a press on the axe button that never left it: the axe stays out for the next click.</summary>
+    private bool ClickedOut()
+    {
+        if (!pressOfBringingOut) return false;
+        pressOfBringingOut = false;
+        return Vector2.Distance(Input.PointerPosition, pressedAt) <= ClickSlop;
     }
 
     /// <summary>The axe comes down over <paramref name="slot"/>, or where it is when null, and will go back after.</summary>

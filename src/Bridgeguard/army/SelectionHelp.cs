@@ -43,6 +43,9 @@ public sealed class SelectionHelp : Component
         Describe(Pointed());
     }
 
+    // The card stands beside the panel, not in it: it goes with the panel however the panel closes.
+    protected override void OnDeactivate() => Describe(-1);
+
     private int Pointed()
     {
         int open = Math.Min(cards.Length, selection.config_hero);
@@ -63,6 +66,6 @@ public sealed class SelectionHelp : Component
         if (kind < 0) return;
         var hero = selection.heroCollection.hero[kind];
         cardName.Content = HeroFacts.Name(hero);
-        cardStats.Content = HeroFacts.Stats(hero) + "\ncooldown " + HeroFacts.Number(hero.cooldown) + " s\nsells for " + hero.sell;
+        cardStats.Content = HeroFacts.Stats(hero) + "\n" + HeroFacts.Cooldown(hero) + "\nsells for " + hero.sell;
     }
 }

@@ -9,7 +9,7 @@ namespace Bridgeguard.Army;
 /// <summary>The battle intro: pans the camera to the hero selection and, on Done, back to the battle.</summary>
 public sealed class StartGame : Component
 {
-    public static StartGame? ins;
+    public static StartGame? ins { get => SingleInstance<StartGame>.Current; set => SingleInstance<StartGame>.Current = value; }
 
     public GameObject camera = null!;
     public GameObject panel_chose_hero = null!;
@@ -24,7 +24,6 @@ public sealed class StartGame : Component
     protected internal override void OnStart()
     {
         ins = this;
-        GM_Sound.ins?.setBgSound(SoundTable.BattleMusic);
         if (!isTest) StartSequence(_toChoseHero());
     }
 

@@ -26,7 +26,12 @@ public sealed class GM_Map : Component
     public const int DropEntry = 4;
     public const string BossWaveNotice = "A boss comes!";
 
-    public static GM_Map? ins;
+    public static GM_Map? ins { get => SingleInstance<GM_Map>.Current; set => SingleInstance<GM_Map>.Current = value; }
+
+    // Made once: the last death of a wave schedules one of them, and a busy battle has many such deaths.
+    private readonly Action nextWave, victory, heroDemo, finalWaveGone;
+
+    public GM_Map() => (nextWave, victory, heroDemo, finalWaveGone) = (NextWave, Victory, showHeroDemo, disableFinalWave);
 
     public ProgressBar scroll_bar_enemy = null!;
     public GameObject[] trans_enemy = [];
@@ -71,6 +76,11 @@ public sealed class GM_Map : Component
     /// <summary>Raised when a wall segment collapses, with its lane.</summary>
     public event Action<int>? WallCollapsed;
 
+    /// <summary>Raised when a monster has stood out of every hero's reach long enough to be signed.</summary>
+    public event Action<Monster>? MonsterOutOfReach;
+
+    public void ReportOutOfReach(Monster monster) => MonsterOutOfReach?.Invoke(monster);
+
     public int CurrentWave => currentWave;
     public int WaveTotal => waveTotal;
 
@@ -89,7 +99,7 @@ public sealed class GM_Map : Component
     protected internal override void OnStart()
     {
         Initialize();
-        if (hasLevel && isTest) Invoke(nameof(NextWave), delayOnWave);
+        if (hasLevel && isTest) Invoke(nextWave, delayOnWave);
     }
 
     private LevelProperties.Level Level => endless?.Level ?? levelProperties.level[currentLevel];
@@ -122,6 +132,7 @@ public sealed class GM_Map : Component
         waveTotal = endless is null ? level.wave.Count : int.MaxValue;
         for (int i = 0; i < level.wave.Count; i++) totalMonster += level.wave[i].monsterNumber;
         GM_Coin.ins?.setStartCoin(currentGold);
+        if (endless is null) GM_Sound.ins?.setBgSound(BattleMusic.Opening(level));
     }
 
     protected internal override void OnUpdate() => Stats.Tick(Clock.Time);
@@ -131,7 +142,7 @@ public sealed class GM_Map : Component
     private void ScheduleWave(float delay)
     {
         WaveAhead = true;
-        Invoke(nameof(NextWave), delay);
+        Invoke(nextWave, delay);
     }
 
     public void NextWave()
@@ -180,6 +191,7 @@ public sealed class GM_Map : Component
         monsterLeft = totalMonster = wave.spawns.Count;
         curMonster = 0;
         endless!.Reached(Settings, wave.number);
+        GM_Sound.ins?.setBgSound(BattleMusic.Endless(wave));
         if (wave.hasBoss)
         {
             GM_Sound.ins?.PlaySound(SoundTable.FinalWave);
@@ -250,8 +262,8 @@ public sealed class GM_Map : Component
             return;
         }
         // The end is decided when the scheduled call runs: by then a splitting monster has added its children.
-        if (Data.isShowHeroDemo(currentLevel, Settings)) Invoke(nameof(showHeroDemo), 0f);
-        else Invoke(nameof(Victory), VictoryDelay);
+        if (Data.isShowHeroDemo(currentLevel, Settings)) Invoke(heroDemo, 0f);
+        else Invoke(victory, VictoryDelay);
     }
 
     /// <summary>True once, when the last wave is cleared for good and the battle was not lost.</summary>
@@ -260,13 +272,17 @@ public sealed class GM_Map : Component
         if (isCleared || isDefeat || monsterLeft > 0 || currentWave < waveTotal) return false;
         isCleared = true;
         Stats.End(Clock.Time);
+        GM_Coin.ins?.EndCoinByTime();
         BattleRecorder.ins?.End(BattleSummary.Won);
         return true;
     }
 
     private void showHeroDemo()
     {
-        if (EndBattle()) ChoseHero.ins?.showDemoHero();
+        if (!EndBattle()) return;
+        // The watcher of a replay is shown no new kind: the victory comes at once, at the same step.
+        if (BattleRecorder.ins is { IsWatched: true }) PopupGame.ins?.Victory();
+        else ChoseHero.ins?.showDemoHero();
     }
 
     private void AnnounceFinalWave()
@@ -275,7 +291,8 @@ public sealed class GM_Map : Component
         delayOnWave += FinalWaveExtraPause;
         img_final_wave.SetActive(true);
         GM_Sound.ins?.PlaySound(SoundTable.FinalWave);
-        Invoke(nameof(disableFinalWave), FinalWaveBannerSeconds);
+        GM_Sound.ins?.setBgSound(BattleMusic.FinalWave(Level));
+        Invoke(finalWaveGone, FinalWaveBannerSeconds);
     }
 
     /// <param name="monsterKind">the content id of the monster that reached the wall</param>
@@ -318,6 +335,7 @@ public sealed class GM_Map : Component
         if (isDefeat) return;
         isDefeat = true;
         Stats.End(Clock.Time);
+        GM_Coin.ins?.EndCoinByTime();
         BattleRecorder.ins?.End(BattleSummary.Lost);
         PopupGame.ins?.Defeat();
     }

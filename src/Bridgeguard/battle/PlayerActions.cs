@@ -13,7 +13,7 @@ namespace Bridgeguard.Battle;
 /// <remarks>The battle scene makes this component first, so that its per-frame call comes before every other of the battle.</remarks>
 public sealed class PlayerActions : Component
 {
-    public static PlayerActions? ins;
+    public static PlayerActions? ins { get => SingleInstance<PlayerActions>.Current; set => SingleInstance<PlayerActions>.Current = value; }
 
     private readonly List<PlayerAction> asked = new();
 
@@ -44,7 +44,9 @@ public sealed class PlayerActions : Component
         int count = asked.Count;
         for (int i = 0; i < count; i++)
         {
+            // An action asked for in the same frame as another may no longer apply once that one is carried out.
             var action = asked[i];
+            if (!Applies(action)) continue;
             Perform(action);
             Performed?.Invoke(Step, action);
         }
@@ -67,6 +69,19 @@ public sealed class PlayerActions : Component
     public void Pause() => Ask(new(ActionKind.Pause));
     public void Resume() => Ask(new(ActionKind.Resume));
     public void Speed(int speed) => Ask(new(ActionKind.Speed, speed));
+
+    /// <summary>Whether <paramref name="a"/> can be carried out in the battle as it stands now.</summary>
+    public static bool Applies(PlayerAction a) => a.Kind switch
+    {
+        ActionKind.Choose => ChoseHero.ins?.CanChoose(a.A) ?? false,
+        ActionKind.Unchoose => ChoseHero.ins?.CanUnchoose(a.A) ?? false,
+        ActionKind.Done => ChoseHero.ins?.CanFinish ?? false,
+        ActionKind.Select => BuildHero.ins?.CanSelect(a.A) ?? false,
+        ActionKind.Axe => BuildHero.ins?.CanTakeAxe ?? false,
+        ActionKind.Pause or ActionKind.Victory => PopupGame.ins is { HasResult: false },
+        ActionKind.Speed => a.A >= 1 && a.A <= GameSpeed.Fastest,
+        _ => true, // placing and chopping check their slot themselves; resume and coins always apply
+    };
 
     private static void Perform(PlayerAction a)
     {

@@ -4,6 +4,7 @@ using System.Numerics;
 using Bridgeguard.Content;
 using Bridgeguard.Meta;
 using Bridgeguard.Platform;
+using Bridgeguard.Replay;
 
 namespace Bridgeguard.Battle;
 
@@ -17,16 +18,21 @@ public sealed class PopupGame : Component
     public const string EndlessWavePrefix = "Wave ";
     public const string EndlessBestPrefix = "Best ";
     public const string EndlessNewBest = "New best!";
+    /// <summary>The caption of the button that plays the battle anew, unlike watching its replay.</summary>
+    public const string PlayAgainText = "Play again";
     public const int AdventureFromLevel = 14;
     public const float GrowSeconds = 0.3f;
     public const float StarSeconds = 0.2f;
     public const float PauseGrowSeconds = 0.1f;
     public const float PauseShrinkSeconds = 0.2f;
     public const float RateScale = 0.8f;
-    /// <summary>How long a result popup ignores presses after it opens: a tap meant for the battle must not press Menu.</summary>
+    /// <summary>
+    /// How long a result popup ignores presses and keys after it opens, longer than it takes to grow: a tap meant for
+    /// the battle must not press Menu, nor an Escape meant to pause leave for home.
+    /// </summary>
     public const float GuardSeconds = 0.5f;
 
-    public static PopupGame? ins;
+    public static PopupGame? ins { get => SingleInstance<PopupGame>.Current; set => SingleInstance<PopupGame>.Current = value; }
 
     public GameObject? bt_Rate;
     public GameObject bg_popup = null!;
@@ -54,13 +60,24 @@ public sealed class PopupGame : Component
         lv = Settings.GetInt(SettingsKeys.CurLevel, SettingsKeys.CurLevelDefault);
         // Escape in battle pauses it, from the intro and the hero selection on; the pause popup then takes Escape to resume.
         // Through the battle's actions, as the pause button does, so that a replay pauses where the player did.
-        Popups.SetScreenBack(this, () => PlayerActions.ins?.Pause());
+        Popups.SetScreenBack(this, Back);
+    }
+
+    /// <summary>Escape in battle: a replay being watched is left, the player's own battle pauses.</summary>
+    private static void Back()
+    {
+        if (PlayerActions.ins?.GetComponent<ReplayPlayer>() is { } watching) watching.Leave();
+        else PlayerActions.ins?.Pause();
     }
 
     protected internal override void OnUpdate()
     {
         if (Input.KeyDown(Key.P) && !IsEndless) PlayerActions.ins?.Ask(new PlayerAction(ActionKind.Victory));
     }
+
+    /// <summary>The battle is over and says so: nothing pauses or wins it again.</summary>
+    public bool HasResult =>
+        popup_victory.ActiveSelf || popup_defeat.ActiveSelf || GM_Map.ins is { IsCleared: true } or { IsDefeat: true };
 
     /// <summary>An endless run has no victory: it ends only in defeat.</summary>
     public void Victory()
@@ -148,12 +165,15 @@ public sealed class PopupGame : Component
     private string LevelLine() =>
         LevelPrefix + (lv + 1).ToString(CultureInfo.InvariantCulture) + (difficulty == Difficulty.Normal ? "" : "  " + difficulty);
 
-    /// <summary>The wave the run reached, against the best, which reaching the wave has already raised.</summary>
+    /// <summary>The wave the run reached and on which difficulty, against that difficulty's best, which reaching the wave has already raised.</summary>
     private string EndlessLine()
     {
         var map = GM_Map.ins!;
-        int reached = map.CurrentWave, best = EndlessRun.Best(Settings);
-        string wave = EndlessWavePrefix + reached.ToString(CultureInfo.InvariantCulture);
+        var run = map.endless!;
+        int reached = map.CurrentWave, best = EndlessRun.Best(Settings, run.Difficulty);
+        string wave = EndlessWavePrefix + reached.ToString(CultureInfo.InvariantCulture) + "  " + run.Difficulty;
+        // A watched run is no run of the player's: it beats no best.
+        if (BattleRecorder.ins is { IsWatched: true }) return wave;
         return map.endless!.BeatBest ? wave + "   " + EndlessNewBest : wave + "   " + EndlessBestPrefix + best.ToString(CultureInfo.InvariantCulture);
     }
 

@@ -34,7 +34,8 @@ public sealed class Bullet : Projectile
         if (target is not null && target != cur_target)
         {
             cur_target = target;
-            target.TakeDamage(damage, shooter);
+            // A lasting shot is magic, and the fallen wall's shot no shield holds.
+            target.TakeDamage(damage, shooter, breaksShields: isDestroy || isSuper);
             if (eff_bullet is not null) Pool.Spawn(eff_bullet, (trans_eff ?? GameObject).Position);
         }
         if (!isSuper && !isDestroy) Pool.Despawn(GameObject);

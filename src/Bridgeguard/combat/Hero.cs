@@ -19,6 +19,7 @@ public sealed class Hero : Character
     public override void Dead()
     {
         base.Dead();
+        LeaveCorpse();
         var position = GameObject.Position;
         Pool.Despawn(GameObject);
         if (effDie is not null) Pool.Spawn(effDie, position);

@@ -11,7 +11,7 @@ namespace Bridgeguard.Combat;
 /// An attacker: walks left along its lane or is lowered onto it, stops to fight the first hero in reach,
 /// probes for the wall near the lane's end, and on death reports, pays and may split.
 /// </summary>
-public sealed class Monster : Character
+public sealed partial class Monster : Character
 {
     public const int NoDeathEffect = 2;
     public const int WalksThrough = 3;
@@ -53,6 +53,7 @@ public sealed class Monster : Character
         base.OnCreate();
         baseHealth = maxHealth;
         monster = animator.GameObject;
+        KeepBaseSpecial();
         rope = GetComponent<LineRenderer>()!;
         wallLayer = Physics.Mask("defeat");
     }
@@ -67,6 +68,8 @@ public sealed class Monster : Character
         // A reused instance must not resume a drop-in of its previous life.
         isDrop = false;
         rope.Shown = false;
+        pressingOn = false;
+        StartSpecial();
     }
 
     public void SetThongtin(int health, float atspeed, float atrange, int atdamage)
@@ -83,6 +86,7 @@ public sealed class Monster : Character
         healthFactor = factor;
         maxHealth = Math.Max(1, (int)MathF.Round(baseHealth * factor));
         currentHealth = maxHealth;
+        StartSpecial();
     }
 
     public void setDropMonter(Vector2 vt_drop)
@@ -90,6 +94,7 @@ public sealed class Monster : Character
         vt2_drop = vt_drop;
         isDrop = true;
         rope.Shown = true;
+        squash?.Play(Squash.LiftSeconds, Squash.LiftAmount);
         if (animator.HasState(DropState))
         {
             animator.Play(DropState);
@@ -102,7 +107,8 @@ public sealed class Monster : Character
     {
         if (!isAlive) return;
         if (isDrop) dropMonster();
-        else findTarget();
+        else if (!SpecialTurn()) findTarget();
+        if (!isAlive) return;
         checkDefeat();
     }
 
@@ -120,13 +126,14 @@ public sealed class Monster : Character
             rope.Shown = false;
             // Landed: stand ready as a walking monster does, not in the hanging pose until its next blow.
             run = true;
+            squash?.Play(Squash.LandSeconds, Squash.LandAmount);
             animator.Play("run");
         }
     }
 
     public void findTarget()
     {
-        if (modeIndex == WalksThrough || !FindTarget())
+        if (modeIndex == WalksThrough || pressingOn || !FindTarget())
         {
             if (!run)
             {
@@ -136,10 +143,17 @@ public sealed class Monster : Character
             GameObject.Position += new Vector3(-movementSpeed * Clock.DeltaTime, 0f, 0f);
             return;
         }
+        if (MeetsHero()) return;
         if (!AttackReady()) return;
         run = false;
         StartAttack();
     }
+
+    /// <summary>
+    /// Set while it walks on past the heroes' reach instead of standing where none can strike it; the
+    /// battle's reach watch sets it and clears it once a hero can reach it.
+    /// </summary>
+    public bool pressingOn;
 
     public void checkDefeat()
     {
@@ -159,6 +173,7 @@ public sealed class Monster : Character
         monster.SetActive(false);
         if (modeIndex != NoDeathEffect)
         {
+            LeaveCorpse();
             if (effDie is not null) Pool.Spawn(effDie, monster.Position);
             if (modeIndex == Splits)
             {

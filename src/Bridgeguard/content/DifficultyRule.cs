@@ -54,6 +54,8 @@ public sealed record DifficultyRule(float monsterHealth, float monsterSpeed, flo
             movementSpeed = monster.movementSpeed * monsterSpeed,
             bonusCoin = Scale(monster.bonusCoin, coinIncome),
             childMonster = monster.childMonster is { } child ? Apply(child, scaled) : null,
+            // A shield's strength and a healer's gift are health, and go with it.
+            power = monster.special is MonsterSpecial.shielded or MonsterSpecial.healer ? monster.power * monsterHealth : monster.power,
         };
         scaled[monster] = made;
         return made;

@@ -10,13 +10,12 @@ internal static class EndlessReader
 
     public static EndlessRule Read(ContentNode root, int levels, Func<ContentNode, MonsterTemplate> monster)
     {
-        root.Object("unlockAfterLevel", "startGold", "delayOnWave", "delayTimeSpawn", "firstCount", "countPerWave",
-            "maxCount", "healthPerWave", "bossEvery", "bosses");
+        root.Object("unlockAfterLevel", "startGold", "delayOnWave", "delayTimeSpawn", "firstBudget", "budgetPerWave",
+            "maxCount", "kindsEvery", "healthPerWave", "bossEvery", "bosses");
         int unlock = root["unlockAfterLevel"].Int();
         if (unlock < 1 || unlock > levels) throw root["unlockAfterLevel"].Fail($"a level number from 1 to {levels}, got {unlock}");
-        int first = AtLeastOne(root["firstCount"]);
+        int first = AtLeastOne(root["firstBudget"]);
         int max = AtLeastOne(root["maxCount"]);
-        if (max < first) throw root["maxCount"].Fail($"below firstCount ({first})");
         float growth = root["healthPerWave"].NonNegativeFloat();
         if (growth > MaxHealthPerWave) throw root["healthPerWave"].Fail($"at most {ContentNode.Format(MaxHealthPerWave)}, got {ContentNode.Format(growth)}");
         float spawnDelay = root["delayTimeSpawn"].NonNegativeFloat();
@@ -25,7 +24,7 @@ internal static class EndlessReader
         if (bossNodes.Count == 0) throw root["bosses"].Fail("no bosses");
         return new EndlessRule(
             unlock, root["startGold"].NonNegativeInt(), root["delayOnWave"].NonNegativeInt(), spawnDelay,
-            first, root["countPerWave"].NonNegativeFloat(), max, growth, AtLeastOne(root["bossEvery"]),
+            first, root["budgetPerWave"].NonNegativeFloat(), max, AtLeastOne(root["kindsEvery"]), growth, AtLeastOne(root["bossEvery"]),
             Array.AsReadOnly(bossNodes.Select(monster).ToArray()));
     }
 

@@ -9,10 +9,6 @@ namespace Bridgeguard.Content;
 /// </summary>
 public static class ModFolder
 {
-    /// <summary>The mods folder beside the settings file.</summary>
-    public static string BesideSettings(string settingsFile) =>
-        Path.Combine(Path.GetDirectoryName(Path.GetFullPath(settingsFile)) ?? ".", "mods");
-
     /// <summary>The shipped content of <paramref name="dataFolder"/>, with the mods in <paramref name="modsFolder"/> over it when they pass.</summary>
     /// <exception cref="ContentException">the shipped content is missing, unreadable or breaks a rule</exception>
     public static (GameContent Content, ModReport Mods) Load(string dataFolder, string? modsFolder, ILog log)

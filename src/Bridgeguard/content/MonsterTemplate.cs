@@ -11,6 +11,16 @@ public enum MonsterSpecial
     /// the first hero it meets, which spends it as a burst does.
     /// </summary>
     burrow,
+    /// <summary>A shield of <c>power</c> takes every blow: magic and area blows break it, the others only wear it.</summary>
+    shielded,
+    /// <summary>Every <c>every</c> seconds it heals the monsters around it, itself left out, by <c>power</c>.</summary>
+    healer,
+    /// <summary>The first hero it meets it leaps over, landing <c>power</c> units further on.</summary>
+    hopper,
+    /// <summary>Every <c>every</c> seconds it calls up its children, <c>power</c> times in its life.</summary>
+    summoner,
+    /// <summary>At half its health it turns to its second phase: <c>power</c> times as fast on its feet and in its blows.</summary>
+    enraged,
 }
 
 /// <summary>
@@ -26,6 +36,8 @@ public enum MonsterSpecial
 /// <param name="totalChild">children a mode-4 monster leaves</param>
 /// <param name="childMonster">the child template; set for mode 4</param>
 /// <param name="special">what its animations do to it besides the blow</param>
+/// <param name="power">the strength of its special, as the special's kind reads it</param>
+/// <param name="every">seconds between two turns of its special, for the kinds that repeat</param>
 public sealed record MonsterTemplate(
     string id,
     CombatStats stats,
@@ -34,4 +46,6 @@ public sealed record MonsterTemplate(
     bool isChild,
     int totalChild,
     MonsterTemplate? childMonster,
-    MonsterSpecial special = MonsterSpecial.none);
+    MonsterSpecial special = MonsterSpecial.none,
+    float power = 0f,
+    float every = 0f);

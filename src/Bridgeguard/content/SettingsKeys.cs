@@ -73,8 +73,13 @@ public static class SettingsKeys
     public const string ChosenDifficulty = "difficulty";
     public const Difficulty ChosenDifficultyDefault = Difficulty.Normal;
 
+    /// <summary>The furthest endless wave reached on Normal; each other difficulty keeps its own (<see cref="EndlessBestOf"/>).</summary>
     public const string EndlessBest = "endless_best";
     public const int EndlessBestDefault = 0;
+
+    /// <summary>The key of the furthest endless wave reached on <paramref name="difficulty"/>.</summary>
+    public static string EndlessBestOf(Difficulty difficulty) =>
+        difficulty == Difficulty.Normal ? EndlessBest : EndlessBest + "_" + difficulty.ToString().ToLowerInvariant();
 
     /// <summary>Most stars a battle gives, and so the most a level's record can hold.</summary>
     public const int MaxStars = 5;
@@ -83,6 +88,7 @@ public static class SettingsKeys
     public static SettingRule? Rule(string key) => key switch
     {
         CurLevel or Lv or SaveHero or EndlessBest => SettingRule.Int(0, int.MaxValue),
+        _ when key.StartsWith(EndlessBest + "_", StringComparison.Ordinal) => SettingRule.Int(0, int.MaxValue),
         ChosenDifficulty => SettingRule.Int((int)Difficulty.Casual, (int)Difficulty.Veteran),
         IsAdventure or Adventure or IsSound => SettingRule.Int(0, 1),
         VoulumMusic or VoulumSound => SettingRule.Float(0f, 1f),
@@ -114,7 +120,7 @@ public static class SettingsKeys
     public const string WindowWidth = "window_width";
     public const string WindowHeight = "window_height";
     /// <summary>No window side beyond this, as the command line also holds.</summary>
-    public const int MaxWindowSide = 16384;
+    public const int MaxWindowSide = WindowMemory.MaxSide;
 
     public const string UiScale = "ui_scale";
     public const float UiScaleDefault = 1f;

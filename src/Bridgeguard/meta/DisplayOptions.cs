@@ -15,11 +15,10 @@ public static class DisplayOptions
         return new DisplayMode(OptionChoice.Fullscreen.Read(settings) == 1, width, height);
     }
 
-    /// <summary>Puts the saved interface scale and key bindings into effect; the window follows through the host.</summary>
+    /// <summary>Puts the saved interface scale and cue palette into effect; the window follows through the host.</summary>
     public static void ApplySaved(GameRuntime runtime, bool window)
     {
         runtime.Ui.InterfaceScale = OptionChoice.UiScale.Values[OptionChoice.UiScale.Read(runtime.Settings)];
-        runtime.Services.Set(KeyBindings.Load(runtime.Settings, runtime.Log));
         runtime.Rendering.RedGreenSafe = OptionChoice.CuePalette.Read(runtime.Settings) == 1;
         if (window) runtime.App.RequestDisplay(Saved(runtime.Settings));
     }

@@ -8,16 +8,20 @@ namespace Bridgeguard.Meta;
 
 /// <summary>
 /// The home screen's way onto the endless bridge: shut with a lock tag until its level has been won,
-/// then open, with the best wave reached shown on its tag.
+/// then open, with the best wave reached on the chosen difficulty shown on its tag.
 /// </summary>
 public sealed class EndlessEntry : Component
 {
     public const string LockedNotice = "Unlock level ";
     public const string BestPrefix = "Best wave ";
+    /// <summary>The button's face: grey while shut, wood like the other ways into a battle once open.</summary>
+    public static readonly Color ShutFace = MenuWidgets.Slate;
+    public static readonly Color OpenFace = MenuWidgets.Wood;
 
     /// <summary>The tag on the button: "Locked" while shut, the best wave once a run has been played.</summary>
     public GameObject tag = null!;
     public Text txt_tag = null!;
+    public Image face = null!;
     public bool isUnlocked;
 
     private EndlessRule rule = null!;
@@ -26,9 +30,10 @@ public sealed class EndlessEntry : Component
     {
         rule = Runtime.Services.Get<GameContent>().Endless;
         isUnlocked = rule.IsUnlocked(Settings);
-        int best = EndlessRun.Best(Settings);
+        int best = EndlessRun.Best(Settings, SettingsKeys.Chosen(Settings));
         if (isUnlocked) txt_tag.Content = BestPrefix + best.ToString(CultureInfo.InvariantCulture);
         tag.SetActive(!isUnlocked || best > 0);
+        face.Color = isUnlocked ? OpenFace : ShutFace;
     }
 
     public void btEndless()

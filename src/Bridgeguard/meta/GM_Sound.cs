@@ -9,7 +9,7 @@ namespace Bridgeguard.Meta;
 /// </summary>
 public sealed class GM_Sound : Component
 {
-    public static GM_Sound? ins;
+    public static GM_Sound? ins { get => SingleInstance<GM_Sound>.Current; set => SingleInstance<GM_Sound>.Current = value; }
 
     public AudioPlayer bg_music = null!;
     public AudioPlayer sound_eff = null!;
@@ -84,7 +84,8 @@ public sealed class GM_Sound : Component
     public void setBgSound(int i)
     {
         var music = checkType("bg", i);
-        if (music is null) return;
+        // The piece already playing goes on rather than start again.
+        if (music is null || (music == bg_music.Clip && bg_music.IsPlaying)) return;
         bg_music.Clip = music;
         bg_music.Play();
     }

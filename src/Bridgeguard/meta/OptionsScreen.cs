@@ -56,7 +56,12 @@ public sealed class OptionsScreen : Component
             choices[i].Write(Settings, chosen[i]);
             window |= choices[i] == OptionChoice.Fullscreen || choices[i] == OptionChoice.WindowSize;
         }
-        if (!draftKeys.SameAs(savedKeys)) draftKeys.Save(Settings);
+        if (!draftKeys.SameAs(savedKeys))
+        {
+            draftKeys.Save(Settings);
+            // Scenes built from now on read the player's new keys.
+            Services.Set(draftKeys.Copy());
+        }
         // A window the player has sized by hand keeps its size unless the window options changed.
         DisplayOptions.ApplySaved(Runtime, window);
         shown = [.. chosen];

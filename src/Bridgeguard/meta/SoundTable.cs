@@ -32,6 +32,8 @@ public static class SoundTable
     public static readonly SoundId Victory = new(MusicBank, 2);
     public static readonly SoundId Defeat = new(MusicBank, 3);
     public static readonly SoundId FinalWave = new(MusicBank, 4);
+    public static readonly SoundId FinalWaveMusic = new(MusicBank, 5);
+    public static readonly SoundId BossMusic = new(MusicBank, 6);
 
     /// <summary>Every entry with the clip name the synthesized banks give it, for checking the two agree.</summary>
     public static readonly IReadOnlyList<(SoundId Id, string Clip)> Entries =
@@ -39,5 +41,6 @@ public static class SoundTable
         (Click, "click"), (Choose, "choose"), (Place, "place"), (Death, "death"), (Axe, "axe"), (Collapse, "collapse"), (Notice, "notice"),
         (KillCoins, "kill_coins"), (SaleCoins, "sale_coins"), (Refused, "refused"), (Ready, "ready"), (Refund, "refund"), (Hint, "hint"), (StarLost, "star_lost"),
         (HomeMusic, "music_home"), (BattleMusic, "music_battle"), (Victory, "victory"), (Defeat, "defeat"), (FinalWave, "final_wave"),
+        (FinalWaveMusic, "music_battle_final"), (BossMusic, "music_boss"),
     ];
 }

@@ -12,7 +12,7 @@ namespace Bridgeguard.Replay;
 /// </summary>
 public sealed class BattleRecorder : Component
 {
-    public static BattleRecorder? ins;
+    public static BattleRecorder? ins { get => SingleInstance<BattleRecorder>.Current; set => SingleInstance<BattleRecorder>.Current = value; }
 
     /// <summary>The crash report's section that holds the replay of the battle so far.</summary>
     public const string CrashSection = "replay of the battle so far (save as a .replay file; play it with --replay)";
@@ -110,7 +110,7 @@ public sealed class BattleRecorder : Component
             return;
         }
         long step = PlayerActions.ins?.Step ?? 0;
-        var line = BattleSummary.Line(Runtime, recording.Level, result, step);
+        var line = BattleSummary.Line(Runtime, recording, result, step);
         records.Report(line);
         if (!own)
         {

@@ -32,9 +32,13 @@ public sealed class BattleRecords
 
     internal BattleRecorder? Current { get; set; }
 
-    /// <summary>Records that keep replays beside the settings file, if the settings live in one.</summary>
-    public static BattleRecords For(SettingsStore settings) =>
-        new() { Library = settings.FilePath is { } file ? ReplayLibrary.Beside(file) : null };
+    /// <summary>Records that keep replays in the runtime's replays folder, else beside its settings file if the settings live in one.</summary>
+    public static BattleRecords For(GameRuntime runtime) => new()
+    {
+        Library = runtime.Folders is { } folders ? new ReplayLibrary(folders.Replays)
+            : runtime.Settings.FilePath is { } file ? ReplayLibrary.Beside(file)
+            : null,
+    };
 
     /// <summary>The records of <paramref name="runtime"/>, made by the installer.</summary>
     public static BattleRecords Of(GameRuntime runtime) => runtime.Services.Get<BattleRecords>();

@@ -18,10 +18,18 @@ public static class BattleSummary
     public const string Lost = "lost";
     public const string Left = "left";
 
-    /// <summary><c>battle: level L result R stars S step N hash H</c>, L as the player sees it.</summary>
-    public static string Line(GameRuntime runtime, int shownLevel, string result, long step) =>
-        string.Create(CultureInfo.InvariantCulture,
-            $"battle: level {shownLevel} result {result} stars {GM_Map.ins?.WinStar() ?? 0} step {step} hash {Hash(runtime):x16}");
+    /// <summary>
+    /// <c>battle: level L result R stars S step N hash H</c>, L as the player sees it; an endless run says
+    /// <c>endless wave W</c> for the wave it reached instead of its level.
+    /// </summary>
+    public static string Line(GameRuntime runtime, Recording battle, string result, long step)
+    {
+        var name = battle.IsEndless
+            ? string.Create(CultureInfo.InvariantCulture, $"endless wave {GM_Map.ins?.CurrentWave ?? 0}")
+            : string.Create(CultureInfo.InvariantCulture, $"level {battle.Level}");
+        return string.Create(CultureInfo.InvariantCulture,
+            $"battle: {name} result {result} stars {GM_Map.ins?.WinStar() ?? 0} step {step} hash {Hash(runtime):x16}");
+    }
 
     /// <summary>
     /// A stable hash of the end state written out: coins, stars, each wall segment, and every living combatant's

@@ -1,4 +1,5 @@
 using Bridgeguard.Battle;
+using Bridgeguard.Content;
 
 namespace Bridgeguard.Replay;
 
@@ -24,10 +25,22 @@ public sealed class Recording
 
     public required int Seed { get; init; }
 
+    /// <summary>An endless run: it has waves, not a level, and is named so in its line and its file.</summary>
+    public bool IsEndless => Scene == SceneNames.Endless;
+
+    /// <summary>The battle as a file name takes it: "level-3" or "endless".</summary>
+    public string FileStem => IsEndless ? "endless" : "level-" + Level.ToString(System.Globalization.CultureInfo.InvariantCulture);
+
     /// <summary>The settings the battle read when it set up, in the order written.</summary>
     public required IReadOnlyList<KeyValuePair<string, int>> Settings { get; init; }
 
     public List<RecordedAction> Actions { get; } = new();
+
+    /// <summary>For a recording read from a file: the line of each action, in the order of <see cref="Actions"/>.</summary>
+    public List<int> ActionLines { get; } = new();
+
+    /// <summary>For a recording read from a file: the line of each header entry ("level") and setting ("setting cur_level").</summary>
+    public Dictionary<string, int> HeaderLines { get; } = new(StringComparer.Ordinal);
 
     /// <summary>The summary line the battle ended with; null while it runs.</summary>
     public string? End { get; set; }

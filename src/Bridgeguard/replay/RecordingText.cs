@@ -68,6 +68,8 @@ public static class RecordingText
         var header = new Dictionary<string, string>(StringComparer.Ordinal);
         var settings = new List<KeyValuePair<string, int>>();
         var actions = new List<RecordedAction>();
+        var actionLines = new List<int>();
+        var headerLines = new Dictionary<string, int>(StringComparer.Ordinal);
         (long Step, string Line)? end = null;
         int n = 0;
         Exception Bad(string reason) => new RecordingException($"{source}: line {n}: {reason}");
@@ -91,10 +93,12 @@ public static class RecordingText
                 case "game" or "content" or "scene" or "level" or "seed" when actions.Count == 0:
                     if (words.Length != 2 || words[1].Length == 0) throw Bad($"\"{words[0]}\" needs one value");
                     if (!header.TryAdd(words[0], words[1])) throw Bad($"a second \"{words[0]}\" line");
+                    headerLines[words[0]] = n;
                     break;
                 case "setting" when actions.Count == 0:
                     if (words.Length != 3 || words[1].Length == 0) throw Bad("\"setting\" needs a key and a whole number");
                     settings.Add(new(words[1], Whole(words[2], "the setting's value", Bad)));
+                    headerLines["setting " + words[1]] = n;
                     break;
                 case "end":
                     if (words.Length < 3) throw Bad("\"end\" needs the step and the summary line");
@@ -102,6 +106,7 @@ public static class RecordingText
                     break;
                 default:
                     actions.Add(ActionLine(words, actions, Bad));
+                    actionLines.Add(n);
                     break;
             }
         }
@@ -119,6 +124,8 @@ public static class RecordingText
             Settings = settings,
         };
         recording.Actions.AddRange(actions);
+        recording.ActionLines.AddRange(actionLines);
+        foreach (var (key, line) in headerLines) recording.HeaderLines[key] = line;
         if (end is { } e) (recording.EndStep, recording.End) = e;
         return recording;
     }

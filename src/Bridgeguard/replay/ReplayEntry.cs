@@ -13,6 +13,9 @@ public static class ReplayEntry
     public const string NotRecorded = "Practice runs are not recorded";
     public const string NoFolder = "No replays folder to keep it in";
 
+    /// <summary>No recording comes near this (an hour of play is well under a megabyte); a larger file is refused unread.</summary>
+    public const long MaxFileBytes = 16 << 20;
+
     /// <summary>Reads a replay file.</summary>
     /// <exception cref="RecordingException">the file cannot be read or is malformed; the message names the file, the line and the reason</exception>
     public static Recording Read(string path)
@@ -20,7 +23,7 @@ public static class ReplayEntry
         string text;
         try
         {
-            text = File.ReadAllText(path);
+            text = PlainFile.ReadText(path, MaxFileBytes);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
@@ -34,11 +37,14 @@ public static class ReplayEntry
     {
         if (recording.GameVersion != GameVersion.Text)
             return $"{source}: recorded with game version {recording.GameVersion}, but this is version {GameVersion.Text}; it is not played";
-        var hash = runtime.Services.Find<GameContent>()?.Hash ?? "";
+        var content = runtime.Services.Find<GameContent>();
+        var hash = content?.Hash ?? "";
         if (recording.ContentHash != hash)
             return $"{source}: recorded with other content (content hash {recording.ContentHash}, this game's is {hash}); it is not played";
         if (!runtime.Scenes.Exists(recording.Scene))
             return $"{source}: recorded in the scene \"{recording.Scene}\", which this game does not have";
+        if (content is not null && RecordingCheck.Problem(recording, content) is { } problem)
+            return $"{source}: {problem}; it is not played";
         return null;
     }
 

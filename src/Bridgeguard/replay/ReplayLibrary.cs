@@ -1,4 +1,5 @@
 using System.Globalization;
+using Bridgeguard.Platform;
 
 namespace Bridgeguard.Replay;
 
@@ -11,7 +12,7 @@ public sealed class ReplayLibrary(string folder)
     public const int Kept = 20;
     public const string Extension = ".replay";
     public const string KeptFolder = "kept";
-    public const string FolderName = "replays";
+    public const string FolderName = GameFolders.ReplaysFolderName;
 
     public string Folder { get; } = folder;
 
@@ -26,7 +27,7 @@ public sealed class ReplayLibrary(string folder)
     {
         Directory.CreateDirectory(Folder);
         var stamp = utcNow.ToString("yyyyMMdd-HHmmss-fff", CultureInfo.InvariantCulture);
-        var path = Free(Path.Combine(Folder, $"{stamp}-level-{recording.Level}"));
+        var path = Free(Path.Combine(Folder, $"{stamp}-{recording.FileStem}"));
         Write(path, recording);
         foreach (var old in Newest().Skip(Kept)) File.Delete(old);
         return path;
@@ -37,7 +38,7 @@ public sealed class ReplayLibrary(string folder)
     {
         var kept = Path.Combine(Folder, KeptFolder);
         Directory.CreateDirectory(kept);
-        var path = Free(Path.Combine(kept, $"{utcNow.ToString("yyyyMMdd-HHmmss", CultureInfo.InvariantCulture)}-level-{recording.Level}"));
+        var path = Free(Path.Combine(kept, $"{utcNow.ToString("yyyyMMdd-HHmmss", CultureInfo.InvariantCulture)}-{recording.FileStem}"));
         Write(path, recording);
         return path;
     }

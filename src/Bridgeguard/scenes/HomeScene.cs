@@ -25,38 +25,55 @@ public static class HomeScene
 
         var canvas = ui.Canvas("Canvas");
         MenuScenery.BuildWithFigures(runtime, MenuScenery.PlayersSky(runtime));
-        ui.Label(canvas, "Title", "Bridgeguard", Top, new(0f, 60f), new(900f, 120f), 96f, MenuWidgets.Gold);
-        if (runtime.Services.Get<ModReport>().Refusal is { } refusal) ModNotice(ui, canvas, refusal);
+        // The title, the mods' notice if any, and the menu, one under another down the middle.
+        var middle = ui.Column(canvas, "Middle", 16f, Align.Center);
+        middle.Padding = new Insets(0f, 60f, 0f, 0f);
+        middle.Area.Place(Top, Vector2.Zero, Vector2.Zero);
+        var title = ui.Label(middle.GameObject, "Title", "Bridgeguard", Top, Vector2.Zero, Vector2.Zero, 96f, MenuWidgets.Gold);
+        title.Wrap = true;
+        title.GameObject.AddComponent<LayoutItem>().MinSize = new(900f, 120f);
+        // The notice goes between the title and the menu; without it the menu keeps its place lower down.
+        if (runtime.Services.Get<ModReport>().Refusal is { } refusal) ModNotice(ui, middle.GameObject, refusal);
+        else ui.Spacer(middle.GameObject, new(0f, 68f));
 
-        var play = ui.Button(canvas, "Play", "Play", MenuWidgets.Center, new(0f, -30f), new(340f, 100f), MenuWidgets.Green, () => home.btPlay(SceneNames.LevelSelect));
-        var adventure = ui.Button(canvas, "Adventure", "Adventure", MenuWidgets.Center, new(0f, 80f), new(340f, 80f), MenuWidgets.Wood, home.btAdventure);
+        // As wide as it always was: a longer caption takes a second line.
+        var menu = ui.Column(middle.GameObject, "Menu", 20f);
+        (menu.FitWidth, menu.Area.Size) = (false, new(340f, 0f));
+        var play = ui.Button(menu.GameObject, "Play", "Play", MenuWidgets.Center, Vector2.Zero, new(340f, 100f), MenuWidgets.Green, () => home.btPlay(SceneNames.LevelSelect));
+        var adventure = ui.Button(menu.GameObject, "Adventure", "Adventure", MenuWidgets.Center, Vector2.Zero, new(340f, 80f), MenuWidgets.Wood, home.btAdventure);
         // A dark tag over the button's top-right corner, clear of the caption and readable on the wood.
-        var locked = ui.Panel(adventure.GameObject, "Locked", TopRight, new(-24f, 0f), new(124f, 36f), MenuWidgets.Ink, blocksPointer: false);
-        locked.Pivot = MenuWidgets.Center;
-        locked.CornerRadius = 18f;
-        locked.Outline = MenuWidgets.Gold;
-        ui.Label(locked.GameObject, "Caption", "Locked", MenuWidgets.Center, Vector2.Zero, new(112f, 32f), 22f, MenuWidgets.Gold).Shadow = false;
-        ui.Button(canvas, "Shop", "Heroes & monsters", MenuWidgets.Center, new(0f, 268f), new(340f, 72f), MenuWidgets.Wood, home.btShop);
-        EndlessButton(runtime, ui, canvas);
+        var locked = ui.Tag(adventure.GameObject, "Locked", "Locked", TopRight, new(-24f, 0f), 22f, MenuWidgets.Ink, MenuWidgets.Gold, MenuWidgets.Gold);
+        EndlessButton(runtime, ui, menu.GameObject);
+        ui.Button(menu.GameObject, "Shop", "Heroes & monsters", MenuWidgets.Center, Vector2.Zero, new(340f, 72f), MenuWidgets.Wood, home.btShop);
 
-        ui.Button(canvas, "Options", "Options", TopRight, new(-24f, 24f), new(180f, 64f), MenuWidgets.Slate, home.showOption);
-        ui.Button(canvas, "Quit", "Quit", TopRight, new(-24f, 100f), new(180f, 64f), MenuWidgets.Red, home.showQuit);
-        ui.Button(canvas, "Policy", "Privacy policy", BottomLeft, new(24f, -24f), new(240f, 56f), MenuWidgets.Slate, home.btPolicy);
-        var rate = ui.Button(canvas, "Rate", "Rate us", BottomRight, new(-24f, -24f), new(200f, 64f), MenuWidgets.Gold);
+        var corner = ui.Column(canvas, "Corner", 12f);
+        corner.Area.Place(TopRight, new(-24f, 24f), Vector2.Zero);
+        ui.Button(corner.GameObject, "Options", "Options", MenuWidgets.Center, Vector2.Zero, new(180f, 64f), MenuWidgets.Slate, home.showOption);
+        ui.Button(corner.GameObject, "Quit", "Quit", MenuWidgets.Center, Vector2.Zero, new(180f, 64f), MenuWidgets.Red, home.showQuit);
+        var links = ui.Row(canvas, "Links", 16f);
+        links.Area.Place(BottomLeft, new(24f, -24f), Vector2.Zero);
+        ui.Button(links.GameObject, "Policy", "Privacy policy", MenuWidgets.Center, Vector2.Zero, new(240f, 56f), MenuWidgets.Slate, home.btPolicy);
+        var others = ui.Column(canvas, "Others", 16f);
+        others.Area.Place(BottomRight, new(-24f, -24f), Vector2.Zero);
+        var moreGames = ui.Button(others.GameObject, "More games", "More games", MenuWidgets.Center, Vector2.Zero, new(200f, 64f), MenuWidgets.Green);
+        var rate = ui.Button(others.GameObject, "Rate", "Rate us", MenuWidgets.Center, Vector2.Zero, new(200f, 64f), MenuWidgets.Gold);
         rate.GameObject.AddComponent(new Bt_Rate { storeLink = build.StoreLink, storeWebUrl = build.StoreWebUrl });
         // White on gold is hard to read.
         rate.GameObject.GetComponentInChildren<Text>()!.Color = MenuWidgets.Ink;
-        var moreGames = ui.Button(canvas, "More games", "More games", BottomRight, new(-24f, -104f), new(200f, 64f), MenuWidgets.Green);
-        ui.Label(canvas, "Version", $"Version {GameVersion.Text}", Bottom, new(0f, -16f), new(300f, 30f), 20f, MenuWidgets.Paper).Shadow = false;
+        var version = ui.Label(canvas, "Version", $"Version {GameVersion.Text}", Bottom, new(0f, -16f), new(300f, 30f), 20f, MenuWidgets.Paper);
+        (version.Shadow, version.Wrap) = (false, true);
 
         var dim = ui.DimLayer(canvas);
         MenuWidgets.FocusOn(canvas, play);
         var options = OptionsPopup.Build(runtime, ui, canvas, home);
 
-        var quit = ui.Popup(canvas, "Quit popup", "Leave the bridge?", new(620f, 320f));
-        ui.Button(quit, "Yes", "Quit", Bottom, new(-130f, -40f), new(200f, 70f), MenuWidgets.Red, home.btQuit);
+        var quit = ui.Popup(canvas, "Quit popup", "Leave the bridge?", new(620f, 320f), arranged: true);
+        ui.Fill(quit);
+        var answers = ui.Row(quit, "Answers", 60f, Align.Center);
+        answers.Padding = new Insets(0f, 0f, 0f, 12f);
+        ui.Button(answers.GameObject, "Yes", "Quit", MenuWidgets.Center, Vector2.Zero, new(200f, 70f), MenuWidgets.Red, home.btQuit);
         // Leaving is never one stray Enter away.
-        MenuWidgets.FocusOn(quit, ui.Button(quit, "No", "No", Bottom, new(130f, -40f), new(200f, 70f), MenuWidgets.Green, home.btNo));
+        MenuWidgets.FocusOn(quit, ui.Button(answers.GameObject, "No", "No", MenuWidgets.Center, Vector2.Zero, new(200f, 70f), MenuWidgets.Green, home.btNo));
 
         var promotion = CrossPromotion(ui, canvas, build);
         // Between the title and Play: clear of every button, the gallery's below Adventure included.
@@ -66,35 +83,34 @@ public static class HomeScene
         home.bg_popup = dim;
         home.popup_option = options;
         home.popup_quit = quit;
-        home.txt_unlock = locked.GameObject;
+        home.txt_unlock = locked.GameObject.Parent!;
     }
 
     /// <summary>Under the title: the mods were refused, and why, so the player can mend them.</summary>
-    private static void ModNotice(MenuWidgets ui, GameObject canvas, string refusal)
+    private static void ModNotice(MenuWidgets ui, GameObject parent, string refusal)
     {
-        var card = ui.Panel(canvas, "Mod notice", Top, new(0f, 186f), new(900f, 88f), MenuWidgets.Paper, blocksPointer: false);
+        var card = ui.Panel(parent, "Mod notice", Top, Vector2.Zero, new(900f, 0f), MenuWidgets.Paper, blocksPointer: false);
         card.Outline = MenuWidgets.Red;
-        ui.Label(card.GameObject, "Title", ModReport.RefusedTitle, Top, new(0f, 6f), new(860f, 30f), 24f, MenuWidgets.Red).Shadow = false;
-        // The file on one line and the place and reason on the next, each shrunk to fit if long.
+        var column = card.GameObject.AddComponent<Column>();
+        (column.FitWidth, column.Padding, column.Spacing, column.Align) = (false, new Insets(20f, 6f), 4f, Align.Center);
+        var title = ui.Label(card.GameObject, "Title", ModReport.RefusedTitle, Top, Vector2.Zero, Vector2.Zero, 24f, MenuWidgets.Red);
+        (title.Shadow, title.Wrap) = (false, true);
+        // The file on one line and the place and reason on the next, each wrapped if long.
         int split = refusal.IndexOf(": ", StringComparison.Ordinal);
         var lines = split < 0 ? refusal : refusal[..split] + ":\n" + refusal[(split + 2)..];
-        ui.Label(card.GameObject, "Reason", lines, Top, new(0f, 38f), new(860f, 46f), 18f, MenuWidgets.Ink).Shadow = false;
+        var reason = ui.Label(card.GameObject, "Reason", lines, Top, Vector2.Zero, Vector2.Zero, 18f, MenuWidgets.Ink);
+        (reason.Shadow, reason.Wrap) = (false, true);
     }
 
     /// <summary>The endless bridge's button under the others, with a tag like the adventure's lock.</summary>
-    private static void EndlessButton(GameRuntime runtime, MenuWidgets ui, GameObject canvas)
+    private static void EndlessButton(GameRuntime runtime, MenuWidgets ui, GameObject menu)
     {
         var entry = runtime.CreateObject("Endless entry").AddComponent<EndlessEntry>();
-        // Low enough that its tag, half above its top edge, clears the adventure button.
-        var button = ui.Button(canvas, "Endless", "Endless", MenuWidgets.Center, new(0f, 178f), new(340f, 76f), MenuWidgets.Slate, entry.btEndless);
-        var tag = ui.Panel(button.GameObject, "Tag", TopRight, new(-24f, 0f), new(170f, 36f), MenuWidgets.Ink, blocksPointer: false);
-        tag.Pivot = MenuWidgets.Center;
-        tag.CornerRadius = 18f;
-        tag.Outline = MenuWidgets.Gold;
-        var caption = ui.Label(tag.GameObject, "Caption", "Locked", MenuWidgets.Center, Vector2.Zero, new(160f, 32f), 22f, MenuWidgets.Gold);
-        caption.Shadow = false;
-        entry.tag = tag.GameObject;
+        var button = ui.Button(menu, "Endless", "Endless", MenuWidgets.Center, Vector2.Zero, new(340f, 76f), EndlessEntry.ShutFace, entry.btEndless);
+        var caption = ui.Tag(button.GameObject, "Tag", "Locked", TopRight, new(-24f, 0f), 22f, MenuWidgets.Ink, MenuWidgets.Gold, MenuWidgets.Gold);
+        entry.tag = caption.GameObject.Parent!;
         entry.txt_tag = caption;
+        entry.face = button.GameObject.GetComponentInChildren<Image>()!;
     }
 
     private static ModeAds CrossPromotion(MenuWidgets ui, GameObject canvas, BuildSettings build)
@@ -104,10 +120,13 @@ public static class HomeScene
         var ads = card.GameObject.AddComponent<ModeAds>();
         ads.link_game = build.CrossPromotionUrl;
         ads.web_link_game = build.CrossPromotionWebUrl;
-        ui.Label(card.GameObject, "Title", "Tidewatch", Top, new(0f, 30f), new(560f, 60f), 44f, MenuWidgets.Ink);
-        ui.Label(card.GameObject, "Line", "Our other game:\nhold the harbour against the tide.", Top, new(0f, 120f), new(580f, 80f), 26f, MenuWidgets.Ink);
-        MenuWidgets.FocusOn(card.GameObject, ui.Button(card.GameObject, "Get it", "Get it", Bottom, new(0f, -36f), new(240f, 76f), MenuWidgets.Green, ads.clickAds));
-        ui.Button(card.GameObject, "Close", "X", TopRight, new(-16f, 16f), new(60f, 60f), MenuWidgets.Red, ads.closeAds);
+        var column = card.GameObject.AddComponent<Column>();
+        (column.FitWidth, column.FitHeight, column.Padding, column.Spacing, column.Align) = (false, false, new Insets(80f, 30f, 80f, 36f), 20f, Align.Center);
+        ui.Label(card.GameObject, "Title", "Tidewatch", Top, Vector2.Zero, Vector2.Zero, 44f, MenuWidgets.Ink).Wrap = true;
+        ui.Label(card.GameObject, "Line", "Our other game:\nhold the harbour against the tide.", Top, Vector2.Zero, Vector2.Zero, 26f, MenuWidgets.Ink).Wrap = true;
+        ui.Fill(card.GameObject);
+        MenuWidgets.FocusOn(card.GameObject, ui.Button(card.GameObject, "Get it", "Get it", Bottom, Vector2.Zero, new(240f, 76f), MenuWidgets.Green, ads.clickAds));
+        MenuWidgets.Apart(ui.Button(card.GameObject, "Close", "X", TopRight, new(-16f, 16f), new(60f, 60f), MenuWidgets.Red, ads.closeAds));
         card.GameObject.SetActive(false);
         return ads;
     }

@@ -16,13 +16,19 @@ public static class LoadingScene
         var ui = new MenuWidgets(runtime);
         var canvas = ui.Canvas("Canvas");
         ui.Backdrop(canvas, Background);
-        ui.Label(canvas, "Title", "Bridgeguard", MenuWidgets.Center, new(0f, -120f), new(900f, 120f), 96f, MenuWidgets.Gold);
-
-        var track = ui.Panel(canvas, "Track", MenuWidgets.Center, new(0f, 120f), new(720f, 40f), Track);
+        // The title over the bar, the count under it, all in the middle.
+        var middle = ui.Column(canvas, "Middle", 20f, Align.Center);
+        middle.Area.Place(MenuWidgets.Center, new(0f, 20f), Vector2.Zero);
+        var title = ui.Label(middle.GameObject, "Title", "Bridgeguard", MenuWidgets.Center, Vector2.Zero, Vector2.Zero, 96f, MenuWidgets.Gold);
+        title.Wrap = true;
+        title.GameObject.AddComponent<LayoutItem>().MinSize = new(900f, 120f);
+        ui.Spacer(middle.GameObject, new(0f, 120f));
+        var track = ui.Panel(middle.GameObject, "Track", MenuWidgets.Center, Vector2.Zero, new(720f, 40f), Track);
         var fill = ui.Panel(track.GameObject, "Fill", MenuWidgets.Center, Vector2.Zero, new(708f, 28f), MenuWidgets.Gold, blocksPointer: false);
         fill.FillMethod = FillMethod.Horizontal;
         fill.FillAmount = 0f;
-        var percent = ui.Label(canvas, "Percent", "0 %", MenuWidgets.Center, new(0f, 190f), new(300f, 60f), 40f);
+        var percent = ui.Label(middle.GameObject, "Percent", "0 %", MenuWidgets.Center, Vector2.Zero, Vector2.Zero, 40f);
+        percent.GameObject.AddComponent<LayoutItem>().MinSize = new(300f, 60f);
 
         var loading = runtime.CreateObject("Loading").AddComponent<GM_Loading>();
         loading.fillBar = fill;

@@ -7,139 +7,173 @@ namespace Bridgeguard.Scenes;
 
 /// <summary>
 /// The options screen of the home scene: three pages behind tabs (sound and screen, play, keys), the
-/// "cannot save" notice, and Cancel and OK.
+/// "cannot save" notice, and Cancel and OK. Each page is a column of rows that grows further pages when
+/// its rows no longer fit; a row is a name, its control, and room for a value or a note beside it.
 /// </summary>
 public static class OptionsPopup
 {
     public static readonly Vector2 CardSize = new(1040f, 660f);
     public const string FixedKeys = "Always: Esc pause and back, Space place or chop, F11 full screen";
 
-    private static readonly Vector2 TopLeft = Vector2.Zero;
-    private static readonly Vector2 Top = new(0.5f, 0f);
-    private static readonly Vector2 Bottom = new(0.5f, 1f);
-    private const float RowTop = 170f;
-    private const float RowGap = 70f;
-    private const float LabelX = 70f;
-    private const float ControlX = 480f;
+    private static readonly Vector2 Center = MenuWidgets.Center;
     private static readonly Vector2 ControlSize = new(380f, 54f);
+    private static readonly Vector2 KeySize = new(160f, 40f);
+    private const float NoteWidth = 110f;
     private static readonly string[] PageNames = ["Sound & screen", "Play", "Keys"];
 
     public static GameObject Build(GameRuntime runtime, MenuWidgets ui, GameObject canvas, GM_Home home)
     {
-        var card = ui.Popup(canvas, "Options popup", "Options", CardSize);
+        var card = ui.Popup(canvas, "Options popup", "Options", CardSize, arranged: true);
         var screen = card.AddComponent<OptionsScreen>();
         screen.popup = card;
         home.options = screen;
 
+        var tabRow = ui.Row(card, "Tabs", 20f, Align.Center);
         var pages = new GameObject[PageNames.Length];
+        var rows = new GameObject[PageNames.Length];
         var tabs = new Button[PageNames.Length];
         for (int p = 0; p < PageNames.Length; p++)
         {
             int page = p;
-            tabs[p] = ui.Button(card, $"Tab {PageNames[p]}", PageNames[p], Top, new((p - 1) * 300f, 92f), new(280f, 54f), MenuWidgets.Wood, () =>
+            tabs[p] = ui.Button(tabRow.GameObject, $"Tab {PageNames[p]}", PageNames[p], Center, Vector2.Zero, new(280f, 54f), MenuWidgets.Wood, () =>
             {
                 home.soundClickBT();
                 screen.ShowPage(page);
             });
-            var group = runtime.CreateObject($"Page {PageNames[p]}", card).AddComponent<Widget>();
-            group.Place(TopLeft, Vector2.Zero, CardSize);
-            pages[p] = group.GameObject;
+            var group = ui.Column(card, $"Page {PageNames[p]}", 10f);
+            group.GameObject.AddComponent<LayoutItem>().Grow = true;
+            LayoutGroup paged = p == 2 ? KeyGrid(ui, group.GameObject) : ui.Column(group.GameObject, "Rows", 16f);
+            (paged.Paged, paged.Padding) = (true, new Insets(30f, 8f, 30f, 0f));
+            paged.GameObject.AddComponent<LayoutItem>().Grow = true;
+            ui.PageButtons(group.GameObject, paged, home.soundClickBT);
+            (pages[p], rows[p]) = (group.GameObject, paged.GameObject);
         }
+        var (sound, play, keys) = (rows[0], rows[1], rows[2]);
 
-        home.scrollMusic = VolumeRow(ui, pages[0], 0, "Music", "Music volume");
-        home.scrollSound = VolumeRow(ui, pages[0], 1, "Effects", "Sound volume");
-        OptionChoice[] choices = [OptionChoice.Fullscreen, OptionChoice.WindowSize, OptionChoice.UiScale, OptionChoice.ReduceMotion, OptionChoice.CuePalette, OptionChoice.AutoPause, OptionChoice.Hints];
-        int[] pageOf = [0, 0, 0, 1, 1, 1, 1];
-        int[] rowOf = [2, 3, 4, 0, 1, 2, 3];
-        var buttons = new Button[choices.Length];
-        for (int i = 0; i < choices.Length; i++)
+        // Every option, on its page in the order shown: a new option is one line here.
+        var choices = new List<OptionChoice>();
+        var buttons = new List<Button>();
+        void Option(GameObject page, OptionChoice choice)
         {
-            int choice = i;
-            RowLabel(ui, pages[pageOf[i]], rowOf[i], choices[i].Name);
-            buttons[i] = ui.Button(pages[pageOf[i]], choices[i].Name, "-", TopLeft, new(ControlX, RowY(rowOf[i])), ControlSize, MenuWidgets.Slate, () =>
+            int index = choices.Count;
+            choices.Add(choice);
+            buttons.Add(ui.Button(OptionRow(ui, page, choice.Name), choice.Name, "-", Center, Vector2.Zero, ControlSize, MenuWidgets.Slate, () =>
             {
                 home.soundClickBT();
-                screen.Step(choice);
-            });
+                screen.Step(index);
+            }));
+            // Room where a volume row shows its value, so that every control lines up.
+            ui.Spacer(buttons[^1].GameObject.Parent!, new Vector2(NoteWidth, 0f));
         }
+        home.scrollMusic = VolumeRow(ui, sound, "Music", "Music volume");
+        home.scrollSound = VolumeRow(ui, sound, "Effects", "Sound volume");
+        Option(sound, OptionChoice.Fullscreen);
+        Option(sound, OptionChoice.WindowSize);
+        Option(sound, OptionChoice.UiScale);
+        Option(play, OptionChoice.ReduceMotion);
+        Option(play, OptionChoice.CuePalette);
+        Option(play, OptionChoice.AutoPause);
+        Option(play, OptionChoice.Hints);
+        ReplayHintsRow(ui, play, home, screen);
 
-        ReplayHintsRow(ui, pages[1], 4, home, screen);
+        screen.keyButtons = KeyRows(ui, keys, home, screen);
+        var status = ui.Label(pages[2], "Binding status", "", Center, Vector2.Zero, new(960f, 30f), 22f, MenuWidgets.Red);
+        (status.Shadow, status.Wrap) = (false, true);
+        var fixedKeys = ui.Label(pages[2], "Fixed keys", FixedKeys, Center, Vector2.Zero, new(960f, 30f), 20f, MenuWidgets.Ink);
+        (fixedKeys.Shadow, fixedKeys.Wrap) = (false, true);
 
-        screen.keyButtons = KeysPage(ui, pages[2], home, screen);
-        var status = ui.Label(pages[2], "Binding status", "", TopLeft, new(40f, 488f), new(960f, 34f), 22f, MenuWidgets.Red);
-        status.Shadow = false;
-        ui.Label(pages[2], "Fixed keys", FixedKeys, TopLeft, new(40f, 522f), new(960f, 30f), 20f, MenuWidgets.Ink).Shadow = false;
-
-        var cannotSave = ui.Label(card, "Cannot save", GM_Home.CannotSave, Bottom, new(0f, -96f), new(560f, 30f), 22f, MenuWidgets.Red);
-        cannotSave.Shadow = false;
+        var cannotSave = ui.Label(card, "Cannot save", GM_Home.CannotSave, Center, Vector2.Zero, new(560f, 30f), 22f, MenuWidgets.Red);
+        (cannotSave.Shadow, cannotSave.Wrap) = (false, true);
         cannotSave.GameObject.SetActive(false);
-        ui.Button(card, "Cancel", "Cancel", Bottom, new(-130f, -24f), new(220f, 64f), MenuWidgets.Red, home.btCancel);
-        MenuWidgets.FocusOn(card, ui.Button(card, "OK", "OK", Bottom, new(130f, -24f), new(220f, 64f), MenuWidgets.Green, home.btOK));
+        var answers = ui.Row(card, "Answers", 40f, Align.Center);
+        ui.Button(answers.GameObject, "Cancel", "Cancel", Center, Vector2.Zero, new(220f, 64f), MenuWidgets.Red, home.btCancel);
+        MenuWidgets.FocusOn(card, ui.Button(answers.GameObject, "OK", "OK", Center, Vector2.Zero, new(220f, 64f), MenuWidgets.Green, home.btOK));
 
         home.scrollMusic.ValueChanged += _ => home.voulumMusic();
         home.scrollSound.ValueChanged += _ => home.voulumSound();
         home.txt_save_failed = cannotSave.GameObject;
-        (screen.choices, screen.choiceButtons, screen.pages, screen.tabs, screen.status) = (choices, buttons, pages, tabs, status);
+        (screen.choices, screen.choiceButtons, screen.pages, screen.tabs, screen.status) = ([.. choices], [.. buttons], pages, tabs, status);
         return card;
     }
 
-    private static float RowY(int row) => RowTop + row * RowGap;
+    /// <summary>A row of a page: the option's name taking the room its control leaves, wrapping where it is long.</summary>
+    private static GameObject OptionRow(MenuWidgets ui, GameObject page, string name)
+    {
+        var row = ui.Row(page, $"{name} row", 20f);
+        row.GameObject.AddComponent<LayoutItem>().MinSize = new Vector2(0f, ControlSize.Y);
+        var label = ui.Label(row.GameObject, $"{name} label", name, Center, Vector2.Zero, new(0f, ControlSize.Y), 28f, MenuWidgets.Ink);
+        (label.Align, label.Shadow, label.Wrap) = (TextAlign.Left, false, true);
+        label.GameObject.AddComponent<LayoutItem>().Grow = true;
+        return row.GameObject;
+    }
+
+    /// <summary>What a row says beside its control (a volume, "Done"): kept as wide on every row, so the controls line up.</summary>
+    private static Text Note(MenuWidgets ui, GameObject row, string name, string content, Color? color = null)
+    {
+        var note = ui.Label(row, name, content, Center, Vector2.Zero, new(NoteWidth, ControlSize.Y), 28f, color ?? MenuWidgets.Ink);
+        (note.Align, note.Shadow) = (TextAlign.Left, false);
+        note.GameObject.AddComponent<LayoutItem>().MinSize = new Vector2(NoteWidth, 0f);
+        return note;
+    }
 
     /// <summary>Shows the first battles' hints again: each is forgotten as shown, and the hints are on.</summary>
-    private static void ReplayHintsRow(MenuWidgets ui, GameObject page, int row, GM_Home home, OptionsScreen screen)
+    private static void ReplayHintsRow(MenuWidgets ui, GameObject page, GM_Home home, OptionsScreen screen)
     {
-        RowLabel(ui, page, row, "Hints seen");
-        var note = ui.Label(page, "Hints replayed", "", TopLeft, new(ControlX + ControlSize.X + 16f, RowY(row)), new(100f, ControlSize.Y), 22f, MenuWidgets.Green);
-        note.Shadow = false;
-        ui.Button(page, "Replay hints", "Show them again", TopLeft, new(ControlX, RowY(row)), ControlSize, MenuWidgets.Wood, () =>
+        var row = OptionRow(ui, page, "Hints seen");
+        var button = ui.Button(row, "Replay hints", "Show them again", Center, Vector2.Zero, ControlSize, MenuWidgets.Wood);
+        var note = Note(ui, row, "Hints replayed", "", MenuWidgets.Green);
+        note.FontSize = 22f;
+        button.Pressed += () =>
         {
             home.soundClickBT();
             Battle.GuideHints.Replay(home.Settings);
             screen.Reread(OptionChoice.Hints);
             note.Content = "Done";
-        });
-    }
-
-    private static void RowLabel(MenuWidgets ui, GameObject page, int row, string name)
-    {
-        var label = ui.Label(page, $"{name} label", name, TopLeft, new(LabelX, RowY(row)), new(ControlX - LabelX - 20f, ControlSize.Y), 28f, MenuWidgets.Ink);
-        label.Align = TextAlign.Left;
-        label.Shadow = false;
+        };
     }
 
     /// <summary>A volume slider with its value written beside it.</summary>
-    private static Scrollbar VolumeRow(MenuWidgets ui, GameObject page, int row, string name, string sliderName)
+    private static Scrollbar VolumeRow(MenuWidgets ui, GameObject page, string name, string sliderName)
     {
-        RowLabel(ui, page, row, name);
-        var bar = ui.Slider(page, sliderName, TopLeft, new(ControlX, RowY(row) + 9f), new(ControlSize.X, 36f));
-        var value = ui.Label(page, $"{name} value", "100 %", TopLeft, new(ControlX + ControlSize.X + 16f, RowY(row)), new(110f, ControlSize.Y), 28f, MenuWidgets.Ink);
-        value.Align = TextAlign.Left;
-        value.Shadow = false;
+        var row = OptionRow(ui, page, name);
+        var bar = ui.Slider(row, sliderName, Center, Vector2.Zero, new(ControlSize.X, 36f));
+        var value = Note(ui, row, $"{name} value", "100 %");
         void Show(float v) => value.Content = ((int)MathF.Round(v * 100f)).ToString(CultureInfo.InvariantCulture) + " %";
         Show(bar.Value);
         bar.ValueChanged += Show;
         return bar;
     }
 
-    /// <summary>Two columns of the battle's actions, each with a button showing its key; pressing it waits for the new key.</summary>
-    private static Button[] KeysPage(MenuWidgets ui, GameObject page, GM_Home home, OptionsScreen screen)
+    /// <summary>The battle's actions in two columns, read down the left one first, paged when they pass the bottom.</summary>
+    private static Grid KeyGrid(MenuWidgets ui, GameObject page)
+    {
+        var grid = ui.Group<Grid>(page, "Rows");
+        (grid.Columns, grid.Spacing, grid.Align) = (2, 6f, Align.Stretch);
+        return grid;
+    }
+
+    /// <summary>A row for each action with a button showing its key; pressing it waits for the new key.</summary>
+    private static Button[] KeyRows(MenuWidgets ui, GameObject grid, GM_Home home, OptionsScreen screen)
     {
         var actions = KeyBindings.Actions;
         int perColumn = (actions.Count + 1) / 2;
         var buttons = new Button[actions.Count];
-        for (int i = 0; i < actions.Count; i++)
-        {
-            var action = actions[i];
-            float x = 40f + i / perColumn * 500f, y = 160f + i % perColumn * 46f;
-            var label = ui.Label(page, $"{action} label", ActionNames.Of(action), TopLeft, new(x, y), new(280f, 40f), 24f, MenuWidgets.Ink);
-            label.Align = TextAlign.Left;
-            label.Shadow = false;
-            buttons[i] = ui.Button(page, $"Key {action}", "-", TopLeft, new(x + 300f, y), new(160f, 40f), MenuWidgets.Slate, () =>
+        // The grid fills row by row: left and right of each row in turn.
+        for (int r = 0; r < perColumn; r++)
+            for (int i = r; i < actions.Count; i += perColumn)
             {
-                home.soundClickBT();
-                screen.BeginBinding(action);
-            });
-        }
+                var action = actions[i];
+                var row = ui.Row(grid, $"{action} row", 20f);
+                row.Padding = new Insets(0f, 0f, 40f, 0f);
+                var label = ui.Label(row.GameObject, $"{action} label", ActionNames.Of(action), Center, Vector2.Zero, new(0f, KeySize.Y), 24f, MenuWidgets.Ink);
+                (label.Align, label.Shadow, label.Wrap) = (TextAlign.Left, false, true);
+                label.GameObject.AddComponent<LayoutItem>().Grow = true;
+                buttons[i] = ui.Button(row.GameObject, $"Key {action}", "-", Center, Vector2.Zero, KeySize, MenuWidgets.Slate, () =>
+                {
+                    home.soundClickBT();
+                    screen.BeginBinding(action);
+                });
+            }
         return buttons;
     }
 }

@@ -8,7 +8,6 @@ using Xunit;
 
 namespace Bridgeguard.Tests.Army;
 
-[Collection("Battle")]
 public sealed class AxeAndIntroductionTests
 {
     private static ArmyBattle WithHero(out Vector3 slot)
@@ -67,6 +66,30 @@ public sealed class AxeAndIntroductionTests
         Assert.True(builder.bt_cai_riu.ActiveSelf);
         Assert.False(builder.isDigHero);
     }
+
+    [Fact]
+    public void Dragging_the_axe_from_its_button_onto_a_hero_sells_it()
+    {
+        var battle = WithHero(out var slot);
+        var (host, input, builder) = (battle.Host, battle.Runtime.Input, battle.Builder);
+        int coins = GM_Coin.ins!.return_coin;
+        var (scale, offset) = UiSystem.CanvasTransform(battle.Runtime.ScreenSize);
+        host.PointAt(offset + builder.bt_cai_riu.GetComponent<Button>()!.ScreenRect.Center * scale);
+        input.PressPrimary();
+        host.Step();
+        Assert.True(builder.cai_riu.ActiveSelf);
+
+        host.PointAt(battle.Runtime.Camera!.WorldToScreen(ArmyBattle.SlotTap(1, 4), battle.Runtime.ScreenSize));
+        host.Step(3);
+        input.ReleasePrimary();
+        host.Step(2);
+        battle.Host.Run(ChopWait);
+        Assert.Equal(coins + 30, GM_Coin.ins!.return_coin);
+        Assert.False(builder.buildedHero.ContainsKey(slot));
+        Assert.True(builder.bt_cai_riu.ActiveSelf);
+    }
+
+    private const float ChopWait = 0.9f; // the chop takes 0.8 s
 
     [Fact]
     public void A_button_whose_kind_is_not_its_index_sells_and_cools_by_its_kind()
@@ -163,6 +186,12 @@ public sealed class AxeAndIntroductionTests
         Assert.Equal(newKind, battle.Runtime.Settings.GetInt(SettingsKeys.SaveHero));
         Assert.False(Data.isShowHeroDemo(level, battle.Runtime.Settings));
         Assert.Same(selection.sp_chose_hero[newKind], selection.icon_show_hero.GetComponent<SpriteRenderer>()!.Sprite);
+        // The card names the kind and says what it does; how to go on shows once a tap goes on.
+        var kind = selection.heroCollection.hero[newKind];
+        Assert.True(selection.introCard.ActiveSelf);
+        Assert.Equal("New hero: " + HeroFacts.Name(kind), selection.introTitle.Content);
+        Assert.Equal(HeroFacts.Does(kind), selection.introDoes.Content);
+        Assert.False(selection.introGoOn.ActiveSelf);
         host.Run(3.9f);
         host.Click(Vector2.One);
         Assert.True(selection.icon_show_hero.ActiveSelf);
@@ -170,8 +199,10 @@ public sealed class AxeAndIntroductionTests
         Assert.False(PopupGame.ins!.popup_victory.ActiveSelf);
 
         host.Run(0.2f);
+        Assert.True(selection.introGoOn.ActiveSelf);
         host.Click(Vector2.One);
 
+        Assert.False(selection.introCard.ActiveSelf);
         Assert.False(selection.icon_show_hero.ActiveSelf);
         Assert.False(selection.eff_show_hero.ActiveSelf);
         Assert.True(selection.bg_popup.ActiveSelf);

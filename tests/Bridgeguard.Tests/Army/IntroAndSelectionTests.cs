@@ -1,4 +1,5 @@
 using Bridgeguard.Army;
+using Bridgeguard.Battle;
 using Bridgeguard.Content;
 using Bridgeguard.Combat;
 using Bridgeguard.Meta;
@@ -7,7 +8,6 @@ using Xunit;
 
 namespace Bridgeguard.Tests.Army;
 
-[Collection("Battle")]
 public sealed class IntroAndSelectionTests
 {
     [Fact]
@@ -101,6 +101,25 @@ public sealed class IntroAndSelectionTests
         PointAt(battle.Selection.blackSelectHero[4].GetComponent<Image>()!);
         Assert.Equal(0, help.Described);
         Assert.Equal(HeroFacts.Name(kinds[0]), help.cardName.Content);
+    }
+
+    [Fact]
+    public void Closing_the_selection_by_its_key_takes_the_pointed_kinds_statistics_down()
+    {
+        var battle = new ArmyBattle(level: 3);
+        var help = battle.Intro.panel_chose_hero.GetComponent<SelectionHelp>()!;
+        battle.Host.RunUntil(() => battle.Intro.panel_chose_hero.ActiveSelf, 5f);
+        battle.Host.Step();
+        for (int kind = 0; kind < battle.Selection.max_hero; kind++) battle.Host.Click(battle.Selection.bt_right_hero[kind]);
+        var (scale, offset) = UiSystem.CanvasTransform(battle.Runtime.ScreenSize);
+        battle.Host.PointAt(offset + battle.Selection.bt_right_hero[1].ScreenRect.Center * scale);
+        battle.Host.Step(2);
+        Assert.True(help.card.ActiveSelf);
+
+        battle.Host.PressKey(Key.D); // the pointer stays on the card
+        battle.Host.Run(1f);
+        Assert.False(battle.Intro.panel_chose_hero.ActiveSelf);
+        Assert.False(help.card.ActiveInHierarchy);
     }
 
     [Fact]

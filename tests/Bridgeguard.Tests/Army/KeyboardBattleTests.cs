@@ -7,7 +7,6 @@ using Xunit;
 
 namespace Bridgeguard.Tests.Army;
 
-[Collection("Battle")]
 public sealed class KeyboardBattleTests
 {
     private static ArmyBattle Begun(Action<SettingsStore>? settings = null)
@@ -72,20 +71,28 @@ public sealed class KeyboardBattleTests
     }
 
     [Theory]
-    [InlineData(1, true, true)]
-    [InlineData(0, true, false)]
-    [InlineData(1, false, false)]
-    public void Losing_the_window_focus_pauses_a_running_battle_when_the_option_is_on(int option, bool begun, bool paused)
+    [InlineData(1, true, false, true)]
+    [InlineData(1, true, true, true)]
+    [InlineData(0, true, false, false)]
+    [InlineData(0, true, true, false)]
+    [InlineData(1, false, false, false)]
+    public void Losing_the_window_or_minimising_it_pauses_a_running_battle_when_the_option_is_on(int option, bool begun, bool minimise, bool paused)
     {
         var battle = new ArmyBattle(level: 2, configure: s => s.SetInt(SettingsKeys.AutoPause, option));
+        var input = battle.Runtime.Input;
+        // A minimised window may keep the focus.
+        void Leave() => input.ReportWindow(focused: minimise, minimised: minimise);
         if (begun) battle.Choose(0, 1);
-        battle.Runtime.Input.LoseFocus();
+        input.ReportWindow(focused: true, minimised: false);
+        battle.Host.Step();
+        Leave();
         battle.Host.Run(0.5f);
         Assert.Equal(paused, PopupGame.ins!.popup_pause.ActiveSelf);
         Assert.Equal(paused ? 0f : 1f, battle.Runtime.Clock.TimeScale);
 
-        // A second loss while paused leaves the one popup as it is.
-        battle.Runtime.Input.LoseFocus();
+        // Back and away again while paused leaves the one popup as it is.
+        input.ReportWindow(focused: true, minimised: false);
+        Leave();
         battle.Host.Run(0.5f);
         Assert.Equal(paused ? 0f : 1f, battle.Runtime.Clock.TimeScale);
     }

@@ -32,10 +32,11 @@ internal sealed class BattleHost
     /// <param name="content">the content to play; the small content above when none is given</param>
     /// <param name="watch">a recording to play instead of the player's own battle</param>
     /// <param name="scene">the battle scene to open: a level's, or the endless bridge</param>
+    /// <param name="seed">the battle's random source: lanes, drop columns and scatter</param>
     public BattleHost(int level, int saveHero = 5, SettingsStore? settings = null, GameContent? content = null, Recording? watch = null,
-        string scene = SceneNames.Game)
+        string scene = SceneNames.Game, int seed = 11)
     {
-        Host = new HeadlessHost(seed: 11, settings: settings);
+        Host = new HeadlessHost(seed: seed, settings: settings);
         Settings.SetInt(SettingsKeys.CurLevel, level);
         Settings.SetInt(SettingsKeys.SaveHero, saveHero);
         GameInstaller.Install(Runtime, content ?? Content, MenuHost.Build);
@@ -51,9 +52,9 @@ internal sealed class BattleHost
     public GameRuntime Runtime => Host.Runtime;
     public SettingsStore Settings => Runtime.Settings;
     public string SceneName => Runtime.Scenes.Active.Name;
-    public GM_Map Map => GM_Map.ins!;
-    public GM_Coin Coin => GM_Coin.ins!;
-    public PopupGame Popups => PopupGame.ins!;
+    public GM_Map Map => Runtime.Instances.Get<GM_Map>()!;
+    public GM_Coin Coin => Runtime.Instances.Get<GM_Coin>()!;
+    public PopupGame Popups => Runtime.Instances.Get<PopupGame>()!;
     public float Now => Runtime.Clock.Time;
     public BattleRecords Records => BattleRecords.Of(Runtime);
 

@@ -3,7 +3,6 @@ using Bridgeguard.Platform;
 
 namespace Bridgeguard.Tests.Battle;
 
-[Collection("Battle")]
 public sealed class CoinTests
 {
     [Fact]
@@ -54,6 +53,26 @@ public sealed class CoinTests
         }
         Assert.Equal(3, arrivals.Count);
         for (int i = 0; i < 3; i++) Assert.InRange(arrivals[i], 4f * (i + 1), 4f * (i + 1) + 2 * Hosting.HeadlessHost.FrameTime);
+    }
+
+    [Theory]
+    [InlineData("won")]
+    [InlineData("lost")]
+    public void The_trickle_stops_when_the_battle_ends(string end)
+    {
+        var b = new BattleHost(level: 4);
+        b.Coin.setCoinByTime();
+        b.Map.NextWave();
+        b.Host.Step();
+        if (end == "won")
+        {
+            b.KillAll();
+            b.Host.RunUntil(() => b.Map.IsCleared, 5f, "victory");
+        }
+        else b.Map.Defeat();
+        int atTheEnd = b.Coin.return_coin;
+        b.Host.Run(10f);
+        Assert.Equal(atTheEnd, b.Coin.return_coin);
     }
 
     [Fact]

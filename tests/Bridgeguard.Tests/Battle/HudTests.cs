@@ -5,7 +5,6 @@ using Bridgeguard.Platform;
 
 namespace Bridgeguard.Tests.Battle;
 
-[Collection("Battle")]
 public sealed class HudTests
 {
     private static T Hud<T>(BattleHost b) where T : Component =>

@@ -57,7 +57,7 @@ public class ContentLoaderTests
         { "heroes.json", "\"sell\": 25", "\"sell\": -5", "data/heroes.json: hero[0].sell: negative (-5)" },
         { "heroes.json", "\"cooldown\": 4", "\"cooldown\": -0.5", "data/heroes.json: hero[0].cooldown: negative (-0.5)" },
         { "endless.json", "\"unlockAfterLevel\": 1", "\"unlockAfterLevel\": 2", "data/endless.json: unlockAfterLevel: a level number from 1 to 1, got 2" },
-        { "endless.json", "\"maxCount\": 6", "\"maxCount\": 2", "data/endless.json: maxCount: below firstCount (3)" },
+        { "endless.json", "\"kindsEvery\": 4", "\"kindsEvery\": 0", "data/endless.json: kindsEvery: must be 1 or more, got 0" },
         { "endless.json", "\"healthPerWave\": 0.1", "\"healthPerWave\": 3", "data/endless.json: healthPerWave: at most 1, got 3" },
         { "endless.json", "\"bosses\": [\"m\"]", "\"bosses\": [\"dragon\"]", "data/endless.json: bosses[0]: unknown monster template \"dragon\"" },
         { "endless.json", "\"bosses\": [\"m\"]", "\"bosses\": []", "data/endless.json: bosses: no bosses" },
@@ -83,14 +83,22 @@ public class ContentLoaderTests
         { "templates.json", "\"lifetime\": \"Disable_Particle\"", "\"lifetime\": \"Forever\"",
           "data/templates.json: effects.e.lifetime: \"Forever\" is not one of Disable_Particle, Disable_Animation, ParticleDestruct" },
         { "templates.json", "\"special\": \"none\"", "\"special\": \"explode\"",
-          "data/templates.json: monsters.m.special: \"explode\" is not one of none, burstOnBlow, burrow" },
+          "data/templates.json: monsters.m.special: \"explode\" is not one of none, burstOnBlow, burrow, shielded, healer, hopper, summoner, enraged" },
+        { "templates.json", "\"special\": \"none\"", "\"special\": { \"kind\": \"healer\", \"power\": 5, \"every\": 0 }",
+          "data/templates.json: monsters.m.special: a healer needs every (seconds between heals) above 0" },
+        { "templates.json", "\"special\": \"none\"", "\"special\": { \"kind\": \"summoner\", \"power\": 1.5, \"every\": 4 }",
+          "data/templates.json: monsters.m.special: a summoner needs power (calls in its life) a whole number 1 or more" },
+        { "templates.json", "\"special\": \"none\"", "\"special\": { \"kind\": \"shielded\", \"power\": 50 }",
+          "data/templates.json: monsters.m.special.every: missing field" },
         { "templates.json", "\"modeIndex\": 0, \"bonusCoin\": 1, \"movementSpeed\": 1, \"isChild\": true, \"totalChild\": 0, \"childMonster\": null,\n           \"projectile\": null, \"shootPosition\": null, \"special\": \"none\"",
           "\"modeIndex\": 3, \"bonusCoin\": 1, \"movementSpeed\": 1, \"isChild\": true, \"totalChild\": 0, \"childMonster\": null,\n           \"projectile\": null, \"shootPosition\": null, \"special\": \"burrow\"",
           "data/templates.json: monsters.kid.special: \"burrow\" needs a monster that fights, but modeIndex 3 walks through heroes" },
         { "templates.json", "\"attack\": \"melee\", \"aoeRange\": 0, \"modeIndex\": 0", "\"attack\": \"magic\", \"aoeRange\": 0, \"modeIndex\": 0",
           "data/templates.json: heroes.h.attack: \"magic\" is not one of melee, ranged, area" },
-        { "templates.json", "\"attack\": \"melee\", \"aoeRange\": 0, \"modeIndex\": 0", "\"aoeRange\": 0, \"modeIndex\": 0",
-          "data/templates.json: heroes.h.attack: missing field" },
+        { "templates.json", "\"attack\": \"melee\", \"aoeRange\": 0, \"modeIndex\": 0", "\"atack\": \"melee\", \"aoeRange\": 0, \"modeIndex\": 0",
+          "data/templates.json: heroes.h.atack: unknown field" },
+        { "templates.json", "\"attack\": \"ranged\", \"aoeRange\": 0,", "\"aoeRange\": 1,",
+          "data/templates.json: monsters.m: no attack kind fits a projectile together with an area (aoeRange); name one in \"attack\"" },
         { "templates.json", "\"attack\": \"ranged\"", "\"attack\": \"melee\"",
           "data/templates.json: monsters.m.attack: a melee attack fires no projectile (use \"ranged\")" },
         { "templates.json", "\"attack\": \"melee\", \"aoeRange\": 0,\n", "\"attack\": \"area\", \"aoeRange\": 0,\n",
@@ -125,12 +133,40 @@ public class ContentLoaderTests
         { "levels.json", ["\"0,1\"", "\" 1 , 0 \""] },
         { "heroes.json", ["\"price\": 50", "\"price\": 0"] },
         { "templates.json", ["{", "// authors may comment\n{"] },
+        // Each limit takes its own maximum: 16 children at once, 500 a wave, 64 monsters down a chain (4 kids of 15 leaves each).
+        { "templates.json", ["\"totalChild\": 2", "\"totalChild\": 16"] },
+        { "levels.json", ["\"monsterNumber\": 3", "\"monsterNumber\": 500"] },
+        { "templates.json", ["\"totalChild\": 2", "\"totalChild\": 4",
+                             "\"modeIndex\": 0, \"bonusCoin\": 1, \"movementSpeed\": 1, \"isChild\": true, \"totalChild\": 0, \"childMonster\": null",
+                             "\"modeIndex\": 4, \"bonusCoin\": 1, \"movementSpeed\": 1, \"isChild\": true, \"totalChild\": 15, \"childMonster\": \"leaf\"",
+                             "\"kid\": {", Leaf + "\"kid\": {"] },
     };
+
+    private const string Leaf = """
+        "leaf": { "look": "p", "hitBox": { "offset": [0, 0.25], "size": [0.5, 0.5] },
+                  "maxHealth": 5, "attackDamage": 1, "attackRange": 0.5, "attackSpeed": 1, "attack": "melee", "aoeRange": 0,
+                  "modeIndex": 0, "bonusCoin": 1, "movementSpeed": 1, "isChild": true, "totalChild": 0, "childMonster": null,
+                  "projectile": null, "shootPosition": null, "special": "none", "effTakeDamage": null, "effDie": null },
+        """;
 
     [Theory]
     [MemberData(nameof(Accepted))]
     public void Playable_content_near_the_rules_is_accepted(string file, string[] edits) =>
         GameContent.Parse(ContentFixture.With(file, edits));
+
+    // A line of monsters, each the child of the one before: as long as the limit, one past it, and far past it.
+    [Theory]
+    [InlineData(ContentLoader.MaxChildChain, null)]
+    [InlineData(ContentLoader.MaxChildChain + 1, "data/templates.json: monsters.c0.childMonster: its chain of children goes more than 16 deep; at most 16")]
+    [InlineData(30_000, "data/templates.json: monsters.c0.childMonster: its chain of children goes more than 16 deep; at most 16")]
+    public void A_chain_of_children_is_held_to_its_limit_without_running_out_of_stack(int monsters, string? says)
+    {
+        var chain = string.Concat(Enumerable.Range(0, monsters).Select(i =>
+            Leaf.Replace("\"leaf\"", $"\"c{i}\"").Replace("\"childMonster\": null", i + 1 < monsters ? $"\"childMonster\": \"c{i + 1}\"" : "\"childMonster\": null")));
+        var files = ContentFixture.With("templates.json", "\"kid\": {", chain + "\"kid\": {");
+        if (says is null) GameContent.Parse(files);
+        else Assert.Equal(says, Assert.Throws<ContentException>(() => GameContent.Parse(files)).Message);
+    }
 
     [Fact]
     public void A_missing_file_is_named()

@@ -18,6 +18,7 @@ public sealed class CommandLineTests
             Record = "r.replay",
         }, options);
         Assert.Equal("b.replay", CommandLine.Parse(["--replay", "b.replay"]).Options!.Replay);
+        Assert.Equal("sounds", CommandLine.Parse(["--export-sounds", "sounds"]).Options!.ExportSounds);
         Assert.Equal(new DesktopOptions(), CommandLine.Parse([]).Options);
     }
 
@@ -43,6 +44,7 @@ public sealed class CommandLineTests
     [InlineData("--replay starts in the recorded battle; it takes no --scene", "--replay", "b.replay", "--scene", "Home")]
     [InlineData("--settings needs a value", "--settings")]
     [InlineData("--content needs a value", "--content")]
+    [InlineData("--export-sounds needs a value", "--export-sounds")]
     [InlineData("--scene needs a value", "--scene", "--mute")]
     [InlineData("--frames needs a number", "--frames")]
     [InlineData("--frames: \"ten\" is not a whole number", "--frames", "ten")]

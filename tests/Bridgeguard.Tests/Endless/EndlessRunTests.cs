@@ -11,7 +11,6 @@ using Xunit.Abstractions;
 namespace Bridgeguard.Tests.Endless;
 
 /// <summary>The endless bridge played through the real battle: how long the regular player lasts, the best wave, the way in.</summary>
-[Collection("Battle")]
 public sealed class EndlessRunTests(ITestOutputHelper output) : IDisposable
 {
     private const float MaxGameSeconds = 3600f;
@@ -21,10 +20,11 @@ public sealed class EndlessRunTests(ITestOutputHelper output) : IDisposable
     public void Dispose() => File.Delete(path);
 
     /// <summary>A player who has just won level 10, the first one who may go on the endless bridge.</summary>
-    private BattleHost AfterLevel10(int? best = null)
+    private BattleHost AfterLevel10(int? best = null, Difficulty difficulty = Difficulty.Normal)
     {
         var settings = SettingsStore.Open(path, new MemoryLog());
         settings.SetInt(SettingsKeys.Lv, 11);
+        settings.SetInt(SettingsKeys.ChosenDifficulty, (int)difficulty);
         if (best is { } b) settings.SetInt(SettingsKeys.EndlessBest, b);
         return new BattleHost(0, LevelBotTests.SaveHeroOnReaching(10), settings, LevelBotTests.Shipped, scene: SceneNames.Endless);
     }
@@ -45,7 +45,7 @@ public sealed class EndlessRunTests(ITestOutputHelper output) : IDisposable
         Assert.Equal(result.Waves / Shipped.Endless.bossEvery, b.Played.Count(c => c == "final_wave"));
         Assert.Equal(result.Waves, Reopen(path).GetInt(SettingsKeys.EndlessBest));
         b.Host.Run(1f);
-        Assert.Equal($"Wave {result.Waves}   New best!", b.Popups.txt_lv_lose.Content);
+        Assert.Equal($"Wave {result.Waves}  Normal   New best!", b.Popups.txt_lv_lose.Content);
 
         var line = Assert.Single(b.Records.Summaries);
         Assert.Contains(" result lost ", line);
@@ -57,13 +57,35 @@ public sealed class EndlessRunTests(ITestOutputHelper output) : IDisposable
     }
 
     [Fact]
+    public void A_run_is_named_by_its_wave_in_its_line_and_its_replay_file()
+    {
+        var folder = Directory.CreateTempSubdirectory("bridgeguard-endless-").FullName;
+        try
+        {
+            var settings = SettingsStore.Open(Path.Combine(folder, "settings.txt"), new MemoryLog());
+            settings.SetInt(SettingsKeys.Lv, 11);
+            var b = new BattleHost(0, LevelBotTests.SaveHeroOnReaching(10), settings, Shipped, scene: SceneNames.Endless);
+            new PlayerBot(b).PlayUntil(0, () => b.Map.CurrentWave >= 2);
+            int wave = b.Map.CurrentWave;
+            b.Runtime.Scenes.LoadNow(SceneNames.Home);
+
+            Assert.Matches($"^battle: endless wave {wave} result left stars \\d+ step ", Assert.Single(b.Records.Summaries));
+            Assert.EndsWith("-endless.replay", Assert.Single(Directory.GetFiles(Path.Combine(folder, ReplayLibrary.FolderName))));
+        }
+        finally
+        {
+            Directory.Delete(folder, recursive: true);
+        }
+    }
+
+    [Fact]
     public void A_shorter_run_keeps_the_best_and_the_popup_says_both()
     {
         var b = AfterLevel10(best: 30);
         var result = new PlayerBot(b, placesHeroes: false).Play(0, MaxGameSeconds);
         Assert.True(result.Lost);
         b.Host.Run(1f);
-        Assert.Equal($"Wave {result.Waves}   Best 30", b.Popups.txt_lv_lose.Content);
+        Assert.Equal($"Wave {result.Waves}  Normal   Best 30", b.Popups.txt_lv_lose.Content);
         Assert.Equal(30, Reopen(path).GetInt(SettingsKeys.EndlessBest));
 
         // Replay runs the endless bridge again, not a level.
@@ -80,7 +102,18 @@ public sealed class EndlessRunTests(ITestOutputHelper output) : IDisposable
         var result = new PlayerBot(b, placesHeroes: false).Play(0, MaxGameSeconds);
         Assert.Equal(reached, result.Waves);
         b.Host.Run(1f);
-        Assert.Equal($"Wave {reached}   Best {reached}", b.Popups.txt_lv_lose.Content);
+        Assert.Equal($"Wave {reached}  Normal   Best {reached}", b.Popups.txt_lv_lose.Content);
+    }
+
+    [Fact]
+    public void Another_difficulty_keeps_a_best_of_its_own_and_the_popup_names_it()
+    {
+        var b = AfterLevel10(best: 30, Difficulty.Veteran);
+        var result = new PlayerBot(b, placesHeroes: false).Play(0, MaxGameSeconds);
+        b.Host.Run(1f);
+        Assert.Equal($"Wave {result.Waves}  Veteran   New best!", b.Popups.txt_lv_lose.Content);
+        var kept = Reopen(path);
+        Assert.Equal((30, result.Waves), (kept.GetInt(SettingsKeys.EndlessBest), kept.GetInt(SettingsKeys.EndlessBestOf(Difficulty.Veteran))));
     }
 
     [Fact]
@@ -111,6 +144,8 @@ public sealed class EndlessRunTests(ITestOutputHelper output) : IDisposable
         menus.Open(SceneNames.Home);
         var entry = menus.Find<EndlessEntry>("Endless entry");
         Assert.Equal(open ? "Best wave 7" : "Locked", entry.txt_tag.Content);
+        // An open bridge does not wear the grey of a shut one.
+        Assert.Equal(open ? EndlessEntry.OpenFace : EndlessEntry.ShutFace, menus.Object("Endless").GetComponentInChildren<Image>()!.Color);
 
         menus.Press("Endless");
         menus.Host.Step();

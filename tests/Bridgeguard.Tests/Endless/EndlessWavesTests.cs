@@ -10,6 +10,7 @@ public sealed class EndlessWavesTests
     private static readonly GameContent Shipped = LevelBotTests.Shipped;
     private static EndlessRule Rule => Shipped.Endless;
     private static EndlessRoster AfterLevel10 => EndlessRoster.Met(Shipped.levelProperties, Rule, 10);
+    private static EndlessRoster AfterLevel36 => EndlessRoster.Met(Shipped.levelProperties, Rule, 36);
 
     private static IEnumerable<EndlessWave> Run(int seed, EndlessRoster roster, int waves = 60) =>
         Enumerable.Range(1, waves).Select(n => EndlessWaves.Generate(seed, Rule, roster, n));
@@ -25,22 +26,39 @@ public sealed class EndlessWavesTests
 
     [Theory]
     [InlineData(1), InlineData(99)]
-    public void Count_and_total_health_rise_wave_by_wave_and_every_tenth_wave_a_boss_leads(int seed)
+    public void Each_wave_spends_a_budget_that_grows_with_its_number_and_every_tenth_wave_a_boss_leads(int seed)
     {
-        var waves = Run(seed, AfterLevel10).ToList();
+        var waves = Run(seed, AfterLevel36).ToList();
         foreach (var wave in waves)
         {
             bool boss = wave.number % Rule.bossEvery == 0;
             Assert.Equal(boss, wave.hasBoss);
-            Assert.Equal(Rule.Count(wave.number) + (boss ? 1 : 0), wave.spawns.Count);
             Assert.Equal(boss, Rule.bosses.Any(b => b.id == wave.spawns[0].monster.id));
+            var bought = wave.spawns.Skip(boss ? 1 : 0).ToList();
+            int spent = bought.Sum(EndlessWaves.Cost);
+            Assert.InRange(bought.Count, 1, Rule.maxCount);
+            Assert.True(spent <= Rule.Budget(wave.number), $"wave {wave.number} spends {spent} of {Rule.Budget(wave.number)}");
+            // Full, or nothing of what is open would still fit.
+            int cheapest = AfterLevel36.kinds.Where((_, k) => AfterLevel36.stretches[k] < Rule.StretchesOpen(wave.number)).Min(EndlessWaves.Cost);
+            Assert.True(bought.Count == Rule.maxCount || Rule.Budget(wave.number) - spent < cheapest, $"wave {wave.number} left budget unspent");
         }
+        Assert.True(Rule.Budget(2) > Rule.Budget(1));
         var plain = waves.Where(w => !w.hasBoss).ToList();
-        Assert.All(plain.Zip(plain.Skip(1)), p => Assert.True(p.Second.TotalHealth > p.First.TotalHealth,
-            $"wave {p.Second.number} brings {p.Second.TotalHealth} health, wave {p.First.number} {p.First.TotalHealth}"));
-        foreach (var boss in waves.Where(w => w.hasBoss && w.number < waves.Count))
-            Assert.True(boss.TotalHealth > waves[boss.number].TotalHealth, $"boss wave {boss.number} outweighs the wave after it");
-        Assert.Equal(Rule.maxCount, waves[^2].spawns.Count);
+        Assert.True(plain[^1].TotalHealth > 4 * plain[0].TotalHealth, "the run grows");
+    }
+
+    [Fact]
+    public void Wave_one_draws_on_the_first_stretchs_kinds_and_later_stretches_come_in_as_the_run_goes()
+    {
+        var roster = AfterLevel36;
+        int StretchOf(EndlessSpawn s) => roster.stretches[roster.kinds.ToList().IndexOf(s)];
+        var waves = Run(5, roster, 40).ToList();
+        foreach (var wave in waves)
+            Assert.All(wave.spawns.Where(s => !Rule.bosses.Any(b => b.id == s.monster.id)),
+                s => Assert.True(StretchOf(s) < Rule.StretchesOpen(wave.number), $"wave {wave.number} sends {s.monster.id}"));
+        Assert.Equal(1, Rule.StretchesOpen(1));
+        var late = waves.Skip(3 * Rule.kindsEvery).SelectMany(w => w.spawns).Where(s => !Rule.bosses.Any(b => b.id == s.monster.id));
+        Assert.Contains(late, s => StretchOf(s) == 3);
     }
 
     [Fact]

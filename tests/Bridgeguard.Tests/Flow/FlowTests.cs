@@ -19,7 +19,6 @@ namespace Bridgeguard.Tests.Flow;
 /// driven only by clicks and keys from the loading screen on. Each of the 36 levels is one weak monster,
 /// so a battle is won by one hero in its lane.
 /// </summary>
-[Collection("Battle")]
 public sealed class FlowTests
 {
     private readonly HeadlessHost host = new(seed: 5);

@@ -15,6 +15,8 @@ public sealed class HeadlessHost
     {
         Log = new MemoryLog();
         Runtime = new GameRuntime(new RuntimeOptions { Log = Log, Seed = seed, Settings = settings, Audio = audio, Links = links });
+        // Laid out in the font the desktop draws with, so that what fits here fits on screen.
+        Runtime.Ui.TextMeasure = Layout.LayoutCheck.Font;
     }
 
     public GameRuntime Runtime { get; }

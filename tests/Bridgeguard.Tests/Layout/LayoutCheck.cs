@@ -15,8 +15,11 @@ public static class LayoutCheck
 {
     private const float Slack = 1f;
 
-    /// <summary>The interface font's metrics; null where the machine has only the built-in font, and then labels are not measured.</summary>
-    public static readonly FontMetrics? Font = FontMetrics.Load();
+    /// <summary>No label is drawn smaller than this at 1280 x 720.</summary>
+    public const float SmallestFont = 12f;
+
+    /// <summary>The metrics of the font the game ships and draws every label in.</summary>
+    public static readonly FontMetrics Font = FontMetrics.Load();
 
     /// <summary>Each problem in one line naming the widgets by their object paths.</summary>
     public static List<string> Problems(GameRuntime runtime)
@@ -29,7 +32,7 @@ public static class LayoutCheck
         {
             if (widget.GetType() == typeof(Widget)) continue; // a plain group draws nothing
             if (!Inside(widget.ScreenRect, canvas)) problems.Add($"{PathOf(widget)} at {Show(widget.ScreenRect)} leaves the canvas");
-            if (widget is Text text && Font is not null && TextProblem(text, scale) is { } reason) problems.Add($"{PathOf(text)}: {reason}");
+            if (widget is Text text && TextProblem(text, scale, runtime.Ui.InterfaceScale) is { } reason) problems.Add($"{PathOf(text)}: {reason}");
         }
 
         var modal = runtime.Popups.Top;
@@ -45,13 +48,16 @@ public static class LayoutCheck
         return problems;
     }
 
-    private static string? TextProblem(Text text, float canvasScale)
+    private static string? TextProblem(Text text, float canvasScale, float interfaceScale)
     {
         if (text.Content.Length == 0 || text.Color.A <= 0f) return null;
         float size = text.FontSize * text.ScreenScale * canvasScale;
+        // At the designed window size, and smaller only where the player asked for a smaller interface.
+        float designed = text.FontSize * text.ScreenScale / MathF.Min(1f, interfaceScale);
+        if (designed < SmallestFont - 0.05f) return $"\"{Short(text.Content)}\" is drawn at {designed:0.#} px at 1280x720, under {SmallestFont} px";
         var rect = text.ScreenRect;
-        var lines = text.Content.Split('\n');
-        float widest = lines.Max(line => Font!.LineWidth(line, size));
+        var lines = text.Shown.Split('\n');
+        float widest = lines.Max(line => Font.LineWidth(line, size));
         float room = rect.Width * canvasScale;
         if (widest > room + Slack) return $"\"{Short(text.Content)}\" is {widest:0} px wide at {size:0.#} px, its rectangle {room:0}";
         float tall = FontMetrics.Height(lines.Length, size);

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Bridgeguard.Army;
 using Bridgeguard.Battle;
+using Bridgeguard.Combat;
 using Bridgeguard.Content;
 using Bridgeguard.Install;
 using Bridgeguard.Meta;
@@ -27,6 +28,8 @@ public static class LayoutTour
         new("loading", h => Open(h, SceneNames.Loading)),
         new("home", h => Open(h, SceneNames.Home)),
         new("home options", h => OnHome(h, home => home.showOption())),
+        new("home options, play", h => OnHome(h, home => OptionsPage(home, 1))),
+        new("home options, keys", h => OnHome(h, home => OptionsPage(home, 2))),
         new("home quit", h => OnHome(h, home => home.showQuit())),
         new("home more games", h => OnHome(h, home => h.Click(h.Scene.Find("More games")!.GetComponent<Button>()!))),
         new("level select, first level", h => Open(h, SceneNames.LevelSelect)),
@@ -55,12 +58,46 @@ public static class LayoutTour
             GM_Map.ins!.ThanhSap(0, h.Scene.Find("Wall detector 0")!, "grunt");
             h.Run(0.3f);
         }),
+        new("battle, a hero cooling after a refused press on the bridge", h =>
+        {
+            ToBattle(h);
+            var build = BuildHero.ins!;
+            build.SelectHero(0);
+            build.buildHero(new System.Numerics.Vector3(BattleLayout.Slot(2, 2), 0f));
+            h.Step();
+            build.PlaceAt(BattleLayout.Slot(2, 4));
+            h.Step();
+        }),
+        new("new hero introduction", h =>
+        {
+            ToBattle(h);
+            // The tour's battle has every kind open: introduce the last as if it were new.
+            var selection = ChoseHero.ins!;
+            selection.config_hero = Math.Min(selection.config_hero, selection.sp_chose_hero.Length - 1);
+            selection.showDemoHero();
+            h.Run(4.5f);
+        }),
         new("battle paused", h => InBattle(h, popups => popups.Pause())),
         new("battle won", h => InBattle(h, popups => popups.Victory())),
         new("battle won, stats page", h => InBattle(h, popups => popups.Victory(), statsPage: true)),
         new("battle lost", h => InBattle(h, LoseTwoWalls)),
         new("battle lost, stats page", h => InBattle(h, LoseTwoWalls, statsPage: true)),
+        .. SpecialTable.Rules.Where(r => SpecialTable.IsNews(r.Kind)).Select(r => new Stop($"new monster card, {r.Kind}", h => NewMonsterCard(h, r.Kind))),
     ];
+
+    /// <summary>The start of the first level that brings a monster with this special, its card open.</summary>
+    private static void NewMonsterCard(HeadlessHost host, MonsterSpecial special)
+    {
+        var levels = host.Runtime.Services.Get<GameContent>().levelProperties;
+        int level = Enumerable.Range(0, levels.level.Count).FirstOrDefault(l => NewMonsters.FirstIn(levels, l).Any(m => m.special == special), -1);
+        if (level < 0) return;
+        OpenEverything(host.Runtime);
+        host.Runtime.Settings.SetInt(SettingsKeys.CurLevel, level);
+        host.Runtime.Scenes.LoadNow(SceneNames.Game);
+        host.Run(0.5f);
+        var card = host.Scene.Find("New monster canvas")!.GetComponent<Bridgeguard.Battle.NewMonsterCard>()!;
+        while (card.Showing is { } shown && shown.special != special) card.ok.Press();
+    }
 
     /// <summary>A defeat with its timeline filled: one lane's wall falls, then a second monster passes it.</summary>
     private static void LoseTwoWalls(PopupGame popups)
@@ -72,17 +109,43 @@ public static class LayoutTour
         map.ThanhSap(1, detector, "runner");
     }
 
+    private static void OptionsPage(GM_Home home, int page)
+    {
+        home.showOption();
+        home.options!.ShowPage(page);
+    }
+
+    /// <summary>Every label shown made 1.8 times as long, in words like its own, as a longer wording or another language would.</summary>
+    public static void LongerTexts(GameRuntime runtime)
+    {
+        foreach (var widget in runtime.Ui.CollectDrawList().ToList())
+            if (widget is Text { ShowsNumber: false } text && text.Content.Length > 0) text.Content = Longer(text.Content);
+    }
+
+    public static string Longer(string text)
+    {
+        int more = (int)MathF.Ceiling(text.Length * 0.8f) - 1;
+        return more <= 0 ? text + " " : text + " " + text[..Math.Min(more, text.Length)];
+    }
+
     /// <summary>Every problem of every stop, each line starting with the stop's name and the window size.</summary>
-    public static List<string> Problems(GameContent content, Vector2 window, Action<GameRuntime>? prepare = null)
+    /// <param name="reached">what to change once a stop is reached, before it is checked</param>
+    /// <param name="stops">the stops to check; every one when null</param>
+    public static List<string> Problems(GameContent content, Vector2 window, Action<GameRuntime>? prepare = null, Action<GameRuntime>? reached = null, Func<Stop, bool>? stops = null)
     {
         var problems = new List<string>();
-        foreach (var stop in Stops)
+        foreach (var stop in Stops.Where(stops ?? (_ => true)))
         {
             var host = new HeadlessHost(seed: 3);
             host.Runtime.ScreenSize = window;
             GameInstaller.Install(host.Runtime, content, MenuHost.Build);
             prepare?.Invoke(host.Runtime);
             stop.Reach(host);
+            if (reached is not null)
+            {
+                host.Step();
+                reached(host.Runtime);
+            }
             host.Step();
             problems.AddRange(LayoutCheck.Problems(host.Runtime).Select(p => $"{stop.Name} at {window.X}x{window.Y}: {p}"));
         }
@@ -90,9 +153,9 @@ public static class LayoutTour
     }
 
     /// <summary>Fails with every problem of the tour, one a line.</summary>
-    public static void AssertClean(GameContent content, Vector2 window, Action<GameRuntime>? prepare = null)
+    public static void AssertClean(GameContent content, Vector2 window, Action<GameRuntime>? prepare = null, Action<GameRuntime>? reached = null, Func<Stop, bool>? stops = null)
     {
-        var problems = Problems(content, window, prepare);
+        var problems = Problems(content, window, prepare, reached, stops);
         Xunit.Assert.True(problems.Count == 0, $"{problems.Count} layout problems:\n{string.Join('\n', problems)}");
     }
 

@@ -1,14 +1,14 @@
 using System.Numerics;
 using Bridgeguard.Content;
+using Bridgeguard.Meta;
 using Bridgeguard.Tests.Content;
 using Bridgeguard.Tests.Levels;
 
 namespace Bridgeguard.Tests.Layout;
 
-[Collection("Battle")]
 public sealed class ScreenLayoutTests
 {
-    public static TheoryData<int, int> Windows => new() { { 1280, 720 }, { 800, 450 } };
+    public static TheoryData<int, int> Windows => new() { { 1280, 720 }, { 800, 450 }, { 1280, 800 } };
 
     [Theory]
     [MemberData(nameof(Windows))]
@@ -35,13 +35,44 @@ public sealed class ScreenLayoutTests
         LayoutTour.AssertClean(content, new Vector2(800, 450));
     }
 
+    /// <summary>The small windows a long text or a crowded panel runs out of room in first: a small window, and the largest interface.</summary>
+    public static TheoryData<int, int, float> Cramped => new() { { 800, 450, 1f }, { 1280, 720, 1.5f } };
+
+    /// <summary>The screens laid out by their content; the battle's own interface and cards still place their widgets by hand.</summary>
+    private static bool LaidOut(LayoutTour.Stop stop) =>
+        !stop.Name.StartsWith("battle", StringComparison.Ordinal) && !stop.Name.StartsWith("new monster card", StringComparison.Ordinal);
+
+    [Theory]
+    [MemberData(nameof(Cramped))]
+    public void Every_text_can_be_almost_twice_as_long_and_still_fit_or_wrap(int width, int height, float scale) =>
+        LayoutTour.AssertClean(LevelBotTests.Shipped, new Vector2(width, height), runtime => runtime.Ui.InterfaceScale = scale, LayoutTour.LongerTexts, LaidOut);
+
+    [Theory]
+    [MemberData(nameof(Cramped))]
+    public void Nine_hero_kinds_one_with_a_long_name_fit_every_screen(int width, int height, float scale)
+    {
+        var content = WithKinds(9, 4, longName: "thunderhammerwarrior");
+        Assert.Contains(content.heroCollection.hero, kind => HeroFacts.Name(kind).Length == 20);
+        LayoutTour.AssertClean(content, new Vector2(width, height), runtime => runtime.Ui.InterfaceScale = scale, stops: LaidOut);
+    }
+
     /// <summary>The small fixture with its hero catalogue grown to <paramref name="heroes"/> and monsters added up to <paramref name="monsters"/>, all in its level.</summary>
-    private static GameContent WithKinds(int heroes, int monsters)
+    private static GameContent WithKinds(int heroes, int monsters, string? longName = null)
     {
         const string sixth = """{ "price": 99, "sell": 49, "icon": "p", "spChoseHero": "p", "hero": "h", "cooldown": 4 }""";
         var extraHeroes = Enumerable.Range(6, heroes - 6).Select(i => sixth.Replace("99", (100 + i).ToString()));
         const string kid = "\"kid\": { \"look\": \"p\"";
         var files = ContentFixture.With("heroes.json", sixth, string.Join(",\n", [sixth, .. extraHeroes]));
+        if (longName is not null)
+        {
+            // The last kind is a hero of its own, named at length.
+            int last = files["heroes.json"].LastIndexOf("\"hero\": \"h\"", StringComparison.Ordinal);
+            files["heroes.json"] = files["heroes.json"][..last] + $"\"hero\": \"{longName}\"" + files["heroes.json"][(last + "\"hero\": \"h\"".Length)..];
+            var hero = files["templates.json"];
+            int body = hero.IndexOf("\"h\": {", StringComparison.Ordinal);
+            int close = hero.IndexOf('}', hero.IndexOf("\"clip\"", body, StringComparison.Ordinal)) + 1;
+            files["templates.json"] = hero[..body] + $"\"{longName}\": {hero[(body + 5)..close]},\n" + hero[body..];
+        }
         var templates = files["templates.json"];
         int at = templates.IndexOf(kid, StringComparison.Ordinal);
         int end = templates.IndexOf('}', templates.IndexOf("\"effDie\"", at, StringComparison.Ordinal)) + 1;

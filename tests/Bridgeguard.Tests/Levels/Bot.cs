@@ -1,5 +1,6 @@
 using System.Numerics;
 using Bridgeguard.Army;
+using Bridgeguard.Battle;
 using Bridgeguard.Combat;
 using Bridgeguard.Content;
 using Bridgeguard.Platform;
@@ -37,6 +38,9 @@ internal abstract class Bot(BattleHost b)
         var intro = StartGame.ins!;
         b.Host.RunUntil(() => intro.panel_chose_hero.ActiveSelf, 10f, "selection panel");
         b.Host.Step();
+        // A level that brings a new kind of monster tells of it first; the card is read and closed.
+        if (b.Runtime.Scenes.Active.Find("New monster canvas")?.GetComponent<NewMonsterCard>() is { } card)
+            for (int i = 0; i < card.news.Count && card.Showing is not null; i++) b.Host.Click(card.ok);
         foreach (int kind in KindsToChoose()) b.Host.Click(ChoseHero.ins!.bt_right_hero[kind]);
         b.Host.Click(intro.panel_chose_hero.Find("done")!.GetComponent<Image>()!);
         b.Host.RunUntil(() => b.Map.scroll_bar_enemy.GameObject.ActiveInHierarchy, 10f, "battle interface");

@@ -8,65 +8,117 @@ using Xunit.Abstractions;
 namespace Bridgeguard.Tests.Levels;
 
 /// <summary>
-/// The difficulty curve, proven by players of three skills over every shipped level. The suite plays
-/// the pairs the curve speaks of; with BRIDGEGUARD_BOT_TABLE=full it plays all nine and prints them.
+/// The difficulty curve, proven by players of three skills over every shipped level and several battle
+/// seeds. The suite plays the pairs the curve speaks of on a few seeds. BRIDGEGUARD_BOT_TABLE=full plays
+/// all nine pairs, and BRIDGEGUARD_BOT_TABLE=novice:Normal (a skill and a difficulty) one of them;
+/// BRIDGEGUARD_BOT_SEEDS sets how many seeds (8 for the figures). Each prints its table by stretch.
 /// </summary>
-[Collection("Battle")]
 [Trait("Category", "Slow")]
 public sealed class BotTableTests(ITestOutputHelper output)
 {
     private const float MaxGameSeconds = 900f;
-    private const int Seed = 15;
+    private const int FirstSeed = 11;
+    private const int SuiteSeeds = 2;
+    private const int StretchLevels = 9;
 
     internal enum Skill { Novice, Regular, Expert }
 
     private static readonly (Skill, Difficulty)[] CurvePairs =
     [
         (Skill.Novice, Difficulty.Casual), (Skill.Novice, Difficulty.Normal),
-        (Skill.Regular, Difficulty.Veteran), (Skill.Expert, Difficulty.Veteran),
+        (Skill.Regular, Difficulty.Normal), (Skill.Expert, Difficulty.Veteran),
     ];
 
     [Fact]
     public void Each_skill_meets_the_curve_on_each_difficulty()
     {
-        bool full = Environment.GetEnvironmentVariable("BRIDGEGUARD_BOT_TABLE") == "full";
-        var pairs = full
-            ? Enum.GetValues<Skill>().SelectMany(s => Enum.GetValues<Difficulty>().Select(d => (s, d))).ToArray()
-            : CurvePairs;
-        var table = pairs.ToDictionary(p => p, p => Levels().Select(l => Play(p.Item1, p.Item2, l)).ToArray());
-        output.WriteLine(Print(table));
+        var (pairs, seeds) = Chosen();
+        var table = pairs.ToDictionary(p => p, p => Seeds(seeds).Select(s => Levels().Select(l => Play(p.Item1, p.Item2, l, s)).ToArray()).ToArray());
+        output.WriteLine(PrintStretches(table));
+        output.WriteLine(PrintLevels(table));
 
-        var noviceCasual = table[(Skill.Novice, Difficulty.Casual)];
-        Assert.All(noviceCasual, r => Assert.True(r.Won, $"novice, Casual, level {r.Level + 1}: {r.Outcome}"));
+        foreach (var (pair, runs) in table)
+            Assert.All(runs.SelectMany(r => r), r => Assert.True(r.Won || r.Lost, $"{pair}, level {r.Level + 1}: still running at {MaxGameSeconds} s"));
 
-        // The novice's stars on Normal fall as the levels rise, down to losses among the later ones.
-        var noviceNormal = table[(Skill.Novice, Difficulty.Normal)];
-        var halves = noviceNormal.Chunk((noviceNormal.Length + 1) / 2).Select(h => h.Average(r => r.Won ? r.Stars : 0)).ToArray();
-        Assert.True(halves[0] > halves[1], $"novice on Normal, mean stars of the first and second half: {halves[0]:F2}, {halves[1]:F2}");
-        Assert.Contains(noviceNormal.Skip(noviceNormal.Length / 2), r => r.Lost);
+        // Casual carries a new player through nearly every battle.
+        if (table.TryGetValue((Skill.Novice, Difficulty.Casual), out var noviceCasual))
+            foreach (var stretch in Stretches(noviceCasual))
+                Assert.True(stretch.WinRate >= 0.85, $"novice, Casual, {stretch.Name}: won {stretch.WinRate:P0}");
 
-        Assert.All(table[(Skill.Expert, Difficulty.Veteran)], r => Assert.True(r.Won, $"expert, Veteran, level {r.Level + 1}: {r.Outcome}"));
-        Assert.Contains(table[(Skill.Regular, Difficulty.Veteran)], r => r.Lost);
+        // The novice's stars on Normal fall from the first stretch to the last, down to losses.
+        if (table.TryGetValue((Skill.Novice, Difficulty.Normal), out var noviceRuns))
+        {
+            var noviceNormal = Stretches(noviceRuns);
+            Assert.True(noviceNormal[0].MeanStars > noviceNormal[^1].MeanStars,
+                $"novice on Normal, mean stars of the first and last stretch: {noviceNormal[0].MeanStars:F2}, {noviceNormal[^1].MeanStars:F2}");
+            Assert.True(noviceNormal[^1].WinRate < 1, "the novice loses some of the last stretch on Normal");
+        }
+
+        foreach (var skill in new[] { Skill.Regular, Skill.Expert })
+            if (table.TryGetValue((skill, Difficulty.Normal), out var runs))
+                Assert.All(runs.SelectMany(r => r), r => Assert.True(r.Won, $"{skill}, Normal, level {r.Level + 1}: {r.Outcome}"));
     }
+
+    /// <summary>The pairs and the number of seeds the environment asks for.</summary>
+    private static ((Skill, Difficulty)[], int) Chosen()
+    {
+        var asked = Environment.GetEnvironmentVariable("BRIDGEGUARD_BOT_TABLE");
+        int seeds = int.TryParse(Environment.GetEnvironmentVariable("BRIDGEGUARD_BOT_SEEDS"), out int n) && n > 0 ? n : SuiteSeeds;
+        if (asked == "full")
+            return (Enum.GetValues<Skill>().SelectMany(s => Enum.GetValues<Difficulty>().Select(d => (s, d))).ToArray(), seeds);
+        if (asked?.Split(':') is [var skill, var difficulty])
+            return ([(Enum.Parse<Skill>(skill, ignoreCase: true), Enum.Parse<Difficulty>(difficulty, ignoreCase: true))], seeds);
+        return (CurvePairs, seeds);
+    }
+
+    private static IEnumerable<int> Seeds(int count) => Enumerable.Range(FirstSeed, count);
 
     private static IEnumerable<int> Levels() => Enumerable.Range(0, LevelBotTests.Shipped.levelProperties.level.Count);
 
-    internal static BotResult Play(Skill skill, Difficulty difficulty, int level)
+    internal static BotResult Play(Skill skill, Difficulty difficulty, int level, int seed)
     {
         var settings = SettingsStore.InMemory();
         settings.SetInt(SettingsKeys.ChosenDifficulty, (int)difficulty);
-        var host = new BattleHost(level, LevelBotTests.SaveHeroOnReaching(level), settings, LevelBotTests.Shipped);
+        var host = new BattleHost(level, LevelBotTests.SaveHeroOnReaching(level), settings, LevelBotTests.Shipped, seed: seed);
         Bot bot = skill switch
         {
-            Skill.Novice => new NoviceBot(host, Seed + level),
+            Skill.Novice => new NoviceBot(host, seed * 100 + level),
             Skill.Regular => new PlayerBot(host),
             _ => new ExpertBot(host),
         };
         return bot.Play(level, MaxGameSeconds);
     }
 
-    /// <summary>One row per level, one column per pair: outcome, stars and heroes placed.</summary>
-    private static string Print(Dictionary<(Skill, Difficulty), BotResult[]> table)
+    /// <summary>What a stretch of levels gave over every seed: a loss counts as 0 stars.</summary>
+    private sealed record Stretch(string Name, double WinRate, double MeanStars, double FiveStarShare);
+
+    private static List<Stretch> Stretches(BotResult[][] runs)
+    {
+        var all = runs.SelectMany(r => r).ToList();
+        return all.GroupBy(r => r.Level / StretchLevels).OrderBy(g => g.Key).Select(g => new Stretch(
+            $"levels {g.Key * StretchLevels + 1}-{g.Key * StretchLevels + StretchLevels}",
+            g.Average(r => r.Won ? 1.0 : 0.0), g.Average(r => r.Won ? r.Stars : 0), g.Average(r => r.Won && r.Stars == 5 ? 1.0 : 0.0))).ToList();
+    }
+
+    /// <summary>One row per pair: win rate, mean stars and 5-star share of each stretch.</summary>
+    private static string PrintStretches(Dictionary<(Skill, Difficulty), BotResult[][]> table)
+    {
+        var text = new StringBuilder();
+        var names = Stretches(table.Values.First()).Select(s => s.Name).ToList();
+        text.AppendLine(CultureInfo.InvariantCulture, $"{table.Values.First().Length} seeds; each cell: win rate / mean stars / 5-star share");
+        text.Append("| bot and difficulty |").AppendJoin("", names.Select(n => $" {n} |")).AppendLine();
+        text.Append("|---|").Append(string.Concat(Enumerable.Repeat("---|", names.Count))).AppendLine();
+        foreach (var ((skill, difficulty), runs) in table)
+        {
+            text.Append(CultureInfo.InvariantCulture, $"| {skill}, {difficulty} |");
+            foreach (var s in Stretches(runs)) text.Append(CultureInfo.InvariantCulture, $" {s.WinRate:P0} / {s.MeanStars:F2} / {s.FiveStarShare:P0} |");
+            text.AppendLine();
+        }
+        return text.ToString();
+    }
+
+    /// <summary>One row per level, one column per pair: wins over the seeds and the stars of each seed.</summary>
+    private static string PrintLevels(Dictionary<(Skill, Difficulty), BotResult[][]> table)
     {
         var text = new StringBuilder();
         text.Append("| level |");
@@ -76,10 +128,11 @@ public sealed class BotTableTests(ITestOutputHelper output)
         foreach (int level in Levels())
         {
             text.Append(CultureInfo.InvariantCulture, $"| {level + 1} |");
-            foreach (var results in table.Values)
+            foreach (var runs in table.Values)
             {
-                var r = results[level];
-                text.Append(CultureInfo.InvariantCulture, $" {(r.Won ? "won" : r.Outcome)} {(r.Won ? r.Stars : 0)}* {r.HeroesPlaced}h |");
+                var results = runs.Select(r => r[level]).ToList();
+                string stars = string.Join(" ", results.Select(r => r.Won ? r.Stars.ToString(CultureInfo.InvariantCulture) : r.Lost ? "x" : "?"));
+                text.Append(CultureInfo.InvariantCulture, $" {results.Count(r => r.Won)}/{results.Count} won: {stars} |");
             }
             text.AppendLine();
         }

@@ -1,4 +1,5 @@
 using Bridgeguard.Army;
+using Bridgeguard.Battle;
 using Bridgeguard.Content;
 using Bridgeguard.Tests.Battle;
 
@@ -9,7 +10,8 @@ namespace Bridgeguard.Tests.Levels;
 /// are on the bridge it settles on a kind at random, waits until it can have it, needs about a second
 /// and a half more, then places it on a random free slot ahead of the monster in the lane under most
 /// pressure: the one whose monster is nearest the wall, each hero standing in its way counting as some
-/// distance more. Its choices come from its own random source, so a seed repeats its game.
+/// distance more. It does what the guide says when it names a hero for a lane no hero reaches. Its
+/// choices come from its own random source, so a seed repeats its game.
 /// </summary>
 internal sealed class NoviceBot(BattleHost b, int seed) : Bot(b)
 {
@@ -24,6 +26,7 @@ internal sealed class NoviceBot(BattleHost b, int seed) : Bot(b)
     private readonly Random random = new(seed);
     private bool reacting;
     private int wanted = -1;
+    private BattleGuide? guideOnScreen;
 
     protected override IEnumerable<int> KindsToChoose()
     {
@@ -39,8 +42,10 @@ internal sealed class NoviceBot(BattleHost b, int seed) : Bot(b)
             reacting = false;
             return WatchFrames;
         }
-        // It settles on a kind and then waits until it can have it.
-        if (wanted < 0) wanted = random.Next(BuildHero.ins!.max_hero);
+        var advice = Advice();
+        // It settles on a kind, the guide's if the guide names one, and then waits until it can have it.
+        if (advice is { } named) wanted = named.Button;
+        else if (wanted < 0) wanted = random.Next(BuildHero.ins!.max_hero);
         if (!ReadyButtons().Contains(wanted)) return WatchFrames;
         if (!reacting)
         {
@@ -48,14 +53,24 @@ internal sealed class NoviceBot(BattleHost b, int seed) : Bot(b)
             return ReactionFrames + random.Next(-ReactionJitter, ReactionJitter + 1);
         }
         reacting = false;
-        int lane = Enumerable.Range(0, lanes.Length).Where(l => lanes[l].Monsters.Count > 0)
+        int lane = advice?.Lane ?? Enumerable.Range(0, lanes.Length).Where(l => lanes[l].Monsters.Count > 0)
             .MinBy(l => lanes[l].NearestX + DistancePerHeroAhead * lanes[l].Heroes.Count(h => h.Slot.X < lanes[l].NearestX));
         var free = Enumerable.Range(0, BattleLayout.SlotColumnX.Count).Where(c => IsFree(lane, c)).ToList();
         var ahead = free.Where(c => BattleLayout.SlotColumnX[c] < lanes[lane].NearestX).ToList();
         if (ahead.Count > 0) free = ahead;
         if (free.Count == 0) return WatchFrames;
-        Place(wanted, lane, free[random.Next(free.Count)]);
+        // The guide's hero goes as near the monster as it can; its own picks anywhere ahead.
+        Place(wanted, lane, advice is null ? free[random.Next(free.Count)] : free.Max());
         wanted = -1;
         return WatchFrames;
+    }
+
+    /// <summary>The button and lane of the hero the guide names for a monster out of reach, while it shows.</summary>
+    private (int Button, int Lane)? Advice()
+    {
+        var guide = guideOnScreen ??= B.Runtime.Scenes.Active.Find("Battle canvas")?.GetComponent<BattleGuide>();
+        if (guide?.Showing != BattleGuide.Reach || guide.ReachNamed.Kind is not { } kind) return null;
+        int button = Array.IndexOf(BuildHero.ins!.chose_hero, kind, 0, BuildHero.ins.max_hero);
+        return button < 0 ? null : (button, guide.ReachNamed.Lane);
     }
 }

@@ -1,3 +1,4 @@
+using Bridgeguard.Battle;
 using Bridgeguard.Content;
 using Bridgeguard.Meta;
 using Bridgeguard.Platform;
@@ -7,7 +8,6 @@ using Bridgeguard.Tests.Content;
 
 namespace Bridgeguard.Tests.Meta;
 
-[Collection("Battle")]
 public sealed class LevelSelectTests
 {
     private const int ShippedLevels = 36;
@@ -67,6 +67,10 @@ public sealed class LevelSelectTests
 
         Assert.Equal(ShippedLevels + 9, select.bt_level.Length);
         Assert.All(select.bt_level, b => Assert.True(b.Interactable));
+        // The newest open level's page is a part page of its own.
+        var pages = menus.Find<LevelPages>("Canvas");
+        Assert.Equal((3, "Levels 37-45"), (pages.Page, pages.pageLabel.Content));
+        Assert.True(select.bt_level[^1].GameObject.ActiveSelf);
         menus.Host.Step();
         var last = select.bt_level[^1].GameObject.GetComponent<Widget>()!.ScreenRect;
         Assert.True(last.Y + last.Height <= UiSystem.ReferenceHeight, $"the last button ends at {last.Y + last.Height}");
@@ -153,6 +157,6 @@ public sealed class LevelSelectTests
         var select = menus.Find<SelectLevel>("Level select");
         var tagged = Enumerable.Range(0, 36).Where(k => select.bt_level[k].GameObject.Find(LevelSelectScene.BossTag) is not null);
         Assert.Equal([8, 17, 26, 35], tagged);
-        Assert.All(tagged, k => Assert.True(LevelSelectScene.IsBossLevel(shipped.levelProperties.level[k])));
+        Assert.All(tagged, k => Assert.True(BattleMusic.IsBossLevel(shipped.levelProperties.level[k])));
     }
 }

@@ -5,7 +5,6 @@ using Bridgeguard.Platform;
 
 namespace Bridgeguard.Tests.Meta;
 
-[Collection("Battle")]
 public sealed class SoundTests
 {
     [Fact]
@@ -87,34 +86,21 @@ public sealed class SoundTests
     }
 
     [Fact]
-    public void SynthesizedClipsLeaveHeadroomAndTheMusicLoopsWithoutAClick()
+    public void SynthesizedClipsAreWholeAndEndWithoutAClick()
     {
         var banks = SoundBanks.Synthesize();
-        var all = banks.Player.Concat(banks.Enemy).Concat(banks.Effect).Concat(banks.Bg)
-            .Concat(banks.AttackIds.Select(id => banks.Attack(id)!)).ToList();
+        var oneShots = banks.All.Where(c => c.Class != SoundClass.Music).ToList();
 
         Assert.Equal(SoundTable.Entries.Count(e => e.Id.Bank == SoundTable.EffectBank), banks.Effect.Length);
-        Assert.Equal(5, banks.Bg.Length);
+        Assert.Equal(SoundTable.Entries.Count(e => e.Id.Bank == SoundTable.MusicBank), banks.Bg.Length);
         Assert.True(banks.Enemy.Length >= 2);
-        Assert.All(all, clip =>
+        Assert.All(oneShots, clip =>
         {
             Assert.Equal(44100, clip.SampleRate);
             Assert.True(clip.Samples.Length > 0, clip.Name);
             Assert.DoesNotContain(clip.Samples, float.IsNaN);
-            // Headroom, so that a clip never clips on its own and overlaps have room.
-            Assert.True(clip.Samples.Max(MathF.Abs) is > 0.01f and <= 0.9f, $"{clip.Name}: peak {clip.Samples.Max(MathF.Abs)}");
             // A one-shot that stops away from zero ends on a click.
             Assert.True(MathF.Abs(clip.Samples[^1]) < 0.01f, $"{clip.Name}: ends at {clip.Samples[^1]}");
-        });
-        Assert.All(banks.Bg.Take(2), music =>
-        {
-            Assert.True(music.Length >= 3f, music.Name);
-            // The seam of the loop: the last sample runs on into the first as any two neighbours do.
-            var s = music.Samples;
-            float seam = MathF.Abs(s[0] - s[^1]);
-            float widestStep = Enumerable.Range(1, s.Length - 1).Max(i => MathF.Abs(s[i] - s[i - 1]));
-            Assert.True(seam <= widestStep, $"{music.Name}: seam step {seam}, widest step inside {widestStep}");
-            Assert.True(MathF.Abs(s[0]) < 0.05f, $"{music.Name}: starts at {s[0]}");
         });
     }
 

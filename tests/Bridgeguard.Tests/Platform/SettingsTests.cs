@@ -67,6 +67,7 @@ public sealed class SettingsTests : IDisposable
         { "int lv 3\n\n  \nint coin 5\n\n", "lv=3 coin=5", [] },       // blank lines, trailing blank
         { "int\tlv\t3\r\nint  coin 5\r\n", "lv=3 coin=5", [] },       // tabs, runs of spaces, CRLF
         { "# saved by hand\nint lv 3\n", "lv=3", [] },                   // a comment
+        { "\uFEFFint lv 3\nint coin 5\n", "lv=3 coin=5", [] },         // a byte-order mark, as some editors save
         { "int lv 3\nint coin 99999999999\nfloat x 0.5\n", "lv=3 x=0.5", [2] },
         { "float lv 3.5\nint coin 7\n", "coin=7", [1] },                 // the wrong kind for the key
         { "int lv 3\nint coin 1 2\nint lv_0 2\nstring a b\n", "lv=3 lv_0=2", [2, 4] },

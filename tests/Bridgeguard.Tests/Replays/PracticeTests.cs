@@ -11,7 +11,6 @@ using Bridgeguard.Tests.Levels;
 namespace Bridgeguard.Tests.Replays;
 
 /// <summary>"Retry from wave N": a practice run from the snapshot of a wave, which records nothing.</summary>
-[Collection("Battle")]
 public sealed class PracticeTests
 {
     private const int Level = 2; // introduces a hero kind when won
@@ -51,6 +50,12 @@ public sealed class PracticeTests
         Assert.Equal(snapshot.Heroes.OrderBy(h => h.Button).ThenBy(h => h.Row).ThenBy(h => h.Column), heroes);
         Assert.Equal(Bridgeguard.Content.BattleLayout.BattleCameraX, StartGame.ins!.camera.Position.X);
         Assert.True(StartGame.ins.isPlaying);
+        // The run's mark leaves the next wave's preview in view.
+        var preview = b.Runtime.Scenes.Active.Find("Wave preview")!;
+        b.Host.RunUntil(() => preview.ActiveInHierarchy, 5f, "the wave preview");
+        b.Host.Step();
+        var (mark, shown) = (b.Runtime.Scenes.Active.Find("Practice mark")!.GetComponent<Widget>()!.ScreenRect, preview.GetComponent<Widget>()!.ScreenRect);
+        Assert.True(mark.Y >= shown.Bottom || mark.Bottom <= shown.Y, $"the practice mark {mark} covers the wave preview {shown}");
         b.Host.RunUntil(() => b.Map.CurrentWave == snapshot.Wave, 10f, "the snapshot's wave");
 
         // Won, through the new kind's introduction: no stars, no unlock, no introduction kept, no replay.

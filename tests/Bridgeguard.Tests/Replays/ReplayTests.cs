@@ -9,7 +9,6 @@ using Bridgeguard.Tests.Levels;
 namespace Bridgeguard.Tests.Replays;
 
 /// <summary>Recorded battles played again: at other speeds, after the player left, and files this game must refuse.</summary>
-[Collection("Battle")]
 public sealed class ReplayTests
 {
     private const int Level = 4; // the fifth shipped level: several waves, a few minutes of play
@@ -131,23 +130,26 @@ public sealed class ReplayTests
         Assert.Contains(says, reason);
     }
 
+    // Two actions at one step, as a hero key and Enter typed in one frame give, or any two at 2x.
     private const string Good =
-        "bridgeguard-replay 1\ngame 1\ncontent ab\nscene Game\nlevel 2\nseed -4\nsetting cur_level 1\n150 choose 0\n160 done\n300 select 0\n302 place 2 5\nend 900 battle: level 2 result left stars 5 step 900 hash 00\n";
+        "bridgeguard-replay 1\ngame 1\ncontent ab\nscene Game\nlevel 2\nseed -4\nsetting cur_level 1\n150 choose 0\n160 done\n300 select 0\n300 place 2 5\nend 900 battle: level 2 result left stars 5 step 900 hash 00\n";
 
     [Fact]
     public void A_written_recording_reads_back_the_same()
     {
         var r = RecordingText.Parse(Good, "good.replay");
         Assert.Equal((2, -4, "Game"), (r.Level, r.Seed, r.Scene));
-        Assert.Equal(new RecordedAction(302, new PlayerAction(ActionKind.Place, 2, 5)), r.Actions[^1]);
+        Assert.Equal(
+            [new RecordedAction(300, new PlayerAction(ActionKind.Select, 0)), new RecordedAction(300, new PlayerAction(ActionKind.Place, 2, 5))],
+            r.Actions[^2..]);
         Assert.Equal(Good, RecordingText.Write(r));
     }
 
     // A line of the good file replaced (by its number) or, with 0, the text cut at a point; the message expected.
     [Theory]
-    [InlineData(11, "302 pla", "line 11: unknown action \"pla\"")]
-    [InlineData(11, "302 place 2", "line 11: \"place\" takes 2 number(s), not 1")]
-    [InlineData(11, "302 place 2 x", "line 11: a number \"x\" is not a whole number")]
+    [InlineData(11, "300 pla", "line 11: unknown action \"pla\"")]
+    [InlineData(11, "300 place 2", "line 11: \"place\" takes 2 number(s), not 1")]
+    [InlineData(11, "300 place 2 x", "line 11: a number \"x\" is not a whole number")]
     [InlineData(11, "30x place 2 5", "line 11: \"30x\" is not a step number")]
     [InlineData(11, "200 place 2 5", "line 11: step 200 comes before step 300 of the line above")]
     [InlineData(6, "seed", "line 6: \"seed\" needs one value")]
@@ -167,6 +169,39 @@ public sealed class ReplayTests
         }
         var e = Assert.Throws<RecordingException>(() => RecordingText.Parse(file, "bad.replay"));
         Assert.StartsWith("bad.replay: " + says, e.Message);
+    }
+
+    // A line of a playable recording replaced (by its number), and what the refusal says; null: the file as it is plays.
+    [Theory]
+    [InlineData(0, null, null)]
+    [InlineData(4, "scene Home", "line 4: \"Home\" is no battle scene")]
+    [InlineData(5, "level 999", "line 5: level 999 is not the level its settings play (2)")]
+    [InlineData(5, "level -3", "line 5: level -3 is not the level")]
+    [InlineData(8, "setting difficulty 9", "line 8: difficulty 9 is out of its range 0 to 2")]
+    [InlineData(7, "setting cur_level 2147483647", "line 7: cur_level 2147483647 is past the last level")]
+    [InlineData(7, "setting coins 5", "line 7: the battle reads no setting \"coins\"")]
+    [InlineData(9, "150 choose 99", "line 9: choose 99: there are")]
+    [InlineData(9, "150 choose -1", "line 9: choose -1: there are")]
+    [InlineData(9, "150 unchoose 99", "line 9: unchoose 99: there are")]
+    [InlineData(11, "300 select 7", "line 11: select 7: there are")]
+    [InlineData(11, "300 select -1", "line 11: select -1: there are")]
+    [InlineData(11, "300 speed 4", "line 11: speed 4: the speeds are 1 to 3")]
+    [InlineData(12, "302 place 5 0", "line 12: place 5 0: no such slot")]
+    [InlineData(12, "302 place 0 -1", "line 12: place 0 -1: no such slot")]
+    [InlineData(12, "302 chop 0 99", "line 12: chop 0 99: no such slot")]
+    [InlineData(12, "302 chop -1 -1", null)]
+    public void A_replay_asking_what_its_battle_cannot_play_is_refused_before_it_plays(int line, string? text, string? says)
+    {
+        var b = new BattleHost(level: 0);
+        var lines = new[]
+        {
+            "bridgeguard-replay 1", $"game {Bridgeguard.Meta.GameVersion.Text}", $"content {BattleHost.Content.Hash}", "scene Game", "level 2", "seed 5",
+            "setting cur_level 1", "setting difficulty 1", "150 choose 0", "160 done", "300 select 0", "302 place 2 5",
+        };
+        if (text is not null) lines[line - 1] = text;
+        var reason = ReplayEntry.Refusal(b.Runtime, RecordingText.Parse(string.Join('\n', lines), "r.replay"), "r.replay");
+        if (says is null) Assert.Null(reason);
+        else Assert.StartsWith("r.replay: " + says, reason);
     }
 
     [Fact]

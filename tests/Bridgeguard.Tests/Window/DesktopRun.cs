@@ -32,6 +32,9 @@ public static class DesktopRun
         };
         start.ArgumentList.Add(Path.Combine(AppContext.BaseDirectory, "Bridgeguard.Desktop.dll"));
         foreach (var a in args) start.ArgumentList.Add(a);
+        // A run without --settings keeps its files in a home of its own, never in the tester's.
+        foreach (var (name, folder) in new[] { ("XDG_CONFIG_HOME", "config"), ("XDG_STATE_HOME", "state"), ("XDG_DATA_HOME", "share") })
+            start.Environment[name] = Path.Combine(workingDirectory, "home", folder);
         if (!args.Contains("--version"))
         {
             start.ArgumentList.Add("--frame-log");

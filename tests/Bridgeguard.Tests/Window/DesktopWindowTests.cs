@@ -45,6 +45,44 @@ public sealed class DesktopWindowTests : IDisposable
         Assert.Contains("int cur_level 3", File.ReadAllLines(settings));
     }
 
+    [WindowFact]
+    public void APlayersOldFolderMovesToThisSystemsFoldersAndTheLogFileSaysSo()
+    {
+        // DesktopRun gives the game a home of its own under dir/home.
+        var old = Path.Combine(dir, "home", "config", "bridgeguard");
+        Directory.CreateDirectory(Path.Combine(old, "replays", "kept"));
+        File.WriteAllText(Path.Combine(old, "settings.txt"), "int cur_level 4\n");
+        File.WriteAllText(Path.Combine(old, "replays", "kept", "20260101-000000-level-4.replay"), "kept\n");
+
+        var (code, _, errors) = DesktopRun.Start(dir, "--frames", "1", "--scene", SceneNames.Demo, "--mute");
+        Assert.True(code == 0, $"exit {code}: {errors}");
+
+        var state = Path.Combine(dir, "home", "state", "bridgeguard");
+        Assert.Equal("kept\n", File.ReadAllText(Path.Combine(state, "replays", "kept", "20260101-000000-level-4.replay")));
+        Assert.Contains("int cur_level 4", File.ReadAllLines(Path.Combine(old, "settings.txt")));
+        var logged = File.ReadAllText(Path.Combine(state, GameFolders.LogFileName));
+        Assert.Contains($"folders: moved {Path.Combine(old, "replays")} to {Path.Combine(state, "replays")}", logged);
+        // Started with a console (here a pipe), the same lines reach it.
+        Assert.Contains("folders: moved", errors);
+    }
+
+    [WindowFact]
+    public void TheScreenIsTheSameWithoutAnyFontOnTheSystem()
+    {
+        var noFonts = Path.Combine(dir, "fonts.conf");
+        Directory.CreateDirectory(Path.Combine(dir, "no-fonts"));
+        File.WriteAllText(noFonts, $"<?xml version=\"1.0\"?><fontconfig><dir>{dir}/no-fonts</dir><cachedir>{dir}/font-cache</cachedir></fontconfig>");
+        var shots = new[] { ("with", (string?)null), ("without", noFonts) }.Select(run =>
+        {
+            var png = Path.Combine(dir, $"{run.Item1}.png");
+            var environment = new Dictionary<string, string?> { ["FONTCONFIG_FILE"] = run.Item2 };
+            var (code, _, errors) = DesktopRun.Launch(dir, environment, "--frames", "20", "--screenshot", png, "--scene", "Home", "--mute", "--settings", Path.Combine(dir, $"{run.Item1}.txt")).Wait();
+            Assert.True(code == 0, $"{run.Item1} the system's fonts: exit {code}: {errors}");
+            return File.ReadAllBytes(png);
+        }).ToList();
+        Assert.True(shots[0].SequenceEqual(shots[1]), "the home screen differs when the system has no fonts");
+    }
+
     [Fact]
     public void UnknownOptionExitsWithUsage()
     {
@@ -63,6 +101,15 @@ public sealed class DesktopWindowTests : IDisposable
         var (code, output, errors) = DesktopRun.Start(dir, "--version");
         Assert.True(code == 0, $"exit {code}: {errors}");
         Assert.Equal($"Bridgeguard {version}", output.Trim());
+    }
+
+    [Fact]
+    public void HelpPrintsTheUsageOfTheProgramByItsNameAndOpensNoWindow()
+    {
+        var (code, output, errors) = DesktopRun.Start(dir, "--help");
+        Assert.True(code == 0, $"exit {code}: {errors}");
+        Assert.StartsWith("usage: Bridgeguard [options]", output);
+        Assert.Contains("--help", output);
     }
 
     // The camera sits at the origin with 100 pixels a unit in a 1280 x 720 window.

@@ -98,6 +98,31 @@ public sealed class DrawingWindowTests : IClassFixture<DrawingWindowTests.Proces
         return texture;
     }
 
+    [WindowFact]
+    public unsafe void Text_in_every_script_the_font_covers_measures_as_the_renderer_measures_it()
+    {
+        var runtime = new GameRuntime(new RuntimeOptions { Log = new ConsoleLog(), Seed = 1 });
+        var measured = InWindow(runtime, _ =>
+        {
+            var font = FontLoader.Load();
+            try
+            {
+                return new[] { "Bridgeguard 1.0", "Größe Ærø", "Łódź Čeština ǅ", "Ωμέγα λέξη", "Жёлтый щит" }.Select(text =>
+                {
+                    var utf8 = System.Text.Encoding.UTF8.GetBytes(text + "\0");
+                    float drawn;
+                    fixed (byte* p = utf8) drawn = Raylib.MeasureTextEx(font, (sbyte*)p, 24f, 24f * FontLoader.Spacing).X;
+                    return (text, drawn, checkedWidth: Layout.LayoutCheck.Font.LineWidth(text, 24f));
+                }).ToList();
+            }
+            finally
+            {
+                Raylib.UnloadFont(font);
+            }
+        });
+        Assert.All(measured, m => Assert.True(MathF.Abs(m.drawn - m.checkedWidth) < 0.5f, $"\"{m.text}\": drawn {m.drawn}, the layout check measures {m.checkedWidth}"));
+    }
+
     private static T InWindow<T>(GameRuntime runtime, Func<DesktopRenderers, T> draw)
     {
         runtime.ScreenSize = new Vector2(Width, Height);

@@ -35,6 +35,13 @@ public sealed class ReplayWindowTests : IDisposable
         Assert.Equal(1, code);
         Assert.Contains($"{file}: line {lines.Length - 1}: ", errors);
         Assert.DoesNotContain("   at ", errors);
+
+        // A header the battle cannot play as recorded is refused the same way, before a frame is played.
+        File.WriteAllLines(file, lines.Select(l => l.StartsWith("scene ", StringComparison.Ordinal) ? "scene Home" : l));
+        (code, output, errors) = Run("--replay", file, "--frames", "10");
+        Assert.Equal(1, code);
+        Assert.Contains($"{file}: line 4: \"Home\" is no battle scene", errors);
+        Assert.DoesNotContain("battle: ", output);
     }
 
     [WindowFact]

@@ -10,18 +10,24 @@ public sealed class WindowStateTests : IDisposable
 
     private bool Saved(string line) => File.Exists(Settings) && File.ReadAllLines(Settings).Contains(line);
 
-    [WindowFact]
-    public void A_polite_end_from_the_desktop_ends_the_game_as_its_close_button_does()
+    // A desktop that logs out, Ctrl+C in the terminal, a terminal closed under the game.
+    [WindowTheory]
+    [InlineData("TERM")]
+    [InlineData("INT")]
+    [InlineData("HUP")]
+    public void An_end_asked_by_a_signal_leaves_the_battle_and_saves_as_the_close_button_does(string signal)
     {
-        var run = DesktopRun.Launch(dir, "--scene", "Home", "--mute", "--settings", Settings);
+        var run = DesktopRun.Launch(dir, "--scene", "Game", "--level", "2", "--mute", "--settings", Settings);
         using (var window = run.Window())
         {
             run.WaitForFrame(10);
-            using var term = System.Diagnostics.Process.Start("kill", ["-TERM", $"{run.Process.Id}"]);
-            term.WaitForExit();
+            using var kill = System.Diagnostics.Process.Start("kill", [$"-{signal}", $"{run.Process.Id}"]);
+            kill.WaitForExit();
         }
-        var (code, _, errors) = run.Wait();
+        var (code, output, errors) = run.Wait();
         Assert.True(code == 0, $"exit {code}: {errors}");
+        Assert.Contains("battle: level 3 result left ", output);
+        Assert.Single(Directory.GetFiles(Path.Combine(dir, "replays"), "*.replay"));
         Assert.Contains("int isSound 0", File.ReadAllLines(Settings)); // saved on the way out
     }
 

@@ -17,7 +17,12 @@ public static class BridgePictures
     {
         // Drawn at the world origin, the deck spans the lanes from the wall to past the selection view.
         Deck => Backdrop.World(id, Backdrop.Left, Backdrop.Right, -2.45f, 1.4f, 50f, DeckPaint),
-        Lane => Paint.Centered(id, 12.8f, 0.5f, pen => pen.Shape(p => Sdf.RoundedBox(p, new Vector2(6.3f, 0.2f), 0.2f), Color.FromBytes(60, 35, 20, 55), new Vector2(-6.4f, -0.25f), new Vector2(6.4f, 0.25f)), 50f, 50f),
+        // A darker band with a pale edge along each side: the lanes read at a glance, in grey as well.
+        Lane => Paint.Centered(id, 12.8f, 0.5f, pen =>
+        {
+            pen.Shape(p => Sdf.RoundedBox(p, new Vector2(6.3f, 0.2f), 0.2f), Color.FromBytes(45, 25, 12, 115), new Vector2(-6.4f, -0.25f), new Vector2(6.4f, 0.25f));
+            pen.Shape(p => MathF.Abs(Sdf.RoundedBox(p, new Vector2(6.3f, 0.2f), 0.2f)) - 0.02f, Color.FromBytes(255, 236, 196, 120), new Vector2(-6.4f, -0.25f), new Vector2(6.4f, 0.25f));
+        }, 50f, 50f),
         // A light, dashed-edged plank patch: a free spot a chosen hero can go to.
         Spot => Paint.Centered(id, 0.75f, 0.6f, pen =>
         {

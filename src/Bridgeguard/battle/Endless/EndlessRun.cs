@@ -12,9 +12,10 @@ public sealed class EndlessRun
     /// <summary>The selection panel has room for this many monster previews.</summary>
     private const int PreviewKinds = 5;
 
-    private EndlessRun(int seed, EndlessRule rule, EndlessRoster roster, LevelProperties.Level level, int heroLevel)
+    private EndlessRun(int seed, Difficulty difficulty, EndlessRule rule, EndlessRoster roster, LevelProperties.Level level, int heroLevel)
     {
         Seed = seed;
+        Difficulty = difficulty;
         Rule = rule;
         Roster = roster;
         Level = level;
@@ -22,6 +23,9 @@ public sealed class EndlessRun
     }
 
     public int Seed { get; }
+
+    /// <summary>The difficulty the run is played on; it keeps its own best wave.</summary>
+    public Difficulty Difficulty { get; }
     public EndlessRule Rule { get; }
     public EndlessRoster Roster { get; }
 
@@ -39,7 +43,7 @@ public sealed class EndlessRun
     /// <summary>This run reached wave <paramref name="wave"/>: kept as the best when it beats it.</summary>
     public void Reached(SettingsStore settings, int wave)
     {
-        if (Reach(settings, wave)) BeatBest = true;
+        if (Reach(settings, Difficulty, wave)) BeatBest = true;
     }
 
     /// <summary>A run on the chosen difficulty, drawing on what the saved progress has met.</summary>
@@ -52,17 +56,18 @@ public sealed class EndlessRun
         var previews = roster.kinds.Select(k => k.monster).Distinct().Take(PreviewKinds).ToArray();
         var level = new LevelProperties.Level(rule.delayOnWave, content.Difficulties[difficulty].StartCoins(rule.startGold), 0,
             Array.AsReadOnly(Array.Empty<LevelProperties.Wave>()), Array.AsReadOnly(previews), null);
-        return new EndlessRun(seed, rule, roster, level, Math.Min(won, levels.level.Count) - 1);
+        return new EndlessRun(seed, difficulty, rule, roster, level, Math.Min(won, levels.level.Count) - 1);
     }
 
-    /// <summary>The furthest wave reached in any run.</summary>
-    public static int Best(SettingsStore settings) => settings.GetInt(SettingsKeys.EndlessBest, SettingsKeys.EndlessBestDefault);
+    /// <summary>The furthest wave reached in any run on <paramref name="difficulty"/>.</summary>
+    public static int Best(SettingsStore settings, Difficulty difficulty) =>
+        settings.GetInt(SettingsKeys.EndlessBestOf(difficulty), SettingsKeys.EndlessBestDefault);
 
-    /// <summary>Records that a run reached this wave; true when that beats the best.</summary>
-    public static bool Reach(SettingsStore settings, int wave)
+    /// <summary>Records that a run on <paramref name="difficulty"/> reached this wave; true when that beats its best.</summary>
+    public static bool Reach(SettingsStore settings, Difficulty difficulty, int wave)
     {
-        if (wave <= Best(settings)) return false;
-        settings.SetInt(SettingsKeys.EndlessBest, wave);
+        if (wave <= Best(settings, difficulty)) return false;
+        settings.SetInt(SettingsKeys.EndlessBestOf(difficulty), wave);
         return true;
     }
 }

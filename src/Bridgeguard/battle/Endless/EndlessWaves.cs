@@ -19,26 +19,38 @@ public sealed record EndlessWave(int number, IReadOnlyList<EndlessSpawn> spawns,
 
 /// <summary>
 /// Makes the waves of an endless run. A wave is a pure function of the run's seed, the rule, the roster
-/// and the wave's number, so a run can be played again, or picked up at any wave, exactly. The i-th
-/// monster of every wave is drawn alike, so a wave holds every kind the wave before it held and more;
-/// each wave then comes in its own order.
+/// and the wave's number, so a run can be played again, or picked up at any wave, exactly. Each wave
+/// spends its budget on monsters, each costing its bounty, drawn one by one from the kinds its wave
+/// number has opened, until no open kind fits what is left or the wave is full.
 /// </summary>
 public static class EndlessWaves
 {
     public static EndlessWave Generate(int seed, EndlessRule rule, EndlessRoster roster, int wave)
     {
-        int count = rule.Count(wave);
-        var spawns = new List<EndlessSpawn>(count + 1);
-        for (int i = 0; i < count; i++) spawns.Add(roster.kinds[Draw(seed, 0, (ulong)i, roster.kinds.Count)]);
-        for (int i = spawns.Count - 1; i > 0; i--)
+        int open = rule.StretchesOpen(wave);
+        var kinds = Enumerable.Range(0, roster.kinds.Count).Where(k => roster.stretches[k] < open).ToList();
+        int budget = rule.Budget(wave);
+        var spawns = new List<EndlessSpawn>(rule.maxCount + 1);
+        var fits = new List<int>(kinds.Count);
+        for (int i = 0; spawns.Count < rule.maxCount; i++)
         {
-            int j = Draw(seed, (ulong)wave, (ulong)i, i + 1);
-            (spawns[i], spawns[j]) = (spawns[j], spawns[i]);
+            fits.Clear();
+            foreach (int k in kinds)
+                if (Cost(roster.kinds[k]) <= budget) fits.Add(k);
+            if (fits.Count == 0) break;
+            var pick = roster.kinds[fits[Draw(seed, (ulong)wave, (ulong)i, fits.Count)]];
+            budget -= Cost(pick);
+            spawns.Add(pick);
         }
+        // A budget below every bounty still sends the cheapest kind: no wave is empty.
+        if (spawns.Count == 0) spawns.Add(kinds.Select(k => roster.kinds[k]).MinBy(Cost));
         bool boss = rule.IsBossWave(wave);
         if (boss) spawns.Insert(0, new EndlessSpawn(roster.bosses[(wave / rule.bossEvery - 1) % roster.bosses.Count], false));
         return new EndlessWave(wave, spawns.AsReadOnly(), rule.HealthFactor(wave), boss);
     }
+
+    /// <summary>What a monster takes of a wave's budget: its bounty, at least 1.</summary>
+    public static int Cost(EndlessSpawn spawn) => Math.Max(1, spawn.monster.bonusCoin);
 
     /// <summary>An integer from 0 to n - 1 that depends only on its three inputs.</summary>
     private static int Draw(int seed, ulong stream, ulong index, int n)

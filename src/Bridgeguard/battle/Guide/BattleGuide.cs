@@ -6,9 +6,10 @@ using Bridgeguard.Platform;
 namespace Bridgeguard.Battle;
 
 /// <summary>
-/// The first battles' guide: one short hint at a time in a bubble at the bottom right, clear of the
-/// buttons and the bridge, with an arrow over what it is about. Each hint waits for the act it asks
-/// for, or for a tap on its bubble, and is shown once per install.
+/// The battle's guide: one short hint at a time in a bubble at the bottom right, clear of the buttons
+/// and the bridge, with an arrow over what it is about. The first battles' hints each wait for the act
+/// they ask for, or for a tap on the bubble, and are shown once per install. In every battle, a monster
+/// that stands out of every hero's reach has the guide name a hero that can reach it.
 /// </summary>
 public sealed class BattleGuide : Component
 {
@@ -27,6 +28,18 @@ public sealed class BattleGuide : Component
 
     private static string Named(KeyBindings keys, BattleAction action) => "key " + KeyNames.Of(keys[action]);
 
+    /// <summary>The hint on a monster out of reach; its name is the hero kind that reaches it, or none of the player's.</summary>
+    public const string Reach = "reach";
+    public const float ReachSeconds = 8f;
+
+    /// <summary>Names the hero kind that can strike the monster, or says none of the battle's kinds can.</summary>
+    public static string ReachText(string monster, int lane, string? hero)
+    {
+        string first = $"Nothing reaches the {monster.Replace('_', ' ')} in lane {lane + 1}.\n";
+        if (hero is null) return first + "Hold on: it will come closer.";
+        return first + $"Place {("aeiouAEIOU".Contains(hero[0]) ? "an" : "a")} {hero} in that lane.";
+    }
+
     public BuildHero builder = null!;
     public KeyBindings keys = null!;
     /// <summary>The part of the battle interface that shows once the battle begins.</summary>
@@ -39,11 +52,17 @@ public sealed class BattleGuide : Component
 
     private string? showing;
     private float shownFor;
+    private bool guides;
+    private Combat.Monster? outOfReach;
+    private GM_Map? watched;
     private Widget? pointedAt;
     private GameObject? pointedAtInWorld;
 
     /// <summary>The hint on show, or null.</summary>
     public string? Showing => showing;
+
+    /// <summary>While the reach hint shows: the lane it is about and the hero kind (its index in the collection) it names, if any.</summary>
+    public (int Lane, int? Kind) ReachNamed { get; private set; }
 
     protected internal override void OnStart()
     {
@@ -51,14 +70,34 @@ public sealed class BattleGuide : Component
         bubble.GameObject.SetActive(false);
         arrow.GameObject.SetActive(false);
         int level = Settings.GetInt(Content.SettingsKeys.CurLevel, Content.SettingsKeys.CurLevelDefault);
-        Enabled = GuideHints.Guides(Settings, level);
+        guides = GuideHints.Guides(Settings, level);
+        watched = GM_Map.ins;
+        if (watched is not null) watched.MonsterOutOfReach += OutOfReach;
+    }
+
+    protected override void OnDestroyed()
+    {
+        if (watched is not null) watched.MonsterOutOfReach -= OutOfReach;
+    }
+
+    /// <summary>A monster no hero reaches: the guide names a kind of the battle's that does, over any first-battle hint.</summary>
+    private void OutOfReach(Combat.Monster monster)
+    {
+        if (showing == Reach || watched is null || watched.Stats.Ended) return;
+        Hide();
+        outOfReach = monster;
+        int lane = Content.Data.sttThanhSap(monster.GameObject.Position.Y);
+        var kinds = builder.chose_hero.Take(builder.max_hero).Where(k => Combat.ReachWatch.Reaches(builder.heroCollection.hero[k].hero, monster.hitBox.Bounds.Min.X));
+        int? reaching = kinds.Any() ? kinds.MinBy(k => builder.heroCollection.hero[k].price) : null;
+        ReachNamed = (lane, reaching);
+        Show(Reach, ReachText(monster.kind, lane, reaching is { } k ? HeroFacts.Name(builder.heroCollection.hero[k]) : null), null, monster.GameObject);
     }
 
     protected internal override void OnUpdate()
     {
         var map = GM_Map.ins;
         if (map is null || !battleShown.ActiveInHierarchy || map.Stats.Ended) { Hide(); return; }
-        if (showing is null) { TryShow(map); return; }
+        if (showing is null) { if (guides) TryShow(map); return; }
         shownFor += Clock.DeltaTime;
         if (Done(showing, map)) { Hide(); return; }
         // Followed each frame: the target is laid out only once it has been shown.
@@ -86,6 +125,12 @@ public sealed class BattleGuide : Component
     {
         if (!due || GuideHints.Shown(Settings, hint)) return false;
         GuideHints.MarkShown(Settings, hint);
+        Show(hint, text, target, worldTarget);
+        return true;
+    }
+
+    private void Show(string hint, string text, Widget? target, GameObject? worldTarget)
+    {
         showing = hint;
         shownFor = 0f;
         line.Content = text;
@@ -95,7 +140,6 @@ public sealed class BattleGuide : Component
         if (target is not null) arrow.Position = Above(target);
         else if (worldTarget is not null) arrow.Position = Above(worldTarget);
         GM_Sound.ins?.PlaySound(SoundTable.Hint);
-        return true;
     }
 
     /// <summary>Over the target's middle, its tip just above the target's top edge (the bob lifts it, never lowers it onto the target).</summary>
@@ -120,6 +164,7 @@ public sealed class BattleGuide : Component
         // A second placement shows the price and the cooldown understood.
         GuideHints.Price => map.Stats.HeroesPlaced > 1,
         GuideHints.Axe => builder.isDigHero,
+        Reach => shownFor >= ReachSeconds || outOfReach is not { isAlive: true } || Combat.ReachWatch.Reachable(outOfReach),
         _ => false,
     };
 

@@ -9,6 +9,8 @@ public sealed class RuntimeOptions
     public SettingsStore? Settings { get; init; }
     public IAudioBackend? Audio { get; init; }
     public ILinkOpener? Links { get; init; }
+    /// <summary>Where the player's files are kept; null keeps replays beside the settings file, if it has one.</summary>
+    public GameFolders? Folders { get; init; }
     /// <summary>The seed of every battle, for a repeatable run; null seeds each battle afresh at random.</summary>
     public int? Seed { get; init; }
 }
@@ -24,6 +26,8 @@ public sealed class GameRuntime
     private readonly List<Component> pendingCreation = new();
     private readonly List<GameObject> destroyQueue = new();
     private static readonly Predicate<Component> IsRemoved = c => c.IsRemoved;
+    // Follows the flow of control, so that a test's host stays its own across threads and awaits.
+    private static readonly AsyncLocal<GameRuntime?> current = new();
     private int buildDepth;
 
     public GameRuntime(RuntimeOptions? options = null)
@@ -31,6 +35,7 @@ public sealed class GameRuntime
         options ??= new RuntimeOptions();
         Log = options.Log;
         Settings = options.Settings ?? SettingsStore.InMemory(Log);
+        Folders = options.Folders;
         FixedSeed = options.Seed;
         Random = new GameRandom(NewSeed());
         Audio = new AudioSystem(options.Audio ?? new SilentAudioBackend(), Log);
@@ -40,9 +45,26 @@ public sealed class GameRuntime
         Tweens = new TweenRunner(Clock);
         Scenes = new SceneManager(this);
         Popups = new PopupStack(Clock);
+        MakeCurrent();
+    }
+
+    /// <summary>
+    /// The runtime at work in this flow of control: the one last made, stepped or built in it. The
+    /// components' single-instance pointers read their runtime's <see cref="Instances"/> through it.
+    /// </summary>
+    public static GameRuntime? Current => current.Value;
+
+    /// <summary>The single instances this runtime's components made.</summary>
+    public SingleInstances Instances { get; } = new();
+
+    /// <summary>Makes this the <see cref="Current"/> runtime of the calling flow, as stepping or building in it does.</summary>
+    public void MakeCurrent()
+    {
+        if (current.Value != this) current.Value = this;
     }
 
     public GameClock Clock { get; } = new();
+    public GameFolders? Folders { get; }
     public InputState Input { get; } = new();
     public ILog Log { get; }
     public SettingsStore Settings { get; }
@@ -105,6 +127,7 @@ public sealed class GameRuntime
     /// <summary>Runs <paramref name="build"/> as one creation batch: creation hooks wait until it ends.</summary>
     public void Build(Action build)
     {
+        MakeCurrent();
         buildDepth++;
         try
         {
@@ -143,6 +166,7 @@ public sealed class GameRuntime
     /// </summary>
     public int Frame(float realSeconds)
     {
+        MakeCurrent();
         int steps = Pace.StepsFor(realSeconds);
         if (Pace.Speed == 0)
         {
@@ -159,6 +183,7 @@ public sealed class GameRuntime
     /// <summary>Runs one step of <paramref name="deltaSeconds"/>. The host has filled <see cref="Input"/>.</summary>
     public void Step(float deltaSeconds)
     {
+        MakeCurrent();
         Clock.Advance(deltaSeconds);
         long frame = Clock.FrameCount;
         Ui.DispatchPointer(this);
@@ -182,7 +207,7 @@ public sealed class GameRuntime
     internal void OnComponentAdded(Component c)
     {
         c.Register(this);
-        if (OperationLookup.HasUpdate(c.GetType())) Updaters.Register(c);
+        if (c.HasUpdate) Updaters.Register(c);
         if (buildDepth > 0)
         {
             c.AwaitingBatch = true;

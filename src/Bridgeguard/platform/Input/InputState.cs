@@ -18,8 +18,11 @@ public sealed class InputState
     /// <summary>A shift key is held: Tab then moves the focus backwards.</summary>
     public bool ShiftHeld { get; set; }
 
-    /// <summary>The window stopped being the one the player types into, in this frame.</summary>
+    /// <summary>The window stopped being the one the player types into, or was minimised, in this frame.</summary>
     public bool FocusLost { get; private set; }
+
+    // Whether the player had the window in front of them when the host last reported it.
+    private bool attended = true;
 
     /// <summary>Any key went down in this frame.</summary>
     public bool AnyKeyDown { get; private set; }
@@ -62,6 +65,18 @@ public sealed class InputState
     public void ClearKeys(Key key) => keysDown[(int)key] = false;
 
     public void LoseFocus() => FocusLost = true;
+
+    /// <summary>
+    /// The host's report of its window, each frame. Losing the focus and being minimised both take the
+    /// window from the player; the frame that happens counts as a focus loss. A minimised window may
+    /// keep the focus, so the focus alone does not tell.
+    /// </summary>
+    public void ReportWindow(bool focused, bool minimised)
+    {
+        bool now = focused && !minimised;
+        if (attended && !now) LoseFocus();
+        attended = now;
+    }
 
     /// <summary>Ends the frame's edges: keys, button edges and focus loss are reported for one frame only.</summary>
     internal void EndFrame()

@@ -58,6 +58,8 @@ public sealed class CrashReport
         }
         catch (Exception e)
         {
+            // A write cut short (a full disk) leaves an empty or torn report, which only misleads.
+            try { File.Delete(path); } catch (Exception d) when (d is IOException or UnauthorizedAccessException) { }
             log.Line($"crash report: could not write {path}: {e.Message}");
             return null;
         }

@@ -25,10 +25,14 @@ internal sealed class SettingsFileReader(Func<string, SettingRule?> rules)
     /// <summary>"line N: reason" for each bad line, in file order.</summary>
     public List<string> BadLines { get; } = new();
 
+    private static readonly byte[] Utf8Mark = [0xEF, 0xBB, 0xBF];
+
     public void Read(byte[] content)
     {
         int number = 0;
-        for (int start = 0; start <= content.Length; number++)
+        // Some editors begin a UTF-8 file with a byte-order mark; it is no part of the first entry.
+        int first = content.AsSpan().StartsWith(Utf8Mark) ? Utf8Mark.Length : 0;
+        for (int start = first; start <= content.Length; number++)
         {
             int end = Array.IndexOf(content, (byte)'\n', start);
             if (end < 0) end = content.Length;

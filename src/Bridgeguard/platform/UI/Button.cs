@@ -1,6 +1,9 @@
 namespace Bridgeguard.Platform;
 
-/// <summary>A tappable widget: its press handler runs when the pointer is released over it after pressing it.</summary>
+/// <summary>
+/// A tappable widget: its press handler runs when the pointer is released over it after pressing it.
+/// A button that starts a drag listens to <see cref="PressStarted"/> instead, which comes when the pointer goes down on it.
+/// </summary>
 public sealed class Button : Widget
 {
     public Button() => BlocksPointer = true;
@@ -10,6 +13,9 @@ public sealed class Button : Widget
 
     public event Action? Pressed;
 
+    /// <summary>The pointer went down on the button.</summary>
+    public event Action? PressStarted;
+
     public bool IsHovered { get; internal set; }
     public bool IsHeld { get; internal set; }
 
@@ -18,4 +24,6 @@ public sealed class Button : Widget
     {
         if (Interactable && IsActiveAndEnabled) Pressed?.Invoke();
     }
+
+    internal void StartPress() => PressStarted?.Invoke();
 }

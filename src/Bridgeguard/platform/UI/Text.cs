@@ -7,6 +7,9 @@ public sealed class Text : Widget
 {
     // Null while a number is shown and its text has not been asked for.
     private string? content = "";
+    // The content broken into lines for the width it was last wrapped to.
+    private string? wrapped;
+    private float wrappedWidth, wrappedSize;
 
     /// <summary>The text shown. A number's text is made only when read, so a counter never allocates for the renderer.</summary>
     public string Content
@@ -14,9 +17,24 @@ public sealed class Text : Widget
         get => content ??= Number.ToString(CultureInfo.InvariantCulture);
         set
         {
+            if (!ReferenceEquals(content, value)) wrapped = null;
             content = value;
             ShowsNumber = false;
         }
+    }
+
+    /// <summary>The label breaks its lines at spaces to fit its width, rather than being drawn smaller.</summary>
+    public bool Wrap { get; set; }
+
+    /// <summary>The lines as drawn: the content, broken where it wraps to its rectangle.</summary>
+    public string Shown => Wrap && !ShowsNumber && wrapped is not null ? wrapped : Content;
+
+    /// <summary>The content broken into lines at most <paramref name="width"/> wide; kept until the text, the width or the size changes.</summary>
+    internal string WrappedTo(float width, ITextMeasure measure)
+    {
+        if (wrapped is null || wrappedWidth != width || wrappedSize != FontSize)
+            (wrapped, wrappedWidth, wrappedSize) = (TextWrap.Lines(Content, width, FontSize, measure), width, FontSize);
+        return wrapped;
     }
 
     /// <summary>True while the label shows <see cref="Number"/>, set by <see cref="SetNumber"/>.</summary>

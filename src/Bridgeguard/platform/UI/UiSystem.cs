@@ -22,6 +22,9 @@ public sealed class UiSystem
     /// <summary>The keyboard focus: which widget Enter presses, moved by the arrows and Tab.</summary>
     public FocusNavigator Focus { get; }
 
+    /// <summary>How the host's font measures text: layouts size labels by it. The host sets it once its font is known.</summary>
+    public ITextMeasure TextMeasure { get; set; } = RoughTextMeasure.Instance;
+
     /// <summary>How large the interface is drawn, 1 for its designed size (the player's option: 0.8 to 1.5).</summary>
     public float InterfaceScale { get; set; } = 1f;
 
@@ -60,7 +63,11 @@ public sealed class UiSystem
             canvas.ScreenScale = scale;
             (canvas.DrawIndex, canvas.LayoutStamp) = (drawList.Count, Stamp);
             // A larger interface lays the canvas out on fewer reference pixels, each drawn larger.
-            LayoutChildren(canvas.GameObject, Vector2.Zero, scale, canvas.Size / scale);
+            // A canvas may be a container itself, over the whole of its room.
+            var group = canvas.GameObject.GetComponent<LayoutGroup>();
+            if (group is { Enabled: false }) group = null;
+            group?.Arrange(canvas.Size / scale, TextMeasure);
+            LayoutChildren(canvas.GameObject, Vector2.Zero, scale, canvas.Size / scale, group);
         }
         return drawList;
     }
@@ -79,7 +86,11 @@ public sealed class UiSystem
         {
             // A popup that has just opened ignores a press meant for what was there before it.
             pressed = top is not null && runtime.Popups.IsGuarded(top.GameObject) ? null : top;
-            if (pressed is Button { Interactable: true } button) button.IsHeld = true;
+            if (pressed is Button { Interactable: true } button)
+            {
+                button.IsHeld = true;
+                button.StartPress();
+            }
             if (pressed is Scrollbar bar) bar.IsDragged = true;
         }
         if (pressed is Scrollbar dragged && dragged.IsDragged && (input.PrimaryHeld || input.PrimaryReleased))
@@ -124,7 +135,8 @@ public sealed class UiSystem
         return MathF.Max(1f, MathF.Min(InterfaceScale, fits));
     }
 
-    private void LayoutChildren(GameObject parent, Vector2 origin, float scale, Vector2 parentSize)
+    /// <param name="container">the parent's container, which has placed the parent's children</param>
+    private void LayoutChildren(GameObject parent, Vector2 origin, float scale, Vector2 parentSize, LayoutGroup? container)
     {
         var children = parent.Children;
         for (int i = 0; i < children.Count; i++)
@@ -135,9 +147,15 @@ public sealed class UiSystem
             var widget = FirstEnabledWidget(child);
             if (widget is null)
             {
-                LayoutChildren(child, origin, scale, parentSize);
+                LayoutChildren(child, origin, scale, parentSize, null);
                 continue;
             }
+            bool placed = container is not null && LayoutGroup.Places(child, widget);
+            if (placed && !container!.Shows(widget)) continue;
+            var group = child.GetComponent<LayoutGroup>();
+            if (group is { Enabled: false }) group = null;
+            // A container that no other container places sizes itself from its content.
+            if (group is not null && !placed && !widget.FillsParent) group.Fit(parentSize, TextMeasure);
             // The pivot's place in the parent, then the widget's top-left corner around it.
             var size = widget.FillsParent ? parentSize : widget.Size;
             var pivotInParent = widget.Anchor * parentSize + widget.Position;
@@ -151,15 +169,17 @@ public sealed class UiSystem
                 if (components[c] is not Widget w || !w.Enabled) continue;
                 w.ScreenRect = rect;
                 w.ScreenScale = childScale;
+                if (w is Text { Wrap: true, ShowsNumber: false } text) text.WrappedTo(size.X, TextMeasure);
                 if (childScale <= 0f) continue;
                 (w.DrawIndex, w.LayoutStamp) = (drawList.Count, Stamp);
                 drawList.Add(w);
             }
-            LayoutChildren(child, screenOrigin, childScale, size);
+            group?.Arrange(size, TextMeasure);
+            LayoutChildren(child, screenOrigin, childScale, size, group);
         }
     }
 
-    private static Widget? FirstEnabledWidget(GameObject obj)
+    internal static Widget? FirstEnabledWidget(GameObject obj)
     {
         var components = obj.Components;
         for (int i = 0; i < components.Count; i++)

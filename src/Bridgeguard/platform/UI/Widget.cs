@@ -33,6 +33,9 @@ public class Widget : Component
     internal int DrawIndex { get; set; }
     internal int LayoutStamp { get; set; }
 
+    /// <summary>The page of its paged container the widget was put on.</summary>
+    internal int LayoutPage { get; set; }
+
     /// <summary>Places the widget: anchor and pivot at the same point of parent and self, offset in pixels.</summary>
     public Widget Place(Vector2 anchor, Vector2 position, Vector2 size, Vector2? pivot = null)
     {

@@ -49,10 +49,11 @@ public static class BattlePopups
         reward.CornerRadius = 32f;
         BattleHud.Picture(ui, reward.GameObject, "Coin", art.Picture(SkinPictures.Coin), Left, new(10f, 0f), new(48f, 48f));
         popups.txt_coin_win = ui.Label(reward.GameObject, "Reward coins", "0", MenuWidgets.Center, new(24f, 0f), new(150f, 50f), 36f, MenuWidgets.Gold);
-        ui.Button(victory, "Menu", "Menu", Bottom, new(-200f, -34f), ButtonSize, MenuWidgets.Slate, popups.btMenu);
-        var again = ui.Button(victory, "Replay", "Replay", Bottom, new(0f, -34f), ButtonSize, MenuWidgets.Wood, popups.btReplay);
+        // A practice run or a replay unlocks nothing, so it offers no next level: its two buttons close up.
+        float step = ownBattle ? 200f : 110f;
+        ui.Button(victory, "Menu", "Menu", Bottom, new(-step, -34f), ButtonSize, MenuWidgets.Slate, popups.btMenu);
+        var again = ui.Button(victory, "Replay", PopupGame.PlayAgainText, Bottom, new(ownBattle ? 0f : step, -34f), ButtonSize, MenuWidgets.Wood, popups.btReplay);
         var next = ui.Button(victory, "Next", "Next", Bottom, new(200f, -34f), ButtonSize, MenuWidgets.Green, popups.btNext);
-        // A practice run or a replay unlocks nothing, so it offers no next level.
         next.GameObject.SetActive(ownBattle);
         MenuWidgets.FocusOn(victory, ownBattle ? next : again);
         var rate = ui.Button(victory, "Rate", "Rate us", new(1f, 0f), new(40f, -30f), new(160f, 60f), MenuWidgets.Gold);
@@ -68,7 +69,7 @@ public static class BattlePopups
         popups.txt_lv_lose = LevelLine(ui, lost);
         var postMortem = Timeline(runtime, ui, art, lost);
         ui.Button(defeat, "Menu", "Menu", Bottom, new(-110f, -34f), ButtonSize, MenuWidgets.Slate, popups.btMenu);
-        MenuWidgets.FocusOn(defeat, ui.Button(defeat, "Replay", "Replay", Bottom, new(110f, -34f), ButtonSize, MenuWidgets.Wood, popups.btReplay));
+        MenuWidgets.FocusOn(defeat, ui.Button(defeat, "Replay", PopupGame.PlayAgainText, Bottom, new(110f, -34f), ButtonSize, MenuWidgets.Wood, popups.btReplay));
         ReplayRow(runtime, ui, defeat);
         RetryRow(runtime, ui, defeat, 290f);
         popups.popup_defeat = defeat;
@@ -77,7 +78,7 @@ public static class BattlePopups
         var pause = ui.Popup(canvas, "Pause popup", "Paused", new(520f, 420f));
         MenuWidgets.FocusOn(pause, ui.Button(pause, "Resume", "Resume", Top, new(0f, 110f), new(260f, 74f), MenuWidgets.Green, actions.Resume));
         RetryRow(runtime, ui, pause, 206f);
-        ui.Button(pause, "Replay", "Replay", Bottom, new(-110f, -34f), ButtonSize, MenuWidgets.Wood, popups.btReplay);
+        ui.Button(pause, "Replay", PopupGame.PlayAgainText, Bottom, new(-110f, -34f), ButtonSize, MenuWidgets.Wood, popups.btReplay);
         ui.Button(pause, "Menu", "Menu", Bottom, new(110f, -34f), ButtonSize, MenuWidgets.Slate, popups.btMenu);
         popups.popup_pause = pause;
         // Notices of the battle (a replay kept, a replay refused) show above the popups.

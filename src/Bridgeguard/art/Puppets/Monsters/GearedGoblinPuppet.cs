@@ -1,0 +1,101 @@
+using System.Numerics;
+using Bridgeguard.Platform;
+
+namespace Bridgeguard.Art;
+
+/// <summary>What a geared goblin carries besides its weapon, each a shape of its own in silhouette.</summary>
+public enum GoblinGear
+{
+    /// <summary>A tall tower shield held before it, from its knees to over its head.</summary>
+    TowerShield,
+    /// <summary>A hooked crook taller than itself and a floating cross over its head.</summary>
+    HealingCrook,
+    /// <summary>Long hind legs folded like a hare's, and a tail that stands up behind it.</summary>
+    SpringLegs,
+    /// <summary>A tall pointed hood and three orbs circling over it.</summary>
+    CallingOrbs,
+}
+
+/// <summary>A goblin with one piece of gear that makes its outline its own: what it carries says what it does.</summary>
+public sealed class GearedGoblinPuppet(GoblinLook look, GoblinGear gear) : Puppet
+{
+    private readonly GoblinPuppet body = new(look);
+
+    public override IReadOnlyDictionary<string, ClipPlan> Clips => body.Clips;
+
+    public override float Size => body.Size;
+
+    public override bool FacesLeft => true;
+
+    public override void Draw(Pen pen, Pose pose)
+    {
+        bool run = pose.Is(MonsterClips.Run);
+        float w = Moves.Wave(pose.T);
+        Behind(pen, pose, run, w);
+        body.Draw(pen, pose);
+        InFront(pen, pose, run, w);
+    }
+
+    private void Behind(Pen pen, Pose pose, bool run, float w)
+    {
+        var dark = Tint.Shade(look.Skin, -0.35f);
+        switch (gear)
+        {
+            case GoblinGear.HealingCrook:
+                var foot = new Vector2(-14f, 2f);
+                var top = new Vector2(-14f, 98f);
+                pen.Limb(foot, top, 4.5f, Color.FromBytes(120, 85, 50));
+                pen.Part(p => MathF.Abs(Vector2.Distance(p, top + new Vector2(8f, 0f)) - 8f) - 2.5f, Color.FromBytes(120, 85, 50), top - new Vector2(4f, 12f), top + new Vector2(20f, 12f));
+                break;
+            case GoblinGear.SpringLegs:
+                // The hind legs fold up behind the body and stretch out on the leap of each stride.
+                float kick = run ? MathF.Max(0f, w) : 0.3f;
+                var hip = new Vector2(-10f, 26f);
+                var knee = hip + new Vector2(-18f - 6f * kick, -4f + 4f * kick);
+                var heel = knee + new Vector2(4f - 14f * kick, -18f + 6f * kick);
+                pen.Limb(hip, knee, 10f, dark);
+                pen.Limb(knee, heel, 7f, dark);
+                pen.Ellipse(heel + new Vector2(-6f, -1f), new Vector2(11f, 3.5f), Tint.Shade(dark, -0.15f));
+                pen.Limb(new Vector2(-12f, 40f), new Vector2(-30f, 66f + 4f * w), 6f, look.Skin);
+                pen.Circle(new Vector2(-31f, 69f + 4f * w), 6f, Tint.Shade(look.Skin, 0.3f));
+                break;
+            case GoblinGear.CallingOrbs:
+                var head = new Vector2(9f, 61f);
+                pen.Poly(look.Cloth, head + new Vector2(-16f, 8f), head + new Vector2(12f, 8f), head + new Vector2(-12f, 44f));
+                break;
+        }
+    }
+
+    private void InFront(Pen pen, Pose pose, bool run, float w)
+    {
+        switch (gear)
+        {
+            case GoblinGear.TowerShield:
+                float lift = pose.Is(MonsterClips.Fight) ? 4f * MathF.Max(0f, pose.Swing) : run ? 1.5f * w : 0f;
+                var centre = new Vector2(20f, 42f + lift);
+                var steel = Color.FromBytes(150, 160, 175);
+                pen.Box(centre, new Vector2(20f, 72f), Tint.Shade(steel, -0.35f), 0f, 6f);
+                pen.Box(centre + new Vector2(1.5f, 0f), new Vector2(15f, 64f), steel, 0f, 5f);
+                pen.Stroke(centre + new Vector2(1.5f, -26f), centre + new Vector2(1.5f, 26f), 3f, Tint.Shade(steel, -0.25f));
+                pen.Circle(centre + new Vector2(1.5f, 0f), 5f, Color.FromBytes(250, 200, 60));
+                break;
+            case GoblinGear.HealingCrook:
+                var cross = new Vector2(8f, 94f + 2f * Moves.Wave(pose.T * 2f));
+                var green = Color.FromBytes(90, 230, 120);
+                pen.Glow(cross, 16f, green.WithAlpha(0.5f));
+                pen.Box(cross, new Vector2(16f, 5f), green, 0f, 1.5f);
+                pen.Box(cross, new Vector2(5f, 16f), green, 0f, 1.5f);
+                break;
+            case GoblinGear.CallingOrbs:
+                var over = new Vector2(4f, 98f);
+                var violet = Color.FromBytes(190, 120, 255);
+                for (int i = 0; i < 3; i++)
+                {
+                    var at = over + Moves.Polar(pose.T * 360f + i * 120f, 18f) * new Vector2(1f, 0.45f);
+                    pen.Glow(at, 9f, violet.WithAlpha(0.5f));
+                    pen.Circle(at, 5f, violet);
+                }
+                break;
+        }
+    }
+}

@@ -1,0 +1,76 @@
+using Bridgeguard.Army;
+using Bridgeguard.Battle;
+using Bridgeguard.Content;
+using Bridgeguard.Platform;
+
+namespace Bridgeguard.Combat;
+
+/// <summary>
+/// Watches whether any hero of a monster's lane can strike it while it stands. One that stands out of
+/// every hero's reach for <see cref="SignAfter"/> seconds gets a sign over it and is reported to the
+/// battle, whose guide names a hero that reaches it; a shooter still out of reach
+/// <see cref="PressOnAfter"/> seconds on walks in until a hero can strike it, so no battle waits on it.
+/// </summary>
+public sealed class ReachWatch : Component
+{
+    public const float SignAfter = 10f;
+    public const float PressOnAfter = 20f;
+
+    /// <summary>The sign over the monster, shown while it stands out of reach.</summary>
+    public GameObject sign = null!;
+
+    private Monster monster = null!;
+    private float outOfReach;
+
+    /// <summary>Seconds it has stood out of every hero's reach, without a break.</summary>
+    public float OutOfReachFor => outOfReach;
+
+    protected override void OnCreate() => monster = GetComponent<Monster>()!;
+
+    protected override void OnActivate() => Clear();
+
+    protected internal override void OnUpdate()
+    {
+        if (!monster.isAlive) { Clear(); return; }
+        if (monster.pressingOn)
+        {
+            if (Reachable(monster)) Clear();
+            return;
+        }
+        bool standing = !monster.run && !monster.isDrop && !monster.IsHopping && monster.hitBox.Enabled;
+        if (!standing || Reachable(monster)) { Clear(); return; }
+        outOfReach += Clock.DeltaTime;
+        if (outOfReach >= SignAfter && !sign.ActiveSelf)
+        {
+            sign.SetActive(true);
+            GM_Map.ins?.ReportOutOfReach(monster);
+        }
+        if (outOfReach >= PressOnAfter && monster.projectile is not null) monster.pressingOn = true;
+    }
+
+    private void Clear()
+    {
+        outOfReach = 0f;
+        monster.pressingOn = false;
+        if (sign.ActiveSelf) sign.SetActive(false);
+    }
+
+    /// <summary>Whether a hero standing in the monster's lane can strike it where it stands.</summary>
+    public static bool Reachable(Monster monster)
+    {
+        if (BuildHero.ins is not { } build) return false;
+        int lane = Data.sttThanhSap(monster.GameObject.Position.Y);
+        float near = monster.hitBox.Bounds.Min.X;
+        foreach (var placed in build.buildedHero.Values)
+        {
+            if (placed.hero.GetComponent<Hero>() is not { isAlive: true } hero || hero.modeIndex == Hero.NeverAttacks) continue;
+            if (Data.sttThanhSap(placed.hero.Position.Y) != lane) continue;
+            if (hero.hitBox.Bounds.Center.X + hero.attackRange >= near) return true;
+        }
+        return false;
+    }
+
+    /// <summary>Whether a hero of this kind placed on the lane's front slot would reach x.</summary>
+    public static bool Reaches(HeroTemplate hero, float x) =>
+        hero.stats.modeIndex != Hero.NeverAttacks && BattleLayout.SlotColumnX.Max() + hero.stats.hitBox.offset.X + hero.stats.attackRange >= x;
+}

@@ -1,0 +1,54 @@
+using System.Numerics;
+using Bridgeguard.Platform;
+
+namespace Bridgeguard.Combat;
+
+/// <summary>
+/// Squash and stretch on a combatant's picture: a hurt flinch, a landing, a drop-in. It scales the picture
+/// only (about its feet, keeping its area), never the collider, so no blow lands elsewhere. Runs only
+/// while it plays.
+/// </summary>
+public sealed class Squash : Component
+{
+    /// <summary>A hit: a quick flinch down.</summary>
+    public const float HurtSeconds = 0.16f, HurtAmount = 0.14f;
+
+    /// <summary>Landing from the rope: a heavier squash that settles.</summary>
+    public const float LandSeconds = 0.28f, LandAmount = 0.26f;
+
+    /// <summary>Taken up by the rope: a stretch.</summary>
+    public const float LiftSeconds = 0.3f, LiftAmount = -0.16f;
+
+    private float left, length, amount;
+
+    protected override void OnCreate() => Enabled = false;
+
+    // Put away mid-squash, a pooled picture comes back at its own size.
+    protected override void OnDeactivate()
+    {
+        left = 0f;
+        GameObject.LocalScale = Vector3.One;
+    }
+
+    /// <param name="by">above 0 squashes (wider and lower), below 0 stretches</param>
+    public void Play(float seconds, float by)
+    {
+        (left, length, amount) = (seconds, seconds, by);
+        Enabled = true;
+    }
+
+    protected internal override void OnUpdate()
+    {
+        left -= Clock.DeltaTime;
+        if (left <= 0f)
+        {
+            GameObject.LocalScale = Vector3.One;
+            Enabled = false;
+            return;
+        }
+        float u = 1f - left / length;
+        // In fast, out slower, with a small rebound the other way before it settles.
+        float k = amount * (MathF.Sin(MathF.PI * Math.Min(1f, u * 1.6f)) - 0.25f * MathF.Sin(MathF.PI * Math.Max(0f, u * 1.6f - 0.6f)));
+        GameObject.LocalScale = new Vector3(1f + k, 1f / (1f + k), 1f);
+    }
+}
