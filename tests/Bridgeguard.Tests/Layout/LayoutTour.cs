@@ -68,7 +68,7 @@ public static class LayoutTour
             build.PlaceAt(BattleLayout.Slot(2, 4));
             h.Step();
         }),
-        new("new hero introduction", h =>
+        new("battle won, new hero introduction", h =>
         {
             ToBattle(h);
             // The tour's battle has every kind open: introduce the last as if it were new.
