@@ -53,11 +53,15 @@ internal abstract class Bot(BattleHost b)
                 b.Host.Click(Vector2.One);
                 continue;
             }
+            // On the endless bridge, coins to spare raise a fallen wall again.
+            if (b.Map.CanMendWall && MendButton() is { } mend) b.Host.Click(mend);
             b.Host.Step(Turn());
         }
         return new BotResult(level, b.Popups.popup_victory.ActiveSelf && !b.Map.IsDefeat, b.Map.IsDefeat,
             b.Map.WinStar(), b.Coin.return_coin, Placed, b.Now, b.Map.CurrentWave);
     }
+
+    private Button? MendButton() => b.Runtime.Scenes.Active.Find("Battle canvas")?.Find("Mend wall")?.GetComponent<Button>();
 
     /// <summary>The kinds to take into the battle, in the order they are tapped.</summary>
     protected abstract IEnumerable<int> KindsToChoose();
