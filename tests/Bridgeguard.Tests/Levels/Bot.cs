@@ -81,6 +81,13 @@ internal abstract class Bot(BattleHost b)
         return placed;
     }
 
+    /// <summary>Whether the battle sends shielded monsters, which the card says to meet with magic.</summary>
+    protected bool SendsShields() =>
+        b.Map.PlayedLevel is { } level && level.monster.Concat(level.wave.Select(w => w.monsterTemplate).OfType<MonsterTemplate>()).Any(m => m.special == MonsterSpecial.shielded);
+
+    /// <summary>A kind whose shots last, the magic that breaks shields.</summary>
+    protected static bool IsMagic(int kind) => Kind(kind).hero.stats.projectile is { isDestroy: true };
+
     protected static bool IsFree(int lane, int column) =>
         !BuildHero.ins!.buildedHero.ContainsKey(new Vector3(BattleLayout.Slot(lane, column), 0f));
 
