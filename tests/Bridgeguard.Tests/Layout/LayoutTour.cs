@@ -58,6 +58,25 @@ public static class LayoutTour
             GM_Map.ins!.ThanhSap(0, h.Scene.Find("Wall detector 0")!, "grunt");
             h.Run(0.3f);
         }),
+        new("battle, a hero cooling after a refused press on the bridge", h =>
+        {
+            ToBattle(h);
+            var build = BuildHero.ins!;
+            build.SelectHero(0);
+            build.buildHero(new System.Numerics.Vector3(BattleLayout.Slot(2, 2), 0f));
+            h.Step();
+            build.PlaceAt(BattleLayout.Slot(2, 4));
+            h.Step();
+        }),
+        new("battle won, new hero introduction", h =>
+        {
+            ToBattle(h);
+            // The tour's battle has every kind open: introduce the last as if it were new.
+            var selection = ChoseHero.ins!;
+            selection.config_hero = Math.Min(selection.config_hero, selection.sp_chose_hero.Length - 1);
+            selection.showDemoHero();
+            h.Run(4.5f);
+        }),
         new("battle paused", h => InBattle(h, popups => popups.Pause())),
         new("battle won", h => InBattle(h, popups => popups.Victory())),
         new("battle won, stats page", h => InBattle(h, popups => popups.Victory(), statsPage: true)),
