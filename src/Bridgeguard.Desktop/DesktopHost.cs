@@ -101,7 +101,7 @@ internal sealed class DesktopHost
         }
         var scripted = new ScriptedInput(options.Presses);
         var input = new RaylibInput();
-        using var frameLog = options.FrameLog is { } logFile ? FrameLog.Open(logFile, log) : null;
+        using var frameLog = options.FrameLog is { } logFile ? FrameLog.Open(logFile, log.Line) : null;
         int exitCode = 0;
         try
         {
@@ -134,6 +134,8 @@ internal sealed class DesktopHost
                 if (last) break;
                 // What the first picture does not need waits until it is shown.
                 if (frame == 1) AfterFirstFrame(icon, renderers);
+                // The second frame uploaded the page with the font joined: the GPU holds it from now on.
+                if (frame == 2) renderers.ReleaseUploadedPixels();
             }
         }
         catch (Exception e)

@@ -27,7 +27,9 @@ internal sealed class DesktopWindow(DesktopOptions options, WindowMemory memory)
     /// <summary>Opens the window; false when none could open.</summary>
     public bool Open(string title)
     {
-        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint | ConfigFlags.Msaa4xHint);
+        // No multisampling: the pictures are textured quads, whose edges it leaves alike (558 of 921,600
+        // pixels of a battle differed, at health-bar ends), and its buffers cost 24 MB at 1280x720.
+        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint);
         ScreenRect? place = null;
         var (width, height) = options.Window ?? (DefaultWidth, DefaultHeight);
         if (Remembers && X11WorkArea.Find() is { } area)
