@@ -49,7 +49,7 @@ internal sealed class RaylibInput
             input.PointerPosition = Raylib.GetMousePosition();
             return;
         }
-        input.PointerPosition = next.Position;
+        input.PointerPosition = next.Position ?? Raylib.GetMousePosition();
         if (next.Down) input.PressPrimary();
         else input.ReleasePrimary();
     }

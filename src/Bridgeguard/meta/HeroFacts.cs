@@ -1,4 +1,5 @@
 using System.Globalization;
+using Bridgeguard.Army;
 using Bridgeguard.Content;
 
 namespace Bridgeguard.Meta;
@@ -18,6 +19,23 @@ public static class HeroFacts
     {
         var hero = kind.hero.stats;
         return $"{kind.price} coins\nhealth {hero.maxHealth}\ndamage {hero.attackDamage}\nrange {Number(hero.attackRange)}\nevery {Number(hero.attackSpeed)} s";
+    }
+
+    /// <summary>The time the kind's button really stays blocked after a purchase, to the tenth of a second.</summary>
+    public static string Cooldown(HeroCollection.Hero kind) =>
+        "cooldown " + HeroCooldown.Seconds(kind.cooldown).ToString("0.#", CultureInfo.InvariantCulture) + " s";
+
+    /// <summary>What the kind does in a battle, in one sentence.</summary>
+    public static string Does(HeroCollection.Hero kind)
+    {
+        var hero = kind.hero.stats;
+        if (hero.attackDamage == 0) return "Stands in the lane: monsters must break through it before they go on.";
+        return hero.attack switch
+        {
+            AttackKind.ranged => "Shoots at the monsters coming down its lane from afar.",
+            AttackKind.area => "Strikes and poisons every monster around it.",
+            _ => "Strikes the first monster that comes within its reach.",
+        };
     }
 
     public static string Number(float value) => value.ToString("0.##", CultureInfo.InvariantCulture);
