@@ -57,6 +57,12 @@ public sealed class OptionsWindowTests : IDisposable
                 return Math.Abs(r - sky.R * 255f) < 14 && Math.Abs(g - sky.G * 255f) < 14 && Math.Abs(b - sky.B * 255f) < 14;
             }
             Assert.True(Within(HomeShown), "the home screen never showed");
+            // A click beside the window, just after the pointer left the Options button, is not the game's.
+            window.MovePointer(1166, 56);
+            run.WaitForFrame(run.Frames + 5);
+            var (left, top) = window.ScreenOrigin();
+            window.QuickClickOnScreen(left + 1166, top >= 100 ? top - 50 : top + 720 + 50);
+            Assert.False(Within(CardShown), "a click outside the window opened the options");
             int opened = 0;
             for (int i = 0; i < 10; i++)
             {

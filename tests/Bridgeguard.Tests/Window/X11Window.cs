@@ -61,6 +61,22 @@ internal sealed class X11Window : IDisposable
         XFlush(display);
     }
 
+    /// <summary>Where the window's top left pixel is on the screen.</summary>
+    public (int X, int Y) ScreenOrigin()
+    {
+        XTranslateCoordinates(display, window, XDefaultRootWindow(display), 0, 0, out int rootX, out int rootY, out _);
+        return (rootX, rootY);
+    }
+
+    /// <summary>A quick click at a screen pixel, over whatever is there.</summary>
+    public void QuickClickOnScreen(int rootX, int rootY)
+    {
+        XTestFakeMotionEvent(display, -1, rootX, rootY, 0);
+        XTestFakeButtonEvent(display, 1, true, 0);
+        XTestFakeButtonEvent(display, 1, false, 0);
+        XFlush(display);
+    }
+
     /// <summary>A key tapped as fast as a device can, by its X key name ("F11", "Escape").</summary>
     public void QuickKey(string name)
     {

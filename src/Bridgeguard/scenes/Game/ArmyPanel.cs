@@ -136,8 +136,9 @@ public static class ArmyPanel
         // Room for "Need 999 more coins", more than a button is wide; the first one stops at the canvas edge rather than being cut by it.
         const float width = ButtonSize + 150f;
         float left = MathF.Max(i * (ButtonSize + ButtonGap) - (width - ButtonSize) / 2f, -BarLeft);
-        var label = Place<Text>(runtime, bar, $"reason {i}", new Vector2(left, -44f), new Vector2(width, 34f));
-        (label.FontSize, label.Color) = (22f, MenuWidgets.Paper);
+        // Two lines' room above the button: a longer reason wraps rather than shrinks.
+        var label = Place<Text>(runtime, bar, $"reason {i}", new Vector2(left, -62f), new Vector2(width, 52f));
+        (label.FontSize, label.Color, label.Wrap) = (22f, MenuWidgets.Paper, true);
         return label;
     }
 
