@@ -59,7 +59,7 @@ public sealed class FlowTests
 
     private void UntilScene(string name)
     {
-        try { host.RunUntil(() => SceneName == name, 10f, $"scene {name}"); } catch (Exception e) { throw new Exception(string.Join("\n", host.Log.Lines) + SceneName + " t=" + Runtime.Clock.ExactTime + " baked=" + Runtime.Services.Find<Bridgeguard.Art.Artwork>()?.IsBaked + " frame=" + Runtime.Clock.FrameCount, e); }
+        host.RunUntil(() => SceneName == name, 10f, $"scene {name}");
         host.Step();
     }
 
@@ -74,6 +74,9 @@ public sealed class FlowTests
         Assert.Equal(SceneNames.First, SceneName);
         Escape();
         Assert.Equal(SceneNames.First, SceneName);
+        // The loading screen waits for the art, which bakes on a worker thread: wait for the bake itself,
+        // since the game time the loading screen counts runs far ahead of it on a loaded machine.
+        _ = Runtime.Services.Get<Bridgeguard.Art.Artwork>().Pages;
         UntilScene("Home");
     }
 
@@ -278,13 +281,13 @@ public sealed class FlowTests
         Assert.Equal([SceneNames.Game, "1"], [SceneName, Settings.GetInt(SettingsKeys.CurLevel).ToString(System.Globalization.CultureInfo.InvariantCulture)]);
     }
 
-    /// <summary>Steers the focus onto <paramref name="target"/> with the d-pad, the way a player would: toward it, a step at a time.</summary>
+    /// <summary>Steers the focus onto <paramref name="target"/> with the d-pad, the way a player would: to its row, then along it.</summary>
     private void PadFocus(StandInPad pad, Widget target)
     {
         for (int i = 0; i < 20 && Focused != target; i++)
         {
             var d = target.ScreenRect.Center - Focused!.ScreenRect.Center;
-            pad.Press(MathF.Abs(d.X) > MathF.Abs(d.Y) ? (d.X < 0f ? PadButton.Left : PadButton.Right) : d.Y < 0f ? PadButton.Up : PadButton.Down);
+            pad.Press(MathF.Abs(d.Y) > target.ScreenRect.Height / 2f ? (d.Y < 0f ? PadButton.Up : PadButton.Down) : d.X < 0f ? PadButton.Left : PadButton.Right);
         }
         Assert.Equal(target, Focused);
     }
@@ -314,6 +317,7 @@ public sealed class FlowTests
 
         // Start pauses the battle; east, the back button, resumes it.
         pad.Press(PadButton.Start);
+        host.Run(0.5f);
         Assert.Equal(0f, Runtime.Clock.TimeScale);
         pad.Press(PadButton.East);
         host.Run(0.5f);
