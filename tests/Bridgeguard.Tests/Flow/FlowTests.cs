@@ -1,5 +1,6 @@
 using System.Numerics;
 using Bridgeguard.Army;
+using Bridgeguard.Art;
 using Bridgeguard.Battle;
 using Bridgeguard.Combat;
 using Bridgeguard.Content;
@@ -29,6 +30,8 @@ public sealed class FlowTests
     public FlowTests()
     {
         GameInstaller.Install(Runtime, GameContent.Parse(Files()), MenuHost.Build);
+        // Baked first: a bake still running on its worker would hold the loading screen for real time on a busy machine.
+        _ = Runtime.Services.Get<Artwork>().Pages;
         Runtime.Scenes.LoadNow(SceneNames.First);
         host.Step();
     }

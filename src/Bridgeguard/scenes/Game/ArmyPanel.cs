@@ -351,7 +351,8 @@ public static class ArmyPanel
         var card = canvas.Runtime.CreateObject("new hero words", canvas).AddComponent<Widget>();
         card.Place(Vector2.Zero, Vector2.Zero, new Vector2(UiSystem.ReferenceWidth, UiSystem.ReferenceHeight));
         var title = ui.Label(card.GameObject, "title", "", new Vector2(0.5f, 0f), new Vector2(0f, 70f), new Vector2(900f, 64f), 48f, MenuWidgets.Gold);
-        var does = ui.Label(card.GameObject, "does", "", new Vector2(0.5f, 0f), new Vector2(0f, 140f), new Vector2(1000f, 40f), 28f, MenuWidgets.Paper);
+        var does = ui.Label(card.GameObject, "does", "", new Vector2(0.5f, 0f), new Vector2(0f, 140f), new Vector2(1000f, 80f), 28f, MenuWidgets.Paper);
+        (title.Wrap, does.Wrap) = (true, true);
         // Clear of the hero bar along the bottom.
         var goOn = ui.Label(card.GameObject, "go on", ChoseHero.GoOnText, MenuWidgets.Center, new Vector2(0f, 200f), new Vector2(700f, 40f), 28f, MenuWidgets.Paper);
         card.GameObject.SetActive(false);
