@@ -83,6 +83,8 @@ internal sealed class DesktopHost
         }
         Raylib.SetExitKey(KeyboardKey.Null); // Escape belongs to the game
         Raylib.SetTargetFPS(60);
+        // Before the first frame: a click made as soon as the screen shows must be heard.
+        if (MouseButtonEvents.Listen() is { } deaf) log.Line($"input: {deaf}; the mouse button is sampled once a frame, and a very quick click may be lost");
 
         DesktopRenderers renderers;
         try
@@ -99,11 +101,12 @@ internal sealed class DesktopHost
         }
         var scripted = new ScriptedInput(options.Presses);
         var input = new RaylibInput();
-        using var frameLog = options.FrameLog is { } logFile ? FrameLog.Open(logFile, log) : null;
+        using var frameLog = options.FrameLog is { } logFile ? FrameLog.Open(logFile, log.Line) : null;
         int exitCode = 0;
         try
         {
             runtime.ScreenSize = ScreenSize();
+            runtime.App.ScreenArea = window.WorkArea();
             if (options.Frames is not null) runtime.Input.PointerPosition = new Vector2(-1f, -1f);
             runtime.Scenes.LoadNow(first);
             for (int frame = 1; ; frame++)
@@ -113,7 +116,11 @@ internal sealed class DesktopHost
                 // A check run takes only its scripted input, so that where the real pointer rests cannot change its picture.
                 if (options.Frames is null) input.Poll(runtime.Input);
                 window.Update(runtime.Input);
-                if (runtime.App.TakeDisplayRequest() is { } mode) window.Show(mode);
+                if (runtime.App.TakeDisplayRequest() is { } mode)
+                {
+                    window.Show(mode);
+                    runtime.App.ScreenArea = window.WorkArea();
+                }
                 scripted.Apply(frame, runtime);
                 if (frame == options.FaultAt) throw new InvalidOperationException($"the fault asked for by --fault-at {frame}");
                 runtime.Frame(options.Frames is null ? Raylib.GetFrameTime() : CheckFrameTime);
@@ -127,6 +134,8 @@ internal sealed class DesktopHost
                 if (last) break;
                 // What the first picture does not need waits until it is shown.
                 if (frame == 1) AfterFirstFrame(icon, renderers);
+                // The second frame uploaded the page with the font joined: the GPU holds it from now on.
+                if (frame == 2) renderers.ReleaseUploadedPixels();
             }
         }
         catch (Exception e)
@@ -155,7 +164,6 @@ internal sealed class DesktopHost
     private void AfterFirstFrame(Task<byte[]> icon, DesktopRenderers renderers)
     {
         renderers.JoinFontToPage();
-        if (MouseButtonEvents.Listen() is { } deaf) log.Line($"input: {deaf}; the mouse button is sampled once a frame, and a very quick click may be lost");
         WindowIcon.Apply(icon.Result);
     }
 

@@ -27,7 +27,9 @@ internal sealed class DesktopWindow(DesktopOptions options, WindowMemory memory)
     /// <summary>Opens the window; false when none could open.</summary>
     public bool Open(string title)
     {
-        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint | ConfigFlags.Msaa4xHint);
+        // No multisampling: the pictures are textured quads, whose edges it leaves alike (558 of 921,600
+        // pixels of a battle differed, at health-bar ends), and its buffers cost 24 MB at 1280x720.
+        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint);
         ScreenRect? place = null;
         var (width, height) = options.Window ?? (DefaultWidth, DefaultHeight);
         if (Remembers && X11WorkArea.Find() is { } area)
@@ -76,6 +78,13 @@ internal sealed class DesktopWindow(DesktopOptions options, WindowMemory memory)
         if (mode.Fullscreen != FullScreen) ToggleFullScreen();
         if (!mode.Fullscreen && (Raylib.GetScreenWidth(), Raylib.GetScreenHeight()) != (mode.Width, mode.Height))
             Place(WindowPlacement.Resized(X11WorkArea.Find() ?? Monitor(), Current(), mode.Width, mode.Height));
+    }
+
+    /// <summary>The part of the screen the window may take: the desktop's work area, else its monitor.</summary>
+    public (int Width, int Height) WorkArea()
+    {
+        var area = X11WorkArea.Find() ?? Monitor();
+        return (area.Width, area.Height);
     }
 
     private ScreenRect? Saved() => memory.Place is { } p ? new ScreenRect(p.X, p.Y, p.Width, p.Height) : null;

@@ -27,6 +27,14 @@ public sealed class ChoseHero : Component
     public GameObject bg_popup = null!;
     public GameObject eff_show_hero = null!;
     public GameObject icon_show_hero = null!;
+    /// <summary>The words over a new kind's introduction: its name, what it does, and how to go on.</summary>
+    public GameObject introCard = null!;
+    public Text introTitle = null!;
+    public Text introDoes = null!;
+    public GameObject introGoOn = null!;
+
+    public const string NewHeroPrefix = "New hero: ";
+    public const string GoOnText = "Click or press Enter to go on";
     /// <summary>The spawnable template of a level's monster kind, for the previews.</summary>
     public Func<MonsterTemplate, Template> templateOf = null!;
     /// <summary>The picture of a content id (a hero kind's selection picture).</summary>
@@ -65,6 +73,7 @@ public sealed class ChoseHero : Component
     {
         isTapScreen = false;
         Popups.Close(eff_show_hero);
+        introCard.SetActive(false);
         eff_show_hero.SetActive(false);
         icon_show_hero.SetActive(false);
         PopupGame.ins!.Victory();
@@ -177,11 +186,17 @@ public sealed class ChoseHero : Component
         Popups.Open(eff_show_hero, () => { if (isTapScreen) closeDemoHero(); });
         icon_show_hero.GetComponent<SpriteRenderer>()!.Sprite = sp_chose_hero[config_hero];
         icon_show_hero.SetActive(true);
+        var kind = heroCollection.hero[config_hero];
+        introTitle.Content = NewHeroPrefix + HeroFacts.Name(kind);
+        introDoes.Content = HeroFacts.Does(kind);
+        introGoOn.SetActive(false);
+        introCard.SetActive(true);
         Tweens.Scale(icon_show_hero, Vector3.One, 1f);
         yield return WaitSeconds(1f);
         icon_show_hero.GetComponent<Animator>()!.Enabled = true;
         yield return WaitSeconds(3f);
         isTapScreen = true;
+        introGoOn.SetActive(true);
     }
 
     public void soundClickBT(SoundId sound) => GM_Sound.ins?.PlaySound(sound);

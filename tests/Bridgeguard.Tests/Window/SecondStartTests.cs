@@ -1,7 +1,6 @@
 namespace Bridgeguard.Tests.Window;
 
 /// <summary>Two real games on one settings folder: the second is told the first runs, and a killed one blocks nothing.</summary>
-[Collection("Window")]
 public sealed class SecondStartTests : IDisposable
 {
     private readonly string dir = Directory.CreateTempSubdirectory("bridgeguard-second-start-").FullName;

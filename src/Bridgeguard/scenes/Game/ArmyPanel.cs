@@ -66,7 +66,7 @@ public static class ArmyPanel
         choseHero.pictureOf = art.Picture;
         var panel = BuildSelectionPanel(runtime, canvas.GameObject, actions, choseHero, content.heroCollection);
         choseHero.trans_enemy = PreviewSpots();
-        BuildIntroduction(runtime, root, choseHero);
+        BuildIntroduction(runtime, root, canvas.GameObject, choseHero);
 
         var startGame = root.AddComponent<StartGame>();
         startGame.camera = camera;
@@ -86,6 +86,7 @@ public static class ArmyPanel
 
         buildHero.bt_hero = new Button[heroButtons];
         var reasons = new Text[heroButtons];
+        var countdowns = new Text[heroButtons];
         for (int i = 0; i < heroButtons; i++)
         {
             int index = i;
@@ -108,11 +109,15 @@ public static class ArmyPanel
             (broke.Sprite, broke.CornerRadius, broke.BlocksPointer) = (Stripes(runtime.Services.Get<ShapeArt>()), 14f, false);
             broke.GameObject.SetActive(false);
             reasons[i] = Reason(runtime, bar, i);
+            countdowns[i] = Place<Text>(runtime, button.GameObject, "countdown", new Vector2(0f, ButtonSize / 2f - 40f), new Vector2(ButtonSize, 56f));
+            (countdowns[i].FontSize, countdowns[i].Color) = (40f, Color.White);
             button.GameObject.SetActive(false);
             buildHero.bt_hero[i] = button;
         }
         var cues = bar.AddComponent<HeroButtonCues>();
-        (cues.builder, cues.reasons) = (buildHero, reasons);
+        (cues.builder, cues.reasons, cues.countdowns) = (buildHero, reasons, countdowns);
+        cues.readyNotice = Place<Text>(runtime, canvas, "ready notice", Vector2.Zero, new Vector2(240f, 40f));
+        (cues.readyNotice.FontSize, cues.readyNotice.Color) = (26f, MenuWidgets.Paper);
         buildHero.cues = cues;
 
         var axeButton = Place<Button>(runtime, bar, "axe button", new Vector2(heroButtons * (ButtonSize + ButtonGap) + ButtonGap, 0f), new Vector2(ButtonSize));
@@ -131,8 +136,9 @@ public static class ArmyPanel
         // Room for "Need 999 more coins", more than a button is wide; the first one stops at the canvas edge rather than being cut by it.
         const float width = ButtonSize + 150f;
         float left = MathF.Max(i * (ButtonSize + ButtonGap) - (width - ButtonSize) / 2f, -BarLeft);
-        var label = Place<Text>(runtime, bar, $"reason {i}", new Vector2(left, -44f), new Vector2(width, 34f));
-        (label.FontSize, label.Color) = (22f, MenuWidgets.Paper);
+        // Two lines' room above the button: a longer reason wraps rather than shrinks.
+        var label = Place<Text>(runtime, bar, $"reason {i}", new Vector2(left, -62f), new Vector2(width, 52f));
+        (label.FontSize, label.Color, label.Wrap) = (22f, MenuWidgets.Paper, true);
         return label;
     }
 
@@ -321,8 +327,9 @@ public static class ArmyPanel
     }
 
     /// <summary>The backdrop, effect and picture of a new kind's introduction, in front of the battlefield.</summary>
-    private static void BuildIntroduction(GameRuntime runtime, GameObject root, ChoseHero choseHero)
+    private static void BuildIntroduction(GameRuntime runtime, GameObject root, GameObject canvas, ChoseHero choseHero)
     {
+        IntroductionWords(new MenuWidgets(runtime), canvas, choseHero);
         var shapes = runtime.Services.Get<ShapeArt>();
         var backdrop = WorldSprite(runtime, root, "bg_popup", shapes.Box(Shade, 2f * BattleLayout.ViewHalfWidth, 2f * BattleLayout.CameraHalfHeight, 0f), IntroOrder);
         // The kind stands in a burst of sparks, three times their size.
@@ -336,6 +343,20 @@ public static class ArmyPanel
         choseHero.bg_popup = backdrop;
         choseHero.eff_show_hero = glow;
         choseHero.icon_show_hero = icon;
+    }
+
+    /// <summary>The new kind's name and what it does above its picture, and below it how to go on once a tap goes on.</summary>
+    private static void IntroductionWords(MenuWidgets ui, GameObject canvas, ChoseHero choseHero)
+    {
+        var card = canvas.Runtime.CreateObject("new hero words", canvas).AddComponent<Widget>();
+        card.Place(Vector2.Zero, Vector2.Zero, new Vector2(UiSystem.ReferenceWidth, UiSystem.ReferenceHeight));
+        var title = ui.Label(card.GameObject, "title", "", new Vector2(0.5f, 0f), new Vector2(0f, 70f), new Vector2(900f, 64f), 48f, MenuWidgets.Gold);
+        var does = ui.Label(card.GameObject, "does", "", new Vector2(0.5f, 0f), new Vector2(0f, 140f), new Vector2(1000f, 80f), 28f, MenuWidgets.Paper);
+        (title.Wrap, does.Wrap) = (true, true);
+        // Clear of the hero bar along the bottom.
+        var goOn = ui.Label(card.GameObject, "go on", ChoseHero.GoOnText, MenuWidgets.Center, new Vector2(0f, 200f), new Vector2(700f, 40f), 28f, MenuWidgets.Paper);
+        card.GameObject.SetActive(false);
+        (choseHero.introCard, choseHero.introTitle, choseHero.introDoes, choseHero.introGoOn) = (card.GameObject, title, does, goOn.GameObject);
     }
 
     private static GameObject WorldSprite(GameRuntime runtime, GameObject root, string name, Sprite? sprite, int order)

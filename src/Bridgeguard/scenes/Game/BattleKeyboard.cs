@@ -26,6 +26,7 @@ public static class BattleKeyboard
 
         var keys = army.buildHero.GameObject.AddComponent<BattleKeys>();
         keys.bindings = bindings;
+        keys.pad = runtime.Services.Get<PadBindings>();
         keys.cursor = cursor;
 
         var ui = new MenuWidgets(runtime);
@@ -42,11 +43,12 @@ public static class BattleKeyboard
     /// <summary>A small dark tag with a key's name over the top-left corner of a button; it lets presses through.</summary>
     public static void KeyTag(MenuWidgets ui, GameObject button, Key key)
     {
-        var tag = ui.Panel(button, "key", Vector2.Zero, new(-6f, -6f), TagSize, MenuWidgets.Ink.WithAlpha(0.9f), blocksPointer: false);
-        tag.Outline = MenuWidgets.Paper;
-        tag.CornerRadius = 8f;
-        var label = ui.Label(tag.GameObject, "name", KeyNames.Of(key), MenuWidgets.Center, Vector2.Zero, TagSize - new Vector2(6f, 4f), 18f, MenuWidgets.Paper);
-        label.Shadow = false;
+        // As wide as the key's name, never narrower than a single letter's tag.
+        var label = ui.Tag(button, "key", KeyNames.Of(key), Vector2.Zero, new(-6f, -6f), 18f, MenuWidgets.Ink.WithAlpha(0.9f), MenuWidgets.Paper, MenuWidgets.Paper);
+        label.GameObject.Name = "name";
+        label.GameObject.AddComponent<LayoutItem>().MinSize = TagSize - new Vector2(18f, 6f);
+        var tag = label.GameObject.Parent!.GetComponent<Image>()!;
+        (tag.Pivot, tag.CornerRadius) = (Vector2.Zero, 8f);
     }
 
     /// <summary>Four corner brackets, dark round light, so the frame shows on wood, stone and heroes alike.</summary>
