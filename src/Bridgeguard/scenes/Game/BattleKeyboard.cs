@@ -26,6 +26,7 @@ public static class BattleKeyboard
 
         var keys = army.buildHero.GameObject.AddComponent<BattleKeys>();
         keys.bindings = bindings;
+        keys.pad = runtime.Services.Get<PadBindings>();
         keys.cursor = cursor;
 
         var ui = new MenuWidgets(runtime);
