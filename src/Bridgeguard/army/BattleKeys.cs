@@ -9,7 +9,7 @@ namespace Bridgeguard.Army;
 /// cursor, the placement or chop under it (Enter by default, Space always), Done on the hero choice, and the
 /// game speed. Pad: the shoulders step through the hero buttons, the d-pad or stick moves the cursor, and
 /// Start is Done on the hero choice and pause after it. Popups and panels with a focus layer take the
-/// input first; these act on the battlefield only.
+/// input first; these act on the battlefield only. A pad that goes away mid-battle pauses it.
 /// </summary>
 public sealed class BattleKeys : Component
 {
@@ -21,6 +21,7 @@ public sealed class BattleKeys : Component
 
     protected internal override void OnUpdate()
     {
+        if (Input.Pad.Disconnected && StartGame.ins is { isPlaying: true }) PopupGame.ins?.PadLost();
         var focus = Runtime.Ui.Focus;
         bool byPad = Input.Pad.AnyButtonDown;
         if (focus.TookKey || !(byPad || Input.AnyKeyDown)) return;

@@ -360,6 +360,7 @@ public static class ArmyPanel
         // Clear of the hero bar along the bottom.
         var goOn = ui.Label(card.GameObject, "go on", ChoseHero.GoOnText, MenuWidgets.Center, new Vector2(0f, 200f), new Vector2(700f, 70f), 28f, MenuWidgets.Paper);
         goOn.Wrap = true;
+        goOn.GameObject.AddComponent(new PromptLabel { forKeys = () => ChoseHero.GoOnText, forPad = ChoseHero.GoOnPadText });
         card.GameObject.SetActive(false);
         (choseHero.introCard, choseHero.introTitle, choseHero.introDoes, choseHero.introGoOn) = (card.GameObject, title, does, goOn.GameObject);
     }

@@ -33,6 +33,7 @@ public static class GuideLayer
         var guide = canvas.AddComponent<BattleGuide>();
         (guide.builder, guide.battleShown, guide.bubble, guide.line, guide.arrow, guide.fallen) = (builder, battleShown, bubble, line, arrow, fallen);
         guide.keys = runtime.Services.Get<KeyBindings>();
+        guide.pad = runtime.Services.Get<PadBindings>();
         return guide;
     }
 }
