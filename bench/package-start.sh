@@ -1,33 +1,65 @@
 #!/usr/bin/env bash
-# How long the packaged Linux game takes to start, and how big it is: builds the package, unpacks it,
-# and prints the median wall time of N runs (default 9) to --version and to the first frame of the
-# loading screen and of the home screen, under Xvfb.
-# Usage: bench/package-start.sh [runs]
+# How long the packaged Linux game takes to start, against a bare program packaged the same way
+# (bench/BareWindow: the same window, one empty frame), and how big the package is. Builds both, unpacks
+# the game, warms both up, then runs them in turn (game, bare, game, bare, ...) under one X server and
+# prints, for the first frame of the loading screen and of the home screen, the median wall time of each
+# and the median and range of the game/bare ratio taken pair by pair.
+# Usage: bench/package-start.sh [pairs, default 9]
 set -euo pipefail
 cd "$(dirname "$0")/.."
-# The screens need a display.
-[ -n "${DISPLAY:-}" ] || exec xvfb-run -a "$0" "$@"
-runs=${1:-9}
+pairs=${1:-9}
 work=$(mktemp -d)
-trap 'rm -rf "$work"' EXIT
+Xvfb -displayfd 3 -noreset -nolisten tcp -screen 0 1280x800x24 3>"$work/display" 2>/dev/null &
+xvfb=$!
+trap 'kill $xvfb; rm -rf "$work"' EXIT
+while [ ! -s "$work/display" ]; do sleep 0.1; done
+export DISPLAY=":$(cat "$work/display")"
 
 ARTIFACTS="$work" build/package.sh linux-x64 >/dev/null
 archive=$(ls "$work"/bridgeguard-*-linux-x64.tar.gz)
 tar -C "$work" -xzf "$archive"
 game=$(ls -d "$work"/bridgeguard-*-linux-x64/)
 exe="$game/Bridgeguard"
+# The yardstick, published as the game is: one trimmed, ready-to-run, self-contained file.
+dotnet publish bench/BareWindow -c Release -r linux-x64 -o "$work/bare" -p:DebugType=none -p:SelfContained=true \
+    -p:PublishSingleFile=true -p:PublishTrimmed=true -p:TrimMode=partial -p:PublishReadyToRun=true >"$work/bare.log" 2>&1 \
+    || { tail -n 30 "$work/bare.log" >&2; exit 1; }
+bare="$work/bare/BareWindow"
 
-median_ms() {
-    for _ in $(seq "$runs"); do
-        start=$(date +%s%N)
-        "$exe" "$@" --settings "$work/settings.txt" >/dev/null 2>&1
-        end=$(date +%s%N)
-        echo $(((end - start) / 1000000))
-    done | sort -n | sed -n "$(((runs + 1) / 2))p"
+ms() {
+    local start end
+    start=$(date +%s%N)
+    "$@" >/dev/null 2>&1
+    end=$(date +%s%N)
+    echo $(((end - start) / 1000000))
+}
+
+# Median of the numbers on standard input.
+median() { sort -n | awk '{ v[NR] = $1 } END { print (NR % 2) ? v[(NR + 1) / 2] : (v[NR / 2] + v[NR / 2 + 1]) / 2 }'; }
+
+# game-command... -- bare-command...: warm-up, then pairs in turn; prints medians and the ratio's median and range.
+compare() {
+    local what=$1; shift
+    local -a a=() b=()
+    while [ "$1" != "--" ]; do a+=("$1"); shift; done
+    shift
+    b=("$@")
+    for _ in 1 2; do ms "${a[@]}" >/dev/null; ms "${b[@]}" >/dev/null; done
+    : >"$work/pairs"
+    for _ in $(seq "$pairs"); do
+        echo "$(ms "${a[@]}") $(ms "${b[@]}")" >>"$work/pairs"
+    done
+    local ga ba lo mid hi
+    ga=$(cut -d' ' -f1 "$work/pairs" | median)
+    ba=$(cut -d' ' -f2 "$work/pairs" | median)
+    awk '{ printf "%.3f\n", $1 / $2 }' "$work/pairs" | sort -n >"$work/ratios"
+    lo=$(head -n 1 "$work/ratios"); hi=$(tail -n 1 "$work/ratios"); mid=$(median <"$work/ratios")
+    printf '%-13s game %5s ms, bare %5s ms; game/bare %s (%s to %s)\n' "$what" "$ga" "$ba" "$mid" "$lo" "$hi"
 }
 
 echo "archive       $(du -h --apparent-size "$archive" | cut -f1)"
 echo "unpacked      $(du -sh --apparent-size "$game" | cut -f1)"
-echo "--version     $(median_ms --version) ms"
-echo "first frame   $(median_ms --frames 1 --mute) ms"
-echo "home screen   $(median_ms --scene Home --frames 1 --mute) ms"
+echo "pairs         $pairs, after 2 warm-up runs of each"
+settings="$work/settings.txt"
+compare "first frame" "$exe" --frames 1 --mute --settings "$settings" -- "$bare"
+compare "home screen" "$exe" --scene Home --frames 1 --mute --settings "$settings" -- "$bare"

@@ -20,6 +20,14 @@ mkdir -p "$WORK"
 echo "package: drawing the icon"
 dotnet run --project build/IconWriter -c Release -- "$WORK/icons" >/dev/null
 ICONS="$WORK/icons"
+echo "package: building the package checks"
+dotnet build build/PackageCheck -c Release -o "$WORK/check" >"$WORK/check.log" 2>&1 \
+    || { tail -n 30 "$WORK/check.log" >&2; echo "package: building the package checks failed" >&2; exit 1; }
+
+# The Windows subsystem, the bundle's minimum macOS against every Mach-O file, the font and its licence.
+check() {
+    dotnet "$WORK/check/PackageCheck.dll" "$1" "$2" || { echo "package: $1 fails its checks" >&2; exit 1; }
+}
 
 for rid in "${RIDS[@]}"; do
     name="bridgeguard-$VERSION-$rid"
@@ -37,6 +45,7 @@ for rid in "${RIDS[@]}"; do
             cp -r "$publish/." "$stage/"
             mv "$stage/Bridgeguard.Desktop.exe" "$stage/Bridgeguard.exe"
             cp "$ICONS/bridgeguard.ico" "$stage/"
+            check "$rid" "$stage"
             rm -f "$OUT/$name.zip"
             (cd "$WORK/$rid" && zip -qr "$OUT/$name.zip" "$name")
             ;;
@@ -45,8 +54,11 @@ for rid in "${RIDS[@]}"; do
             mkdir -p "$app/MacOS" "$app/Resources"
             cp -r "$publish/." "$app/MacOS/"
             mv "$app/MacOS/Bridgeguard.Desktop" "$app/MacOS/Bridgeguard"
+            # A bundle keeps what is not code in Resources; the game looks for data/ there.
+            mv "$app/MacOS/data" "$app/Resources/data"
             cp "$ICONS/bridgeguard.icns" "$app/Resources/"
             sed "s/@VERSION@/$VERSION/g" build/macos/Info.plist >"$app/Info.plist"
+            check "$rid" "$stage"
             tar -C "$WORK/$rid" -czf "$OUT/$name.tar.gz" "$name"
             ;;
         linux-*)
@@ -58,6 +70,7 @@ for rid in "${RIDS[@]}"; do
                 cp "$png" "$stage/icons/hicolor/${size}x${size}/apps/bridgeguard.png"
             done
             cp build/linux/bridgeguard.desktop build/linux/install-desktop-entry.sh "$stage/"
+            check "$rid" "$stage"
             tar -C "$WORK/$rid" -czf "$OUT/$name.tar.gz" "$name"
             ;;
     esac

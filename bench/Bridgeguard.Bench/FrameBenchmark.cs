@@ -62,7 +62,7 @@ public class FrameBenchmark
         runtime = new GameRuntime(new RuntimeOptions { Log = new MemoryLog(), Seed = 1 });
         var texture = new Texture("atlas", 8, 8);
         var frames = Enumerable.Range(0, 6).Select(i => new Sprite($"walk{i}", texture, i, 0, 1, 1)).ToArray();
-        var walk = new AnimationClip("walk", frames, 12f, loop: true, new AnimationEvent(0.25f, "Step"));
+        var walk = new AnimationClip("walk", frames, 12f, loop: true, AnimationEvent.Call<StepBridge>(0.25f, nameof(StepBridge.Step), b => b.Step()));
         var centres = Battlefield.BoxCentres(Objects, seed: 3);
         var rays = Battlefield.Rays(Objects, seed: 5);
         var targets = runtime.Physics.Mask("hero", "enemy");

@@ -4,10 +4,11 @@ namespace Bridgeguard.Bench;
 
 public static class Program
 {
-    /// <summary>"draw [frames]" runs the draw benchmark in a window, "memory" the memory of a busy battle; anything else goes to BenchmarkDotNet.</summary>
+    /// <summary>"draw [frames]" runs the draw benchmark in a window, "memory" the memory of a busy battle, "frames" sums up frame logs; anything else goes to BenchmarkDotNet.</summary>
     public static int Main(string[] args)
     {
         if (args is ["memory"]) return MemoryBenchmark.Run();
+        if (args is ["frames", ..]) return FrameTimes.Run(args[1..]);
         if (args is ["draw", ..])
             return DrawBenchmark.Run(args.Length > 1 && int.TryParse(args[1], out int frames) && frames > 0 ? frames : 600);
         BenchmarkSwitcher.FromAssembly(typeof(Program).Assembly).Run(args);

@@ -1,4 +1,3 @@
-using Bridgeguard.Content;
 using System.Globalization;
 using System.Numerics;
 using Bridgeguard.Platform;
@@ -81,7 +80,7 @@ public static class CommandLine
         """;
 
     /// <summary>No window side beyond this: graphics drivers refuse larger surfaces, and no screen shows one.</summary>
-    public const int MaxWindowSide = SettingsKeys.MaxWindowSide;
+    public const int MaxWindowSide = WindowMemory.MaxSide;
 
     /// <summary>The options, or null and the reason when the arguments are not understood.</summary>
     public static (DesktopOptions? Options, string? Error) Parse(IReadOnlyList<string> args)

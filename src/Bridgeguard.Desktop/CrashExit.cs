@@ -1,4 +1,4 @@
-using Bridgeguard.Meta;
+using Bridgeguard.Install;
 using Bridgeguard.Platform;
 
 namespace Bridgeguard.Desktop;
@@ -11,7 +11,7 @@ internal static class CrashExit
     public static int Report(GameRuntime runtime, SettingsStore settings, string folder, Exception error, ILog log)
     {
         settings.Flush();
-        var report = runtime.CrashReport.Write(folder, GameVersion.Text, error, log);
+        var report = runtime.CrashReport.Write(folder, GameEntry.Version, error, log);
         log.Line(Line(error, saved: !settings.SaveFailing, report));
         return ExitCode;
     }

@@ -3,8 +3,6 @@ using System.Numerics;
 using Bridgeguard.Content;
 using Bridgeguard.Install;
 using Bridgeguard.Platform;
-using Bridgeguard.Scenes;
-using Bridgeguard.Replay;
 using Raylib_cs;
 
 namespace Bridgeguard.Desktop;
@@ -50,7 +48,7 @@ internal sealed class DesktopHost
             log.Line($"Bridgeguard: {noDisplay}");
             return 1;
         }
-        var settings = SettingsStore.Open(folders.SettingsFile, log, SettingsKeys.Rule);
+        var settings = SettingsStore.Open(folders.SettingsFile, log, GameEntry.SettingsRules);
 
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         RaylibAudioBackend? audio = options.Mute ? null : new RaylibAudioBackend();
@@ -64,7 +62,7 @@ internal sealed class DesktopHost
             Seed = options.Seed,
         });
         // The game installs on a worker while the window opens: the two are most of the start-up time.
-        var installing = Task.Run(() => GameInstaller.Launch(runtime, GameContent.DefaultFolder, modsFolder, options.Level, options.Scene));
+        var installing = Task.Run(() => GameEntry.Launch(runtime, modsFolder, options.Level, options.Scene));
         var fontMetrics = Task.Run(FontMetrics.Load);
         var icon = Task.Run(WindowIcon.Paint);
         // A desktop that logs out (SIGTERM), Ctrl+C in the terminal (SIGINT) and a closed terminal (SIGHUP):
@@ -72,7 +70,7 @@ internal sealed class DesktopHost
         using var terminate = EndOn(PosixSignal.SIGTERM);
         using var interrupt = EndOn(PosixSignal.SIGINT);
         using var hangUp = EndOn(PosixSignal.SIGHUP);
-        var window = new DesktopWindow(options, settings);
+        var window = new DesktopWindow(options, GameEntry.Window(settings));
         bool windowReady = window.Open(Title);
         // The install may still be running: show the loading screen's colour at once rather than a black window.
         if (windowReady) ClearToLoading();
@@ -85,6 +83,8 @@ internal sealed class DesktopHost
         }
         Raylib.SetExitKey(KeyboardKey.Null); // Escape belongs to the game
         Raylib.SetTargetFPS(60);
+        // Before the first frame: a click made as soon as the screen shows must be heard.
+        if (MouseButtonEvents.Listen() is { } deaf) log.Line($"input: {deaf}; the mouse button is sampled once a frame, and a very quick click may be lost");
 
         DesktopRenderers renderers;
         try
@@ -101,11 +101,12 @@ internal sealed class DesktopHost
         }
         var scripted = new ScriptedInput(options.Presses);
         var input = new RaylibInput();
-        using var frameLog = options.FrameLog is { } logFile ? FrameLog.Open(logFile, log) : null;
+        using var frameLog = options.FrameLog is { } logFile ? FrameLog.Open(logFile, log.Line) : null;
         int exitCode = 0;
         try
         {
             runtime.ScreenSize = ScreenSize();
+            runtime.App.ScreenArea = window.WorkArea();
             if (options.Frames is not null) runtime.Input.PointerPosition = new Vector2(-1f, -1f);
             runtime.Scenes.LoadNow(first);
             for (int frame = 1; ; frame++)
@@ -115,7 +116,11 @@ internal sealed class DesktopHost
                 // A check run takes only its scripted input, so that where the real pointer rests cannot change its picture.
                 if (options.Frames is null) input.Poll(runtime.Input);
                 window.Update(runtime.Input);
-                if (runtime.App.TakeDisplayRequest() is { } mode) window.Show(mode);
+                if (runtime.App.TakeDisplayRequest() is { } mode)
+                {
+                    window.Show(mode);
+                    runtime.App.ScreenArea = window.WorkArea();
+                }
                 scripted.Apply(frame, runtime);
                 if (frame == options.FaultAt) throw new InvalidOperationException($"the fault asked for by --fault-at {frame}");
                 runtime.Frame(options.Frames is null ? Raylib.GetFrameTime() : CheckFrameTime);
@@ -129,6 +134,8 @@ internal sealed class DesktopHost
                 if (last) break;
                 // What the first picture does not need waits until it is shown.
                 if (frame == 1) AfterFirstFrame(icon, renderers);
+                // The second frame uploaded the page with the font joined: the GPU holds it from now on.
+                if (frame == 2) renderers.ReleaseUploadedPixels();
             }
         }
         catch (Exception e)
@@ -139,7 +146,7 @@ internal sealed class DesktopHost
         finally
         {
             // Closing the window in a battle leaves it: its line and its replay are written like any other.
-            BattleRecords.Of(runtime).LeaveRunning();
+            GameEntry.LeaveBattle(runtime);
             settings.Flush();
             renderers.Dispose();
             audio?.Dispose();
@@ -157,7 +164,6 @@ internal sealed class DesktopHost
     private void AfterFirstFrame(Task<byte[]> icon, DesktopRenderers renderers)
     {
         renderers.JoinFontToPage();
-        if (MouseButtonEvents.Listen() is { } deaf) log.Line($"input: {deaf}; the mouse button is sampled once a frame, and a very quick click may be lost");
         WindowIcon.Apply(icon.Result);
     }
 
@@ -179,13 +185,15 @@ internal sealed class DesktopHost
             log.Line(e.Message);
             return 1;
         }
-        var records = BattleRecords.Of(runtime);
-        records.AlsoRecordTo = options.Record;
         // Each battle's summary line goes to standard output, for scripts and bug reports.
-        records.Ended += WriteLine;
+        GameEntry.FollowBattles(runtime, options.Record, WriteLine);
         if (options.Replay is { } replayFile)
         {
-            if (Replays.Open(runtime, replayFile) is not { } scene) return 1;
+            if (GameEntry.OpenReplay(runtime, replayFile, out var refusal) is not { } scene)
+            {
+                Console.Error.WriteLine(refusal);
+                return 1;
+            }
             first = scene;
         }
         if (!runtime.Scenes.Exists(first))
@@ -217,7 +225,7 @@ internal sealed class DesktopHost
     private static void ClearToLoading()
     {
         Raylib.BeginDrawing();
-        Raylib.ClearBackground(LoadingScene.Background.ToRaylib());
+        Raylib.ClearBackground(GameEntry.LoadingColour.ToRaylib());
         Raylib.EndDrawing();
     }
 

@@ -43,6 +43,9 @@ public sealed class DesktopRenderers : IDisposable
     /// </summary>
     public void JoinFontToPage() => pageFont.Join();
 
+    /// <summary>Call once the joined page has been drawn from: the uploaded textures then give up their pixels.</summary>
+    public void ReleaseUploadedPixels() => textures.ReleaseUploadedPixels();
+
     /// <summary>A runtime texture as uploaded for drawing.</summary>
     public Texture2D Gpu(Texture texture) => textures.Get(texture);
 

@@ -1,5 +1,4 @@
 using System.Numerics;
-using Bridgeguard.Content;
 using Bridgeguard.Platform;
 using Raylib_cs;
 
@@ -11,7 +10,7 @@ namespace Bridgeguard.Desktop;
 /// so that a crash cannot lose them.
 /// </summary>
 /// <remarks>A check run (--frames) or an asked-for size (--window) opens exactly as asked and remembers nothing.</remarks>
-internal sealed class DesktopWindow(DesktopOptions options, SettingsStore settings)
+internal sealed class DesktopWindow(DesktopOptions options, WindowMemory memory)
 {
     public const int DefaultWidth = 1280;
     public const int DefaultHeight = 720;
@@ -28,7 +27,9 @@ internal sealed class DesktopWindow(DesktopOptions options, SettingsStore settin
     /// <summary>Opens the window; false when none could open.</summary>
     public bool Open(string title)
     {
-        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint | ConfigFlags.Msaa4xHint);
+        // No multisampling: the pictures are textured quads, whose edges it leaves alike (558 of 921,600
+        // pixels of a battle differed, at health-bar ends), and its buffers cost 24 MB at 1280x720.
+        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint);
         ScreenRect? place = null;
         var (width, height) = options.Window ?? (DefaultWidth, DefaultHeight);
         if (Remembers && X11WorkArea.Find() is { } area)
@@ -41,7 +42,7 @@ internal sealed class DesktopWindow(DesktopOptions options, SettingsStore settin
         Raylib.SetWindowMinSize(WindowPlacement.MinWidth, WindowPlacement.MinHeight);
         if (place is { } chosen) Raylib.SetWindowPosition(chosen.X, chosen.Y);
         if (Remembers && !OnItsMonitor()) Place(WindowPlacement.Fit(Monitor()));
-        if (options.Fullscreen || (Remembers && settings.GetInt(SettingsKeys.Fullscreen, SettingsKeys.FullscreenDefault) == 1)) Raylib.ToggleBorderlessWindowed();
+        if (options.Fullscreen || (Remembers && memory.FullScreen)) Raylib.ToggleBorderlessWindowed();
         last = Current();
         return true;
     }
@@ -60,11 +61,7 @@ internal sealed class DesktopWindow(DesktopOptions options, SettingsStore settin
         }
         if (changedAt < 0 || now - changedAt < SettleSeconds) return;
         changedAt = -1;
-        settings.SetInt(SettingsKeys.WindowX, current.X);
-        settings.SetInt(SettingsKeys.WindowY, current.Y);
-        settings.SetInt(SettingsKeys.WindowWidth, current.Width);
-        settings.SetInt(SettingsKeys.WindowHeight, current.Height);
-        settings.Flush();
+        memory.Keep(new WindowPlace(current.X, current.Y, current.Width, current.Height));
     }
 
     /// <summary>Borderless full screen at the desktop's own resolution: no mode change, so it works on any screen, and back to the window as it was.</summary>
@@ -72,8 +69,7 @@ internal sealed class DesktopWindow(DesktopOptions options, SettingsStore settin
     {
         Raylib.ToggleBorderlessWindowed();
         if (!Remembers) return;
-        settings.SetInt(SettingsKeys.Fullscreen, FullScreen ? 1 : 0);
-        settings.Flush();
+        memory.FullScreen = FullScreen;
     }
 
     /// <summary>The window as the options ask: full screen, or a window of the chosen size (kept like any resize).</summary>
@@ -84,12 +80,14 @@ internal sealed class DesktopWindow(DesktopOptions options, SettingsStore settin
             Place(WindowPlacement.Resized(X11WorkArea.Find() ?? Monitor(), Current(), mode.Width, mode.Height));
     }
 
-    private ScreenRect? Saved()
+    /// <summary>The part of the screen the window may take: the desktop's work area, else its monitor.</summary>
+    public (int Width, int Height) WorkArea()
     {
-        if (!settings.HasKey(SettingsKeys.WindowWidth) || !settings.HasKey(SettingsKeys.WindowHeight)) return null;
-        return new ScreenRect(settings.GetInt(SettingsKeys.WindowX), settings.GetInt(SettingsKeys.WindowY),
-            settings.GetInt(SettingsKeys.WindowWidth), settings.GetInt(SettingsKeys.WindowHeight));
+        var area = X11WorkArea.Find() ?? Monitor();
+        return (area.Width, area.Height);
     }
+
+    private ScreenRect? Saved() => memory.Place is { } p ? new ScreenRect(p.X, p.Y, p.Width, p.Height) : null;
 
     private static ScreenRect Current()
     {

@@ -1,5 +1,5 @@
 using System.Globalization;
-using Bridgeguard.Content;
+using Bridgeguard.Install;
 using Raylib_cs;
 
 namespace Bridgeguard.Desktop;
@@ -16,7 +16,7 @@ public static class FontLoader
     /// <summary>Space between letters, per unit of font size.</summary>
     public const float Spacing = 0.02f;
 
-    public static string ShippedFile => Path.Combine(GameContent.DefaultFolder, "fonts", "Inter-Bold.ttf");
+    public static string ShippedFile => Path.Combine(GameEntry.DataFolder, "fonts", "Inter-Bold.ttf");
 
     /// <summary>
     /// The letters the interface can show: Latin with Latin-1, Latin Extended-A and -B, Greek and Cyrillic,

@@ -26,8 +26,8 @@ internal sealed class FrameLog : IDisposable
         writer.Flush();
     }
 
-    /// <summary>The log at <paramref name="path"/>, or null with the reason given on the log when the file cannot be written.</summary>
-    public static FrameLog? Open(string path, Bridgeguard.Platform.ILog log)
+    /// <summary>The log at <paramref name="path"/>, or null with the reason told to <paramref name="complain"/> when the file cannot be written.</summary>
+    public static FrameLog? Open(string path, Action<string> complain)
     {
         try
         {
@@ -35,7 +35,7 @@ internal sealed class FrameLog : IDisposable
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
         {
-            log.Line($"--frame-log: cannot write \"{path}\": {e.Message}");
+            complain($"--frame-log: cannot write \"{path}\": {e.Message}");
             return null;
         }
     }

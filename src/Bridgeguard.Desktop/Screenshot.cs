@@ -9,28 +9,6 @@ internal static class Screenshot
     // Every complete PNG ends with this empty IEND chunk; a write cut short by a full disk does not.
     private static readonly byte[] PngEnd = [0, 0, 0, 0, (byte)'I', (byte)'E', (byte)'N', (byte)'D', 0xAE, 0x42, 0x60, 0x82];
 
-    /// <summary>Why <paramref name="path"/> cannot receive a screenshot, or null when it can; checked before the window opens.</summary>
-    public static string? Problem(string path)
-    {
-        string full;
-        try
-        {
-            full = Path.GetFullPath(path);
-        }
-        catch (Exception e) when (e is ArgumentException or NotSupportedException or PathTooLongException)
-        {
-            return $"--screenshot: \"{path}\" is not a file name ({e.Message})";
-        }
-        if (Path.EndsInDirectorySeparator(path) || Directory.Exists(full) || Path.GetFileName(full).Length == 0)
-            return $"--screenshot: \"{path}\" is a folder, not a file";
-        for (var folder = Path.GetDirectoryName(full); !string.IsNullOrEmpty(folder); folder = Path.GetDirectoryName(folder))
-        {
-            if (Directory.Exists(folder)) return null;
-            if (File.Exists(folder)) return $"--screenshot: \"{path}\" lies under \"{folder}\", which is a file";
-        }
-        return null;
-    }
-
     /// <summary>Call before EndDrawing: after the buffer swap the back buffer's content is undefined.</summary>
     public static bool Save(string path, ILog log)
     {

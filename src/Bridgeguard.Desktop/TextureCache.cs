@@ -15,10 +15,16 @@ internal sealed class TextureCache : IDisposable
     // Transparent rows between a texture and what it carries, so that filtering at one's edge never reaches the other.
     private const int CarryGap = 4;
 
-    private sealed class Uploaded(Texture2D gpu, int version)
+    // Textures of at least this many bytes give up their pixels once uploaded.
+    private const int ReleaseFrom = 1 << 20;
+
+    private sealed class Uploaded(Texture2D gpu, int version, Texture source)
     {
         public Texture2D Gpu = gpu;
         public int Version = version;
+
+        // Weak: a texture the game drops must not be kept alive by its upload.
+        public readonly WeakReference<Texture> Source = new(source);
     }
 
     private readonly List<Uploaded> all = new();
@@ -52,9 +58,10 @@ internal sealed class TextureCache : IDisposable
             }
             return up.Gpu;
         }
+        if (texture.PixelsReleased) throw new InvalidOperationException($"texture {texture.Name}: asked for again after its pixels were released");
         var gpu = ReferenceEquals(texture, carrier) ? UploadCarrying(texture) : Upload(texture);
         Raylib.SetTextureFilter(gpu, TextureFilter.Bilinear);
-        up = new Uploaded(gpu, texture.Version);
+        up = new Uploaded(gpu, texture.Version, texture);
         texture.HostHandle = up;
         all.Add(up);
         return gpu;
@@ -103,6 +110,17 @@ internal sealed class TextureCache : IDisposable
                 Format = PixelFormat.UncompressedR8G8B8A8,
             });
         }
+    }
+
+    /// <summary>
+    /// Lets every large uploaded texture give up its pixels: the GPU textures hold them, and nothing changes
+    /// them once the interface font has joined the page. The atlas page alone is tens of megabytes; small
+    /// textures keep theirs, so that one the font leaves can be uploaded again.
+    /// </summary>
+    public void ReleaseUploadedPixels()
+    {
+        foreach (var up in all)
+            if (up.Source.TryGetTarget(out var texture) && texture.Pixels.Length >= ReleaseFrom) texture.ReleasePixels();
     }
 
     /// <summary>Forgets a texture's upload, so that its next use uploads it afresh.</summary>

@@ -1,4 +1,4 @@
-using Bridgeguard.Art;
+using Bridgeguard.Install;
 using Raylib_cs;
 
 namespace Bridgeguard.Desktop;
@@ -9,7 +9,7 @@ internal static class WindowIcon
     private const int Size = 64;
 
     /// <summary>The icon's pixels; painting them needs no window, so it may run on a worker.</summary>
-    public static byte[] Paint() => IconFiles.Pixels(Size);
+    public static byte[] Paint() => GameEntry.Icon(Size);
 
     public static unsafe void Apply(byte[] pixels)
     {

@@ -11,7 +11,7 @@ namespace Bridgeguard.Army;
 /// <summary>Buys heroes onto the bridge slots, keeps the registry of placed heroes and runs the axe.</summary>
 public sealed class BuildHero : Component
 {
-    public static BuildHero? ins;
+    public static BuildHero? ins { get => SingleInstance<BuildHero>.Current; set => SingleInstance<BuildHero>.Current = value; }
 
     public HeroCollection heroCollection = null!;
     /// <summary>The spawnable template of a catalogue hero.</summary>
@@ -36,6 +36,8 @@ public sealed class BuildHero : Component
     public Image[] img_cooldown_hero = [];
     public GameObject[] img_enought_money = [];
     public bool[] isCoolDownHero = [];
+    // Per button, the cooldown's waits still to come.
+    private int[] waitsLeft = [];
 
     public int[] chose_hero = [4, 5, 2, 3, 0];
     public int i_hero = -1;
@@ -48,7 +50,6 @@ public sealed class BuildHero : Component
     private LayerMask slotLayer;
     private Sequence? chopping;
 
-    private const float CooldownTick = 0.02f;
     private const float ChopSeconds = 0.8f;
 
     protected override void OnCreate()
@@ -71,7 +72,12 @@ public sealed class BuildHero : Component
     /// <summary>Asks to place the selected hero on the slot under a world point, as a tap there does; the placing comes with the battle's actions.</summary>
     public void PlaceAt(Vector2 point)
     {
-        if (!isBuildHero) return;
+        if (!isBuildHero)
+        {
+            // The hero just placed is still cooling: say when it can come again, where the player pressed.
+            if (i_hero >= 0 && !isCoolDownHero[i_hero] && SlotUnder(point).Row != PlayerAction.NoSlot) cues?.ReadyIn(point, CooldownLeft(i_hero));
+            return;
+        }
         var (row, column) = SlotUnder(point);
         if (row != PlayerAction.NoSlot) PlayerActions.ins?.Place(row, column);
     }
@@ -91,6 +97,7 @@ public sealed class BuildHero : Component
         img_cooldown_hero = new Image[buttons];
         img_enought_money = new GameObject[buttons];
         isCoolDownHero = new bool[buttons];
+        waitsLeft = new int[buttons];
         for (int i = 0; i < buttons; i++)
         {
             var button = bt_hero[i].GameObject;
@@ -134,6 +141,9 @@ public sealed class BuildHero : Component
         for (int i = 0; i < max_hero; i++)
             img_enought_money[i].SetActive(balance < price_hero[chose_hero[i]]);
     }
+
+    /// <summary>Game seconds until hero button <paramref name="i"/> has cooled down; 0 when it has.</summary>
+    public float CooldownLeft(int i) => isCoolDownHero[i] ? 0f : Math.Max(0, waitsLeft[i]) * HeroCooldown.WaitSeconds();
 
     /// <summary>Whether hero button <paramref name="i"/> can be bought now: cooled down and affordable.</summary>
     public bool IsReady(int i) => i < max_hero && isCoolDownHero[i] && price_hero[chose_hero[i]] <= (GM_Coin.ins?.return_coin ?? 0);
@@ -211,15 +221,17 @@ public sealed class BuildHero : Component
     {
         int c = i_hero;
         isCoolDownHero[c] = false;
+        waitsLeft[c] = HeroCooldown.Waits(time_cooldown_hero[chose_hero[c]]);
         var overlay = img_cooldown_hero[c];
         overlay.FillAmount = 1f;
         float count = 0f;
         while (true)
         {
-            float step = CooldownTick / time_cooldown_hero[chose_hero[c]];
+            float step = HeroCooldown.Tick / time_cooldown_hero[chose_hero[c]];
             overlay.FillAmount -= step;
             count += step;
-            yield return WaitSeconds(CooldownTick);
+            yield return WaitSeconds(HeroCooldown.Tick);
+            waitsLeft[c]--;
             if (count >= 1f) break;
         }
         isCoolDownHero[c] = true;

@@ -11,7 +11,7 @@ namespace Bridgeguard.Army;
 /// <summary>The choice of hero kinds before a battle, and the introduction of a newly unlocked kind.</summary>
 public sealed class ChoseHero : Component
 {
-    public static ChoseHero? ins;
+    public static ChoseHero? ins { get => SingleInstance<ChoseHero>.Current; set => SingleInstance<ChoseHero>.Current = value; }
 
     public Image[] bt_right_hero = [];
     public GameObject[] blackSelectHero = [];
@@ -27,6 +27,15 @@ public sealed class ChoseHero : Component
     public GameObject bg_popup = null!;
     public GameObject eff_show_hero = null!;
     public GameObject icon_show_hero = null!;
+    /// <summary>The words over a new kind's introduction: its name, what it does, and how to go on.</summary>
+    public GameObject introCard = null!;
+    public Text introTitle = null!;
+    public Text introDoes = null!;
+    public GameObject introGoOn = null!;
+
+    public const string NewHeroPrefix = "New hero: ";
+    public const string GoOnText = "Click or press Enter to go on";
+    public static string GoOnPadText(PadLayout layout) => $"Press {PadNames.Of(PadButton.South, layout)} to go on";
     /// <summary>The spawnable template of a level's monster kind, for the previews.</summary>
     public Func<MonsterTemplate, Template> templateOf = null!;
     /// <summary>The picture of a content id (a hero kind's selection picture).</summary>
@@ -65,6 +74,7 @@ public sealed class ChoseHero : Component
     {
         isTapScreen = false;
         Popups.Close(eff_show_hero);
+        introCard.SetActive(false);
         eff_show_hero.SetActive(false);
         icon_show_hero.SetActive(false);
         PopupGame.ins!.Victory();
@@ -177,11 +187,17 @@ public sealed class ChoseHero : Component
         Popups.Open(eff_show_hero, () => { if (isTapScreen) closeDemoHero(); });
         icon_show_hero.GetComponent<SpriteRenderer>()!.Sprite = sp_chose_hero[config_hero];
         icon_show_hero.SetActive(true);
+        var kind = heroCollection.hero[config_hero];
+        introTitle.Content = NewHeroPrefix + HeroFacts.Name(kind);
+        introDoes.Content = HeroFacts.Does(kind);
+        introGoOn.SetActive(false);
+        introCard.SetActive(true);
         Tweens.Scale(icon_show_hero, Vector3.One, 1f);
         yield return WaitSeconds(1f);
         icon_show_hero.GetComponent<Animator>()!.Enabled = true;
         yield return WaitSeconds(3f);
         isTapScreen = true;
+        introGoOn.SetActive(true);
     }
 
     public void soundClickBT(SoundId sound) => GM_Sound.ins?.PlaySound(sound);

@@ -16,10 +16,15 @@ public sealed class HeroButtonCues : Component
     public const float ReasonSeconds = 1.5f;
     public const float PulseSeconds = 0.35f;
     public const string CoolingText = "Cooling down";
+    public const string ReadyInPrefix = "Ready in ";
 
     public BuildHero builder = null!;
     /// <summary>Per hero button, the line above it that says why a press was refused.</summary>
     public Text[] reasons = [];
+    /// <summary>Per hero button, the seconds its cooldown has left, over the button.</summary>
+    public Text[] countdowns = [];
+    /// <summary>"Ready in N s" where the player pressed the bridge for a hero still cooling.</summary>
+    public Text readyNotice = null!;
 
     private float[] shaking = [];
     private float[] reasonLeft = [];
@@ -27,6 +32,8 @@ public sealed class HeroButtonCues : Component
     private bool[] wasReady = [];
     private Vector2[] home = [];
     private bool watching;
+    private float noticeLeft;
+    private readonly string[] secondsTexts = new string[100];
 
     /// <summary>Why a hero button cannot be bought now: its cooldown first, then the coins it lacks.</summary>
     public static string Reason(bool cooling, int missingCoins) => cooling ? CoolingText
@@ -42,6 +49,25 @@ public sealed class HeroButtonCues : Component
         (shaking, reasonLeft, pulsing, wasReady) = (new float[n], new float[n], new float[n], new bool[n]);
         home = builder.bt_hero.Select(b => b.Position).ToArray();
         foreach (var reason in reasons) reason.GameObject.SetActive(false);
+        foreach (var countdown in countdowns) countdown.GameObject.SetActive(false);
+        readyNotice.GameObject.SetActive(false);
+    }
+
+    /// <summary>Whole seconds, rounded up: a button never says 0 while it still waits.</summary>
+    public static int WholeSeconds(float seconds) => Math.Max(1, (int)MathF.Ceiling(seconds - 1e-4f));
+
+    public static string ReadyIn(float seconds) => ReadyInPrefix + WholeSeconds(seconds).ToString(CultureInfo.InvariantCulture) + " s";
+
+    /// <summary>Says over the bridge at <paramref name="world"/> how long the chosen hero still cools.</summary>
+    public void ReadyIn(Vector2 world, float seconds)
+    {
+        if (Runtime.Camera is not { } camera) return;
+        GM_Sound.ins?.PlaySound(SoundTable.Refused);
+        var at = UiSystem.ScreenToCanvas(camera.WorldToScreen(world, Runtime.ScreenSize), Runtime.ScreenSize);
+        readyNotice.Content = ReadyIn(seconds);
+        readyNotice.Position = at - new Vector2(readyNotice.Size.X / 2f, readyNotice.Size.Y + 20f);
+        readyNotice.GameObject.SetActive(true);
+        noticeLeft = ReasonSeconds;
     }
 
     /// <summary>A press on hero button <paramref name="button"/> that could not select it.</summary>
@@ -64,8 +90,20 @@ public sealed class HeroButtonCues : Component
             if (watching && ready && !wasReady[i] && builder.bt_hero[i].GameObject.ActiveSelf) Pulse(i);
             wasReady[i] = ready;
             Animate(i, dt);
+            if (i < countdowns.Length) Count(i);
         }
         watching = true;
+        if (noticeLeft > 0f && (noticeLeft -= dt) <= 0f) readyNotice.GameObject.SetActive(false);
+    }
+
+    private void Count(int i)
+    {
+        float left = i < builder.max_hero ? builder.CooldownLeft(i) : 0f;
+        var label = countdowns[i];
+        label.GameObject.SetActive(left > 0f);
+        if (left <= 0f) return;
+        int whole = WholeSeconds(left);
+        label.Content = whole < secondsTexts.Length ? secondsTexts[whole] ??= whole.ToString(CultureInfo.InvariantCulture) : whole.ToString(CultureInfo.InvariantCulture);
     }
 
     private void Pulse(int button)

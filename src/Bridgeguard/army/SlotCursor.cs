@@ -10,7 +10,7 @@ namespace Bridgeguard.Army;
 /// </summary>
 public sealed class SlotCursor : Component
 {
-    public static SlotCursor? ins;
+    public static SlotCursor? ins { get => SingleInstance<SlotCursor>.Current; set => SingleInstance<SlotCursor>.Current = value; }
 
     public int row = BattleLayout.LaneCount / 2;
     public int column;

@@ -9,7 +9,7 @@ namespace Bridgeguard.Army;
 /// <summary>The battle intro: pans the camera to the hero selection and, on Done, back to the battle.</summary>
 public sealed class StartGame : Component
 {
-    public static StartGame? ins;
+    public static StartGame? ins { get => SingleInstance<StartGame>.Current; set => SingleInstance<StartGame>.Current = value; }
 
     public GameObject camera = null!;
     public GameObject panel_chose_hero = null!;

@@ -26,7 +26,12 @@ public sealed class GM_Map : Component
     public const int DropEntry = 4;
     public const string BossWaveNotice = "A boss comes!";
 
-    public static GM_Map? ins;
+    public static GM_Map? ins { get => SingleInstance<GM_Map>.Current; set => SingleInstance<GM_Map>.Current = value; }
+
+    // Made once: the last death of a wave schedules one of them, and a busy battle has many such deaths.
+    private readonly Action nextWave, victory, heroDemo, finalWaveGone;
+
+    public GM_Map() => (nextWave, victory, heroDemo, finalWaveGone) = (NextWave, Victory, showHeroDemo, disableFinalWave);
 
     public ProgressBar scroll_bar_enemy = null!;
     public GameObject[] trans_enemy = [];
@@ -94,7 +99,7 @@ public sealed class GM_Map : Component
     protected internal override void OnStart()
     {
         Initialize();
-        if (hasLevel && isTest) Invoke(nameof(NextWave), delayOnWave);
+        if (hasLevel && isTest) Invoke(nextWave, delayOnWave);
     }
 
     private LevelProperties.Level Level => endless?.Level ?? levelProperties.level[currentLevel];
@@ -137,7 +142,7 @@ public sealed class GM_Map : Component
     private void ScheduleWave(float delay)
     {
         WaveAhead = true;
-        Invoke(nameof(NextWave), delay);
+        Invoke(nextWave, delay);
     }
 
     public void NextWave()
@@ -257,8 +262,8 @@ public sealed class GM_Map : Component
             return;
         }
         // The end is decided when the scheduled call runs: by then a splitting monster has added its children.
-        if (Data.isShowHeroDemo(currentLevel, Settings)) Invoke(nameof(showHeroDemo), 0f);
-        else Invoke(nameof(Victory), VictoryDelay);
+        if (Data.isShowHeroDemo(currentLevel, Settings)) Invoke(heroDemo, 0f);
+        else Invoke(victory, VictoryDelay);
     }
 
     /// <summary>True once, when the last wave is cleared for good and the battle was not lost.</summary>
@@ -274,7 +279,10 @@ public sealed class GM_Map : Component
 
     private void showHeroDemo()
     {
-        if (EndBattle()) ChoseHero.ins?.showDemoHero();
+        if (!EndBattle()) return;
+        // The watcher of a replay is shown no new kind: the victory comes at once, at the same step.
+        if (BattleRecorder.ins is { IsWatched: true }) PopupGame.ins?.Victory();
+        else ChoseHero.ins?.showDemoHero();
     }
 
     private void AnnounceFinalWave()
@@ -284,7 +292,7 @@ public sealed class GM_Map : Component
         img_final_wave.SetActive(true);
         GM_Sound.ins?.PlaySound(SoundTable.FinalWave);
         GM_Sound.ins?.setBgSound(BattleMusic.FinalWave(Level));
-        Invoke(nameof(disableFinalWave), FinalWaveBannerSeconds);
+        Invoke(finalWaveGone, FinalWaveBannerSeconds);
     }
 
     /// <param name="monsterKind">the content id of the monster that reached the wall</param>

@@ -11,7 +11,7 @@ public sealed class GameSpeed : Component
 {
     public const int Fastest = 3;
 
-    public static GameSpeed? ins;
+    public static GameSpeed? ins { get => SingleInstance<GameSpeed>.Current; set => SingleInstance<GameSpeed>.Current = value; }
 
     /// <summary>The HUD's speed button; it shows the speed, and only while it is shown does the speed apply.</summary>
     public GameObject button = null!;

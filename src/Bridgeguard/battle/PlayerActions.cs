@@ -13,7 +13,7 @@ namespace Bridgeguard.Battle;
 /// <remarks>The battle scene makes this component first, so that its per-frame call comes before every other of the battle.</remarks>
 public sealed class PlayerActions : Component
 {
-    public static PlayerActions? ins;
+    public static PlayerActions? ins { get => SingleInstance<PlayerActions>.Current; set => SingleInstance<PlayerActions>.Current = value; }
 
     private readonly List<PlayerAction> asked = new();
 

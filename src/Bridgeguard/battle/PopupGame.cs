@@ -4,6 +4,7 @@ using System.Numerics;
 using Bridgeguard.Content;
 using Bridgeguard.Meta;
 using Bridgeguard.Platform;
+using Bridgeguard.Replay;
 
 namespace Bridgeguard.Battle;
 
@@ -17,22 +18,31 @@ public sealed class PopupGame : Component
     public const string EndlessWavePrefix = "Wave ";
     public const string EndlessBestPrefix = "Best ";
     public const string EndlessNewBest = "New best!";
+    /// <summary>The caption of the button that plays the battle anew, unlike watching its replay.</summary>
+    public const string PlayAgainText = "Play again";
     public const int AdventureFromLevel = 14;
     public const float GrowSeconds = 0.3f;
     public const float StarSeconds = 0.2f;
     public const float PauseGrowSeconds = 0.1f;
     public const float PauseShrinkSeconds = 0.2f;
     public const float RateScale = 0.8f;
-    /// <summary>How long a result popup ignores presses after it opens: a tap meant for the battle must not press Menu.</summary>
+    /// <summary>
+    /// How long a result popup ignores presses and keys after it opens, longer than it takes to grow: a tap meant for
+    /// the battle must not press Menu, nor an Escape meant to pause leave for home.
+    /// </summary>
     public const float GuardSeconds = 0.5f;
 
-    public static PopupGame? ins;
+    public static PopupGame? ins { get => SingleInstance<PopupGame>.Current; set => SingleInstance<PopupGame>.Current = value; }
 
     public GameObject? bt_Rate;
     public GameObject bg_popup = null!;
     public GameObject popup_victory = null!;
     public GameObject popup_defeat = null!;
     public GameObject popup_pause = null!;
+    /// <summary>The pause popup's line saying why the battle paused itself; empty for a pause the player asked for.</summary>
+    public Text? pauseNote;
+
+    public const string PadLostText = "The controller was disconnected";
     public GameObject eff_win = null!;
     public GameObject[] star = [];
     public Text txt_lv_win = null!;
@@ -54,7 +64,14 @@ public sealed class PopupGame : Component
         lv = Settings.GetInt(SettingsKeys.CurLevel, SettingsKeys.CurLevelDefault);
         // Escape in battle pauses it, from the intro and the hero selection on; the pause popup then takes Escape to resume.
         // Through the battle's actions, as the pause button does, so that a replay pauses where the player did.
-        Popups.SetScreenBack(this, () => PlayerActions.ins?.Pause());
+        Popups.SetScreenBack(this, Back);
+    }
+
+    /// <summary>Escape in battle: a replay being watched is left, the player's own battle pauses.</summary>
+    private static void Back()
+    {
+        if (PlayerActions.ins?.GetComponent<ReplayPlayer>() is { } watching) watching.Leave();
+        else PlayerActions.ins?.Pause();
     }
 
     protected internal override void OnUpdate()
@@ -77,6 +94,14 @@ public sealed class PopupGame : Component
     public void Defeat() => StartSequence(_defeat());
 
     public void Pause() => StartSequence(_pause());
+
+    /// <summary>The pad went away mid-battle: the battle pauses, through its actions, and says why.</summary>
+    public void PadLost()
+    {
+        if (isPaused || HasResult || PlayerActions.ins is not { } actions || actions.GetComponent<Replay.ReplayPlayer>() is not null) return;
+        if (pauseNote is not null) pauseNote.Content = PadLostText;
+        actions.Pause();
+    }
 
     public void btResume()
     {
@@ -159,6 +184,8 @@ public sealed class PopupGame : Component
         var run = map.endless!;
         int reached = map.CurrentWave, best = EndlessRun.Best(Settings, run.Difficulty);
         string wave = EndlessWavePrefix + reached.ToString(CultureInfo.InvariantCulture) + "  " + run.Difficulty;
+        // A watched run is no run of the player's: it beats no best.
+        if (BattleRecorder.ins is { IsWatched: true }) return wave;
         return map.endless!.BeatBest ? wave + "   " + EndlessNewBest : wave + "   " + EndlessBestPrefix + best.ToString(CultureInfo.InvariantCulture);
     }
 
@@ -190,6 +217,7 @@ public sealed class PopupGame : Component
     {
         if (!Popups.IsOpen(popup_pause)) yield break;
         Popups.Close(popup_pause);
+        if (pauseNote is not null) pauseNote.Content = "";
         Clock.TimeScale = 1f;
         Tweens.Scale(popup_pause, Vector3.Zero, PauseShrinkSeconds);
         yield return WaitSeconds(PauseShrinkSeconds);

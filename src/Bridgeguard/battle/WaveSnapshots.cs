@@ -8,7 +8,7 @@ namespace Bridgeguard.Battle;
 /// <summary>The battle's snapshot at the start of each wave reached, the first wave first.</summary>
 public sealed class WaveSnapshots : Component
 {
-    public static WaveSnapshots? ins;
+    public static WaveSnapshots? ins { get => SingleInstance<WaveSnapshots>.Current; set => SingleInstance<WaveSnapshots>.Current = value; }
 
     private readonly List<WaveSnapshot> taken = new();
 

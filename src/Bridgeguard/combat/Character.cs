@@ -1,3 +1,4 @@
+using Bridgeguard.Art;
 using System.Collections;
 using System.Numerics;
 using Bridgeguard.Battle;
@@ -22,6 +23,10 @@ public abstract class Character : Component
     private const float PoisonSeconds = 7f;
     private const float PoisonSpeed = 0.5f;
     private const int DrawAboveOwner = 7;
+
+    /// <summary>A blow of at least 1/<see cref="HeavyShare"/> of the target's health is heavy, and stops the pictures for <see cref="HitStopSeconds"/>.</summary>
+    public const int HeavyShare = 4;
+    public const float HitStopSeconds = 0.07f;
 
     public static readonly Color RestColor = Color.FromBytes(255, 255, 255, 255);
     /// <summary>The white a hit adds over the combatant's picture while it flashes.</summary>
@@ -50,6 +55,11 @@ public abstract class Character : Component
     public SpriteRenderer spRender = null!;
     public Color color = RestColor;
     public bool isFlash;
+    /// <summary>What is left to see when this combatant dies, and how it plays out.</summary>
+    public Template? corpse;
+    public DeathStyle deathStyle;
+    /// <summary>Squash and stretch on the picture; subclasses tick it each frame.</summary>
+    protected Squash squash = null!;
 
     // Reused by every area hit, so that attacks allocate nothing.
     private readonly List<BoxCollider> overlaps = new();
@@ -62,6 +72,7 @@ public abstract class Character : Component
     {
         hitBox = GetComponent<BoxCollider>()!;
         spRender = animator.GetComponent<SpriteRenderer>()!;
+        squash = new Squash(animator.GameObject);
         flash = NewFlash();
         poison = NewPoison();
     }
@@ -76,6 +87,7 @@ public abstract class Character : Component
         hitBox.Enabled = true;
         isAlive = true;
         isFlash = false;
+        squash.Reset();
         animator.Speed = 1f;
     }
 
@@ -87,6 +99,13 @@ public abstract class Character : Component
         GM_Sound.ins?.PlaySound(SoundTable.Death);
     }
 
+    /// <summary>Leaves the picture shown now to play out this combatant's death where it stood.</summary>
+    protected void LeaveCorpse()
+    {
+        if (corpse is null || spRender.Sprite is null) return;
+        Pool.Spawn(corpse, animator.GameObject.Position).GetComponent<Corpse>()!.Show(spRender, deathStyle, facesLeft: direction == Direction.RightToLeft);
+    }
+
     /// <param name="by">the attacker, when known: a hero's damage and kills count in the battle's statistics</param>
     /// <param name="breaksShields">a magic or area blow, which a shield cannot hold back</param>
     public void TakeDamage(int damageTaken, Character? by = null, bool breaksShields = false)
@@ -96,6 +115,13 @@ public abstract class Character : Component
         if (this is Hero) GM_Sound.ins?.heroHit();
         else GM_Sound.ins?.enemyHit();
         if (!isFlash) flash.Run();
+        squash.Play(Squash.HurtSeconds, Squash.HurtAmount);
+        if (damageTaken * HeavyShare >= maxHealth && !ScreenShake.MotionReduced(Settings))
+        {
+            // A heavy blow: both pictures hold a moment, as if the blow had weight; the battle's time runs on.
+            animator.HoldPicture(HitStopSeconds);
+            by?.animator.HoldPicture(HitStopSeconds);
+        }
         int dealt = Math.Min(currentHealth, damageTaken);
         currentHealth -= dealt;
         var stats = GM_Map.ins?.Stats;

@@ -14,7 +14,7 @@ public sealed class FloatingTextController : Component
     public Template popupText = null!;
     public GameObject canvas = null!;
     public GameObject trans_txt = null!;
-    public static FloatingTextController? ins;
+    public static FloatingTextController? ins { get => SingleInstance<FloatingTextController>.Current; set => SingleInstance<FloatingTextController>.Current = value; }
 
     /// <summary>Puts a controller on <paramref name="canvas"/> that shows its notices at <paramref name="canvasPoint"/> (reference pixels from the top left).</summary>
     public static FloatingTextController Place(GameRuntime runtime, GameObject canvas, Vector2 canvasPoint)

@@ -11,6 +11,7 @@ public sealed class Hero : Character
 
     protected internal override void OnUpdate()
     {
+        squash.Tick(Clock.DeltaTime);
         if (modeIndex == NeverAttacks || !isAlive) return;
         if (!FindTarget() || !AttackReady()) return;
         StartAttack();
@@ -19,6 +20,7 @@ public sealed class Hero : Character
     public override void Dead()
     {
         base.Dead();
+        LeaveCorpse();
         var position = GameObject.Position;
         Pool.Despawn(GameObject);
         if (effDie is not null) Pool.Spawn(effDie, position);

@@ -6,8 +6,10 @@ namespace Bridgeguard.Combat;
 public sealed class ParticleDestruct : Component
 {
     public float lifeTime;
+    // Made once: an effect schedules its end at every spawn.
+    private Action? destruction;
 
-    protected override void OnActivate() => Invoke(nameof(Destruction), lifeTime);
+    protected override void OnActivate() => Invoke(destruction ??= Destruction, lifeTime);
 
     public void Destruction() => SelfDespawn.Release(this);
 }

@@ -15,8 +15,10 @@ namespace Bridgeguard.Content;
 /// <item><c>difficulty.json</c>: what each difficulty changes (<see cref="DifficultyReader"/>).</item>
 /// <item><c>endless.json</c>: how an endless run grows (<see cref="EndlessReader"/>).</item>
 /// </list>
-/// Field names are the records' own. Every field is required (optional references are written as
-/// null) and unknown fields are rejected, so a typo cannot quietly fall back to a default.
+/// Field names are the records' own. Unknown fields are rejected, so a typo cannot quietly fall back to a
+/// default. Every field of the first content is required (optional references are written as null); a
+/// field added since has a default and may be left out, so mods and copies written before it keep
+/// loading (<see cref="ContentNode.Object(string[], string[])"/>).
 /// References are by id and resolved here, so a loaded record holds the template itself.
 /// Messages name a file as <paramref name="shownAs"/> gives it (a mod's own path), else as data/NAME.
 /// </summary>
@@ -38,6 +40,9 @@ internal sealed class ContentLoader(IReadOnlyDictionary<string, string> files, I
 
     /// <summary>Most monsters one splitting monster can end in, its children's children included.</summary>
     public const int MaxDescendants = 64;
+
+    /// <summary>Most monsters down a chain of children (a monster, its child, that one's child...).</summary>
+    public const int MaxChildChain = 16;
 
     /// <summary>Most monsters a wave sends; more would outlast any player and outgrow the battle's pools.</summary>
     public const int MaxWaveMonsters = 500;
@@ -141,13 +146,28 @@ internal sealed class ContentLoader(IReadOnlyDictionary<string, string> files, I
         // Children may be declared after their parents, so resolve on demand.
         var pending = section.Entries().ToDictionary(e => e.Name, e => e.Value, StringComparer.Ordinal);
         var resolving = new List<string>();
+        foreach (var id in pending.Keys) CheckChain(id);
         foreach (var id in pending.Keys) Monster(id);
+
+        // Followed without recursion before anything recurses over it: no file can run the loader out of stack.
+        // A loop is left to the resolving below, which names it.
+        void CheckChain(string id)
+        {
+            var seen = new HashSet<string>(StringComparer.Ordinal) { id };
+            var at = pending[id];
+            for (int depth = 1; at["childMonster"].StringOrNull() is { } next && pending.TryGetValue(next, out var child) && seen.Add(next); depth++)
+            {
+                if (depth == MaxChildChain)
+                    throw pending[id]["childMonster"].Fail($"its chain of children goes more than {MaxChildChain} deep; at most {MaxChildChain}");
+                at = child;
+            }
+        }
 
         MonsterTemplate Monster(string id)
         {
             if (monsters.TryGetValue(id, out var done)) return done;
             var node = pending[id];
-            node.Object([.. StatsFields, "bonusCoin", "movementSpeed", "isChild", "totalChild", "childMonster", "special"]);
+            node.Object([.. StatsFields, "bonusCoin", "movementSpeed", "isChild", "totalChild", "childMonster"], [.. DefaultedStatsFields, "special"]);
             resolving.Add(id);
 
             MonsterTemplate? child = null;
@@ -168,7 +188,7 @@ internal sealed class ContentLoader(IReadOnlyDictionary<string, string> files, I
                 throw node["totalChild"].Fail($"{totalChild} children appear in one frame; at most {MaxChildren}");
             if (modeIndex == 4 && Descendants(totalChild, child) > MaxDescendants)
                 throw node["totalChild"].Fail($"splits into {Descendants(totalChild, child)} monsters with its children's children; at most {MaxDescendants}");
-            var (special, power, every) = ReadSpecial(node["special"]);
+            var (special, power, every) = node.Has("special") ? ReadSpecial(node["special"]) : (MonsterSpecial.none, 0f, 0f);
             // Both end the monster through its fight clip, which a monster that walks through heroes never plays.
             if (special is MonsterSpecial.burstOnBlow or MonsterSpecial.burrow && modeIndex == 3)
                 throw node["special"].Fail($"\"{special}\" needs a monster that fights, but modeIndex 3 walks through heroes");
@@ -195,14 +215,17 @@ internal sealed class ContentLoader(IReadOnlyDictionary<string, string> files, I
 
     private HeroTemplate ReadHeroTemplate(string id, ContentNode node)
     {
-        node.Object([.. StatsFields, "clip"]);
+        node.Object([.. StatsFields, "clip"], DefaultedStatsFields);
         return new HeroTemplate(id, ReadStats(node, ProjectileKind.Bullet), node["clip"].StringOrNull());
     }
 
     /// <summary>The fields every hero and monster template has.</summary>
     private static readonly string[] StatsFields =
-        ["look", "hitBox", "maxHealth", "attackDamage", "attackRange", "attackSpeed", "aoeRange", "modeIndex", "attack",
+        ["look", "hitBox", "maxHealth", "attackDamage", "attackRange", "attackSpeed", "aoeRange", "modeIndex",
          "projectile", "shootPosition", "effTakeDamage", "effDie"];
+
+    /// <summary>The fields every hero and monster template may leave out: "attack" is then the one kind its stats fit.</summary>
+    private static readonly string[] DefaultedStatsFields = ["attack"];
 
     /// <param name="shotKind">the projectile component this side fires</param>
     private CombatStats ReadStats(ContentNode node, ProjectileKind shotKind)
@@ -212,10 +235,20 @@ internal sealed class ContentLoader(IReadOnlyDictionary<string, string> files, I
             Picture(node["look"]), ReadHitBox(node["hitBox"]),
             Positive(node["maxHealth"]), node["attackDamage"].NonNegativeInt(),
             node["attackRange"].NonNegativeFloat(), node["attackSpeed"].NonNegativeFloat(), node["aoeRange"].NonNegativeFloat(),
-            node["modeIndex"].Int(), node["attack"].Enum<AttackKind>(), projectile, shootPosition,
+            node["modeIndex"].Int(), default, projectile, shootPosition,
             Ref(node["effTakeDamage"], effects, "effect"), Ref(node["effDie"], effects, "effect"));
+        if (!node.Has("attack")) return stats with { attack = FittingAttack(node, stats) };
+        stats = stats with { attack = node["attack"].Enum<AttackKind>() };
         if (Combat.AttackTable.For(stats.attack).Problem(stats) is { } problem) throw node["attack"].Fail(problem);
         return stats;
+    }
+
+    /// <summary>The attack kind of stats that name none: the one their projectile and area allow, as before kinds were named.</summary>
+    private static AttackKind FittingAttack(ContentNode node, CombatStats stats)
+    {
+        foreach (var rule in Combat.AttackTable.Rules)
+            if (rule.Problem(stats with { attack = rule.Kind }) is null) return rule.Kind;
+        throw node.Fail("no attack kind fits a projectile together with an area (aoeRange); name one in \"attack\"");
     }
 
     private (ProjectileTemplate?, System.Numerics.Vector2?) ReadShot(ContentNode node, ProjectileKind kind)

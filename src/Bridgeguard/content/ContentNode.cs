@@ -16,18 +16,28 @@ internal readonly struct ContentNode(JsonElement element, string file, string pa
         new(path.Length == 0 ? $"{file}: {reason}" : $"{file}: {path}: {reason}");
 
     /// <summary>Checks this is an object with exactly these fields, and returns it.</summary>
-    public ContentNode Object(params string[] fields)
+    public ContentNode Object(params string[] fields) => Object(fields, []);
+
+    /// <summary>
+    /// Checks this is an object with every one of <paramref name="required"/> and no field outside them and
+    /// <paramref name="defaulted"/>, and returns it. A defaulted field may be left out: files written before
+    /// it existed keep loading, and its reader uses <see cref="Has"/> to fall back.
+    /// </summary>
+    public ContentNode Object(string[] required, string[] defaulted)
     {
         var seen = new HashSet<string>(StringComparer.Ordinal);
         foreach (var (name, value) in Entries())
         {
-            if (Array.IndexOf(fields, name) < 0) throw value.Fail("unknown field");
+            if (Array.IndexOf(required, name) < 0 && Array.IndexOf(defaulted, name) < 0) throw value.Fail("unknown field");
             seen.Add(name);
         }
-        foreach (var name in fields)
+        foreach (var name in required)
             if (!seen.Contains(name)) throw At(name).Fail("missing field");
         return this;
     }
+
+    /// <summary>Whether this object gives the field <paramref name="name"/>.</summary>
+    public bool Has(string name) => element.ValueKind == JsonValueKind.Object && element.TryGetProperty(name, out _);
 
     /// <summary>The fields of an object in file order; for maps keyed by id.</summary>
     public IEnumerable<(string Name, ContentNode Value)> Entries()

@@ -37,8 +37,16 @@ public sealed class GameContent
     /// <summary>A hash of the content files' names and texts (16 hex digits): equal hashes, equal content.</summary>
     public string Hash { get; private set; } = "";
 
-    /// <summary>The data folder next to the executable.</summary>
-    public static string DefaultFolder => Path.Combine(AppContext.BaseDirectory, "data");
+    /// <summary>The data folder next to the executable, or in a macOS bundle's Resources beside the executable's folder.</summary>
+    public static string DefaultFolder => DataFolderOf(AppContext.BaseDirectory);
+
+    /// <summary>Where the data folder is for an executable in <paramref name="executableFolder"/>.</summary>
+    public static string DataFolderOf(string executableFolder)
+    {
+        var beside = Path.Combine(executableFolder, "data");
+        var bundled = Path.GetFullPath(Path.Combine(executableFolder, "..", "Resources", "data"));
+        return !Directory.Exists(beside) && Directory.Exists(bundled) ? bundled : beside;
+    }
 
     /// <summary>Reads and checks the content of a data folder.</summary>
     /// <exception cref="ContentException">a file is missing, unreadable or breaks a rule</exception>
@@ -66,12 +74,15 @@ public sealed class GameContent
         return Platform.StableHash.Hex(text.ToString());
     }
 
+    /// <summary>No content file comes near this; a larger one is refused rather than read whole.</summary>
+    public const long MaxFileBytes = 16 << 20;
+
     /// <exception cref="ContentException">the file cannot be read; the message calls it <paramref name="shown"/></exception>
     internal static string ReadFile(string path, string shown)
     {
         try
         {
-            return File.ReadAllText(path);
+            return Platform.PlainFile.ReadText(path, MaxFileBytes);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {

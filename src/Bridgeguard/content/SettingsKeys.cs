@@ -105,6 +105,9 @@ public static class SettingsKeys
     /// <summary>Followed by a battle action's name in lower case: the key bound to it.</summary>
     public const string KeyBindingPrefix = "key_";
 
+    /// <summary>Followed by a pad action's name in lower case: the pad button bound to it.</summary>
+    public const string PadBindingPrefix = "pad_";
+
     public const string AutoPause = "auto_pause";
     public const int AutoPauseDefault = 1;
 
@@ -120,7 +123,7 @@ public static class SettingsKeys
     public const string WindowWidth = "window_width";
     public const string WindowHeight = "window_height";
     /// <summary>No window side beyond this, as the command line also holds.</summary>
-    public const int MaxWindowSide = 16384;
+    public const int MaxWindowSide = WindowMemory.MaxSide;
 
     public const string UiScale = "ui_scale";
     public const float UiScaleDefault = 1f;

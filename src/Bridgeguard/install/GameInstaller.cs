@@ -45,9 +45,6 @@ public static class GameInstaller
         ArgumentNullException.ThrowIfNull(build);
         if (runtime.Services.Find<GameContent>() is not null)
             throw new InvalidOperationException("install: this runtime already has a game installed");
-        // A new host never sees the single instances of an earlier one.
-        InstancePointers.ClearAll();
-
         var artwork = Artwork.Shared(content.Pictures);
         var sounds = SoundBanks.Shared;
         runtime.Services.Set(content);
@@ -57,6 +54,8 @@ public static class GameInstaller
         runtime.Services.Set(artwork);
         runtime.Services.Set(new ShapeArt());
         runtime.Services.Set(sounds);
+        runtime.Services.Set(KeyBindings.Load(runtime.Settings, runtime.Log));
+        runtime.Services.Set(PadBindings.Load(runtime.Settings, runtime.Log));
         DisplayOptions.ApplySaved(runtime, window: false);
         runtime.Services.Set(new CombatTemplates(runtime, artwork, sounds));
         runtime.Services.Set(new AdNetwork(runtime, build.Adverts, new HouseAdverts(build).Next));

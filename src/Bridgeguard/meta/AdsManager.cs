@@ -10,7 +10,7 @@ namespace Bridgeguard.Meta;
 /// </summary>
 public sealed class AdsManager : Component
 {
-    public static AdsManager? adcontrol;
+    public static AdsManager? adcontrol { get => SingleInstance<AdsManager>.Current; set => SingleInstance<AdsManager>.Current = value; }
 
     public bool isLoadAds;
     public string BANNERID = "";

@@ -9,7 +9,7 @@ namespace Bridgeguard.Meta;
 /// </summary>
 public sealed class GM_Sound : Component
 {
-    public static GM_Sound? ins;
+    public static GM_Sound? ins { get => SingleInstance<GM_Sound>.Current; set => SingleInstance<GM_Sound>.Current = value; }
 
     public AudioPlayer bg_music = null!;
     public AudioPlayer sound_eff = null!;

@@ -12,7 +12,7 @@ namespace Bridgeguard.Replay;
 /// </summary>
 public sealed class BattleRecorder : Component
 {
-    public static BattleRecorder? ins;
+    public static BattleRecorder? ins { get => SingleInstance<BattleRecorder>.Current; set => SingleInstance<BattleRecorder>.Current = value; }
 
     /// <summary>The crash report's section that holds the replay of the battle so far.</summary>
     public const string CrashSection = "replay of the battle so far (save as a .replay file; play it with --replay)";

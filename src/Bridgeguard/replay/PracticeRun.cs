@@ -15,7 +15,7 @@ public sealed class PracticeRun : Component
 {
     public const string Mark = "Practice";
 
-    public static PracticeRun? ins;
+    public static PracticeRun? ins { get => SingleInstance<PracticeRun>.Current; set => SingleInstance<PracticeRun>.Current = value; }
 
     public WaveSnapshot snapshot = null!;
 

@@ -13,6 +13,9 @@ public static class ReplayEntry
     public const string NotRecorded = "Practice runs are not recorded";
     public const string NoFolder = "No replays folder to keep it in";
 
+    /// <summary>No recording comes near this (an hour of play is well under a megabyte); a larger file is refused unread.</summary>
+    public const long MaxFileBytes = 16 << 20;
+
     /// <summary>Reads a replay file.</summary>
     /// <exception cref="RecordingException">the file cannot be read or is malformed; the message names the file, the line and the reason</exception>
     public static Recording Read(string path)
@@ -20,7 +23,7 @@ public static class ReplayEntry
         string text;
         try
         {
-            text = File.ReadAllText(path);
+            text = PlainFile.ReadText(path, MaxFileBytes);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {

@@ -1,5 +1,6 @@
 using System.Globalization;
 using Bridgeguard.Battle;
+using Bridgeguard.Content;
 using Bridgeguard.Platform;
 
 namespace Bridgeguard.Replay;
@@ -13,6 +14,7 @@ public sealed class ReplayPlayer : Component
     public const string Watching = "Replay";
     public const string Over = "End of replay";
     public const string Differs = "Ended unlike the recording";
+    public const string LeaveText = "Leave";
 
     public static readonly IReadOnlyList<int> Speeds = Array.AsReadOnly([1, 2, 4, 8]);
 
@@ -26,6 +28,7 @@ public sealed class ReplayPlayer : Component
     private int next;
     private int speedIndex;
     private bool held;
+    private bool leaving;
 
     public int Speed => Speeds[speedIndex];
     public bool IsHeld => held;
@@ -46,15 +49,18 @@ public sealed class ReplayPlayer : Component
 
     protected internal override void OnUpdate()
     {
-        if (Input.KeyDown(speedKey)) NextSpeed();
+        if (Input.KeyDown(speedKey) || Input.Pad.ButtonDown(PadButton.RightShoulder)) NextSpeed();
+        if (Input.Pad.ButtonDown(PadButton.LeftShoulder)) StepSpeed(-1);
         if (GameSpeed.ins is { } speed) speed.drivesPace = false;
         Pace();
     }
 
     /// <summary>The watching speed: 1x, 2x, 4x, 8x, then 1x again.</summary>
-    public void NextSpeed()
+    public void NextSpeed() => StepSpeed(1);
+
+    private void StepSpeed(int step)
     {
-        speedIndex = (speedIndex + 1) % Speeds.Count;
+        speedIndex = ((speedIndex + step) % Speeds.Count + Speeds.Count) % Speeds.Count;
         Pace();
         Show();
     }
@@ -67,9 +73,17 @@ public sealed class ReplayPlayer : Component
         Show();
     }
 
-    /// <summary>The recorder's end line; a replay that ends otherwise than its recording says so.</summary>
+    /// <summary>Stops watching, wherever the replay is, for the home screen.</summary>
+    public void Leave()
+    {
+        leaving = true;
+        Scenes.Load(SceneNames.Home);
+    }
+
+    /// <summary>The recorder's end line; a replay that ends otherwise than its recording says so, unless the watcher left it.</summary>
     internal void Ended(string line)
     {
+        if (leaving) return;
         if (stateLabel is not null) stateLabel.Content = recording.End is null || recording.End == line ? Over : Differs;
         if (recording.End is { } expected && expected != line)
             Runtime.Log.Line($"replay: the battle ended as \"{line}\", but its recording ended as \"{expected}\"");

@@ -9,15 +9,20 @@ namespace Bridgeguard.Scenes;
 /// <summary>
 /// A scene for looking at the art at 1x: every clip playing and every picture, labelled, over a few
 /// pages, and a mock battlefield with the scenery in place (its sky changes every two seconds). "Gallery" starts on the first page and a
-/// click turns to the next; "Gallery1".. open a page directly, for screenshots. Escape quits.
+/// click turns to the next, through the pages a page grows when it holds more than the screen; "Gallery1".. open a page directly,
+/// for screenshots. Escape quits.
 /// </summary>
 public static class GalleryScene
 {
     private const int PageCount = 5, BattlefieldPage = 3;
-    private const float CellWidth = 1.25f, CellHeight = 1.6f;
+    private static readonly Vector2 CellSize = new(125f, 170f);
+    private const float LabelSize = 14f;
     private static readonly Color Backdrop = Color.FromBytes(70, 86, 110);
 
-    private sealed record Entry(string Label, Sprite? Still, PuppetClip? Clip);
+    /// <summary>Looks made from their id rather than drawn, shown as examples of the made ones.</summary>
+    private static readonly string[] MadeLooks = ["monster_boss_ogre", "monster_unknown"];
+
+    internal sealed record Entry(string Label, Sprite? Still, PuppetClip? Clip);
 
     public static void Register(GameRuntime runtime)
     {
@@ -32,19 +37,25 @@ public static class GalleryScene
     private static (Artwork Art, GameContent Content) Load(GameRuntime runtime) =>
         (runtime.Services.Get<Artwork>(), runtime.Services.Get<GameContent>());
 
-    private static IReadOnlyList<Entry> Page(Artwork art, GameContent content, int page)
+    /// <summary>Every monster look once: those the content names, those drawn by name, and the made examples.</summary>
+    internal static IReadOnlyList<string> MonsterLooks(GameContent content) =>
+        [.. content.Monsters.Values.Select(m => m.stats.look)
+            .Concat(PuppetCatalog.DrawnLooks.Where(l => l.StartsWith(PuppetCatalog.MonsterPrefix, StringComparison.Ordinal)))
+            .Concat(MadeLooks).Distinct(StringComparer.Ordinal)];
+
+    internal static IReadOnlyList<Entry> Page(Artwork art, GameContent content, int page)
     {
         var pictures = content.Pictures.OrderBy(p => p, StringComparer.Ordinal).ToList();
-        Entry Clip(string look, string state) => new($"{look.Replace("monster_", "").Replace("hero_", "")} {state}", null, art.Clip(look, state));
-        Entry Still(string id) => new(id, art.Picture(id), null);
-        string[] monsters = [.. content.Monsters.Values.Select(m => m.stats.look).Distinct(), "monster_bomber", "monster_burrower", "monster_boss_ogre", "monster_unknown"];
+        Entry Clip(string look, string state, string? shown = null) => new(GalleryNames.Of(look, shown ?? state), null, art.Clip(look, state));
+        Entry Still(string id) => new(GalleryNames.Of(id), art.Picture(id), null);
+        var monsters = MonsterLooks(content);
         return page switch
         {
             0 => content.Heroes.Values.Select(h => h.stats.look).SelectMany(l => new[] { Clip(l, "idle"), Clip(l, "fight") })
                 .Concat(content.heroCollection.hero.SelectMany(h => new[] { Still(h.icon), Still(h.spChoseHero) })).ToList(),
             1 => monsters.SelectMany(l => new[] { Clip(l, "run"), Clip(l, "fight"), Clip(l, "drop") }).ToList(),
             2 => pictures.Where(p => p.StartsWith("eff_", StringComparison.Ordinal)).Select(l => Clip(l, "play"))
-                .Append(Clip(PuppetCatalog.AxeLook, AxePuppet.Chop))
+                .Append(Clip(PuppetCatalog.AxeLook, AxePuppet.Chop, "chop"))
                 .Concat(pictures.Where(p => p.StartsWith("bullet_", StringComparison.Ordinal) || p.StartsWith("turret_", StringComparison.Ordinal)).Select(Still))
                 .Concat(pictures.Where(p => p.StartsWith("hero_", StringComparison.Ordinal) || p.StartsWith("monster_", StringComparison.Ordinal) || p.StartsWith("eff_", StringComparison.Ordinal)).Select(Still))
                 .Append(Still("not_drawn")).ToList(),
@@ -65,23 +76,62 @@ public static class GalleryScene
             return;
         }
 
+        // The cells are laid out by the interface, as many to a row and page as the screen holds; each
+        // picture or clip stands in its cell's room above the cell's label.
+        var grid = canvas.AddComponent<Grid>();
+        (grid.FitWidth, grid.Paged, grid.Padding, grid.Spacing, grid.Justify) = (false, true, new Insets(8f), 3f, Align.Center);
+        canvas.GetComponent<Pager>()!.cells = grid;
         var entries = Page(art, content, page);
-        int columns = (int)(BattleLayout.ViewHalfWidth * 2f / CellWidth);
+        var shown = new GalleryCell[entries.Count];
         for (int i = 0; i < entries.Count; i++)
         {
-            var cell = new Vector2(-BattleLayout.ViewHalfWidth + CellWidth * (i % columns + 0.5f), BattleLayout.CameraHalfHeight - CellHeight * (i / columns + 1) + 0.3f);
-            var obj = Show(runtime, entries[i].Label, entries[i].Still, entries[i].Clip, cell, 0);
-            // Pictures bigger than a cell (cards, backgrounds, panels) are shrunk to fit it.
-            if (entries[i].Still is { } still)
-            {
-                float fit = MathF.Min(1f, MathF.Min(CellWidth * 0.92f / still.WorldSize.X, (CellHeight - 0.35f) / still.WorldSize.Y));
-                obj.LocalScale = new Vector3(fit, fit, 1f);
-                obj.Position = new Vector3(cell + new Vector2(0f, (still.Pivot.Y - 0.5f) * still.WorldSize.Y * fit + 0.55f), 0f);
-            }
-            var label = runtime.CreateObject("Label", canvas).AddComponent<Text>();
-            label.Place(Vector2.Zero, new Vector2(640f + cell.X * 100f, 368f - cell.Y * 100f), new Vector2(CellWidth * 100f, 20f), new Vector2(0.5f, 0f));
-            (label.Content, label.FontSize) = (entries[i].Label, 13f);
+            var cellObject = runtime.CreateObject("Cell", canvas);
+            cellObject.AddComponent<Widget>();
+            var cell = cellObject.AddComponent<Column>();
+            (cell.FitWidth, cell.FitHeight, cell.Align) = (false, false, Align.Stretch);
+            cell.Area.Size = CellSize;
+            var room = runtime.CreateObject("Room", cell.GameObject).AddComponent<Widget>();
+            room.Size = Vector2.Zero;
+            room.GameObject.AddComponent<LayoutItem>().Grow = true;
+            var label = runtime.CreateObject("Label", cell.GameObject).AddComponent<Text>();
+            (label.Content, label.FontSize, label.Wrap) = (entries[i].Label, LabelSize, true);
+            var obj = Show(runtime, entries[i].Label, entries[i].Still, entries[i].Clip, Vector2.Zero, 0);
+            shown[i] = obj.AddComponent<GalleryCell>();
+            (shown[i].room, shown[i].grid, shown[i].still) = (room, grid, entries[i].Still);
         }
+    }
+
+    /// <summary>Keeps a picture or clip in its cell's room: shown while the cell's page is, placed where the cell was laid out.</summary>
+    private sealed class GalleryCell : Component
+    {
+        private const float PixelsPerUnit = UiSystem.ReferenceHeight / (2f * BattleLayout.CameraHalfHeight);
+
+        public Widget room = null!;
+        public Grid grid = null!;
+        public Sprite? still;
+
+        protected internal override void OnUpdate()
+        {
+            var rect = room.ScreenRect;
+            // Hidden until the cell has been laid out, and while its page is not shown.
+            bool shown = rect.Height > 0f && grid.Shows(room.GameObject.Parent!.GetComponent<Widget>()!);
+            GameObject.GetComponent<SpriteRenderer>()!.Enabled = shown;
+            if (!shown) return;
+            if (still is null)
+            {
+                GameObject.Position = new Vector3(World(new Vector2(rect.Center.X, rect.Bottom - 4f)), 0f);
+                return;
+            }
+            // Pictures bigger than the room (cards, backgrounds, panels) are shrunk to fit it.
+            var size = still.WorldSize * PixelsPerUnit;
+            float fit = MathF.Min(1f, MathF.Min(rect.Width * 0.92f / size.X, rect.Height * 0.92f / size.Y));
+            GameObject.LocalScale = new Vector3(fit, fit, 1f);
+            GameObject.Position = new Vector3(World(rect.Center) + new Vector2(0f, (still.Pivot.Y - 0.5f) * still.WorldSize.Y * fit), 0f);
+        }
+
+        /// <summary>The world point under a canvas point, the camera showing the canvas's whole height.</summary>
+        private static Vector2 World(Vector2 canvas) =>
+            new((canvas.X - UiSystem.ReferenceWidth / 2f) / PixelsPerUnit, (UiSystem.ReferenceHeight / 2f - canvas.Y) / PixelsPerUnit);
     }
 
     /// <summary>The scenery where the battle puts it, with heroes on their slots and monsters walking in.</summary>
@@ -142,17 +192,20 @@ public static class GalleryScene
             GameObject.GetComponent<SpriteRenderer>()!.Sprite = slides[(int)(Clock.Time / 2f) % slides.Length];
     }
 
-    /// <summary>A click turns the page; Escape quits.</summary>
+    /// <summary>A click turns the page, through the cells' own pages first; Escape quits.</summary>
     private sealed class Pager : Component
     {
         private int page;
+        public Grid? cells;
 
         public void Set(int shown) => page = shown;
 
         protected internal override void OnUpdate()
         {
             if (Input.KeyDown(Key.Escape)) App.Quit();
-            else if (Input.PrimaryPressed) Scenes.Load(page + 1 == PageCount ? SceneNames.Gallery : SceneNames.Gallery + (page + 1));
+            else if (!Input.PrimaryPressed) return;
+            else if (cells is not null && cells.Page < cells.PageCount - 1) cells.Turn(+1);
+            else Scenes.Load(page + 1 == PageCount ? SceneNames.Gallery : SceneNames.Gallery + (page + 1));
         }
     }
 }

@@ -51,7 +51,9 @@ public static class GameScene
         // The hero choice panel and the top row of the interface need nearly the whole height and width.
         canvas.RoomNeeded = new(1180f, 680f);
         var speed = runtime.CreateObject("GameSpeed").AddComponent<GameSpeed>();
-        var battleInterface = BattleHud.Build(runtime, canvas.GameObject, map, coin, popups, field.Fallen, actions, speed);
+        IReadOnlyList<GameObject> battleInterface = BattleHud.Build(runtime, canvas.GameObject, map, coin, popups, field.Fallen, actions, speed);
+        // A replay's own bar holds and paces the watching: the battle's pause and speed buttons would do nothing.
+        if (actions.GetComponent<ReplayPlayer>() is not null) battleInterface = [.. battleInterface.Where(part => part.Name is not ("Pause" or "Speed"))];
         var army = ArmyPanel.Build(runtime, canvas, field.Camera, battleInterface, actions);
         BattleKeyboard.Build(runtime, canvas.GameObject, army).changeSpeed = speed.Toggle;
         GuideLayer.Build(runtime, canvas.GameObject, army.buildHero, army.startGame.showPanel[^1], field.Fallen);

@@ -96,18 +96,16 @@ public static class LevelSelectScene
     /// <summary>The "Boss" tag over a tile's top edge.</summary>
     private static void Boss(MenuWidgets ui, GameObject face)
     {
-        var tag = ui.Panel(face, BossTag, new(0.5f, 0f), new(0f, -8f), new(76f, 28f), MenuWidgets.Red, blocksPointer: false);
-        (tag.Pivot, tag.CornerRadius, tag.Outline) = (MenuWidgets.Center, 14f, MenuWidgets.Ink);
-        ui.Label(tag.GameObject, "Caption", BossTag, MenuWidgets.Center, Vector2.Zero, new(72f, 26f), 20f, MenuWidgets.Paper);
+        ui.Tag(face, BossTag, BossTag, new(0.5f, 0f), new(0f, -8f), 20f, MenuWidgets.Red, MenuWidgets.Ink, MenuWidgets.Paper).Shadow = true;
     }
 
     /// <summary>The page line and the arrows that turn the pages.</summary>
     private static void Pages(GameRuntime runtime, MenuWidgets ui, GameObject canvas, Button[] buttons, SpriteRenderer sky)
     {
         var pages = canvas.AddComponent<LevelPages>();
-        var line = ui.Panel(canvas, "Page", new(0.5f, 0f), new(0f, 560f), new(220f, 44f), MenuWidgets.Ink.WithAlpha(0.75f), blocksPointer: false);
-        line.CornerRadius = 22f;
-        pages.pageLabel = ui.Label(line.GameObject, "Caption", "", MenuWidgets.Center, Vector2.Zero, new(210f, 40f), 26f, MenuWidgets.Paper);
+        // The line sizes round its words, never narrower than it always was.
+        pages.pageLabel = ui.Tag(canvas, "Page", "", new(0.5f, 0f), new(0f, 582f), 26f, MenuWidgets.Ink.WithAlpha(0.75f), Color.Clear, MenuWidgets.Paper);
+        pages.pageLabel.GameObject.AddComponent<LayoutItem>().MinSize = new(196f, 40f);
         pages.previous = ui.Button(canvas, "Previous page", "<", new(0f, 0.5f), new(24f, 0f), new(72f, 96f), MenuWidgets.Wood, () => pages.Turn(-1));
         pages.next = ui.Button(canvas, "Next page", ">", new(1f, 0.5f), new(-24f, 0f), new(72f, 96f), MenuWidgets.Wood, () => pages.Turn(+1));
         (pages.levels, pages.screen, pages.sky) = (buttons, canvas, sky);

@@ -9,14 +9,13 @@ namespace Bridgeguard.Scenes;
 
 /// <summary>
 /// A gallery of the hero kinds and the monster kinds with their statistics. Heroes not yet introduced
-/// and monsters not met in an unlocked level stay covered. The cards wrap into as many rows as the
-/// content's counts need, all at one scale that fits both sections on the screen.
+/// and monsters not met in an unlocked level stay covered. The cards stand full size in rows as wide as
+/// the screen, under their section's title; rows that pass the bottom go on further pages.
 /// </summary>
 public static class ShopScene
 {
     private static readonly Vector2 CardSize = new(132f, 230f);
-    private const float CardGap = 8f, Top = 100f, Bottom = 10f, Side = 20f, TitleHeight = 50f;
-    private static readonly Vector2 Cell = CardSize + new Vector2(CardGap);
+    private const float CardGap = 8f, Top = 100f, Bottom = 10f, Side = 20f;
     private static readonly Color Cover = Color.FromBytes(40, 36, 44);
 
     public static void Build(GameRuntime runtime)
@@ -37,26 +36,31 @@ public static class ShopScene
         MenuWidgets.FocusOn(canvas, back);
         canvas.AddComponent<ScreenBack>().Back = Back;
 
-        var heroes = content.heroCollection.hero;
-        var monsters = content.Monsters.Values.ToList();
-        var grid = Fit(heroes.Count, monsters.Count);
-        int unlockedHeroes = UnlockedHeroes(runtime.Settings, heroes.Count);
-        var (row, below) = Section(ui, canvas, "Heroes", Top, heroes.Count, grid);
-        for (int i = 0; i < heroes.Count; i++)
-        {
-            var kind = heroes[i];
-            Card(ui, art, row, grid.Columns, i, kind.hero.id, art.Picture(kind.spChoseHero), HeroFacts.Stats(kind), i < unlockedHeroes);
-        }
+        var room = new Vector2(UiSystem.ReferenceWidth - 2f * Side, UiSystem.ReferenceHeight - Top - Bottom);
+        var screen = ui.Column(canvas, "Shelves", 6f, Align.Center);
+        (screen.FitWidth, screen.FitHeight) = (false, false);
+        screen.Area.Place(new(0.5f, 0f), new(0f, Top), room);
+        var shelves = ui.Column(screen.GameObject, "Pages", CardGap, Align.Center);
+        shelves.Paged = true;
+        shelves.GameObject.AddComponent<LayoutItem>().Grow = true;
+        shelves.Area.Size = new(room.X, 0f);
+        ui.PageButtons(screen.GameObject, shelves, () => GM_Sound.ins?.PlaySound(SoundTable.Click));
+        int columns = Math.Max(1, (int)((room.X + CardGap) / (CardSize.X + CardGap)));
 
+        var heroes = content.heroCollection.hero;
+        int unlockedHeroes = UnlockedHeroes(runtime.Settings, heroes.Count);
+        Section(ui, shelves.GameObject, "Heroes", columns, heroes.Count, (row, i) =>
+            Card(ui, art, row, kindId: heroes[i].hero.id, HeroFacts.Name(heroes[i]), art.Picture(heroes[i].spChoseHero), HeroFacts.Stats(heroes[i]), i < unlockedHeroes));
+
+        var monsters = content.Monsters.Values.ToList();
         var met = MetMonsters(runtime.Settings, content.levelProperties);
-        (row, _) = Section(ui, canvas, "Monsters", below, monsters.Count, grid);
-        for (int i = 0; i < monsters.Count; i++)
+        Section(ui, shelves.GameObject, "Monsters", columns, monsters.Count, (row, i) =>
         {
             var monster = monsters[i];
-            Card(ui, art, row, grid.Columns, i, monster.id, art.Clip(monster.stats.look, "run").Frames[0],
+            Card(ui, art, row, monster.id, Battle.NewMonsterCard.Name(monster.id), art.Clip(monster.stats.look, "run").Frames[0],
                 $"health {monster.stats.maxHealth}\ndamage {monster.stats.attackDamage}\nspeed {HeroFacts.Number(monster.movementSpeed)}\npays {monster.bonusCoin}",
                 met.Contains(monster.id));
-        }
+        });
     }
 
     /// <summary>Hero kinds 0 to "save_hero" have been introduced.</summary>
@@ -83,48 +87,39 @@ public static class ShopScene
         for (; monster is not null && met.Add(monster.id); monster = monster.childMonster) { }
     }
 
-    /// <summary>The columns that let both sections show at the largest scale, up to full size, and that scale.</summary>
-    private static (int Columns, float Scale) Fit(int heroes, int monsters)
+    /// <summary>A title, then the section's cards in rows of <paramref name="columns"/>: the first row is "{title} row".</summary>
+    private static void Section(MenuWidgets ui, GameObject shelves, string title, int columns, int count, Action<GameObject, int> card)
     {
-        float roomX = UiSystem.ReferenceWidth - 2f * Side, roomY = UiSystem.ReferenceHeight - Top - Bottom - 2f * TitleHeight;
-        var best = (Columns: 1, Scale: 0f);
-        for (int columns = 1; columns <= Math.Max(1, Math.Max(heroes, monsters)); columns++)
+        ui.Label(shelves, title, title, new(0.5f, 0f), Vector2.Zero, Vector2.Zero, 40f, MenuWidgets.Gold).Wrap = true;
+        for (int first = 0; first < count; first += columns)
         {
-            int rows = Rows(heroes, columns) + Rows(monsters, columns);
-            float scale = MathF.Min(1f, MathF.Min(roomX / (columns * Cell.X), roomY / (rows * Cell.Y)));
-            if (scale > best.Scale) best = (columns, scale);
+            var row = ui.Row(shelves, first == 0 ? title + " row" : $"{title} row {first / columns + 1}", CardGap, Align.Start, Align.Stretch);
+            for (int i = first; i < Math.Min(count, first + columns); i++) card(row.GameObject, i);
         }
-        return best;
     }
 
-    private static int Rows(int cards, int columns) => Math.Max(1, (cards + columns - 1) / columns);
-
-    /// <summary>A title and its cards' grid, from <paramref name="top"/> down; returns the grid and where the next section starts.</summary>
-    private static (GameObject Grid, float Below) Section(MenuWidgets ui, GameObject canvas, string title, float top, int count, (int Columns, float Scale) fit)
+    /// <summary>A card: the kind's picture, its name and its statistics, covered while locked. The card object is named by the kind's id.</summary>
+    private static void Card(MenuWidgets ui, Artwork art, GameObject row, string kindId, string name, Sprite look, string stats, bool unlocked)
     {
-        ui.Label(canvas, title, title, new(0.5f, 0f), new(0f, top), new(600f, TitleHeight), 40f, MenuWidgets.Gold);
-        int columns = Math.Min(fit.Columns, Math.Max(count, 1));
-        var size = new Vector2(columns * Cell.X, Rows(count, fit.Columns) * Cell.Y);
-        var grid = canvas.Runtime.CreateObject(title + " row", canvas);
-        grid.AddComponent<Widget>().Place(new(0.5f, 0f), new(0f, top + TitleHeight), size);
-        grid.LocalScale = new Vector3(fit.Scale, fit.Scale, 1f);
-        return (grid, top + TitleHeight + size.Y * fit.Scale);
-    }
-
-    private static void Card(MenuWidgets ui, Artwork art, GameObject grid, int columns, int index, string name, Sprite look, string stats, bool unlocked)
-    {
-        var at = new Vector2(index % columns * Cell.X, index / columns * Cell.Y) + new Vector2(CardGap / 2f);
-        var card = ui.Panel(grid, name, Vector2.Zero, at, CardSize, MenuWidgets.Paper, blocksPointer: false);
+        var card = ui.Panel(row, kindId, Vector2.Zero, Vector2.Zero, CardSize, MenuWidgets.Paper, blocksPointer: false);
         card.Outline = MenuWidgets.Ink;
+        var column = card.GameObject.AddComponent<Column>();
+        (column.FitWidth, column.Padding, column.Spacing, column.Align) = (false, new Insets(4f, 8f, 4f, 8f), 4f, Align.Center);
         // The picture keeps its proportions inside its square.
+        var square = ui.Spacer(card.GameObject, new(72f, 72f));
         float fit = 72f / MathF.Max(look.Width, look.Height);
-        var picture = ui.Panel(card.GameObject, "Picture", new(0.5f, 0f), new(0f, 44f - look.Height * fit / 2f), new(look.Width * fit, look.Height * fit), Color.White, blocksPointer: false);
+        var picture = ui.Panel(square.GameObject, "Picture", MenuWidgets.Center, Vector2.Zero, new(look.Width * fit, look.Height * fit), Color.White, blocksPointer: false);
         picture.Sprite = look;
-        ui.Label(card.GameObject, "Name", name, new(0.5f, 0f), new(0f, 82f), new(CardSize.X - 12f, 30f), 18f, MenuWidgets.Ink).Shadow = false;
-        ui.Label(card.GameObject, "Stats", stats, new(0.5f, 0f), new(0f, 116f), new(CardSize.X - 4f, 110f), 17f, MenuWidgets.Ink).Shadow = false;
+        var title = ui.Label(card.GameObject, "Name", name, MenuWidgets.Center, Vector2.Zero, Vector2.Zero, 18f, MenuWidgets.Ink);
+        (title.Shadow, title.Wrap) = (false, true);
+        title.GameObject.AddComponent<LayoutItem>().MinSize = new(0f, 26f);
+        var facts = ui.Label(card.GameObject, "Stats", stats, MenuWidgets.Center, Vector2.Zero, Vector2.Zero, 17f, MenuWidgets.Ink);
+        (facts.Shadow, facts.Wrap) = (false, true);
         if (unlocked) return;
-        var cover = ui.Panel(card.GameObject, "Locked", Vector2.Zero, Vector2.Zero, CardSize, Cover, blocksPointer: false);
+        var cover = MenuWidgets.Apart(ui.Panel(card.GameObject, "Locked", Vector2.Zero, Vector2.Zero, CardSize, Cover, blocksPointer: false));
+        cover.FillsParent = true;
         ui.Panel(cover.GameObject, "Lock", new(0.5f, 0.5f), new(0f, -40f), new(64f, 64f), Color.White, blocksPointer: false).Sprite = art.Picture(SkinPictures.Lock);
-        ui.Label(cover.GameObject, "Caption", "Locked", MenuWidgets.Center, new(0f, 30f), new(CardSize.X, 40f), 26f);
+        var caption = ui.Label(cover.GameObject, "Caption", "Locked", MenuWidgets.Center, new(0f, 40f), new(CardSize.X - 8f, 64f), 26f);
+        caption.Wrap = true;
     }
 }

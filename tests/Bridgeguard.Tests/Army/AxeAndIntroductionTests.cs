@@ -8,7 +8,6 @@ using Xunit;
 
 namespace Bridgeguard.Tests.Army;
 
-[Collection("Battle")]
 public sealed class AxeAndIntroductionTests
 {
     private static ArmyBattle WithHero(out Vector3 slot)
@@ -187,6 +186,12 @@ public sealed class AxeAndIntroductionTests
         Assert.Equal(newKind, battle.Runtime.Settings.GetInt(SettingsKeys.SaveHero));
         Assert.False(Data.isShowHeroDemo(level, battle.Runtime.Settings));
         Assert.Same(selection.sp_chose_hero[newKind], selection.icon_show_hero.GetComponent<SpriteRenderer>()!.Sprite);
+        // The card names the kind and says what it does; how to go on shows once a tap goes on.
+        var kind = selection.heroCollection.hero[newKind];
+        Assert.True(selection.introCard.ActiveSelf);
+        Assert.Equal("New hero: " + HeroFacts.Name(kind), selection.introTitle.Content);
+        Assert.Equal(HeroFacts.Does(kind), selection.introDoes.Content);
+        Assert.False(selection.introGoOn.ActiveSelf);
         host.Run(3.9f);
         host.Click(Vector2.One);
         Assert.True(selection.icon_show_hero.ActiveSelf);
@@ -194,8 +199,10 @@ public sealed class AxeAndIntroductionTests
         Assert.False(PopupGame.ins!.popup_victory.ActiveSelf);
 
         host.Run(0.2f);
+        Assert.True(selection.introGoOn.ActiveSelf);
         host.Click(Vector2.One);
 
+        Assert.False(selection.introCard.ActiveSelf);
         Assert.False(selection.icon_show_hero.ActiveSelf);
         Assert.False(selection.eff_show_hero.ActiveSelf);
         Assert.True(selection.bg_popup.ActiveSelf);

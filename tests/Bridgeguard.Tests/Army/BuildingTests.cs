@@ -1,5 +1,6 @@
 using System.Numerics;
 using Bridgeguard.Army;
+using Bridgeguard.Battle;
 using Bridgeguard.Combat;
 using Bridgeguard.Content;
 using Bridgeguard.Meta;
@@ -8,7 +9,6 @@ using Xunit;
 
 namespace Bridgeguard.Tests.Army;
 
-[Collection("Battle")]
 public sealed class BuildingTests
 {
     /// <summary>Level 2 offers kinds 0 (price 50, cooldown 2 s) and 1 (price 60, cooldown 0.5 s), on buttons 0 and 1.</summary>
@@ -103,6 +103,49 @@ public sealed class BuildingTests
         Assert.Equal(0f, overlay.FillAmount);
     }
 
+    // The count's waits last two steps each: the time a button is really blocked, which the card must give.
+    [Theory]
+    [InlineData(0, "cooldown 3.4 s")]
+    [InlineData(1, "cooldown 0.8 s")]
+    public void A_cooling_button_counts_down_the_time_it_is_really_blocked_and_the_card_says_the_same(int button, string card)
+    {
+        var battle = TwoKinds();
+        var builder = battle.Builder;
+        // The selection card and the gallery's cards both show the kind's statistics.
+        Assert.EndsWith("\n" + card, HeroFacts.Stats(builder.heroCollection.hero[builder.chose_hero[button]]));
+        battle.Place(button, 1, 2);
+        var countdown = builder.cues!.countdowns[button];
+        battle.Host.Step();
+        float left = builder.CooldownLeft(button);
+        Assert.True(countdown.GameObject.ActiveSelf);
+        Assert.Equal(HeroButtonCues.WholeSeconds(left).ToString(System.Globalization.CultureInfo.InvariantCulture), countdown.Content);
+
+        int frames = 0;
+        for (; !builder.isCoolDownHero[button]; frames++) battle.Host.Step();
+        Assert.InRange(frames * Hosting.HeadlessHost.FrameTime, left - 0.04f, left + 0.04f);
+        battle.Host.Step();
+        Assert.False(countdown.GameObject.ActiveSelf);
+    }
+
+    [Fact]
+    public void A_press_on_the_bridge_while_the_placed_kind_cools_says_when_it_is_ready_where_it_was_pressed()
+    {
+        var battle = TwoKinds();
+        var builder = battle.Builder;
+        battle.Place(0, 1, 2);
+        var notice = builder.cues!.readyNotice;
+        Assert.False(notice.GameObject.ActiveSelf);
+
+        var pressed = battle.Runtime.Camera!.WorldToScreen(ArmyBattle.SlotTap(3, 4), battle.Runtime.ScreenSize);
+        battle.Host.Click(pressed);
+        Assert.True(notice.GameObject.ActiveSelf);
+        Assert.Equal(HeroButtonCues.ReadyIn(builder.CooldownLeft(0)), notice.Content);
+        battle.Host.Step();
+        var at = UiSystem.ScreenToCanvas(pressed, battle.Runtime.ScreenSize);
+        Assert.InRange(notice.ScreenRect.Center.X, at.X - 1f, at.X + 1f);
+        Assert.InRange(at.Y - notice.ScreenRect.Bottom, 0f, 40f);
+    }
+
     [Fact]
     public void Paused_time_holds_the_cooldown()
     {
@@ -129,6 +172,11 @@ public sealed class BuildingTests
 
         Assert.Equal(marker0, builder.img_enought_money[0].ActiveSelf);
         Assert.Equal(marker1, builder.img_enought_money[1].ActiveSelf);
+        // However short of coins, a button still shows its price: the marker stops above the tag.
+        battle.Host.Step();
+        var price = builder.txt_coin_buy_hero[0].GetComponent<Widget>()!.ScreenRect;
+        var veil = builder.img_enought_money[0].GetComponent<Widget>()!.ScreenRect;
+        Assert.True(veil.Bottom <= price.Y, $"the marker {veil} covers the price {price}");
         builder.SelectHero(0);
         Assert.Equal(!marker0, builder.isBuildHero);
         Assert.Equal(marker0 ? -1 : 0, builder.i_hero);

@@ -1,4 +1,5 @@
 using Bridgeguard.Army;
+using Bridgeguard.Battle;
 using Bridgeguard.Content;
 using Bridgeguard.Combat;
 using Bridgeguard.Meta;
@@ -7,7 +8,6 @@ using Xunit;
 
 namespace Bridgeguard.Tests.Army;
 
-[Collection("Battle")]
 public sealed class IntroAndSelectionTests
 {
     [Fact]

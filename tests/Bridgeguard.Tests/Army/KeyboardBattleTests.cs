@@ -7,7 +7,6 @@ using Xunit;
 
 namespace Bridgeguard.Tests.Army;
 
-[Collection("Battle")]
 public sealed class KeyboardBattleTests
 {
     private static ArmyBattle Begun(Action<SettingsStore>? settings = null)

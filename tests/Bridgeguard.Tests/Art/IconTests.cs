@@ -61,7 +61,8 @@ public sealed class IconTests : IDisposable
             widths.Add(PngWidth(icns.AsSpan(at + 8, length - 8)));
             at += length;
         }
-        Assert.Equal([16, 32, 64, 128, 256, 512], widths);
+        // Each point size at 1x, then 16, 32, 128, 256 and 512 points at 2x for Retina screens.
+        Assert.Equal([16, 32, 64, 128, 256, 512, 32, 64, 256, 512, 1024], widths);
     }
 
     [Fact]

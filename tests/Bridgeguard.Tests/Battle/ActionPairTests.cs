@@ -10,7 +10,6 @@ namespace Bridgeguard.Tests.Battle;
 /// Two actions asked for within one frame are carried out one after the other at the next step; the
 /// second must still check that it applies once the first has changed the battle.
 /// </summary>
-[Collection("Battle")]
 public sealed class ActionPairTests
 {
     private static readonly PlayerAction[] DuringSelection =

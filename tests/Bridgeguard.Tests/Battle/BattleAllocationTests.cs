@@ -1,12 +1,12 @@
 using System.Globalization;
 using Bridgeguard.Bench;
+using Bridgeguard.Battle;
 using Bridgeguard.Combat;
 using Bridgeguard.Meta;
 using Bridgeguard.Platform;
 
 namespace Bridgeguard.Tests.Battle;
 
-[Collection("Battle")]
 public sealed class BattleAllocationTests
 {
     [Fact]

@@ -52,9 +52,9 @@ internal sealed class BattleHost
     public GameRuntime Runtime => Host.Runtime;
     public SettingsStore Settings => Runtime.Settings;
     public string SceneName => Runtime.Scenes.Active.Name;
-    public GM_Map Map => GM_Map.ins!;
-    public GM_Coin Coin => GM_Coin.ins!;
-    public PopupGame Popups => PopupGame.ins!;
+    public GM_Map Map => Runtime.Instances.Get<GM_Map>()!;
+    public GM_Coin Coin => Runtime.Instances.Get<GM_Coin>()!;
+    public PopupGame Popups => Runtime.Instances.Get<PopupGame>()!;
     public float Now => Runtime.Clock.Time;
     public BattleRecords Records => BattleRecords.Of(Runtime);
 

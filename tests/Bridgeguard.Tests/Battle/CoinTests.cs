@@ -3,7 +3,6 @@ using Bridgeguard.Platform;
 
 namespace Bridgeguard.Tests.Battle;
 
-[Collection("Battle")]
 public sealed class CoinTests
 {
     [Fact]

@@ -4,7 +4,6 @@ using Bridgeguard.Platform;
 
 namespace Bridgeguard.Tests.Battle;
 
-[Collection("Battle")]
 public sealed class FullBattleTests
 {
     [Fact]

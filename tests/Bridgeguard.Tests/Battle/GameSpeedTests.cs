@@ -5,7 +5,6 @@ using Bridgeguard.Platform;
 namespace Bridgeguard.Tests.Battle;
 
 /// <summary>The game speed: more steps per frame only while the battle runs; a pause keeps it, a new battle starts at 1x.</summary>
-[Collection("Battle")]
 public sealed class GameSpeedTests
 {
     [Fact]

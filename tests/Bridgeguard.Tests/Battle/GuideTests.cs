@@ -7,7 +7,6 @@ using Bridgeguard.Platform;
 
 namespace Bridgeguard.Tests.Battle;
 
-[Collection("Battle")]
 public sealed class GuideTests
 {
     private static BattleGuide Guide(BattleHost b) => b.Runtime.Scenes.Active.Find("Battle canvas")!.GetComponent<BattleGuide>()!;

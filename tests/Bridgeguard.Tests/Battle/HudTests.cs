@@ -5,7 +5,6 @@ using Bridgeguard.Platform;
 
 namespace Bridgeguard.Tests.Battle;
 
-[Collection("Battle")]
 public sealed class HudTests
 {
     private static T Hud<T>(BattleHost b) where T : Component =>
@@ -120,6 +119,30 @@ public sealed class HudTests
         Assert.False(b.Popups.popup_defeat.Find("Result page")!.ActiveSelf);
         Assert.Equal((ResultPages.BackCaption, ResultWords.Summary(stats)), (pages.turnCaption.Content, pages.summary.Content));
         Assert.Equal("None", pages.kills.Names[0].Content);
+    }
+
+    [Fact]
+    public void Walls_that_fall_a_moment_apart_keep_their_timeline_labels_clear_of_each_other()
+    {
+        var b = new BattleHost(level: 3);
+        Begin(b);
+        b.Host.Run(20f);
+        for (int lane = 0; lane < BattleLayout.LaneCount; lane++)
+        {
+            b.Map.ThanhSap(lane, b.Detector(lane), "walker");
+            b.Host.Run(0.3f);
+        }
+        b.Map.ThanhSap(0, b.Detector(0), "walker");
+        b.Host.RunUntil(() => b.Popups.popup_defeat.ActiveSelf, 5f, "defeat");
+        b.Host.Run(0.5f);
+
+        var timeline = b.Popups.popup_defeat.GetComponent<ResultPages>()!.postMortem!;
+        var labels = timeline.Labels.Select(l => l.ScreenRect).ToList();
+        Assert.All(timeline.Marks, m => Assert.True(m.ActiveSelf));
+        for (int i = 0; i < labels.Count; i++)
+            for (int j = i + 1; j < labels.Count; j++)
+                Assert.False(labels[i].X < labels[j].Right && labels[j].X < labels[i].Right && labels[i].Y < labels[j].Bottom && labels[j].Y < labels[i].Bottom,
+                    $"the labels of falls {i} and {j} overlap: {labels[i]} and {labels[j]}");
     }
 
     [Theory]

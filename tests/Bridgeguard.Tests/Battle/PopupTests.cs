@@ -3,7 +3,6 @@ using Bridgeguard.Platform;
 
 namespace Bridgeguard.Tests.Battle;
 
-[Collection("Battle")]
 public sealed class PopupTests
 {
     public static TheoryData<int, int, int, int, int, int, int, int> Progress => new()

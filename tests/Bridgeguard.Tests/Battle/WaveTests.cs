@@ -4,7 +4,6 @@ using Bridgeguard.Content;
 
 namespace Bridgeguard.Tests.Battle;
 
-[Collection("Battle")]
 public sealed class WaveTests
 {
     private sealed record Spawn(string Kind, int Lane, bool Dropped, Vector3 At);

@@ -1,22 +1,16 @@
-using System.Reflection;
 using Bridgeguard.Combat;
 using Bridgeguard.Content;
 using static Bridgeguard.Tests.Combat.CombatFixture;
 
 namespace Bridgeguard.Tests.Combat;
 
-[Collection("Battle")]
 public sealed class AttackTableTests
 {
     [Fact]
-    public void Every_kind_has_one_rule_whose_blow_event_both_bridges_answer_and_the_shipped_kinds_are_covered()
+    public void Every_kind_has_one_rule_and_the_shipped_kinds_are_covered()
     {
         var kinds = Enum.GetValues<AttackKind>();
         Assert.Equal(kinds.Order(), AttackTable.Rules.Select(r => r.Kind).Order());
-        foreach (var rule in AttackTable.Rules)
-            foreach (var bridge in new[] { typeof(BridgeHero), typeof(BridgeMonster) })
-                Assert.True(bridge.GetMethod(rule.BlowEvent, BindingFlags.Public | BindingFlags.Instance, Type.EmptyTypes) is not null,
-                    $"{bridge.Name} has no {rule.BlowEvent} for {rule.Kind}");
 
         var shipped = GameContent.Load(GameContent.DefaultFolder);
         var used = shipped.Heroes.Values.Select(h => h.stats).Concat(shipped.Monsters.Values.Select(m => m.stats)).ToList();

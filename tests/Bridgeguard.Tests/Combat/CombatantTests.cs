@@ -1,3 +1,4 @@
+using Bridgeguard.Content;
 using Bridgeguard.Combat;
 using Bridgeguard.Combat.Templates;
 using Bridgeguard.Platform;
@@ -5,10 +6,34 @@ using static Bridgeguard.Tests.Combat.CombatFixture;
 
 namespace Bridgeguard.Tests.Combat;
 
-[Collection("Battle")]
 public sealed class CombatantTests
 {
     private readonly CombatFixture f = new();
+
+    /// <summary>A heavy blow holds both pictures a moment while the clips' time runs on, so every later blow keeps its moment; reduced motion holds nothing.</summary>
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_heavy_blow_holds_both_pictures_but_not_the_clock(bool reducedMotion)
+    {
+        f.Runtime.Settings.SetInt(SettingsKeys.ReduceMotion, reducedMotion ? 1 : 0);
+        var hero = f.SpawnHero(HeroRecord(damage: 10), 0f);
+        var monster = f.SpawnMonster(MonsterRecord(health: 100, walk: 1f), 3f);
+        f.Frames(2);
+        float before = monster.animator.CurrentTime;
+
+        monster.TakeDamage(10, hero);
+        Assert.False(monster.animator.PictureHeld);
+        monster.TakeDamage(100 / Character.HeavyShare, hero);
+        Assert.Equal(!reducedMotion, monster.animator.PictureHeld);
+        Assert.Equal(!reducedMotion, hero.animator.PictureHeld);
+        var shown = monster.spRender.Sprite;
+        f.Frames(3);
+        Assert.True(monster.animator.CurrentTime > before + 2.5f / 60f);
+        if (!reducedMotion) Assert.Same(shown, monster.spRender.Sprite);
+        f.Frames((int)(Character.HitStopSeconds * 60f) + 1);
+        Assert.False(monster.animator.PictureHeld);
+    }
 
     [Fact]
     public void Melee_blow_lands_at_the_animation_event_with_its_hit_effect_drawn_above_the_attacker()

@@ -10,7 +10,6 @@ using static Bridgeguard.Tests.Combat.CombatFixture;
 namespace Bridgeguard.Tests.Combat;
 
 /// <summary>Deaths and the wall, against the real director and wallet on a level of the fixture content.</summary>
-[Collection("Battle")]
 public sealed class DeathAndWallTests
 {
     private readonly CombatFixture f = new();
@@ -40,6 +39,41 @@ public sealed class DeathAndWallTests
         map.addTotalMonster(10);
     }
 
+    [Fact]
+    public void A_fallen_monster_leaves_its_last_picture_to_fall_back_and_sink_then_it_goes()
+    {
+        var monster = f.SpawnMonster(MonsterRecord(health: 30, walk: 0f), 2f);
+        f.Frames(2);
+        var last = monster.spRender.Sprite;
+        monster.TakeDamage(100);
+        f.Frames(1);
+
+        var corpse = Assert.Single(f.ActiveInstances(f.Templates.Corpse));
+        Assert.Same(last, corpse.GetComponent<SpriteRenderer>()!.Sprite);
+        Assert.Null(corpse.GetComponent<BoxCollider>());
+        f.Frames(20);
+        // Backwards: a monster faces the wall, so it tips away from it.
+        Assert.True(corpse.Rotation < -20f, $"rotation {corpse.Rotation}");
+        f.Frames((int)(Corpse.FallSeconds * 60f));
+        Assert.Empty(f.ActiveInstances(f.Templates.Corpse));
+    }
+
+    [Fact]
+    public void A_hit_squashes_the_picture_but_never_the_hit_box_and_it_settles()
+    {
+        var monster = f.SpawnMonster(MonsterRecord(health: 100, walk: 0f), 2f);
+        f.Frames(2);
+        var box = (monster.hitBox.Size, monster.hitBox.Offset);
+        monster.TakeDamage(10);
+        f.Frames(3);
+
+        var picture = monster.animator.GameObject;
+        Assert.True(picture.LocalScale.X > 1.02f && picture.LocalScale.Y < 0.98f, $"scale {picture.LocalScale}");
+        Assert.Equal(box, (monster.hitBox.Size, monster.hitBox.Offset));
+        f.Frames((int)(Squash.HurtSeconds * 60f) + 2);
+        Assert.Equal(System.Numerics.Vector3.One, picture.LocalScale);
+    }
+
     [Theory]
     [InlineData(0, true)]
     [InlineData(Monster.NoDeathEffect, false)]
@@ -54,6 +88,7 @@ public sealed class DeathAndWallTests
         Assert.Equal(9, map.MonsterLeft);
         Assert.Equal(startCoins + 7, coin.return_coin);
         Assert.Equal(effect ? 1 : 0, f.Active(f.Templates.Effect(poof)));
+        Assert.Equal(effect ? 1 : 0, f.Active(f.Templates.Corpse));
         Assert.False(monster.GameObject.ActiveSelf);
         Assert.False(monster.monster.ActiveSelf);
     }

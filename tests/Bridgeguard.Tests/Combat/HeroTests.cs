@@ -6,7 +6,6 @@ using static Bridgeguard.Tests.Combat.CombatFixture;
 
 namespace Bridgeguard.Tests.Combat;
 
-[Collection("Battle")]
 public sealed class HeroTests
 {
     private readonly CombatFixture f = new();

@@ -7,7 +7,6 @@ using static Bridgeguard.Tests.Combat.CombatFixture;
 
 namespace Bridgeguard.Tests.Combat;
 
-[Collection("Battle")]
 public sealed class LifetimeTests
 {
     private readonly CombatFixture f = new();
@@ -72,7 +71,6 @@ public sealed class LifetimeTests
     }
 }
 
-[Collection("Battle")]
 public sealed class FloatingTextTests
 {
     private readonly CombatFixture f = new();

@@ -5,7 +5,6 @@ using static Bridgeguard.Tests.Combat.CombatFixture;
 
 namespace Bridgeguard.Tests.Combat;
 
-[Collection("Battle")]
 public sealed class MonsterTests
 {
     private readonly CombatFixture f = new();

@@ -7,7 +7,6 @@ using static Bridgeguard.Tests.Combat.CombatFixture;
 
 namespace Bridgeguard.Tests.Combat;
 
-[Collection("Battle")]
 public sealed class ProjectileTests
 {
     private readonly CombatFixture f = new();

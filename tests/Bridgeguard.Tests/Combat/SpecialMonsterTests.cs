@@ -6,7 +6,6 @@ using static Bridgeguard.Tests.Combat.CombatFixture;
 namespace Bridgeguard.Tests.Combat;
 
 /// <summary>Monsters whose own animations end them or take them out of reach.</summary>
-[Collection("Battle")]
 public sealed class SpecialMonsterTests
 {
     private readonly CombatFixture f = new();
@@ -60,7 +59,6 @@ public sealed class SpecialMonsterTests
 }
 
 /// <summary>The specials a monster plays out in battle: shield, healing, leap, calls, second phase, and the out-of-reach sign.</summary>
-[Collection("Battle")]
 public sealed class BattleSpecialTests
 {
     private readonly CombatFixture f = new();

@@ -7,7 +7,6 @@ using Bridgeguard.Platform;
 namespace Bridgeguard.Tests.Combat;
 
 /// <summary>Every template of the shipped content builds, stands on its layer and fights through its bridge.</summary>
-[Collection("Battle")]
 public sealed class TemplateTests
 {
     private readonly CombatFixture f = new();
@@ -51,7 +50,7 @@ public sealed class TemplateTests
         Assert.Equal(firstState, character.animator.CurrentStateName);
         Assert.True(character.animator.HasState("fight"));
         character.animator.Play("fight");
-        Assert.Contains(character.animator.Current!.Clip.Events, e => e.Operation == blow);
+        Assert.Contains(character.animator.Current!.Clip.Events, e => e.Name == blow);
         character.animator.Play(firstState);
     }
 }

@@ -95,8 +95,10 @@ public class ContentLoaderTests
           "data/templates.json: monsters.kid.special: \"burrow\" needs a monster that fights, but modeIndex 3 walks through heroes" },
         { "templates.json", "\"attack\": \"melee\", \"aoeRange\": 0, \"modeIndex\": 0", "\"attack\": \"magic\", \"aoeRange\": 0, \"modeIndex\": 0",
           "data/templates.json: heroes.h.attack: \"magic\" is not one of melee, ranged, area" },
-        { "templates.json", "\"attack\": \"melee\", \"aoeRange\": 0, \"modeIndex\": 0", "\"aoeRange\": 0, \"modeIndex\": 0",
-          "data/templates.json: heroes.h.attack: missing field" },
+        { "templates.json", "\"attack\": \"melee\", \"aoeRange\": 0, \"modeIndex\": 0", "\"atack\": \"melee\", \"aoeRange\": 0, \"modeIndex\": 0",
+          "data/templates.json: heroes.h.atack: unknown field" },
+        { "templates.json", "\"attack\": \"ranged\", \"aoeRange\": 0,", "\"aoeRange\": 1,",
+          "data/templates.json: monsters.m: no attack kind fits a projectile together with an area (aoeRange); name one in \"attack\"" },
         { "templates.json", "\"attack\": \"ranged\"", "\"attack\": \"melee\"",
           "data/templates.json: monsters.m.attack: a melee attack fires no projectile (use \"ranged\")" },
         { "templates.json", "\"attack\": \"melee\", \"aoeRange\": 0,\n", "\"attack\": \"area\", \"aoeRange\": 0,\n",
@@ -151,6 +153,20 @@ public class ContentLoaderTests
     [MemberData(nameof(Accepted))]
     public void Playable_content_near_the_rules_is_accepted(string file, string[] edits) =>
         GameContent.Parse(ContentFixture.With(file, edits));
+
+    // A line of monsters, each the child of the one before: as long as the limit, one past it, and far past it.
+    [Theory]
+    [InlineData(ContentLoader.MaxChildChain, null)]
+    [InlineData(ContentLoader.MaxChildChain + 1, "data/templates.json: monsters.c0.childMonster: its chain of children goes more than 16 deep; at most 16")]
+    [InlineData(30_000, "data/templates.json: monsters.c0.childMonster: its chain of children goes more than 16 deep; at most 16")]
+    public void A_chain_of_children_is_held_to_its_limit_without_running_out_of_stack(int monsters, string? says)
+    {
+        var chain = string.Concat(Enumerable.Range(0, monsters).Select(i =>
+            Leaf.Replace("\"leaf\"", $"\"c{i}\"").Replace("\"childMonster\": null", i + 1 < monsters ? $"\"childMonster\": \"c{i + 1}\"" : "\"childMonster\": null")));
+        var files = ContentFixture.With("templates.json", "\"kid\": {", chain + "\"kid\": {");
+        if (says is null) GameContent.Parse(files);
+        else Assert.Equal(says, Assert.Throws<ContentException>(() => GameContent.Parse(files)).Message);
+    }
 
     [Fact]
     public void A_missing_file_is_named()

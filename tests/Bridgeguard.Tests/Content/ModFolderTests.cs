@@ -7,7 +7,6 @@ using Bridgeguard.Tests.Levels;
 namespace Bridgeguard.Tests.Content;
 
 /// <summary>Mods over the shipped content: a good one is played, a bad one is refused with the shipped checks' own message.</summary>
-[Collection("Battle")]
 public sealed class ModFolderTests : IDisposable
 {
     private readonly string dir = Directory.CreateTempSubdirectory("bridgeguard-mods-").FullName;
@@ -54,6 +53,31 @@ public sealed class ModFolderTests : IDisposable
         var host = new BattleHost(shipped, LevelBotTests.SaveHeroOnReaching(shipped), content: content);
         var result = new PlayerBot(host, placesHeroes: true).Play(shipped, 360f);
         Assert.True(result.Won, result.Outcome);
+    }
+
+    [Fact]
+    public void AModWrittenBeforeTheFieldsAddedSinceStillLoadsAndGetsTheirDefaults()
+    {
+        // "attack" and "special" came after the first content: a templates mod of that time names neither
+        // (and has no monster with a special of its own).
+        var path = Mod("templates.json", Edited("templates.json", root =>
+        {
+            foreach (var section in new[] { "heroes", "monsters" })
+                foreach (var (_, template) in root[section]!.AsObject())
+                {
+                    var fields = template!.AsObject();
+                    fields.Remove("attack");
+                    if (fields["special"] is JsonValue special && special.TryGetValue(out string? kind) && kind == "none") fields.Remove("special");
+                }
+        }));
+
+        var (content, mods) = ModFolder.Load(GameContent.DefaultFolder, Path.Combine(dir, "mods"), log);
+
+        Assert.Null(mods.Refusal);
+        Assert.Equal([path], mods.Files);
+        var shipped = LevelBotTests.Shipped;
+        Assert.All(shipped.Heroes, h => Assert.Equal(h.Value, content.Heroes[h.Key]));
+        Assert.All(shipped.Monsters, m => Assert.Equal(m.Value, content.Monsters[m.Key]));
     }
 
     /// <summary>The file, its text, and the reason when it is not one the shipped checks give (null).</summary>

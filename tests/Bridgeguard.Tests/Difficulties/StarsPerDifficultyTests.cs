@@ -8,7 +8,6 @@ using Bridgeguard.Tests.Meta;
 namespace Bridgeguard.Tests.Difficulties;
 
 /// <summary>Stars are kept per difficulty; a save from before the choice existed reads as Normal.</summary>
-[Collection("Battle")]
 public sealed class StarsPerDifficultyTests : IDisposable
 {
     private readonly string path = Path.Combine(Path.GetTempPath(), $"bridgeguard-difficulty-{Guid.NewGuid():N}.txt");

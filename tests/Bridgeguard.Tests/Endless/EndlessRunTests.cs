@@ -11,7 +11,6 @@ using Xunit.Abstractions;
 namespace Bridgeguard.Tests.Endless;
 
 /// <summary>The endless bridge played through the real battle: how long the regular player lasts, the best wave, the way in.</summary>
-[Collection("Battle")]
 public sealed class EndlessRunTests(ITestOutputHelper output) : IDisposable
 {
     private const float MaxGameSeconds = 3600f;

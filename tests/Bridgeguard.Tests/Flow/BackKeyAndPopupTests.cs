@@ -12,7 +12,6 @@ using Bridgeguard.Tests.Meta;
 namespace Bridgeguard.Tests.Flow;
 
 /// <summary>Escape on every screen, topmost popup first, and popups that own the pointer and the keys while open.</summary>
-[Collection("Battle")]
 public sealed class BackKeyAndPopupTests
 {
     private static void Escape(HeadlessHost host)
@@ -135,18 +134,30 @@ public sealed class BackKeyAndPopupTests
         Assert.DoesNotContain(menus.All<Text>(), t => t.Content == FloatingTextController.ComingSoon && t.IsActiveAndEnabled);
     }
 
-    [Fact]
-    public void A_result_popup_ignores_presses_for_half_a_second_after_it_opens()
+    [Theory]
+    [InlineData("victory", "click")]
+    [InlineData("victory", "escape")]
+    [InlineData("defeat", "click")]
+    [InlineData("defeat", "escape")]
+    public void A_result_popup_ignores_presses_and_keys_for_half_a_second_after_it_opens(string result, string how)
     {
         var b = new BattleHost(level: 3);
-        b.Popups.Defeat();
+        if (result == "victory") b.Popups.Victory();
+        else b.Popups.Defeat();
+        var card = result == "victory" ? b.Popups.popup_victory : b.Popups.popup_defeat;
+        var menu = card.Find("Menu")!.GetComponent<Button>()!;
+        void Leave()
+        {
+            if (how == "click") b.Host.Click(menu);
+            else b.Host.PressKey(Key.Escape);
+            b.Host.Step();
+        }
+
         b.Host.Run(0.35f);
-        var menu = b.Popups.popup_defeat.Find("Menu")!.GetComponent<Button>()!;
-        b.Host.Click(menu); // a tap meant for the battle
+        Leave(); // meant for the battle: to tap a slot, or to pause it
         Assert.Equal("Game", b.SceneName);
         b.Host.Run(0.2f);
-        b.Host.Click(menu);
-        b.Host.Step();
+        Leave();
         Assert.Equal("Home", b.SceneName);
     }
 

@@ -58,6 +58,25 @@ public static class LayoutTour
             GM_Map.ins!.ThanhSap(0, h.Scene.Find("Wall detector 0")!, "grunt");
             h.Run(0.3f);
         }),
+        new("battle, a hero cooling after a refused press on the bridge", h =>
+        {
+            ToBattle(h);
+            var build = BuildHero.ins!;
+            build.SelectHero(0);
+            build.buildHero(new System.Numerics.Vector3(BattleLayout.Slot(2, 2), 0f));
+            h.Step();
+            build.PlaceAt(BattleLayout.Slot(2, 4));
+            h.Step();
+        }),
+        new("battle won, new hero introduction", h =>
+        {
+            ToBattle(h);
+            // The tour's battle has every kind open: introduce the last as if it were new.
+            var selection = ChoseHero.ins!;
+            selection.config_hero = Math.Min(selection.config_hero, selection.sp_chose_hero.Length - 1);
+            selection.showDemoHero();
+            h.Run(4.5f);
+        }),
         new("battle paused", h => InBattle(h, popups => popups.Pause())),
         new("battle won", h => InBattle(h, popups => popups.Victory())),
         new("battle won, stats page", h => InBattle(h, popups => popups.Victory(), statsPage: true)),
@@ -111,11 +130,10 @@ public static class LayoutTour
 
     /// <summary>Every problem of every stop, each line starting with the stop's name and the window size.</summary>
     /// <param name="reached">what to change once a stop is reached, before it is checked</param>
-    /// <param name="stops">the stops to check; every one when null</param>
-    public static List<string> Problems(GameContent content, Vector2 window, Action<GameRuntime>? prepare = null, Action<GameRuntime>? reached = null, Func<Stop, bool>? stops = null)
+    public static List<string> Problems(GameContent content, Vector2 window, Action<GameRuntime>? prepare = null, Action<GameRuntime>? reached = null)
     {
         var problems = new List<string>();
-        foreach (var stop in Stops.Where(stops ?? (_ => true)))
+        foreach (var stop in Stops)
         {
             var host = new HeadlessHost(seed: 3);
             host.Runtime.ScreenSize = window;
@@ -134,9 +152,9 @@ public static class LayoutTour
     }
 
     /// <summary>Fails with every problem of the tour, one a line.</summary>
-    public static void AssertClean(GameContent content, Vector2 window, Action<GameRuntime>? prepare = null, Action<GameRuntime>? reached = null, Func<Stop, bool>? stops = null)
+    public static void AssertClean(GameContent content, Vector2 window, Action<GameRuntime>? prepare = null, Action<GameRuntime>? reached = null)
     {
-        var problems = Problems(content, window, prepare, reached, stops);
+        var problems = Problems(content, window, prepare, reached);
         Xunit.Assert.True(problems.Count == 0, $"{problems.Count} layout problems:\n{string.Join('\n', problems)}");
     }
 

@@ -5,7 +5,6 @@ using Bridgeguard.Tests.Battle;
 namespace Bridgeguard.Tests.Levels;
 
 /// <summary>The battle's statistics against what a bot-played battle of the first shipped level did.</summary>
-[Collection("Battle")]
 public sealed class BattleStatsTests
 {
     [Fact]

@@ -13,7 +13,6 @@ namespace Bridgeguard.Tests.Levels;
 /// all nine pairs, and BRIDGEGUARD_BOT_TABLE=novice:Normal (a skill and a difficulty) one of them;
 /// BRIDGEGUARD_BOT_SEEDS sets how many seeds (8 for the figures). Each prints its table by stretch.
 /// </summary>
-[Collection("Battle")]
 [Trait("Category", "Slow")]
 public sealed class BotTableTests(ITestOutputHelper output)
 {

@@ -7,7 +7,6 @@ using Xunit.Abstractions;
 namespace Bridgeguard.Tests.Levels;
 
 /// <summary>The shipped levels played by the bot, each with the hero kinds a player has when reaching it in order.</summary>
-[Collection("Battle")]
 [Trait("Category", "Slow")]
 public sealed class LevelBotTests(ITestOutputHelper output)
 {

@@ -7,7 +7,6 @@ using Bridgeguard.Tests.Battle;
 namespace Bridgeguard.Tests.Levels;
 
 /// <summary>The shipped level catalogue as a whole: every monster behaviour is met somewhere.</summary>
-[Collection("Battle")]
 public sealed class ShippedLevelTests
 {
     private static readonly GameContent Shipped = LevelBotTests.Shipped;

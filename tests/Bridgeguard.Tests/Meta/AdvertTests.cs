@@ -4,7 +4,6 @@ using Bridgeguard.Platform.Advertising;
 
 namespace Bridgeguard.Tests.Meta;
 
-[Collection("Battle")]
 public sealed class AdvertTests
 {
     private static GameObject? Card(MenuHost menus) =>

@@ -4,7 +4,6 @@ using Bridgeguard.Platform;
 
 namespace Bridgeguard.Tests.Meta;
 
-[Collection("Battle")]
 public sealed class HomeTests
 {
     private static SettingsStore SavedVolumes()

@@ -8,7 +8,6 @@ using Bridgeguard.Tests.Content;
 
 namespace Bridgeguard.Tests.Meta;
 
-[Collection("Battle")]
 public sealed class LevelSelectTests
 {
     private const int ShippedLevels = 36;

@@ -4,7 +4,6 @@ using Bridgeguard.Platform;
 
 namespace Bridgeguard.Tests.Meta;
 
-[Collection("Battle")]
 public sealed class LinkTests
 {
     // The headless host has no desktop: an address handed on is logged as one that would have opened.

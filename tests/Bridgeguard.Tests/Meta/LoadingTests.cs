@@ -1,15 +1,17 @@
+using Bridgeguard.Art;
 using Bridgeguard.Tests.Hosting;
 using Bridgeguard.Meta;
 using Bridgeguard.Platform;
 
 namespace Bridgeguard.Tests.Meta;
 
-[Collection("Battle")]
 public sealed class LoadingTests
 {
     private static (MenuHost Menus, GM_Loading Loading) Open(float loadingTime)
     {
         var menus = new MenuHost();
+        // Baked first: a bake still running on its worker (another test's, on a busy machine) would hold the count for real time.
+        _ = menus.Runtime.Services.Get<Artwork>().Pages;
         menus.Runtime.Scenes.Register("Loading", runtime =>
         {
             Bridgeguard.Scenes.LoadingScene.Build(runtime);

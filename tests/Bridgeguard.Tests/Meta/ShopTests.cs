@@ -4,7 +4,6 @@ using Bridgeguard.Tests.Content;
 
 namespace Bridgeguard.Tests.Meta;
 
-[Collection("Battle")]
 public sealed class ShopTests
 {
     private static bool Covered(MenuHost menus, string row, int card) =>

@@ -5,7 +5,6 @@ using Bridgeguard.Platform;
 
 namespace Bridgeguard.Tests.Meta;
 
-[Collection("Battle")]
 public sealed class SoundTests
 {
     [Fact]

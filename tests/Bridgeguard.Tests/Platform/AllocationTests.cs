@@ -32,9 +32,11 @@ public class AllocationTests
                 var shot = Pool.Spawn(Shot!, GameObject.Position);
                 yield return null;
                 Pool.Despawn(shot);
-                Invoke(nameof(Noop), 0.05f);
+                Invoke(noop ??= Noop, 0.05f);
             }
         }
+
+        private Action? noop;
 
         public void Noop() { }
         public void Step() => Steps++;
@@ -45,7 +47,7 @@ public class AllocationTests
     {
         var pixels = new Texture("t", 4, 4);
         var clip = new AnimationClip("walk", new[] { new Sprite("a", pixels, 0, 0, 1, 1), new Sprite("b", pixels, 1, 0, 1, 1) }, 8f, true,
-            new AnimationEvent(0.1f, "Step"), new AnimationEvent(0.2f, "Missing"));
+            AnimationEvent.Call<Busy>(0.1f, nameof(Busy.Step), b => b.Step()), IPinged.At(0.2f));
         var shot = new Template("shot", root => root.AddComponent<BoxCollider>());
         var host = new HeadlessHost().Load("s", rt =>
         {

@@ -23,7 +23,7 @@ public class AnimationTests
 
     // A one-second clip of 10 frames with an event at 0.5 s.
     private static AnimationClip Clip(bool loop, float eventTime = 0.5f) =>
-        new("c", Frames(10), 10f, loop, new AnimationEvent(eventTime, "Ping"));
+        new("c", Frames(10), 10f, loop, IPinged.At(eventTime));
 
     [Theory]
     [InlineData(1f, 3.5f, 3)]
@@ -52,7 +52,7 @@ public class AnimationTests
     [Fact]
     public void A_non_looping_state_moves_to_its_following_state_and_a_last_state_holds_its_final_frame()
     {
-        var attack = new AnimationClip("attack", Frames(5), 10f, false, new AnimationEvent(0.2f, "Ping"));
+        var attack = new AnimationClip("attack", Frames(5), 10f, false, IPinged.At(0.2f));
         var (anim, listener, _, renderer) = Animated(("idle", Clip(loop: true, eventTime: 0.9f), null), ("attack", attack, "idle"), ("die", new AnimationClip("die", Frames(3), 10f, false), null));
         host.Step();
         anim.Play("attack");
@@ -74,7 +74,7 @@ public class AnimationTests
     public void An_event_that_replays_its_own_state_waits_for_the_next_frame_to_fire_again()
     {
         // Replaying from an event at time 0 used to fire that event again at once, forever.
-        var clip = new AnimationClip("hit", Frames(10), 10f, false, new AnimationEvent(0f, "Replay"), new AnimationEvent(0f, "Ping"));
+        var clip = new AnimationClip("hit", Frames(10), 10f, false, AnimationEvent.Call<Replayer>(0f, nameof(Replayer.Replay), r => r.Replay()), IPinged.At(0f));
         var obj = host.Runtime.CreateObject("a");
         obj.AddComponent<Animator>().AddState("hit", clip);
         var replayer = obj.AddComponent(new Replayer());

@@ -99,6 +99,23 @@ public sealed class AudioMixerTests
     }
 
     [Fact]
+    public void APieceStillBeingMadeWaitsSilentAndThenStartsFromItsBeginning()
+    {
+        var mixer = new AudioMixer();
+        var making = new TaskCompletionSource<float[]>();
+        var piece = new AudioClip("later", () => making.Task.Result) { Class = SoundClass.Music };
+        mixer.Play(new object(), piece, loop: true, volume: 1f);
+        Assert.All(Render(mixer, Block * 4), x => Assert.Equal(0f, x));
+
+        making.SetResult(Enumerable.Range(0, 1000).Select(i => i / 4000f).ToArray());
+        SpinWait.SpinUntil(() => piece.IsReady);
+        var heard = Render(mixer, Block);
+        // The fade-in starts with the piece, at its first sample.
+        Assert.Equal(0f, heard[0]);
+        Assert.True(heard[^1] > 0f && heard[^1] < piece.Samples[Block - 1]);
+    }
+
+    [Fact]
     public void AFrequentSoundPlaysEachOfItsTakes()
     {
         var mixer = new AudioMixer(seed: 3);

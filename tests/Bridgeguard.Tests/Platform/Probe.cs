@@ -5,7 +5,7 @@ using Bridgeguard.Platform;
 namespace Bridgeguard.Tests.Platform;
 
 /// <summary>Writes each lifecycle call, tagged with its name, into a shared journal.</summary>
-public class Probe : Component
+public class Probe : Component, IPinged
 {
     public List<string> Journal { get; set; } = new();
     public string Tag { get; set; } = "";
@@ -40,10 +40,18 @@ public class Probe : Component
 }
 
 /// <summary>A component with no hooks but a named operation.</summary>
-public sealed class Listener : Component
+public sealed class Listener : Component, IPinged
 {
     public int Pings { get; private set; }
     public void Ping() => Pings++;
+}
+
+/// <summary>What a test clip's "Ping" event calls: more than one component of an object may answer it.</summary>
+public interface IPinged
+{
+    void Ping();
+
+    static AnimationEvent At(float time) => AnimationEvent.Call<IPinged>(time, nameof(Ping), p => p.Ping());
 }
 
 /// <summary>Runs the routine it is handed; records the frame of each resumption.</summary>

@@ -46,7 +46,7 @@ public class SequenceTests
     {
         var (host, runner) = Setup();
         runner.StartSequence(runner.WaitThenMark(0.5f));
-        runner.Invoke(nameof(Runner.Count), 0.5f);
+        runner.Invoke(runner.Count, 0.5f);
         host.Step(10);
         host.Clock.TimeScale = 0f;
         host.Step(600);
@@ -62,22 +62,15 @@ public class SequenceTests
     public void Delayed_operation_runs_once_on_time_and_a_zero_delay_waits_for_next_frame()
     {
         var (host, runner) = Setup();
-        runner.Invoke(nameof(Runner.Mark), 1f);
-        runner.Invoke(nameof(Runner.Count), 0f);
-        Assert.True(runner.IsInvoking(nameof(Runner.Mark)));
+        runner.Invoke(runner.Mark, 1f);
+        runner.Invoke(runner.Count, 0f);
+        Assert.True(runner.IsInvoking(runner.Mark));
         Assert.Equal(0, runner.Calls);
         host.Step();
         Assert.Equal(1, runner.Calls);
         host.Step(100);
         Assert.Equal(new long[] { 60 }, runner.Frames);
-        Assert.False(runner.IsInvoking(nameof(Runner.Mark)));
-    }
-
-    [Fact]
-    public void Scheduling_an_unknown_operation_is_an_authoring_fault()
-    {
-        var (_, runner) = Setup();
-        Assert.Throws<InvalidOperationException>(() => runner.Invoke("NoSuchOperation", 1f));
+        Assert.False(runner.IsInvoking(runner.Mark));
     }
 
     public enum Ending { Deactivate, Destroy, DeactivateParent, Cancel }
@@ -92,7 +85,7 @@ public class SequenceTests
         var parent = host.Runtime.CreateObject("parent");
         runner.GameObject.SetParent(parent);
         var seq = runner.StartSequence(runner.MarkEvery(0.5f));
-        runner.Invoke(nameof(Runner.Count), 0.5f);
+        runner.Invoke(runner.Count, 0.5f);
         host.Step(10);
         switch (ending)
         {
@@ -101,7 +94,7 @@ public class SequenceTests
             case Ending.DeactivateParent: parent.SetActive(false); break;
         }
         Assert.True(seq.IsDone);
-        Assert.False(runner.IsInvoking(nameof(Runner.Count)));
+        Assert.False(runner.IsInvoking(runner.Count));
         host.Step(20);
         runner.GameObject.SetActive(true);
         parent.SetActive(true);
@@ -115,9 +108,9 @@ public class SequenceTests
     public void Cancelling_one_operation_keeps_the_others_and_stopping_a_sequence_keeps_its_siblings()
     {
         var (host, runner) = Setup();
-        runner.Invoke(nameof(Runner.Count), 0.5f);
-        runner.Invoke(nameof(Runner.Mark), 0.5f);
-        runner.CancelInvoke(nameof(Runner.Mark));
+        runner.Invoke(runner.Count, 0.5f);
+        runner.Invoke(runner.Mark, 0.5f);
+        runner.CancelInvoke(runner.Mark);
         var stopped = runner.StartSequence(runner.WaitThenMark(0.2f));
         runner.StartSequence(runner.WaitThenMark(0.3f));
         runner.StopSequence(stopped);

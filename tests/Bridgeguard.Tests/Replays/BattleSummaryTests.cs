@@ -7,7 +7,6 @@ using Bridgeguard.Tests.Battle;
 namespace Bridgeguard.Tests.Replays;
 
 /// <summary>The summary hash sees every part of the end state: two battles that differ in one part never share a line.</summary>
-[Collection("Battle")]
 public sealed class BattleSummaryTests
 {
     [Theory]

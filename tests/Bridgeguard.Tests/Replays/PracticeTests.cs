@@ -11,7 +11,6 @@ using Bridgeguard.Tests.Levels;
 namespace Bridgeguard.Tests.Replays;
 
 /// <summary>"Retry from wave N": a practice run from the snapshot of a wave, which records nothing.</summary>
-[Collection("Battle")]
 public sealed class PracticeTests
 {
     private const int Level = 2; // introduces a hero kind when won

@@ -9,7 +9,6 @@ using Bridgeguard.Tests.Levels;
 namespace Bridgeguard.Tests.Replays;
 
 /// <summary>Recorded battles played again: at other speeds, after the player left, and files this game must refuse.</summary>
-[Collection("Battle")]
 public sealed class ReplayTests
 {
     private const int Level = 4; // the fifth shipped level: several waves, a few minutes of play

@@ -5,7 +5,6 @@ using Bridgeguard.Tests.Levels;
 namespace Bridgeguard.Tests.Replays;
 
 /// <summary>Every shipped level as the bot wins it, recorded, written out, read back and replayed with no window.</summary>
-[Collection("Battle")]
 [Trait("Category", "Slow")]
 public sealed class ShippedReplayTests
 {

@@ -11,7 +11,6 @@ namespace Bridgeguard.Tests.Scenes;
 /// At the designed interface scale no text is drawn under 14 pixels high in 1280 x 720. (That every screen
 /// fits at 80, 100 and 150 % is the layout tour's check, in Layout/ScreenLayoutTests.)
 /// </summary>
-[Collection("Battle")]
 public sealed class InterfaceScaleTests
 {
     private static IEnumerable<string> Faults(GameRuntime runtime, string where)

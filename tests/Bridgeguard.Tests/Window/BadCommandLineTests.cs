@@ -20,6 +20,11 @@ public sealed class BadCommandLineTests : IDisposable
     [InlineData("--frames 2 --screenshot {dir}/file/shot.png", 2, "which is a file")]
     [InlineData("--window 65535x65535 --frames 2", 2, "larger than 16384x16384")]
     [InlineData("--scene Nowhere --frames 2", 2, "scenes: ")]
+    [InlineData("--frames 2 --screenshot /dev/full", 2, "\"/dev/full\" is a device, not a regular file, and is never replaced")]
+    [InlineData("--frames 2 --record /dev/null", 2, "\"/dev/null\" is a device")]
+    [InlineData("--frames 2 --record /", 2, "--record: \"/\" is a folder")]
+    [InlineData("--frames 2 --settings /", 2, "--settings: \"/\" is a folder")]
+    [InlineData("--frames 2 --replay /dev/zero", 1, "/dev/zero: cannot be read (it is a device, not a regular file)")]
     public void A_command_line_fault_ends_with_one_clear_line(string args, int code, string says)
     {
         File.WriteAllText(Path.Combine(dir, "file"), "");

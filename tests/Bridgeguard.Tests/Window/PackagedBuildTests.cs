@@ -24,7 +24,7 @@ public sealed class PackagedBuildTests : IDisposable
 
         Assert.Equal([name], Directory.GetFileSystemEntries(unpacked).Select(Path.GetFileName));
         var game = Path.Combine(unpacked, name);
-        foreach (var file in new[] { "Bridgeguard", "libraylib.so", "data/levels.json", "bridgeguard.desktop", "icons/hicolor/256x256/apps/bridgeguard.png" })
+        foreach (var file in new[] { "Bridgeguard", "libraylib.so", "data/levels.json", "data/fonts/Inter-Bold.ttf", "data/fonts/Inter-LICENSE.txt", "bridgeguard.desktop", "icons/hicolor/256x256/apps/bridgeguard.png" })
             Assert.True(File.Exists(Path.Combine(game, file)), $"the package lacks {file}");
         Assert.Contains("Exec=Bridgeguard", File.ReadAllLines(Path.Combine(game, "bridgeguard.desktop")));
 

@@ -27,33 +27,31 @@ public static class Loudness
     /// <summary>The loudest 400 ms window of <paramref name="samples"/>, in LUFS; -inf for silence.</summary>
     public static float LoudestWindow(ReadOnlySpan<float> samples, int sampleRate)
     {
-        var weighted = KWeighted(samples, sampleRate);
-        int window = (int)(WindowSeconds * sampleRate);
-        int hop = Math.Max(1, sampleRate / 100);
-        // A running sum of squares over the window, read every 10 ms.
-        double sum = 0, loudest = 0;
-        int count = Math.Max(weighted.Length, window);
+        var shelf = Shelf(sampleRate);
+        var highPass = HighPass(sampleRate);
+        // The window is read every 10 ms: forty 10 ms blocks of weighted squares, kept in a ring.
+        const int blocks = 40;
+        int hop = Math.Max(1, sampleRate / 100), window = hop * blocks;
+        Span<double> ring = stackalloc double[blocks];
+        ring.Clear();
+        double block = 0, sum = 0, loudest = 0;
+        int count = Math.Max(samples.Length + hop - 1, window) / hop * hop;
         for (int i = 0; i < count; i++)
         {
-            if (i < weighted.Length) sum += weighted[i] * weighted[i];
-            if (i >= window && i - window < weighted.Length) sum -= weighted[i - window] * weighted[i - window];
-            if (i >= window - 1 && (i - window + 1) % hop == 0) loudest = Math.Max(loudest, sum);
+            double x = i < samples.Length ? highPass.Next(shelf.Next(samples[i])) : 0;
+            block += x * x;
+            if ((i + 1) % hop != 0) continue;
+            int done = (i + 1) / hop, slot = done % blocks;
+            sum += block - ring[slot];
+            ring[slot] = block;
+            block = 0;
+            if (done >= blocks) loudest = Math.Max(loudest, sum);
         }
-        loudest = Math.Max(loudest, sum);
-        return loudest <= 0 ? float.NegativeInfinity : (float)(-0.691 + 10 * Math.Log10(loudest / window));
+        return loudest <= 1e-20 ? float.NegativeInfinity : (float)(-0.691 + 10 * Math.Log10(loudest / window));
     }
 
     /// <summary>Gain in decibels that brings <paramref name="samples"/> to <paramref name="lufs"/>.</summary>
     public static float GainTo(float lufs, ReadOnlySpan<float> samples, int sampleRate) => lufs - LoudestWindow(samples, sampleRate);
-
-    private static double[] KWeighted(ReadOnlySpan<float> samples, int rate)
-    {
-        var output = new double[samples.Length];
-        for (int i = 0; i < samples.Length; i++) output[i] = samples[i];
-        Shelf(rate).Run(output);
-        HighPass(rate).Run(output);
-        return output;
-    }
 
     private static Biquad Shelf(int rate)
     {
@@ -73,18 +71,15 @@ public static class Loudness
         return new Biquad(1, -2, 1, 2 * (k * k - 1) / a0, (1 - k / q + k * k) / a0);
     }
 
-    private readonly record struct Biquad(double B0, double B1, double B2, double A1, double A2)
+    private struct Biquad(double b0, double b1, double b2, double a1, double a2)
     {
-        public void Run(double[] x)
+        private double x1, x2, y1, y2;
+
+        public double Next(double x)
         {
-            double x1 = 0, x2 = 0, y1 = 0, y2 = 0;
-            for (int i = 0; i < x.Length; i++)
-            {
-                double y = B0 * x[i] + B1 * x1 + B2 * x2 - A1 * y1 - A2 * y2;
-                x2 = x1; x1 = x[i];
-                y2 = y1; y1 = y;
-                x[i] = y;
-            }
+            double y = b0 * x + b1 * x1 + b2 * x2 - a1 * y1 - a2 * y2;
+            (x2, x1, y2, y1) = (x1, x, y1, y);
+            return y;
         }
     }
 }

@@ -70,7 +70,11 @@ internal static class Music
         return synth.ToClip(name, soundClass);
     }
 
-    private static AudioClip Piece(string name, Section[] form, Style style)
+    /// <summary>A piece, made on a worker when first played: the clip is there at once, its samples once they are made.</summary>
+    private static AudioClip Piece(string name, Section[] form, Style style) =>
+        new(name, () => Samples(form, style), SampleRate) { Class = SoundClass.Music };
+
+    private static float[] Samples(Section[] form, Style style)
     {
         const int stepsPerBar = 8;
         int steps = form.Sum(s => s.Chords.Length * stepsPerBar);
@@ -105,7 +109,7 @@ internal static class Music
                 if (style.Drums) Drums(synth, style, barStart, section.Busy);
             }
         }
-        return synth.ToClip(name, SoundClass.Music);
+        return synth.ToSamples(SoundClass.Music);
     }
 
     private static void Bass(Synth synth, Style style, int chord, float barStart, bool busy)

@@ -45,14 +45,11 @@ public sealed class SoundBanks
     /// <summary>The process's one synthesis: its clips are never written after it, so every runtime may share it.</summary>
     public static SoundBanks Shared => shared.Value;
 
-    public static SoundBanks Synthesize()
-    {
-        // The pieces are the long part: each is made on a worker of its own while the effects are made here.
-        Task<AudioClip>[] music = [Task.Run(Music.Home), Task.Run(Music.Battle), Task.Run(Music.BattleFinal), Task.Run(Music.Boss)];
-        return Synthesize(music);
-    }
-
-    private static SoundBanks Synthesize(Task<AudioClip>[] music) => new(
+    /// <summary>
+    /// Every sound. The effects are made here; each piece of music, the long part, on a worker of its own
+    /// when it is first played, so that nothing waits for it: a host plays a piece once it is ready.
+    /// </summary>
+    public static SoundBanks Synthesize() => new(
         player: [Hit("hit_hero_1", 180f, 4900f), Hit("hit_hero_2", 150f, 3600f)],
         enemy: [Hit("hit_monster_1", 240f, 5000f), Hit("hit_monster_2", 200f, 4200f), Hit("hit_monster_3", 280f, 6000f)],
         effect:
@@ -81,13 +78,13 @@ public sealed class SoundBanks
         ],
         bg:
         [
-            music[0].Result,
-            music[1].Result,
+            Music.Home(),
+            Music.Battle(),
             Music.Jingle("victory", SoundClass.Jingle, 0.13f, Wave.Triangle, 3, 7, 10, 15, 10, 15),
             Music.Jingle("defeat", SoundClass.Jingle, 0.22f, Wave.Saw, 7, 6, 5, 3, -2),
             Music.Jingle("final_wave", SoundClass.Cue, 0.16f, Wave.Square, 0, 0, 0, 3, 0, 7),
-            music[2].Result,
-            music[3].Result,
+            Music.BattleFinal(),
+            Music.Boss(),
         ],
         attacks: new Dictionary<string, AudioClip>(StringComparer.Ordinal)
         {

@@ -82,12 +82,16 @@ public sealed class Synth
     }
 
     /// <summary>The buffer as a clip of <paramref name="soundClass"/>, brought to that class's loudness.</summary>
-    public AudioClip ToClip(string name, SoundClass soundClass, string? family = null, IReadOnlyList<AudioClip>? variants = null)
+    public AudioClip ToClip(string name, SoundClass soundClass, string? family = null, IReadOnlyList<AudioClip>? variants = null) =>
+        new(name, ToSamples(soundClass), rate) { Class = soundClass, Family = family ?? name, Variants = variants ?? [] };
+
+    /// <summary>The buffer brought to the loudness of <paramref name="soundClass"/>, limited to -1..1.</summary>
+    public float[] ToSamples(SoundClass soundClass)
     {
         float gain = MathF.Pow(10f, Loudness.GainTo(Loudness.Target(soundClass), samples, rate) / 20f);
         if (!float.IsFinite(gain)) gain = 1f;
         for (int i = 0; i < samples.Length; i++) samples[i] = Math.Clamp(samples[i] * gain, -1f, 1f);
-        return new AudioClip(name, samples, rate) { Class = soundClass, Family = family ?? name, Variants = variants ?? [] };
+        return samples;
     }
 
     private int Count(int first, float duration)

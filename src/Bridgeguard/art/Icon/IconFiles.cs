@@ -13,17 +13,18 @@ public static class IconFiles
     public static readonly IReadOnlyList<int> PngSizes = Array.AsReadOnly([16, 24, 32, 48, 64, 128, 256, 512]);
     public static readonly IReadOnlyList<int> IcoSizes = Array.AsReadOnly([16, 24, 32, 48, 64, 128, 256]);
 
-    // ICNS element types for PNG data, by pixel size.
-    private static readonly IReadOnlyDictionary<int, string> IcnsTypes = new Dictionary<int, string>
-    {
-        [16] = "icp4", [32] = "icp5", [64] = "icp6", [128] = "ic07", [256] = "ic08", [512] = "ic09",
-    };
+    // ICNS element types for PNG data and their pixel sizes: each point size at 1x, then at 2x for Retina screens.
+    private static readonly (string Type, int Size)[] IcnsTypes =
+    [
+        ("icp4", 16), ("icp5", 32), ("icp6", 64), ("ic07", 128), ("ic08", 256), ("ic09", 512),
+        ("ic11", 32), ("ic12", 64), ("ic13", 256), ("ic14", 512), ("ic10", 1024),
+    ];
 
     /// <summary>Writes bridgeguard-N.png for each size, bridgeguard.ico and bridgeguard.icns into <paramref name="folder"/>; returns the paths.</summary>
     public static IReadOnlyList<string> WriteAll(string folder)
     {
         Directory.CreateDirectory(folder);
-        var pngs = PngSizes.ToDictionary(size => size, Png);
+        var pngs = PngSizes.Union(IcnsTypes.Select(t => t.Size)).ToDictionary(size => size, Png);
         var written = new List<string>();
         void Write(string name, byte[] bytes)
         {
@@ -31,9 +32,9 @@ public static class IconFiles
             File.WriteAllBytes(path, bytes);
             written.Add(path);
         }
-        foreach (var (size, png) in pngs) Write($"bridgeguard-{size}.png", png);
+        foreach (var size in PngSizes) Write($"bridgeguard-{size}.png", pngs[size]);
         Write("bridgeguard.ico", Ico(IcoSizes.Select(size => (size, pngs[size]))));
-        Write("bridgeguard.icns", Icns(IcnsTypes.Select(t => (t.Value, pngs[t.Key]))));
+        Write("bridgeguard.icns", Icns(IcnsTypes.Select(t => (t.Type, pngs[t.Size]))));
         return written;
     }
 

@@ -20,5 +20,7 @@ public abstract class Puppet
     /// <summary>Monsters are drawn facing +x like everyone and mirrored, since they walk toward -x.</summary>
     public virtual bool FacesLeft => false;
 
+    public virtual DeathStyle Death => DeathStyle.Fall;
+
     public abstract void Draw(Pen pen, Pose pose);
 }

@@ -53,6 +53,9 @@ public static class PuppetCatalog
         [AxeLook] = new AxePuppet(),
     };
 
+    /// <summary>The look ids drawn by name rather than made from their id.</summary>
+    public static IEnumerable<string> DrawnLooks => Drawn.Keys;
+
     /// <summary>Whether <paramref name="id"/> names a character or effect, whose clips a bake draws with its picture.</summary>
     public static bool IsAnimated(string id) =>
         Drawn.ContainsKey(id) || id.StartsWith(HeroPrefix, StringComparison.Ordinal) || id.StartsWith(MonsterPrefix, StringComparison.Ordinal) || id.StartsWith(EffectPrefix, StringComparison.Ordinal);

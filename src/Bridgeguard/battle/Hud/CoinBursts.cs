@@ -16,7 +16,7 @@ public sealed class CoinBursts : Component
     public const float FlySeconds = 0.55f;
     public const float CoinStagger = 0.08f;
 
-    public static CoinBursts? ins;
+    public static CoinBursts? ins { get => SingleInstance<CoinBursts>.Current; set => SingleInstance<CoinBursts>.Current = value; }
 
     /// <summary>Per burst: its "+N" label and its coins; all placed from the canvas's top left.</summary>
     public Text[] labels = [];

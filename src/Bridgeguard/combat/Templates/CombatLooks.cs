@@ -23,11 +23,11 @@ internal sealed class CombatLooks(Artwork art)
         return new AnimationClip(state, clip.Frames, clip.FrameRate, clip.Loop);
     }
 
-    /// <summary>An attack, calling <paramref name="blow"/> at the moment the drawn blow lands.</summary>
-    public AnimationClip Fight(string look, string blow)
+    /// <summary>An attack, with the <paramref name="blow"/> event at the moment the drawn blow lands.</summary>
+    public AnimationClip Fight(string look, Func<float, AnimationEvent> blow)
     {
         var clip = art.Clip(look, "fight");
-        return new AnimationClip("fight", clip.Frames, clip.FrameRate, loop: false, new AnimationEvent(StrikeTime(look), blow));
+        return new AnimationClip("fight", clip.Frames, clip.FrameRate, loop: false, blow(StrikeTime(look)));
     }
 
     /// <summary>Seconds from the start of the look's attack to its blow.</summary>
@@ -38,14 +38,14 @@ internal sealed class CombatLooks(Artwork art)
     /// <summary>The warning over a monster that no hero can reach.</summary>
     public Sprite ReachSign => art.Picture(SkinPictures.Danger);
 
-    /// <summary>The effect's clip stretched over <paramref name="seconds"/>, ending with an event when <paramref name="atEnd"/> is given.</summary>
-    public AnimationClip Burst(string look, float seconds, string? atEnd)
+    /// <summary>The effect's clip stretched over <paramref name="seconds"/>, ending with the <paramref name="atEnd"/> event when one is given.</summary>
+    public AnimationClip Burst(string look, float seconds, Func<float, AnimationEvent>? atEnd)
     {
         var frames = art.Clip(look, "play").Frames;
         float rate = frames.Count / MathF.Max(seconds, 0.01f);
         return atEnd is null
             ? new AnimationClip(look, frames, rate, loop: false)
-            : new AnimationClip(look, frames, rate, loop: false, new AnimationEvent(frames.Count / rate, atEnd));
+            : new AnimationClip(look, frames, rate, loop: false, atEnd(frames.Count / rate));
     }
 
     /// <summary>The notice's clip: it only measures the notice's life, its text draws itself.</summary>

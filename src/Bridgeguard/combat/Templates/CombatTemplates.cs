@@ -30,6 +30,10 @@ public sealed class CombatTemplates
     public const float ReachSignLift = 0.55f;
     public const int ReachSignOrder = 90;
 
+    /// <summary>The end of an effect that its animation puts away.</summary>
+    private static readonly Func<float, AnimationEvent> EffectEnd =
+        t => AnimationEvent.Call<Disable_Animation>(t, nameof(Disable_Animation.DisableObj), d => d.DisableObj());
+
     private readonly GameRuntime runtime;
     private readonly CombatLooks looks;
     private readonly SoundBanks sounds;
@@ -38,6 +42,7 @@ public sealed class CombatTemplates
     private readonly Dictionary<MonsterTemplate, Template> monsters = new(ReferenceEqualityComparer.Instance);
     private readonly Dictionary<string, Template> projectiles = new(StringComparer.Ordinal);
     private readonly Dictionary<string, Template> effects = new(StringComparer.Ordinal);
+    private Template? corpse;
     private Template? notice;
 
     public CombatTemplates(GameRuntime runtime, Artwork artwork, SoundBanks sounds)
@@ -54,6 +59,13 @@ public sealed class CombatTemplates
     public Template Projectile(ProjectileTemplate record) => Cached(projectiles, record.id, record, static (self, r) => new Template(r.id, root => self.BuildProjectile(root, r)));
 
     public Template Effect(EffectTemplate record) => Cached(effects, record.id, record, static (self, r) => new Template(r.id, root => self.BuildEffect(root, r)));
+
+    /// <summary>The last picture of a fallen combatant (<see cref="Combat.Corpse"/>), one template for all.</summary>
+    public Template Corpse => corpse ??= new Template("corpse", static root =>
+    {
+        root.AddComponent<SpriteRenderer>();
+        root.AddComponent<Corpse>();
+    });
 
     /// <summary>The floating notice shown by <see cref="FloatingTextController"/>.</summary>
     public Template Notice => notice ??= new Template("popupText", BuildNotice);
@@ -75,7 +87,7 @@ public sealed class CombatTemplates
         var stats = record.stats;
         var visual = Visual(root, stats.hitBox);
         var animator = visual.AddComponent<Animator>();
-        string blow = AttackTable.For(stats.attack).BlowEvent;
+        var blow = AttackTable.For(stats.attack).BlowEvent;
         animator.AddState(HeroIdleState, looks.Loop(stats.look, HeroIdleState));
         animator.AddState("fight", looks.Fight(stats.look, blow), next: HeroIdleState);
         visual.AddComponent(new BridgeHero { clip = record.clip is null ? null : sounds.Attack(record.clip) });
@@ -120,7 +132,7 @@ public sealed class CombatTemplates
     /// <summary>The fight clip with the monster's death one frame after its blow.</summary>
     private static AnimationClip SpentByBlow(AnimationClip fight) =>
         new(fight.Name, fight.Frames, fight.FrameRate, fight.Loop,
-            [.. fight.Events, new AnimationEvent(fight.Events[^1].Time + 1f / fight.FrameRate, nameof(BridgeMonster.Dead))]);
+            [.. fight.Events, Death(fight.Events[^1].Time + 1f / fight.FrameRate)]);
 
     /// <summary>
     /// The walk, long enough to carry the monster from its lane start far past the wall. Out of reach,
@@ -131,9 +143,11 @@ public sealed class CombatTemplates
         int loops = (int)MathF.Ceiling(BurrowerLifeSeconds / walk.Length);
         var frames = Enumerable.Repeat(walk.Frames, loops).SelectMany(f => f).ToArray();
         return new AnimationClip(walk.Name, frames, walk.FrameRate, loop: false,
-            new AnimationEvent(BurrowAfterSeconds, nameof(BridgeMonster.disableBox)),
-            new AnimationEvent(loops * walk.Length, nameof(BridgeMonster.Dead)));
+            AnimationEvent.Call<BridgeMonster>(BurrowAfterSeconds, nameof(BridgeMonster.disableBox), m => m.disableBox()),
+            Death(loops * walk.Length));
     }
+
+    private static AnimationEvent Death(float time) => AnimationEvent.Call<BridgeMonster>(time, nameof(BridgeMonster.Dead), m => m.Dead());
 
     private GameObject Visual(GameObject root, HitBox hitBox)
     {
@@ -153,6 +167,8 @@ public sealed class CombatTemplates
         c.animator = animator;
         c.effTakeDamage = EffectOrNull(stats.effTakeDamage);
         c.effDie = EffectOrNull(stats.effDie);
+        c.corpse = Corpse;
+        c.deathStyle = PuppetCatalog.For(stats.look).Death;
         c.direction = direction;
         c.enemyLayer = runtime.Physics.Mask(enemyLayer);
         c.projectile = stats.projectile is null ? null : Projectile(stats.projectile);
@@ -197,7 +213,7 @@ public sealed class CombatTemplates
         if (record.isDestroy)
         {
             var flight = new AnimationClip("fly", [looks.Shot(record.look)], 1f / LastingShotSeconds, loop: false,
-                new AnimationEvent(LastingShotSeconds, nameof(Bullet.destroyBullet)));
+                AnimationEvent.Call<Bullet>(LastingShotSeconds, nameof(Bullet.destroyBullet), b => b.destroyBullet()));
             root.AddComponent<Animator>().AddState("fly", flight);
         }
     }
@@ -208,7 +224,7 @@ public sealed class CombatTemplates
     {
         root.AddComponent<SpriteRenderer>();
         bool byAnimation = record.lifetime == EffectLifetime.Disable_Animation;
-        var clip = looks.Burst(record.look, record.time, byAnimation ? nameof(Disable_Animation.DisableObj) : null);
+        var clip = looks.Burst(record.look, record.time, byAnimation ? EffectEnd : null);
         root.AddComponent<Animator>().AddState(clip.Name, clip);
         switch (record.lifetime)
         {

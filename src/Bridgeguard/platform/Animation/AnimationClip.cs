@@ -1,7 +1,18 @@
 namespace Bridgeguard.Platform;
 
-/// <summary>A moment in a clip that calls the operation of that name on the animated object's components.</summary>
-public readonly record struct AnimationEvent(float Time, string Operation);
+/// <summary>
+/// A moment in a clip that calls an operation on those of the animated object's components that have it.
+/// <see cref="Name"/> says which, for reading; <see cref="Deliver"/> is handed each component in turn.
+/// </summary>
+public readonly record struct AnimationEvent(float Time, string Name, Action<Component> Deliver)
+{
+    /// <summary>An event calling <paramref name="operation"/> on every component of the object that is a <typeparamref name="T"/>.</summary>
+    public static AnimationEvent Call<T>(float time, string name, Action<T> operation) where T : class =>
+        new(time, name, c =>
+        {
+            if (c is T receiver) operation(receiver);
+        });
+}
 
 /// <summary>Frames (sprites) shown at a frame rate, looping or not, with events.</summary>
 public sealed class AnimationClip

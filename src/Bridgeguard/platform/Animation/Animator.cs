@@ -8,6 +8,7 @@ public sealed class Animator : Component, IActiveMember
 {
     private readonly Dictionary<string, AnimatorState> states = new(StringComparer.Ordinal);
     private SpriteRenderer? target;
+    private float held;
     private string? defaultState;
     private int plays;
     private float time;
@@ -39,6 +40,15 @@ public sealed class Animator : Component, IActiveMember
 
     public bool HasState(string name) => states.ContainsKey(name);
 
+    /// <summary>
+    /// Keeps the picture shown now for <paramref name="seconds"/> while the clip's time, and so its events,
+    /// run on: a hit-stop that moves no blow. The picture catches up when the hold ends.
+    /// </summary>
+    public void HoldPicture(float seconds) => held = Math.Max(held, seconds);
+
+    /// <summary>Whether the picture is held (<see cref="HoldPicture"/>).</summary>
+    public bool PictureHeld => held > 0f;
+
     /// <summary>Plays the state from its start. An unknown state name is an authoring fault.</summary>
     public void Play(string state)
     {
@@ -53,6 +63,7 @@ public sealed class Animator : Component, IActiveMember
     /// <summary>Plays the first state added from its start, unless a state was played since the object became active.</summary>
     protected override void OnActivate()
     {
+        held = 0f;
         Runtime.Animation.Show(this);
         if (Current is null && defaultState is not null) Play(defaultState);
         else ShowFrame();
@@ -71,6 +82,7 @@ public sealed class Animator : Component, IActiveMember
         if (Current is null) return;
         float clipLength = Current.Clip.Length;
         time += delta * Speed;
+        if (held > 0f) held = Math.Max(0f, held - delta);
         var events = Current.Clip.Events;
         // Deliver every event the playback has passed, wrapping once per loop.
         while (true)
@@ -78,7 +90,7 @@ public sealed class Animator : Component, IActiveMember
             while (nextEvent < events.Count && events[nextEvent].Time <= time)
             {
                 int play = plays;
-                Fire(events[nextEvent++].Operation);
+                Fire(events[nextEvent++]);
                 if (play != plays || !IsActiveAndEnabled) return; // an event played a state (maybe this one again) or ended the object
             }
             if (time < clipLength) break;
@@ -103,16 +115,15 @@ public sealed class Animator : Component, IActiveMember
         ShowFrame();
     }
 
-    private void Fire(string operation)
+    private void Fire(AnimationEvent e)
     {
         var components = GameObject.Components;
-        for (int i = 0; i < components.Count; i++)
-            components[i].FindOperation(operation)?.Invoke(components[i]);
+        for (int i = 0; i < components.Count; i++) e.Deliver(components[i]);
     }
 
     private void ShowFrame()
     {
-        if (Current is null) return;
+        if (Current is null || held > 0f) return;
         target ??= GetComponent<SpriteRenderer>();
         if (target is not null) target.Sprite = Current.Clip.FrameAt(time);
     }

@@ -7,13 +7,35 @@ public sealed class AudioClip
     {
         if (sampleRate <= 0) throw new ArgumentOutOfRangeException(nameof(sampleRate));
         Name = name;
-        Samples = samples;
+        this.samples = samples;
         SampleRate = sampleRate;
         Family = name;
     }
 
+    /// <summary>
+    /// A clip whose samples are made by <paramref name="make"/> on a worker, started the first time anyone
+    /// asks for them (<see cref="IsReady"/> or <see cref="Samples"/>): a piece nobody plays is never made.
+    /// </summary>
+    public AudioClip(string name, Func<float[]> make, int sampleRate = 44100)
+    {
+        if (sampleRate <= 0) throw new ArgumentOutOfRangeException(nameof(sampleRate));
+        Name = name;
+        making = new Lazy<Task<float[]>>(() => Task.Run(make));
+        SampleRate = sampleRate;
+        Family = name;
+    }
+
+    private readonly Lazy<Task<float[]>>? making;
+    private float[]? samples;
+
     public string Name { get; }
-    public float[] Samples { get; }
+
+    /// <summary>The samples; for a clip still being made, waits for them.</summary>
+    public float[] Samples => samples ??= making!.Value.Result;
+
+    /// <summary>Whether the samples are there to read without waiting; asking starts a clip's making.</summary>
+    public bool IsReady => samples is not null || making is null || making.Value.IsCompleted;
+
     public int SampleRate { get; }
     public float Length => Samples.Length / (float)SampleRate;
 

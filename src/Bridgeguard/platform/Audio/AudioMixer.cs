@@ -183,7 +183,7 @@ public sealed class AudioMixer
 
     private void Start(AudioClip clip, object? owner, bool loop, float volume, int fadeIn, double pitch)
     {
-        if (clip.Samples.Length == 0) return;
+        if (clip.IsReady && clip.Samples.Length == 0) return;
         int slot = -1;
         for (int i = 0; i < voices.Length && slot < 0; i++) if (voices[i].Clip is null) slot = i;
         // Every voice in use: the oldest one-shot gives way.
@@ -212,7 +212,9 @@ public sealed class AudioMixer
 
     private static void Mix(ref Voice v, Span<float> output, float duck, float duckTo, float down, float up)
     {
-        var s = v.Clip!.Samples;
+        // A piece still being made waits at its start, silent.
+        if (!v.Clip!.IsReady) return;
+        var s = v.Clip.Samples;
         int length = s.Length;
         for (int n = 0; n < output.Length; n++)
         {

@@ -1,4 +1,5 @@
 using System.Collections;
+using System.Collections.Concurrent;
 
 namespace Bridgeguard.Platform;
 
@@ -94,15 +95,23 @@ public abstract class Component
 
     public Wait WaitUntil(Func<bool> condition) => Wait.Until(condition);
 
-    /// <summary>Runs this component's parameterless operation <paramref name="operation"/> once after <paramref name="seconds"/> of game time.</summary>
-    public void Invoke(string operation, float seconds) => Runtime.DelayedOperations.Schedule(this, operation, seconds);
+    /// <summary>
+    /// Runs <paramref name="operation"/> once after <paramref name="seconds"/> of game time, unless this
+    /// component's object stops being active first.
+    /// </summary>
+    public void Invoke(Action operation, float seconds) => Runtime.DelayedOperations.Schedule(this, operation, seconds);
 
-    public void CancelInvoke(string operation) => Runtime.DelayedOperations.Cancel(this, operation);
+    /// <summary>Ends what <see cref="Invoke"/> scheduled of <paramref name="operation"/> (the same method on the same object).</summary>
+    public void CancelInvoke(Action operation) => Runtime.DelayedOperations.Cancel(this, operation);
 
-    public bool IsInvoking(string operation) => Runtime.DelayedOperations.IsPending(this, operation);
+    public bool IsInvoking(Action operation) => Runtime.DelayedOperations.IsPending(this, operation);
 
-    /// <summary>The parameterless operation of that name, called on this component, or null. Animation events and delayed operations call through it.</summary>
-    internal Action<Component>? FindOperation(string name) => OperationLookup.Find(GetType(), name);
+    // Per type: whether the per-frame hook is overridden, read from the hook itself the first time one is added.
+    private static readonly ConcurrentDictionary<Type, bool> Updating = new();
+
+    /// <summary>Whether this type has per-frame logic, so that components without it cost nothing each frame.</summary>
+    internal bool HasUpdate => Updating.TryGetValue(GetType(), out bool has) ? has
+        : Updating.GetOrAdd(GetType(), ((Action)OnUpdate).Method.DeclaringType != typeof(Component));
 
     internal void Attach(GameObject owner)
     {

@@ -26,6 +26,8 @@ public sealed class GameRuntime
     private readonly List<Component> pendingCreation = new();
     private readonly List<GameObject> destroyQueue = new();
     private static readonly Predicate<Component> IsRemoved = c => c.IsRemoved;
+    // Follows the flow of control, so that a test's host stays its own across threads and awaits.
+    private static readonly AsyncLocal<GameRuntime?> current = new();
     private int buildDepth;
 
     public GameRuntime(RuntimeOptions? options = null)
@@ -43,6 +45,22 @@ public sealed class GameRuntime
         Tweens = new TweenRunner(Clock);
         Scenes = new SceneManager(this);
         Popups = new PopupStack(Clock);
+        MakeCurrent();
+    }
+
+    /// <summary>
+    /// The runtime at work in this flow of control: the one last made, stepped or built in it. The
+    /// components' single-instance pointers read their runtime's <see cref="Instances"/> through it.
+    /// </summary>
+    public static GameRuntime? Current => current.Value;
+
+    /// <summary>The single instances this runtime's components made.</summary>
+    public SingleInstances Instances { get; } = new();
+
+    /// <summary>Makes this the <see cref="Current"/> runtime of the calling flow, as stepping or building in it does.</summary>
+    public void MakeCurrent()
+    {
+        if (current.Value != this) current.Value = this;
     }
 
     public GameClock Clock { get; } = new();
@@ -109,6 +127,7 @@ public sealed class GameRuntime
     /// <summary>Runs <paramref name="build"/> as one creation batch: creation hooks wait until it ends.</summary>
     public void Build(Action build)
     {
+        MakeCurrent();
         buildDepth++;
         try
         {
@@ -147,9 +166,11 @@ public sealed class GameRuntime
     /// </summary>
     public int Frame(float realSeconds)
     {
+        MakeCurrent();
         int steps = Pace.StepsFor(realSeconds);
         if (Pace.Speed == 0)
         {
+            Input.BeginFrame();
             Ui.DispatchPointer(this);
             FlushDestroyed();
             Scenes.ApplyPendingLoad();
@@ -163,8 +184,10 @@ public sealed class GameRuntime
     /// <summary>Runs one step of <paramref name="deltaSeconds"/>. The host has filled <see cref="Input"/>.</summary>
     public void Step(float deltaSeconds)
     {
+        MakeCurrent();
         Clock.Advance(deltaSeconds);
         long frame = Clock.FrameCount;
+        Input.BeginFrame();
         Ui.DispatchPointer(this);
         Popups.RouteKeys(Input);
         RunStarts();
@@ -186,7 +209,7 @@ public sealed class GameRuntime
     internal void OnComponentAdded(Component c)
     {
         c.Register(this);
-        if (OperationLookup.HasUpdate(c.GetType())) Updaters.Register(c);
+        if (c.HasUpdate) Updaters.Register(c);
         if (buildDepth > 0)
         {
             c.AwaitingBatch = true;

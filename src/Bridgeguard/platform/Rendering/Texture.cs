@@ -19,7 +19,11 @@ public sealed class Texture
     public string Name { get; }
     public int Width { get; }
     public int Height { get; }
-    public byte[] Pixels { get; }
+    /// <summary>The pixels; empty once <see cref="ReleasePixels"/> gave them up.</summary>
+    public byte[] Pixels { get; private set; }
+
+    /// <summary>Whether the pixels were given up, so that only the host's upload holds the picture.</summary>
+    public bool PixelsReleased { get; private set; }
 
     /// <summary>Whatever the host made of these pixels (a GPU texture); null until it uploads them.</summary>
     public object? HostHandle { get; set; }
@@ -27,5 +31,16 @@ public sealed class Texture
     /// <summary>Raised so that the host uploads the pixels again after they changed.</summary>
     public int Version { get; private set; }
 
-    public void MarkChanged() => Version++;
+    public void MarkChanged()
+    {
+        if (PixelsReleased) throw new InvalidOperationException($"texture {Name}: its pixels were released after upload");
+        Version++;
+    }
+
+    /// <summary>Gives the pixels back to the memory manager once the host holds its own copy of the picture.</summary>
+    public void ReleasePixels()
+    {
+        Pixels = [];
+        PixelsReleased = true;
+    }
 }

@@ -1,13 +1,12 @@
 namespace Bridgeguard.Platform;
 
-/// <summary>Operations scheduled by name to run once after some game time.</summary>
+/// <summary>Operations of components scheduled to run once after some game time.</summary>
 public sealed class DelayedOperations
 {
     private sealed class Pending
     {
         public Component Owner = null!;
-        public string Name = "";
-        public Action<Component> Run = null!;
+        public Action Run = null!;
         public double Due;
         public long ScheduledFrame;
         public bool Done;
@@ -20,21 +19,21 @@ public sealed class DelayedOperations
 
     internal DelayedOperations(GameClock clock) => this.clock = clock;
 
-    internal void Schedule(Component owner, string name, float seconds)
+    internal void Schedule(Component owner, Action operation, float seconds)
     {
-        var run = owner.FindOperation(name)
-            ?? throw new InvalidOperationException($"{owner.GetType().Name} has no operation {name}() to schedule");
+        ArgumentNullException.ThrowIfNull(operation);
         if (!owner.GameObject.ActiveInHierarchy) return;
         owner.PendingOperations++;
         var p = free.Count > 0 ? free.Pop() : new Pending();
-        (p.Owner, p.Name, p.Run, p.Due, p.ScheduledFrame, p.Done) = (owner, name, run, clock.ExactTime + seconds, clock.FrameCount, false);
+        (p.Owner, p.Run, p.Due, p.ScheduledFrame, p.Done) = (owner, operation, clock.ExactTime + seconds, clock.FrameCount, false);
         pending.Add(p);
     }
 
-    internal void Cancel(Component owner, string name)
+    // An operation is the same when it calls the same method on the same object (delegates compare so).
+    internal void Cancel(Component owner, Action operation)
     {
         foreach (var p in pending)
-            if (!p.Done && p.Owner == owner && p.Name == name) Finish(p);
+            if (!p.Done && p.Owner == owner && p.Run == operation) Finish(p);
     }
 
     internal void CancelAll(Component owner)
@@ -43,10 +42,10 @@ public sealed class DelayedOperations
             if (!p.Done && p.Owner == owner) Finish(p);
     }
 
-    internal bool IsPending(Component owner, string name)
+    internal bool IsPending(Component owner, Action operation)
     {
         foreach (var p in pending)
-            if (!p.Done && p.Owner == owner && p.Name == name) return true;
+            if (!p.Done && p.Owner == owner && p.Run == operation) return true;
         return false;
     }
 
@@ -64,7 +63,7 @@ public sealed class DelayedOperations
             var p = pending[i];
             if (p.Done || p.ScheduledFrame == frame || clock.ExactTime < p.Due) continue;
             Finish(p);
-            p.Run(p.Owner);
+            p.Run();
         }
         // Compact the list, returning finished entries for reuse.
         int kept = 0;

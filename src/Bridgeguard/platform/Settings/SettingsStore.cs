@@ -112,10 +112,13 @@ public sealed class SettingsStore
     public void Flush()
     {
         if (path is null) return;
-        var folder = Path.GetDirectoryName(path)!;
-        var temp = path + ".tmp";
+        // A link is saved through: the file it names is replaced, and the link stays.
+        var target = PlainFile.SaveTarget(path);
+        var folder = Path.GetDirectoryName(target)!;
+        var temp = target + ".tmp";
         try
         {
+            if (PlainFile.Oddity(target) is { } odd) throw new IOException($"it is {odd}, not a regular file, and is never replaced");
             Directory.CreateDirectory(folder);
             using (var stream = new FileStream(temp, FileMode.Create, FileAccess.Write, FileShare.None))
             {
@@ -123,7 +126,7 @@ public sealed class SettingsStore
                 stream.Write(bytes);
                 stream.Flush(flushToDisk: true);
             }
-            File.Move(temp, path, overwrite: true);
+            File.Move(temp, target, overwrite: true);
             FolderSync.Sync(folder);
             SaveFailing = false;
             failureLogged = false;
@@ -159,6 +162,13 @@ public sealed class SettingsStore
             return;
         }
         if (!File.Exists(path)) return;
+        if (PlainFile.Oddity(path) is { } odd)
+        {
+            SaveFailing = true;
+            failureLogged = true;
+            log.Line($"settings: {path} is {odd}, not a regular file; started from defaults, and settings are not saved over it");
+            return;
+        }
         byte[] content;
         try
         {
@@ -167,7 +177,7 @@ public sealed class SettingsStore
                 SetAside($"is larger than {MaxFileBytes / (1 << 20)} MB");
                 return;
             }
-            content = File.ReadAllBytes(path);
+            content = PlainFile.ReadBytes(path, MaxFileBytes);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {

@@ -32,7 +32,7 @@ public sealed class PopupStack(GameClock clock)
 
     /// <summary>
     /// Puts <paramref name="popup"/> on top: <paramref name="back"/> is what Escape does to it, <paramref name="dim"/>
-    /// shows at once behind it, and presses on it are ignored for <paramref name="guardSeconds"/> of real time.
+    /// shows at once behind it, and presses and keys on it are ignored for <paramref name="guardSeconds"/> of real time.
     /// Opening a popup already open moves it to the top.
     /// </summary>
     public void Open(GameObject popup, Action back, GameObject? dim = null, float guardSeconds = 0f)
@@ -70,12 +70,14 @@ public sealed class PopupStack(GameClock clock)
     {
         for (int i = 0; i < open.Count; i++)
         {
-            if (open[i].GuardUntil <= clock.UnscaledTime) continue;
+            if (!Guards(open[i])) continue;
             for (var obj = target; obj is not null; obj = obj.Parent)
                 if (obj == open[i].Popup) return true;
         }
         return false;
     }
+
+    private bool Guards(Entry e) => e.GuardUntil > clock.UnscaledTime;
 
     /// <summary>A key that went down this frame while <paramref name="popup"/> was the topmost popup.</summary>
     public bool KeyDown(GameObject popup, Key key) => Top == popup && topKeys[(int)key];
@@ -89,7 +91,9 @@ public sealed class PopupStack(GameClock clock)
             // The keys belong to the topmost popup: the screen beneath never sees them.
             for (int k = 0; k < topKeys.Length; k++) topKeys[k] = input.KeyDown((Key)k);
             input.ClearKeys();
-            if (back) open[^1].Back();
+            // A guarded popup takes no key either: an Escape or Enter meant for the battle must not leave it.
+            if (Guards(open[^1])) Array.Clear(topKeys);
+            else if (back) open[^1].Back();
             return;
         }
         if (!back || screen is not { IsActiveAndEnabled: true }) return;

@@ -63,7 +63,11 @@ public sealed class UiSystem
             canvas.ScreenScale = scale;
             (canvas.DrawIndex, canvas.LayoutStamp) = (drawList.Count, Stamp);
             // A larger interface lays the canvas out on fewer reference pixels, each drawn larger.
-            LayoutChildren(canvas.GameObject, Vector2.Zero, scale, canvas.Size / scale, null);
+            // A canvas may be a container itself, over the whole of its room.
+            var group = canvas.GameObject.GetComponent<LayoutGroup>();
+            if (group is { Enabled: false }) group = null;
+            group?.Arrange(canvas.Size / scale, TextMeasure);
+            LayoutChildren(canvas.GameObject, Vector2.Zero, scale, canvas.Size / scale, group);
         }
         return drawList;
     }

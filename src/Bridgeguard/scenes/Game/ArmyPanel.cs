@@ -23,7 +23,7 @@ public static class ArmyPanel
     private const int SelectionColumns = 3;
     private const float KindCell = 150f, KindGapX = 30f, KindGapY = 14f, GridTop = 74f, GridLeft = 40f;
     private const float SlotSize = 96f, SlotStep = 106f, SlotGap = 40f, DoneGap = 14f, DoneHeight = 50f, PanelBottom = 10f;
-    private const float PanelWidth = 600f, PanelTallest = 700f;
+    private const float PanelWidth = 600f, PanelTallest = 660f;
     private const float ButtonSize = 100f;
     private const float ButtonGap = 10f;
     private const float BarLeft = 20f;
@@ -66,7 +66,7 @@ public static class ArmyPanel
         choseHero.pictureOf = art.Picture;
         var panel = BuildSelectionPanel(runtime, canvas.GameObject, actions, choseHero, content.heroCollection);
         choseHero.trans_enemy = PreviewSpots();
-        BuildIntroduction(runtime, root, choseHero);
+        BuildIntroduction(runtime, root, canvas.GameObject, choseHero);
 
         var startGame = root.AddComponent<StartGame>();
         startGame.camera = camera;
@@ -86,6 +86,7 @@ public static class ArmyPanel
 
         buildHero.bt_hero = new Button[heroButtons];
         var reasons = new Text[heroButtons];
+        var countdowns = new Text[heroButtons];
         for (int i = 0; i < heroButtons; i++)
         {
             int index = i;
@@ -108,11 +109,15 @@ public static class ArmyPanel
             (broke.Sprite, broke.CornerRadius, broke.BlocksPointer) = (Stripes(runtime.Services.Get<ShapeArt>()), 14f, false);
             broke.GameObject.SetActive(false);
             reasons[i] = Reason(runtime, bar, i);
+            countdowns[i] = Place<Text>(runtime, button.GameObject, "countdown", new Vector2(0f, ButtonSize / 2f - 40f), new Vector2(ButtonSize, 56f));
+            (countdowns[i].FontSize, countdowns[i].Color) = (40f, Color.White);
             button.GameObject.SetActive(false);
             buildHero.bt_hero[i] = button;
         }
         var cues = bar.AddComponent<HeroButtonCues>();
-        (cues.builder, cues.reasons) = (buildHero, reasons);
+        (cues.builder, cues.reasons, cues.countdowns) = (buildHero, reasons, countdowns);
+        cues.readyNotice = Place<Text>(runtime, canvas, "ready notice", Vector2.Zero, new Vector2(240f, 40f));
+        (cues.readyNotice.FontSize, cues.readyNotice.Color) = (26f, MenuWidgets.Paper);
         buildHero.cues = cues;
 
         var axeButton = Place<Button>(runtime, bar, "axe button", new Vector2(heroButtons * (ButtonSize + ButtonGap) + ButtonGap, 0f), new Vector2(ButtonSize));
@@ -131,8 +136,9 @@ public static class ArmyPanel
         // Room for "Need 999 more coins", more than a button is wide; the first one stops at the canvas edge rather than being cut by it.
         const float width = ButtonSize + 150f;
         float left = MathF.Max(i * (ButtonSize + ButtonGap) - (width - ButtonSize) / 2f, -BarLeft);
-        var label = Place<Text>(runtime, bar, $"reason {i}", new Vector2(left, -44f), new Vector2(width, 34f));
-        (label.FontSize, label.Color) = (22f, MenuWidgets.Paper);
+        // Two lines' room above the button: a longer reason wraps rather than shrinks.
+        var label = Place<Text>(runtime, bar, $"reason {i}", new Vector2(left, -62f), new Vector2(width, 52f));
+        (label.FontSize, label.Color, label.Wrap) = (22f, MenuWidgets.Paper, true);
         return label;
     }
 
@@ -186,15 +192,21 @@ public static class ArmyPanel
         // Everything below the grid, and the top margin, take a fixed height; the rows share the rest.
         const float fixedHeight = GridTop - KindGapY + SlotGap + SlotSize + DoneGap + DoneHeight + PanelBottom;
         float cell = MathF.Min(KindCell, (PanelTallest - fixedHeight) / rows - KindGapY);
-        float gridBottom = GridTop + rows * (cell + KindGapY) - KindGapY;
-        float slotsTop = gridBottom + SlotGap, doneTop = slotsTop + SlotSize + DoneGap;
         var panel = panelObject.AddComponent<Image>();
-        panel.Place(new Vector2(0f, 0.5f), new Vector2(40f, 0f), new Vector2(PanelWidth, doneTop + DoneHeight + PanelBottom));
+        panel.Place(new Vector2(0f, 0.5f), new Vector2(40f, 0f), new Vector2(PanelWidth, 0f));
         (panel.Sprite, panel.SliceBorder) = (art.Picture(SkinPictures.Panel), 44f);
+        // The title, the kinds, the slots, then Done with what it still waits for, one under another.
+        var column = panelObject.AddComponent<Column>();
+        (column.FitWidth, column.Padding, column.Spacing) = (false, new Insets(GridLeft, 18f, 30f, PanelBottom), DoneGap);
         panelObject.SetActive(false);
-        var title = ui.Label(panelObject, "title", ChooseTitle, new Vector2(0.5f, 0f), new Vector2(0f, 18f), new Vector2(520f, 48f), 36f, Ink);
-        title.Shadow = false;
+        var title = ui.Label(panelObject, "title", ChooseTitle, new Vector2(0.5f, 0f), Vector2.Zero, Vector2.Zero, 36f, Ink);
+        (title.Shadow, title.Wrap) = (false, true);
+        title.GameObject.AddComponent<LayoutItem>().MinSize = new Vector2(PanelWidth - GridLeft - 30f, 0f);
 
+        var grid = ui.Group<Grid>(panelObject, "kinds");
+        (grid.Columns, grid.Spacing, grid.ColumnSpacing) = (SelectionColumns, KindGapY, KindGapX);
+        grid.Area.Size = new Vector2(SelectionColumns * cell + (SelectionColumns - 1) * KindGapX, 0f);
+        grid.FitWidth = false;
         choseHero.bt_right_hero = new Image[kinds];
         choseHero.blackSelectHero = new GameObject[kinds];
         choseHero.lockedKind = new GameObject[kinds];
@@ -202,54 +214,62 @@ public static class ArmyPanel
         for (int i = 0; i < kinds; i++)
         {
             int kind = i;
-            var at = new Vector2(GridLeft + i % SelectionColumns * (cell + KindGapX), GridTop + i / SelectionColumns * (cell + KindGapY));
-            var picture = Place<Image>(runtime, panelObject, $"kind {i}", at, new Vector2(cell));
+            // The card, the shade over it once chosen, and the lock over a kind not yet won, in one place.
+            var stack = ui.Group<Stack>(grid.GameObject, $"kind cell {i}");
+            stack.Align = Align.Center;
+            var picture = Place<Image>(runtime, stack.GameObject, $"kind {i}", Vector2.Zero, new Vector2(cell));
             picture.BlocksPointer = false;
             cards[i] = picture.GameObject.AddComponent<Button>();
             cards[i].Pressed += () => actions.Choose(kind);
             NameAndPrice(runtime, ui, art, picture.GameObject, heroes.hero[i], cell);
-            var cover = Place<Image>(runtime, panelObject, $"cover {i}", at, new Vector2(cell));
+            var cover = Place<Image>(runtime, stack.GameObject, $"cover {i}", Vector2.Zero, new Vector2(cell));
             (cover.Color, cover.CornerRadius, cover.BlocksPointer) = (Shade, 14f, false);
             cover.GameObject.SetActive(false);
-            var locked = Place<Image>(runtime, panelObject, $"locked {i}", at + new Vector2(cell / 2f - 32f, cell / 2f - 32f), new Vector2(64f));
+            var locked = Place<Image>(runtime, stack.GameObject, $"locked {i}", Vector2.Zero, new Vector2(64f));
             (locked.Sprite, locked.BlocksPointer) = (art.Picture(SkinPictures.Lock), false);
             locked.GameObject.SetActive(false);
             choseHero.bt_right_hero[i] = picture;
             choseHero.blackSelectHero[i] = cover.GameObject;
             choseHero.lockedKind[i] = locked.GameObject;
         }
+        ui.Spacer(panelObject, new Vector2(0f, SlotGap - 2f * DoneGap));
 
+        var slots = ui.Row(panelObject, "slots", SlotStep - SlotSize);
         choseHero.bt_left_hero = new Image[SelectionSlots];
         choseHero.lockedSlot = new GameObject[SelectionSlots];
         for (int j = 0; j < SelectionSlots; j++)
         {
             int slot = j;
-            var at = new Vector2(GridLeft + j * SlotStep, slotsTop);
-            var frame = Place<Image>(runtime, panelObject, $"slot frame {j}", at, new Vector2(SlotSize));
+            var stack = ui.Group<Stack>(slots.GameObject, $"slot cell {j}");
+            var frame = Place<Image>(runtime, stack.GameObject, $"slot frame {j}", Vector2.Zero, new Vector2(SlotSize));
             (frame.Color, frame.Outline, frame.CornerRadius) = (Empty, Ink, 14f);
             frame.BlocksPointer = false;
             var locked = Place<Image>(runtime, frame.GameObject, "locked", new Vector2((SlotSize - 56f) / 2f), new Vector2(56f));
             (locked.Sprite, locked.BlocksPointer) = (art.Picture(SkinPictures.Lock), false);
             locked.GameObject.SetActive(false);
             choseHero.lockedSlot[j] = locked.GameObject;
-            var picture = Place<Image>(runtime, panelObject, $"slot {j}", at, new Vector2(SlotSize));
+            var picture = Place<Image>(runtime, stack.GameObject, $"slot {j}", Vector2.Zero, new Vector2(SlotSize));
             picture.BlocksPointer = false;
             picture.GameObject.AddComponent<Button>().Pressed += () => actions.Unchoose(slot);
             picture.GameObject.SetActive(false);
             choseHero.bt_left_hero[j] = picture;
         }
 
-        var doneAt = new Vector2(430f, doneTop);
-        var done = Place<Image>(runtime, panelObject, "done", doneAt, new Vector2(140f, DoneHeight));
+        // Done keeps its place at the right whatever the line beside it says.
+        var doneRow = ui.Row(panelObject, "done row", 20f, Align.End, Align.Center);
+        (doneRow.FitWidth, doneRow.Area.Size) = (false, new Vector2(PanelWidth - GridLeft - 30f, 0f));
+        var reason = ui.Label(doneRow.GameObject, "done reason", "", Vector2.Zero, Vector2.Zero, Vector2.Zero, 28f, MenuWidgets.Red);
+        (reason.Align, reason.Shadow, reason.Wrap) = (TextAlign.Left, false, true);
+        reason.GameObject.AddComponent<LayoutItem>().Grow = true;
+        var doneStack = ui.Group<Stack>(doneRow.GameObject, "done cell");
+        var done = Place<Image>(runtime, doneStack.GameObject, "done", Vector2.Zero, new Vector2(140f, DoneHeight));
         (done.Color, done.Outline, done.CornerRadius) = (MenuWidgets.Green, Ink, 14f);
         done.GameObject.AddComponent<Button>().Pressed += actions.Done;
         done.GameObject.AddComponent<Text>().Content = "Done";
-        var doneCover = Place<Image>(runtime, panelObject, "done cover", doneAt, new Vector2(140f, DoneHeight));
+        var doneCover = Place<Image>(runtime, doneStack.GameObject, "done cover", Vector2.Zero, new Vector2(140f, DoneHeight));
         (doneCover.Color, doneCover.CornerRadius) = (Shade, 14f);
         choseHero.bt_hide_done = doneCover.GameObject;
         choseHero.bt_done = done.GameObject.GetComponent<Button>();
-        var reason = Place<Text>(runtime, panelObject, "done reason", new Vector2(GridLeft, doneTop), new Vector2(370f, DoneHeight));
-        (reason.FontSize, reason.Color, reason.Align, reason.Shadow) = (28f, MenuWidgets.Red, TextAlign.Left, false);
 
         var help = panelObject.AddComponent<SelectionHelp>();
         (help.selection, help.reason, help.cards) = (choseHero, reason, cards);
@@ -261,26 +281,38 @@ public static class ArmyPanel
     /// <summary>The kind's name in a band along the bottom of its card, its price in a tag at the top right.</summary>
     private static void NameAndPrice(GameRuntime runtime, MenuWidgets ui, Artwork art, GameObject card, HeroCollection.Hero kind, float cell)
     {
-        var band = Place<Image>(runtime, card, "name band", new Vector2(0f, cell - 36f), new Vector2(cell, 36f));
+        var band = Place<Image>(runtime, card, "name band", Vector2.Zero, new Vector2(cell, 36f));
+        band.Place(new Vector2(0f, 1f), Vector2.Zero, new Vector2(cell, 0f));
         (band.Color, band.CornerRadius, band.BlocksPointer) = (MenuWidgets.Ink.WithAlpha(0.82f), 12f, false);
-        ui.Label(band.GameObject, "name", HeroFacts.Name(kind), MenuWidgets.Center, Vector2.Zero, new Vector2(cell - 10f, 32f), 22f, MenuWidgets.Paper);
-        var tag = Place<Image>(runtime, card, "price tag", new Vector2(cell - 74f, 4f), new Vector2(70f, 30f));
+        // As wide as the card, as tall as the name: a long name takes a second line.
+        var lines = band.GameObject.AddComponent<Column>();
+        (lines.FitWidth, lines.Padding, lines.Align) = (false, new Insets(5f, 2f), Align.Stretch);
+        var name = ui.Label(band.GameObject, "name", HeroFacts.Name(kind), MenuWidgets.Center, Vector2.Zero, Vector2.Zero, 22f, MenuWidgets.Paper);
+        name.Wrap = true;
+        name.GameObject.AddComponent<LayoutItem>().MinSize = new Vector2(0f, 32f);
+        var tag = Place<Image>(runtime, card, "price tag", Vector2.Zero, Vector2.Zero);
+        tag.Place(new Vector2(1f, 0f), new Vector2(-4f, 4f), Vector2.Zero);
         (tag.Color, tag.CornerRadius, tag.BlocksPointer) = (MenuWidgets.Ink.WithAlpha(0.82f), 15f, false);
-        var coin = Place<Image>(runtime, tag.GameObject, "coin", new Vector2(5f, 4f), new Vector2(22f));
+        var row = tag.GameObject.AddComponent<Row>();
+        (row.Padding, row.Spacing, row.Align) = (new Insets(5f, 1f, 8f, 1f), 3f, Align.Center);
+        var coin = Place<Image>(runtime, tag.GameObject, "coin", Vector2.Zero, new Vector2(22f));
         (coin.Sprite, coin.BlocksPointer) = (art.Picture(SkinPictures.Coin), false);
-        var price = ui.Label(tag.GameObject, "price", kind.price.ToString(System.Globalization.CultureInfo.InvariantCulture), new Vector2(0f, 0.5f), new Vector2(30f, 0f), new Vector2(38f, 28f), 21f, MenuWidgets.Gold);
+        var price = ui.Label(tag.GameObject, "price", kind.price.ToString(System.Globalization.CultureInfo.InvariantCulture), Vector2.Zero, Vector2.Zero, Vector2.Zero, 21f, MenuWidgets.Gold);
         price.Align = TextAlign.Left;
     }
 
     /// <summary>The statistics of the kind pointed at, right of the panel over the battlefield.</summary>
     private static (GameObject, Text, Text) StatsCard(GameRuntime runtime, MenuWidgets ui, Artwork art, GameObject canvas)
     {
-        var card = ui.Panel(canvas, "hero stats", new Vector2(0f, 0.5f), new Vector2(40f + PanelWidth + 20f, 0f), new Vector2(260f, 330f), Color.White, blocksPointer: false);
+        var card = ui.Panel(canvas, "hero stats", new Vector2(0f, 0.5f), new Vector2(40f + PanelWidth + 20f, 0f), Vector2.Zero, Color.White, blocksPointer: false);
         (card.Sprite, card.SliceBorder) = (art.Picture(SkinPictures.Panel), 44f);
-        var name = ui.Label(card.GameObject, "name", "", new Vector2(0.5f, 0f), new Vector2(0f, 22f), new Vector2(220f, 40f), 30f, Ink);
-        name.Shadow = false;
-        var stats = ui.Label(card.GameObject, "stats", "", new Vector2(0.5f, 0f), new Vector2(0f, 70f), new Vector2(210f, 240f), 24f, Ink);
-        (stats.Shadow, stats.Align) = (false, TextAlign.Left);
+        var column = card.GameObject.AddComponent<Column>();
+        (column.Padding, column.Spacing, column.Align) = (new Insets(25f, 22f, 25f, 26f), 8f, Align.Stretch);
+        var name = ui.Label(card.GameObject, "name", "", new Vector2(0.5f, 0f), Vector2.Zero, Vector2.Zero, 30f, Ink);
+        (name.Shadow, name.Wrap) = (false, true);
+        name.GameObject.AddComponent<LayoutItem>().MinSize = new Vector2(210f, 0f);
+        var stats = ui.Label(card.GameObject, "stats", "", new Vector2(0.5f, 0f), Vector2.Zero, Vector2.Zero, 24f, Ink);
+        (stats.Shadow, stats.Align, stats.Wrap) = (false, TextAlign.Left, true);
         card.GameObject.SetActive(false);
         return (card.GameObject, name, stats);
     }
@@ -295,8 +327,9 @@ public static class ArmyPanel
     }
 
     /// <summary>The backdrop, effect and picture of a new kind's introduction, in front of the battlefield.</summary>
-    private static void BuildIntroduction(GameRuntime runtime, GameObject root, ChoseHero choseHero)
+    private static void BuildIntroduction(GameRuntime runtime, GameObject root, GameObject canvas, ChoseHero choseHero)
     {
+        IntroductionWords(new MenuWidgets(runtime), canvas, choseHero);
         var shapes = runtime.Services.Get<ShapeArt>();
         var backdrop = WorldSprite(runtime, root, "bg_popup", shapes.Box(Shade, 2f * BattleLayout.ViewHalfWidth, 2f * BattleLayout.CameraHalfHeight, 0f), IntroOrder);
         // The kind stands in a burst of sparks, three times their size.
@@ -310,6 +343,26 @@ public static class ArmyPanel
         choseHero.bg_popup = backdrop;
         choseHero.eff_show_hero = glow;
         choseHero.icon_show_hero = icon;
+    }
+
+    /// <summary>The new kind's name and what it does above its picture, and below it how to go on once a tap goes on.</summary>
+    private static void IntroductionWords(MenuWidgets ui, GameObject canvas, ChoseHero choseHero)
+    {
+        var card = canvas.Runtime.CreateObject("new hero words", canvas).AddComponent<Widget>();
+        card.Place(Vector2.Zero, Vector2.Zero, new Vector2(UiSystem.ReferenceWidth, UiSystem.ReferenceHeight));
+        // The name over what it does, each taking more lines when its words need them.
+        var words = ui.Column(card.GameObject, "words", 6f, Align.Center);
+        (words.FitWidth, words.Area.Size) = (false, new Vector2(1000f, 0f));
+        words.Area.Place(new Vector2(0.5f, 0f), new Vector2(0f, 70f), words.Area.Size);
+        var title = ui.Label(words.GameObject, "title", "", new Vector2(0.5f, 0f), Vector2.Zero, Vector2.Zero, 48f, MenuWidgets.Gold);
+        var does = ui.Label(words.GameObject, "does", "", new Vector2(0.5f, 0f), Vector2.Zero, Vector2.Zero, 28f, MenuWidgets.Paper);
+        (title.Wrap, does.Wrap) = (true, true);
+        // Clear of the hero bar along the bottom.
+        var goOn = ui.Label(card.GameObject, "go on", ChoseHero.GoOnText, MenuWidgets.Center, new Vector2(0f, 200f), new Vector2(700f, 70f), 28f, MenuWidgets.Paper);
+        goOn.Wrap = true;
+        goOn.GameObject.AddComponent(new PromptLabel { forKeys = () => ChoseHero.GoOnText, forPad = ChoseHero.GoOnPadText });
+        card.GameObject.SetActive(false);
+        (choseHero.introCard, choseHero.introTitle, choseHero.introDoes, choseHero.introGoOn) = (card.GameObject, title, does, goOn.GameObject);
     }
 
     private static GameObject WorldSprite(GameRuntime runtime, GameObject root, string name, Sprite? sprite, int order)

@@ -5,7 +5,7 @@ using Bridgeguard.Replay;
 
 namespace Bridgeguard.Scenes;
 
-/// <summary>The controls of a replay, bottom right above every popup: what is shown, the watching speed and hold.</summary>
+/// <summary>The controls of a replay, bottom right above every popup: what is shown, a way out, the watching speed and hold.</summary>
 public static class ReplayBar
 {
     public const int CanvasOrder = 60;
@@ -16,11 +16,12 @@ public static class ReplayBar
     {
         var ui = new MenuWidgets(runtime);
         var canvas = ui.Canvas("Replay canvas", CanvasOrder);
-        var bar = ui.Panel(canvas, "Replay bar", BottomRight, new(-20f, -16f), new(500f, 84f), MenuWidgets.Ink.WithAlpha(0.85f));
+        var bar = ui.Panel(canvas, "Replay bar", BottomRight, new(-20f, -16f), new(620f, 84f), MenuWidgets.Ink.WithAlpha(0.85f));
         bar.CornerRadius = 20f;
         player.stateLabel = ui.Label(bar.GameObject, "State", ReplayPlayer.Watching, new(0f, 0.5f), new(16f, 0f), new(230f, 60f), 30f, MenuWidgets.Gold);
         player.stateLabel.Align = TextAlign.Left;
         player.speedKey = runtime.Services.Get<KeyBindings>()[BattleAction.Speed];
+        ui.Button(bar.GameObject, "Leave", ReplayPlayer.LeaveText, BottomRight, new(-252f, -12f), new(110f, 60f), MenuWidgets.Red, player.Leave);
         var speed = ui.Button(bar.GameObject, "Watch speed", "1x", BottomRight, new(-140f, -12f), new(100f, 60f), MenuWidgets.Wood, player.NextSpeed);
         player.speedLabel = speed.GameObject.GetComponentInChildren<Text>()!;
         var hold = ui.Button(bar.GameObject, "Hold", "Hold", BottomRight, new(-12f, -12f), new(120f, 60f), MenuWidgets.Slate, player.HoldOrRun);

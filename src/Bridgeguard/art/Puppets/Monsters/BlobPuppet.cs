@@ -14,6 +14,8 @@ public sealed class BlobPuppet(BlobKind kind, Color body, float size) : Puppet
 
     public override bool FacesLeft => true;
 
+    public override DeathStyle Death => kind == BlobKind.Ghost ? DeathStyle.Fade : DeathStyle.Burst;
+
     public override void Draw(Pen pen, Pose pose)
     {
         if (kind == BlobKind.Ghost) pen.Opacity = 0.78f;

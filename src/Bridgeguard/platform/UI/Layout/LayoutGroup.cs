@@ -87,7 +87,7 @@ public abstract class LayoutGroup : Component
         !widget.FillsParent && child.GetComponent<LayoutItem>() is not { Enabled: true, Apart: true };
 
     /// <summary>Whether the child placed by <paramref name="widget"/> is on the page shown.</summary>
-    internal bool Shows(Widget widget) => !Paged || widget.LayoutPage == page;
+    public bool Shows(Widget widget) => !Paged || widget.LayoutPage == page;
 
     /// <summary>The content's size, padding left out, when it may be at most <paramref name="maxWidth"/> wide.</summary>
     protected abstract Vector2 MeasureContent(List<Item> items, float maxWidth);

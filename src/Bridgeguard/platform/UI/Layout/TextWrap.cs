@@ -1,6 +1,6 @@
 namespace Bridgeguard.Platform;
 
-/// <summary>Breaks a label's text into lines no wider than a width, at spaces; a word wider than the width keeps a line of its own.</summary>
+/// <summary>Breaks a label's text into lines no wider than a width, at spaces; a word wider than the width on its own is broken between letters.</summary>
 public static class TextWrap
 {
     public static string Lines(string text, float width, float size, ITextMeasure measure)
@@ -22,10 +22,28 @@ public static class TextWrap
                     lines.Append('\n');
                     lineStart = lines.Length;
                 }
-                lines.Append(word);
+                AppendWord(lines, lineStart, word, width, size, measure, out lineStart);
             }
         }
         return lines.ToString();
+    }
+
+    /// <summary>Puts a word at the end of the line that starts at <paramref name="lineStart"/>, breaking it between letters where it cannot fit a line.</summary>
+    private static void AppendWord(System.Text.StringBuilder lines, int lineStart, string word, float width, float size, ITextMeasure measure, out int newLineStart)
+    {
+        int from = 0;
+        for (int to = 1; to <= word.Length; to++)
+        {
+            // A line holds at least one letter, however narrow the width.
+            if (to - from > 1 && measure.LineWidth(word.AsSpan(from, to - from), size) > width)
+            {
+                lines.Append(word, from, to - 1 - from).Append('\n');
+                lineStart = lines.Length;
+                from = to - 1;
+            }
+        }
+        lines.Append(word, from, word.Length - from);
+        newLineStart = lineStart;
     }
 
     /// <summary>The width of the widest line of <paramref name="text"/>.</summary>

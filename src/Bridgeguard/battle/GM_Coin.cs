@@ -1,10 +1,9 @@
 using System.Collections;
 using Bridgeguard.Army;
-using Bridgeguard.Battle;
 using Bridgeguard.Content;
 using Bridgeguard.Platform;
 
-namespace Bridgeguard.Meta;
+namespace Bridgeguard.Battle;
 
 /// <summary>
 /// The battle's coin balance. <see cref="return_coin"/> is the true balance at once; the label's
@@ -17,7 +16,7 @@ public sealed class GM_Coin : Component
 {
     public const float CountStepSeconds = 0.01f;
 
-    public static GM_Coin? ins;
+    public static GM_Coin? ins { get => SingleInstance<GM_Coin>.Current; set => SingleInstance<GM_Coin>.Current = value; }
 
     public Economy economy = null!;
     public Text txt_coin = null!;
