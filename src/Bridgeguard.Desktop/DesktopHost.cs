@@ -106,6 +106,7 @@ internal sealed class DesktopHost
         try
         {
             runtime.ScreenSize = ScreenSize();
+            runtime.App.ScreenArea = window.WorkArea();
             if (options.Frames is not null) runtime.Input.PointerPosition = new Vector2(-1f, -1f);
             runtime.Scenes.LoadNow(first);
             for (int frame = 1; ; frame++)
@@ -115,7 +116,11 @@ internal sealed class DesktopHost
                 // A check run takes only its scripted input, so that where the real pointer rests cannot change its picture.
                 if (options.Frames is null) input.Poll(runtime.Input);
                 window.Update(runtime.Input);
-                if (runtime.App.TakeDisplayRequest() is { } mode) window.Show(mode);
+                if (runtime.App.TakeDisplayRequest() is { } mode)
+                {
+                    window.Show(mode);
+                    runtime.App.ScreenArea = window.WorkArea();
+                }
                 scripted.Apply(frame, runtime);
                 if (frame == options.FaultAt) throw new InvalidOperationException($"the fault asked for by --fault-at {frame}");
                 runtime.Frame(options.Frames is null ? Raylib.GetFrameTime() : CheckFrameTime);

@@ -80,6 +80,13 @@ internal sealed class DesktopWindow(DesktopOptions options, WindowMemory memory)
             Place(WindowPlacement.Resized(X11WorkArea.Find() ?? Monitor(), Current(), mode.Width, mode.Height));
     }
 
+    /// <summary>The part of the screen the window may take: the desktop's work area, else its monitor.</summary>
+    public (int Width, int Height) WorkArea()
+    {
+        var area = X11WorkArea.Find() ?? Monitor();
+        return (area.Width, area.Height);
+    }
+
     private ScreenRect? Saved() => memory.Place is { } p ? new ScreenRect(p.X, p.Y, p.Width, p.Height) : null;
 
     private static ScreenRect Current()

@@ -3,7 +3,7 @@ using Raylib_cs;
 
 namespace Bridgeguard.Desktop;
 
-/// <summary>Copies this frame's mouse, keys and window focus and minimising from Raylib into the runtime's input state.</summary>
+/// <summary>Copies this frame's mouse, keys, pads and window focus and minimising from Raylib into the runtime's input state.</summary>
 internal sealed class RaylibInput
 {
     private static readonly (KeyboardKey From, Key To)[] Keys =
@@ -30,6 +30,7 @@ internal sealed class RaylibInput
     ];
 
     private readonly Queue<Key> typed = new();
+    private readonly RaylibGamepads pads = new();
 
     /// <summary>
     /// One press or release a frame, in the order they came: the game reads a click as a press in one frame
@@ -70,6 +71,7 @@ internal sealed class RaylibInput
         if (typed.TryDequeue(out var key)) input.PressKey(key);
         foreach (var (from, to) in Keys)
             if (Repeats(to) && Raylib.IsKeyPressedRepeat(from)) input.PressKey(to);
+        pads.Poll(input.Pad);
         input.ReportWindow(Raylib.IsWindowFocused(), Raylib.IsWindowMinimized());
     }
 }

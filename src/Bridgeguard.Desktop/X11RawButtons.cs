@@ -36,32 +36,51 @@ internal sealed unsafe class X11RawButtons : MouseButtonEvents.ISource
         {
             display = XOpenDisplay(IntPtr.Zero);
             if (display == IntPtr.Zero) return "the X server could not be reached";
-            window = OwnWindow(XDefaultRootWindow(display), XInternAtom(display, "_NET_WM_PID", false), (ulong)Environment.ProcessId);
-            if (window == 0) return Close("the game's window is not named as this process's on the X server");
-            if (!XQueryExtension(display, "XInputExtension", out opcode, out _, out _)) return Close("the X server has no input extension");
-            int major = 2, minor = 2;
-            if (XIQueryVersion(display, ref major, ref minor) != 0) return Close("the X server's input extension is older than 2.2");
-
-            var mask = stackalloc byte[4];
-            mask[XIRawButtonPress >> 3] |= (byte)(1 << (XIRawButtonPress & 7));
-            mask[XIRawButtonRelease >> 3] |= (byte)(1 << (XIRawButtonRelease & 7));
-            var selection = new XIEventMask { DeviceId = XIAllMasterDevices, MaskLength = 4, Mask = mask };
-            if (XISelectEvents(display, XDefaultRootWindow(display), &selection, 1) != 0) return Close("the X server refused its raw button events");
-            XSelectInput(display, window, PointerMotionMask | EnterWindowMask | LeaveWindowMask);
-
-            var map = new byte[256];
-            fixed (byte* m = map) map = map[..Math.Max(0, XGetPointerMapping(display, m, map.Length))];
-            buttonMap = map;
-            // Where the pointer is now: no crossing is reported for a window opened under it.
-            XQueryPointer(display, window, out _, out _, out _, out _, out int x, out int y, out _);
-            (inside, seen) = (x >= 0 && y >= 0 && x < Raylib_cs.Raylib.GetScreenWidth() && y < Raylib_cs.Raylib.GetScreenHeight(), new Vector2(x, y));
-            XFlush(display);
-            return null;
+            // Another program's window may close during the search: the library's own reaction to such an
+            // error is to end the process, so errors are ignored here until every request is answered.
+            delegate* unmanaged<IntPtr, IntPtr, int> ignore = &IgnoreError;
+            var previous = XSetErrorHandler((IntPtr)ignore);
+            try
+            {
+                return Select();
+            }
+            finally
+            {
+                if (display != IntPtr.Zero) XSync(display, false);
+                XSetErrorHandler(previous);
+            }
         }
         catch (Exception e) when (e is DllNotFoundException or EntryPointNotFoundException)
         {
             return display == IntPtr.Zero ? $"the X libraries could not be loaded ({e.Message})" : Close($"the X input library could not be loaded ({e.Message})");
         }
+    }
+
+    [UnmanagedCallersOnly]
+    private static int IgnoreError(IntPtr display, IntPtr error) => 0;
+
+    private string? Select()
+    {
+        window = OwnWindow(XDefaultRootWindow(display), XInternAtom(display, "_NET_WM_PID", false), (ulong)Environment.ProcessId);
+        if (window == 0) return Close("the game's window is not named as this process's on the X server");
+        if (!XQueryExtension(display, "XInputExtension", out opcode, out _, out _)) return Close("the X server has no input extension");
+        int major = 2, minor = 2;
+        if (XIQueryVersion(display, ref major, ref minor) != 0) return Close("the X server's input extension is older than 2.2");
+
+        var mask = stackalloc byte[4];
+        mask[XIRawButtonPress >> 3] |= (byte)(1 << (XIRawButtonPress & 7));
+        mask[XIRawButtonRelease >> 3] |= (byte)(1 << (XIRawButtonRelease & 7));
+        var selection = new XIEventMask { DeviceId = XIAllMasterDevices, MaskLength = 4, Mask = mask };
+        if (XISelectEvents(display, XDefaultRootWindow(display), &selection, 1) != 0) return Close("the X server refused its raw button events");
+        XSelectInput(display, window, PointerMotionMask | EnterWindowMask | LeaveWindowMask);
+
+        var map = new byte[256];
+        fixed (byte* m = map) map = map[..Math.Max(0, XGetPointerMapping(display, m, map.Length))];
+        buttonMap = map;
+        // Where the pointer is now: no crossing is reported for a window opened under it.
+        XQueryPointer(display, window, out _, out _, out _, out _, out int x, out int y, out _);
+        (inside, seen) = (x >= 0 && y >= 0 && x < Raylib_cs.Raylib.GetScreenWidth() && y < Raylib_cs.Raylib.GetScreenHeight(), new Vector2(x, y));
+        return null;
     }
 
     public void Pump()
@@ -185,7 +204,8 @@ internal sealed unsafe class X11RawButtons : MouseButtonEvents.ISource
     [DllImport(X11)] private static extern int XSelectInput(IntPtr display, ulong window, long mask);
     [DllImport(X11)] private static extern int XGetPointerMapping(IntPtr display, byte* map, int count);
     [DllImport(X11)] private static extern bool XQueryPointer(IntPtr display, ulong window, out ulong root, out ulong child, out int rootX, out int rootY, out int x, out int y, out uint mask);
-    [DllImport(X11)] private static extern int XFlush(IntPtr display);
+    [DllImport(X11)] private static extern int XSync(IntPtr display, bool discard);
+    [DllImport(X11)] private static extern IntPtr XSetErrorHandler(IntPtr handler);
     [DllImport(X11)] private static extern int XPending(IntPtr display);
     [DllImport(X11)] private static extern int XNextEvent(IntPtr display, long* xEvent);
     [DllImport(X11)] private static extern bool XGetEventData(IntPtr display, XGenericEventCookie* cookie);

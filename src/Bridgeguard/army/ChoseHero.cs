@@ -35,6 +35,7 @@ public sealed class ChoseHero : Component
 
     public const string NewHeroPrefix = "New hero: ";
     public const string GoOnText = "Click or press Enter to go on";
+    public static string GoOnPadText(PadLayout layout) => $"Press {PadNames.Of(PadButton.South, layout)} to go on";
     /// <summary>The spawnable template of a level's monster kind, for the previews.</summary>
     public Func<MonsterTemplate, Template> templateOf = null!;
     /// <summary>The picture of a content id (a hero kind's selection picture).</summary>

@@ -66,6 +66,6 @@ public sealed class SelectionHelp : Component
         if (kind < 0) return;
         var hero = selection.heroCollection.hero[kind];
         cardName.Content = HeroFacts.Name(hero);
-        cardStats.Content = HeroFacts.Stats(hero) + "\n" + HeroFacts.Cooldown(hero) + "\nsells for " + hero.sell;
+        cardStats.Content = HeroFacts.Stats(hero) + "\nsells for " + hero.sell;
     }
 }

@@ -39,6 +39,10 @@ public sealed class PopupGame : Component
     public GameObject popup_victory = null!;
     public GameObject popup_defeat = null!;
     public GameObject popup_pause = null!;
+    /// <summary>The pause popup's line saying why the battle paused itself; empty for a pause the player asked for.</summary>
+    public Text? pauseNote;
+
+    public const string PadLostText = "The controller was disconnected";
     public GameObject eff_win = null!;
     public GameObject[] star = [];
     public Text txt_lv_win = null!;
@@ -90,6 +94,14 @@ public sealed class PopupGame : Component
     public void Defeat() => StartSequence(_defeat());
 
     public void Pause() => StartSequence(_pause());
+
+    /// <summary>The pad went away mid-battle: the battle pauses, through its actions, and says why.</summary>
+    public void PadLost()
+    {
+        if (isPaused || HasResult || PlayerActions.ins is not { } actions || actions.GetComponent<Replay.ReplayPlayer>() is not null) return;
+        if (pauseNote is not null) pauseNote.Content = PadLostText;
+        actions.Pause();
+    }
 
     public void btResume()
     {
@@ -205,6 +217,7 @@ public sealed class PopupGame : Component
     {
         if (!Popups.IsOpen(popup_pause)) yield break;
         Popups.Close(popup_pause);
+        if (pauseNote is not null) pauseNote.Content = "";
         Clock.TimeScale = 1f;
         Tweens.Scale(popup_pause, Vector3.Zero, PauseShrinkSeconds);
         yield return WaitSeconds(PauseShrinkSeconds);

@@ -58,8 +58,8 @@ public abstract class Character : Component
     /// <summary>What is left to see when this combatant dies, and how it plays out.</summary>
     public Template? corpse;
     public DeathStyle deathStyle;
-    /// <summary>Squash and stretch on the picture, when the picture has it.</summary>
-    protected Squash? squash;
+    /// <summary>Squash and stretch on the picture; subclasses tick it each frame.</summary>
+    protected Squash squash = null!;
 
     // Reused by every area hit, so that attacks allocate nothing.
     private readonly List<BoxCollider> overlaps = new();
@@ -72,7 +72,7 @@ public abstract class Character : Component
     {
         hitBox = GetComponent<BoxCollider>()!;
         spRender = animator.GetComponent<SpriteRenderer>()!;
-        squash = animator.GetComponent<Squash>();
+        squash = new Squash(animator.GameObject);
         flash = NewFlash();
         poison = NewPoison();
     }
@@ -87,6 +87,7 @@ public abstract class Character : Component
         hitBox.Enabled = true;
         isAlive = true;
         isFlash = false;
+        squash.Reset();
         animator.Speed = 1f;
     }
 
@@ -114,7 +115,7 @@ public abstract class Character : Component
         if (this is Hero) GM_Sound.ins?.heroHit();
         else GM_Sound.ins?.enemyHit();
         if (!isFlash) flash.Run();
-        squash?.Play(Squash.HurtSeconds, Squash.HurtAmount);
+        squash.Play(Squash.HurtSeconds, Squash.HurtAmount);
         if (damageTaken * HeavyShare >= maxHealth && !ScreenShake.MotionReduced(Settings))
         {
             // A heavy blow: both pictures hold a moment, as if the blow had weight; the battle's time runs on.

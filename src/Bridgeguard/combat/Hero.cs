@@ -11,6 +11,7 @@ public sealed class Hero : Character
 
     protected internal override void OnUpdate()
     {
+        squash.Tick(Clock.DeltaTime);
         if (modeIndex == NeverAttacks || !isAlive) return;
         if (!FindTarget() || !AttackReady()) return;
         StartAttack();

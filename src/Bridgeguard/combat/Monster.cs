@@ -94,7 +94,7 @@ public sealed partial class Monster : Character
         vt2_drop = vt_drop;
         isDrop = true;
         rope.Shown = true;
-        squash?.Play(Squash.LiftSeconds, Squash.LiftAmount);
+        squash.Play(Squash.LiftSeconds, Squash.LiftAmount);
         if (animator.HasState(DropState))
         {
             animator.Play(DropState);
@@ -105,6 +105,7 @@ public sealed partial class Monster : Character
 
     protected internal override void OnUpdate()
     {
+        squash.Tick(Clock.DeltaTime);
         if (!isAlive) return;
         if (isDrop) dropMonster();
         else if (!SpecialTurn()) findTarget();
@@ -126,7 +127,7 @@ public sealed partial class Monster : Character
             rope.Shown = false;
             // Landed: stand ready as a walking monster does, not in the hanging pose until its next blow.
             run = true;
-            squash?.Play(Squash.LandSeconds, Squash.LandAmount);
+            squash.Play(Squash.LandSeconds, Squash.LandAmount);
             animator.Play("run");
         }
     }

@@ -5,10 +5,10 @@ namespace Bridgeguard.Combat;
 
 /// <summary>
 /// Squash and stretch on a combatant's picture: a hurt flinch, a landing, a drop-in. It scales the picture
-/// only (about its feet, keeping its area), never the collider, so no blow lands elsewhere. Runs only
-/// while it plays.
+/// only (about its feet, keeping its area), never the collider, so no blow lands elsewhere. Its owner
+/// ticks it from its own frame, so a squash costs no per-frame hook of its own.
 /// </summary>
-public sealed class Squash : Component
+public sealed class Squash(GameObject picture)
 {
     /// <summary>A hit: a quick flinch down.</summary>
     public const float HurtSeconds = 0.16f, HurtAmount = 0.14f;
@@ -21,34 +21,28 @@ public sealed class Squash : Component
 
     private float left, length, amount;
 
-    protected override void OnCreate() => Enabled = false;
+    /// <param name="by">above 0 squashes (wider and lower), below 0 stretches</param>
+    public void Play(float seconds, float by) => (left, length, amount) = (seconds, seconds, by);
 
-    // Put away mid-squash, a pooled picture comes back at its own size.
-    protected override void OnDeactivate()
+    /// <summary>Back to the picture's own size at once: a pooled combatant comes back unsquashed.</summary>
+    public void Reset()
     {
         left = 0f;
-        GameObject.LocalScale = Vector3.One;
+        picture.LocalScale = Vector3.One;
     }
 
-    /// <param name="by">above 0 squashes (wider and lower), below 0 stretches</param>
-    public void Play(float seconds, float by)
+    public void Tick(float seconds)
     {
-        (left, length, amount) = (seconds, seconds, by);
-        Enabled = true;
-    }
-
-    protected internal override void OnUpdate()
-    {
-        left -= Clock.DeltaTime;
+        if (left <= 0f) return;
+        left -= seconds;
         if (left <= 0f)
         {
-            GameObject.LocalScale = Vector3.One;
-            Enabled = false;
+            Reset();
             return;
         }
         float u = 1f - left / length;
         // In fast, out slower, with a small rebound the other way before it settles.
         float k = amount * (MathF.Sin(MathF.PI * Math.Min(1f, u * 1.6f)) - 0.25f * MathF.Sin(MathF.PI * Math.Max(0f, u * 1.6f - 0.6f)));
-        GameObject.LocalScale = new Vector3(1f + k, 1f / (1f + k), 1f);
+        picture.LocalScale = new Vector3(1f + k, 1f / (1f + k), 1f);
     }
 }

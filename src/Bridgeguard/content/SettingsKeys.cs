@@ -105,6 +105,9 @@ public static class SettingsKeys
     /// <summary>Followed by a battle action's name in lower case: the key bound to it.</summary>
     public const string KeyBindingPrefix = "key_";
 
+    /// <summary>Followed by a pad action's name in lower case: the pad button bound to it.</summary>
+    public const string PadBindingPrefix = "pad_";
+
     public const string AutoPause = "auto_pause";
     public const int AutoPauseDefault = 1;
 

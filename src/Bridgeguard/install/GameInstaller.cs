@@ -55,6 +55,7 @@ public static class GameInstaller
         runtime.Services.Set(new ShapeArt());
         runtime.Services.Set(sounds);
         runtime.Services.Set(KeyBindings.Load(runtime.Settings, runtime.Log));
+        runtime.Services.Set(PadBindings.Load(runtime.Settings, runtime.Log));
         DisplayOptions.ApplySaved(runtime, window: false);
         runtime.Services.Set(new CombatTemplates(runtime, artwork, sounds));
         runtime.Services.Set(new AdNetwork(runtime, build.Adverts, new HouseAdverts(build).Next));

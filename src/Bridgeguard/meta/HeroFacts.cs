@@ -14,11 +14,11 @@ public static class HeroFacts
         return id.Length == 0 ? id : char.ToUpperInvariant(id[0]) + id[1..];
     }
 
-    /// <summary>Price, health, damage, reach and attack interval, one a line.</summary>
+    /// <summary>Price, health, damage, reach, attack interval and the real cooldown, one a line.</summary>
     public static string Stats(HeroCollection.Hero kind)
     {
         var hero = kind.hero.stats;
-        return $"{kind.price} coins\nhealth {hero.maxHealth}\ndamage {hero.attackDamage}\nrange {Number(hero.attackRange)}\nevery {Number(hero.attackSpeed)} s";
+        return $"{kind.price} coins\nhealth {hero.maxHealth}\ndamage {hero.attackDamage}\nrange {Number(hero.attackRange)}\nevery {Number(hero.attackSpeed)} s\n{Cooldown(kind)}";
     }
 
     /// <summary>The time the kind's button really stays blocked after a purchase, to the tenth of a second.</summary>

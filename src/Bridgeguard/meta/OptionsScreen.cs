@@ -37,6 +37,9 @@ public sealed class OptionsScreen : Component
     public void Open()
     {
         shown = [.. choices.Select(c => c.Read(Settings))];
+        // The window's size as it really is, among the sizes that fit this screen.
+        int size = Array.FindIndex(choices, c => c.Key == OptionChoice.WindowSize.Key);
+        if (size >= 0) choices[size] = DisplayOptions.WindowSizeChoice(Runtime, out shown[size]);
         chosen = [.. shown];
         savedKeys = Runtime.Services.Get<KeyBindings>();
         draftKeys = savedKeys.Copy();
@@ -54,7 +57,7 @@ public sealed class OptionsScreen : Component
         {
             if (chosen[i] == shown[i]) continue;
             choices[i].Write(Settings, chosen[i]);
-            window |= choices[i] == OptionChoice.Fullscreen || choices[i] == OptionChoice.WindowSize;
+            window |= choices[i].Key == OptionChoice.Fullscreen.Key || choices[i].Key == OptionChoice.WindowSize.Key;
         }
         if (!draftKeys.SameAs(savedKeys))
         {
@@ -106,12 +109,15 @@ public sealed class OptionsScreen : Component
         Refresh();
     }
 
-    public int Chosen(OptionChoice choice) => chosen[Array.IndexOf(choices, choice)];
+    public int Chosen(OptionChoice choice) => chosen[IndexOf(choice)];
+
+    /// <summary>An option's place on the screen, by its key: the window size is offered afresh each time.</summary>
+    private int IndexOf(OptionChoice choice) => Array.FindIndex(choices, c => c.Key == choice.Key);
 
     /// <summary>An option written at once rather than drafted (showing the hints again turns them on): the screen shows it, and OK leaves it be.</summary>
     public void Reread(OptionChoice choice)
     {
-        int i = Array.IndexOf(choices, choice);
+        int i = IndexOf(choice);
         shown[i] = chosen[i] = choice.Read(Settings);
         Refresh();
     }

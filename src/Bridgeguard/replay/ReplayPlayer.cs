@@ -49,15 +49,18 @@ public sealed class ReplayPlayer : Component
 
     protected internal override void OnUpdate()
     {
-        if (Input.KeyDown(speedKey)) NextSpeed();
+        if (Input.KeyDown(speedKey) || Input.Pad.ButtonDown(PadButton.RightShoulder)) NextSpeed();
+        if (Input.Pad.ButtonDown(PadButton.LeftShoulder)) StepSpeed(-1);
         if (GameSpeed.ins is { } speed) speed.drivesPace = false;
         Pace();
     }
 
     /// <summary>The watching speed: 1x, 2x, 4x, 8x, then 1x again.</summary>
-    public void NextSpeed()
+    public void NextSpeed() => StepSpeed(1);
+
+    private void StepSpeed(int step)
     {
-        speedIndex = (speedIndex + 1) % Speeds.Count;
+        speedIndex = ((speedIndex + step) % Speeds.Count + Speeds.Count) % Speeds.Count;
         Pace();
         Show();
     }

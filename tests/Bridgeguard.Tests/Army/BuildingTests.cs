@@ -111,7 +111,8 @@ public sealed class BuildingTests
     {
         var battle = TwoKinds();
         var builder = battle.Builder;
-        Assert.Equal(card, HeroFacts.Cooldown(builder.heroCollection.hero[builder.chose_hero[button]]));
+        // The selection card and the gallery's cards both show the kind's statistics.
+        Assert.EndsWith("\n" + card, HeroFacts.Stats(builder.heroCollection.hero[builder.chose_hero[button]]));
         battle.Place(button, 1, 2);
         var countdown = builder.cues!.countdowns[button];
         battle.Host.Step();
@@ -171,6 +172,11 @@ public sealed class BuildingTests
 
         Assert.Equal(marker0, builder.img_enought_money[0].ActiveSelf);
         Assert.Equal(marker1, builder.img_enought_money[1].ActiveSelf);
+        // However short of coins, a button still shows its price: the marker stops above the tag.
+        battle.Host.Step();
+        var price = builder.txt_coin_buy_hero[0].GetComponent<Widget>()!.ScreenRect;
+        var veil = builder.img_enought_money[0].GetComponent<Widget>()!.ScreenRect;
+        Assert.True(veil.Bottom <= price.Y, $"the marker {veil} covers the price {price}");
         builder.SelectHero(0);
         Assert.Equal(!marker0, builder.isBuildHero);
         Assert.Equal(marker0 ? -1 : 0, builder.i_hero);

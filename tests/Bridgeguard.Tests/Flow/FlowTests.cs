@@ -1,5 +1,6 @@
 using System.Numerics;
 using Bridgeguard.Army;
+using Bridgeguard.Art;
 using Bridgeguard.Battle;
 using Bridgeguard.Combat;
 using Bridgeguard.Content;
@@ -29,6 +30,8 @@ public sealed class FlowTests
     public FlowTests()
     {
         GameInstaller.Install(Runtime, GameContent.Parse(Files()), MenuHost.Build);
+        // Baked first: a bake still running on its worker would hold the loading screen for real time on a busy machine.
+        _ = Runtime.Services.Get<Artwork>().Pages;
         Runtime.Scenes.LoadNow(SceneNames.First);
         host.Step();
     }
@@ -74,6 +77,9 @@ public sealed class FlowTests
         Assert.Equal(SceneNames.First, SceneName);
         Escape();
         Assert.Equal(SceneNames.First, SceneName);
+        // The loading screen waits for the art, which bakes on a worker thread: wait for the bake itself,
+        // since the game time the loading screen counts runs far ahead of it on a loaded machine.
+        _ = Runtime.Services.Get<Bridgeguard.Art.Artwork>().Pages;
         UntilScene("Home");
     }
 
@@ -276,5 +282,92 @@ public sealed class FlowTests
         }
         host.Run(1f);
         Assert.Equal([SceneNames.Game, "1"], [SceneName, Settings.GetInt(SettingsKeys.CurLevel).ToString(System.Globalization.CultureInfo.InvariantCulture)]);
+    }
+
+    /// <summary>Steers the focus onto <paramref name="target"/> with the d-pad, the way a player would: to its row, then along it.</summary>
+    private void PadFocus(StandInPad pad, Widget target)
+    {
+        for (int i = 0; i < 20 && Focused != target; i++)
+        {
+            var d = target.ScreenRect.Center - Focused!.ScreenRect.Center;
+            pad.Press(MathF.Abs(d.Y) > target.ScreenRect.Height / 2f ? (d.Y < 0f ? PadButton.Up : PadButton.Down) : d.X < 0f ? PadButton.Left : PadButton.Right);
+        }
+        Assert.Equal(target, Focused);
+    }
+
+    [Fact]
+    public void APadAlonePlaysAWonFirstLevelWatchesItsReplayAndWorksTheOptions()
+    {
+        var pad = new StandInPad(host);
+        pad.Connect();
+        FromLoadingToHome();
+        Assert.Equal(Find<Button>("Play"), Focused);
+        pad.Press(PadButton.South);
+        UntilScene(SceneNames.LevelSelect);
+        Assert.Equal(Find<SelectLevel>("Level select").bt_level[0], Focused);
+        pad.Press(PadButton.South);
+        UntilScene(SceneNames.Game);
+
+        var intro = StartGame.ins!;
+        host.RunUntil(() => intro.panel_chose_hero.ActiveSelf, 5f, "selection panel");
+        host.Step();
+        var choice = ChoseHero.ins!;
+        pad.Press(PadButton.South, choice.max_hero);
+        Assert.Equal(choice.max_hero, choice.total_hero);
+        pad.Press(PadButton.Start);
+        var map = GM_Map.ins!;
+        host.RunUntil(() => map.scroll_bar_enemy.GameObject.ActiveInHierarchy, 5f, "battle interface");
+
+        // Start pauses the battle; east, the back button, resumes it.
+        pad.Press(PadButton.Start);
+        host.Run(0.5f);
+        Assert.Equal(0f, Runtime.Clock.TimeScale);
+        pad.Press(PadButton.East);
+        host.Run(0.5f);
+        Assert.Equal(1f, Runtime.Clock.TimeScale);
+
+        host.RunUntil(() => Monster() is not null, 10f, "the monster");
+        int lane = Data.enemy_order.ToList().IndexOf(Monster()!.order);
+        var build = BuildHero.ins!;
+        var cursor = SlotCursor.ins!;
+        pad.Press(PadButton.RightShoulder);
+        Assert.Equal(0, build.i_hero);
+        // The stick steers the cursor too: a short lean is one step.
+        if (lane != cursor.row) pad.Hold(new Vector2(0f, lane < cursor.row ? -1f : 1f), 0.1f);
+        pad.Press(lane < cursor.row ? PadButton.Up : PadButton.Down, Math.Abs(lane - cursor.row));
+        Assert.Equal((lane, 0, true), (cursor.row, cursor.column, cursor.shown));
+        pad.Press(PadButton.South);
+        Assert.Single(build.buildedHero);
+
+        var popups = PopupGame.ins!;
+        host.RunUntil(() => popups.popup_victory.ActiveSelf, 40f, "victory");
+        host.Run(2f);
+        Assert.Equal(2, Settings.GetInt(SettingsKeys.Lv));
+        PadFocus(pad, ButtonOn(popups.popup_victory, "Watch replay"));
+        pad.Press(PadButton.South);
+        host.RunUntil(() => PlayerActions.ins?.GetComponent<Bridgeguard.Replay.ReplayPlayer>() is not null, 5f, "the replay");
+        var watching = PlayerActions.ins!.GetComponent<Bridgeguard.Replay.ReplayPlayer>()!;
+        host.Run(1f);
+        pad.Press(PadButton.RightShoulder);
+        Assert.Equal(2, watching.Speed);
+        pad.Press(PadButton.LeftShoulder, 2);
+        Assert.Equal(8, watching.Speed);
+        pad.Press(PadButton.East);
+        UntilScene("Home");
+
+        var home = Find<GM_Home>("Home");
+        PadFocus(pad, Find<Button>("Options"));
+        pad.Press(PadButton.South);
+        host.Run(0.5f);
+        var options = home.options!;
+        Assert.True(options.popup.ActiveSelf);
+        var slider = home.scrollMusic;
+        float before = slider.Value;
+        PadFocus(pad, slider);
+        pad.Press(PadButton.Left);
+        Assert.Equal(before - FocusNavigator.SliderStep, slider.Value, 3);
+        pad.Press(PadButton.East);
+        host.Run(0.5f);
+        Assert.False(options.popup.ActiveSelf);
     }
 }

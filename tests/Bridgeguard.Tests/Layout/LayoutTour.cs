@@ -130,11 +130,10 @@ public static class LayoutTour
 
     /// <summary>Every problem of every stop, each line starting with the stop's name and the window size.</summary>
     /// <param name="reached">what to change once a stop is reached, before it is checked</param>
-    /// <param name="stops">the stops to check; every one when null</param>
-    public static List<string> Problems(GameContent content, Vector2 window, Action<GameRuntime>? prepare = null, Action<GameRuntime>? reached = null, Func<Stop, bool>? stops = null)
+    public static List<string> Problems(GameContent content, Vector2 window, Action<GameRuntime>? prepare = null, Action<GameRuntime>? reached = null)
     {
         var problems = new List<string>();
-        foreach (var stop in Stops.Where(stops ?? (_ => true)))
+        foreach (var stop in Stops)
         {
             var host = new HeadlessHost(seed: 3);
             host.Runtime.ScreenSize = window;
@@ -153,9 +152,9 @@ public static class LayoutTour
     }
 
     /// <summary>Fails with every problem of the tour, one a line.</summary>
-    public static void AssertClean(GameContent content, Vector2 window, Action<GameRuntime>? prepare = null, Action<GameRuntime>? reached = null, Func<Stop, bool>? stops = null)
+    public static void AssertClean(GameContent content, Vector2 window, Action<GameRuntime>? prepare = null, Action<GameRuntime>? reached = null)
     {
-        var problems = Problems(content, window, prepare, reached, stops);
+        var problems = Problems(content, window, prepare, reached);
         Xunit.Assert.True(problems.Count == 0, $"{problems.Count} layout problems:\n{string.Join('\n', problems)}");
     }
 

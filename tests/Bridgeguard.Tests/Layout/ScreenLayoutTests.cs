@@ -38,14 +38,10 @@ public sealed class ScreenLayoutTests
     /// <summary>The small windows a long text or a crowded panel runs out of room in first: a small window, and the largest interface.</summary>
     public static TheoryData<int, int, float> Cramped => new() { { 800, 450, 1f }, { 1280, 720, 1.5f } };
 
-    /// <summary>The screens laid out by their content; the battle's own interface and cards still place their widgets by hand.</summary>
-    private static bool LaidOut(LayoutTour.Stop stop) =>
-        !stop.Name.StartsWith("battle", StringComparison.Ordinal) && !stop.Name.StartsWith("new monster card", StringComparison.Ordinal);
-
     [Theory]
     [MemberData(nameof(Cramped))]
     public void Every_text_can_be_almost_twice_as_long_and_still_fit_or_wrap(int width, int height, float scale) =>
-        LayoutTour.AssertClean(LevelBotTests.Shipped, new Vector2(width, height), runtime => runtime.Ui.InterfaceScale = scale, LayoutTour.LongerTexts, LaidOut);
+        LayoutTour.AssertClean(LevelBotTests.Shipped, new Vector2(width, height), runtime => runtime.Ui.InterfaceScale = scale, LayoutTour.LongerTexts);
 
     [Theory]
     [MemberData(nameof(Cramped))]
@@ -53,7 +49,7 @@ public sealed class ScreenLayoutTests
     {
         var content = WithKinds(9, 4, longName: "thunderhammerwarrior");
         Assert.Contains(content.heroCollection.hero, kind => HeroFacts.Name(kind).Length == 20);
-        LayoutTour.AssertClean(content, new Vector2(width, height), runtime => runtime.Ui.InterfaceScale = scale, stops: LaidOut);
+        LayoutTour.AssertClean(content, new Vector2(width, height), runtime => runtime.Ui.InterfaceScale = scale);
     }
 
     /// <summary>The small fixture with its hero catalogue grown to <paramref name="heroes"/> and monsters added up to <paramref name="monsters"/>, all in its level.</summary>

@@ -88,6 +88,26 @@ public sealed class OptionsTests
         Assert.Equal(new DisplayMode(true, 1600, 900), menus.Runtime.App.DisplayRequest);
     }
 
+    // The screen's work area, the window as it is, what the option shows and offers, and what one step then OK asks of the host.
+    [Theory]
+    [InlineData(1366, 768, 1100, 619, new[] { "1100 x 619", "1280 x 720", "960 x 540" }, 1280, 720)]
+    [InlineData(1920, 1080, 1600, 900, new[] { "1280 x 720", "1600 x 900", "1920 x 1080", "960 x 540" }, 1920, 1080)]
+    public void The_window_size_shows_the_real_size_offers_what_fits_and_asks_the_host_for_the_chosen_one(
+        int areaWidth, int areaHeight, int width, int height, string[] offered, int nextWidth, int nextHeight)
+    {
+        menus.Runtime.App.ScreenArea = (areaWidth, areaHeight);
+        menus.Runtime.ScreenSize = new System.Numerics.Vector2(width, height);
+        OpenOptions();
+        var choice = Screen.choices.Single(c => c.Key == SettingsKeys.WindowSize);
+        Assert.Equal(offered, choice.Texts);
+        Assert.Equal(DisplayOptions.Text((width, height)), choice.Texts[Screen.Chosen(OptionChoice.WindowSize)]);
+
+        menus.Press(OptionChoice.WindowSize.Name);
+        menus.Press("OK");
+        Assert.Equal(new DisplayMode(false, nextWidth, nextHeight), menus.Runtime.App.DisplayRequest);
+        Assert.Equal(DisplayOptions.Saved(menus.Settings), menus.Runtime.App.DisplayRequest);
+    }
+
     [Fact]
     public void Showing_the_hints_again_turns_them_on_and_ok_does_not_turn_them_back_off()
     {

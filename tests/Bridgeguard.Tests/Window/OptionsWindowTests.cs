@@ -57,6 +57,19 @@ public sealed class OptionsWindowTests : IDisposable
                 return Math.Abs(r - sky.R * 255f) < 14 && Math.Abs(g - sky.G * 255f) < 14 && Math.Abs(b - sky.B * 255f) < 14;
             }
             Assert.True(Within(HomeShown), "the home screen never showed");
+            // A click beside the window, just after the pointer left the Options button, is not the game's.
+            window.MovePointer(1166, 56);
+            run.WaitForFrame(run.Frames + 5);
+            var (left, top) = window.ScreenOrigin();
+            window.QuickClickOnScreen(left + 1166, top >= 100 ? top - 50 : top + 720 + 50);
+            Assert.False(Within(CardShown), "a click outside the window opened the options");
+            // Nor is a click on another program's window that opened over the Options button under the pointer.
+            window.MovePointer(1166, 56);
+            run.WaitForFrame(run.Frames + 5);
+            var cover = window.Cover(1100, 30, 140, 52);
+            window.QuickClick(1166, 56);
+            Assert.False(Within(CardShown), "a click on a window over the game opened the options");
+            window.Uncover(cover);
             int opened = 0;
             for (int i = 0; i < 10; i++)
             {

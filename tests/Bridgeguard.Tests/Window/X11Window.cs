@@ -61,6 +61,38 @@ internal sealed class X11Window : IDisposable
         XFlush(display);
     }
 
+    /// <summary>Where the window's top left pixel is on the screen.</summary>
+    public (int X, int Y) ScreenOrigin()
+    {
+        XTranslateCoordinates(display, window, XDefaultRootWindow(display), 0, 0, out int rootX, out int rootY, out _);
+        return (rootX, rootY);
+    }
+
+    /// <summary>A quick click at a screen pixel, over whatever is there.</summary>
+    public void QuickClickOnScreen(int rootX, int rootY)
+    {
+        XTestFakeMotionEvent(display, -1, rootX, rootY, 0);
+        XTestFakeButtonEvent(display, 1, true, 0);
+        XTestFakeButtonEvent(display, 1, false, 0);
+        XFlush(display);
+    }
+
+    /// <summary>Another program's window over a rectangle of this one (window pixels), until <see cref="Uncover"/>.</summary>
+    public ulong Cover(int x, int y, int width, int height)
+    {
+        var (left, top) = ScreenOrigin();
+        var cover = XCreateSimpleWindow(display, XDefaultRootWindow(display), left + x, top + y, (uint)width, (uint)height, 0, 0, 0);
+        XMapRaised(display, cover);
+        XSync(display, false);
+        return cover;
+    }
+
+    public void Uncover(ulong cover)
+    {
+        XDestroyWindow(display, cover);
+        XSync(display, false);
+    }
+
     /// <summary>A key tapped as fast as a device can, by its X key name ("F11", "Escape").</summary>
     public void QuickKey(string name)
     {
@@ -142,6 +174,10 @@ internal sealed class X11Window : IDisposable
     [DllImport(Lib)] private static extern ulong XInternAtom(IntPtr display, string name, bool onlyIfExists);
     [DllImport(Lib)] private static extern int XSendEvent(IntPtr display, ulong window, bool propagate, long mask, ref XClientMessageEvent ev);
     [DllImport(Lib)] private static extern int XFlush(IntPtr display);
+    [DllImport(Lib)] private static extern int XSync(IntPtr display, bool discard);
+    [DllImport(Lib)] private static extern ulong XCreateSimpleWindow(IntPtr display, ulong parent, int x, int y, uint width, uint height, uint border, ulong borderColor, ulong background);
+    [DllImport(Lib)] private static extern int XMapRaised(IntPtr display, ulong window);
+    [DllImport(Lib)] private static extern int XDestroyWindow(IntPtr display, ulong window);
     [DllImport(Lib)] private static extern bool XTranslateCoordinates(IntPtr display, ulong from, ulong to, int x, int y, out int toX, out int toY, out ulong child);
     [DllImport(Lib)] private static extern IntPtr XGetImage(IntPtr display, ulong drawable, int x, int y, uint width, uint height, ulong planeMask, int format);
     [DllImport(Lib)] private static extern ulong XStringToKeysym(string name);

@@ -28,6 +28,15 @@ public sealed class BattleGuide : Component
 
     private static string Named(KeyBindings keys, BattleAction action) => "key " + KeyNames.Of(keys[action]);
 
+    /// <summary>The place hint for the pad: the shoulders step through the hero buttons.</summary>
+    public static string PlaceText(PadBindings pad, PadLayout layout) =>
+        $"Pick a hero button ({Named(pad, PadAction.PreviousHero, layout)}/{PadNames.Of(pad[PadAction.NextHero], layout)}), then a bright\nslot ({Named(pad, PadAction.Place, layout)}) to place that hero there.";
+
+    public static string AxeText(PadBindings pad, PadLayout layout) =>
+        $"The axe ({Named(pad, PadAction.Axe, layout)}) sells a hero for half its\nprice: take it, then put it on the hero.";
+
+    private static string Named(PadBindings pad, PadAction action, PadLayout layout) => "button " + PadNames.Of(pad[action], layout);
+
     /// <summary>The hint on a monster out of reach; its name is the hero kind that reaches it, or none of the player's.</summary>
     public const string Reach = "reach";
     public const float ReachSeconds = 8f;
@@ -42,6 +51,7 @@ public sealed class BattleGuide : Component
 
     public BuildHero builder = null!;
     public KeyBindings keys = null!;
+    public PadBindings pad = null!;
     /// <summary>The part of the battle interface that shows once the battle begins.</summary>
     public GameObject battleShown = null!;
     public Button bubble = null!;
@@ -51,6 +61,8 @@ public sealed class BattleGuide : Component
     public FallenWalls? fallen;
 
     private string? showing;
+    // Whether the hint on show names the pad's buttons rather than keys.
+    private bool namesPad;
     private float shownFor;
     private bool guides;
     private Combat.Monster? outOfReach;
@@ -87,7 +99,10 @@ public sealed class BattleGuide : Component
         Hide();
         outOfReach = monster;
         int lane = Content.Data.sttThanhSap(monster.GameObject.Position.Y);
-        var kinds = builder.chose_hero.Take(builder.max_hero).Where(k => Combat.ReachWatch.Reaches(builder.heroCollection.hero[k].hero, monster.hitBox.Bounds.Min.X));
+        float near = monster.hitBox.Bounds.Min.X;
+        // A hero is only any use where it can stand: on the free slot nearest the monster.
+        float? slot = Combat.ReachWatch.FrontFreeSlot(lane, monster.GameObject.Position.X);
+        var kinds = builder.chose_hero.Take(builder.max_hero).Where(k => slot is { } x && Combat.ReachWatch.Reaches(builder.heroCollection.hero[k].hero, x, near));
         int? reaching = kinds.Any() ? kinds.MinBy(k => builder.heroCollection.hero[k].price) : null;
         ReachNamed = (lane, reaching);
         Show(Reach, ReachText(monster.kind, lane, reaching is { } k ? HeroFacts.Name(builder.heroCollection.hero[k]) : null), null, monster.GameObject);
@@ -100,6 +115,7 @@ public sealed class BattleGuide : Component
         if (showing is null) { if (guides) TryShow(map); return; }
         shownFor += Clock.DeltaTime;
         if (Done(showing, map)) { Hide(); return; }
+        if (namesPad != Input.UsingPad && Named(showing) is { } renamed) line.Content = renamed;
         // Followed each frame: the target is laid out only once it has been shown.
         var bob = new Vector2(0f, ArrowBob * MathF.Sin(shownFor * 6f));
         if (pointedAt is not null) arrow.Position = Above(pointedAt) + bob;
@@ -110,10 +126,22 @@ public sealed class BattleGuide : Component
     {
         var stats = map.Stats;
         bool placed = stats.HeroesPlaced > 0;
-        if (Offer(GuideHints.Place, PlaceText(keys), builder.bt_hero[0], !placed)) return;
+        if (Offer(GuideHints.Place, Named(GuideHints.Place)!, builder.bt_hero[0], !placed)) return;
         if (Offer(GuideHints.Price, PriceText, builder.bt_hero[0], placed)) return;
-        if (Offer(GuideHints.Axe, AxeText(keys), builder.bt_cai_riu.GetComponent<Widget>(), placed && builder.buildedHero.Count > 0 && builder.bt_cai_riu.ActiveInHierarchy)) return;
+        if (Offer(GuideHints.Axe, Named(GuideHints.Axe)!, builder.bt_cai_riu.GetComponent<Widget>(), placed && builder.buildedHero.Count > 0 && builder.bt_cai_riu.ActiveInHierarchy)) return;
         if (stats.Collapses.Count > 0) Offer(GuideHints.Wall, WallText, null, due: true, FallenMark(stats.Collapses[0].Lane));
+    }
+
+    /// <summary>The text of a hint that names controls, for the device in use; null for the others.</summary>
+    private string? Named(string hint)
+    {
+        namesPad = Input.UsingPad;
+        return hint switch
+        {
+            GuideHints.Place => namesPad ? PlaceText(pad, Input.Pad.Layout) : PlaceText(keys),
+            GuideHints.Axe => namesPad ? AxeText(pad, Input.Pad.Layout) : AxeText(keys),
+            _ => null,
+        };
     }
 
     /// <summary>The sign of lane <paramref name="lane"/>'s fallen wall, when the marks are known.</summary>

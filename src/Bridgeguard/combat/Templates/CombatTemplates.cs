@@ -154,7 +154,6 @@ public sealed class CombatTemplates
         root.AddComponent(new BoxCollider { Size = hitBox.size, Offset = hitBox.offset });
         var visual = runtime.CreateObject(VisualChild, root);
         visual.AddComponent<SpriteRenderer>();
-        visual.AddComponent<Squash>();
         return visual;
     }
 

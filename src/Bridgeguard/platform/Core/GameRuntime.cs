@@ -170,6 +170,7 @@ public sealed class GameRuntime
         int steps = Pace.StepsFor(realSeconds);
         if (Pace.Speed == 0)
         {
+            Input.BeginFrame();
             Ui.DispatchPointer(this);
             FlushDestroyed();
             Scenes.ApplyPendingLoad();
@@ -186,6 +187,7 @@ public sealed class GameRuntime
         MakeCurrent();
         Clock.Advance(deltaSeconds);
         long frame = Clock.FrameCount;
+        Input.BeginFrame();
         Ui.DispatchPointer(this);
         Popups.RouteKeys(Input);
         RunStarts();

@@ -8,6 +8,17 @@ public sealed class InputState
     private static readonly Key[] AllKeys = Enum.GetValues<Key>();
     private readonly bool[] keysDown = new bool[(int)AllKeys.Max() + 1];
 
+    /// <summary>The gamepads, as one.</summary>
+    public Gamepad Pad { get; } = new();
+
+    /// <summary>
+    /// The pad was used last, not the keys or the mouse: prompts name its buttons. It switches at the first
+    /// press of the other kind, or a move of the pointer.
+    /// </summary>
+    public bool UsingPad { get; private set; }
+
+    private Vector2 lastPointer;
+
     /// <summary>Pointer position in window pixels, y down.</summary>
     public Vector2 PointerPosition { get; set; }
 
@@ -78,6 +89,30 @@ public sealed class InputState
         attended = now;
     }
 
+    /// <summary>
+    /// Starts the frame's reading: notes which device was used, then lets the pad work the interface as the
+    /// keys do (south presses, east goes back, the directions move the focus and the sliders).
+    /// </summary>
+    internal void BeginFrame()
+    {
+        if (Pad.AnyButtonDown) UsingPad = true;
+        else if (AnyKeyDown || PrimaryPressed || PointerPosition != lastPointer) UsingPad = false;
+        lastPointer = PointerPosition;
+        if (!Pad.AnyButtonDown) return;
+        foreach (var (button, key) in PadKeys)
+        {
+            if (!Pad.ButtonDown(button)) continue;
+            keysDown[(int)key] = true;
+            AnyKeyDown = true;
+        }
+    }
+
+    private static readonly (PadButton Button, Key Key)[] PadKeys =
+    [
+        (PadButton.South, Key.Enter), (PadButton.East, Key.Escape),
+        (PadButton.Up, Key.Up), (PadButton.Down, Key.Down), (PadButton.Left, Key.Left), (PadButton.Right, Key.Right),
+    ];
+
     /// <summary>Ends the frame's edges: keys, button edges and focus loss are reported for one frame only.</summary>
     internal void EndFrame()
     {
@@ -86,5 +121,6 @@ public sealed class InputState
         PrimaryPressed = false;
         PrimaryReleased = false;
         FocusLost = false;
+        Pad.EndFrame();
     }
 }

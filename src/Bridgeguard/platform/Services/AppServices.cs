@@ -53,6 +53,9 @@ public sealed class AppServices
 
     public void Quit() => QuitRequested = true;
 
+    /// <summary>The part of the screen a window may take (the work area), as the host last saw it; null when it cannot tell.</summary>
+    public (int Width, int Height)? ScreenArea { get; set; }
+
     /// <summary>The window's last requested mode, until the host takes it.</summary>
     public DisplayMode? DisplayRequest { get; private set; }
 

@@ -33,7 +33,9 @@ public static class BattleHud
         progress.Place(Top, new(0f, 30f), new(420f, 30f));
         (progress.BackSprite, progress.FillSprite) = (art.Picture(SkinPictures.BarBack), art.Picture(SkinPictures.BarFill));
         map.scroll_bar_enemy = progress;
-        var waves = ui.Label(canvas, "Wave count", WaveCounter.Line(1, 1), Top, new(300f, 28f), new(150f, 36f), 28f, MenuWidgets.Paper);
+        // From the bar's right end, with room for a longer word for "Wave".
+        var waves = ui.Label(canvas, "Wave count", WaveCounter.Line(1, 1), Top, new(325f, 28f), new(200f, 36f), 28f, MenuWidgets.Paper);
+        waves.Align = TextAlign.Left;
         waves.GameObject.AddComponent<WaveCounter>().label = waves;
 
         var purse = ui.Panel(canvas, "Coins", TopLeft, new(24f, 20f), new(200f, 64f), MenuWidgets.Ink.WithAlpha(0.85f), blocksPointer: false);
@@ -92,15 +94,16 @@ public static class BattleHud
     {
         var panel = ui.Panel(canvas, "Wave preview", Top, new(0f, 70f), new(WavePreview.TitleWidth + WavePreview.EntryWidth, 64f), MenuWidgets.Ink.WithAlpha(0.8f), blocksPointer: false);
         panel.CornerRadius = 20f;
-        var title = ui.Label(panel.GameObject, "Title", "Next wave:", Left, new(12f, 0f), new(WavePreview.TitleWidth - 12f, 40f), 24f, MenuWidgets.Paper);
-        title.Align = TextAlign.Left;
+        // Two lines' room: a longer word for "Next wave" wraps rather than shrinks.
+        var title = ui.Label(panel.GameObject, "Title", "Next wave:", Left, new(12f, 0f), new(WavePreview.TitleWidth - 16f, 58f), 24f, MenuWidgets.Paper);
+        (title.Align, title.Wrap) = (TextAlign.Left, true);
         var icons = new Image[PreviewKinds];
         var counts = new Text[PreviewKinds];
         for (int i = 0; i < PreviewKinds; i++)
         {
             float x = WavePreview.TitleWidth + i * WavePreview.EntryWidth;
             icons[i] = Picture(ui, panel.GameObject, $"Kind {i}", art.Picture(SkinPictures.Coin), Left, new(x - 4f, 0f), new(58f, 58f));
-            counts[i] = ui.Label(panel.GameObject, $"Count {i}", "x1", Left, new(x + 54f, 4f), new(40f, 36f), 24f, MenuWidgets.Gold);
+            counts[i] = ui.Label(panel.GameObject, $"Count {i}", "x1", Left, new(x + 52f, 4f), new(44f, 36f), 24f, MenuWidgets.Gold);
             counts[i].Align = TextAlign.Left;
         }
         panel.GameObject.SetActive(false);
@@ -137,8 +140,13 @@ public static class BattleHud
         // Above the bridge's top lane, so that it hides none of its heroes.
         var line = ui.Panel(canvas, "Fallen wall warning", Top, new(0f, 140f), new(860f, 48f), MenuWidgets.Red.WithAlpha(0.92f), blocksPointer: false);
         line.Outline = MenuWidgets.Ink;
-        Picture(ui, line.GameObject, "Sign", art.Picture(SkinPictures.Danger), Left, new(8f, 0f), new(40f, 40f));
-        ui.Label(line.GameObject, "Text", FallenWalls.WarningText, Left, new(56f, 0f), new(794f, 40f), 25f, MenuWidgets.Paper).Align = TextAlign.Left;
+        // The sign, then the words taking the rest of the line and a second line if they need it.
+        var row = line.GameObject.AddComponent<Row>();
+        (row.FitWidth, row.Padding, row.Spacing, row.Align) = (false, new Insets(8f, 4f), 8f, Align.Center);
+        Picture(ui, line.GameObject, "Sign", art.Picture(SkinPictures.Danger), Left, Vector2.Zero, new(40f, 40f));
+        var text = ui.Label(line.GameObject, "Text", FallenWalls.WarningText, Left, Vector2.Zero, Vector2.Zero, 25f, MenuWidgets.Paper);
+        (text.Align, text.Wrap) = (TextAlign.Left, true);
+        text.GameObject.AddComponent<LayoutItem>().Grow = true;
         line.GameObject.SetActive(false);
         return line.GameObject;
     }

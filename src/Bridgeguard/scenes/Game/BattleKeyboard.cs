@@ -26,27 +26,40 @@ public static class BattleKeyboard
 
         var keys = army.buildHero.GameObject.AddComponent<BattleKeys>();
         keys.bindings = bindings;
+        keys.pad = runtime.Services.Get<PadBindings>();
         keys.cursor = cursor;
 
         var ui = new MenuWidgets(runtime);
+        var pad = keys.pad;
         var heroButtons = army.buildHero.bt_hero;
+        // The pad steps through the hero buttons with its shoulders, so their tags name a key only.
         for (int i = 0; i < heroButtons.Length && i <= BattleAction.Hero6 - BattleAction.Hero1; i++)
-            KeyTag(ui, heroButtons[i].GameObject, bindings[BattleAction.Hero1 + i]);
-        KeyTag(ui, army.buildHero.bt_cai_riu, bindings[BattleAction.Axe]);
-        if (army.startGame.panel_chose_hero.Find("done") is { } done) KeyTag(ui, done, bindings[BattleAction.Done]);
-        if (canvas.Find("Pause") is { } pause) KeyTag(ui, pause, Key.Escape);
-        if (canvas.Find("Speed") is { } speed) KeyTag(ui, speed, bindings[BattleAction.Speed]);
+            KeyTag(ui, heroButtons[i].GameObject, bindings[BattleAction.Hero1 + i], null);
+        KeyTag(ui, army.buildHero.bt_cai_riu, bindings[BattleAction.Axe], pad[PadAction.Axe]);
+        if (army.startGame.panel_chose_hero.Find("done") is { } done) KeyTag(ui, done, bindings[BattleAction.Done], pad[PadAction.Start]);
+        if (canvas.Find("Pause") is { } pause) KeyTag(ui, pause, Key.Escape, pad[PadAction.Start]);
+        if (canvas.Find("Speed") is { } speed) KeyTag(ui, speed, bindings[BattleAction.Speed], pad[PadAction.Speed]);
         return keys;
     }
 
-    /// <summary>A small dark tag with a key's name over the top-left corner of a button; it lets presses through.</summary>
-    public static void KeyTag(MenuWidgets ui, GameObject button, Key key)
+    /// <summary>
+    /// A small dark tag over the top-left corner of a button with the name of its key, or of its pad button while
+    /// the pad is in use (none: no tag); it lets presses through.
+    /// </summary>
+    public static void KeyTag(MenuWidgets ui, GameObject button, Key key, PadButton? padButton)
     {
-        var tag = ui.Panel(button, "key", Vector2.Zero, new(-6f, -6f), TagSize, MenuWidgets.Ink.WithAlpha(0.9f), blocksPointer: false);
-        tag.Outline = MenuWidgets.Paper;
-        tag.CornerRadius = 8f;
-        var label = ui.Label(tag.GameObject, "name", KeyNames.Of(key), MenuWidgets.Center, Vector2.Zero, TagSize - new Vector2(6f, 4f), 18f, MenuWidgets.Paper);
-        label.Shadow = false;
+        // As wide as the name it shows, never narrower than a single letter's tag.
+        var label = ui.Tag(button, "key", KeyNames.Of(key), Vector2.Zero, new(-6f, -6f), 18f, MenuWidgets.Ink.WithAlpha(0.9f), MenuWidgets.Paper, MenuWidgets.Paper);
+        label.GameObject.Name = "name";
+        label.GameObject.AddComponent<LayoutItem>().MinSize = TagSize - new Vector2(18f, 6f);
+        var tag = label.GameObject.Parent!.GetComponent<Image>()!;
+        (tag.Pivot, tag.CornerRadius) = (Vector2.Zero, 8f);
+        label.GameObject.AddComponent(new PromptLabel
+        {
+            forKeys = () => KeyNames.Of(key),
+            forPad = layout => padButton is { } b ? PadNames.Of(b, layout) : "",
+            tag = tag,
+        });
     }
 
     /// <summary>Four corner brackets, dark round light, so the frame shows on wood, stone and heroes alike.</summary>

@@ -49,18 +49,19 @@ public static class BattlePopups
         reward.CornerRadius = 32f;
         BattleHud.Picture(ui, reward.GameObject, "Coin", art.Picture(SkinPictures.Coin), Left, new(10f, 0f), new(48f, 48f));
         popups.txt_coin_win = ui.Label(reward.GameObject, "Reward coins", "0", MenuWidgets.Center, new(24f, 0f), new(150f, 50f), 36f, MenuWidgets.Gold);
+        var wonActions = Actions(ui, victory);
+        ReplayRow(runtime, ui, wonActions);
+        var wonAnswers = Answers(ui, wonActions);
+        ui.Button(wonAnswers, "Menu", "Menu", MenuWidgets.Center, Vector2.Zero, ButtonSize, MenuWidgets.Slate, popups.btMenu);
+        var again = ui.Button(wonAnswers, "Replay", PopupGame.PlayAgainText, MenuWidgets.Center, Vector2.Zero, ButtonSize, MenuWidgets.Wood, popups.btReplay);
         // A practice run or a replay unlocks nothing, so it offers no next level: its two buttons close up.
-        float step = ownBattle ? 200f : 110f;
-        ui.Button(victory, "Menu", "Menu", Bottom, new(-step, -34f), ButtonSize, MenuWidgets.Slate, popups.btMenu);
-        var again = ui.Button(victory, "Replay", PopupGame.PlayAgainText, Bottom, new(ownBattle ? 0f : step, -34f), ButtonSize, MenuWidgets.Wood, popups.btReplay);
-        var next = ui.Button(victory, "Next", "Next", Bottom, new(200f, -34f), ButtonSize, MenuWidgets.Green, popups.btNext);
+        var next = ui.Button(wonAnswers, "Next", "Next", MenuWidgets.Center, Vector2.Zero, ButtonSize, MenuWidgets.Green, popups.btNext);
         next.GameObject.SetActive(ownBattle);
         MenuWidgets.FocusOn(victory, ownBattle ? next : again);
         var rate = ui.Button(victory, "Rate", "Rate us", new(1f, 0f), new(40f, -30f), new(160f, 60f), MenuWidgets.Gold);
         rate.GameObject.AddComponent(new Bt_Rate { storeLink = runtime.Services.Get<BuildSettings>().StoreLink, storeWebUrl = runtime.Services.Get<BuildSettings>().StoreWebUrl });
         rate.GameObject.LocalScale = Vector3.Zero;
         popups.bt_Rate = rate.GameObject;
-        ReplayRow(runtime, ui, victory);
         popups.popup_victory = victory;
         Pages(runtime, ui, victory, [won], null);
 
@@ -68,9 +69,11 @@ public static class BattlePopups
         var lost = Page(runtime, defeat, "Result page");
         popups.txt_lv_lose = LevelLine(ui, lost);
         var postMortem = Timeline(runtime, ui, art, lost);
-        ui.Button(defeat, "Menu", "Menu", Bottom, new(-110f, -34f), ButtonSize, MenuWidgets.Slate, popups.btMenu);
-        MenuWidgets.FocusOn(defeat, ui.Button(defeat, "Replay", PopupGame.PlayAgainText, Bottom, new(110f, -34f), ButtonSize, MenuWidgets.Wood, popups.btReplay));
-        ReplayRow(runtime, ui, defeat);
+        var lostActions = Actions(ui, defeat);
+        ReplayRow(runtime, ui, lostActions);
+        var lostAnswers = Answers(ui, lostActions);
+        ui.Button(lostAnswers, "Menu", "Menu", MenuWidgets.Center, Vector2.Zero, ButtonSize, MenuWidgets.Slate, popups.btMenu);
+        MenuWidgets.FocusOn(defeat, ui.Button(lostAnswers, "Replay", PopupGame.PlayAgainText, MenuWidgets.Center, Vector2.Zero, ButtonSize, MenuWidgets.Wood, popups.btReplay));
         RetryRow(runtime, ui, defeat, 290f);
         popups.popup_defeat = defeat;
         Pages(runtime, ui, defeat, [lost], postMortem);
@@ -78,9 +81,11 @@ public static class BattlePopups
         var pause = ui.Popup(canvas, "Pause popup", "Paused", new(520f, 420f));
         MenuWidgets.FocusOn(pause, ui.Button(pause, "Resume", "Resume", Top, new(0f, 110f), new(260f, 74f), MenuWidgets.Green, actions.Resume));
         RetryRow(runtime, ui, pause, 206f);
-        ui.Button(pause, "Replay", PopupGame.PlayAgainText, Bottom, new(-110f, -34f), ButtonSize, MenuWidgets.Wood, popups.btReplay);
-        ui.Button(pause, "Menu", "Menu", Bottom, new(110f, -34f), ButtonSize, MenuWidgets.Slate, popups.btMenu);
+        var pauseAnswers = Answers(ui, Actions(ui, pause));
+        ui.Button(pauseAnswers, "Replay", PopupGame.PlayAgainText, MenuWidgets.Center, Vector2.Zero, ButtonSize, MenuWidgets.Wood, popups.btReplay);
+        ui.Button(pauseAnswers, "Menu", "Menu", MenuWidgets.Center, Vector2.Zero, ButtonSize, MenuWidgets.Slate, popups.btMenu);
         popups.popup_pause = pause;
+        popups.pauseNote = ui.Label(pause, "Pause note", "", Top, new(0f, 166f), new(480f, 30f), 22f, MenuWidgets.Gold);
         // Notices of the battle (a replay kept, a replay refused) show above the popups.
         FloatingTextController.Place(runtime, canvas, new(UiSystem.ReferenceWidth / 2f, 660f));
     }
@@ -89,21 +94,39 @@ public static class BattlePopups
     private static void RetryRow(GameRuntime runtime, MenuWidgets ui, GameObject card, float top)
     {
         var retry = card.AddComponent<RetryFromWave>();
-        var row = runtime.CreateObject("Retry row", card);
-        row.AddComponent<Widget>().Place(Top, new(0f, top), new(440f, 60f));
-        var main = ui.Button(row, "Retry", RetryFromWave.Caption + "1", MenuWidgets.Center, Vector2.Zero, new(310f, 56f), MenuWidgets.Gold, retry.Retry);
+        var row = ui.Row(card, "Retry row", 12f, Align.Center);
+        row.Area.Place(Top, new(0f, top), Vector2.Zero);
+        ui.Button(row.GameObject, "Earlier wave", "<", MenuWidgets.Center, Vector2.Zero, new(56f, 56f), MenuWidgets.Slate, retry.Earlier);
+        var main = ui.Button(row.GameObject, "Retry", RetryFromWave.Caption + "1", MenuWidgets.Center, Vector2.Zero, new(310f, 56f), MenuWidgets.Gold, retry.Retry);
         retry.label = main.GameObject.GetComponentInChildren<Text>()!;
-        ui.Button(row, "Earlier wave", "<", Left, Vector2.Zero, new(56f, 56f), MenuWidgets.Slate, retry.Earlier);
-        ui.Button(row, "Later wave", ">", new(1f, 0.5f), Vector2.Zero, new(56f, 56f), MenuWidgets.Slate, retry.Later);
-        retry.row = row;
-        row.SetActive(false);
+        ui.Button(row.GameObject, "Later wave", ">", MenuWidgets.Center, Vector2.Zero, new(56f, 56f), MenuWidgets.Slate, retry.Later);
+        retry.row = row.GameObject;
+        row.GameObject.SetActive(false);
+    }
+
+    /// <summary>The card's buttons at its foot, one row under another, growing upwards when their words grow.</summary>
+    private static GameObject Actions(MenuWidgets ui, GameObject card)
+    {
+        var actions = ui.Column(card, "Actions", 12f, Align.Center);
+        actions.Area.Place(Bottom, new(0f, -34f), Vector2.Zero);
+        return actions.GameObject;
+    }
+
+    /// <summary>The card's main buttons side by side, a button that is not offered leaving no gap; they take two lines if they must.</summary>
+    private static GameObject Answers(MenuWidgets ui, GameObject actions)
+    {
+        var row = ui.Row(actions, "Answers", 30f, Align.Center);
+        row.Wrap = true;
+        return row.GameObject;
     }
 
     /// <summary>"Watch replay" and "Keep replay", above the card's main buttons.</summary>
-    private static void ReplayRow(GameRuntime runtime, MenuWidgets ui, GameObject card)
+    private static void ReplayRow(GameRuntime runtime, MenuWidgets ui, GameObject actions)
     {
-        ui.Button(card, "Watch replay", ReplayEntry.WatchText, Bottom, new(-115f, -116f), ReplayButtonSize, MenuWidgets.Slate, () => ReplayEntry.WatchAgain(runtime));
-        ui.Button(card, "Keep replay", ReplayEntry.KeepText, Bottom, new(115f, -116f), ReplayButtonSize, MenuWidgets.Slate, () => ReplayEntry.Keep(runtime));
+        var row = ui.Row(actions, "Replay row", 20f, Align.Center);
+        row.Wrap = true;
+        ui.Button(row.GameObject, "Watch replay", ReplayEntry.WatchText, MenuWidgets.Center, Vector2.Zero, ReplayButtonSize, MenuWidgets.Slate, () => ReplayEntry.WatchAgain(runtime));
+        ui.Button(row.GameObject, "Keep replay", ReplayEntry.KeepText, MenuWidgets.Center, Vector2.Zero, ReplayButtonSize, MenuWidgets.Slate, () => ReplayEntry.Keep(runtime));
     }
 
     private const int ChartRows = 5;
@@ -123,8 +146,9 @@ public static class BattlePopups
     private static void Pages(GameRuntime runtime, MenuWidgets ui, GameObject card, GameObject[] resultPage, PostMortem? postMortem)
     {
         var statsPage = Page(runtime, card, "Stats page");
-        var summary = ui.Label(statsPage, "Summary", "", Top, new(0f, 84f), new(CardSize.X - 50f, 30f), 21f, MenuWidgets.Ink);
-        summary.Shadow = false;
+        // Room for a second line, which a long summary wraps onto.
+        var summary = ui.Label(statsPage, "Summary", "", Top, new(0f, 74f), new(CardSize.X - 50f, 50f), 21f, MenuWidgets.Ink);
+        (summary.Shadow, summary.Wrap) = (false, true);
         var kills = Chart(ui, statsPage, "Kills", 30f, MenuWidgets.Red);
         var damage = Chart(ui, statsPage, "Damage", CardSize.X / 2f + 10f, MenuWidgets.Green);
         var pages = card.AddComponent<ResultPages>();
@@ -167,10 +191,12 @@ public static class BattlePopups
         const float lineY = 196f;
         var line = ui.Panel(page, "Timeline", Vector2.Zero, new(left, lineY - 3f), new(TimelineWidth, 6f), MenuWidgets.Ink, blocksPointer: false);
         line.CornerRadius = 3f;
-        var start = ui.Label(page, "Start", "0:00", Vector2.Zero, new(left - 66f, lineY - 12f), new(56f, 24f), 18f, MenuWidgets.Ink);
-        start.Shadow = false;
-        var end = ui.Label(page, "End", "", Vector2.Zero, new(left + TimelineWidth + 10f, lineY - 12f), new(56f, 24f), 18f, MenuWidgets.Ink);
-        end.Shadow = false;
+        // The times size round their words, right of the line's start and left of its end.
+        var start = ui.Tag(page, "Start", "0:00", Vector2.Zero, new(left - 38f, lineY), 18f, Color.Clear, Color.Clear, MenuWidgets.Ink);
+        start.GameObject.Parent!.GetComponent<Widget>()!.Pivot = new(1f, 0.5f);
+        start.GameObject.Parent!.GetComponent<Widget>()!.Position = new(left - 6f, lineY);
+        var end = ui.Tag(page, "End", "", Vector2.Zero, new(left + TimelineWidth + 6f, lineY), 18f, Color.Clear, Color.Clear, MenuWidgets.Ink);
+        end.GameObject.Parent!.GetComponent<Widget>()!.Pivot = new(0f, 0.5f);
         var marks = new GameObject[TimelineMarks];
         var labels = new Text[TimelineMarks];
         for (int i = 0; i < TimelineMarks; i++)
@@ -181,15 +207,15 @@ public static class BattlePopups
             mark.Place(new(0f, 0.5f), Vector2.Zero, new(28f, 28f), new(0.5f, 0.5f));
             var icon = BattleHud.Picture(ui, mark.GameObject, "Rubble", art.Picture(BridgePictures.Rubble), MenuWidgets.Center, Vector2.Zero, new(30f, 26f));
             icon.Pivot = MenuWidgets.Center;
-            labels[i] = ui.Label(mark.GameObject, "Label", "", MenuWidgets.Center, new(0f, above ? -40f : 40f), new(96f, 44f), 17f, MenuWidgets.Ink);
-            labels[i].Shadow = false;
+            labels[i] = ui.Label(mark.GameObject, "Label", "", MenuWidgets.Center, new(0f, above ? -48f : 48f), new(104f, 62f), 17f, MenuWidgets.Ink);
+            (labels[i].Shadow, labels[i].Wrap) = (false, true);
             marks[i] = mark.GameObject;
         }
         var loss = runtime.CreateObject("Loss", line.GameObject).AddComponent<Widget>();
         loss.Place(new(0f, 0.5f), Vector2.Zero, new(34f, 34f), new(0.5f, 0.5f));
         BattleHud.Picture(ui, loss.GameObject, "Sign", art.Picture(SkinPictures.Danger), MenuWidgets.Center, Vector2.Zero, new(34f, 34f)).Pivot = MenuWidgets.Center;
-        var verdict = ui.Label(page, "Verdict", "", Top, new(0f, 262f), new(CardSize.X - 50f, 30f), 21f, MenuWidgets.Red);
-        verdict.Shadow = false;
+        var verdict = ui.Label(page, "Verdict", "", Top, new(0f, 252f), new(CardSize.X - 50f, 50f), 21f, MenuWidgets.Red);
+        (verdict.Shadow, verdict.Wrap) = (false, true);
         return new PostMortem(TimelineWidth, marks, labels, loss.GameObject, end, verdict);
     }
 

@@ -18,9 +18,14 @@ public static class GuideLayer
         var ui = new MenuWidgets(runtime);
         var art = runtime.Services.Get<Artwork>();
         var bubble = ui.Button(canvas, "Hint", "", new(1f, 1f), new(-16f, -8f), BubbleSize, MenuWidgets.Paper);
-        var line = ui.Label(bubble.GameObject, "Line", "", new(0f, 0.5f), new(14f, -8f), new(BubbleSize.X - 28f, 70f), 20f, MenuWidgets.Ink);
-        (line.Shadow, line.Align) = (false, TextAlign.Left);
-        var tap = ui.Label(bubble.GameObject, "Tap", "Tap here to close", new(1f, 1f), new(-14f, -4f), new(200f, 24f), 16f, MenuWidgets.Wood);
+        // The hint over "Tap here to close", the bubble growing upwards when the hint takes more lines.
+        var column = bubble.GameObject.AddComponent<Column>();
+        (column.FitWidth, column.Padding, column.Align) = (false, new Insets(14f, 6f, 14f, 4f), Align.Stretch);
+        var line = ui.Label(bubble.GameObject, "Line", "", new(0f, 0.5f), Vector2.Zero, Vector2.Zero, 20f, MenuWidgets.Ink);
+        (line.Shadow, line.Align, line.Wrap) = (false, TextAlign.Left, true);
+        line.GameObject.AddComponent<LayoutItem>().MinSize = new(0f, 66f);
+        var tap = ui.Label(bubble.GameObject, "Tap", "Tap here to close", new(1f, 1f), Vector2.Zero, Vector2.Zero, 16f, MenuWidgets.Wood);
+        tap.Wrap = true;
         (tap.Shadow, tap.Align) = (false, TextAlign.Right);
         var arrow = runtime.CreateObject("Hint arrow", canvas).AddComponent<Image>();
         arrow.Place(Vector2.Zero, Vector2.Zero, new(48f, 48f), new(0.5f, 0.5f));
@@ -28,6 +33,7 @@ public static class GuideLayer
         var guide = canvas.AddComponent<BattleGuide>();
         (guide.builder, guide.battleShown, guide.bubble, guide.line, guide.arrow, guide.fallen) = (builder, battleShown, bubble, line, arrow, fallen);
         guide.keys = runtime.Services.Get<KeyBindings>();
+        guide.pad = runtime.Services.Get<PadBindings>();
         return guide;
     }
 }

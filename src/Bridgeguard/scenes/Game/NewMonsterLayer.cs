@@ -11,7 +11,7 @@ namespace Bridgeguard.Scenes;
 public static class NewMonsterLayer
 {
     public const int CanvasOrder = 40;
-    private static readonly Vector2 CardSize = new(840f, 380f);
+    private static readonly Vector2 CardSize = new(840f, 400f);
     private static readonly Vector2 TopLeft = Vector2.Zero;
 
     /// <param name="news">the kinds this battle brings for the first time</param>
@@ -25,9 +25,13 @@ public static class NewMonsterLayer
         var picture = ui.Panel(card, "Picture", TopLeft, new(48f, 84f), new(120f, 120f), Color.White, blocksPointer: false);
         picture.CornerRadius = 0f;
         var name = ui.Label(card, "Name", "", TopLeft, new(196f, 118f), new(600f, 48f), 34f, MenuWidgets.Ink);
-        var does = ui.Label(card, "Does", "", TopLeft, new(48f, 222f), new(CardSize.X - 96f, 32f), 20f, MenuWidgets.Ink);
-        var counter = ui.Label(card, "Counter", "", TopLeft, new(48f, 262f), new(CardSize.X - 96f, 32f), 20f, MenuWidgets.Wood);
-        foreach (var line in new[] { name, does, counter }) (line.Shadow, line.Align) = (false, TextAlign.Left);
+        // What it does and how to meet it, one under the other, each taking a second line if it needs one.
+        var lines = ui.Column(card, "Lines", 10f);
+        (lines.FitWidth, lines.Area.Size) = (false, new(CardSize.X - 96f, 0f));
+        lines.Area.Place(TopLeft, new(48f, 216f), lines.Area.Size);
+        var does = ui.Label(lines.GameObject, "Does", "", TopLeft, Vector2.Zero, Vector2.Zero, 20f, MenuWidgets.Ink);
+        var counter = ui.Label(lines.GameObject, "Counter", "", TopLeft, Vector2.Zero, Vector2.Zero, 20f, MenuWidgets.Wood);
+        foreach (var line in new[] { name, does, counter }) (line.Shadow, line.Align, line.Wrap) = (false, TextAlign.Left, true);
         var ok = ui.Button(card, "Got it", "Got it", new(0.5f, 1f), new(0f, -24f), new(170f, 60f), MenuWidgets.Green);
         MenuWidgets.FocusOn(card, ok);
         return canvas.AddComponent(new NewMonsterCard

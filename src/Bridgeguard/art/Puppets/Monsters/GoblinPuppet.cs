@@ -15,6 +15,9 @@ public sealed class GoblinPuppet(GoblinLook look) : Puppet
 
     public override bool FacesLeft => true;
 
+    /// <summary>A bomber goes up with its bomb; the others fall.</summary>
+    public override DeathStyle Death => look.Weapon == GoblinWeapon.Bomb ? DeathStyle.Burst : DeathStyle.Fall;
+
     public override void Draw(Pen pen, Pose pose)
     {
         bool run = pose.Is(MonsterClips.Run), drop = pose.Is(MonsterClips.Drop);
