@@ -29,7 +29,8 @@ bare="$work/bare/BareWindow"
 ms() {
     local start end
     start=$(date +%s%N)
-    "$@" >/dev/null 2>&1
+    # A run that fails would look fast: it counts as no figure at all.
+    "$@" >/dev/null 2>&1 || { echo FAILED; return; }
     end=$(date +%s%N)
     echo $(((end - start) / 1000000))
 }
@@ -44,11 +45,15 @@ compare() {
     while [ "$1" != "--" ]; do a+=("$1"); shift; done
     shift
     b=("$@")
-    for _ in 1 2; do ms "${a[@]}" >/dev/null; ms "${b[@]}" >/dev/null; done
-    : >"$work/pairs"
+    for _ in 1 2; do echo "$(ms "${a[@]}") $(ms "${b[@]}")"; done >"$work/pairs"
     for _ in $(seq "$pairs"); do
         echo "$(ms "${a[@]}") $(ms "${b[@]}")" >>"$work/pairs"
     done
+    if grep -q FAILED "$work/pairs"; then
+        echo "$what: a run failed: ${a[*]} / ${b[*]}" >&2
+        exit 1
+    fi
+    sed -i 1,2d "$work/pairs"
     local ga ba lo mid hi
     ga=$(cut -d' ' -f1 "$work/pairs" | median)
     ba=$(cut -d' ' -f2 "$work/pairs" | median)
