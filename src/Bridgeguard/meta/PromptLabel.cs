@@ -37,6 +37,8 @@ public sealed class PromptLabel : Component
         text.Content = now;
         if (tag is null) return;
         tag.Enabled = now.Length > 0;
+        // A tag that sizes itself round its text needs no widening.
+        if (tag.GetComponent<LayoutGroup>() is not null) return;
         float width = MathF.Max(tagWidth, now.Length * LetterWidth + 12f);
         tag.Size = new(width, tag.Size.Y);
         text.Size = new(width - 6f, text.Size.Y);
