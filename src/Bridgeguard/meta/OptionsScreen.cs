@@ -4,14 +4,16 @@ namespace Bridgeguard.Meta;
 
 /// <summary>
 /// The options beyond the two volumes: the screen, the interface, the cues, auto-pause and the battle's
-/// keys, on pages chosen by tabs. Changes stay a draft until OK writes the ones the player made and puts
-/// them into effect; Cancel drops them. A key is bound by pressing it; a key another action holds shows
-/// as a conflict and is taken only when pressed a second time, which swaps the two actions' keys.
+/// keys and pad buttons, on pages chosen by tabs. Changes stay a draft until OK writes the ones the player
+/// made and puts them into effect; Cancel drops them. A key or pad button is bound by pressing it; one another
+/// action holds shows as a conflict and is taken only when pressed a second time, which swaps the two actions'.
 /// </summary>
 public sealed class OptionsScreen : Component
 {
     public const string PressAKey = "Press a key for {0} (Esc stops)";
+    public const string PressAPadButton = "Press a pad button for {0} ({1} stops)";
     public const string PressAgainToSwap = "{0}. Press it again to swap, or another key.";
+    public const string PressAgainToSwapButton = "{0}. Press it again to swap, or another button.";
 
     public GameObject popup = null!;
     public OptionChoice[] choices = [];
@@ -19,19 +21,24 @@ public sealed class OptionsScreen : Component
     public GameObject[] pages = [];
     public Button[] tabs = [];
     public Button[] keyButtons = [];
+    public Button[] padButtons = [];
     public Text status = null!;
 
     private int[] shown = [];
     private int[] chosen = [];
     private KeyBindings savedKeys = KeyBindings.Defaults();
     private KeyBindings draftKeys = KeyBindings.Defaults();
+    private PadBindings savedPad = PadBindings.Defaults();
+    private PadBindings draftPad = PadBindings.Defaults();
     private BattleAction? binding;
+    private PadAction? padBinding;
     private Key? pendingSwap;
+    private PadButton? pendingPadSwap;
     private long bindingFrom;
 
     public int Page { get; private set; }
 
-    public bool IsBinding => binding is not null;
+    public bool IsBinding => binding is not null || padBinding is not null;
 
     /// <summary>Reads every option as saved and shows the first page.</summary>
     public void Open()
@@ -43,6 +50,8 @@ public sealed class OptionsScreen : Component
         chosen = [.. shown];
         savedKeys = Runtime.Services.Get<KeyBindings>();
         draftKeys = savedKeys.Copy();
+        savedPad = Runtime.Services.Get<PadBindings>();
+        draftPad = savedPad.Copy();
         StopBinding();
         ShowPage(0);
         Refresh();
@@ -65,10 +74,16 @@ public sealed class OptionsScreen : Component
             // Scenes built from now on read the player's new keys.
             Services.Set(draftKeys.Copy());
         }
+        if (!draftPad.SameAs(savedPad))
+        {
+            draftPad.Save(Settings);
+            Services.Set(draftPad.Copy());
+        }
         // A window the player has sized by hand keeps its size unless the window options changed.
         DisplayOptions.ApplySaved(Runtime, window);
         shown = [.. chosen];
         savedKeys = draftKeys.Copy();
+        savedPad = draftPad.Copy();
     }
 
     /// <summary>Drops the draft: the saved options stand.</summary>
@@ -77,6 +92,7 @@ public sealed class OptionsScreen : Component
         StopBinding();
         chosen = [.. shown];
         draftKeys = savedKeys.Copy();
+        draftPad = savedPad.Copy();
         Refresh();
     }
 
@@ -124,19 +140,33 @@ public sealed class OptionsScreen : Component
 
     public Key DraftKey(BattleAction action) => draftKeys[action];
 
+    public PadButton DraftButton(PadAction action) => draftPad[action];
+
     public void BeginBinding(BattleAction action)
     {
+        StopBinding();
         binding = action;
-        pendingSwap = null;
         bindingFrom = Clock.FrameCount;
         Runtime.Ui.Focus.Held = true;
         status.Content = string.Format(System.Globalization.CultureInfo.InvariantCulture, PressAKey, ActionNames.Of(action));
     }
 
+    public void BeginBinding(PadAction action)
+    {
+        StopBinding();
+        padBinding = action;
+        bindingFrom = Clock.FrameCount;
+        Runtime.Ui.Focus.Held = true;
+        status.Content = string.Format(System.Globalization.CultureInfo.InvariantCulture, PressAPadButton, PadBindings.NameOf(action), PadNames.Of(PadButton.East, Input.Pad.Layout));
+    }
+
     protected internal override void OnUpdate()
     {
-        // The press that started the binding is not the key to bind.
-        if (binding is not { } action || Clock.FrameCount == bindingFrom) return;
+        // The press that started the binding is not the one to bind.
+        if (Clock.FrameCount == bindingFrom) return;
+        if (padBinding is { } padAction) BindPad(padAction);
+        // A pad's press reaches the menus as a key too: it binds no key.
+        if (binding is not { } action || Input.Pad.AnyButtonDown) return;
         Key? pressed = null;
         foreach (var key in Enum.GetValues<Key>())
             if (key != Key.Escape && Popups.KeyDown(popup, key)) { pressed = key; break; }
@@ -154,10 +184,33 @@ public sealed class OptionsScreen : Component
         Refresh();
     }
 
+    private void BindPad(PadAction action)
+    {
+        if (Popups.Top != popup) return;
+        PadButton? pressed = null;
+        foreach (var button in Enum.GetValues<PadButton>())
+            if (button != PadButton.East && Input.Pad.ButtonDown(button)) { pressed = button; break; }
+        if (pressed is not { } chosen) return;
+
+        var conflict = draftPad.Conflict(action, chosen, Input.Pad.Layout);
+        bool reserved = PadBindings.Reserved.Contains(chosen);
+        if (conflict is not null && (pendingPadSwap != chosen || reserved))
+        {
+            pendingPadSwap = reserved ? null : chosen;
+            status.Content = reserved ? conflict + "." : string.Format(System.Globalization.CultureInfo.InvariantCulture, PressAgainToSwapButton, conflict);
+            return;
+        }
+        draftPad.Swap(action, chosen);
+        StopBinding();
+        Refresh();
+    }
+
     private void StopBinding()
     {
         binding = null;
+        padBinding = null;
         pendingSwap = null;
+        pendingPadSwap = null;
         Runtime.Ui.Focus.Held = false;
         if (status is not null) status.Content = "";
     }
@@ -166,6 +219,7 @@ public sealed class OptionsScreen : Component
     {
         for (int i = 0; i < choiceButtons.Length; i++) CaptionOf(choiceButtons[i]).Content = choices[i].Texts[chosen[i]];
         for (int i = 0; i < keyButtons.Length; i++) CaptionOf(keyButtons[i]).Content = KeyNames.Of(draftKeys[KeyBindings.Actions[i]]);
+        for (int i = 0; i < padButtons.Length; i++) CaptionOf(padButtons[i]).Content = PadNames.Of(draftPad[PadBindings.Actions[i]], Input.Pad.Layout);
     }
 
     private static Text CaptionOf(Button button) => button.GameObject.GetComponentInChildren<Text>(includeInactive: true)!;
