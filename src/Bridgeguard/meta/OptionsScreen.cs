@@ -35,6 +35,7 @@ public sealed class OptionsScreen : Component
     private Key? pendingSwap;
     private PadButton? pendingPadSwap;
     private long bindingFrom;
+    private PadLayout namedIn;
 
     public int Page { get; private set; }
 
@@ -162,6 +163,8 @@ public sealed class OptionsScreen : Component
 
     protected internal override void OnUpdate()
     {
+        // The pad buttons are named in the marks of the pad in use, which may be known only once it is pressed.
+        if (Input.Pad.Layout != namedIn) Refresh();
         // The press that started the binding is not the one to bind.
         if (Clock.FrameCount == bindingFrom) return;
         if (padBinding is { } padAction) BindPad(padAction);
@@ -219,7 +222,8 @@ public sealed class OptionsScreen : Component
     {
         for (int i = 0; i < choiceButtons.Length; i++) CaptionOf(choiceButtons[i]).Content = choices[i].Texts[chosen[i]];
         for (int i = 0; i < keyButtons.Length; i++) CaptionOf(keyButtons[i]).Content = KeyNames.Of(draftKeys[KeyBindings.Actions[i]]);
-        for (int i = 0; i < padButtons.Length; i++) CaptionOf(padButtons[i]).Content = PadNames.Of(draftPad[PadBindings.Actions[i]], Input.Pad.Layout);
+        namedIn = Input.Pad.Layout;
+        for (int i = 0; i < padButtons.Length; i++) CaptionOf(padButtons[i]).Content = PadNames.Of(draftPad[PadBindings.Actions[i]], namedIn);
     }
 
     private static Text CaptionOf(Button button) => button.GameObject.GetComponentInChildren<Text>(includeInactive: true)!;

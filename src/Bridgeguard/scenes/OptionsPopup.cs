@@ -13,7 +13,9 @@ namespace Bridgeguard.Scenes;
 public static class OptionsPopup
 {
     public static readonly Vector2 CardSize = new(1040f, 660f);
-    public const string FixedPadButtons = "Always: the d-pad or stick moves, South presses in the menus, East goes back";
+    /// <summary>The pad buttons that always mean the same, named in the marks of the pad last used.</summary>
+    public static string FixedPadButtons(PadLayout layout) =>
+        $"Always: the d-pad or stick moves, {PadNames.Of(PadButton.South, layout)} presses in the menus, {PadNames.Of(PadButton.East, layout)} goes back";
     public const string FixedKeys = "Always: Esc pause and back, Space place or chop, F11 full screen";
 
     private static readonly Vector2 Center = MenuWidgets.Center;
@@ -84,8 +86,10 @@ public static class OptionsPopup
         (status.Shadow, status.Wrap) = (false, true);
         var fixedKeys = ui.Label(pages[2], "Fixed keys", FixedKeys, Center, Vector2.Zero, new(960f, 30f), 20f, MenuWidgets.Ink);
         (fixedKeys.Shadow, fixedKeys.Wrap) = (false, true);
-        var fixedButtons = ui.Label(pages[3], "Fixed pad buttons", FixedPadButtons, Center, Vector2.Zero, new(960f, 30f), 20f, MenuWidgets.Ink);
+        var fixedButtons = ui.Label(pages[3], "Fixed pad buttons", FixedPadButtons(PadLayout.Neutral), Center, Vector2.Zero, new(960f, 30f), 20f, MenuWidgets.Ink);
         (fixedButtons.Shadow, fixedButtons.Wrap) = (false, true);
+        var pads = runtime.Input.Pad;
+        fixedButtons.GameObject.AddComponent(new PromptLabel { forKeys = () => FixedPadButtons(pads.Layout), forPad = FixedPadButtons });
 
         var cannotSave = ui.Label(card, "Cannot save", GM_Home.CannotSave, Center, Vector2.Zero, new(560f, 30f), 22f, MenuWidgets.Red);
         (cannotSave.Shadow, cannotSave.Wrap) = (false, true);
