@@ -158,7 +158,7 @@ public sealed class OptionsScreen : Component
         padBinding = action;
         bindingFrom = Clock.FrameCount;
         Runtime.Ui.Focus.Held = true;
-        status.Content = string.Format(System.Globalization.CultureInfo.InvariantCulture, PressAPadButton, PadBindings.NameOf(action), PadNames.Of(PadButton.East, Input.Pad.Layout));
+        status.Content = string.Format(System.Globalization.CultureInfo.InvariantCulture, PressAPadButton, PadBindings.Name(action), PadNames.Of(PadButton.East, Input.Pad.Layout));
     }
 
     protected internal override void OnUpdate()
@@ -195,7 +195,8 @@ public sealed class OptionsScreen : Component
             if (button != PadButton.East && Input.Pad.ButtonDown(button)) { pressed = button; break; }
         if (pressed is not { } chosen) return;
 
-        var conflict = draftPad.Conflict(action, chosen, Input.Pad.Layout);
+        var layout = Input.Pad.Layout;
+        var conflict = draftPad.Conflict(action, chosen, b => PadNames.Of(b, layout));
         bool reserved = PadBindings.Reserved.Contains(chosen);
         if (conflict is not null && (pendingPadSwap != chosen || reserved))
         {
