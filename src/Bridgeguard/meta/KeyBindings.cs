@@ -100,10 +100,12 @@ public sealed class KeyBindings
     }
 
     /// <summary>Why <paramref name="key"/> cannot go to <paramref name="action"/> as it is, or null when it can.</summary>
-    public string? Conflict(BattleAction action, Key key)
+    public string? Conflict(BattleAction action, Key key, Language language)
     {
-        if (Reserved.Contains(key)) return $"{KeyNames.Of(key)} cannot be bound";
-        return HolderOf(key) is { } holder && holder != action ? $"{KeyNames.Of(key)} is taken by {ActionNames.Of(holder)}" : null;
+        if (Reserved.Contains(key)) return language.Text("options.key_reserved", ("key", KeyNames.Of(key)));
+        return HolderOf(key) is { } holder && holder != action
+            ? language.Text("options.key_taken", ("key", KeyNames.Of(key)), ("action", ActionNames.Of(holder, language)))
+            : null;
     }
 
     /// <summary>Binds the key, giving the action's old key to the action that held it: the player resolved the conflict.</summary>

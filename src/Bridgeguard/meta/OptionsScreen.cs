@@ -1,3 +1,4 @@
+using Bridgeguard.Content;
 using Bridgeguard.Platform;
 
 namespace Bridgeguard.Meta;
@@ -5,14 +6,12 @@ namespace Bridgeguard.Meta;
 /// <summary>
 /// The options beyond the two volumes: the screen, the interface, the cues, auto-pause and the battle's
 /// keys, on pages chosen by tabs. Changes stay a draft until OK writes the ones the player made and puts
-/// them into effect; Cancel drops them. A key is bound by pressing it; a key another action holds shows
+/// them into effect; Cancel drops them. The language is shown at once as it is stepped, so that the
+/// player reads the screen in it, and Cancel returns to the one saved. A key is bound by pressing it; a key another action holds shows
 /// as a conflict and is taken only when pressed a second time, which swaps the two actions' keys.
 /// </summary>
 public sealed class OptionsScreen : Component
 {
-    public const string PressAKey = "Press a key for {0} (Esc stops)";
-    public const string PressAgainToSwap = "{0}. Press it again to swap, or another key.";
-
     public GameObject popup = null!;
     public OptionChoice[] choices = [];
     public Button[] choiceButtons = [];
@@ -20,6 +19,7 @@ public sealed class OptionsScreen : Component
     public Button[] tabs = [];
     public Button[] keyButtons = [];
     public Text status = null!;
+    public Button languageButton = null!;
 
     private int[] shown = [];
     private int[] chosen = [];
@@ -28,6 +28,11 @@ public sealed class OptionsScreen : Component
     private BattleAction? binding;
     private Key? pendingSwap;
     private long bindingFrom;
+    private Language? language;
+    /// <summary>The language the screen speaks, reached when first needed.</summary>
+    private Language Speech => language ??= Services.Get<Language>();
+    private string shownLanguage = "";
+    private int refreshedVersion;
 
     public int Page { get; private set; }
 
@@ -36,6 +41,7 @@ public sealed class OptionsScreen : Component
     /// <summary>Reads every option as saved and shows the first page.</summary>
     public void Open()
     {
+        shownLanguage = Speech.Code;
         shown = [.. choices.Select(c => c.Read(Settings))];
         // The window's size as it really is, among the sizes that fit this screen.
         int size = Array.FindIndex(choices, c => c.Key == OptionChoice.WindowSize.Key);
@@ -67,6 +73,8 @@ public sealed class OptionsScreen : Component
         }
         // A window the player has sized by hand keeps its size unless the window options changed.
         DisplayOptions.ApplySaved(Runtime, window);
+        if (Speech.Code != shownLanguage) Speech.Save(Settings);
+        shownLanguage = Speech.Code;
         shown = [.. chosen];
         savedKeys = draftKeys.Copy();
     }
@@ -77,6 +85,7 @@ public sealed class OptionsScreen : Component
         StopBinding();
         chosen = [.. shown];
         draftKeys = savedKeys.Copy();
+        Speech.Use(shownLanguage);
         Refresh();
     }
 
@@ -109,6 +118,15 @@ public sealed class OptionsScreen : Component
         Refresh();
     }
 
+    /// <summary>Shows the next language, round to the first after the last.</summary>
+    public void StepLanguage()
+    {
+        var all = Speech.Set.All;
+        int at = all.ToList().FindIndex(t => t.Code == Speech.Code);
+        Speech.Use(all[(at + 1) % all.Count].Code);
+        Refresh();
+    }
+
     public int Chosen(OptionChoice choice) => chosen[IndexOf(choice)];
 
     /// <summary>An option's place on the screen, by its key: the window size is offered afresh each time.</summary>
@@ -130,11 +148,12 @@ public sealed class OptionsScreen : Component
         pendingSwap = null;
         bindingFrom = Clock.FrameCount;
         Runtime.Ui.Focus.Held = true;
-        status.Content = string.Format(System.Globalization.CultureInfo.InvariantCulture, PressAKey, ActionNames.Of(action));
+        status.Content = Speech.Text("options.press_a_key", ("action", ActionNames.Of(action, Speech)));
     }
 
     protected internal override void OnUpdate()
     {
+        if (refreshedVersion != Speech.Version) Refresh();
         // The press that started the binding is not the key to bind.
         if (binding is not { } action || Clock.FrameCount == bindingFrom) return;
         Key? pressed = null;
@@ -142,11 +161,11 @@ public sealed class OptionsScreen : Component
             if (key != Key.Escape && Popups.KeyDown(popup, key)) { pressed = key; break; }
         if (pressed is not { } chosenKey) return;
 
-        var conflict = draftKeys.Conflict(action, chosenKey);
+        var conflict = draftKeys.Conflict(action, chosenKey, Speech);
         if (conflict is not null && (pendingSwap != chosenKey || KeyBindings.Reserved.Contains(chosenKey)))
         {
             pendingSwap = KeyBindings.Reserved.Contains(chosenKey) ? null : chosenKey;
-            status.Content = pendingSwap is null ? conflict + "." : string.Format(System.Globalization.CultureInfo.InvariantCulture, PressAgainToSwap, conflict);
+            status.Content = pendingSwap is null ? conflict + "." : Speech.Text("options.press_again", ("conflict", conflict));
             return;
         }
         draftKeys.Swap(action, chosenKey);
@@ -164,7 +183,9 @@ public sealed class OptionsScreen : Component
 
     private void Refresh()
     {
-        for (int i = 0; i < choiceButtons.Length; i++) CaptionOf(choiceButtons[i]).Content = choices[i].Texts[chosen[i]];
+        refreshedVersion = Speech.Version;
+        for (int i = 0; i < choiceButtons.Length; i++) CaptionOf(choiceButtons[i]).Content = choices[i].Shown(chosen[i], Speech);
+        if (languageButton is not null) CaptionOf(languageButton).Content = Speech.Current.Name;
         for (int i = 0; i < keyButtons.Length; i++) CaptionOf(keyButtons[i]).Content = KeyNames.Of(draftKeys[KeyBindings.Actions[i]]);
     }
 
