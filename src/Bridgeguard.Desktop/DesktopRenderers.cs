@@ -44,7 +44,11 @@ public sealed class DesktopRenderers : IDisposable
     public void JoinFontToPage() => pageFont.Join();
 
     /// <summary>Call once the joined page has been drawn from: the uploaded textures then give up their pixels.</summary>
-    public void ReleaseUploadedPixels() => textures.ReleaseUploadedPixels();
+    public void ReleaseUploadedPixels()
+    {
+        textures.ReleaseUploadedPixels();
+        pageFont.ReleaseGlyphs();
+    }
 
     /// <summary>A runtime texture as uploaded for drawing.</summary>
     public Texture2D Gpu(Texture texture) => textures.Get(texture);

@@ -39,6 +39,19 @@ internal sealed unsafe class PageFont : IDisposable
         Raylib.UnloadImage(image);
     }
 
+    /// <summary>
+    /// Drops the glyphs read back and the font's own texture, once the carrying texture holds them on the
+    /// GPU. A texture that the shapes move to afterwards is then drawn without them: labels stay on the one
+    /// that has them.
+    /// </summary>
+    public void ReleaseGlyphs()
+    {
+        if (host is null) return;
+        glyphs = null;
+        // Nothing draws from the font's own texture any more (2048 x 2048 for the shipped letters).
+        Raylib.UnloadTexture(font.Texture);
+    }
+
     /// <summary>Has <paramref name="texture"/> carry the glyphs from now on, once joined; before anything is drawn from it this frame.</summary>
     public void Follow(Texture texture)
     {

@@ -30,6 +30,7 @@ internal sealed class TextureCache : IDisposable
     private readonly List<Uploaded> all = new();
     private Texture? carrier;
     private byte[] carried = [];
+    private bool releaseOnUpload;
     private int carriedWidth, carriedHeight;
 
     /// <summary>Where the carried picture starts in the carrier's GPU texture, in pixels from the top.</summary>
@@ -62,6 +63,7 @@ internal sealed class TextureCache : IDisposable
         var gpu = ReferenceEquals(texture, carrier) ? UploadCarrying(texture) : Upload(texture);
         Raylib.SetTextureFilter(gpu, TextureFilter.Bilinear);
         up = new Uploaded(gpu, texture.Version, texture);
+        if (releaseOnUpload && texture.Pixels.Length >= ReleaseFrom) texture.ReleasePixels();
         texture.HostHandle = up;
         all.Add(up);
         return gpu;
@@ -113,14 +115,17 @@ internal sealed class TextureCache : IDisposable
     }
 
     /// <summary>
-    /// Lets every large uploaded texture give up its pixels: the GPU textures hold them, and nothing changes
-    /// them once the interface font has joined the page. The atlas page alone is tens of megabytes; small
-    /// textures keep theirs, so that one the font leaves can be uploaded again.
+    /// Lets every large uploaded texture give up its pixels, and the carried picture once uploaded: the GPU
+    /// textures hold them, and nothing changes them once the interface font has joined the page. The atlas
+    /// page alone is tens of megabytes; small textures keep theirs, so that one the font leaves can be
+    /// uploaded again. Large textures uploaded from then on give theirs up at once.
     /// </summary>
     public void ReleaseUploadedPixels()
     {
+        releaseOnUpload = true;
         foreach (var up in all)
             if (up.Source.TryGetTarget(out var texture) && texture.Pixels.Length >= ReleaseFrom) texture.ReleasePixels();
+        if (carrier?.HostHandle is not null) carried = [];
     }
 
     /// <summary>Forgets a texture's upload, so that its next use uploads it afresh.</summary>

@@ -309,6 +309,25 @@ public sealed class GM_Map : Component
     /// <summary>Whether lane <paramref name="lane"/>'s wall segment has collapsed.</summary>
     public bool IsWallDown(int lane) => checkDefeat[lane];
 
+    /// <summary>Raised when a fallen wall segment stands again, with its lane.</summary>
+    public event Action<int>? WallMended;
+
+    /// <summary>On the endless bridge, late coins raise a fallen wall again: whether one is down and the wallet can pay.</summary>
+    public bool CanMendWall =>
+        endless is not null && !isDefeat && Array.IndexOf(checkDefeat, true) >= 0 && GM_Coin.ins is { } coin && coin.checkBuyHero(endless.Rule.wallMendCost);
+
+    /// <summary>Raises the first fallen wall again for the run's price; its lane can fall once more before the run is lost.</summary>
+    public void MendWall()
+    {
+        if (!CanMendWall) return;
+        int lane = Array.IndexOf(checkDefeat, true);
+        GM_Coin.ins!.TruCoin(endless!.Rule.wallMendCost);
+        checkDefeat[lane] = false;
+        thanh_sap[lane].SetActive(true);
+        GM_Sound.ins?.PlaySound(SoundTable.Refund);
+        WallMended?.Invoke(lane);
+    }
+
     private IEnumerator _ThanhSap(int stt, GameObject trans_sapthanh, string monsterKind)
     {
         checkDefeat[stt] = true;

@@ -25,6 +25,8 @@ public enum ActionKind
     Coins,
     /// <summary>Developer key: the victory popup at once.</summary>
     Victory,
+    /// <summary>On the endless bridge: pay to raise the first fallen wall again.</summary>
+    MendWall,
 }
 
 /// <summary>One thing the player did, with its numbers; see <see cref="ActionKind"/> for what they mean.</summary>

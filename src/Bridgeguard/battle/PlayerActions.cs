@@ -69,6 +69,7 @@ public sealed class PlayerActions : Component
     public void Pause() => Ask(new(ActionKind.Pause));
     public void Resume() => Ask(new(ActionKind.Resume));
     public void Speed(int speed) => Ask(new(ActionKind.Speed, speed));
+    public void MendWall() => Ask(new(ActionKind.MendWall));
 
     /// <summary>Whether <paramref name="a"/> can be carried out in the battle as it stands now.</summary>
     public static bool Applies(PlayerAction a) => a.Kind switch
@@ -80,6 +81,7 @@ public sealed class PlayerActions : Component
         ActionKind.Axe => BuildHero.ins?.CanTakeAxe ?? false,
         ActionKind.Pause or ActionKind.Victory => PopupGame.ins is { HasResult: false },
         ActionKind.Speed => a.A >= 1 && a.A <= GameSpeed.Fastest,
+        ActionKind.MendWall => GM_Map.ins?.CanMendWall ?? false,
         _ => true, // placing and chopping check their slot themselves; resume and coins always apply
     };
 
@@ -99,6 +101,7 @@ public sealed class PlayerActions : Component
             case ActionKind.Speed: GameSpeed.ins?.Set(a.A); break;
             case ActionKind.Coins: GM_Coin.ins?.AddCoin(GM_Coin.ins.economy.developerCoins); break;
             case ActionKind.Victory: PopupGame.ins?.Victory(); break;
+            case ActionKind.MendWall: GM_Map.ins?.MendWall(); break;
         }
     }
 

@@ -70,7 +70,20 @@ public sealed class ReachWatch : Component
         return false;
     }
 
-    /// <summary>Whether a hero of this kind placed on the lane's front slot would reach x.</summary>
-    public static bool Reaches(HeroTemplate hero, float x) =>
-        hero.stats.modeIndex != Hero.NeverAttacks && BattleLayout.SlotColumnX.Max() + hero.stats.hitBox.offset.X + hero.stats.attackRange >= x;
+    /// <summary>Whether a hero of this kind placed on a slot at <paramref name="slotX"/> would reach x.</summary>
+    public static bool Reaches(HeroTemplate hero, float slotX, float x) =>
+        hero.stats.modeIndex != Hero.NeverAttacks && slotX + hero.stats.hitBox.offset.X + hero.stats.attackRange >= x;
+
+    /// <summary>The x of the free slot of <paramref name="lane"/> nearest the monster and short of it, or null when none is free.</summary>
+    public static float? FrontFreeSlot(int lane, float monsterX)
+    {
+        if (BuildHero.ins is not { } build) return null;
+        float? best = null;
+        for (int column = 0; column < BattleLayout.SlotColumnX.Count; column++)
+        {
+            var slot = BattleLayout.Slot(lane, column);
+            if (slot.X < monsterX && !build.buildedHero.ContainsKey(new System.Numerics.Vector3(slot, 0f))) best = slot.X;
+        }
+        return best;
+    }
 }

@@ -11,7 +11,7 @@ internal static class EndlessReader
     public static EndlessRule Read(ContentNode root, int levels, Func<ContentNode, MonsterTemplate> monster)
     {
         root.Object("unlockAfterLevel", "startGold", "delayOnWave", "delayTimeSpawn", "firstBudget", "budgetPerWave",
-            "maxCount", "kindsEvery", "healthPerWave", "bossEvery", "bosses");
+            "maxCount", "kindsEvery", "healthPerWave", "bossEvery", "bosses", "wallMendCost");
         int unlock = root["unlockAfterLevel"].Int();
         if (unlock < 1 || unlock > levels) throw root["unlockAfterLevel"].Fail($"a level number from 1 to {levels}, got {unlock}");
         int first = AtLeastOne(root["firstBudget"]);
@@ -25,7 +25,7 @@ internal static class EndlessReader
         return new EndlessRule(
             unlock, root["startGold"].NonNegativeInt(), root["delayOnWave"].NonNegativeInt(), spawnDelay,
             first, root["budgetPerWave"].NonNegativeFloat(), max, AtLeastOne(root["kindsEvery"]), growth, AtLeastOne(root["bossEvery"]),
-            Array.AsReadOnly(bossNodes.Select(monster).ToArray()));
+            Array.AsReadOnly(bossNodes.Select(monster).ToArray()), AtLeastOne(root["wallMendCost"]));
     }
 
     private static int AtLeastOne(ContentNode node)

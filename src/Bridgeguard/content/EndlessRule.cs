@@ -17,6 +17,7 @@ namespace Bridgeguard.Content;
 /// <param name="healthPerWave">each wave's health is this share above the wave before's</param>
 /// <param name="bossEvery">every this many waves a boss comes</param>
 /// <param name="bosses">the boss kinds, in the order they come once met</param>
+/// <param name="wallMendCost">coins that raise a fallen wall again during a run</param>
 public sealed record EndlessRule(
     int unlockAfterLevel,
     int startGold,
@@ -28,7 +29,8 @@ public sealed record EndlessRule(
     int kindsEvery,
     float healthPerWave,
     int bossEvery,
-    IReadOnlyList<MonsterTemplate> bosses)
+    IReadOnlyList<MonsterTemplate> bosses,
+    int wallMendCost)
 {
     public int Budget(int wave) => firstBudget + (int)MathF.Floor(budgetPerWave * (wave - 1));
 

@@ -5,10 +5,11 @@ namespace Bridgeguard.Meta;
 
 /// <summary>
 /// The options beyond the two volumes: the screen, the interface, the cues, auto-pause and the battle's
-/// keys, on pages chosen by tabs. Changes stay a draft until OK writes the ones the player made and puts
-/// them into effect; Cancel drops them. The language is shown at once as it is stepped, so that the
-/// player reads the screen in it, and Cancel returns to the one saved. A key is bound by pressing it; a key another action holds shows
-/// as a conflict and is taken only when pressed a second time, which swaps the two actions' keys.
+/// keys and pad buttons, on pages chosen by tabs. Changes stay a draft until OK writes the ones the player
+/// made and puts them into effect; Cancel drops them. The language is shown at once as it is stepped, so
+/// that the player reads the screen in it, and Cancel returns to the one saved. A key or pad button is bound
+/// by pressing it; one another action holds shows as a conflict and is taken only when pressed a second
+/// time, which swaps the two actions'.
 /// </summary>
 public sealed class OptionsScreen : Component
 {
@@ -18,6 +19,7 @@ public sealed class OptionsScreen : Component
     public GameObject[] pages = [];
     public Button[] tabs = [];
     public Button[] keyButtons = [];
+    public Button[] padButtons = [];
     public Text status = null!;
     public Button languageButton = null!;
 
@@ -25,18 +27,23 @@ public sealed class OptionsScreen : Component
     private int[] chosen = [];
     private KeyBindings savedKeys = KeyBindings.Defaults();
     private KeyBindings draftKeys = KeyBindings.Defaults();
+    private PadBindings savedPad = PadBindings.Defaults();
+    private PadBindings draftPad = PadBindings.Defaults();
     private BattleAction? binding;
+    private PadAction? padBinding;
     private Key? pendingSwap;
+    private PadButton? pendingPadSwap;
     private long bindingFrom;
     private Language? language;
     /// <summary>The language the screen speaks, reached when first needed.</summary>
     private Language Speech => language ??= Services.Get<Language>();
     private string shownLanguage = "";
     private int refreshedVersion;
+    private PadLayout namedIn;
 
     public int Page { get; private set; }
 
-    public bool IsBinding => binding is not null;
+    public bool IsBinding => binding is not null || padBinding is not null;
 
     /// <summary>Reads every option as saved and shows the first page.</summary>
     public void Open()
@@ -49,6 +56,8 @@ public sealed class OptionsScreen : Component
         chosen = [.. shown];
         savedKeys = Runtime.Services.Get<KeyBindings>();
         draftKeys = savedKeys.Copy();
+        savedPad = Runtime.Services.Get<PadBindings>();
+        draftPad = savedPad.Copy();
         StopBinding();
         ShowPage(0);
         Refresh();
@@ -71,12 +80,18 @@ public sealed class OptionsScreen : Component
             // Scenes built from now on read the player's new keys.
             Services.Set(draftKeys.Copy());
         }
+        if (!draftPad.SameAs(savedPad))
+        {
+            draftPad.Save(Settings);
+            Services.Set(draftPad.Copy());
+        }
         // A window the player has sized by hand keeps its size unless the window options changed.
         DisplayOptions.ApplySaved(Runtime, window);
         if (Speech.Code != shownLanguage) Speech.Save(Settings);
         shownLanguage = Speech.Code;
         shown = [.. chosen];
         savedKeys = draftKeys.Copy();
+        savedPad = draftPad.Copy();
     }
 
     /// <summary>Drops the draft: the saved options stand.</summary>
@@ -85,6 +100,7 @@ public sealed class OptionsScreen : Component
         StopBinding();
         chosen = [.. shown];
         draftKeys = savedKeys.Copy();
+        draftPad = savedPad.Copy();
         Speech.Use(shownLanguage);
         Refresh();
     }
@@ -142,20 +158,36 @@ public sealed class OptionsScreen : Component
 
     public Key DraftKey(BattleAction action) => draftKeys[action];
 
+    public PadButton DraftButton(PadAction action) => draftPad[action];
+
     public void BeginBinding(BattleAction action)
     {
+        StopBinding();
         binding = action;
-        pendingSwap = null;
         bindingFrom = Clock.FrameCount;
         Runtime.Ui.Focus.Held = true;
         status.Content = Speech.Text("options.press_a_key", ("action", ActionNames.Of(action, Speech)));
     }
 
+    public void BeginBinding(PadAction action)
+    {
+        StopBinding();
+        padBinding = action;
+        bindingFrom = Clock.FrameCount;
+        Runtime.Ui.Focus.Held = true;
+        status.Content = Speech.Text("options.press_a_pad_button", ("action", PadBindings.NameOf(action)), ("stop", PadNames.Of(PadButton.East, Input.Pad.Layout)));
+    }
+
     protected internal override void OnUpdate()
     {
         if (refreshedVersion != Speech.Version) Refresh();
-        // The press that started the binding is not the key to bind.
-        if (binding is not { } action || Clock.FrameCount == bindingFrom) return;
+        // The pad buttons are named in the marks of the pad in use, which may be known only once it is pressed.
+        if (Input.Pad.Layout != namedIn) Refresh();
+        // The press that started the binding is not the one to bind.
+        if (Clock.FrameCount == bindingFrom) return;
+        if (padBinding is { } padAction) BindPad(padAction);
+        // A pad's press reaches the menus as a key too: it binds no key.
+        if (binding is not { } action || Input.Pad.AnyButtonDown) return;
         Key? pressed = null;
         foreach (var key in Enum.GetValues<Key>())
             if (key != Key.Escape && Popups.KeyDown(popup, key)) { pressed = key; break; }
@@ -173,10 +205,33 @@ public sealed class OptionsScreen : Component
         Refresh();
     }
 
+    private void BindPad(PadAction action)
+    {
+        if (Popups.Top != popup) return;
+        PadButton? pressed = null;
+        foreach (var button in Enum.GetValues<PadButton>())
+            if (button != PadButton.East && Input.Pad.ButtonDown(button)) { pressed = button; break; }
+        if (pressed is not { } chosen) return;
+
+        var conflict = draftPad.Conflict(action, chosen, Input.Pad.Layout);
+        bool reserved = PadBindings.Reserved.Contains(chosen);
+        if (conflict is not null && (pendingPadSwap != chosen || reserved))
+        {
+            pendingPadSwap = reserved ? null : chosen;
+            status.Content = reserved ? conflict + "." : Speech.Text("options.press_again_button", ("conflict", conflict));
+            return;
+        }
+        draftPad.Swap(action, chosen);
+        StopBinding();
+        Refresh();
+    }
+
     private void StopBinding()
     {
         binding = null;
+        padBinding = null;
         pendingSwap = null;
+        pendingPadSwap = null;
         Runtime.Ui.Focus.Held = false;
         if (status is not null) status.Content = "";
     }
@@ -187,6 +242,8 @@ public sealed class OptionsScreen : Component
         for (int i = 0; i < choiceButtons.Length; i++) CaptionOf(choiceButtons[i]).Content = choices[i].Shown(chosen[i], Speech);
         if (languageButton is not null) CaptionOf(languageButton).Content = Speech.Current.Name;
         for (int i = 0; i < keyButtons.Length; i++) CaptionOf(keyButtons[i]).Content = KeyNames.Of(draftKeys[KeyBindings.Actions[i]]);
+        namedIn = Input.Pad.Layout;
+        for (int i = 0; i < padButtons.Length; i++) CaptionOf(padButtons[i]).Content = PadNames.Of(draftPad[PadBindings.Actions[i]], namedIn);
     }
 
     private static Text CaptionOf(Button button) => button.GameObject.GetComponentInChildren<Text>(includeInactive: true)!;

@@ -8,22 +8,17 @@ namespace Bridgeguard.Meta;
 /// </summary>
 public sealed class PromptLabel : Component
 {
-    /// <summary>Rough width of a letter of the tag's font, to widen the tag for a long name.</summary>
-    private const float LetterWidth = 11f;
-
     public Func<string> forKeys = () => "";
     public Func<PadLayout, string> forPad = _ => "";
-    /// <summary>The tag behind the text, widened to the name and hidden when there is none; null for a free text.</summary>
+    /// <summary>The tag behind the text, which sizes itself round it; hidden when there is no name. Null for a free text.</summary>
     public Image? tag;
 
     private Text text = null!;
-    private float tagWidth;
     private string? shown;
 
     protected override void OnCreate()
     {
         text = GetComponent<Text>()!;
-        if (tag is not null) tagWidth = tag.Size.X;
         Refresh();
     }
 
@@ -35,10 +30,6 @@ public sealed class PromptLabel : Component
         if (now == shown) return;
         shown = now;
         text.Content = now;
-        if (tag is null) return;
-        tag.Enabled = now.Length > 0;
-        float width = MathF.Max(tagWidth, now.Length * LetterWidth + 12f);
-        tag.Size = new(width, tag.Size.Y);
-        text.Size = new(width - 6f, text.Size.Y);
+        if (tag is not null) tag.Enabled = now.Length > 0;
     }
 }

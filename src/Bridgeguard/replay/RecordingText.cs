@@ -31,6 +31,7 @@ public static class RecordingText
         ["speed"] = (ActionKind.Speed, 1),
         ["coins"] = (ActionKind.Coins, 0),
         ["victory"] = (ActionKind.Victory, 0),
+        ["mend"] = (ActionKind.MendWall, 0),
     };
 
     private static readonly Dictionary<ActionKind, string> Names = Actions.ToDictionary(a => a.Value.Kind, a => a.Key);

@@ -58,6 +58,7 @@ public static class GameScene
         BattleKeyboard.Build(runtime, canvas.GameObject, army).changeSpeed = speed.Toggle;
         GuideLayer.Build(runtime, canvas.GameObject, army.buildHero, army.startGame.showPanel[^1], field.Fallen);
         if (!endless) NewMonsterLayer.Build(runtime, NewMonsters.FirstIn(map.levelProperties, level));
+        else WallMendLayer.Build(runtime, canvas.GameObject);
         BattlePopups.Build(runtime, popups, actions, ownBattle: actions.GetComponent<BattleRecorder>()!.IsOwn);
         if (actions.GetComponent<ReplayPlayer>() is { } player) ReplayBar.Build(runtime, player);
         if (actions.GetComponent<PracticeRun>() is { } practice) PracticeMark.Build(runtime, canvas.GameObject, practice);

@@ -1,5 +1,6 @@
 using System.Globalization;
 using System.Numerics;
+using Bridgeguard.Content;
 using Bridgeguard.Meta;
 using Bridgeguard.Platform;
 
@@ -13,13 +14,16 @@ namespace Bridgeguard.Scenes;
 public static class OptionsPopup
 {
     public static readonly Vector2 CardSize = new(1040f, 660f);
+    /// <summary>The pad buttons that always mean the same, named in the marks of the pad last used.</summary>
+    public static string FixedPadButtons(PadLayout layout) =>
+        $"Always: the d-pad or stick moves, {PadNames.Of(PadButton.South, layout)} presses in the menus, {PadNames.Of(PadButton.East, layout)} goes back";
 
     private static readonly Vector2 Center = MenuWidgets.Center;
     private static readonly Vector2 ControlSize = new(380f, 54f);
     private static readonly Vector2 KeySize = new(160f, 40f);
     private const float NoteWidth = 110f;
-    private static readonly string[] PageNames = ["Sound & screen", "Play", "Keys"];
-    private static readonly string[] PageCaptions = ["options.tab.sound", "options.tab.play", "options.tab.keys"];
+    private static readonly string[] PageNames = ["Sound & screen", "Play", "Keys", "Pad"];
+    private static readonly string[] PageCaptions = ["options.tab.sound", "options.tab.play", "options.tab.keys", "options.tab.pad"];
 
     public static GameObject Build(GameRuntime runtime, MenuWidgets ui, GameObject canvas, GM_Home home)
     {
@@ -35,20 +39,20 @@ public static class OptionsPopup
         for (int p = 0; p < PageNames.Length; p++)
         {
             int page = p;
-            tabs[p] = ui.Button(tabRow.GameObject, $"Tab {PageNames[p]}", PageCaptions[p], Center, Vector2.Zero, new(280f, 54f), MenuWidgets.Wood, () =>
+            tabs[p] = ui.Button(tabRow.GameObject, $"Tab {PageNames[p]}", PageCaptions[p], Center, Vector2.Zero, new(230f, 54f), MenuWidgets.Wood, () =>
             {
                 home.soundClickBT();
                 screen.ShowPage(page);
             });
             var group = ui.Column(card, $"Page {PageNames[p]}", 10f);
             group.GameObject.AddComponent<LayoutItem>().Grow = true;
-            LayoutGroup paged = p == 2 ? KeyGrid(ui, group.GameObject) : ui.Column(group.GameObject, "Rows", 16f);
+            LayoutGroup paged = p >= 2 ? KeyGrid(ui, group.GameObject) : ui.Column(group.GameObject, "Rows", 16f);
             (paged.Paged, paged.Padding) = (true, new Insets(30f, 8f, 30f, 0f));
             paged.GameObject.AddComponent<LayoutItem>().Grow = true;
             ui.PageButtons(group.GameObject, paged, home.soundClickBT);
             (pages[p], rows[p]) = (group.GameObject, paged.GameObject);
         }
-        var (sound, play, keys) = (rows[0], rows[1], rows[2]);
+        var (sound, play, keys, padKeys) = (rows[0], rows[1], rows[2], rows[3]);
 
         // Every option, on its page in the order shown: a new option is one line here.
         var choices = new List<OptionChoice>();
@@ -77,11 +81,17 @@ public static class OptionsPopup
         Option(play, OptionChoice.Hints);
         ReplayHintsRow(ui, play, home, screen);
 
-        screen.keyButtons = KeyRows(ui, keys, home, screen);
-        var status = ui.Label(pages[2], "Binding status", "", Center, Vector2.Zero, new(960f, 30f), 22f, MenuWidgets.Red);
+        screen.keyButtons = BindingRows(ui, keys, home, KeyBindings.Actions, "Key", ActionNames.Of, screen.BeginBinding);
+        screen.padButtons = BindingRows(ui, padKeys, home, PadBindings.Actions, "Pad", (action, _) => PadBindings.NameOf(action), screen.BeginBinding);
+        // Under the page, for the keys' page and the pad's alike.
+        var status = ui.Label(card, "Binding status", "", Center, Vector2.Zero, new(960f, 30f), 22f, MenuWidgets.Red);
         (status.Shadow, status.Wrap) = (false, true);
         var fixedKeys = ui.Label(pages[2], "Fixed keys", "options.fixed_keys", Center, Vector2.Zero, new(960f, 30f), 20f, MenuWidgets.Ink);
         (fixedKeys.Shadow, fixedKeys.Wrap) = (false, true);
+        var fixedButtons = ui.Label(pages[3], "Fixed pad buttons", FixedPadButtons(PadLayout.Neutral), Center, Vector2.Zero, new(960f, 30f), 20f, MenuWidgets.Ink);
+        (fixedButtons.Shadow, fixedButtons.Wrap) = (false, true);
+        var pads = runtime.Input.Pad;
+        fixedButtons.GameObject.AddComponent(new PromptLabel { forKeys = () => FixedPadButtons(pads.Layout), forPad = FixedPadButtons });
 
         var cannotSave = ui.Label(card, "Cannot save", "home.cannot_save", Center, Vector2.Zero, new(560f, 30f), 22f, MenuWidgets.Red);
         (cannotSave.Shadow, cannotSave.Wrap) = (false, true);
@@ -165,10 +175,9 @@ public static class OptionsPopup
         return grid;
     }
 
-    /// <summary>A row for each action with a button showing its key; pressing it waits for the new key.</summary>
-    private static Button[] KeyRows(MenuWidgets ui, GameObject grid, GM_Home home, OptionsScreen screen)
+    /// <summary>A row for each action with a button showing its key or pad button; pressing it waits for the new one.</summary>
+    private static Button[] BindingRows<T>(MenuWidgets ui, GameObject grid, GM_Home home, IReadOnlyList<T> actions, string kind, Func<T, Language, string> nameOf, Action<T> begin)
     {
-        var actions = KeyBindings.Actions;
         int perColumn = (actions.Count + 1) / 2;
         var buttons = new Button[actions.Count];
         // The grid fills row by row: left and right of each row in turn.
@@ -176,16 +185,16 @@ public static class OptionsPopup
             for (int i = r; i < actions.Count; i += perColumn)
             {
                 var action = actions[i];
-                var row = ui.Row(grid, $"{action} row", 20f);
+                var row = ui.Row(grid, $"{kind} {action} row", 20f);
                 row.Padding = new Insets(0f, 0f, 40f, 0f);
-                var label = ui.Label(row.GameObject, $"{action} label", "", Center, Vector2.Zero, new(0f, KeySize.Y), 24f, MenuWidgets.Ink);
+                var label = ui.Label(row.GameObject, $"{kind} {action} label", "", Center, Vector2.Zero, new(0f, KeySize.Y), 24f, MenuWidgets.Ink);
                 (label.Align, label.Shadow, label.Wrap) = (TextAlign.Left, false, true);
-                LocalText.Show(label, language => ActionNames.Of(action, language));
+                LocalText.Show(label, language => nameOf(action, language));
                 label.GameObject.AddComponent<LayoutItem>().Grow = true;
-                buttons[i] = ui.Button(row.GameObject, $"Key {action}", "-", Center, Vector2.Zero, KeySize, MenuWidgets.Slate, () =>
+                buttons[i] = ui.Button(row.GameObject, $"{kind} {action}", "-", Center, Vector2.Zero, KeySize, MenuWidgets.Slate, () =>
                 {
                     home.soundClickBT();
-                    screen.BeginBinding(action);
+                    begin(action);
                 });
             }
         return buttons;

@@ -74,7 +74,7 @@ internal static class ContentFixture
 
     public const string Endless = """
         { "unlockAfterLevel": 1, "startGold": 300, "delayOnWave": 2, "delayTimeSpawn": 0.5, "firstBudget": 15,
-          "budgetPerWave": 5, "maxCount": 6, "kindsEvery": 4, "healthPerWave": 0.1, "bossEvery": 10, "bosses": ["m"] }
+          "budgetPerWave": 5, "maxCount": 6, "kindsEvery": 4, "healthPerWave": 0.1, "bossEvery": 10, "bosses": ["m"], "wallMendCost": 100 }
         """;
 
     public static Dictionary<string, string> Files() => new()

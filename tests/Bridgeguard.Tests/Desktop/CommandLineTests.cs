@@ -26,11 +26,11 @@ public sealed class CommandLineTests
     [Fact]
     public void ReadsTheWindowSizeAndTheChecksPresses()
     {
-        var (options, error) = CommandLine.Parse(["--window", "960x540", "--press", "P@300", "--press", "640.5,360@12", "--press", "1,2@5", "--press", "Enter@7"]);
+        var (options, error) = CommandLine.Parse(["--window", "960x540", "--press", "P@300", "--press", "640.5,360@12", "--press", "1,2@5", "--press", "Enter@7", "--press", "Pad.South@9"]);
         Assert.Null(error);
         Assert.Equal((960, 540), options!.Window);
         Assert.Equal([new ScriptedPress(300, Key.P, null), new ScriptedPress(12, null, new Vector2(640.5f, 360f)),
-            new ScriptedPress(5, null, new Vector2(1f, 2f)), new ScriptedPress(7, Key.Enter, null)], options.Presses);
+            new ScriptedPress(5, null, new Vector2(1f, 2f)), new ScriptedPress(7, Key.Enter, null), new ScriptedPress(9, null, null, PadButton.South)], options.Presses);
     }
 
     [Theory]
@@ -38,9 +38,10 @@ public sealed class CommandLineTests
     [InlineData("--window needs a size like 960x540, not \"960\"", "--window", "960")]
     [InlineData("--window needs a size like 960x540, not \"0x540\"", "--window", "0x540")]
     [InlineData("--window: 16385x540 is larger than 16384x16384", "--window", "16385x540")]
-    [InlineData("--press needs KEY@FRAME or X,Y@FRAME, not \"Hyper@3\"", "--press", "Hyper@3")]
-    [InlineData("--press needs KEY@FRAME or X,Y@FRAME, not \"P@0\"", "--press", "P@0")]
-    [InlineData("--press needs KEY@FRAME or X,Y@FRAME, not \"640,360\"", "--press", "640,360")]
+    [InlineData("--press needs KEY@FRAME, X,Y@FRAME or Pad.BUTTON@FRAME, not \"Hyper@3\"", "--press", "Hyper@3")]
+    [InlineData("--press needs KEY@FRAME, X,Y@FRAME or Pad.BUTTON@FRAME, not \"P@0\"", "--press", "P@0")]
+    [InlineData("--press needs KEY@FRAME, X,Y@FRAME or Pad.BUTTON@FRAME, not \"640,360\"", "--press", "640,360")]
+    [InlineData("--press needs KEY@FRAME, X,Y@FRAME or Pad.BUTTON@FRAME, not \"Pad.Trigger@3\"", "--press", "Pad.Trigger@3")]
     [InlineData("unknown option \"extra\"", "--mute", "extra")]
     [InlineData("--replay starts in the recorded battle; it takes no --scene", "--replay", "b.replay", "--scene", "Home")]
     [InlineData("--settings needs a value", "--settings")]

@@ -106,6 +106,31 @@ public sealed class EndlessRunTests(ITestOutputHelper output) : IDisposable
     }
 
     [Fact]
+    public void Late_coins_raise_a_fallen_wall_so_its_lane_can_fall_once_more()
+    {
+        var b = AfterLevel10();
+        var mend = b.Runtime.Scenes.Active.Find("Battle canvas")!.Find("Mend wall")!;
+        b.Host.Step();
+        Assert.False(mend.ActiveSelf);
+        b.Map.ThanhSap(2, b.Detector(2), "grunt");
+        b.Host.Step();
+        int cost = Shipped.Endless.wallMendCost;
+        b.Coin.AddCoin(cost - b.Coin.return_coin - 1);
+        b.Host.Step();
+        Assert.False(mend.ActiveSelf, "not while the wallet falls short");
+        b.Coin.AddCoin(1);
+        b.Host.Step();
+        Assert.True(mend.ActiveSelf);
+
+        b.Host.Click(mend.GetComponent<Button>()!);
+        Assert.False(b.Map.IsWallDown(2));
+        Assert.Equal(0, b.Coin.return_coin);
+        b.Map.ThanhSap(2, b.Detector(2), "grunt");
+        Assert.False(b.Map.IsDefeat);
+        Assert.True(b.Map.IsWallDown(2));
+    }
+
+    [Fact]
     public void Another_difficulty_keeps_a_best_of_its_own_and_the_popup_names_it()
     {
         var b = AfterLevel10(best: 30, Difficulty.Veteran);

@@ -38,9 +38,10 @@ public sealed class EndlessWavesTests
             int spent = bought.Sum(EndlessWaves.Cost);
             Assert.InRange(bought.Count, 1, Rule.maxCount);
             Assert.True(spent <= Rule.Budget(wave.number), $"wave {wave.number} spends {spent} of {Rule.Budget(wave.number)}");
-            // Full, or nothing of what is open would still fit.
-            int cheapest = AfterLevel36.kinds.Where((_, k) => AfterLevel36.stretches[k] < Rule.StretchesOpen(wave.number)).Min(EndlessWaves.Cost);
-            Assert.True(bought.Count == Rule.maxCount || Rule.Budget(wave.number) - spent < cheapest, $"wave {wave.number} left budget unspent");
+            // No kind beyond its share, unless one of it is all the wave has of it.
+            foreach (var kind in bought.GroupBy(s => s))
+                Assert.True(kind.Count() == 1 || kind.Sum(EndlessWaves.Cost) <= Rule.Budget(wave.number) * EndlessWaves.MaxKindShare,
+                    $"wave {wave.number} spends {kind.Sum(EndlessWaves.Cost)} on {kind.Key.monster.id}");
         }
         Assert.True(Rule.Budget(2) > Rule.Budget(1));
         var plain = waves.Where(w => !w.hasBoss).ToList();

@@ -53,11 +53,15 @@ internal abstract class Bot(BattleHost b)
                 b.Host.Click(Vector2.One);
                 continue;
             }
+            // On the endless bridge, coins to spare raise a fallen wall again.
+            if (b.Map.CanMendWall && MendButton() is { } mend) b.Host.Click(mend);
             b.Host.Step(Turn());
         }
         return new BotResult(level, b.Popups.popup_victory.ActiveSelf && !b.Map.IsDefeat, b.Map.IsDefeat,
             b.Map.WinStar(), b.Coin.return_coin, Placed, b.Now, b.Map.CurrentWave);
     }
+
+    private Button? MendButton() => b.Runtime.Scenes.Active.Find("Battle canvas")?.Find("Mend wall")?.GetComponent<Button>();
 
     /// <summary>The kinds to take into the battle, in the order they are tapped.</summary>
     protected abstract IEnumerable<int> KindsToChoose();
@@ -76,6 +80,13 @@ internal abstract class Bot(BattleHost b)
         if (placed) Placed++;
         return placed;
     }
+
+    /// <summary>Whether the battle sends shielded monsters, which the card says to meet with magic.</summary>
+    protected bool SendsShields() =>
+        b.Map.PlayedLevel is { } level && level.monster.Concat(level.wave.Select(w => w.monsterTemplate).OfType<MonsterTemplate>()).Any(m => m.special == MonsterSpecial.shielded);
+
+    /// <summary>A kind whose shots last, the magic that breaks shields.</summary>
+    protected static bool IsMagic(int kind) => Kind(kind).hero.stats.projectile is { isDestroy: true };
 
     protected static bool IsFree(int lane, int column) =>
         !BuildHero.ins!.buildedHero.ContainsKey(new Vector3(BattleLayout.Slot(lane, column), 0f));

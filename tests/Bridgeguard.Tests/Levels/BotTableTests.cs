@@ -59,6 +59,49 @@ public sealed class BotTableTests(ITestOutputHelper output)
                 Assert.All(runs.SelectMany(r => r), r => Assert.True(r.Won, $"{skill}, Normal, level {r.Level + 1}: {r.Outcome}"));
     }
 
+    [Fact]
+    public void Endless_runs_grow_with_the_player_whatever_the_seed()
+    {
+        var (pairs, seeds) = Chosen();
+        if (pairs == CurvePairs) pairs = [(Skill.Novice, Difficulty.Normal)];
+        var waves = pairs.ToDictionary(p => p, p => Seeds(seeds).Select(s => PlayEndless(p.Item1, p.Item2, s)).ToArray());
+        foreach (var ((skill, difficulty), runs) in waves)
+            output.WriteLine(string.Create(CultureInfo.InvariantCulture,
+                $"endless, {skill}, {difficulty}: median wave {Median(runs.Select(r => r.Waves)):F1}; by seed {string.Join(" ", runs.Select(r => r.Lost ? r.Waves.ToString(CultureInfo.InvariantCulture) : r.Waves + "+"))}"));
+
+        foreach (var ((skill, difficulty), runs) in waves)
+        {
+            Assert.All(runs, r => Assert.True(r.Lost, $"endless, {skill}, {difficulty}: still standing at wave {r.Waves} after {MaxEndlessSeconds} s"));
+            if ((skill, difficulty) == (Skill.Novice, Difficulty.Normal))
+                Assert.True(Median(runs.Select(r => r.Waves)) >= 6, $"the novice's median wave on Normal: {Median(runs.Select(r => r.Waves))}");
+        }
+    }
+
+    private const float MaxEndlessSeconds = 3600f;
+
+    /// <summary>An endless run of a player who has won every level and met every kind.</summary>
+    private static BotResult PlayEndless(Skill skill, Difficulty difficulty, int seed)
+    {
+        var settings = SettingsStore.InMemory();
+        settings.SetInt(SettingsKeys.ChosenDifficulty, (int)difficulty);
+        int levels = LevelBotTests.Shipped.levelProperties.level.Count;
+        settings.SetInt(SettingsKeys.Lv, levels + 1);
+        var host = new BattleHost(0, LevelBotTests.SaveHeroOnReaching(levels), settings, LevelBotTests.Shipped, scene: SceneNames.Endless, seed: seed);
+        Bot bot = skill switch
+        {
+            Skill.Novice => new NoviceBot(host, seed),
+            Skill.Regular => new PlayerBot(host),
+            _ => new ExpertBot(host),
+        };
+        return bot.Play(0, MaxEndlessSeconds);
+    }
+
+    private static double Median(IEnumerable<int> values)
+    {
+        var sorted = values.OrderBy(v => v).ToList();
+        return sorted.Count % 2 == 1 ? sorted[sorted.Count / 2] : (sorted[sorted.Count / 2 - 1] + sorted[sorted.Count / 2]) / 2.0;
+    }
+
     /// <summary>The pairs and the number of seeds the environment asks for.</summary>
     private static ((Skill, Difficulty)[], int) Chosen()
     {

@@ -8,7 +8,7 @@ namespace Bridgeguard.Tests.Levels;
 
 /// <summary>
 /// A practised player: plays as the regular one, but leaves home the attacker that does least for its
-/// price, sends a shooter first against monsters that a fighter cannot reach (those that shoot from
+/// price (never the magic when shields come), sends a shooter first against monsters that a fighter cannot reach (those that shoot from
 /// afar or walk through heroes), and takes the axe to a hero about to fall, so that its coins come back
 /// and its slot can take a fresh one.
 /// </summary>
@@ -24,8 +24,10 @@ internal sealed class ExpertBot(BattleHost b) : PlayerBot(b)
     {
         var chose = ChoseHero.ins!;
         var kinds = Enumerable.Range(0, chose.config_hero).ToList();
+        // The magic stays when the battle brings shields, as their card says.
+        bool keepMagic = SendsShields();
         while (kinds.Count > chose.max_hero)
-            kinds.Remove(kinds.Where(k => RoleOf(k) != Role.Shield).MinBy(DamagePerCoin));
+            kinds.Remove(kinds.Where(k => RoleOf(k) != Role.Shield && !(keepMagic && IsMagic(k))).MinBy(DamagePerCoin));
         return kinds;
     }
 

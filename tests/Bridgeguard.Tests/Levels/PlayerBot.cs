@@ -8,7 +8,8 @@ namespace Bridgeguard.Tests.Levels;
 /// The regular player: every few frames buys one hero for the most pressed lane, the one whose monsters
 /// are nearest the wall for the fewest heroes. A lane gets a fighter in front first, a shield in front
 /// when monsters reach the bridge, then as many shooters behind as other heroes; it waits for coins
-/// rather than settle for a cheaper kind, unless the lane has no hero at all.
+/// rather than settle for a cheaper kind, unless the lane has no hero at all. Against a shielded
+/// monster it sends magic first, as the monster's card says.
 /// </summary>
 internal class PlayerBot(BattleHost b, bool placesHeroes = true) : Bot(b)
 {
@@ -45,7 +46,10 @@ internal class PlayerBot(BattleHost b, bool placesHeroes = true) : Bot(b)
         int lane = MostPressed(lanes);
         var (role, front) = Want(lanes[lane]);
 
-        int button = ReadyButton(k => RoleOf(k) == role, dearest: true);
+        // Against a shield it takes the card's advice: magic first, when it is ready.
+        bool shielded = lanes[lane].Monsters.Any(m => m.shield > 0);
+        int button = shielded && role == Role.Shooter ? ReadyButton(IsMagic, dearest: true) : -1;
+        if (button < 0) button = ReadyButton(k => RoleOf(k) == role, dearest: true);
         // Wait for the wanted kind: only an undefended lane under attack takes whatever is at hand.
         if (button < 0 && lanes[lane].NearestX < PressedX && lanes[lane].Heroes.Count == 0) button = ReadyButton(_ => true, dearest: false);
         if (button < 0) return;

@@ -16,15 +16,8 @@ public sealed class LanguageChoiceTests
     {
         menus.Press("Options");
         menus.Host.Run(0.5f);
-        // The language sits below the other screen options, on the page the page buttons turn to.
-        var turner = menus.Object("Page Sound & screen").GetComponent<PageButtons>()!;
-        var row = menus.Find<Button>("Language").GameObject.Parent!.GetComponent<Widget>()!;
-        if (!turner.pages.Shows(row))
-        {
-            menus.Host.Step();
-            menus.Host.Click(turner.next);
-        }
-        Assert.True(turner.pages.Shows(row));
+        // The language sits below the other screen options, on a later page.
+        menus.TurnTo("Language");
     }
 
     [Fact]
@@ -40,7 +33,7 @@ public sealed class LanguageChoiceTests
         // A page hidden during the change speaks the new language as soon as it is shown.
         menus.Press("Tab Keys");
         menus.Host.Step();
-        Assert.Equal("Heldentaste 1", menus.Find<Text>("Hero1 label").Content);
+        Assert.Equal("Heldentaste 1", menus.Find<Text>("Key Hero1 label").Content);
 
         menus.Press("Cancel");
         menus.Host.Step();

@@ -35,7 +35,10 @@ public sealed class OptionsTests
         Home.scrollMusic.Value = 0.3f;
         Home.scrollSound.Value = 0.6f;
         foreach (var choice in new[] { OptionChoice.Fullscreen, OptionChoice.WindowSize, OptionChoice.UiScale })
+        {
+            menus.TurnTo(choice.Name);
             menus.Press(choice.Name);
+        }
         Tab("Play");
         menus.Press(OptionChoice.ReduceMotion.Name);
         menus.Press(OptionChoice.CuePalette.Name);
@@ -155,5 +158,44 @@ public sealed class OptionsTests
         menus.Host.Run(0.3f);
         Assert.False(Home.popup_option.ActiveSelf);
         Assert.False(menus.Settings.HasKey(KeyBindings.SettingsKey(BattleAction.Hero1)));
+    }
+
+    [Fact]
+    public void A_pad_button_is_bound_as_a_key_is_with_the_same_conflict_rule_and_ok_saves_it_under_its_own_key()
+    {
+        var pad = new Hosting.StandInPad(menus.Host);
+        pad.Connect();
+        OpenOptions();
+        Tab("Keys");
+        // A pad's south stands for Enter in the menus: it binds no key.
+        menus.Press($"Key {BattleAction.Axe}");
+        pad.Press(PadButton.South);
+        Assert.Equal((true, Key.A), (Screen.IsBinding, Screen.DraftKey(BattleAction.Axe)));
+        menus.Host.PressKey(Key.Escape);
+
+        Tab("Pad");
+        menus.Press($"Pad {PadAction.Axe}");
+        pad.Press(PadButton.North);
+        Assert.Equal(PadButton.West, Screen.DraftButton(PadAction.Axe));
+        Assert.Equal("Y is taken by Game speed. Press it again to swap, or another button.", Screen.status.Content);
+        pad.Press(PadButton.Up);
+        Assert.Equal("Up cannot be bound.", Screen.status.Content);
+        menus.Host.PressKey(Key.Q);
+        Assert.True(Screen.IsBinding);
+        pad.Press(PadButton.North, 2);
+        Assert.Equal((PadButton.North, PadButton.West), (Screen.DraftButton(PadAction.Axe), Screen.DraftButton(PadAction.Speed)));
+        Assert.False(Screen.IsBinding);
+        Assert.Equal("Y", menus.Find<Button>($"Pad {PadAction.Axe}").GameObject.GetComponentInChildren<Text>()!.Content);
+
+        // East ends a wait for a button and leaves the screen open.
+        menus.Press($"Pad {PadAction.Place}");
+        pad.Press(PadButton.East);
+        Assert.False(Screen.IsBinding);
+        Assert.True(menus.Runtime.Popups.IsOpen(Home.popup_option));
+
+        menus.Press("OK");
+        Assert.Equal((int)PadButton.North, menus.Settings.GetInt(PadBindings.SettingsKey(PadAction.Axe), -1));
+        Assert.Equal((int)PadButton.West, menus.Settings.GetInt(PadBindings.SettingsKey(PadAction.Speed), -1));
+        Assert.Equal(PadButton.North, menus.Runtime.Services.Get<PadBindings>()[PadAction.Axe]);
     }
 }

@@ -21,26 +21,37 @@ public sealed record EndlessWave(int number, IReadOnlyList<EndlessSpawn> spawns,
 /// Makes the waves of an endless run. A wave is a pure function of the run's seed, the rule, the roster
 /// and the wave's number, so a run can be played again, or picked up at any wave, exactly. Each wave
 /// spends its budget on monsters, each costing its bounty, drawn one by one from the kinds its wave
-/// number has opened, until no open kind fits what is left or the wave is full.
+/// number has opened, no kind taking more than its share, until no open kind fits what is left or the
+/// wave is full.
 /// </summary>
 public static class EndlessWaves
 {
+    /// <summary>The most of a wave's budget one kind may take.</summary>
+    public const float MaxKindShare = 0.34f;
+
     public static EndlessWave Generate(int seed, EndlessRule rule, EndlessRoster roster, int wave)
     {
         int open = rule.StretchesOpen(wave);
         var kinds = Enumerable.Range(0, roster.kinds.Count).Where(k => roster.stretches[k] < open).ToList();
         int budget = rule.Budget(wave);
+        // No kind takes more than its share of the budget (one of it always may): a seed cannot make a wave of one kind.
+        int share = (int)(budget * MaxKindShare);
+        var spentOn = new int[roster.kinds.Count];
         var spawns = new List<EndlessSpawn>(rule.maxCount + 1);
         var fits = new List<int>(kinds.Count);
         for (int i = 0; spawns.Count < rule.maxCount; i++)
         {
             fits.Clear();
             foreach (int k in kinds)
-                if (Cost(roster.kinds[k]) <= budget) fits.Add(k);
+            {
+                int cost = Cost(roster.kinds[k]);
+                if (cost <= budget && (spentOn[k] == 0 || spentOn[k] + cost <= share)) fits.Add(k);
+            }
             if (fits.Count == 0) break;
-            var pick = roster.kinds[fits[Draw(seed, (ulong)wave, (ulong)i, fits.Count)]];
-            budget -= Cost(pick);
-            spawns.Add(pick);
+            int pick = fits[Draw(seed, (ulong)wave, (ulong)i, fits.Count)];
+            budget -= Cost(roster.kinds[pick]);
+            spentOn[pick] += Cost(roster.kinds[pick]);
+            spawns.Add(roster.kinds[pick]);
         }
         // A budget below every bounty still sends the cheapest kind: no wave is empty.
         if (spawns.Count == 0) spawns.Add(kinds.Select(k => roster.kinds[k]).MinBy(Cost));

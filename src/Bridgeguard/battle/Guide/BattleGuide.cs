@@ -99,7 +99,10 @@ public sealed class BattleGuide : Component
         Hide();
         outOfReach = monster;
         int lane = Content.Data.sttThanhSap(monster.GameObject.Position.Y);
-        var kinds = builder.chose_hero.Take(builder.max_hero).Where(k => Combat.ReachWatch.Reaches(builder.heroCollection.hero[k].hero, monster.hitBox.Bounds.Min.X));
+        float near = monster.hitBox.Bounds.Min.X;
+        // A hero is only any use where it can stand: on the free slot nearest the monster.
+        float? slot = Combat.ReachWatch.FrontFreeSlot(lane, monster.GameObject.Position.X);
+        var kinds = builder.chose_hero.Take(builder.max_hero).Where(k => slot is { } x && Combat.ReachWatch.Reaches(builder.heroCollection.hero[k].hero, x, near));
         int? reaching = kinds.Any() ? kinds.MinBy(k => builder.heroCollection.hero[k].price) : null;
         ReachNamed = (lane, reaching);
         Show(Reach, ReachText(monster.kind, lane, reaching is { } k ? HeroFacts.Name(builder.heroCollection.hero[k]) : null), null, monster.GameObject);

@@ -22,12 +22,21 @@ public sealed class FallenWalls : Component
     protected internal override void OnStart()
     {
         map = GM_Map.ins;
-        if (map is not null) map.WallCollapsed += Fell;
+        if (map is null) return;
+        map.WallCollapsed += Fell;
+        map.WallMended += Mended;
+    }
+
+    private void Mended(int lane)
+    {
+        if ((uint)lane < (uint)marks.Length) marks[lane].SetActive(false);
     }
 
     protected override void OnDestroyed()
     {
-        if (map is not null) map.WallCollapsed -= Fell;
+        if (map is null) return;
+        map.WallCollapsed -= Fell;
+        map.WallMended -= Mended;
     }
 
     private void Fell(int lane)

@@ -350,11 +350,16 @@ public static class ArmyPanel
     {
         var card = canvas.Runtime.CreateObject("new hero words", canvas).AddComponent<Widget>();
         card.Place(Vector2.Zero, Vector2.Zero, new Vector2(UiSystem.ReferenceWidth, UiSystem.ReferenceHeight));
-        var title = ui.Label(card.GameObject, "title", "", new Vector2(0.5f, 0f), new Vector2(0f, 70f), new Vector2(900f, 64f), 48f, MenuWidgets.Gold);
-        var does = ui.Label(card.GameObject, "does", "", new Vector2(0.5f, 0f), new Vector2(0f, 140f), new Vector2(1000f, 80f), 28f, MenuWidgets.Paper);
+        // The name over what it does, each taking more lines when its words need them.
+        var words = ui.Column(card.GameObject, "words", 6f, Align.Center);
+        (words.FitWidth, words.Area.Size) = (false, new Vector2(1000f, 0f));
+        words.Area.Place(new Vector2(0.5f, 0f), new Vector2(0f, 70f), words.Area.Size);
+        var title = ui.Label(words.GameObject, "title", "", new Vector2(0.5f, 0f), Vector2.Zero, Vector2.Zero, 48f, MenuWidgets.Gold);
+        var does = ui.Label(words.GameObject, "does", "", new Vector2(0.5f, 0f), Vector2.Zero, Vector2.Zero, 28f, MenuWidgets.Paper);
         (title.Wrap, does.Wrap) = (true, true);
         // Clear of the hero bar along the bottom.
-        var goOn = ui.Label(card.GameObject, "go on", ChoseHero.GoOnText, MenuWidgets.Center, new Vector2(0f, 200f), new Vector2(700f, 40f), 28f, MenuWidgets.Paper);
+        var goOn = ui.Label(card.GameObject, "go on", ChoseHero.GoOnText, MenuWidgets.Center, new Vector2(0f, 200f), new Vector2(700f, 70f), 28f, MenuWidgets.Paper);
+        goOn.Wrap = true;
         goOn.GameObject.AddComponent(new PromptLabel { forKeys = () => ChoseHero.GoOnText, forPad = ChoseHero.GoOnPadText });
         card.GameObject.SetActive(false);
         (choseHero.introCard, choseHero.introTitle, choseHero.introDoes, choseHero.introGoOn) = (card.GameObject, title, does, goOn.GameObject);

@@ -48,11 +48,12 @@ public static class BattleKeyboard
     /// </summary>
     public static void KeyTag(MenuWidgets ui, GameObject button, Key key, PadButton? padButton)
     {
-        var tag = ui.Panel(button, "key", Vector2.Zero, new(-6f, -6f), TagSize, MenuWidgets.Ink.WithAlpha(0.9f), blocksPointer: false);
-        tag.Outline = MenuWidgets.Paper;
-        tag.CornerRadius = 8f;
-        var label = ui.Label(tag.GameObject, "name", KeyNames.Of(key), MenuWidgets.Center, Vector2.Zero, TagSize - new Vector2(6f, 4f), 18f, MenuWidgets.Paper);
-        label.Shadow = false;
+        // As wide as the name it shows, never narrower than a single letter's tag.
+        var label = ui.Tag(button, "key", KeyNames.Of(key), Vector2.Zero, new(-6f, -6f), 18f, MenuWidgets.Ink.WithAlpha(0.9f), MenuWidgets.Paper, MenuWidgets.Paper);
+        label.GameObject.Name = "name";
+        label.GameObject.AddComponent<LayoutItem>().MinSize = TagSize - new Vector2(18f, 6f);
+        var tag = label.GameObject.Parent!.GetComponent<Image>()!;
+        (tag.Pivot, tag.CornerRadius) = (Vector2.Zero, 8f);
         label.GameObject.AddComponent(new PromptLabel
         {
             forKeys = () => KeyNames.Of(key),
