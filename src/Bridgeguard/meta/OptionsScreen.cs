@@ -175,7 +175,7 @@ public sealed class OptionsScreen : Component
         padBinding = action;
         bindingFrom = Clock.FrameCount;
         Runtime.Ui.Focus.Held = true;
-        status.Content = Speech.Text("options.press_a_pad_button", ("action", PadBindings.NameOf(action)), ("stop", PadNames.Of(PadButton.East, Input.Pad.Layout)));
+        status.Content = Speech.Text("options.press_a_pad_button", ("action", PadBindings.Name(action)), ("stop", PadNames.Of(PadButton.East, Input.Pad.Layout)));
     }
 
     protected internal override void OnUpdate()
@@ -213,7 +213,8 @@ public sealed class OptionsScreen : Component
             if (button != PadButton.East && Input.Pad.ButtonDown(button)) { pressed = button; break; }
         if (pressed is not { } chosen) return;
 
-        var conflict = draftPad.Conflict(action, chosen, Input.Pad.Layout);
+        var layout = Input.Pad.Layout;
+        var conflict = draftPad.Conflict(action, chosen, Speech, b => PadNames.Of(b, layout));
         bool reserved = PadBindings.Reserved.Contains(chosen);
         if (conflict is not null && (pendingPadSwap != chosen || reserved))
         {

@@ -82,7 +82,7 @@ public static class OptionsPopup
         ReplayHintsRow(ui, play, home, screen);
 
         screen.keyButtons = BindingRows(ui, keys, home, KeyBindings.Actions, "Key", ActionNames.Of, screen.BeginBinding);
-        screen.padButtons = BindingRows(ui, padKeys, home, PadBindings.Actions, "Pad", (action, _) => PadBindings.NameOf(action), screen.BeginBinding);
+        screen.padButtons = BindingRows(ui, padKeys, home, PadBindings.Actions, "Pad", (action, _) => PadBindings.Name(action), screen.BeginBinding);
         // Under the page, for the keys' page and the pad's alike.
         var status = ui.Label(card, "Binding status", "", Center, Vector2.Zero, new(960f, 30f), 22f, MenuWidgets.Red);
         (status.Shadow, status.Wrap) = (false, true);
