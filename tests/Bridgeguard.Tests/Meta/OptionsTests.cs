@@ -35,7 +35,10 @@ public sealed class OptionsTests
         Home.scrollMusic.Value = 0.3f;
         Home.scrollSound.Value = 0.6f;
         foreach (var choice in new[] { OptionChoice.Fullscreen, OptionChoice.WindowSize, OptionChoice.UiScale })
+        {
+            menus.TurnTo(choice.Name);
             menus.Press(choice.Name);
+        }
         Tab("Play");
         menus.Press(OptionChoice.ReduceMotion.Name);
         menus.Press(OptionChoice.CuePalette.Name);

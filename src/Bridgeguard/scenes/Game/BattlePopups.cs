@@ -85,7 +85,7 @@ public static class BattlePopups
         ui.Button(pauseAnswers, "Replay", PopupGame.PlayAgainText, MenuWidgets.Center, Vector2.Zero, ButtonSize, MenuWidgets.Wood, popups.btReplay);
         ui.Button(pauseAnswers, "Menu", "Menu", MenuWidgets.Center, Vector2.Zero, ButtonSize, MenuWidgets.Slate, popups.btMenu);
         popups.popup_pause = pause;
-        popups.pauseNote = ui.Label(pause, "Pause note", "", Top, new(0f, 166f), new(480f, 30f), 22f, MenuWidgets.Gold);
+        popups.pauseNote = ui.Label(pause, "Pause note", "", Top, new(0f, 76f), new(480f, 30f), 22f, MenuWidgets.Red);
         // Notices of the battle (a replay kept, a replay refused) show above the popups.
         FloatingTextController.Place(runtime, canvas, new(UiSystem.ReferenceWidth / 2f, 660f));
     }
