@@ -13,8 +13,9 @@ internal sealed unsafe class PageFont : IDisposable
 {
     private readonly Font font;
     private readonly TextureCache textures;
-    private byte[]? glyphs;
-    private int width, height;
+    private byte[]? sheet;
+    private int sheetWidth;
+    private Rectangle[] packedRecs = [];
     private Texture? host;
     private Font onHost;
     private Rectangle* movedRecs;
@@ -31,12 +32,38 @@ internal sealed unsafe class PageFont : IDisposable
     /// </summary>
     public void Join()
     {
-        if (glyphs is not null) return;
+        if (sheet is not null) return;
         var image = Raylib.LoadImageFromTexture(font.Texture);
         Raylib.ImageFormat(&image, PixelFormat.UncompressedR8G8B8A8);
-        (width, height) = (image.Width, image.Height);
-        glyphs = new ReadOnlySpan<byte>(image.Data, width * height * 4).ToArray();
+        sheetWidth = image.Width;
+        sheet = new ReadOnlySpan<byte>(image.Data, image.Width * image.Height * 4).ToArray();
         Raylib.UnloadImage(image);
+    }
+
+    /// <summary>
+    /// The glyphs, each with its padding, packed in rows across <paramref name="width"/>: the font's own
+    /// texture is a square (2048 x 2048 for the shipped letters) with half its rows empty, and the page
+    /// carrying it would grow by all of them.
+    /// </summary>
+    private (byte[] Rgba, int Height) Pack(byte[] from, int width)
+    {
+        int pad = font.GlyphPadding, count = font.GlyphCount;
+        var boxes = new (int, int)[count];
+        for (int i = 0; i < count; i++) boxes[i] = ((int)font.Recs[i].Width + 2 * pad, (int)font.Recs[i].Height + 2 * pad);
+        var (places, height) = ShelfPacker.Pack(boxes, width);
+        var rgba = new byte[width * height * 4];
+        packedRecs = new Rectangle[count];
+        for (int i = 0; i < count; i++)
+        {
+            var rec = font.Recs[i];
+            var (w, h) = boxes[i];
+            int fromX = (int)rec.X - pad, fromY = (int)rec.Y - pad;
+            for (int row = 0; row < h; row++)
+                from.AsSpan(((fromY + row) * sheetWidth + fromX) * 4, w * 4)
+                    .CopyTo(rgba.AsSpan(((places[i].Y + row) * width + places[i].X) * 4));
+            packedRecs[i] = rec with { X = places[i].X + pad, Y = places[i].Y + pad };
+        }
+        return (rgba, height);
     }
 
     /// <summary>
@@ -47,7 +74,7 @@ internal sealed unsafe class PageFont : IDisposable
     public void ReleaseGlyphs()
     {
         if (host is null) return;
-        glyphs = null;
+        sheet = null;
         // Nothing draws from the font's own texture any more (2048 x 2048 for the shipped letters).
         Raylib.UnloadTexture(font.Texture);
     }
@@ -55,8 +82,10 @@ internal sealed unsafe class PageFont : IDisposable
     /// <summary>Has <paramref name="texture"/> carry the glyphs from now on, once joined; before anything is drawn from it this frame.</summary>
     public void Follow(Texture texture)
     {
-        if (glyphs is null || ReferenceEquals(texture, host)) return;
+        if (sheet is null || ReferenceEquals(texture, host)) return;
         host = texture;
+        int width = Math.Max(texture.Width, sheetWidth);
+        var (glyphs, height) = Pack(sheet, width);
         textures.Carry(texture, glyphs, width, height);
         onHost = default;
     }
@@ -78,7 +107,7 @@ internal sealed unsafe class PageFont : IDisposable
     {
         if (movedRecs is null) movedRecs = (Rectangle*)NativeMemory.Alloc((nuint)font.GlyphCount, (nuint)sizeof(Rectangle));
         int top = textures.CarriedTop;
-        for (int i = 0; i < font.GlyphCount; i++) movedRecs[i] = font.Recs[i] with { Y = font.Recs[i].Y + top };
+        for (int i = 0; i < font.GlyphCount; i++) movedRecs[i] = packedRecs[i] with { Y = packedRecs[i].Y + top };
         var moved = font;
         moved.Texture = gpu;
         moved.Recs = movedRecs;
