@@ -1,4 +1,5 @@
 using System.Runtime.InteropServices;
+using Bridgeguard.Art;
 using Raylib_cs;
 using Texture = Bridgeguard.Platform.Texture;
 
@@ -50,7 +51,10 @@ internal sealed unsafe class PageFont : IDisposable
         int pad = font.GlyphPadding, count = font.GlyphCount;
         var boxes = new (int, int)[count];
         for (int i = 0; i < count; i++) boxes[i] = ((int)font.Recs[i].Width + 2 * pad, (int)font.Recs[i].Height + 2 * pad);
-        var (places, height) = ShelfPacker.Pack(boxes, width);
+        // The boxes carry their padding already; one page as wide as the carrier holds them all.
+        var (places, heights) = new ShelfPacker(width, 0).Pack(boxes);
+        if (heights.Count != 1) throw new InvalidOperationException($"font: its glyphs do not fit one page {width} wide");
+        int height = heights[0];
         var rgba = new byte[width * height * 4];
         packedRecs = new Rectangle[count];
         for (int i = 0; i < count; i++)
