@@ -1,5 +1,6 @@
 using System.Globalization;
 using System.Numerics;
+using Bridgeguard.Install;
 using Bridgeguard.Platform;
 
 namespace Bridgeguard.Desktop;
@@ -16,6 +17,9 @@ public sealed record DesktopOptions
     public int? Level { get; init; }
     public int? Seed { get; init; }
     public bool Mute { get; init; }
+
+    /// <summary>The language to show this time, by code; null for the saved or the system's.</summary>
+    public string? Language { get; init; }
 
     /// <summary>A file that receives the recording of each battle as well.</summary>
     public string? Record { get; init; }
@@ -66,6 +70,7 @@ public static class CommandLine
           --level N             set the current level to N before the first scene
           --seed N              seed the random source
           --mute                play no sound
+          --language CODE       show the game in language CODE this time (en, de, fr, es, pt-BR, ru...)
           --record FILE         record each battle to FILE as well as to the replays folder
           --replay FILE         watch the battle recorded in FILE
           --frames N            run N frames, then exit
@@ -120,6 +125,16 @@ public static class CommandLine
                         "--export-sounds" => options with { ExportSounds = text },
                         _ => options with { Screenshot = text },
                     };
+                    break;
+                }
+                case "--language":
+                {
+                    var text = Value();
+                    if (string.IsNullOrEmpty(text)) return Fail("--language needs a code such as de");
+                    var codes = GameEntry.LanguageCodes;
+                    var code = codes.FirstOrDefault(c => c.Equals(text, StringComparison.OrdinalIgnoreCase));
+                    if (code is null) return Fail($"--language: no language \"{text}\"; there are {string.Join(", ", codes)}");
+                    options = options with { Language = code };
                     break;
                 }
                 case "--window":

@@ -1,4 +1,5 @@
 using System.Globalization;
+using Bridgeguard.Content;
 using Bridgeguard.Platform;
 
 namespace Bridgeguard.Meta;
@@ -35,7 +36,7 @@ public abstract class Bindings<TAction, TInput>
     /// <summary>The input as the player sees it named.</summary>
     protected abstract string NameOf(TInput input);
 
-    protected abstract string NameOf(TAction action);
+    protected abstract string NameOf(TAction action, Language language);
 
     /// <summary>
     /// Reads the saved bindings over the defaults. A saved value that is no input, a reserved one or one an
@@ -87,13 +88,15 @@ public abstract class Bindings<TAction, TInput>
 
     /// <summary>
     /// Why <paramref name="input"/> cannot go to <paramref name="action"/> as it is, or null when it can; the input
-    /// named by <paramref name="named"/> when given (a pad button in the marks of the pad in use).
+    /// named by <paramref name="named"/> when given (a pad button in the marks of the pad in use), in <paramref name="language"/>.
     /// </summary>
-    public string? Conflict(TAction action, TInput input, Func<TInput, string>? named = null)
+    public string? Conflict(TAction action, TInput input, Language language, Func<TInput, string>? named = null)
     {
         string name = named?.Invoke(input) ?? NameOf(input);
-        if (reserved.Contains(input)) return $"{name} cannot be bound";
-        return HolderOf(input) is { } holder && !EqualityComparer<TAction>.Default.Equals(holder, action) ? $"{name} is taken by {NameOf(holder)}" : null;
+        if (reserved.Contains(input)) return language.Text("options.key_reserved", ("key", name));
+        return HolderOf(input) is { } holder && !EqualityComparer<TAction>.Default.Equals(holder, action)
+            ? language.Text("options.key_taken", ("key", name), ("action", NameOf(holder, language)))
+            : null;
     }
 
     /// <summary>Binds the input, giving the action's old one to the action that held it: the player resolved the conflict.</summary>

@@ -55,5 +55,5 @@ public sealed class KeyBindings : Bindings<BattleAction, Key>
 
     protected override string NameOf(Key key) => KeyNames.Of(key);
 
-    protected override string NameOf(BattleAction action) => ActionNames.Of(action);
+    protected override string NameOf(BattleAction action, Language language) => ActionNames.Of(action, language);
 }

@@ -58,5 +58,5 @@ public sealed class PadBindings : Bindings<PadAction, PadButton>
     /// <summary>By position, as the log names it; the options name it in the marks of the pad in use.</summary>
     protected override string NameOf(PadButton button) => PadNames.Of(button, PadLayout.Neutral);
 
-    protected override string NameOf(PadAction action) => Name(action);
+    protected override string NameOf(PadAction action, Language language) => Name(action);
 }

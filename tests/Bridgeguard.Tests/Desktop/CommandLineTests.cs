@@ -19,6 +19,7 @@ public sealed class CommandLineTests
         }, options);
         Assert.Equal("b.replay", CommandLine.Parse(["--replay", "b.replay"]).Options!.Replay);
         Assert.Equal("sounds", CommandLine.Parse(["--export-sounds", "sounds"]).Options!.ExportSounds);
+        Assert.Equal("pt-BR", CommandLine.Parse(["--language", "pt-br"]).Options!.Language);
         Assert.Equal(new DesktopOptions(), CommandLine.Parse([]).Options);
     }
 
@@ -53,6 +54,9 @@ public sealed class CommandLineTests
     [InlineData("--frames: -1 is negative", "--frames", "-1")]
     [InlineData("--level: -3 is negative", "--level", "-3")]
     [InlineData("--screenshot needs --frames", "--screenshot", "f.png")]
+    [InlineData("--language: no language \"xx\"; there are de, en, es, fr, pt-BR, ru", "--language", "xx")]
+    [InlineData("--language: no language \"../en\"; there are de, en, es, fr, pt-BR, ru", "--language", "../en")]
+    [InlineData("--language needs a code such as de", "--language")]
     public void RejectsMalformedArguments(string reason, params string[] args)
     {
         var (options, error) = CommandLine.Parse(args);
