@@ -2,8 +2,8 @@
 # How long the packaged Linux game takes to start, against a bare program packaged the same way
 # (bench/BareWindow: the same window, one empty frame), and how big the package is. Builds both, unpacks
 # the game, warms both up, then runs them in turn (game, bare, game, bare, ...) under one X server and
-# prints, for the first frame of the loading screen and of the home screen, the median wall time of each
-# and the median and range of the game/bare ratio taken pair by pair.
+# prints, for the first frame of the loading screen and of the home screen, the median wall time and peak
+# memory of each and the median and range of the game/bare ratio taken pair by pair.
 # Usage: bench/package-start.sh [pairs, default 9]
 set -euo pipefail
 cd "$(dirname "$0")/.."
@@ -26,36 +26,7 @@ dotnet publish bench/BareWindow -c Release -r linux-x64 -o "$work/bare" -p:Debug
     || { tail -n 30 "$work/bare.log" >&2; exit 1; }
 bare="$work/bare/BareWindow"
 
-ms() {
-    local start end
-    start=$(date +%s%N)
-    "$@" >/dev/null 2>&1
-    end=$(date +%s%N)
-    echo $(((end - start) / 1000000))
-}
-
-# Median of the numbers on standard input.
-median() { sort -n | awk '{ v[NR] = $1 } END { print (NR % 2) ? v[(NR + 1) / 2] : (v[NR / 2] + v[NR / 2 + 1]) / 2 }'; }
-
-# game-command... -- bare-command...: warm-up, then pairs in turn; prints medians and the ratio's median and range.
-compare() {
-    local what=$1; shift
-    local -a a=() b=()
-    while [ "$1" != "--" ]; do a+=("$1"); shift; done
-    shift
-    b=("$@")
-    for _ in 1 2; do ms "${a[@]}" >/dev/null; ms "${b[@]}" >/dev/null; done
-    : >"$work/pairs"
-    for _ in $(seq "$pairs"); do
-        echo "$(ms "${a[@]}") $(ms "${b[@]}")" >>"$work/pairs"
-    done
-    local ga ba lo mid hi
-    ga=$(cut -d' ' -f1 "$work/pairs" | median)
-    ba=$(cut -d' ' -f2 "$work/pairs" | median)
-    awk '{ printf "%.3f\n", $1 / $2 }' "$work/pairs" | sort -n >"$work/ratios"
-    lo=$(head -n 1 "$work/ratios"); hi=$(tail -n 1 "$work/ratios"); mid=$(median <"$work/ratios")
-    printf '%-13s game %5s ms, bare %5s ms; game/bare %s (%s to %s)\n' "$what" "$ga" "$ba" "$mid" "$lo" "$hi"
-}
+. bench/alternate.sh
 
 echo "archive       $(du -h --apparent-size "$archive" | cut -f1)"
 echo "unpacked      $(du -sh --apparent-size "$game" | cut -f1)"

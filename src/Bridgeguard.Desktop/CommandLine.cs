@@ -1,5 +1,6 @@
 using System.Globalization;
 using System.Numerics;
+using Bridgeguard.Install;
 using Bridgeguard.Platform;
 
 namespace Bridgeguard.Desktop;
@@ -16,6 +17,9 @@ public sealed record DesktopOptions
     public int? Level { get; init; }
     public int? Seed { get; init; }
     public bool Mute { get; init; }
+
+    /// <summary>The language to show this time, by code; null for the saved or the system's.</summary>
+    public string? Language { get; init; }
 
     /// <summary>A file that receives the recording of each battle as well.</summary>
     public string? Record { get; init; }
@@ -50,8 +54,8 @@ public sealed record DesktopOptions
     public IReadOnlyList<ScriptedPress> Presses { get; init; } = [];
 }
 
-/// <summary>A key gone down, or a click at a point of the 1280 x 720 interface canvas, on frame <see cref="Frame"/>.</summary>
-public sealed record ScriptedPress(int Frame, Key? Key, Vector2? Point);
+/// <summary>A key gone down, a click at a point of the 1280 x 720 interface canvas, or a pad button pressed, on frame <see cref="Frame"/>.</summary>
+public sealed record ScriptedPress(int Frame, Key? Key, Vector2? Point, PadButton? Pad = null);
 
 /// <summary>Parses the desktop host's options. Pure: no console, no exit, so that a test can drive it.</summary>
 public static class CommandLine
@@ -66,6 +70,7 @@ public static class CommandLine
           --level N             set the current level to N before the first scene
           --seed N              seed the random source
           --mute                play no sound
+          --language CODE       show the game in language CODE this time (en, de, fr, es, pt-BR, ru...)
           --record FILE         record each battle to FILE as well as to the replays folder
           --replay FILE         watch the battle recorded in FILE
           --frames N            run N frames, then exit
@@ -73,7 +78,8 @@ public static class CommandLine
           --frame-log FILE      write one line per frame to FILE: frame, time and frame ms, scene, GC counts
           --window WxH          open the window at W x H pixels
           --press WHAT@N        on frame N press a key (Escape, Enter, Space, Tab, Up, Down, Left, Right,
-                                A to Z, Digit0 to Digit9, ...) or click the canvas point X,Y
+                                A to Z, Digit0 to Digit9, ...), click the canvas point X,Y, or press a
+                                button of a pad (Pad.South, Pad.East, Pad.Start, Pad.Up, ...)
           --version             print the game's version and exit
           --help                print this and exit
           --export-sounds DIR   write every sound and piece of music into DIR as WAV files and exit
@@ -121,6 +127,16 @@ public static class CommandLine
                     };
                     break;
                 }
+                case "--language":
+                {
+                    var text = Value();
+                    if (string.IsNullOrEmpty(text)) return Fail("--language needs a code such as de");
+                    var codes = GameEntry.LanguageCodes;
+                    var code = codes.FirstOrDefault(c => c.Equals(text, StringComparison.OrdinalIgnoreCase));
+                    if (code is null) return Fail($"--language: no language \"{text}\"; there are {string.Join(", ", codes)}");
+                    options = options with { Language = code };
+                    break;
+                }
                 case "--window":
                 {
                     var text = Value();
@@ -137,7 +153,7 @@ public static class CommandLine
                 {
                     var text = Value();
                     var press = text is null ? null : Press(text);
-                    if (press is null) return Fail($"--press needs KEY@FRAME or X,Y@FRAME, not \"{text}\"");
+                    if (press is null) return Fail($"--press needs KEY@FRAME, X,Y@FRAME or Pad.BUTTON@FRAME, not \"{text}\"");
                     options = options with { Presses = [.. options.Presses, press] };
                     break;
                 }
@@ -170,6 +186,10 @@ public static class CommandLine
     {
         var at = text.Split('@');
         if (at.Length != 2 || !int.TryParse(at[1], CultureInfo.InvariantCulture, out int frame) || frame < 1) return null;
+        const string pad = "Pad.";
+        if (at[0].StartsWith(pad, StringComparison.Ordinal) && char.IsLetter(at[0][pad.Length..].FirstOrDefault())
+            && Enum.TryParse<PadButton>(at[0][pad.Length..], ignoreCase: false, out var button))
+            return new ScriptedPress(frame, null, null, button);
         // A key by its name only: the enum parser would also take "1,2" as the number of a key.
         if (at[0].Length > 0 && char.IsLetter(at[0][0]) && Enum.TryParse<Key>(at[0], ignoreCase: false, out var key)) return new ScriptedPress(frame, key, null);
         var xy = at[0].Split(',');

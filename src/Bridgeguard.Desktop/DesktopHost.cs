@@ -62,7 +62,7 @@ internal sealed class DesktopHost
             Seed = options.Seed,
         });
         // The game installs on a worker while the window opens: the two are most of the start-up time.
-        var installing = Task.Run(() => GameEntry.Launch(runtime, modsFolder, options.Level, options.Scene));
+        var installing = Task.Run(() => GameEntry.Launch(runtime, modsFolder, options.Level, options.Scene, options.Language));
         var fontMetrics = Task.Run(FontMetrics.Load);
         var icon = Task.Run(WindowIcon.Paint);
         // A desktop that logs out (SIGTERM), Ctrl+C in the terminal (SIGINT) and a closed terminal (SIGHUP):

@@ -22,6 +22,9 @@ internal sealed class RaylibGamepads
     ];
 
     private int inUse;
+    // The marks of the pad in use, read from its name only when another pad comes into use: no text a frame.
+    private int namedSlot = -1;
+    private PadLayout layout;
 
     public void Poll(Gamepad pad)
     {
@@ -41,7 +44,13 @@ internal sealed class RaylibGamepads
             if (held.LengthSquared() > lean.LengthSquared()) lean = held;
         }
         if (any && !Raylib.IsGamepadAvailable(inUse)) inUse = FirstAvailable();
-        pad.Report(any, any ? LayoutOf(Raylib.GetGamepadName_(inUse)) : PadLayout.Neutral);
+        if (!any) namedSlot = -1;
+        else if (namedSlot != inUse)
+        {
+            namedSlot = inUse;
+            layout = LayoutOf(Raylib.GetGamepadName_(inUse));
+        }
+        pad.Report(any, layout);
         pad.Steer(lean, Raylib.GetFrameTime());
     }
 

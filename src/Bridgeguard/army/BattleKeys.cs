@@ -8,7 +8,7 @@ namespace Bridgeguard.Army;
 /// The battle by keyboard or pad, through the player's bindings. Keys: the hero buttons, the axe, the slot
 /// cursor, the placement or chop under it (Enter by default, Space always), Done on the hero choice, and the
 /// game speed. Pad: the shoulders step through the hero buttons, the d-pad or stick moves the cursor, and
-/// Start is Done on the hero choice and pause after it. Popups and panels with a focus layer take the
+/// Start is Done on the hero choice and pause (or resume) after it. Popups and panels with a focus layer take the
 /// input first; these act on the battlefield only. A pad that goes away mid-battle pauses it.
 /// </summary>
 public sealed class BattleKeys : Component
@@ -30,6 +30,12 @@ public sealed class BattleKeys : Component
         if (done && chose is not null && !chose.bt_hide_done.ActiveSelf && chose.bt_hide_done.Parent!.ActiveInHierarchy)
         {
             PlayerActions.ins?.Done();
+            return;
+        }
+        // Start pauses, and on its own pause popup resumes again.
+        if (byPad && PadPressed(PadAction.Start) && PopupGame.ins is { isPaused: true } paused && Popups.Top == paused.popup_pause)
+        {
+            PlayerActions.ins?.Resume();
             return;
         }
         if (focus.ActiveScope is not null) return;

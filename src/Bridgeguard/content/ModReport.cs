@@ -6,7 +6,4 @@ namespace Bridgeguard.Content;
 public sealed record ModReport(IReadOnlyList<string> Files, string? Refusal)
 {
     public static readonly ModReport None = new([], null);
-
-    /// <summary>What the home screen says when the mods were refused.</summary>
-    public const string RefusedTitle = "A mod was refused; the game plays its own content.";
 }

@@ -31,6 +31,7 @@ namespace Bridgeguard.Content;
 /// <item><term>reduceMotion (int 0/1)</term><description>no screen shake and other large motion; default 0</description></item>
 /// <item><term>hint_NAME (int 0/1)</term><description>the first-battle hint NAME has been shown; default 0</description></item>
 /// <item><term>hintsOff (int 0/1)</term><description>the first-battle hints are turned off; default 0</description></item>
+/// <item><term>language (int)</term><description>the chosen language's code packed as a number (<see cref="LanguageCode"/>); none saved follows the system</description></item>
 /// </list>
 /// </remarks>
 public static class SettingsKeys
@@ -94,6 +95,7 @@ public static class SettingsKeys
         VoulumMusic or VoulumSound => SettingRule.Float(0f, 1f),
         AutoPause or Fullscreen or CuePalette => SettingRule.Int(0, 1),
         ReduceMotion or HintsOff => SettingRule.Int(0, 1),
+        ChosenLanguage => SettingRule.Int(1, int.MaxValue),
         _ when key.StartsWith(HintPrefix, StringComparison.Ordinal) => SettingRule.Int(0, 1),
         WindowX or WindowY => SettingRule.Int(-MaxWindowSide, MaxWindowSide),
         WindowWidth or WindowHeight => SettingRule.Int(1, MaxWindowSide),
@@ -137,6 +139,9 @@ public static class SettingsKeys
 
     public const string HintPrefix = "hint_";
     public const int HintShownDefault = 0;
+
+    /// <summary>The chosen language, its code packed as a number; a number naming no language reads as none chosen.</summary>
+    public const string ChosenLanguage = "language";
 
     public const string HintsOff = "hintsOff";
     public const int HintsOffDefault = 0;

@@ -38,8 +38,11 @@ public static class GameEntry
     public static IReadOnlyList<string> ExportSounds(string folder) => SoundExport.Write(SoundBanks.Synthesize(), folder);
 
     /// <inheritdoc cref="GameInstaller.Launch"/>
-    public static string Launch(GameRuntime runtime, string? modsFolder, int? level, string? scene) =>
-        GameInstaller.Launch(runtime, DataFolder, modsFolder, level, scene);
+    public static string Launch(GameRuntime runtime, string? modsFolder, int? level, string? scene, string? language = null) =>
+        GameInstaller.Launch(runtime, DataFolder, modsFolder, level, scene, language);
+
+    /// <summary>The codes of the shipped languages ("en", "pt-BR"...), as their files in the data folder name them.</summary>
+    public static IReadOnlyList<string> LanguageCodes => LanguageSet.Codes(DataFolder);
 
     /// <summary>
     /// Each battle's summary line goes to <paramref name="ended"/> as it ends, and each recording to

@@ -13,7 +13,7 @@ namespace Bridgeguard.Install;
 /// <summary>
 /// The composition root: every shared service of a runtime is made here, once and before any scene
 /// is built, and every scene is registered by its name. The desktop host, the test hosts and the
-/// benchmarks all start a game through <see cref="Install(GameRuntime, GameContent, BuildSettings, ModReport)"/>.
+/// benchmarks all start a game through <see cref="Install(GameRuntime, GameContent, BuildSettings, ModReport, LanguageSet)"/>.
 /// </summary>
 public static class GameInstaller
 {
@@ -23,9 +23,13 @@ public static class GameInstaller
     /// when one is asked for, and names the scene to start on (the loading screen unless asked).
     /// </summary>
     /// <exception cref="ContentException">a shipped content or build file is missing or breaks a rule (a failing mod is only reported)</exception>
-    public static string Launch(GameRuntime runtime, string dataFolder, string? modsFolder, int? level, string? scene)
+    /// <param name="language">the language to show this time, whatever is saved; null for the saved or the system's</param>
+    public static string Launch(GameRuntime runtime, string dataFolder, string? modsFolder, int? level, string? scene, string? language = null)
     {
         Install(runtime, dataFolder, modsFolder);
+        var shown = runtime.Services.Get<Language>();
+        if (!shown.Begin(runtime.Settings, language, SystemLanguage.Name()))
+            runtime.Log.Line($"language: there is no language {language}; showing {shown.Code}");
         if (level is { } index) runtime.Settings.SetInt(SettingsKeys.CurLevel, index);
         return scene ?? SceneNames.First;
     }
@@ -35,11 +39,12 @@ public static class GameInstaller
     public static void Install(GameRuntime runtime, string dataFolder, string? modsFolder = null)
     {
         var (content, mods) = ModFolder.Load(dataFolder, modsFolder, runtime.Log);
-        Install(runtime, content, BuildSettings.Load(dataFolder), mods);
+        Install(runtime, content, BuildSettings.Load(dataFolder), mods, LanguageSet.Load(dataFolder, modsFolder, runtime.Log));
     }
 
     /// <summary>Installs the game on content and build settings already loaded (tests pass their own).</summary>
-    public static void Install(GameRuntime runtime, GameContent content, BuildSettings build, ModReport? mods = null)
+    /// <param name="languages">the languages to offer; null for the shipped ones</param>
+    public static void Install(GameRuntime runtime, GameContent content, BuildSettings build, ModReport? mods = null, LanguageSet? languages = null)
     {
         ArgumentNullException.ThrowIfNull(content);
         ArgumentNullException.ThrowIfNull(build);
@@ -54,6 +59,10 @@ public static class GameInstaller
         runtime.Services.Set(artwork);
         runtime.Services.Set(new ShapeArt());
         runtime.Services.Set(sounds);
+        // The system's language is the host's to follow (Launch): a test host shows what is saved, else English.
+        var language = new Language(languages ?? LanguageSet.Shipped, runtime.Log);
+        language.Begin(runtime.Settings, null, null);
+        runtime.Services.Set(language);
         runtime.Services.Set(KeyBindings.Load(runtime.Settings, runtime.Log));
         runtime.Services.Set(PadBindings.Load(runtime.Settings, runtime.Log));
         DisplayOptions.ApplySaved(runtime, window: false);

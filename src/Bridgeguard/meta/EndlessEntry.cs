@@ -12,8 +12,6 @@ namespace Bridgeguard.Meta;
 /// </summary>
 public sealed class EndlessEntry : Component
 {
-    public const string LockedNotice = "Unlock level ";
-    public const string BestPrefix = "Best wave ";
     /// <summary>The button's face: grey while shut, wood like the other ways into a battle once open.</summary>
     public static readonly Color ShutFace = MenuWidgets.Slate;
     public static readonly Color OpenFace = MenuWidgets.Wood;
@@ -31,7 +29,7 @@ public sealed class EndlessEntry : Component
         rule = Runtime.Services.Get<GameContent>().Endless;
         isUnlocked = rule.IsUnlocked(Settings);
         int best = EndlessRun.Best(Settings, SettingsKeys.Chosen(Settings));
-        if (isUnlocked) txt_tag.Content = BestPrefix + best.ToString(CultureInfo.InvariantCulture);
+        if (isUnlocked) LocalText.Show(txt_tag, language => language.Text("home.best_wave", ("wave", best)));
         tag.SetActive(!isUnlocked || best > 0);
         face.Color = isUnlocked ? OpenFace : ShutFace;
     }
@@ -41,7 +39,7 @@ public sealed class EndlessEntry : Component
         GM_Sound.ins?.PlaySound(SoundTable.Click);
         if (!isUnlocked)
         {
-            FloatingTextController.ins?.CreateFloatingText(LockedNotice + rule.unlockAfterLevel.ToString(CultureInfo.InvariantCulture));
+            FloatingTextController.ins?.CreateFloatingText(Services.Get<Language>().Text("home.unlock_level", ("level", rule.unlockAfterLevel)));
             return;
         }
         Scenes.Load(SceneNames.Endless);

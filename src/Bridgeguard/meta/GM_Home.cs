@@ -18,8 +18,8 @@ public sealed class GM_Home : Component
         QUIT = 1,
     }
 
-    public const string AdventureLocked = "Unlock level 15";
-    public const string CannotSave = "Settings cannot be saved";
+    /// <summary>The level whose win opens the adventure.</summary>
+    public const int AdventureUnlockLevel = 15;
     private const int AdventureLevel = 35;
 
     public GameObject bg_popup = null!;
@@ -68,7 +68,7 @@ public sealed class GM_Home : Component
         soundClickBT();
         if (!isAdventure)
         {
-            FloatingTextController.ins?.CreateFloatingText(AdventureLocked);
+            FloatingTextController.ins?.CreateFloatingText(Services.Get<Language>().Text("home.unlock_level", ("level", AdventureUnlockLevel)));
             return;
         }
         BattleEntry.Enter(Runtime, AdventureLevel, adventure: true);
@@ -137,7 +137,7 @@ public sealed class GM_Home : Component
         if (scrollSound.Value != shownSound) Settings.SetFloat(SettingsKeys.VoulumSound, scrollSound.Value);
         options?.Commit();
         Settings.Flush();
-        if (Settings.SaveFailing) FloatingTextController.ins?.CreateFloatingText(CannotSave);
+        if (Settings.SaveFailing) FloatingTextController.ins?.CreateFloatingText(Services.Get<Language>().Text("home.cannot_save"));
     }
 
     /// <summary>The sliders show the saved volumes, which the sound manager already plays at.</summary>

@@ -1,4 +1,3 @@
-using System.Globalization;
 using Bridgeguard.Content;
 using Bridgeguard.Platform;
 
@@ -8,19 +7,12 @@ namespace Bridgeguard.Meta;
 /// The battle's keys as the player chose them, kept in the settings under "key_" and the action's name.
 /// No two actions share a key, and the keys that always mean the same thing cannot be taken.
 /// </summary>
-public sealed class KeyBindings
+public sealed class KeyBindings : Bindings<BattleAction, Key>
 {
-    public static readonly IReadOnlyList<BattleAction> Actions = Enum.GetValues<BattleAction>();
-
     /// <summary>Keys with a fixed meaning: back and pause, full screen, the second place key, the developer keys.</summary>
     public static readonly IReadOnlyList<Key> Reserved = [Key.Escape, Key.F11, Key.Space, Key.B, Key.C, Key.P];
 
-    private readonly Dictionary<BattleAction, Key> keys = new();
-
-    private KeyBindings(IEnumerable<KeyValuePair<BattleAction, Key>> bound)
-    {
-        foreach (var (action, key) in bound) keys[action] = key;
-    }
+    private KeyBindings(IEnumerable<KeyValuePair<BattleAction, Key>> bound) : base(bound, Reserved) { }
 
     public static KeyBindings Defaults() => new(Actions.Select(a => KeyValuePair.Create(a, DefaultKey(a))));
 
@@ -45,75 +37,23 @@ public sealed class KeyBindings
 
     public static string SettingsKey(BattleAction action) => SettingsKeys.KeyBindingPrefix + action.ToString().ToLowerInvariant();
 
-    /// <summary>
-    /// The saved bindings. A saved value that is no key, a reserved key or a key an earlier action already
-    /// holds is left out with a log line naming the setting, and the action keeps its default.
-    /// </summary>
+    /// <summary>The saved bindings; a saved value that cannot be bound leaves its action the default, with a log line.</summary>
     public static KeyBindings Load(SettingsStore settings, ILog log)
     {
         var bindings = Defaults();
-        var saved = new HashSet<Key>();
-        var chosen = new HashSet<BattleAction>();
-        foreach (var action in Actions)
-        {
-            string name = SettingsKey(action);
-            if (!settings.HasKey(name)) continue;
-            int value = settings.GetInt(name, (int)DefaultKey(action));
-            var key = (Key)value;
-            string? fault = !Enum.IsDefined(key) ? "is not a key"
-                : Reserved.Contains(key) ? $"is {KeyNames.Of(key)}, which cannot be bound"
-                : saved.Contains(key) ? $"is {KeyNames.Of(key)}, which another action holds"
-                : null;
-            if (fault is not null)
-            {
-                log.Line($"{settings.FilePath ?? "settings"}: {name} = {value.ToString(CultureInfo.InvariantCulture)} {fault}; {action} keeps its default");
-                continue;
-            }
-            saved.Add(key);
-            chosen.Add(action);
-            bindings.keys[action] = key;
-        }
-        // The player's own choice wins: a default it took moves aside to the first key nobody holds.
-        foreach (var action in Actions)
-        {
-            if (chosen.Contains(action) || !saved.Contains(bindings.keys[action])) continue;
-            bindings.keys[action] = Enum.GetValues<Key>().First(k => !Reserved.Contains(k) && bindings.HolderOf(k) is null);
-        }
+        bindings.Read(settings, log);
         return bindings;
     }
 
-    public void Save(SettingsStore settings)
-    {
-        foreach (var action in Actions) settings.SetInt(SettingsKey(action), (int)keys[action]);
-    }
+    public KeyBindings Copy() => new(All);
 
-    public Key this[BattleAction action] => keys[action];
+    protected override string InputNoun => "key";
 
-    public KeyBindings Copy() => new(keys);
+    protected override Key DefaultOf(BattleAction action) => DefaultKey(action);
 
-    /// <summary>The action that holds <paramref name="key"/>, if any.</summary>
-    public BattleAction? HolderOf(Key key)
-    {
-        foreach (var (action, bound) in keys)
-            if (bound == key) return action;
-        return null;
-    }
+    protected override string SettingOf(BattleAction action) => SettingsKey(action);
 
-    /// <summary>Why <paramref name="key"/> cannot go to <paramref name="action"/> as it is, or null when it can.</summary>
-    public string? Conflict(BattleAction action, Key key)
-    {
-        if (Reserved.Contains(key)) return $"{KeyNames.Of(key)} cannot be bound";
-        return HolderOf(key) is { } holder && holder != action ? $"{KeyNames.Of(key)} is taken by {ActionNames.Of(holder)}" : null;
-    }
+    protected override string NameOf(Key key) => KeyNames.Of(key);
 
-    /// <summary>Binds the key, giving the action's old key to the action that held it: the player resolved the conflict.</summary>
-    public void Swap(BattleAction action, Key key)
-    {
-        if (Reserved.Contains(key)) throw new ArgumentException($"{key} cannot be bound", nameof(key));
-        var old = keys[action];
-        if (HolderOf(key) is { } holder) keys[holder] = old;
-        keys[action] = key;
-    }
-
-    public bool SameAs(KeyBindings other) => Actions.All(a => keys[a] == other.keys[a]);
+    protected override string NameOf(BattleAction action, Language language) => ActionNames.Of(action, language);
 }

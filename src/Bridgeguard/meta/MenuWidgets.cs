@@ -1,10 +1,15 @@
 using System.Numerics;
 using Bridgeguard.Art;
+using Bridgeguard.Content;
 using Bridgeguard.Platform;
 
 namespace Bridgeguard.Meta;
 
-/// <summary>Builds the menus' widgets in one look: panels, labels, buttons with a face and a caption, sliders, popups.</summary>
+/// <summary>
+/// Builds the menus' widgets in one look: panels, labels, buttons with a face and a caption, sliders, popups.
+/// A label's content or a button's caption that is the key of a text ("home.play") shows that text in the
+/// player's language, and follows a change of it (<see cref="LocalText"/>); any other is shown as it stands.
+/// </summary>
 public sealed class MenuWidgets(GameRuntime runtime)
 {
     public static readonly Color Paper = Color.FromBytes(248, 236, 206);
@@ -44,6 +49,7 @@ public sealed class MenuWidgets(GameRuntime runtime)
         var text = runtime.CreateObject(name, parent).AddComponent<Text>();
         text.Place(anchor, position, size);
         text.Content = content;
+        if (runtime.Services.Find<Language>() is { } language && language.Has(content)) LocalText.Show(text, content);
         text.FontSize = fontSize;
         text.Color = color ?? Color.White;
         // A shadow helps light text over pictures; under dark text on paper it only blurs the letters.

@@ -1,3 +1,4 @@
+using Bridgeguard.Content;
 using Bridgeguard.Platform;
 
 namespace Bridgeguard.Meta;
@@ -5,16 +6,13 @@ namespace Bridgeguard.Meta;
 /// <summary>
 /// The options beyond the two volumes: the screen, the interface, the cues, auto-pause and the battle's
 /// keys and pad buttons, on pages chosen by tabs. Changes stay a draft until OK writes the ones the player
-/// made and puts them into effect; Cancel drops them. A key or pad button is bound by pressing it; one another
-/// action holds shows as a conflict and is taken only when pressed a second time, which swaps the two actions'.
+/// made and puts them into effect; Cancel drops them. The language is shown at once as it is stepped, so
+/// that the player reads the screen in it, and Cancel returns to the one saved. A key or pad button is bound
+/// by pressing it; one another action holds shows as a conflict and is taken only when pressed a second
+/// time, which swaps the two actions'.
 /// </summary>
 public sealed class OptionsScreen : Component
 {
-    public const string PressAKey = "Press a key for {0} (Esc stops)";
-    public const string PressAPadButton = "Press a pad button for {0} ({1} stops)";
-    public const string PressAgainToSwap = "{0}. Press it again to swap, or another key.";
-    public const string PressAgainToSwapButton = "{0}. Press it again to swap, or another button.";
-
     public GameObject popup = null!;
     public OptionChoice[] choices = [];
     public Button[] choiceButtons = [];
@@ -23,6 +21,7 @@ public sealed class OptionsScreen : Component
     public Button[] keyButtons = [];
     public Button[] padButtons = [];
     public Text status = null!;
+    public Button languageButton = null!;
 
     private int[] shown = [];
     private int[] chosen = [];
@@ -35,6 +34,12 @@ public sealed class OptionsScreen : Component
     private Key? pendingSwap;
     private PadButton? pendingPadSwap;
     private long bindingFrom;
+    private Language? language;
+    /// <summary>The language the screen speaks, reached when first needed.</summary>
+    private Language Speech => language ??= Services.Get<Language>();
+    private string shownLanguage = "";
+    private int refreshedVersion;
+    private PadLayout namedIn;
 
     public int Page { get; private set; }
 
@@ -43,6 +48,7 @@ public sealed class OptionsScreen : Component
     /// <summary>Reads every option as saved and shows the first page.</summary>
     public void Open()
     {
+        shownLanguage = Speech.Code;
         shown = [.. choices.Select(c => c.Read(Settings))];
         // The window's size as it really is, among the sizes that fit this screen.
         int size = Array.FindIndex(choices, c => c.Key == OptionChoice.WindowSize.Key);
@@ -81,6 +87,8 @@ public sealed class OptionsScreen : Component
         }
         // A window the player has sized by hand keeps its size unless the window options changed.
         DisplayOptions.ApplySaved(Runtime, window);
+        if (Speech.Code != shownLanguage) Speech.Save(Settings);
+        shownLanguage = Speech.Code;
         shown = [.. chosen];
         savedKeys = draftKeys.Copy();
         savedPad = draftPad.Copy();
@@ -93,6 +101,7 @@ public sealed class OptionsScreen : Component
         chosen = [.. shown];
         draftKeys = savedKeys.Copy();
         draftPad = savedPad.Copy();
+        Speech.Use(shownLanguage);
         Refresh();
     }
 
@@ -125,6 +134,15 @@ public sealed class OptionsScreen : Component
         Refresh();
     }
 
+    /// <summary>Shows the next language, round to the first after the last.</summary>
+    public void StepLanguage()
+    {
+        var all = Speech.Set.All;
+        int at = all.ToList().FindIndex(t => t.Code == Speech.Code);
+        Speech.Use(all[(at + 1) % all.Count].Code);
+        Refresh();
+    }
+
     public int Chosen(OptionChoice choice) => chosen[IndexOf(choice)];
 
     /// <summary>An option's place on the screen, by its key: the window size is offered afresh each time.</summary>
@@ -148,7 +166,7 @@ public sealed class OptionsScreen : Component
         binding = action;
         bindingFrom = Clock.FrameCount;
         Runtime.Ui.Focus.Held = true;
-        status.Content = string.Format(System.Globalization.CultureInfo.InvariantCulture, PressAKey, ActionNames.Of(action));
+        status.Content = Speech.Text("options.press_a_key", ("action", ActionNames.Of(action, Speech)));
     }
 
     public void BeginBinding(PadAction action)
@@ -157,11 +175,14 @@ public sealed class OptionsScreen : Component
         padBinding = action;
         bindingFrom = Clock.FrameCount;
         Runtime.Ui.Focus.Held = true;
-        status.Content = string.Format(System.Globalization.CultureInfo.InvariantCulture, PressAPadButton, PadBindings.NameOf(action), PadNames.Of(PadButton.East, Input.Pad.Layout));
+        status.Content = Speech.Text("options.press_a_pad_button", ("action", PadBindings.Name(action)), ("stop", PadNames.Of(PadButton.East, Input.Pad.Layout)));
     }
 
     protected internal override void OnUpdate()
     {
+        if (refreshedVersion != Speech.Version) Refresh();
+        // The pad buttons are named in the marks of the pad in use, which may be known only once it is pressed.
+        if (Input.Pad.Layout != namedIn) Refresh();
         // The press that started the binding is not the one to bind.
         if (Clock.FrameCount == bindingFrom) return;
         if (padBinding is { } padAction) BindPad(padAction);
@@ -172,11 +193,11 @@ public sealed class OptionsScreen : Component
             if (key != Key.Escape && Popups.KeyDown(popup, key)) { pressed = key; break; }
         if (pressed is not { } chosenKey) return;
 
-        var conflict = draftKeys.Conflict(action, chosenKey);
+        var conflict = draftKeys.Conflict(action, chosenKey, Speech);
         if (conflict is not null && (pendingSwap != chosenKey || KeyBindings.Reserved.Contains(chosenKey)))
         {
             pendingSwap = KeyBindings.Reserved.Contains(chosenKey) ? null : chosenKey;
-            status.Content = pendingSwap is null ? conflict + "." : string.Format(System.Globalization.CultureInfo.InvariantCulture, PressAgainToSwap, conflict);
+            status.Content = pendingSwap is null ? conflict + "." : Speech.Text("options.press_again", ("conflict", conflict));
             return;
         }
         draftKeys.Swap(action, chosenKey);
@@ -192,12 +213,13 @@ public sealed class OptionsScreen : Component
             if (button != PadButton.East && Input.Pad.ButtonDown(button)) { pressed = button; break; }
         if (pressed is not { } chosen) return;
 
-        var conflict = draftPad.Conflict(action, chosen, Input.Pad.Layout);
+        var layout = Input.Pad.Layout;
+        var conflict = draftPad.Conflict(action, chosen, Speech, b => PadNames.Of(b, layout));
         bool reserved = PadBindings.Reserved.Contains(chosen);
         if (conflict is not null && (pendingPadSwap != chosen || reserved))
         {
             pendingPadSwap = reserved ? null : chosen;
-            status.Content = reserved ? conflict + "." : string.Format(System.Globalization.CultureInfo.InvariantCulture, PressAgainToSwapButton, conflict);
+            status.Content = reserved ? conflict + "." : Speech.Text("options.press_again_button", ("conflict", conflict));
             return;
         }
         draftPad.Swap(action, chosen);
@@ -217,9 +239,12 @@ public sealed class OptionsScreen : Component
 
     private void Refresh()
     {
-        for (int i = 0; i < choiceButtons.Length; i++) CaptionOf(choiceButtons[i]).Content = choices[i].Texts[chosen[i]];
+        refreshedVersion = Speech.Version;
+        for (int i = 0; i < choiceButtons.Length; i++) CaptionOf(choiceButtons[i]).Content = choices[i].Shown(chosen[i], Speech);
+        if (languageButton is not null) CaptionOf(languageButton).Content = Speech.Current.Name;
         for (int i = 0; i < keyButtons.Length; i++) CaptionOf(keyButtons[i]).Content = KeyNames.Of(draftKeys[KeyBindings.Actions[i]]);
-        for (int i = 0; i < padButtons.Length; i++) CaptionOf(padButtons[i]).Content = PadNames.Of(draftPad[PadBindings.Actions[i]], Input.Pad.Layout);
+        namedIn = Input.Pad.Layout;
+        for (int i = 0; i < padButtons.Length; i++) CaptionOf(padButtons[i]).Content = PadNames.Of(draftPad[PadBindings.Actions[i]], namedIn);
     }
 
     private static Text CaptionOf(Button button) => button.GameObject.GetComponentInChildren<Text>(includeInactive: true)!;

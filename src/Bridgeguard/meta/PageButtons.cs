@@ -1,4 +1,3 @@
-using System.Globalization;
 using Bridgeguard.Platform;
 
 namespace Bridgeguard.Meta;
@@ -21,6 +20,7 @@ public sealed class PageButtons : Component
         next.Interactable = pages.Page < pages.PageCount - 1;
         if (shown == (pages.Page, pages.PageCount)) return;
         shown = (pages.Page, pages.PageCount);
-        where.Content = string.Create(CultureInfo.InvariantCulture, $"Page {pages.Page + 1} of {pages.PageCount}");
+        var (page, count) = shown;
+        LocalText.Show(where, language => language.Text("pages.where", ("page", page + 1), ("pages", count)));
     }
 }

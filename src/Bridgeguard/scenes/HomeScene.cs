@@ -39,41 +39,42 @@ public static class HomeScene
         // As wide as it always was: a longer caption takes a second line.
         var menu = ui.Column(middle.GameObject, "Menu", 20f);
         (menu.FitWidth, menu.Area.Size) = (false, new(340f, 0f));
-        var play = ui.Button(menu.GameObject, "Play", "Play", MenuWidgets.Center, Vector2.Zero, new(340f, 100f), MenuWidgets.Green, () => home.btPlay(SceneNames.LevelSelect));
-        var adventure = ui.Button(menu.GameObject, "Adventure", "Adventure", MenuWidgets.Center, Vector2.Zero, new(340f, 80f), MenuWidgets.Wood, home.btAdventure);
+        var play = ui.Button(menu.GameObject, "Play", "home.play", MenuWidgets.Center, Vector2.Zero, new(340f, 100f), MenuWidgets.Green, () => home.btPlay(SceneNames.LevelSelect));
+        var adventure = ui.Button(menu.GameObject, "Adventure", "home.adventure", MenuWidgets.Center, Vector2.Zero, new(340f, 80f), MenuWidgets.Wood, home.btAdventure);
         // A dark tag over the button's top-right corner, clear of the caption and readable on the wood.
-        var locked = ui.Tag(adventure.GameObject, "Locked", "Locked", TopRight, new(-24f, 0f), 22f, MenuWidgets.Ink, MenuWidgets.Gold, MenuWidgets.Gold);
+        var locked = ui.Tag(adventure.GameObject, "Locked", "home.locked", TopRight, new(-24f, 0f), 22f, MenuWidgets.Ink, MenuWidgets.Gold, MenuWidgets.Gold);
         EndlessButton(runtime, ui, menu.GameObject);
-        ui.Button(menu.GameObject, "Shop", "Heroes & monsters", MenuWidgets.Center, Vector2.Zero, new(340f, 72f), MenuWidgets.Wood, home.btShop);
+        ui.Button(menu.GameObject, "Shop", "home.shop", MenuWidgets.Center, Vector2.Zero, new(340f, 72f), MenuWidgets.Wood, home.btShop);
 
         var corner = ui.Column(canvas, "Corner", 12f);
         corner.Area.Place(TopRight, new(-24f, 24f), Vector2.Zero);
-        ui.Button(corner.GameObject, "Options", "Options", MenuWidgets.Center, Vector2.Zero, new(180f, 64f), MenuWidgets.Slate, home.showOption);
-        ui.Button(corner.GameObject, "Quit", "Quit", MenuWidgets.Center, Vector2.Zero, new(180f, 64f), MenuWidgets.Red, home.showQuit);
+        ui.Button(corner.GameObject, "Options", "home.options", MenuWidgets.Center, Vector2.Zero, new(180f, 64f), MenuWidgets.Slate, home.showOption);
+        ui.Button(corner.GameObject, "Quit", "home.quit", MenuWidgets.Center, Vector2.Zero, new(180f, 64f), MenuWidgets.Red, home.showQuit);
         var links = ui.Row(canvas, "Links", 16f);
         links.Area.Place(BottomLeft, new(24f, -24f), Vector2.Zero);
-        ui.Button(links.GameObject, "Policy", "Privacy policy", MenuWidgets.Center, Vector2.Zero, new(240f, 56f), MenuWidgets.Slate, home.btPolicy);
+        ui.Button(links.GameObject, "Policy", "home.policy", MenuWidgets.Center, Vector2.Zero, new(240f, 56f), MenuWidgets.Slate, home.btPolicy);
         var others = ui.Column(canvas, "Others", 16f);
         others.Area.Place(BottomRight, new(-24f, -24f), Vector2.Zero);
-        var moreGames = ui.Button(others.GameObject, "More games", "More games", MenuWidgets.Center, Vector2.Zero, new(200f, 64f), MenuWidgets.Green);
-        var rate = ui.Button(others.GameObject, "Rate", "Rate us", MenuWidgets.Center, Vector2.Zero, new(200f, 64f), MenuWidgets.Gold);
+        var moreGames = ui.Button(others.GameObject, "More games", "home.more_games", MenuWidgets.Center, Vector2.Zero, new(200f, 64f), MenuWidgets.Green);
+        var rate = ui.Button(others.GameObject, "Rate", "home.rate", MenuWidgets.Center, Vector2.Zero, new(200f, 64f), MenuWidgets.Gold);
         rate.GameObject.AddComponent(new Bt_Rate { storeLink = build.StoreLink, storeWebUrl = build.StoreWebUrl });
         // White on gold is hard to read.
         rate.GameObject.GetComponentInChildren<Text>()!.Color = MenuWidgets.Ink;
-        var version = ui.Label(canvas, "Version", $"Version {GameVersion.Text}", Bottom, new(0f, -16f), new(300f, 30f), 20f, MenuWidgets.Paper);
+        var version = ui.Label(canvas, "Version", "", Bottom, new(0f, -16f), new(300f, 30f), 20f, MenuWidgets.Paper);
+        LocalText.Show(version, language => language.Text("home.version", ("version", GameVersion.Text)));
         (version.Shadow, version.Wrap) = (false, true);
 
         var dim = ui.DimLayer(canvas);
         MenuWidgets.FocusOn(canvas, play);
         var options = OptionsPopup.Build(runtime, ui, canvas, home);
 
-        var quit = ui.Popup(canvas, "Quit popup", "Leave the bridge?", new(620f, 320f), arranged: true);
+        var quit = ui.Popup(canvas, "Quit popup", "quit.title", new(620f, 320f), arranged: true);
         ui.Fill(quit);
         var answers = ui.Row(quit, "Answers", 60f, Align.Center);
         answers.Padding = new Insets(0f, 0f, 0f, 12f);
-        ui.Button(answers.GameObject, "Yes", "Quit", MenuWidgets.Center, Vector2.Zero, new(200f, 70f), MenuWidgets.Red, home.btQuit);
+        ui.Button(answers.GameObject, "Yes", "quit.yes", MenuWidgets.Center, Vector2.Zero, new(200f, 70f), MenuWidgets.Red, home.btQuit);
         // Leaving is never one stray Enter away.
-        MenuWidgets.FocusOn(quit, ui.Button(answers.GameObject, "No", "No", MenuWidgets.Center, Vector2.Zero, new(200f, 70f), MenuWidgets.Green, home.btNo));
+        MenuWidgets.FocusOn(quit, ui.Button(answers.GameObject, "No", "quit.no", MenuWidgets.Center, Vector2.Zero, new(200f, 70f), MenuWidgets.Green, home.btNo));
 
         var promotion = CrossPromotion(ui, canvas, build);
         // Between the title and Play: clear of every button, the gallery's below Adventure included.
@@ -93,7 +94,7 @@ public static class HomeScene
         card.Outline = MenuWidgets.Red;
         var column = card.GameObject.AddComponent<Column>();
         (column.FitWidth, column.Padding, column.Spacing, column.Align) = (false, new Insets(20f, 6f), 4f, Align.Center);
-        var title = ui.Label(card.GameObject, "Title", ModReport.RefusedTitle, Top, Vector2.Zero, Vector2.Zero, 24f, MenuWidgets.Red);
+        var title = ui.Label(card.GameObject, "Title", "home.mod_refused", Top, Vector2.Zero, Vector2.Zero, 24f, MenuWidgets.Red);
         (title.Shadow, title.Wrap) = (false, true);
         // The file on one line and the place and reason on the next, each wrapped if long.
         int split = refusal.IndexOf(": ", StringComparison.Ordinal);
@@ -106,8 +107,8 @@ public static class HomeScene
     private static void EndlessButton(GameRuntime runtime, MenuWidgets ui, GameObject menu)
     {
         var entry = runtime.CreateObject("Endless entry").AddComponent<EndlessEntry>();
-        var button = ui.Button(menu, "Endless", "Endless", MenuWidgets.Center, Vector2.Zero, new(340f, 76f), EndlessEntry.ShutFace, entry.btEndless);
-        var caption = ui.Tag(button.GameObject, "Tag", "Locked", TopRight, new(-24f, 0f), 22f, MenuWidgets.Ink, MenuWidgets.Gold, MenuWidgets.Gold);
+        var button = ui.Button(menu, "Endless", "home.endless", MenuWidgets.Center, Vector2.Zero, new(340f, 76f), EndlessEntry.ShutFace, entry.btEndless);
+        var caption = ui.Tag(button.GameObject, "Tag", "home.locked", TopRight, new(-24f, 0f), 22f, MenuWidgets.Ink, MenuWidgets.Gold, MenuWidgets.Gold);
         entry.tag = caption.GameObject.Parent!;
         entry.txt_tag = caption;
         entry.face = button.GameObject.GetComponentInChildren<Image>()!;
@@ -123,9 +124,9 @@ public static class HomeScene
         var column = card.GameObject.AddComponent<Column>();
         (column.FitWidth, column.FitHeight, column.Padding, column.Spacing, column.Align) = (false, false, new Insets(80f, 30f, 80f, 36f), 20f, Align.Center);
         ui.Label(card.GameObject, "Title", "Tidewatch", Top, Vector2.Zero, Vector2.Zero, 44f, MenuWidgets.Ink).Wrap = true;
-        ui.Label(card.GameObject, "Line", "Our other game:\nhold the harbour against the tide.", Top, Vector2.Zero, Vector2.Zero, 26f, MenuWidgets.Ink).Wrap = true;
+        ui.Label(card.GameObject, "Line", "promo.line", Top, Vector2.Zero, Vector2.Zero, 26f, MenuWidgets.Ink).Wrap = true;
         ui.Fill(card.GameObject);
-        MenuWidgets.FocusOn(card.GameObject, ui.Button(card.GameObject, "Get it", "Get it", Bottom, Vector2.Zero, new(240f, 76f), MenuWidgets.Green, ads.clickAds));
+        MenuWidgets.FocusOn(card.GameObject, ui.Button(card.GameObject, "Get it", "promo.get", Bottom, Vector2.Zero, new(240f, 76f), MenuWidgets.Green, ads.clickAds));
         MenuWidgets.Apart(ui.Button(card.GameObject, "Close", "X", TopRight, new(-16f, 16f), new(60f, 60f), MenuWidgets.Red, ads.closeAds));
         card.GameObject.SetActive(false);
         return ads;

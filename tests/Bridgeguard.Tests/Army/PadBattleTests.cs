@@ -92,11 +92,11 @@ public sealed class PadBattleTests
         battle.Host.Run(0.5f);
         Assert.True(popups.popup_pause.ActiveSelf);
         Assert.Equal(0f, battle.Runtime.Clock.TimeScale);
-        Assert.Equal(PopupGame.PadLostText, popups.pauseNote!.Content);
+        Assert.Equal("The controller was disconnected", popups.pauseNote!.Content);
 
-        // A pad plugged in again works at once: east resumes, and the note goes.
+        // A pad plugged in again works at once: Start resumes, and the note goes.
         pad.Connect();
-        pad.Press(PadButton.East);
+        pad.Press(PadButton.Start);
         battle.Host.Run(0.5f);
         Assert.Equal(1f, battle.Runtime.Clock.TimeScale);
         Assert.Equal("", popups.pauseNote.Content);

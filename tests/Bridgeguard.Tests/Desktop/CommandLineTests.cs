@@ -19,17 +19,18 @@ public sealed class CommandLineTests
         }, options);
         Assert.Equal("b.replay", CommandLine.Parse(["--replay", "b.replay"]).Options!.Replay);
         Assert.Equal("sounds", CommandLine.Parse(["--export-sounds", "sounds"]).Options!.ExportSounds);
+        Assert.Equal("pt-BR", CommandLine.Parse(["--language", "pt-br"]).Options!.Language);
         Assert.Equal(new DesktopOptions(), CommandLine.Parse([]).Options);
     }
 
     [Fact]
     public void ReadsTheWindowSizeAndTheChecksPresses()
     {
-        var (options, error) = CommandLine.Parse(["--window", "960x540", "--press", "P@300", "--press", "640.5,360@12", "--press", "1,2@5", "--press", "Enter@7"]);
+        var (options, error) = CommandLine.Parse(["--window", "960x540", "--press", "P@300", "--press", "640.5,360@12", "--press", "1,2@5", "--press", "Enter@7", "--press", "Pad.South@9"]);
         Assert.Null(error);
         Assert.Equal((960, 540), options!.Window);
         Assert.Equal([new ScriptedPress(300, Key.P, null), new ScriptedPress(12, null, new Vector2(640.5f, 360f)),
-            new ScriptedPress(5, null, new Vector2(1f, 2f)), new ScriptedPress(7, Key.Enter, null)], options.Presses);
+            new ScriptedPress(5, null, new Vector2(1f, 2f)), new ScriptedPress(7, Key.Enter, null), new ScriptedPress(9, null, null, PadButton.South)], options.Presses);
     }
 
     [Theory]
@@ -37,9 +38,10 @@ public sealed class CommandLineTests
     [InlineData("--window needs a size like 960x540, not \"960\"", "--window", "960")]
     [InlineData("--window needs a size like 960x540, not \"0x540\"", "--window", "0x540")]
     [InlineData("--window: 16385x540 is larger than 16384x16384", "--window", "16385x540")]
-    [InlineData("--press needs KEY@FRAME or X,Y@FRAME, not \"Hyper@3\"", "--press", "Hyper@3")]
-    [InlineData("--press needs KEY@FRAME or X,Y@FRAME, not \"P@0\"", "--press", "P@0")]
-    [InlineData("--press needs KEY@FRAME or X,Y@FRAME, not \"640,360\"", "--press", "640,360")]
+    [InlineData("--press needs KEY@FRAME, X,Y@FRAME or Pad.BUTTON@FRAME, not \"Hyper@3\"", "--press", "Hyper@3")]
+    [InlineData("--press needs KEY@FRAME, X,Y@FRAME or Pad.BUTTON@FRAME, not \"P@0\"", "--press", "P@0")]
+    [InlineData("--press needs KEY@FRAME, X,Y@FRAME or Pad.BUTTON@FRAME, not \"640,360\"", "--press", "640,360")]
+    [InlineData("--press needs KEY@FRAME, X,Y@FRAME or Pad.BUTTON@FRAME, not \"Pad.Trigger@3\"", "--press", "Pad.Trigger@3")]
     [InlineData("unknown option \"extra\"", "--mute", "extra")]
     [InlineData("--replay starts in the recorded battle; it takes no --scene", "--replay", "b.replay", "--scene", "Home")]
     [InlineData("--settings needs a value", "--settings")]
@@ -52,6 +54,9 @@ public sealed class CommandLineTests
     [InlineData("--frames: -1 is negative", "--frames", "-1")]
     [InlineData("--level: -3 is negative", "--level", "-3")]
     [InlineData("--screenshot needs --frames", "--screenshot", "f.png")]
+    [InlineData("--language: no language \"xx\"; there are de, en, es, fr, pt-BR, ru", "--language", "xx")]
+    [InlineData("--language: no language \"../en\"; there are de, en, es, fr, pt-BR, ru", "--language", "../en")]
+    [InlineData("--language needs a code such as de", "--language")]
     public void RejectsMalformedArguments(string reason, params string[] args)
     {
         var (options, error) = CommandLine.Parse(args);

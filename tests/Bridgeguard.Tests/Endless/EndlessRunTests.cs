@@ -175,6 +175,6 @@ public sealed class EndlessRunTests(ITestOutputHelper output) : IDisposable
         menus.Press("Endless");
         menus.Host.Step();
         Assert.Equal(open ? SceneNames.Endless : SceneNames.Home, menus.SceneName);
-        if (!open) Assert.Contains(menus.All<Text>(), t => t.Content == EndlessEntry.LockedNotice + "10");
+        if (!open) Assert.Contains(menus.All<Text>(), t => t.Content == "Unlock level 10");
     }
 }

@@ -28,7 +28,7 @@ public sealed class HomeTests
         menus.Played.Clear();
         menus.Press("Adventure");
         Assert.Equal(["click", "notice"], menus.Played);
-        var notice = Assert.Single(menus.All<Text>(), t => t.Content == GM_Home.AdventureLocked && t.IsActiveAndEnabled);
+        var notice = Assert.Single(menus.All<Text>(), t => t.Content == "Unlock level 15" && t.IsActiveAndEnabled);
         menus.Host.Step();
         foreach (var button in menus.All<Button>().Where(b => b.IsActiveAndEnabled))
         {
@@ -74,7 +74,7 @@ public sealed class HomeTests
             home.scrollMusic.Value = 0.5f;
             menus.Press("OK");
             menus.Host.Step();
-            Assert.Contains(menus.All<Text>(), t => t.Content == GM_Home.CannotSave && t.IsActiveAndEnabled);
+            Assert.Contains(menus.All<Text>(), t => t.Content == "Settings cannot be saved" && t.IsActiveAndEnabled);
             menus.Host.Run(0.5f);
             menus.Press("Options");
             Assert.True(home.txt_save_failed.ActiveSelf);

@@ -1,3 +1,4 @@
+using Bridgeguard.Content;
 using Bridgeguard.Meta;
 using Bridgeguard.Platform;
 
@@ -42,10 +43,11 @@ public sealed class KeyBindingsTests
             var path = Path.Combine(folder, "settings.txt");
             var store = SettingsStore.Open(path, log);
             var bindings = KeyBindings.Load(store, log);
-            Assert.Equal("A is taken by Axe", bindings.Conflict(BattleAction.Hero1, Key.A));
-            Assert.Equal("Space cannot be bound", bindings.Conflict(BattleAction.Hero1, Key.Space));
-            Assert.Null(bindings.Conflict(BattleAction.Hero1, Key.Q));
-            Assert.Null(bindings.Conflict(BattleAction.Axe, Key.A));
+            var english = new Language(LanguageSet.Shipped, log);
+            Assert.Equal("A is taken by Axe", bindings.Conflict(BattleAction.Hero1, Key.A, english));
+            Assert.Equal("Space cannot be bound", bindings.Conflict(BattleAction.Hero1, Key.Space, english));
+            Assert.Null(bindings.Conflict(BattleAction.Hero1, Key.Q, english));
+            Assert.Null(bindings.Conflict(BattleAction.Axe, Key.A, english));
 
             bindings.Swap(BattleAction.Hero1, Key.A);
             Assert.Equal((Key.A, Key.Digit1), (bindings[BattleAction.Hero1], bindings[BattleAction.Axe]));

@@ -58,6 +58,19 @@ internal sealed class MenuHost
 
     public GameObject Object(string name) => Runtime.Scenes.Active.Find(name) ?? throw new InvalidOperationException($"no \"{name}\"");
 
+    /// <summary>Turns the paged container that holds a button, if one does, to the page it is on, as the player would with the page buttons.</summary>
+    public void TurnTo(string buttonName)
+    {
+        Host.Step();
+        Widget item = Find<Button>(buttonName);
+        for (var parent = item.GameObject.Parent; parent is not null; item = parent.GetComponent<Widget>() ?? item, parent = parent.Parent)
+            if (parent.GetComponent<LayoutGroup>() is { Paged: true } pages)
+            {
+                pages.Page = item.LayoutPage;
+                return;
+            }
+    }
+
     /// <summary>Clicks a button of the scene, after a frame that lays out whatever was just shown.</summary>
     public void Press(string buttonName)
     {

@@ -23,13 +23,17 @@ public static class DesktopRun
         environment ??= new Dictionary<string, string?>();
         var display = environment.ContainsKey("DISPLAY") || PrivateDisplay.Missing is not null ? null : new PrivateDisplay();
         var frameLog = Path.Combine(workingDirectory, $"frames-{Guid.NewGuid():N}.log");
-        var start = new ProcessStartInfo("dotnet")
+        // Through env, so the game gets Ctrl+C and a closed terminal as a player's terminal gives them: a suite
+        // started in the background hands its children SIGINT ignored, and the runtime keeps it so.
+        var start = new ProcessStartInfo("env")
         {
             UseShellExecute = false,
             RedirectStandardOutput = true,
             RedirectStandardError = true,
             WorkingDirectory = workingDirectory,
         };
+        start.ArgumentList.Add("--default-signal=INT,HUP");
+        start.ArgumentList.Add("dotnet");
         start.ArgumentList.Add(Path.Combine(AppContext.BaseDirectory, "Bridgeguard.Desktop.dll"));
         foreach (var a in args) start.ArgumentList.Add(a);
         // A run without --settings keeps its files in a home of its own, never in the tester's.

@@ -112,6 +112,15 @@ public sealed class DesktopWindowTests : IDisposable
         Assert.Contains("--help", output);
     }
 
+    [Fact]
+    public void AnUnknownLanguageGivesTheUsageAndExitTwoAndOpensNoWindow()
+    {
+        var (code, _, errors) = DesktopRun.Start(dir, "--language", "xx");
+        Assert.Equal(2, code);
+        Assert.StartsWith("Bridgeguard: --language: no language \"xx\"; there are de, en, es, fr, pt-BR, ru", errors);
+        Assert.Contains("usage: Bridgeguard [options]", errors);
+    }
+
     // The camera sits at the origin with 100 pixels a unit in a 1280 x 720 window.
     private static Vector2 WorldToScreen(Vector2 world) => new(640f + world.X * 100f, 360f - world.Y * 100f);
 
