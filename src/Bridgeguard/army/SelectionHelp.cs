@@ -22,11 +22,7 @@ public sealed class SelectionHelp : Component
     private int described = -1;
 
     /// <summary>The line under the slots while Done waits: "Choose 2 more heroes".</summary>
-    public static string DoneReason(int chosen, int needed)
-    {
-        int more = needed - chosen;
-        return more == 1 ? "Choose 1 more hero" : $"Choose {more} more heroes";
-    }
+    public static string DoneReason(int chosen, int needed, Language language) => language.Count("selection.choose_more", needed - chosen);
 
     /// <summary>The kind whose statistics are on show, or -1.</summary>
     public int Described => described;
@@ -38,7 +34,11 @@ public sealed class SelectionHelp : Component
         {
             missing = more;
             reason.GameObject.SetActive(more > 0);
-            if (more > 0) reason.Content = DoneReason(selection.total_hero, selection.max_hero);
+            if (more > 0)
+            {
+                var (chosen, needed) = (selection.total_hero, selection.max_hero);
+                LocalText.Show(reason, language => DoneReason(chosen, needed, language));
+            }
         }
         Describe(Pointed());
     }

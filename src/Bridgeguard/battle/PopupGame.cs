@@ -42,7 +42,6 @@ public sealed class PopupGame : Component
     /// <summary>The pause popup's line saying why the battle paused itself; empty for a pause the player asked for.</summary>
     public Text? pauseNote;
 
-    public const string PadLostText = "The controller was disconnected";
     public GameObject eff_win = null!;
     public GameObject[] star = [];
     public Text txt_lv_win = null!;
@@ -99,7 +98,7 @@ public sealed class PopupGame : Component
     public void PadLost()
     {
         if (isPaused || HasResult || PlayerActions.ins is not { } actions || actions.GetComponent<Replay.ReplayPlayer>() is not null) return;
-        if (pauseNote is not null) pauseNote.Content = PadLostText;
+        if (pauseNote is not null) pauseNote.Content = Services.Get<Language>().Text("pause.pad_lost");
         actions.Pause();
     }
 

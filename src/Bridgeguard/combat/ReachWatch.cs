@@ -55,17 +55,21 @@ public sealed class ReachWatch : Component
         if (sign.ActiveSelf) sign.SetActive(false);
     }
 
-    /// <summary>Whether a hero standing in the monster's lane can strike it where it stands.</summary>
+    /// <summary>
+    /// Whether a hero standing in the monster's lane can strike it where it stands. A hero's strike goes
+    /// toward the side monsters come from, so a hero the monster has got past never reaches it.
+    /// </summary>
     public static bool Reachable(Monster monster)
     {
         if (BuildHero.ins is not { } build) return false;
         int lane = Data.sttThanhSap(monster.GameObject.Position.Y);
-        float near = monster.hitBox.Bounds.Min.X;
+        var body = monster.hitBox.Bounds;
         foreach (var placed in build.buildedHero.Values)
         {
             if (placed.hero.GetComponent<Hero>() is not { isAlive: true } hero || hero.modeIndex == Hero.NeverAttacks) continue;
             if (Data.sttThanhSap(placed.hero.Position.Y) != lane) continue;
-            if (hero.hitBox.Bounds.Center.X + hero.attackRange >= near) return true;
+            float from = hero.hitBox.Bounds.Center.X;
+            if (from <= body.Max.X && from + hero.attackRange >= body.Min.X) return true;
         }
         return false;
     }

@@ -1,4 +1,3 @@
-using System.Globalization;
 using Bridgeguard.Content;
 using Bridgeguard.Platform;
 
@@ -29,10 +28,10 @@ public sealed class LevelPages : Component
 
     public static int PageOf(int level) => level / PerPage;
 
-    public static string PageLine(int page, int levelCount)
+    public static string PageLine(int page, int levelCount, Language language)
     {
         int first = page * PerPage + 1, last = Math.Min(levelCount, (page + 1) * PerPage);
-        return "Levels " + first.ToString(CultureInfo.InvariantCulture) + "-" + last.ToString(CultureInfo.InvariantCulture);
+        return language.Text("levels.page", ("first", first), ("last", last));
     }
 
     protected internal override void OnStart()
@@ -51,7 +50,8 @@ public sealed class LevelPages : Component
     {
         Page = Math.Clamp(page, 0, Math.Max(0, PageCount - 1));
         for (int k = 0; k < levels.Length; k++) levels[k].GameObject.SetActive(PageOf(k) == Page);
-        pageLabel.Content = PageLine(Page, levels.Length);
+        int shown = Page;
+        LocalText.Show(pageLabel, language => PageLine(shown, levels.Length, language));
         if (sky is not null && skyOfPage is not null) sky.Sprite = skyOfPage(Page);
         previous.GameObject.SetActive(Page > 0);
         next.GameObject.SetActive(Page < PageCount - 1);

@@ -22,7 +22,7 @@ public static class DifficultyButtons
         {
             int i = (int)difficulty;
             var at = new Vector2(-rowWidth / 2f + i * (ButtonSize.X + Gap) + ButtonSize.X / 2f, -RowBottom);
-            var button = ui.Button(canvas, difficulty.ToString(), difficulty.ToString(), new(0.5f, 1f), at, ButtonSize,
+            var button = ui.Button(canvas, difficulty.ToString(), "difficulty." + difficulty.ToString().ToLowerInvariant(), new(0.5f, 1f), at, ButtonSize,
                 SelectLevel.OtherFace, () => select.btDifficulty(difficulty));
             button.Pivot = new(0.5f, 1f);
             buttons[i] = button;

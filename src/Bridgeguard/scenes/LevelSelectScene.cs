@@ -35,8 +35,8 @@ public static class LevelSelectScene
 
         var canvas = ui.Canvas("Canvas");
         var sky = MenuScenery.Build(runtime, MenuScenery.Skies[0]);
-        ui.Label(canvas, "Title", "Choose a level", new(0.5f, 0f), new(0f, 24f), new(800f, 80f), 56f, MenuWidgets.Gold);
-        ui.Button(canvas, "Back", "Back", new(0f, 0f), new(24f, 24f), new(160f, 64f), MenuWidgets.Slate, select.btBack);
+        ui.Label(canvas, "Title", "levels.title", new(0.5f, 0f), new(0f, 24f), new(800f, 80f), 56f, MenuWidgets.Gold);
+        ui.Button(canvas, "Back", "levels.back", new(0f, 0f), new(24f, 24f), new(160f, 64f), MenuWidgets.Slate, select.btBack);
         select.bt_difficulty = DifficultyButtons.Build(ui, canvas, select);
 
         Path(ui, canvas, art);
@@ -96,7 +96,7 @@ public static class LevelSelectScene
     /// <summary>The "Boss" tag over a tile's top edge.</summary>
     private static void Boss(MenuWidgets ui, GameObject face)
     {
-        ui.Tag(face, BossTag, BossTag, new(0.5f, 0f), new(0f, -8f), 20f, MenuWidgets.Red, MenuWidgets.Ink, MenuWidgets.Paper).Shadow = true;
+        ui.Tag(face, BossTag, "levels.boss", new(0.5f, 0f), new(0f, -8f), 20f, MenuWidgets.Red, MenuWidgets.Ink, MenuWidgets.Paper).Shadow = true;
     }
 
     /// <summary>The page line and the arrows that turn the pages.</summary>

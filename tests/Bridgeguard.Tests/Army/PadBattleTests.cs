@@ -92,7 +92,7 @@ public sealed class PadBattleTests
         battle.Host.Run(0.5f);
         Assert.True(popups.popup_pause.ActiveSelf);
         Assert.Equal(0f, battle.Runtime.Clock.TimeScale);
-        Assert.Equal(PopupGame.PadLostText, popups.pauseNote!.Content);
+        Assert.Equal("The controller was disconnected", popups.pauseNote!.Content);
 
         // A pad plugged in again works at once: Start resumes, and the note goes.
         pad.Connect();

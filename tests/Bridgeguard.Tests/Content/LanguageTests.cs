@@ -104,11 +104,27 @@ public sealed class LanguageTests
     }
 
     [Theory]
+    [InlineData("en", 1, "Choose 1 more hero")]
+    [InlineData("en", 2, "Choose 2 more heroes")]
+    [InlineData("de", 1, "Wähle noch einen Helden")]
+    [InlineData("pt-BR", 2, "Escolha mais 2 heróis")]
+    [InlineData("ru", 1, "Нужен ещё 1 герой")]
+    [InlineData("ru", 3, "Нужно ещё 3 героя")]
+    [InlineData("ru", 5, "Нужно ещё 5 героев")]
+    [InlineData("ru", 21, "Нужен ещё 21 герой")]
+    public void The_hero_selection_counts_the_heroes_still_to_choose_in_the_right_form(string code, int more, string line)
+    {
+        var language = new Language(LanguageSet.Shipped, new MemoryLog());
+        Assert.True(language.Use(code));
+        Assert.Equal(line, Bridgeguard.Army.SelectionHelp.DoneReason(0, more, language));
+    }
+
+    [Theory]
     [InlineData("en", "1234 12500 1000000", "80 %", "2:05")]
     [InlineData("de", "1234 12.500 1.000.000", "80 %", "2:05")]
-    [InlineData("fr", "1234 12\u00a0500 1\u00a0000\u00a0000", "80\u00a0%", "2:05")]
+    [InlineData("fr", "1234 12 500 1 000 000", "80 %", "2:05")]
     [InlineData("pt-BR", "1234 12.500 1.000.000", "80%", "2:05")]
-    [InlineData("ru", "1234 12\u00a0500 1\u00a0000\u00a0000", "80\u00a0%", "2:05")]
+    [InlineData("ru", "1234 12 500 1 000 000", "80 %", "2:05")]
     public void Numbers_percentages_and_times_are_written_as_the_language_writes_them(string code, string numbers, string percent, string time)
     {
         var language = new Language(LanguageSet.Shipped, new MemoryLog());

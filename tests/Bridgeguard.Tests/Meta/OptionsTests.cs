@@ -198,4 +198,34 @@ public sealed class OptionsTests
         Assert.Equal((int)PadButton.West, menus.Settings.GetInt(PadBindings.SettingsKey(PadAction.Speed), -1));
         Assert.Equal(PadButton.North, menus.Runtime.Services.Get<PadBindings>()[PadAction.Axe]);
     }
+
+    /// <summary>Up from OK climbs into the page's rows (past its page buttons where it has more pages), not to the tabs; Down retraces the steps.</summary>
+    [Theory]
+    [InlineData("Sound & screen", new[] { "Next page", "Window size", "Full screen" })]
+    [InlineData("Play", new[] { "Replay hints", "First-battle hints" })]
+    [InlineData("Keys", new[] { "Key Done", "Key Speed" })]
+    [InlineData("Pad", new[] { "Pad Start", "Pad Speed" })]
+    public void Up_from_ok_climbs_through_the_rows_of_each_page_and_down_comes_back(string page, string[] upward)
+    {
+        OpenOptions();
+        Tab(page);
+        var focus = menus.Runtime.Ui.Focus;
+        focus.Focus(menus.Find<Button>("OK"));
+        menus.Host.Step();
+        var reached = new List<string?>();
+        foreach (var _ in upward)
+        {
+            menus.Host.PressKey(Key.Up);
+            reached.Add(focus.Focused?.GameObject.Name);
+        }
+        Assert.Equal(upward, reached);
+
+        reached.Clear();
+        foreach (var _ in upward)
+        {
+            menus.Host.PressKey(Key.Down);
+            reached.Add(focus.Focused?.GameObject.Name);
+        }
+        Assert.Equal([.. upward.Reverse().Skip(1), "OK"], reached);
+    }
 }

@@ -138,26 +138,38 @@ public sealed class FocusNavigator
 
     private static int Row(Widget w) => (int)MathF.Round(w.ScreenRect.Center.Y / 24f);
 
-    /// <summary>The nearest widget ahead in the direction, straight lines preferred over diagonals.</summary>
+    /// <summary>
+    /// The nearest widget ahead in the direction. Nearness ahead is the gap between the two widgets' facing
+    /// edges and outweighs the offset sideways, so the next row up or down is reached before one further on
+    /// that happens to line up better (a column of rows above a row of answers).
+    /// </summary>
     private void Move(Vector2 direction)
     {
         Take();
         Collect();
-        var from = Focused!.ScreenRect.Center;
+        var from = Focused!.ScreenRect;
         Widget? best = null;
         float bestScore = float.MaxValue;
         foreach (var w in candidates)
         {
             if (w == Focused) continue;
-            var d = w.ScreenRect.Center - from;
-            float along = Vector2.Dot(d, direction);
-            if (along < 1f) continue;
-            float across = MathF.Abs(d.X * direction.Y - d.Y * direction.X);
-            float score = along + 2f * across;
+            var to = w.ScreenRect;
+            if (Vector2.Dot(to.Center - from.Center, direction) < 1f) continue;
+            float gap = MathF.Max(0f, Near(to, direction) - Far(from, direction));
+            float across = MathF.Abs(Vector2.Dot(to.Center - from.Center, new Vector2(direction.Y, -direction.X)));
+            float score = 13f * gap * gap + across * across;
             if (score < bestScore) (best, bestScore) = (w, score);
         }
         if (best is not null) Focused = best;
     }
+
+    /// <summary>How far along the direction a rectangle's leading edge lies.</summary>
+    private static float Far(Rect r, Vector2 direction) => Vector2.Dot(r.Center, direction) + HalfExtent(r, direction);
+
+    /// <summary>How far along the direction a rectangle's trailing edge lies.</summary>
+    private static float Near(Rect r, Vector2 direction) => Vector2.Dot(r.Center, direction) - HalfExtent(r, direction);
+
+    private static float HalfExtent(Rect r, Vector2 direction) => (MathF.Abs(direction.X) * r.Width + MathF.Abs(direction.Y) * r.Height) / 2f;
 
     private Widget? NearestTo(Vector2 point)
     {

@@ -78,12 +78,12 @@ public static class BattlePopups
         popups.popup_defeat = defeat;
         Pages(runtime, ui, defeat, [lost], postMortem);
 
-        var pause = ui.Popup(canvas, "Pause popup", "Paused", new(520f, 420f));
-        MenuWidgets.FocusOn(pause, ui.Button(pause, "Resume", "Resume", Top, new(0f, 110f), new(260f, 74f), MenuWidgets.Green, actions.Resume));
+        var pause = ui.Popup(canvas, "Pause popup", "pause.title", new(520f, 420f));
+        MenuWidgets.FocusOn(pause, ui.Button(pause, "Resume", "pause.resume", Top, new(0f, 110f), new(260f, 74f), MenuWidgets.Green, actions.Resume));
         RetryRow(runtime, ui, pause, 206f);
         var pauseAnswers = Answers(ui, Actions(ui, pause));
-        ui.Button(pauseAnswers, "Replay", PopupGame.PlayAgainText, MenuWidgets.Center, Vector2.Zero, ButtonSize, MenuWidgets.Wood, popups.btReplay);
-        ui.Button(pauseAnswers, "Menu", "Menu", MenuWidgets.Center, Vector2.Zero, ButtonSize, MenuWidgets.Slate, popups.btMenu);
+        ui.Button(pauseAnswers, "Replay", "pause.play_again", MenuWidgets.Center, Vector2.Zero, ButtonSize, MenuWidgets.Wood, popups.btReplay);
+        ui.Button(pauseAnswers, "Menu", "pause.menu", MenuWidgets.Center, Vector2.Zero, ButtonSize, MenuWidgets.Slate, popups.btMenu);
         popups.popup_pause = pause;
         popups.pauseNote = ui.Label(pause, "Pause note", "", Top, new(0f, 76f), new(480f, 30f), 22f, MenuWidgets.Red);
         // Notices of the battle (a replay kept, a replay refused) show above the popups.
