@@ -1,5 +1,4 @@
 using System.Collections;
-using System.Globalization;
 using System.Numerics;
 using Bridgeguard.Content;
 using Bridgeguard.Meta;
@@ -14,12 +13,6 @@ namespace Bridgeguard.Battle;
 /// </summary>
 public sealed class PopupGame : Component
 {
-    public const string LevelPrefix = "Lv:  ";
-    public const string EndlessWavePrefix = "Wave ";
-    public const string EndlessBestPrefix = "Best ";
-    public const string EndlessNewBest = "New best!";
-    /// <summary>The caption of the button that plays the battle anew, unlike watching its replay.</summary>
-    public const string PlayAgainText = "Play again";
     public const int AdventureFromLevel = 14;
     public const float GrowSeconds = 0.3f;
     public const float StarSeconds = 0.2f;
@@ -144,7 +137,7 @@ public sealed class PopupGame : Component
         int coins = Reward(s, map.WinGold(), economy.winGoldShares);
         RecordProgress(s);
         txt_lv_win.Content = LevelLine();
-        txt_coin_win.Content = coins.ToString(CultureInfo.InvariantCulture);
+        txt_coin_win.Content = Services.Get<Language>().Number(coins);
 
         popup_victory.SetActive(true);
         Popups.Open(popup_victory, btMenu, bg_popup, GuardSeconds);
@@ -173,19 +166,28 @@ public sealed class PopupGame : Component
         Settings.Flush();
     }
 
-    private string LevelLine() =>
-        LevelPrefix + (lv + 1).ToString(CultureInfo.InvariantCulture) + (difficulty == Difficulty.Normal ? "" : "  " + difficulty);
+    private string LevelLine()
+    {
+        var language = Services.Get<Language>();
+        return difficulty == Difficulty.Normal
+            ? language.Text("result.level", ("level", lv + 1))
+            : language.Text("result.level_on", ("level", lv + 1), ("difficulty", DifficultyName(language, difficulty)));
+    }
+
+    private static string DifficultyName(Language language, Difficulty difficulty) =>
+        language.Text("difficulty." + difficulty.ToString().ToLowerInvariant());
 
     /// <summary>The wave the run reached and on which difficulty, against that difficulty's best, which reaching the wave has already raised.</summary>
     private string EndlessLine()
     {
         var map = GM_Map.ins!;
         var run = map.endless!;
+        var language = Services.Get<Language>();
         int reached = map.CurrentWave, best = EndlessRun.Best(Settings, run.Difficulty);
-        string wave = EndlessWavePrefix + reached.ToString(CultureInfo.InvariantCulture) + "  " + run.Difficulty;
+        string wave = language.Text("result.wave", ("wave", language.Number(reached)), ("difficulty", DifficultyName(language, run.Difficulty)));
         // A watched run is no run of the player's: it beats no best.
         if (BattleRecorder.ins is { IsWatched: true }) return wave;
-        return map.endless!.BeatBest ? wave + "   " + EndlessNewBest : wave + "   " + EndlessBestPrefix + best.ToString(CultureInfo.InvariantCulture);
+        return wave + "   " + (map.endless!.BeatBest ? language.Text("result.new_best") : language.Text("result.best", ("best", language.Number(best))));
     }
 
     private IEnumerator _defeat()

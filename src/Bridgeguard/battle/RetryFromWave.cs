@@ -1,4 +1,4 @@
-using System.Globalization;
+using Bridgeguard.Meta;
 using Bridgeguard.Platform;
 using Bridgeguard.Replay;
 
@@ -10,8 +10,6 @@ namespace Bridgeguard.Battle;
 /// </summary>
 public sealed class RetryFromWave : Component
 {
-    public const string Caption = "Retry from wave ";
-
     public GameObject row = null!;
     public Text label = null!;
 
@@ -52,6 +50,6 @@ public sealed class RetryFromWave : Component
 
     private void Show()
     {
-        if (label is not null) label.Content = Caption + ChosenWave.ToString(CultureInfo.InvariantCulture);
+        if (label is not null) LocalText.Show(label, language => language.Text("result.retry", ("wave", ChosenWave)));
     }
 }

@@ -8,10 +8,6 @@ namespace Bridgeguard.Replay;
 /// <summary>The ways into a replay: from a file, or from a result popup; and keeping a replay for good.</summary>
 public static class ReplayEntry
 {
-    public const string WatchText = "Watch replay";
-    public const string KeepText = "Keep replay";
-    public const string NotRecorded = "Practice runs are not recorded";
-    public const string NoFolder = "No replays folder to keep it in";
 
     /// <summary>No recording comes near this (an hour of play is well under a megabyte); a larger file is refused unread.</summary>
     public const long MaxFileBytes = 16 << 20;
@@ -61,13 +57,13 @@ public static class ReplayEntry
         var recording = Shown(runtime);
         if (recording is null)
         {
-            Notice(NotRecorded);
+            Notice(runtime, "replay.not_recorded");
             return;
         }
         if (Refusal(runtime, recording, "this replay") is { } reason)
         {
             runtime.Log.Line(reason);
-            Notice("This replay cannot be played: the game or its content changed");
+            Notice(runtime, "replay.refused");
             return;
         }
         runtime.Clock.TimeScale = 1f;
@@ -79,18 +75,18 @@ public static class ReplayEntry
     {
         var records = BattleRecords.Of(runtime);
         var recording = Shown(runtime);
-        if (recording is null) { Notice(NotRecorded); return; }
-        if (records.Library is not { } library) { Notice(NoFolder); return; }
+        if (recording is null) { Notice(runtime, "replay.not_recorded"); return; }
+        if (records.Library is not { } library) { Notice(runtime, "replay.no_folder"); return; }
         try
         {
             var file = library.Keep(recording, DateTime.UtcNow);
             runtime.Log.Line($"replays: kept {file}");
-            Notice("Replay kept in " + Path.Combine(ReplayLibrary.FolderName, ReplayLibrary.KeptFolder));
+            Notice(runtime, "replay.kept", ("folder", Path.Combine(ReplayLibrary.FolderName, ReplayLibrary.KeptFolder)));
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
             runtime.Log.Line($"replays: could not keep the replay: {e.Message}");
-            Notice("The replay could not be kept");
+            Notice(runtime, "replay.not_kept");
         }
     }
 
@@ -102,5 +98,6 @@ public static class ReplayEntry
         _ => null,
     };
 
-    private static void Notice(string text) => FloatingTextController.ins?.CreateFloatingText(text);
+    private static void Notice(GameRuntime runtime, string key, params ReadOnlySpan<(string Name, object Value)> values) =>
+        FloatingTextController.ins?.CreateFloatingText(runtime.Services.Get<Language>().Text(key, values));
 }

@@ -101,24 +101,45 @@ public sealed class HudTests
         var stats = b.Map.Stats;
         var pages = b.Popups.popup_defeat.GetComponent<ResultPages>()!;
         var timeline = pages.postMortem!;
+        var english = b.Runtime.Services.Get<Language>();
 
-        Assert.Equal(stats.Collapses.Select(ResultWords.Collapse), timeline.Labels.Take(stats.Collapses.Count).Select(l => l.Content));
+        Assert.Equal(stats.Collapses.Select(c => $"Lane {c.Lane + 1}\n{ResultWords.Name(c.MonsterKind)}"), timeline.Labels.Take(stats.Collapses.Count).Select(l => l.Content));
         Assert.All(timeline.Marks, m => Assert.True(m.ActiveSelf));
         var xs = timeline.Marks.Select(m => m.GetComponent<Widget>()!.Position.X).ToList();
         Assert.Equal(xs.Order(), xs);
         var loss = stats.Loss!.Value;
         Assert.True(timeline.LossMark.ActiveSelf);
         Assert.Equal(timeline.Width * loss.Seconds / stats.Seconds, timeline.LossMark.GetComponent<Widget>()!.Position.X, 2);
-        Assert.Equal($"Lane {loss.Lane + 1} lost it: a Walker passed its fallen wall at {ResultWords.Clock(loss.Seconds)}.", timeline.Verdict.Content);
-        Assert.Equal(ResultWords.Clock(stats.Seconds), timeline.End.Content);
+        Assert.Equal($"Lane {loss.Lane + 1} lost it: a Walker passed its fallen wall at {ResultWords.Clock(english, loss.Seconds)}.", timeline.Verdict.Content);
+        Assert.Equal(ResultWords.Clock(english, stats.Seconds), timeline.End.Content);
 
         Assert.False(pages.ShowingStats);
         b.Host.Run(0.6f);
         b.Host.Click(b.Popups.popup_defeat.Find("Turn page")!.GetComponent<Button>()!);
         Assert.True(pages.ShowingStats);
         Assert.False(b.Popups.popup_defeat.Find("Result page")!.ActiveSelf);
-        Assert.Equal((ResultPages.BackCaption, ResultWords.Summary(stats)), (pages.turnCaption.Content, pages.summary.Content));
+        Assert.Equal(("Back", ResultWords.Summary(english, stats)), (pages.turnCaption.Content, pages.summary.Content));
         Assert.Equal("None", pages.kills.Names[0].Content);
+    }
+
+    [Theory]
+    [InlineData("de", "Niederlage", "Level 4", "Bahn ", "Statistik", "Neu ab Welle 1")]
+    [InlineData("ru", "Поражение", "Ур. 4", "Линия ", "Итоги", "Заново с волны 1")]
+    public void A_lost_battle_is_told_in_the_players_language(string code, string title, string level, string verdictStart, string stats, string retry)
+    {
+        var b = new BattleHost(level: 3);
+        b.Runtime.Services.Get<Language>().Use(code);
+        Begin(b);
+        b.Host.RunUntil(() => b.Popups.popup_defeat.ActiveSelf, 30f, "defeat");
+        b.Host.Run(0.6f);
+        var defeat = b.Popups.popup_defeat;
+        var pages = defeat.GetComponent<ResultPages>()!;
+
+        Assert.Equal(title, defeat.Find("Title")!.GetComponent<Text>()!.Content);
+        Assert.Equal(level, b.Popups.txt_lv_lose.Content);
+        Assert.StartsWith(verdictStart, pages.postMortem!.Verdict.Content);
+        Assert.Equal(stats, pages.turnCaption.Content);
+        Assert.Equal(retry, defeat.GetComponent<RetryFromWave>()!.label.Content);
     }
 
     [Fact]
@@ -151,5 +172,5 @@ public sealed class HudTests
     [InlineData(75.4f, "1:15")]
     [InlineData(3600f, "60:00")]
     public void Battle_time_reads_as_minutes_and_seconds(float seconds, string shown) =>
-        Assert.Equal(shown, ResultWords.Clock(seconds));
+        Assert.Equal(shown, ResultWords.Clock(new Language(LanguageSet.Shipped, new MemoryLog()), seconds));
 }

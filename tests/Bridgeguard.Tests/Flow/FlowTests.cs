@@ -144,7 +144,7 @@ public sealed class FlowTests
         Assert.Equal([0, 0], [Settings.GetInt(SettingsKeys.CurLevel, -1), Settings.GetInt(SettingsKeys.IsAdventure, -1)]);
 
         var popups = WinTheBattle();
-        Assert.Equal(PopupGame.LevelPrefix + "1", popups.txt_lv_win.Content);
+        Assert.Equal("Lv:  1", popups.txt_lv_win.Content);
         Assert.Equal(5, popups.star.Count(s => s.ActiveSelf));
 
         var network = Runtime.Services.Get<AdNetwork>();
@@ -184,7 +184,7 @@ public sealed class FlowTests
         Assert.Equal(1, Settings.GetInt(SettingsKeys.IsAdventure));
 
         var popups = WinTheBattle();
-        Assert.Equal(PopupGame.LevelPrefix + "36", popups.txt_lv_win.Content);
+        Assert.Equal("Lv:  36", popups.txt_lv_win.Content);
         Assert.Equal(3, Settings.GetInt(SettingsKeys.Lv));
         Assert.Equal(5, Settings.GetInt(SettingsKeys.LevelStars(35)));
     }

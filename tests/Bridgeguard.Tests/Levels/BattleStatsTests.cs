@@ -1,5 +1,6 @@
 using System.Globalization;
 using Bridgeguard.Battle;
+using Bridgeguard.Content;
 using Bridgeguard.Tests.Battle;
 
 namespace Bridgeguard.Tests.Levels;
@@ -35,7 +36,7 @@ public sealed class BattleStatsTests
 
         // The victory's statistics page shows those same numbers.
         var pages = b.Popups.popup_victory.GetComponent<ResultPages>()!;
-        Assert.Equal(ResultWords.Summary(stats), pages.summary.Content);
+        Assert.Equal(ResultWords.Summary(b.Runtime.Services.Get<Language>(), stats), pages.summary.Content);
         Assert.Equal(("Grunt", stats.Kills("grunt").ToString(CultureInfo.InvariantCulture)), (pages.kills.Names[0].Content, pages.kills.Values[0].Content));
         Assert.False(pages.kills.Values[1].GameObject.ActiveSelf);
         var damage = stats.DamageByHeroKind;

@@ -77,7 +77,7 @@ public sealed class WatchingTests
         b.Host.Step();
         b.Map.Defeat();
         b.Host.Run(0.5f);
-        Assert.StartsWith(PopupGame.EndlessWavePrefix, b.Popups.txt_lv_lose.Content);
-        Assert.DoesNotContain(PopupGame.EndlessNewBest, b.Popups.txt_lv_lose.Content);
+        Assert.StartsWith("Wave ", b.Popups.txt_lv_lose.Content);
+        Assert.DoesNotContain("New best!", b.Popups.txt_lv_lose.Content);
     }
 }

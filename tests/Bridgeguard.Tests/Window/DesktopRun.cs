@@ -5,8 +5,11 @@ namespace Bridgeguard.Tests.Window;
 /// <summary>Runs the desktop executable built next to the tests, each run on an X server of its own, and waits for it.</summary>
 public static class DesktopRun
 {
-    // Bounds on waits for what a run should soon do; reached only when it never does.
-    private static readonly TimeSpan Patience = TimeSpan.FromMinutes(3);
+    // A run that shows no new frame for this long has hung; a slow machine only makes frames come later.
+    private static readonly TimeSpan Hung = TimeSpan.FromMinutes(3);
+
+    // What a run may take to show what is awaited, in its own frames (three minutes of game time).
+    private const int FramesAllowed = 3 * 60 * 60;
 
     public static (int ExitCode, string Output, string Errors) Start(string workingDirectory, params string[] args) =>
         Launch(workingDirectory, args).Wait();
@@ -48,16 +51,24 @@ public static class DesktopRun
         foreach (var (name, value) in environment)
             if (value is null) start.Environment.Remove(name);
             else start.Environment[name] = value;
+        var frames = new FileSystemWatcher(workingDirectory, Path.GetFileName(frameLog)) { NotifyFilter = NotifyFilters.Size | NotifyFilters.LastWrite | NotifyFilters.FileName };
+        var frameShown = new AutoResetEvent(false);
+        frames.Changed += (_, _) => frameShown.Set();
+        frames.Created += (_, _) => frameShown.Set();
+        frames.EnableRaisingEvents = true;
         var process = Process.Start(start)!;
-        return new Running(process, process.StandardOutput.ReadToEndAsync(), process.StandardError.ReadToEndAsync(), string.Join(' ', args), display, frameLog);
+        process.EnableRaisingEvents = true;
+        process.Exited += (_, _) => frameShown.Set();
+        return new Running(process, process.StandardOutput.ReadToEndAsync(), process.StandardError.ReadToEndAsync(), string.Join(' ', args), display, frameLog, frames, frameShown);
     }
 
-    public sealed record Running(Process Process, Task<string> Output, Task<string> Errors, string Args, PrivateDisplay? Display, string FrameLog)
+    public sealed record Running(Process Process, Task<string> Output, Task<string> Errors, string Args, PrivateDisplay? Display, string FrameLog,
+        FileSystemWatcher FrameWatch, AutoResetEvent FrameShown)
     {
         /// <summary>The game's window once it shows; a run whose window never appears is ended and the test fails.</summary>
         internal X11Window Window()
         {
-            var window = X11Window.WaitFor(Display?.Name, "Bridgeguard", Patience);
+            var window = X11Window.WaitFor(Display?.Name, "Bridgeguard", Hung);
             if (window is null)
             {
                 Process.Kill(entireProcessTree: true);
@@ -84,14 +95,26 @@ public static class DesktopRun
         /// <summary>Waits until frame <paramref name="frame"/> has been shown; fails if the run ends or stalls first.</summary>
         public void WaitForFrame(int frame) => WaitUntil(() => Frames >= frame, $"frame {frame}");
 
-        /// <summary>Waits until <paramref name="condition"/> holds while the run goes on; fails if the run ends or stalls first.</summary>
+        /// <summary>Waits until <paramref name="condition"/> holds while the run goes on; fails if the run ends, hangs or goes on without it.</summary>
         public void WaitUntil(Func<bool> condition, string what)
         {
-            for (var clock = Stopwatch.StartNew(); !condition(); Thread.Sleep(20))
+            int until = Frames + FramesAllowed;
+            while (!condition())
             {
                 if (Process.HasExited) Assert.Fail($"the run ended before {what}: exit {Process.ExitCode}\n{Errors.Result}");
-                if (clock.Elapsed > Patience) Assert.Fail($"{what} never came (frame {Frames} after {clock.Elapsed.TotalSeconds:0} s)");
+                if (Frames > until) Assert.Fail($"{what} never came in {FramesAllowed} frames (frame {Frames})");
+                WaitForNextFrame();
             }
+        }
+
+        /// <summary>Blocks until the run shows another frame or ends; fails if it shows none for so long that it has hung.</summary>
+        public void WaitForNextFrame()
+        {
+            int seen = Frames;
+            // The frame log's watcher wakes this at once; the re-check also catches a frame shown before the wait began.
+            while (Frames == seen && !Process.HasExited)
+                if (!FrameShown.WaitOne(Hung) && Frames == seen && !Process.HasExited)
+                    Assert.Fail($"the run shows no new frame (frame {seen}): it has hung");
         }
 
         public (int ExitCode, string Output, string Errors) Wait(int seconds = 300)
@@ -108,6 +131,7 @@ public static class DesktopRun
             }
             finally
             {
+                FrameWatch.Dispose();
                 Display?.Dispose();
             }
         }

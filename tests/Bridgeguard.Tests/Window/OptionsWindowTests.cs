@@ -44,7 +44,7 @@ public sealed class OptionsWindowTests : IDisposable
             // Two seconds of the game's time at the least: a frame never takes less than 1/60 s.
             bool Within(Func<bool> condition)
             {
-                for (int until = run.Frames + 120; run.Frames < until; Thread.Sleep(20))
+                for (int until = run.Frames + 120; run.Frames < until; run.WaitForNextFrame())
                     if (condition()) return true;
                 return condition();
             }

@@ -1,4 +1,4 @@
-using System.Globalization;
+using Bridgeguard.Content;
 using Bridgeguard.Platform;
 
 namespace Bridgeguard.Battle;
@@ -31,12 +31,12 @@ public sealed class BarChart
             Values[i].GameObject.SetActive(used);
             if (!used)
             {
-                if (i == 0) Names[0].Content = "None";
+                if (i == 0) Names[0].Content = Names[0].Services.Get<Language>().Text("result.none");
                 continue;
             }
             Names[i].Content = ResultWords.Name(entries[i].Kind);
             Bars[i].FillAmount = entries[i].Value / (float)max;
-            Values[i].Content = entries[i].Value.ToString(CultureInfo.InvariantCulture);
+            Values[i].Content = Values[i].Services.Get<Language>().Number(entries[i].Value);
         }
     }
 }

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Bridgeguard.Content;
 using Bridgeguard.Platform;
 
 namespace Bridgeguard.Battle;
@@ -25,6 +26,7 @@ public sealed class PostMortem
 
     public void Show(BattleStats stats)
     {
+        var language = End.Services.Get<Language>();
         float length = MathF.Max(stats.Seconds, 1f);
         var falls = stats.Collapses;
         var at = new float[Math.Min(Marks.Length, falls.Count)];
@@ -34,13 +36,13 @@ public sealed class PostMortem
             Marks[i].SetActive(used);
             if (!used) continue;
             at[i] = Place(Marks[i], falls[i].Seconds / length);
-            Labels[i].Content = ResultWords.Collapse(falls[i]);
+            Labels[i].Content = ResultWords.Collapse(language, falls[i]);
         }
         SpreadLabels(at);
         LossMark.SetActive(stats.Loss is not null);
         if (stats.Loss is { } loss) Place(LossMark, loss.Seconds / length);
-        End.Content = ResultWords.Clock(stats.Seconds);
-        Verdict.Content = ResultWords.Verdict(stats) ?? "";
+        End.Content = ResultWords.Clock(language, stats.Seconds);
+        Verdict.Content = ResultWords.Verdict(language, stats) ?? "";
     }
 
     /// <returns>the mark's place along the timeline</returns>

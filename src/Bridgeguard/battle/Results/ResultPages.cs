@@ -1,3 +1,4 @@
+using Bridgeguard.Content;
 using Bridgeguard.Meta;
 using Bridgeguard.Platform;
 
@@ -10,9 +11,6 @@ namespace Bridgeguard.Battle;
 /// </summary>
 public sealed class ResultPages : Component
 {
-    public const string StatsCaption = "Stats";
-    public const string BackCaption = "Back";
-
     public GameObject[] resultPage = [];
     public GameObject statsPage = null!;
     public Text turnCaption = null!;
@@ -28,7 +26,7 @@ public sealed class ResultPages : Component
     {
         Show(stats: false);
         if (GM_Map.ins?.Stats is not { } stats) return;
-        summary.Content = ResultWords.Summary(stats);
+        summary.Content = ResultWords.Summary(Services.Get<Language>(), stats);
         kills.Show(stats.KillsByKind);
         damage.Show(stats.DamageByHeroKind);
         postMortem?.Show(stats);
@@ -44,6 +42,6 @@ public sealed class ResultPages : Component
     {
         foreach (var part in resultPage) part.SetActive(!stats);
         statsPage.SetActive(stats);
-        turnCaption.Content = stats ? BackCaption : StatsCaption;
+        LocalText.Show(turnCaption, stats ? "result.back" : "result.stats");
     }
 }

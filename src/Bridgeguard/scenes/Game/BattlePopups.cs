@@ -3,6 +3,7 @@ using Bridgeguard.Art;
 using Bridgeguard.Battle;
 using Bridgeguard.Meta;
 using Bridgeguard.Combat;
+using Bridgeguard.Content;
 using Bridgeguard.Platform;
 using Bridgeguard.Replay;
 
@@ -41,7 +42,7 @@ public static class BattlePopups
         glow.GameObject.SetActive(false);
         popups.eff_win = glow.GameObject;
 
-        var victory = ui.Popup(canvas, "Victory popup", "Victory", CardSize);
+        var victory = ui.Popup(canvas, "Victory popup", "result.victory", CardSize);
         var won = Page(runtime, victory, "Result page");
         popups.txt_lv_win = LevelLine(ui, won);
         popups.star = StarRow(ui, art, won);
@@ -52,28 +53,28 @@ public static class BattlePopups
         var wonActions = Actions(ui, victory);
         ReplayRow(runtime, ui, wonActions);
         var wonAnswers = Answers(ui, wonActions);
-        ui.Button(wonAnswers, "Menu", "Menu", MenuWidgets.Center, Vector2.Zero, ButtonSize, MenuWidgets.Slate, popups.btMenu);
-        var again = ui.Button(wonAnswers, "Replay", PopupGame.PlayAgainText, MenuWidgets.Center, Vector2.Zero, ButtonSize, MenuWidgets.Wood, popups.btReplay);
+        ui.Button(wonAnswers, "Menu", "result.menu", MenuWidgets.Center, Vector2.Zero, ButtonSize, MenuWidgets.Slate, popups.btMenu);
+        var again = ui.Button(wonAnswers, "Replay", "result.play_again", MenuWidgets.Center, Vector2.Zero, ButtonSize, MenuWidgets.Wood, popups.btReplay);
         // A practice run or a replay unlocks nothing, so it offers no next level: its two buttons close up.
-        var next = ui.Button(wonAnswers, "Next", "Next", MenuWidgets.Center, Vector2.Zero, ButtonSize, MenuWidgets.Green, popups.btNext);
+        var next = ui.Button(wonAnswers, "Next", "result.next", MenuWidgets.Center, Vector2.Zero, ButtonSize, MenuWidgets.Green, popups.btNext);
         next.GameObject.SetActive(ownBattle);
         MenuWidgets.FocusOn(victory, ownBattle ? next : again);
-        var rate = ui.Button(victory, "Rate", "Rate us", new(1f, 0f), new(40f, -30f), new(160f, 60f), MenuWidgets.Gold);
+        var rate = ui.Button(victory, "Rate", "result.rate", new(1f, 0f), new(40f, -30f), new(160f, 60f), MenuWidgets.Gold);
         rate.GameObject.AddComponent(new Bt_Rate { storeLink = runtime.Services.Get<BuildSettings>().StoreLink, storeWebUrl = runtime.Services.Get<BuildSettings>().StoreWebUrl });
         rate.GameObject.LocalScale = Vector3.Zero;
         popups.bt_Rate = rate.GameObject;
         popups.popup_victory = victory;
         Pages(runtime, ui, victory, [won], null);
 
-        var defeat = ui.Popup(canvas, "Defeat popup", "Defeat", CardSize);
+        var defeat = ui.Popup(canvas, "Defeat popup", "result.defeat", CardSize);
         var lost = Page(runtime, defeat, "Result page");
         popups.txt_lv_lose = LevelLine(ui, lost);
         var postMortem = Timeline(runtime, ui, art, lost);
         var lostActions = Actions(ui, defeat);
         ReplayRow(runtime, ui, lostActions);
         var lostAnswers = Answers(ui, lostActions);
-        ui.Button(lostAnswers, "Menu", "Menu", MenuWidgets.Center, Vector2.Zero, ButtonSize, MenuWidgets.Slate, popups.btMenu);
-        MenuWidgets.FocusOn(defeat, ui.Button(lostAnswers, "Replay", PopupGame.PlayAgainText, MenuWidgets.Center, Vector2.Zero, ButtonSize, MenuWidgets.Wood, popups.btReplay));
+        ui.Button(lostAnswers, "Menu", "result.menu", MenuWidgets.Center, Vector2.Zero, ButtonSize, MenuWidgets.Slate, popups.btMenu);
+        MenuWidgets.FocusOn(defeat, ui.Button(lostAnswers, "Replay", "result.play_again", MenuWidgets.Center, Vector2.Zero, ButtonSize, MenuWidgets.Wood, popups.btReplay));
         RetryRow(runtime, ui, defeat, 290f);
         popups.popup_defeat = defeat;
         Pages(runtime, ui, defeat, [lost], postMortem);
@@ -97,7 +98,7 @@ public static class BattlePopups
         var row = ui.Row(card, "Retry row", 12f, Align.Center);
         row.Area.Place(Top, new(0f, top), Vector2.Zero);
         ui.Button(row.GameObject, "Earlier wave", "<", MenuWidgets.Center, Vector2.Zero, new(56f, 56f), MenuWidgets.Slate, retry.Earlier);
-        var main = ui.Button(row.GameObject, "Retry", RetryFromWave.Caption + "1", MenuWidgets.Center, Vector2.Zero, new(310f, 56f), MenuWidgets.Gold, retry.Retry);
+        var main = ui.Button(row.GameObject, "Retry", runtime.Services.Get<Language>().Text("result.retry", ("wave", 1)), MenuWidgets.Center, Vector2.Zero, new(310f, 56f), MenuWidgets.Gold, retry.Retry);
         retry.label = main.GameObject.GetComponentInChildren<Text>()!;
         ui.Button(row.GameObject, "Later wave", ">", MenuWidgets.Center, Vector2.Zero, new(56f, 56f), MenuWidgets.Slate, retry.Later);
         retry.row = row.GameObject;
@@ -125,8 +126,8 @@ public static class BattlePopups
     {
         var row = ui.Row(actions, "Replay row", 20f, Align.Center);
         row.Wrap = true;
-        ui.Button(row.GameObject, "Watch replay", ReplayEntry.WatchText, MenuWidgets.Center, Vector2.Zero, ReplayButtonSize, MenuWidgets.Slate, () => ReplayEntry.WatchAgain(runtime));
-        ui.Button(row.GameObject, "Keep replay", ReplayEntry.KeepText, MenuWidgets.Center, Vector2.Zero, ReplayButtonSize, MenuWidgets.Slate, () => ReplayEntry.Keep(runtime));
+        ui.Button(row.GameObject, "Watch replay", "replay.watch", MenuWidgets.Center, Vector2.Zero, ReplayButtonSize, MenuWidgets.Slate, () => ReplayEntry.WatchAgain(runtime));
+        ui.Button(row.GameObject, "Keep replay", "replay.keep", MenuWidgets.Center, Vector2.Zero, ReplayButtonSize, MenuWidgets.Slate, () => ReplayEntry.Keep(runtime));
     }
 
     private const int ChartRows = 5;
@@ -149,11 +150,11 @@ public static class BattlePopups
         // Room for a second line, which a long summary wraps onto.
         var summary = ui.Label(statsPage, "Summary", "", Top, new(0f, 74f), new(CardSize.X - 50f, 50f), 21f, MenuWidgets.Ink);
         (summary.Shadow, summary.Wrap) = (false, true);
-        var kills = Chart(ui, statsPage, "Kills", 30f, MenuWidgets.Red);
-        var damage = Chart(ui, statsPage, "Damage", CardSize.X / 2f + 10f, MenuWidgets.Green);
+        var kills = Chart(ui, statsPage, "Kills", "result.kills", 30f, MenuWidgets.Red);
+        var damage = Chart(ui, statsPage, "Damage", "result.damage", CardSize.X / 2f + 10f, MenuWidgets.Green);
         var pages = card.AddComponent<ResultPages>();
         // In the card's top-left corner: the defeat card's middle holds the retry row once a wave has begun.
-        var turn = ui.Button(card, "Turn page", ResultPages.StatsCaption, Vector2.Zero, new(24f, 24f), new(150f, 46f), MenuWidgets.Gold);
+        var turn = ui.Button(card, "Turn page", "result.stats", Vector2.Zero, new(24f, 24f), new(150f, 46f), MenuWidgets.Gold);
         turn.Pressed += pages.Turn;
         (pages.resultPage, pages.statsPage, pages.postMortem) = (resultPage, statsPage, postMortem);
         (pages.turnCaption, pages.summary, pages.kills, pages.damage) = (turn.GameObject.Find("Caption")!.GetComponent<Text>()!, summary, kills, damage);
@@ -161,10 +162,10 @@ public static class BattlePopups
     }
 
     /// <summary>A titled column of bars from <paramref name="left"/>, half the card wide.</summary>
-    private static BarChart Chart(MenuWidgets ui, GameObject page, string title, float left, Color bar)
+    private static BarChart Chart(MenuWidgets ui, GameObject page, string title, string titleKey, float left, Color bar)
     {
         float width = CardSize.X / 2f - 40f;
-        var heading = ui.Label(page, title, title, Vector2.Zero, new(left, 118f), new(width, 32f), 26f, MenuWidgets.Wood);
+        var heading = ui.Label(page, title, titleKey, Vector2.Zero, new(left, 118f), new(width, 32f), 26f, MenuWidgets.Wood);
         (heading.Shadow, heading.Align) = (false, TextAlign.Left);
         var names = new Text[ChartRows];
         var bars = new Image[ChartRows];
@@ -192,7 +193,7 @@ public static class BattlePopups
         var line = ui.Panel(page, "Timeline", Vector2.Zero, new(left, lineY - 3f), new(TimelineWidth, 6f), MenuWidgets.Ink, blocksPointer: false);
         line.CornerRadius = 3f;
         // The times size round their words, right of the line's start and left of its end.
-        var start = ui.Tag(page, "Start", "0:00", Vector2.Zero, new(left - 38f, lineY), 18f, Color.Clear, Color.Clear, MenuWidgets.Ink);
+        var start = ui.Tag(page, "Start", runtime.Services.Get<Language>().Time(0), Vector2.Zero, new(left - 38f, lineY), 18f, Color.Clear, Color.Clear, MenuWidgets.Ink);
         start.GameObject.Parent!.GetComponent<Widget>()!.Pivot = new(1f, 0.5f);
         start.GameObject.Parent!.GetComponent<Widget>()!.Position = new(left - 6f, lineY);
         var end = ui.Tag(page, "End", "", Vector2.Zero, new(left + TimelineWidth + 6f, lineY), 18f, Color.Clear, Color.Clear, MenuWidgets.Ink);
