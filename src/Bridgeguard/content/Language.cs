@@ -12,6 +12,7 @@ namespace Bridgeguard.Content;
 public sealed class Language(LanguageSet set, ILog log)
 {
     public const string NumberGroupKey = "number.group";
+    public const string DecimalKey = "number.decimal";
     public const string PercentKey = "format.percent";
     public const string TimeKey = "format.time";
 
@@ -69,6 +70,22 @@ public sealed class Language(LanguageSet set, ILog log)
     public string Text(string key, params ReadOnlySpan<(string Name, object Value)> values) =>
         Fill(Entry(key).Text ?? throw new InvalidOperationException($"language: {key} is a plural text; give it a count"), values);
 
+    /// <summary>
+    /// The text of <paramref name="key"/> where a table has it (the player's language, else English), or
+    /// null: for texts a language may carry beyond the English ones, such as the name of a mod's kind.
+    /// </summary>
+    public string? Find(string key) =>
+        Current.Entries.ContainsKey(key) || set.English.Entries.ContainsKey(key) ? Entry(key).Text : null;
+
+    /// <summary>The text of <paramref name="key"/> where a table has it, else <paramref name="standIn"/>, with one log line the first time.</summary>
+    public string TextOr(string key, Func<string> standIn)
+    {
+        if (Find(key) is { } text) return text;
+        var shown = standIn();
+        if (fellBack.Add(key)) log.Line($"language: no language has a text for {key}; showing \"{shown}\"");
+        return shown;
+    }
+
     /// <summary>The plural text of <paramref name="key"/> in the form <paramref name="count"/> takes, with {count} and the other placeholders filled.</summary>
     public string Count(string key, long count, params ReadOnlySpan<(string Name, object Value)> values)
     {
@@ -94,6 +111,10 @@ public sealed class Language(LanguageSet set, ILog log)
         }
         return n < 0 ? "-" + digits : digits;
     }
+
+    /// <summary>A number with a fraction, as <paramref name="format"/> rounds it, with the language's decimal mark: 0.5 or 0,5.</summary>
+    public string Decimal(double value, string format = "0.##") =>
+        value.ToString(format, CultureInfo.InvariantCulture).Replace(".", Entry(DecimalKey).Text!, StringComparison.Ordinal);
 
     /// <summary>A whole percentage: "80 %" in English.</summary>
     public string Percent(long percent) => Text(PercentKey, ("value", percent));

@@ -112,7 +112,7 @@ public sealed class BuildingTests
         var battle = TwoKinds();
         var builder = battle.Builder;
         // The selection card and the gallery's cards both show the kind's statistics.
-        Assert.EndsWith("\n" + card, HeroFacts.Stats(builder.heroCollection.hero[builder.chose_hero[button]]));
+        Assert.EndsWith("\n" + card, HeroFacts.Stats(battle.Runtime.Services.Get<Language>(), builder.heroCollection.hero[builder.chose_hero[button]]));
         battle.Place(button, 1, 2);
         var countdown = builder.cues!.countdowns[button];
         battle.Host.Step();

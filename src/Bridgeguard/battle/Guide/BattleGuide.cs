@@ -105,7 +105,7 @@ public sealed class BattleGuide : Component
         var kinds = builder.chose_hero.Take(builder.max_hero).Where(k => slot is { } x && Combat.ReachWatch.Reaches(builder.heroCollection.hero[k].hero, x, near));
         int? reaching = kinds.Any() ? kinds.MinBy(k => builder.heroCollection.hero[k].price) : null;
         ReachNamed = (lane, reaching);
-        Show(Reach, ReachText(monster.kind, lane, reaching is { } k ? HeroFacts.Name(builder.heroCollection.hero[k]) : null), null, monster.GameObject);
+        Show(Reach, ReachText(monster.kind, lane, reaching is { } k ? Content.KindTexts.HeroName(Services.Get<Content.Language>(), builder.heroCollection.hero[k].hero.id) : null), null, monster.GameObject);
     }
 
     protected internal override void OnUpdate()
