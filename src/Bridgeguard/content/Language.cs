@@ -94,12 +94,15 @@ public sealed class Language(LanguageSet set, ILog log)
         return Fill(Fill(form, values), [("count", count)]);
     }
 
+    /// <summary>Whether the language writes <paramref name="n"/> with a group separator; when not, it is plain digits.</summary>
+    public bool Groups(long n) => Math.Abs(n) >= 10_000 && Entry(NumberGroupKey).Text!.Length > 0;
+
     /// <summary>A whole number as the language writes it: 12500, 12,500, 12.500 or 12 500.</summary>
     public string Number(long n)
     {
         var digits = Math.Abs(n).ToString(CultureInfo.InvariantCulture);
         var group = Entry(NumberGroupKey).Text!;
-        if (group.Length > 0 && digits.Length > 4)
+        if (Groups(n))
         {
             var grouped = new StringBuilder();
             for (int i = 0; i < digits.Length; i++)
