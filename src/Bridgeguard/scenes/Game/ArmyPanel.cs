@@ -280,7 +280,7 @@ public static class ArmyPanel
         // As wide as the card, as tall as the name: a long name takes a second line.
         var lines = band.GameObject.AddComponent<Column>();
         (lines.FitWidth, lines.Padding, lines.Align) = (false, new Insets(5f, 2f), Align.Stretch);
-        var name = ui.Label(band.GameObject, "name", HeroFacts.Name(kind), MenuWidgets.Center, Vector2.Zero, Vector2.Zero, 22f, MenuWidgets.Paper);
+        var name = ui.Label(band.GameObject, "name", runtime.Services.Get<Language>().HeroName(kind.hero.id), MenuWidgets.Center, Vector2.Zero, Vector2.Zero, 22f, MenuWidgets.Paper);
         name.Wrap = true;
         name.GameObject.AddComponent<LayoutItem>().MinSize = new Vector2(0f, 32f);
         var tag = Place<Image>(runtime, card, "price tag", Vector2.Zero, Vector2.Zero);
