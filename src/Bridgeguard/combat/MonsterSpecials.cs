@@ -19,7 +19,6 @@ public sealed partial class Monster
     public const float HopHeight = 0.7f;
     /// <summary>A second phase shows as a bigger figure, not only in colour.</summary>
     public const float EnragedScale = 1.2f;
-    public const string EnragedNotice = "It turns to its second phase!";
     public static readonly Color EnragedColor = Color.FromBytes(255, 150, 130, 255);
 
     public MonsterSpecial special;
@@ -90,7 +89,7 @@ public sealed partial class Monster
         squash.Size = EnragedScale;
         color = EnragedColor;
         spRender.Color = color;
-        FloatingTextController.ins?.CreateFloatingText(EnragedNotice);
+        FloatingTextController.ins?.CreateFloatingText(Services.Get<Language>().Text("battle.enraged"));
     }
 
     /// <summary>A turn of its special in place of walking and fighting; false when it walks and fights as usual.</summary>

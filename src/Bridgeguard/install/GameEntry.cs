@@ -41,6 +41,25 @@ public static class GameEntry
     public static string Launch(GameRuntime runtime, string? modsFolder, int? level, string? scene, string? language = null) =>
         GameInstaller.Launch(runtime, DataFolder, modsFolder, level, scene, language);
 
+    /// <summary>
+    /// The language a start would show (asked, else saved in <paramref name="settingsFile"/>, else the system's,
+    /// else English), for a notice shown before any game is installed; null when the language files cannot be read.
+    /// </summary>
+    public static Language? LanguageBefore(string settingsFile, string? modsFolder, string? asked)
+    {
+        var log = new MemoryLog();
+        try
+        {
+            var language = new Language(LanguageSet.Load(DataFolder, modsFolder, log), log);
+            language.Begin(SettingsStore.Open(settingsFile, log, SettingsRules), asked, SystemLanguage.Name());
+            return language;
+        }
+        catch (ContentException)
+        {
+            return null;
+        }
+    }
+
     /// <summary>The codes of the shipped languages ("en", "pt-BR"...), as their files in the data folder name them.</summary>
     public static IReadOnlyList<string> LanguageCodes => LanguageSet.Codes(DataFolder);
 

@@ -43,11 +43,11 @@ public static class GalleryScene
             .Concat(PuppetCatalog.DrawnLooks.Where(l => l.StartsWith(PuppetCatalog.MonsterPrefix, StringComparison.Ordinal)))
             .Concat(MadeLooks).Distinct(StringComparer.Ordinal)];
 
-    internal static IReadOnlyList<Entry> Page(Artwork art, GameContent content, int page)
+    internal static IReadOnlyList<Entry> Page(Artwork art, GameContent content, Language language, int page)
     {
         var pictures = content.Pictures.OrderBy(p => p, StringComparer.Ordinal).ToList();
-        Entry Clip(string look, string state, string? shown = null) => new(GalleryNames.Of(look, shown ?? state), null, art.Clip(look, state));
-        Entry Still(string id) => new(GalleryNames.Of(id), art.Picture(id), null);
+        Entry Clip(string look, string state, string? shown = null) => new(GalleryNames.Of(language, content, look, shown ?? state), null, art.Clip(look, state));
+        Entry Still(string id) => new(GalleryNames.Of(language, content, id), art.Picture(id), null);
         var monsters = MonsterLooks(content);
         return page switch
         {
@@ -81,7 +81,7 @@ public static class GalleryScene
         var grid = canvas.AddComponent<Grid>();
         (grid.FitWidth, grid.Paged, grid.Padding, grid.Spacing, grid.Justify) = (false, true, new Insets(8f), 3f, Align.Center);
         canvas.GetComponent<Pager>()!.cells = grid;
-        var entries = Page(art, content, page);
+        var entries = Page(art, content, runtime.Services.Get<Language>(), page);
         var shown = new GalleryCell[entries.Count];
         for (int i = 0; i < entries.Count; i++)
         {
