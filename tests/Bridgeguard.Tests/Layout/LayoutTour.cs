@@ -209,7 +209,7 @@ public static class LayoutTour
     {
         ToBattle(host);
         var build = BuildHero.ins!;
-        for (int i = 0; i < build.max_hero; i++) build.cues!.Refused(i, HeroButtonCues.Reason(cooling: i % 2 == 0, missingCoins: 999));
+        for (int i = 0; i < build.max_hero; i++) build.cues!.Refused(i, HeroButtonCues.Reason(host.Runtime.Services.Get<Language>(), cooling: i % 2 == 0, missingCoins: 999));
     }
 
     private static void InBattle(HeadlessHost host, Action<PopupGame> show, bool statsPage = false)
