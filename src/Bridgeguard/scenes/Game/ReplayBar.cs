@@ -17,10 +17,10 @@ public static class ReplayBar
     {
         var ui = new MenuWidgets(runtime);
         var canvas = ui.Canvas("Replay canvas", CanvasOrder);
-        var bar = ui.Panel(canvas, "Replay bar", BottomRight, new(-20f, -16f), new(680f, 84f), MenuWidgets.Ink.WithAlpha(0.85f));
+        var bar = ui.Panel(canvas, "Replay bar", BottomRight, new(-20f, -16f), new(620f, 84f), MenuWidgets.Ink.WithAlpha(0.85f));
         bar.CornerRadius = 20f;
         // Up to three lines: how a replay ended can take a sentence.
-        player.stateLabel = ui.Label(bar.GameObject, "State", "replay.watching", new(0f, 0.5f), new(16f, 0f), new(260f, 76f), 22f, MenuWidgets.Gold);
+        player.stateLabel = ui.Label(bar.GameObject, "State", "replay.watching", new(0f, 0.5f), new(16f, 0f), new(200f, 76f), 22f, MenuWidgets.Gold);
         (player.stateLabel.Align, player.stateLabel.Wrap) = (TextAlign.Left, true);
         player.speedKey = runtime.Services.Get<KeyBindings>()[BattleAction.Speed];
         ui.Button(bar.GameObject, "Leave", "replay.leave", BottomRight, new(-256f, -12f), new(140f, 60f), MenuWidgets.Red, player.Leave);
