@@ -33,8 +33,8 @@ public sealed class ChoseHero : Component
     public Text introDoes = null!;
     public GameObject introGoOn = null!;
 
-    public static string GoOnText(Language language) => language.Text("selection.go_on", ("key", KeyNames.Of(Key.Enter)));
-    public static string GoOnPadText(Language language, PadLayout layout) => language.Text("selection.go_on_pad", ("button", PadNames.Of(PadButton.South, layout)));
+    public static string GoOnText(Language language) => language.Text("selection.go_on", ("key", language.KeyName(Key.Enter)));
+    public static string GoOnPadText(Language language, PadLayout layout) => language.Text("selection.go_on_pad", ("button", language.PadName(PadButton.South, layout)));
     /// <summary>The spawnable template of a level's monster kind, for the previews.</summary>
     public Func<MonsterTemplate, Template> templateOf = null!;
     /// <summary>The picture of a content id (a hero kind's selection picture).</summary>
