@@ -28,6 +28,24 @@ public static class FontLoader
             .Where(c => CharUnicodeInfo.GetUnicodeCategory(c) is not (UnicodeCategory.OtherNotAssigned or UnicodeCategory.Control))
             .ToArray();
 
+    /// <summary>The space that keeps the words on each side of it on one line ("80 %", "12 500").</summary>
+    public const int NoBreakSpace = 0xA0;
+
+    /// <summary>
+    /// Gives the no-break space the space's width. The graphics library gives a glyph without an outline no
+    /// width, the space alone excepted, so the no-break space would be drawn and measured as nothing.
+    /// </summary>
+    internal static unsafe void WidenNoBreakSpace(GlyphInfo* glyphs, int count)
+    {
+        int space = -1, noBreak = -1;
+        for (int i = 0; i < count; i++)
+        {
+            if (glyphs[i].Value == ' ') space = i;
+            else if (glyphs[i].Value == NoBreakSpace) noBreak = i;
+        }
+        if (space >= 0 && noBreak >= 0 && glyphs[noBreak].AdvanceX == 0) glyphs[noBreak].AdvanceX = glyphs[space].AdvanceX;
+    }
+
     /// <summary>Why the shipped font cannot be used, or null: without it no text could be drawn, so the game does not start.</summary>
     public static string? Problem()
     {
@@ -38,11 +56,12 @@ public static class FontLoader
 
     /// <summary>Loads the shipped font for drawing; it needs the window.</summary>
     /// <exception cref="InvalidDataException">the file is not a font the graphics library can read</exception>
-    public static Font Load()
+    public static unsafe Font Load()
     {
         var file = ShippedFile;
         var font = Raylib.LoadFontEx(file, RasterSize, Codepoints, Codepoints.Length);
         if (!Raylib.IsFontValid(font) || font.GlyphCount == 0) throw new InvalidDataException($"font: could not read {file}");
+        WidenNoBreakSpace(font.Glyphs, font.GlyphCount);
         Raylib.SetTextureFilter(font.Texture, TextureFilter.Bilinear);
         return font;
     }

@@ -31,6 +31,7 @@ public sealed class FontMetrics : ITextMeasure
         fixed (int* wanted = codepoints)
             glyphs = Raylib.LoadFontData(file, data.Length, FontLoader.RasterSize, wanted, codepoints.Length, FontType.Default);
         if (glyphs is null) throw new InvalidDataException($"font: could not read {path}");
+        FontLoader.WidenNoBreakSpace(glyphs, codepoints.Length);
         var advances = new Dictionary<int, float>();
         for (int i = 0; i < codepoints.Length; i++)
         {

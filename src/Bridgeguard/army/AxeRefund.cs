@@ -1,5 +1,5 @@
-using System.Globalization;
 using System.Numerics;
+using Bridgeguard.Content;
 using Bridgeguard.Meta;
 using Bridgeguard.Platform;
 
@@ -16,7 +16,7 @@ public sealed class AxeRefund : Component
 
     public bool Showing => label.GameObject.ActiveSelf;
 
-    public static string Line(int coins) => "Sell +" + coins.ToString(CultureInfo.InvariantCulture);
+    public static string Line(Language language, int coins) => language.Text("battle.sell", ("coins", coins));
 
     protected internal override void OnUpdate()
     {
@@ -37,7 +37,7 @@ public sealed class AxeRefund : Component
         var screen = camera.WorldToScreen(new Vector2(blade.X, blade.Y), Runtime.ScreenSize);
         label.Position = UiSystem.ScreenToCanvas(screen, Runtime.ScreenSize) + new Vector2(0f, -90f);
         if (coins == shownFor) return;
-        if (!texts.TryGetValue(coins, out var text)) texts[coins] = text = Line(coins);
+        if (!texts.TryGetValue(coins, out var text)) texts[coins] = text = Line(Services.Get<Language>(), coins);
         label.Content = text;
         shownFor = coins;
         GM_Sound.ins?.PlaySound(SoundTable.Refund);

@@ -167,7 +167,7 @@ public sealed class BuildHero : Component
             return;
         }
         // Refused: whatever was chosen stays chosen, and the button says why.
-        cues?.Refused(i, HeroButtonCues.Reason(!isCoolDownHero[i], price_hero[chose_hero[i]] - GM_Coin.ins!.return_coin));
+        cues?.Refused(i, HeroButtonCues.Reason(Services.Get<Language>(), !isCoolDownHero[i], price_hero[chose_hero[i]] - GM_Coin.ins!.return_coin));
     }
 
     /// <summary>The coins the axe would give for the hero on the slot under <paramref name="world"/>, if one stands there.</summary>

@@ -188,8 +188,9 @@ public sealed class ChoseHero : Component
         icon_show_hero.GetComponent<SpriteRenderer>()!.Sprite = sp_chose_hero[config_hero];
         icon_show_hero.SetActive(true);
         var kind = heroCollection.hero[config_hero];
-        introTitle.Content = NewHeroPrefix + HeroFacts.Name(kind);
-        introDoes.Content = HeroFacts.Does(kind);
+        var language = Services.Get<Language>();
+        introTitle.Content = NewHeroPrefix + language.HeroName(kind.hero.id);
+        introDoes.Content = language.HeroDoes(kind.hero);
         introGoOn.SetActive(false);
         introCard.SetActive(true);
         Tweens.Scale(icon_show_hero, Vector3.One, 1f);

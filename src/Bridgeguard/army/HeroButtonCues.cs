@@ -1,5 +1,6 @@
 using System.Globalization;
 using System.Numerics;
+using Bridgeguard.Content;
 using Bridgeguard.Meta;
 using Bridgeguard.Platform;
 
@@ -15,8 +16,6 @@ public sealed class HeroButtonCues : Component
     public const float ShakePixels = 9f;
     public const float ReasonSeconds = 1.5f;
     public const float PulseSeconds = 0.35f;
-    public const string CoolingText = "Cooling down";
-    public const string ReadyInPrefix = "Ready in ";
 
     public BuildHero builder = null!;
     /// <summary>Per hero button, the line above it that says why a press was refused.</summary>
@@ -36,8 +35,8 @@ public sealed class HeroButtonCues : Component
     private readonly string[] secondsTexts = new string[100];
 
     /// <summary>Why a hero button cannot be bought now: its cooldown first, then the coins it lacks.</summary>
-    public static string Reason(bool cooling, int missingCoins) => cooling ? CoolingText
-        : "Need " + missingCoins.ToString(CultureInfo.InvariantCulture) + (missingCoins == 1 ? " more coin" : " more coins");
+    public static string Reason(Language language, bool cooling, int missingCoins) =>
+        cooling ? language.Text("battle.cooling") : language.Count("battle.need_coins", missingCoins);
 
     public bool IsShaking(int button) => shaking[button] > 0f;
 
@@ -56,7 +55,7 @@ public sealed class HeroButtonCues : Component
     /// <summary>Whole seconds, rounded up: a button never says 0 while it still waits.</summary>
     public static int WholeSeconds(float seconds) => Math.Max(1, (int)MathF.Ceiling(seconds - 1e-4f));
 
-    public static string ReadyIn(float seconds) => ReadyInPrefix + WholeSeconds(seconds).ToString(CultureInfo.InvariantCulture) + " s";
+    public static string ReadyIn(Language language, float seconds) => language.Text("battle.ready_in", ("seconds", WholeSeconds(seconds)));
 
     /// <summary>Says over the bridge at <paramref name="world"/> how long the chosen hero still cools.</summary>
     public void ReadyIn(Vector2 world, float seconds)
@@ -64,7 +63,7 @@ public sealed class HeroButtonCues : Component
         if (Runtime.Camera is not { } camera) return;
         GM_Sound.ins?.PlaySound(SoundTable.Refused);
         var at = UiSystem.ScreenToCanvas(camera.WorldToScreen(world, Runtime.ScreenSize), Runtime.ScreenSize);
-        readyNotice.Content = ReadyIn(seconds);
+        readyNotice.Content = ReadyIn(Services.Get<Language>(), seconds);
         readyNotice.Position = at - new Vector2(readyNotice.Size.X / 2f, readyNotice.Size.Y + 20f);
         readyNotice.GameObject.SetActive(true);
         noticeLeft = ReasonSeconds;

@@ -65,7 +65,8 @@ public sealed class SelectionHelp : Component
         card.SetActive(kind >= 0);
         if (kind < 0) return;
         var hero = selection.heroCollection.hero[kind];
-        cardName.Content = HeroFacts.Name(hero);
-        cardStats.Content = HeroFacts.Stats(hero) + "\nsells for " + hero.sell;
+        var language = Services.Get<Language>();
+        cardName.Content = language.HeroName(hero.hero.id);
+        cardStats.Content = HeroFacts.Stats(language, hero) + "\nsells for " + hero.sell;
     }
 }

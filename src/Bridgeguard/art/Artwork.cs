@@ -110,7 +110,7 @@ public sealed class Artwork
         var plan = puppet.Clips[state];
         var found = Enumerable.Range(0, plan.Frames).Select(i => Find(PuppetFrames.FrameKey(lookId, state, i))).ToList();
         var frames = found.All(f => f is not null) ? found.Select(f => f!).ToList() : PaintLate(PuppetFrames.Clip(lookId, puppet, state).ToList());
-        clip = new PuppetClip(frames, plan.FrameRate, plan.Loop, plan.StrikeTime);
+        clip = new PuppetClip(frames, plan.FrameRate, plan.Loop, plan.StrikeTime, PuppetFrames.Motion(puppet, state));
         clips[key] = clip;
         return clip;
     }

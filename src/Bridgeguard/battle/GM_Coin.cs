@@ -132,5 +132,11 @@ public sealed class GM_Coin : Component
         }
     }
 
-    private void ShowCoin() => txt_coin.SetNumber(cur_coin);
+    // Plain digits are drawn without making a text each count; a language that groups large numbers gets its separators.
+    private void ShowCoin()
+    {
+        var language = Services.Get<Language>();
+        if (language.Groups(cur_coin)) txt_coin.Content = language.Number(cur_coin);
+        else txt_coin.SetNumber(cur_coin);
+    }
 }

@@ -24,7 +24,6 @@ public sealed class GM_Map : Component
     public const float DetectorRestSeconds = 0.5f;
     public const int StartStars = 5;
     public const int DropEntry = 4;
-    public const string BossWaveNotice = "A boss comes!";
 
     public static GM_Map? ins { get => SingleInstance<GM_Map>.Current; set => SingleInstance<GM_Map>.Current = value; }
 
@@ -195,7 +194,7 @@ public sealed class GM_Map : Component
         if (wave.hasBoss)
         {
             GM_Sound.ins?.PlaySound(SoundTable.FinalWave);
-            FloatingTextController.ins?.CreateFloatingText(BossWaveNotice);
+            FloatingTextController.ins?.CreateFloatingText(Services.Get<Language>().Text("battle.boss"));
         }
         foreach (var spawn in wave.spawns)
         {

@@ -1,4 +1,4 @@
-using System.Globalization;
+using Bridgeguard.Content;
 using Bridgeguard.Platform;
 
 namespace Bridgeguard.Battle;
@@ -53,5 +53,5 @@ public sealed class GameSpeed : Component
         && PopupGame.ins is { isPaused: false }
         && GM_Map.ins is { IsDefeat: false, IsCleared: false };
 
-    private void Show() => label.Content = speed.ToString(CultureInfo.InvariantCulture) + "x";
+    private void Show() => label.Content = Services.Get<Language>().Text("battle.speed", ("speed", speed));
 }

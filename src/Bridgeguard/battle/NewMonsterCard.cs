@@ -11,8 +11,6 @@ namespace Bridgeguard.Battle;
 /// </summary>
 public sealed class NewMonsterCard : Component
 {
-    public const string Title = "New monster";
-
     public GameObject card = null!;
     public Image picture = null!;
     public Text txt_name = null!;
@@ -46,19 +44,12 @@ public sealed class NewMonsterCard : Component
             Popups.Close(card);
             return;
         }
-        var rule = SpecialTable.For(kind.special);
+        var language = Services.Get<Language>();
         picture.Sprite = pictureOf(kind.stats.look);
-        txt_name.Content = Name(kind.id);
-        txt_does.Content = rule.Does;
-        txt_counter.Content = rule.Counter;
+        txt_name.Content = language.MonsterName(kind.id);
+        txt_does.Content = language.MonsterDoes(kind);
+        txt_counter.Content = language.MonsterCounter(kind);
         card.SetActive(true);
         Popups.Open(card, Next);
-    }
-
-    /// <summary>A kind's id as the card shows it: "boss_warlord" is "Boss warlord".</summary>
-    public static string Name(string id)
-    {
-        var words = id.Replace('_', ' ');
-        return words.Length == 0 ? words : char.ToUpperInvariant(words[0]) + words[1..];
     }
 }

@@ -72,7 +72,7 @@ public abstract class Character : Component
     {
         hitBox = GetComponent<BoxCollider>()!;
         spRender = animator.GetComponent<SpriteRenderer>()!;
-        squash = new Squash(animator.GameObject);
+        squash = new Squash(animator);
         flash = NewFlash();
         poison = NewPoison();
     }

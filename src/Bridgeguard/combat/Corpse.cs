@@ -15,7 +15,7 @@ public sealed class Corpse : Component
 
     private SpriteRenderer picture = null!;
     private DeathStyle style;
-    private float age, backwards;
+    private float age, backwards, turn;
     private Vector3 start;
 
     public float Seconds => style switch { DeathStyle.Burst => BurstSeconds, DeathStyle.Fade => FadeSeconds, _ => FallSeconds };
@@ -30,7 +30,9 @@ public sealed class Corpse : Component
         (style, age, backwards) = (how, 0f, facesLeft ? -1f : 1f);
         start = from.GameObject.Position;
         GameObject.Position = start;
-        GameObject.Rotation = 0f;
+        // It falls from the pose it was shown in, turned as its motion had it.
+        turn = from.GameObject.Rotation;
+        GameObject.Rotation = turn;
         GameObject.LocalScale = Vector3.One;
     }
 
@@ -57,7 +59,7 @@ public sealed class Corpse : Component
                 // Falls faster as it goes, lands with a little bounce, then sinks out of sight.
                 float fall = Math.Min(1f, t / 0.55f);
                 float tip = fall * fall + (fall >= 1f ? 0.06f * MathF.Sin(MathF.PI * Math.Min(1f, (t - 0.55f) / 0.15f)) : 0f);
-                GameObject.Rotation = backwards * 80f * tip;
+                GameObject.Rotation = turn + backwards * 80f * tip;
                 GameObject.Position = start - new Vector3(0f, 0.12f * Moves.Smooth(0.6f, 1f, t), 0f);
                 picture.Color = Color.White.WithAlpha(1f - Moves.Smooth(0.6f, 1f, t));
                 break;

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Bridgeguard.Combat.Templates;
+using Bridgeguard.Content;
 using Bridgeguard.Meta;
 using Bridgeguard.Platform;
 
@@ -8,8 +9,6 @@ namespace Bridgeguard.Combat;
 /// <summary>Shows short notices on a screen's interface; the developer key B shows "coming soon".</summary>
 public sealed class FloatingTextController : Component
 {
-    public const string ComingSoon = "coming soon";
-    public const string LinkNotOpened = "Nothing here could open that link";
 
     public Template popupText = null!;
     public GameObject canvas = null!;
@@ -35,9 +34,9 @@ public sealed class FloatingTextController : Component
 
     protected internal override void OnUpdate()
     {
-        if (Input.KeyDown(Key.B)) CreateFloatingText(ComingSoon);
+        if (Input.KeyDown(Key.B)) CreateFloatingText(Services.Get<Language>().Text("notice.coming_soon"));
         // A link that nothing on the desktop could open would otherwise look like a dead button.
-        if (App.TakeFailedLink(out _)) CreateFloatingText(LinkNotOpened);
+        if (App.TakeFailedLink(out _)) CreateFloatingText(Services.Get<Language>().Text("notice.link_not_opened"));
     }
 
     public void CreateFloatingText(string text)

@@ -19,7 +19,6 @@ public sealed partial class Monster
     public const float HopHeight = 0.7f;
     /// <summary>A second phase shows as a bigger figure, not only in colour.</summary>
     public const float EnragedScale = 1.2f;
-    public const string EnragedNotice = "It turns to its second phase!";
     public static readonly Color EnragedColor = Color.FromBytes(255, 150, 130, 255);
 
     public MonsterSpecial special;
@@ -61,7 +60,7 @@ public sealed partial class Monster
         EndHop();
         movementSpeed = baseSpeed;
         attackSpeed = baseAttackSpeed;
-        monster.LocalScale = Vector3.One;
+        squash.Size = 1f;
         callsLeft = special == MonsterSpecial.summoner ? (int)power : 0;
         nextTurn = Clock.Time + every;
     }
@@ -87,10 +86,10 @@ public sealed partial class Monster
         enraged = true;
         movementSpeed = baseSpeed * power;
         attackSpeed = baseAttackSpeed / power;
-        monster.LocalScale = new Vector3(EnragedScale, EnragedScale, 1f);
+        squash.Size = EnragedScale;
         color = EnragedColor;
         spRender.Color = color;
-        FloatingTextController.ins?.CreateFloatingText(EnragedNotice);
+        FloatingTextController.ins?.CreateFloatingText(Services.Get<Language>().Text("battle.enraged"));
     }
 
     /// <summary>A turn of its special in place of walking and fighting; false when it walks and fights as usual.</summary>
@@ -130,14 +129,14 @@ public sealed partial class Monster
         float t = Math.Clamp((Clock.Time - hopStarted) / HopSeconds, 0f, 1f);
         var at = GameObject.Position;
         GameObject.Position = new Vector3(hopFromX - power * t, at.Y, at.Z);
-        monster.LocalPosition = new Vector3(0f, HopHeight * MathF.Sin(MathF.PI * t), 0f);
+        animator.RestPosition = new Vector3(0f, HopHeight * MathF.Sin(MathF.PI * t), 0f);
         if (t >= 1f) EndHop();
     }
 
     private void EndHop()
     {
         hopStarted = -1f;
-        monster.LocalPosition = Vector3.Zero;
+        animator.RestPosition = Vector3.Zero;
     }
 
     private void HealAround()

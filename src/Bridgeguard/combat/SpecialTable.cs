@@ -2,50 +2,42 @@ using Bridgeguard.Content;
 
 namespace Bridgeguard.Combat;
 
-/// <summary>One monster special: what the "New monster" card says of it, and what the kind needs of its template.</summary>
-/// <param name="Does">what it does, in a line the card shows</param>
-/// <param name="Counter">what beats it, in a line the card shows</param>
+/// <summary>One monster special: whether the "New monster" card tells of it, and what the kind needs of its template.</summary>
+/// <param name="News">whether a kind with it gets the card; its lines are the language tables' "special.KIND.does" and "special.KIND.counter"</param>
 /// <param name="Problem">why a template cannot have this special, or null when it can; the loader reports it at the "special" field</param>
-public sealed record SpecialRule(MonsterSpecial Kind, string Does, string Counter, Func<MonsterTemplate, string?> Problem);
+public sealed record SpecialRule(MonsterSpecial Kind, bool News, Func<MonsterTemplate, string?> Problem);
 
 /// <summary>
 /// Every monster special, as the attack table holds every attack kind: the loader checks each template
-/// against its special's rule, and the "New monster" card tells the player of it in the rule's words.
+/// against its special's rule, and the "New monster" card tells the player of it.
 /// </summary>
 public static class SpecialTable
 {
     private static readonly SpecialRule[] rules =
     [
-        new(MonsterSpecial.none, "", "", Unused),
-        new(MonsterSpecial.burstOnBlow, "Bursts on the first hero it strikes, hurting all around it.",
-            "Let a Shieldbearer take the blast, or shoot it down from afar.", Unused),
-        new(MonsterSpecial.burrow, "Goes under the bridge and comes up to strike the first hero in its way.",
-            "Keep a sturdy hero in front: the blow spends it.", Unused),
-        new(MonsterSpecial.shielded, "A shield takes its blows: magic and area blows break it, others wear it.",
-            "Bring a Mage: its orbs break the shield fast, then every hero can hurt it.", m =>
+        new(MonsterSpecial.none, News: false, Unused),
+        new(MonsterSpecial.burstOnBlow, News: true, Unused),
+        new(MonsterSpecial.burrow, News: true, Unused),
+        new(MonsterSpecial.shielded, News: true, m =>
             m.power <= 0f ? "a shield needs power (its strength) above 0"
             : m.every != 0f ? "a shield does not repeat (every 0)"
             : null),
-        new(MonsterSpecial.healer, "Every few seconds it heals the monsters around it.",
-            "Strike it first: Archers and Mages reach it from afar.", m =>
+        new(MonsterSpecial.healer, News: true, m =>
             m.power <= 0f ? "a healer needs power (health given) above 0"
             : m.every <= 0f ? "a healer needs every (seconds between heals) above 0"
             : null),
-        new(MonsterSpecial.hopper, "Leaps over the first hero it meets and runs on.",
-            "Put a second hero behind the first, or shoot it before it lands.", m =>
+        new(MonsterSpecial.hopper, News: true, m =>
             m.power <= 0f ? "a hopper needs power (the leap's length) above 0"
             : m.every != 0f ? "a hopper leaps once (every 0)"
             : m.stats.modeIndex == Monster.WalksThrough ? "a hopper must stop for heroes, but modeIndex 3 walks through them"
             : null),
-        new(MonsterSpecial.summoner, "While it lives it calls up small monsters around it.",
-            "Kill it quickly: send shooters at it before it calls many.", m =>
+        new(MonsterSpecial.summoner, News: true, m =>
             m.childMonster is null ? "a summoner needs a childMonster to call"
             : m.totalChild < 1 ? "a summoner needs totalChild 1 or more"
             : m.power < 1f || m.power != MathF.Floor(m.power) ? "a summoner needs power (calls in its life) a whole number 1 or more"
             : m.every <= 0f ? "a summoner needs every (seconds between calls) above 0"
             : null),
-        new(MonsterSpecial.enraged, "At half health it turns to a second phase: faster steps, faster blows.",
-            "Keep strong heroes for its second half, and a Shieldbearer to hold it.", m =>
+        new(MonsterSpecial.enraged, News: true, m =>
             m.power < 1f ? "a second phase needs power (its speed-up) 1 or more"
             : m.every != 0f ? "a second phase comes once (every 0)"
             : null),
@@ -66,7 +58,7 @@ public static class SpecialTable
     }
 
     /// <summary>Whether the player should be told of this special the first time it comes.</summary>
-    public static bool IsNews(MonsterSpecial kind) => For(kind).Does.Length > 0;
+    public static bool IsNews(MonsterSpecial kind) => For(kind).News;
 
     private static string? Unused(MonsterTemplate m) =>
         m.power != 0f || m.every != 0f ? $"\"{m.special}\" takes no power or every" : null;

@@ -12,6 +12,7 @@ namespace Bridgeguard.Content;
 public sealed class Language(LanguageSet set, ILog log)
 {
     public const string NumberGroupKey = "number.group";
+    public const string DecimalKey = "number.decimal";
     public const string PercentKey = "format.percent";
     public const string TimeKey = "format.time";
 
@@ -69,6 +70,22 @@ public sealed class Language(LanguageSet set, ILog log)
     public string Text(string key, params ReadOnlySpan<(string Name, object Value)> values) =>
         Fill(Entry(key).Text ?? throw new InvalidOperationException($"language: {key} is a plural text; give it a count"), values);
 
+    /// <summary>
+    /// The text of <paramref name="key"/> where a table has it (the player's language, else English), or
+    /// null: for texts a language may carry beyond the English ones, such as the name of a mod's kind.
+    /// </summary>
+    public string? Find(string key) =>
+        Current.Entries.ContainsKey(key) || set.English.Entries.ContainsKey(key) ? Entry(key).Text : null;
+
+    /// <summary>The text of <paramref name="key"/> where a table has it, else <paramref name="standIn"/>, with one log line the first time.</summary>
+    public string TextOr(string key, Func<string> standIn)
+    {
+        if (Find(key) is { } text) return text;
+        var shown = standIn();
+        if (fellBack.Add(key)) log.Line($"language: no language has a text for {key}; showing \"{shown}\"");
+        return shown;
+    }
+
     /// <summary>The plural text of <paramref name="key"/> in the form <paramref name="count"/> takes, with {count} and the other placeholders filled.</summary>
     public string Count(string key, long count, params ReadOnlySpan<(string Name, object Value)> values)
     {
@@ -77,12 +94,15 @@ public sealed class Language(LanguageSet set, ILog log)
         return Fill(Fill(form, values), [("count", count)]);
     }
 
+    /// <summary>Whether the language writes <paramref name="n"/> with a group separator; when not, it is plain digits.</summary>
+    public bool Groups(long n) => Math.Abs(n) >= 10_000 && Entry(NumberGroupKey).Text!.Length > 0;
+
     /// <summary>A whole number as the language writes it: 12500, 12,500, 12.500 or 12 500.</summary>
     public string Number(long n)
     {
         var digits = Math.Abs(n).ToString(CultureInfo.InvariantCulture);
         var group = Entry(NumberGroupKey).Text!;
-        if (group.Length > 0 && digits.Length > 4)
+        if (Groups(n))
         {
             var grouped = new StringBuilder();
             for (int i = 0; i < digits.Length; i++)
@@ -94,6 +114,10 @@ public sealed class Language(LanguageSet set, ILog log)
         }
         return n < 0 ? "-" + digits : digits;
     }
+
+    /// <summary>A number with a fraction, as <paramref name="format"/> rounds it, with the language's decimal mark: 0.5 or 0,5.</summary>
+    public string Decimal(double value, string format = "0.##") =>
+        value.ToString(format, CultureInfo.InvariantCulture).Replace(".", Entry(DecimalKey).Text!, StringComparison.Ordinal);
 
     /// <summary>A whole percentage: "80 %" in English.</summary>
     public string Percent(long percent) => Text(PercentKey, ("value", percent));

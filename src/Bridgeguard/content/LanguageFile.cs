@@ -18,8 +18,9 @@ public static partial class LanguageFile
 
     /// <summary>Checks the file <paramref name="text"/> of language <paramref name="code"/>, shown in messages as <paramref name="shown"/>.</summary>
     /// <param name="english">the English table to check against; null when this is English</param>
+    /// <param name="under">the table this file is laid over (a mod's file over the shipped one of its code): it keeps the texts the file leaves out</param>
     /// <exception cref="ContentException">the file breaks a rule; the message names the file, the key and the reason</exception>
-    public static LanguageTable Read(string code, string text, string shown, LanguageTable? english)
+    public static LanguageTable Read(string code, string text, string shown, LanguageTable? english, LanguageTable? under = null)
     {
         using var document = ContentNode.Parse(shown, text);
         var root = new ContentNode(document.RootElement, shown, "");
@@ -28,13 +29,16 @@ public static partial class LanguageFile
         foreach (var (key, node) in root.Entries())
         {
             LanguageEntry? reference = null;
-            if (english is not null && !english.Entries.TryGetValue(key, out reference)) throw node.Fail("unknown key: English has no such text");
+            if (english is not null && !english.Entries.TryGetValue(key, out reference) && !KindTexts.IsKindKey(key)) throw node.Fail("unknown key: English has no such text");
             var entry = node.IsObject ? ReadForms(node, categories) : new LanguageEntry(node.String(), null);
+            if (reference is not null && code.Equals(English, StringComparison.OrdinalIgnoreCase)) throw node.Fail("English's own texts stay as they are; a mod's English file may only name its kinds");
             if (reference is not null) CheckAgainst(node, entry, reference);
+            else if (english is not null) CheckKindText(node, entry);
             else CheckBraces(node, entry);
             entries[key] = entry;
         }
-        if (!entries.ContainsKey(LanguageTable.NameKey)) throw root.Fail($"missing \"{LanguageTable.NameKey}\", the language's own name");
+        if (!entries.ContainsKey(LanguageTable.NameKey) && under is null) throw root.Fail($"missing \"{LanguageTable.NameKey}\", the language's own name");
+        foreach (var (key, entry) in under?.Entries ?? new Dictionary<string, LanguageEntry>()) entries.TryAdd(key, entry);
         return new LanguageTable(code, shown, entries);
     }
 
@@ -70,6 +74,14 @@ public static partial class LanguageFile
             given.UnionWith(found);
         }
         if (wanted.FirstOrDefault(p => !given.Contains(p)) is { } lost) throw node.Fail($"placeholder {{{lost}}} of the English text is missing");
+    }
+
+    /// <summary>A kind's name or line that English does not give (a mod's kind): one text, with nothing to fill in.</summary>
+    private static void CheckKindText(ContentNode node, LanguageEntry entry)
+    {
+        if (entry.IsPlural) throw node.Fail("a kind's name or line is one text, not plural forms");
+        CheckBraces(node, entry);
+        if (Placeholders(entry.Text!).FirstOrDefault() is { } name) throw node.Fail($"a kind's name or line has no placeholders, and this has {{{name}}}");
     }
 
     /// <summary>A brace that opens no placeholder is a typo in one: it would be shown as it stands.</summary>

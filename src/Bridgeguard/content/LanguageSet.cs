@@ -4,8 +4,9 @@ namespace Bridgeguard.Content;
 
 /// <summary>
 /// Every language the game can show: the shipped files of data/lang, and those a player's mods folder
-/// carries in its own lang folder. A mod's file adds a language or replaces a shipped one; one that fails
-/// its checks is refused with a log line and the shipped one stands. English is always there.
+/// carries in its own lang folder. A mod's file adds a language, or is laid over the shipped one of its code
+/// (its English file may only name the mod's kinds); one that fails its checks is refused with a log line
+/// and the shipped one stands. English is always there.
 /// </summary>
 public sealed class LanguageSet
 {
@@ -50,9 +51,9 @@ public sealed class LanguageSet
         {
             try
             {
-                if (code.Equals(LanguageFile.English, StringComparison.OrdinalIgnoreCase))
-                    throw new ContentException($"{path}: English is the reference every language is checked against; a mod may add or replace any other");
-                tables[code] = LanguageFile.Read(code, GameContent.ReadFile(path, path), path, english);
+                var table = LanguageFile.Read(code, GameContent.ReadFile(path, path), path, english, tables.GetValueOrDefault(code));
+                tables[table.Code] = table;
+                if (table.Code.Equals(english.Code, StringComparison.OrdinalIgnoreCase)) english = table;
                 log.Line($"mods: language {code} from {path}");
             }
             catch (ContentException e)

@@ -41,6 +41,26 @@ public static class GameEntry
     public static string Launch(GameRuntime runtime, string? modsFolder, int? level, string? scene, string? language = null) =>
         GameInstaller.Launch(runtime, DataFolder, modsFolder, level, scene, language);
 
+    /// <summary>
+    /// What a second start on the same settings tells the player, in the language a start would show (asked,
+    /// else saved in <paramref name="settingsFile"/>, else the system's, else English); null when the
+    /// language files cannot be read.
+    /// </summary>
+    public static (string Title, string Hint)? AlreadyRunning(string settingsFile, string? modsFolder, string? asked)
+    {
+        var log = new MemoryLog();
+        try
+        {
+            var language = new Language(LanguageSet.Load(DataFolder, modsFolder, log), log);
+            language.Begin(SettingsStore.Open(settingsFile, log, SettingsRules), asked, SystemLanguage.Name());
+            return (language.Text("notice.already_running"), language.Text("notice.switch_window"));
+        }
+        catch (ContentException)
+        {
+            return null;
+        }
+    }
+
     /// <summary>The codes of the shipped languages ("en", "pt-BR"...), as their files in the data folder name them.</summary>
     public static IReadOnlyList<string> LanguageCodes => LanguageSet.Codes(DataFolder);
 

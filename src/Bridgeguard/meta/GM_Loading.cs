@@ -1,5 +1,4 @@
 using System.Collections;
-using System.Globalization;
 using Bridgeguard.Art;
 using Bridgeguard.Content;
 using Bridgeguard.Platform;
@@ -25,10 +24,11 @@ public sealed class GM_Loading : Component
         // Steps are timed against the start, so frame rounding does not pile up over 101 waits.
         double start = Clock.ExactTime;
         var art = Services.Find<Artwork>();
+        var language = Services.Get<Language>();
         for (int i = 0; i <= 100; i++)
         {
             fillBar.FillAmount = i / 100f;
-            txt_level.Content = i.ToString(CultureInfo.InvariantCulture) + " %";
+            txt_level.Content = language.Percent(i);
             double due = start + (i + 1) * (double)loadingTime / 100.0;
             yield return WaitSeconds((float)Math.Max(0.0, due - Clock.ExactTime));
             // The art bakes on a worker thread while the bar fills, from the second frame on, so that the

@@ -175,7 +175,7 @@ public sealed class OptionsScreen : Component
         padBinding = action;
         bindingFrom = Clock.FrameCount;
         Runtime.Ui.Focus.Held = true;
-        status.Content = Speech.Text("options.press_a_pad_button", ("action", PadBindings.Name(action)), ("stop", PadNames.Of(PadButton.East, Input.Pad.Layout)));
+        status.Content = Speech.Text("options.press_a_pad_button", ("action", PadBindings.Name(action, Speech)), ("stop", Speech.PadName(PadButton.East, Input.Pad.Layout)));
     }
 
     protected internal override void OnUpdate()
@@ -193,7 +193,7 @@ public sealed class OptionsScreen : Component
             if (key != Key.Escape && Popups.KeyDown(popup, key)) { pressed = key; break; }
         if (pressed is not { } chosenKey) return;
 
-        var conflict = draftKeys.Conflict(action, chosenKey, Speech);
+        var conflict = draftKeys.Conflict(action, chosenKey, Speech, Speech.KeyName);
         if (conflict is not null && (pendingSwap != chosenKey || KeyBindings.Reserved.Contains(chosenKey)))
         {
             pendingSwap = KeyBindings.Reserved.Contains(chosenKey) ? null : chosenKey;
@@ -214,7 +214,7 @@ public sealed class OptionsScreen : Component
         if (pressed is not { } chosen) return;
 
         var layout = Input.Pad.Layout;
-        var conflict = draftPad.Conflict(action, chosen, Speech, b => PadNames.Of(b, layout));
+        var conflict = draftPad.Conflict(action, chosen, Speech, b => Speech.PadName(b, layout));
         bool reserved = PadBindings.Reserved.Contains(chosen);
         if (conflict is not null && (pendingPadSwap != chosen || reserved))
         {
@@ -242,9 +242,9 @@ public sealed class OptionsScreen : Component
         refreshedVersion = Speech.Version;
         for (int i = 0; i < choiceButtons.Length; i++) CaptionOf(choiceButtons[i]).Content = choices[i].Shown(chosen[i], Speech);
         if (languageButton is not null) CaptionOf(languageButton).Content = Speech.Current.Name;
-        for (int i = 0; i < keyButtons.Length; i++) CaptionOf(keyButtons[i]).Content = KeyNames.Of(draftKeys[KeyBindings.Actions[i]]);
+        for (int i = 0; i < keyButtons.Length; i++) CaptionOf(keyButtons[i]).Content = Speech.KeyName(draftKeys[KeyBindings.Actions[i]]);
         namedIn = Input.Pad.Layout;
-        for (int i = 0; i < padButtons.Length; i++) CaptionOf(padButtons[i]).Content = PadNames.Of(draftPad[PadBindings.Actions[i]], namedIn);
+        for (int i = 0; i < padButtons.Length; i++) CaptionOf(padButtons[i]).Content = Speech.PadName(draftPad[PadBindings.Actions[i]], namedIn);
     }
 
     private static Text CaptionOf(Button button) => button.GameObject.GetComponentInChildren<Text>(includeInactive: true)!;

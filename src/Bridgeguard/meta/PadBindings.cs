@@ -26,14 +26,15 @@ public sealed class PadBindings : Bindings<PadAction, PadButton>
         _ => throw new ArgumentOutOfRangeException(nameof(action)),
     };
 
-    public static string Name(PadAction action) => action switch
+    /// <summary>How the pad page of the options names an action, in the player's language.</summary>
+    public static string Name(PadAction action, Language language) => action switch
     {
-        PadAction.PreviousHero => "Previous hero",
-        PadAction.NextHero => "Next hero",
-        PadAction.Place => "Place or chop",
-        PadAction.Axe => "Axe",
-        PadAction.Speed => "Game speed",
-        PadAction.Start => "Done or pause",
+        PadAction.PreviousHero => language.Text("action.previous_hero"),
+        PadAction.NextHero => language.Text("action.next_hero"),
+        PadAction.Place => language.Text("action.place"),
+        PadAction.Axe => language.Text("action.axe"),
+        PadAction.Speed => language.Text("action.speed"),
+        PadAction.Start => language.Text("action.start"),
         _ => action.ToString(),
     };
 
@@ -58,5 +59,5 @@ public sealed class PadBindings : Bindings<PadAction, PadButton>
     /// <summary>By position, as the log names it; the options name it in the marks of the pad in use.</summary>
     protected override string NameOf(PadButton button) => PadNames.Of(button, PadLayout.Neutral);
 
-    protected override string NameOf(PadAction action, Language language) => Name(action);
+    protected override string NameOf(PadAction action, Language language) => Name(action, language);
 }

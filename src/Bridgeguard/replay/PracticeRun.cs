@@ -13,7 +13,6 @@ namespace Bridgeguard.Replay;
 /// </summary>
 public sealed class PracticeRun : Component
 {
-    public const string Mark = "Practice";
 
     public static PracticeRun? ins { get => SingleInstance<PracticeRun>.Current; set => SingleInstance<PracticeRun>.Current = value; }
 

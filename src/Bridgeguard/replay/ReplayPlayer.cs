@@ -1,4 +1,3 @@
-using System.Globalization;
 using Bridgeguard.Battle;
 using Bridgeguard.Content;
 using Bridgeguard.Platform;
@@ -11,11 +10,6 @@ namespace Bridgeguard.Replay;
 /// </summary>
 public sealed class ReplayPlayer : Component
 {
-    public const string Watching = "Replay";
-    public const string Over = "End of replay";
-    public const string Differs = "Ended unlike the recording";
-    public const string LeaveText = "Leave";
-
     public static readonly IReadOnlyList<int> Speeds = Array.AsReadOnly([1, 2, 4, 8]);
 
     public Recording recording = null!;
@@ -84,7 +78,7 @@ public sealed class ReplayPlayer : Component
     internal void Ended(string line)
     {
         if (leaving) return;
-        if (stateLabel is not null) stateLabel.Content = recording.End is null || recording.End == line ? Over : Differs;
+        if (stateLabel is not null) stateLabel.Content = Services.Get<Language>().Text(recording.End is null || recording.End == line ? "replay.over" : "replay.differs");
         if (recording.End is { } expected && expected != line)
             Runtime.Log.Line($"replay: the battle ended as \"{line}\", but its recording ended as \"{expected}\"");
     }
@@ -110,7 +104,8 @@ public sealed class ReplayPlayer : Component
 
     private void Show()
     {
-        if (speedLabel is not null) speedLabel.Content = Speed.ToString(CultureInfo.InvariantCulture) + "x";
-        if (holdLabel is not null) holdLabel.Content = held ? "Play" : "Hold";
+        var language = Services.Get<Language>();
+        if (speedLabel is not null) speedLabel.Content = language.Text("battle.speed", ("speed", Speed));
+        if (holdLabel is not null) holdLabel.Content = language.Text(held ? "replay.play" : "replay.hold");
     }
 }

@@ -43,11 +43,11 @@ public static class GalleryScene
             .Concat(PuppetCatalog.DrawnLooks.Where(l => l.StartsWith(PuppetCatalog.MonsterPrefix, StringComparison.Ordinal)))
             .Concat(MadeLooks).Distinct(StringComparer.Ordinal)];
 
-    internal static IReadOnlyList<Entry> Page(Artwork art, GameContent content, int page)
+    internal static IReadOnlyList<Entry> Page(Artwork art, GameContent content, Language language, int page)
     {
         var pictures = content.Pictures.OrderBy(p => p, StringComparer.Ordinal).ToList();
-        Entry Clip(string look, string state, string? shown = null) => new(GalleryNames.Of(look, shown ?? state), null, art.Clip(look, state));
-        Entry Still(string id) => new(GalleryNames.Of(id), art.Picture(id), null);
+        Entry Clip(string look, string state, string? shown = null) => new(GalleryNames.Of(language, content, look, shown ?? state), null, art.Clip(look, state));
+        Entry Still(string id) => new(GalleryNames.Of(language, content, id), art.Picture(id), null);
         var monsters = MonsterLooks(content);
         return page switch
         {
@@ -81,7 +81,7 @@ public static class GalleryScene
         var grid = canvas.AddComponent<Grid>();
         (grid.FitWidth, grid.Paged, grid.Padding, grid.Spacing, grid.Justify) = (false, true, new Insets(8f), 3f, Align.Center);
         canvas.GetComponent<Pager>()!.cells = grid;
-        var entries = Page(art, content, page);
+        var entries = Page(art, content, runtime.Services.Get<Language>(), page);
         var shown = new GalleryCell[entries.Count];
         for (int i = 0; i < entries.Count; i++)
         {
@@ -148,13 +148,14 @@ public static class GalleryScene
             Show(runtime, "lane", art.Picture(BridgePictures.Lane), null, new Vector2(0.2f, y + 0.05f), -10);
             Show(runtime, "wall", art.Picture(lane == 2 ? BridgePictures.Rubble : BridgePictures.Wall), null, new Vector2(BattleLayout.WallX - 0.3f, y - 0.1f), 5 + 10 * lane);
             for (int column = 0; column < 2; column++)
-                Show(runtime, "hero", null, art.Clip(heroes[(lane * 2 + column) % heroes.Count], column == 0 ? "idle" : "fight"), BattleLayout.Slot(lane, column * 3 + 1), 10 + 10 * lane);
+                Show(runtime, "hero", null, art.Clip(heroes[(lane * 2 + column) % heroes.Count], column == 0 ? "idle" : "fight"), BattleLayout.Slot(lane, column * 3 + 1), 10 + 10 * lane, moving: true);
             for (int m = 0; m < 2; m++)
-                Show(runtime, "monster", null, art.Clip(monsters[(lane * 2 + m) % monsters.Count], m == 0 ? "run" : "fight"), new Vector2(1.6f + 2.4f * m + lane * 0.3f, y), 15 + 10 * lane);
+                Show(runtime, "monster", null, art.Clip(monsters[(lane * 2 + m) % monsters.Count], m == 0 ? "run" : "fight"), new Vector2(1.6f + 2.4f * m + lane * 0.3f, y), 15 + 10 * lane, moving: true);
         }
     }
 
-    private static GameObject Show(GameRuntime runtime, string name, Sprite? still, PuppetClip? clip, Vector2 at, int order)
+    /// <param name="moving">plays the clip's motion too: only for a figure that nothing else places</param>
+    private static GameObject Show(GameRuntime runtime, string name, Sprite? still, PuppetClip? clip, Vector2 at, int order, bool moving = false)
     {
         var obj = runtime.CreateObject(name);
         obj.Position = new Vector3(at, 0f);
@@ -162,7 +163,7 @@ public static class GalleryScene
         (renderer.Sprite, renderer.SortingOrder) = (still, order);
         if (clip is not null)
         {
-            obj.AddComponent<Animator>().AddState("shown", new AnimationClip(name, clip.Frames, clip.FrameRate, clip.Loop));
+            obj.AddComponent<Animator>().AddState("shown", moving ? clip.Play(name, clip.Loop) : new AnimationClip(name, clip.Frames, clip.FrameRate, clip.Loop));
             if (!clip.Loop) obj.AddComponent<Replay>();
         }
         return obj;

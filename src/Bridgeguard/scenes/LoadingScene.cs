@@ -1,4 +1,5 @@
 using System.Numerics;
+using Bridgeguard.Content;
 using Bridgeguard.Meta;
 using Bridgeguard.Platform;
 
@@ -27,7 +28,7 @@ public static class LoadingScene
         var fill = ui.Panel(track.GameObject, "Fill", MenuWidgets.Center, Vector2.Zero, new(708f, 28f), MenuWidgets.Gold, blocksPointer: false);
         fill.FillMethod = FillMethod.Horizontal;
         fill.FillAmount = 0f;
-        var percent = ui.Label(middle.GameObject, "Percent", "0 %", MenuWidgets.Center, Vector2.Zero, Vector2.Zero, 40f);
+        var percent = ui.Label(middle.GameObject, "Percent", runtime.Services.Get<Language>().Percent(0), MenuWidgets.Center, Vector2.Zero, Vector2.Zero, 40f);
         percent.GameObject.AddComponent<LayoutItem>().MinSize = new(300f, 60f);
 
         var loading = runtime.CreateObject("Loading").AddComponent<GM_Loading>();

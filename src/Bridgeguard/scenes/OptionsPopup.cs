@@ -15,8 +15,8 @@ public static class OptionsPopup
 {
     public static readonly Vector2 CardSize = new(1040f, 660f);
     /// <summary>The pad buttons that always mean the same, named in the marks of the pad last used.</summary>
-    public static string FixedPadButtons(PadLayout layout) =>
-        $"Always: the d-pad or stick moves, {PadNames.Of(PadButton.South, layout)} presses in the menus, {PadNames.Of(PadButton.East, layout)} goes back";
+    public static string FixedPadButtons(Language language, PadLayout layout) => language.Text("options.fixed_pad_buttons",
+        ("press", language.PadName(PadButton.South, layout)), ("back", language.PadName(PadButton.East, layout)));
 
     private static readonly Vector2 Center = MenuWidgets.Center;
     private static readonly Vector2 ControlSize = new(380f, 54f);
@@ -82,16 +82,17 @@ public static class OptionsPopup
         ReplayHintsRow(ui, play, home, screen);
 
         screen.keyButtons = BindingRows(ui, keys, home, KeyBindings.Actions, "Key", ActionNames.Of, screen.BeginBinding);
-        screen.padButtons = BindingRows(ui, padKeys, home, PadBindings.Actions, "Pad", (action, _) => PadBindings.Name(action), screen.BeginBinding);
+        screen.padButtons = BindingRows(ui, padKeys, home, PadBindings.Actions, "Pad", PadBindings.Name, screen.BeginBinding);
         // Under the page, for the keys' page and the pad's alike.
         var status = ui.Label(card, "Binding status", "", Center, Vector2.Zero, new(960f, 30f), 22f, MenuWidgets.Red);
         (status.Shadow, status.Wrap) = (false, true);
         var fixedKeys = ui.Label(pages[2], "Fixed keys", "options.fixed_keys", Center, Vector2.Zero, new(960f, 30f), 20f, MenuWidgets.Ink);
         (fixedKeys.Shadow, fixedKeys.Wrap) = (false, true);
-        var fixedButtons = ui.Label(pages[3], "Fixed pad buttons", FixedPadButtons(PadLayout.Neutral), Center, Vector2.Zero, new(960f, 30f), 20f, MenuWidgets.Ink);
+        var language = runtime.Services.Get<Language>();
+        var fixedButtons = ui.Label(pages[3], "Fixed pad buttons", FixedPadButtons(language, PadLayout.Neutral), Center, Vector2.Zero, new(960f, 30f), 20f, MenuWidgets.Ink);
         (fixedButtons.Shadow, fixedButtons.Wrap) = (false, true);
         var pads = runtime.Input.Pad;
-        fixedButtons.GameObject.AddComponent(new PromptLabel { forKeys = () => FixedPadButtons(pads.Layout), forPad = FixedPadButtons });
+        fixedButtons.GameObject.AddComponent(new PromptLabel { forKeys = () => FixedPadButtons(language, pads.Layout), forPad = layout => FixedPadButtons(language, layout) });
 
         var cannotSave = ui.Label(card, "Cannot save", "home.cannot_save", Center, Vector2.Zero, new(560f, 30f), 22f, MenuWidgets.Red);
         (cannotSave.Shadow, cannotSave.Wrap) = (false, true);

@@ -1,4 +1,3 @@
-using System.Globalization;
 using System.Numerics;
 using Bridgeguard.Art;
 using Bridgeguard.Content;
@@ -32,7 +31,7 @@ public static class ShopScene
             GM_Sound.ins?.PlaySound(SoundTable.Click);
             runtime.Scenes.Load(SceneNames.Home);
         }
-        var back = ui.Button(canvas, "Back", "Back", Vector2.Zero, new(24f, 24f), new(160f, 64f), MenuWidgets.Slate, Back);
+        var back = ui.Button(canvas, "Back", "shop.back", Vector2.Zero, new(24f, 24f), new(160f, 64f), MenuWidgets.Slate, Back);
         MenuWidgets.FocusOn(canvas, back);
         canvas.AddComponent<ScreenBack>().Back = Back;
 
@@ -49,17 +48,17 @@ public static class ShopScene
 
         var heroes = content.heroCollection.hero;
         int unlockedHeroes = UnlockedHeroes(runtime.Settings, heroes.Count);
-        Section(ui, shelves.GameObject, "Heroes", columns, heroes.Count, (row, i) =>
-            Card(ui, art, row, kindId: heroes[i].hero.id, HeroFacts.Name(heroes[i]), art.Picture(heroes[i].spChoseHero), HeroFacts.Stats(heroes[i]), i < unlockedHeroes));
+        Section(ui, shelves.GameObject, "Heroes", "shop.heroes", columns, heroes.Count, (row, i) =>
+            Card(ui, art, row, heroes[i].hero.id, language => language.HeroName(heroes[i].hero.id), art.Picture(heroes[i].spChoseHero),
+                language => HeroFacts.Stats(language, heroes[i]), i < unlockedHeroes));
 
         var monsters = content.Monsters.Values.ToList();
         var met = MetMonsters(runtime.Settings, content.levelProperties);
-        Section(ui, shelves.GameObject, "Monsters", columns, monsters.Count, (row, i) =>
+        Section(ui, shelves.GameObject, "Monsters", "shop.monsters", columns, monsters.Count, (row, i) =>
         {
             var monster = monsters[i];
-            Card(ui, art, row, monster.id, Battle.NewMonsterCard.Name(monster.id), art.Clip(monster.stats.look, "run").Frames[0],
-                $"health {monster.stats.maxHealth}\ndamage {monster.stats.attackDamage}\nspeed {HeroFacts.Number(monster.movementSpeed)}\npays {monster.bonusCoin}",
-                met.Contains(monster.id));
+            Card(ui, art, row, monster.id, language => language.MonsterName(monster.id), art.Clip(monster.stats.look, "run").Frames[0],
+                language => HeroFacts.Stats(language, monster), met.Contains(monster.id));
         });
     }
 
@@ -88,9 +87,9 @@ public static class ShopScene
     }
 
     /// <summary>A title, then the section's cards in rows of <paramref name="columns"/>: the first row is "{title} row".</summary>
-    private static void Section(MenuWidgets ui, GameObject shelves, string title, int columns, int count, Action<GameObject, int> card)
+    private static void Section(MenuWidgets ui, GameObject shelves, string title, string titleKey, int columns, int count, Action<GameObject, int> card)
     {
-        ui.Label(shelves, title, title, new(0.5f, 0f), Vector2.Zero, Vector2.Zero, 40f, MenuWidgets.Gold).Wrap = true;
+        ui.Label(shelves, title, titleKey, new(0.5f, 0f), Vector2.Zero, Vector2.Zero, 40f, MenuWidgets.Gold).Wrap = true;
         for (int first = 0; first < count; first += columns)
         {
             var row = ui.Row(shelves, first == 0 ? title + " row" : $"{title} row {first / columns + 1}", CardGap, Align.Start, Align.Stretch);
@@ -99,7 +98,7 @@ public static class ShopScene
     }
 
     /// <summary>A card: the kind's picture, its name and its statistics, covered while locked. The card object is named by the kind's id.</summary>
-    private static void Card(MenuWidgets ui, Artwork art, GameObject row, string kindId, string name, Sprite look, string stats, bool unlocked)
+    private static void Card(MenuWidgets ui, Artwork art, GameObject row, string kindId, Func<Language, string> name, Sprite look, Func<Language, string> stats, bool unlocked)
     {
         var card = ui.Panel(row, kindId, Vector2.Zero, Vector2.Zero, CardSize, MenuWidgets.Paper, blocksPointer: false);
         card.Outline = MenuWidgets.Ink;
@@ -110,16 +109,18 @@ public static class ShopScene
         float fit = 72f / MathF.Max(look.Width, look.Height);
         var picture = ui.Panel(square.GameObject, "Picture", MenuWidgets.Center, Vector2.Zero, new(look.Width * fit, look.Height * fit), Color.White, blocksPointer: false);
         picture.Sprite = look;
-        var title = ui.Label(card.GameObject, "Name", name, MenuWidgets.Center, Vector2.Zero, Vector2.Zero, 18f, MenuWidgets.Ink);
+        var title = ui.Label(card.GameObject, "Name", "", MenuWidgets.Center, Vector2.Zero, Vector2.Zero, 18f, MenuWidgets.Ink);
+        LocalText.Show(title, name);
         (title.Shadow, title.Wrap) = (false, true);
         title.GameObject.AddComponent<LayoutItem>().MinSize = new(0f, 26f);
-        var facts = ui.Label(card.GameObject, "Stats", stats, MenuWidgets.Center, Vector2.Zero, Vector2.Zero, 17f, MenuWidgets.Ink);
+        var facts = ui.Label(card.GameObject, "Stats", "", MenuWidgets.Center, Vector2.Zero, Vector2.Zero, 17f, MenuWidgets.Ink);
+        LocalText.Show(facts, stats);
         (facts.Shadow, facts.Wrap) = (false, true);
         if (unlocked) return;
         var cover = MenuWidgets.Apart(ui.Panel(card.GameObject, "Locked", Vector2.Zero, Vector2.Zero, CardSize, Cover, blocksPointer: false));
         cover.FillsParent = true;
         ui.Panel(cover.GameObject, "Lock", new(0.5f, 0.5f), new(0f, -40f), new(64f, 64f), Color.White, blocksPointer: false).Sprite = art.Picture(SkinPictures.Lock);
-        var caption = ui.Label(cover.GameObject, "Caption", "Locked", MenuWidgets.Center, new(0f, 40f), new(CardSize.X - 8f, 64f), 26f);
+        var caption = ui.Label(cover.GameObject, "Caption", "shop.locked", MenuWidgets.Center, new(0f, 40f), new(CardSize.X - 8f, 64f), 26f);
         caption.Wrap = true;
     }
 }

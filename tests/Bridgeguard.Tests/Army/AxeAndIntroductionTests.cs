@@ -189,8 +189,9 @@ public sealed class AxeAndIntroductionTests
         // The card names the kind and says what it does; how to go on shows once a tap goes on.
         var kind = selection.heroCollection.hero[newKind];
         Assert.True(selection.introCard.ActiveSelf);
-        Assert.Equal("New hero: " + HeroFacts.Name(kind), selection.introTitle.Content);
-        Assert.Equal(HeroFacts.Does(kind), selection.introDoes.Content);
+        var language = battle.Runtime.Services.Get<Language>();
+        Assert.Equal("New hero: " + language.HeroName(kind.hero.id), selection.introTitle.Content);
+        Assert.Equal(language.HeroDoes(kind.hero), selection.introDoes.Content);
         Assert.False(selection.introGoOn.ActiveSelf);
         host.Run(3.9f);
         host.Click(Vector2.One);

@@ -112,7 +112,7 @@ public sealed class BuildingTests
         var battle = TwoKinds();
         var builder = battle.Builder;
         // The selection card and the gallery's cards both show the kind's statistics.
-        Assert.EndsWith("\n" + card, HeroFacts.Stats(builder.heroCollection.hero[builder.chose_hero[button]]));
+        Assert.EndsWith("\n" + card, HeroFacts.Stats(battle.Runtime.Services.Get<Language>(), builder.heroCollection.hero[builder.chose_hero[button]]));
         battle.Place(button, 1, 2);
         var countdown = builder.cues!.countdowns[button];
         battle.Host.Step();
@@ -139,7 +139,7 @@ public sealed class BuildingTests
         var pressed = battle.Runtime.Camera!.WorldToScreen(ArmyBattle.SlotTap(3, 4), battle.Runtime.ScreenSize);
         battle.Host.Click(pressed);
         Assert.True(notice.GameObject.ActiveSelf);
-        Assert.Equal(HeroButtonCues.ReadyIn(builder.CooldownLeft(0)), notice.Content);
+        Assert.Equal($"Ready in {HeroButtonCues.WholeSeconds(builder.CooldownLeft(0))} s", notice.Content);
         battle.Host.Step();
         var at = UiSystem.ScreenToCanvas(pressed, battle.Runtime.ScreenSize);
         Assert.InRange(notice.ScreenRect.Center.X, at.X - 1f, at.X + 1f);
@@ -197,7 +197,7 @@ public sealed class BuildingTests
         Assert.Equal((1, true), (builder.i_hero, builder.isBuildHero));
         Assert.True(builder.img_select_hero[1].ActiveSelf);
         Assert.True(cues.IsShaking(0));
-        Assert.Equal(HeroButtonCues.CoolingText, cues.reasons[0].Content);
+        Assert.Equal("Cooling down", cues.reasons[0].Content);
         Assert.True(cues.reasons[0].GameObject.ActiveSelf);
         Assert.Contains("refused", battle.Played);
 
@@ -211,11 +211,18 @@ public sealed class BuildingTests
     }
 
     [Theory]
-    [InlineData(true, 5, "Cooling down")]
-    [InlineData(false, 1, "Need 1 more coin")]
-    [InlineData(false, 23, "Need 23 more coins")]
-    public void A_refusal_names_the_cooldown_first_then_the_missing_coins(bool cooling, int missing, string reason) =>
-        Assert.Equal(reason, HeroButtonCues.Reason(cooling, missing));
+    [InlineData("en", true, 5, "Cooling down")]
+    [InlineData("en", false, 1, "Need 1 more coin")]
+    [InlineData("en", false, 23, "Need 23 more coins")]
+    [InlineData("ru", false, 21, "Нужна ещё 21 монета")]
+    [InlineData("ru", false, 3, "Нужно ещё 3 монеты")]
+    [InlineData("ru", false, 12, "Нужно ещё 12 монет")]
+    public void A_refusal_names_the_cooldown_first_then_the_missing_coins(string language, bool cooling, int missing, string reason)
+    {
+        var words = new Language(LanguageSet.Shipped, new MemoryLog());
+        words.Use(language);
+        Assert.Equal(reason, HeroButtonCues.Reason(words, cooling, missing));
+    }
 
     [Fact]
     public void A_dead_hero_frees_its_slot_without_a_refund()

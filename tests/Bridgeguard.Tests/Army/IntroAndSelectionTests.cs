@@ -95,12 +95,13 @@ public sealed class IntroAndSelectionTests
         PointAt(battle.Selection.bt_right_hero[1]);
         Assert.Equal(1, help.Described);
         Assert.True(help.card.ActiveSelf);
-        Assert.Equal(HeroFacts.Name(kinds[1]), help.cardName.Content);
-        Assert.StartsWith(HeroFacts.Stats(kinds[1]), help.cardStats.Content);
+        var language = battle.Runtime.Services.Get<Language>();
+        Assert.Equal(language.HeroName(kinds[1].hero.id), help.cardName.Content);
+        Assert.StartsWith(HeroFacts.Stats(language, kinds[1]), help.cardStats.Content);
         // Off the open cards, the card the keyboard focus is on (the first, as the panel opens) is described.
         PointAt(battle.Selection.blackSelectHero[4].GetComponent<Image>()!);
         Assert.Equal(0, help.Described);
-        Assert.Equal(HeroFacts.Name(kinds[0]), help.cardName.Content);
+        Assert.Equal(language.HeroName(kinds[0].hero.id), help.cardName.Content);
     }
 
     [Fact]

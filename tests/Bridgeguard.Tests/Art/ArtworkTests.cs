@@ -1,3 +1,4 @@
+using System.Numerics;
 using Bridgeguard.Art;
 using Bridgeguard.Platform;
 
@@ -86,6 +87,64 @@ public sealed class ArtworkTests(ArtworkFixture fixture) : IClassFixture<Artwork
             var fight = Art.Clip(look, "fight");
             Assert.InRange(fight.StrikeTime / (fight.Frames.Count / fight.FrameRate), 0.25f, 0.75f);
         }
+    }
+
+    [Fact]
+    public void Every_combatant_moves_on_every_step_and_its_body_no_longer_jumps_from_frame_to_frame()
+    {
+        var looks = HeroLooks.Select(l => (l, new[] { "idle", "fight" })).Concat(MonsterLooks.Select(l => (l, new[] { "run", "fight" })));
+        float allDrawn = 0f, allShown = 0f;
+        foreach (var (look, states) in looks)
+        {
+            float drawnJumps = 0f, shownJumps = 0f;
+            foreach (var state in states)
+            {
+                var baked = Art.Clip(look, state);
+                var clip = baked.Play(state, baked.Loop);
+                int frames = clip.Frames.Count, moving = clip.Loop ? frames : frames - 1; // a single play holds its last pose
+                // Between two steps the picture is moved on, not only when the next frame comes.
+                var steps = Enumerable.Range(0, (int)(moving / clip.FrameRate * 60f)).Select(i => clip.MotionAt(i / 60f)).ToList();
+                for (int i = 1; i < steps.Count; i++)
+                    Assert.True(steps[i] != steps[i - 1], $"{look} {state} stands still from step {i - 1} to {i}");
+
+                // The middle of the figure, followed across each change of frame: with the motion it lands near
+                // where the next frame puts it (the drawn bob, lean, hop and squash played through), not a step away.
+                var middles = clip.Frames.Select(Middle).ToArray();
+                for (int k = 0; k < moving; k++)
+                {
+                    int next = (k + 1) % frames;
+                    drawnJumps += Vector2.Distance(middles[k], middles[next]);
+                    var end = Moved(clip.MotionAt((k + 0.9999f) / clip.FrameRate), middles[k]);
+                    shownJumps += Vector2.Distance(end, Moved(clip.MotionAt(next / clip.FrameRate), middles[next]));
+                }
+            }
+            // Limbs, weapons and gear keep their drawn poses (a caller's orbs circle on their own), so some jump is left.
+            Assert.True(shownJumps < drawnJumps, $"{look}: the middle jumps {shownJumps * 100f:0.0} px over its clips' frame changes, {drawnJumps * 100f:0.0} px as drawn");
+            (allDrawn, allShown) = (allDrawn + drawnJumps, allShown + shownJumps);
+        }
+        Assert.True(allShown < allDrawn * 0.7f, $"the middles jump {allShown * 100f:0.0} px in all, {allDrawn * 100f:0.0} px as drawn");
+    }
+
+    /// <summary>The middle of a picture's opaque pixels, in world units from its pivot.</summary>
+    private static Vector2 Middle(Sprite s)
+    {
+        double x = 0, y = 0;
+        int n = 0;
+        for (int j = 0; j < s.Height; j++)
+        for (int i = 0; i < s.Width; i++)
+        {
+            if (SpritePixels.At(s, i, j).A < 128) continue;
+            (x, y, n) = (x + i + 0.5 - s.Pivot.X * s.Width, y + s.Height - j - 0.5 - s.Pivot.Y * s.Height, n + 1);
+        }
+        return new Vector2((float)(x / n), (float)(y / n)) / s.PixelsPerUnit;
+    }
+
+    /// <summary>Where a point of the picture is drawn under <paramref name="m"/>: scaled and turned about the pivot, then shifted.</summary>
+    private static Vector2 Moved(PictureMotion m, Vector2 p)
+    {
+        p *= m.Scale;
+        float a = m.Turn * MathF.PI / 180f;
+        return new Vector2(p.X * MathF.Cos(a) - p.Y * MathF.Sin(a), p.X * MathF.Sin(a) + p.Y * MathF.Cos(a)) + m.Shift;
     }
 
     [Fact]

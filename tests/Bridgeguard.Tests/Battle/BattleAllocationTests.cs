@@ -1,4 +1,5 @@
 using System.Globalization;
+using Bridgeguard.Army;
 using Bridgeguard.Bench;
 using Bridgeguard.Battle;
 using Bridgeguard.Combat;
@@ -13,6 +14,8 @@ public sealed class BattleAllocationTests
     public void A_steady_frame_of_a_busy_battle_allocates_nothing_while_its_coins_count()
     {
         var runtime = BusyBattle.Start(monsters: 120, heroes: 20, shots: 60, replaceDead: false);
+        // The battle's interface is up as in play: the hero bar, its key tags and the speed button run each frame too.
+        foreach (var part in StartGame.ins!.showPanel) part.SetActive(true);
         BusyBattle.Settle(runtime);
         var (heroHealth, monsterHealth, _) = Census(runtime);
         var coin = GM_Coin.ins!;

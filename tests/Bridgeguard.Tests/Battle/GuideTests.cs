@@ -33,18 +33,20 @@ public sealed class GuideTests
     private static bool Overlap(Rect a, Rect b) => a.X < b.X + b.Width && b.X < a.X + a.Width && a.Y < b.Y + b.Height && b.Y < a.Y + a.Height;
 
     [Theory]
-    [InlineData(4, "Place an Archer in that lane.")] // level 5: swordsman, archer and shieldbearer; only the archer reaches so far
-    [InlineData(1, "Hold on: it will come closer.")]  // level 2: the swordsman alone reaches nothing so far
-    public void A_monster_out_of_reach_has_the_guide_name_a_hero_that_reaches_it_in_any_battle(int level, string advice)
+    [InlineData("en", 4, "Nothing reaches the Spitter in lane 2.\nPlace an Archer in that lane.")] // level 5: swordsman, archer and shieldbearer; only the archer reaches so far
+    [InlineData("en", 1, "Nothing reaches the Spitter in lane 2.\nHold on: it will come closer.")]  // level 2: the swordsman alone reaches nothing so far
+    [InlineData("ru", 4, "Плевун на линии 2 вне досягаемости.\nПоставьте на эту линию: Лучник.")]
+    public void A_monster_out_of_reach_has_the_guide_name_a_hero_that_reaches_it_in_any_battle(string language, int level, string hint)
     {
         var b = new BattleHost(level, Levels.LevelBotTests.SaveHeroOnReaching(level), content: Levels.LevelBotTests.Shipped);
+        b.Runtime.Services.Get<Language>().Use(language);
         Begin(b);
         var spitter = b.Runtime.Scenes.Active.Pool.Spawn(b.Runtime.Services.Get<Bridgeguard.Combat.Templates.CombatTemplates>()
             .Monster(Levels.LevelBotTests.Shipped.Monsters["spitter"]), BattleLayout.Slot(1, 7) + new Vector2(2.5f, 0f));
         b.Map.ReportOutOfReach(spitter.GetComponent<Bridgeguard.Combat.Monster>()!);
         var guide = Guide(b);
         Assert.Equal(BattleGuide.Reach, guide.Showing);
-        Assert.Equal("Nothing reaches the spitter in lane 2.\n" + advice, guide.line.Content);
+        Assert.Equal(hint, guide.line.Content);
     }
 
     [Fact]

@@ -103,7 +103,7 @@ public sealed class HudTests
         var timeline = pages.postMortem!;
         var english = b.Runtime.Services.Get<Language>();
 
-        Assert.Equal(stats.Collapses.Select(c => $"Lane {c.Lane + 1}\n{ResultWords.Name(c.MonsterKind)}"), timeline.Labels.Take(stats.Collapses.Count).Select(l => l.Content));
+        Assert.Equal(stats.Collapses.Select(c => $"Lane {c.Lane + 1}\n{english.MonsterName(c.MonsterKind)}"), timeline.Labels.Take(stats.Collapses.Count).Select(l => l.Content));
         Assert.All(timeline.Marks, m => Assert.True(m.ActiveSelf));
         var xs = timeline.Marks.Select(m => m.GetComponent<Widget>()!.Position.X).ToList();
         Assert.Equal(xs.Order(), xs);

@@ -67,11 +67,12 @@ public sealed class DeathAndWallTests
         monster.TakeDamage(10);
         f.Frames(3);
 
-        var picture = monster.animator.GameObject;
-        Assert.True(picture.LocalScale.X > 1.02f && picture.LocalScale.Y < 0.98f, $"scale {picture.LocalScale}");
+        // The rest the walk's own motion moves the picture about.
+        var picture = monster.animator;
+        Assert.True(picture.RestScale.X > 1.02f && picture.RestScale.Y < 0.98f, $"scale {picture.RestScale}");
         Assert.Equal(box, (monster.hitBox.Size, monster.hitBox.Offset));
         f.Frames((int)(Squash.HurtSeconds * 60f) + 2);
-        Assert.Equal(System.Numerics.Vector3.One, picture.LocalScale);
+        Assert.Equal(System.Numerics.Vector3.One, picture.RestScale);
     }
 
     [Theory]

@@ -145,10 +145,10 @@ public sealed class BattleSpecialTests
         boss.TakeDamage(49);
         Assert.Equal((1f, false), (boss.movementSpeed, boss.enraged));
         boss.TakeDamage(1);
-        Assert.Equal((2f, 0.5f, Monster.EnragedScale), (boss.movementSpeed, boss.attackSpeed, boss.monster.LocalScale.X));
+        Assert.Equal((2f, 0.5f, Monster.EnragedScale), (boss.movementSpeed, boss.attackSpeed, boss.animator.RestScale.X));
         boss.Dead();
         var again = f.SpawnMonster(record, 5f);
-        Assert.Equal((1f, 1f, false), (again.movementSpeed, again.monster.LocalScale.X, again.enraged));
+        Assert.Equal((1f, 1f, false), (again.movementSpeed, again.animator.RestScale.X, again.enraged));
     }
 
     [Fact]

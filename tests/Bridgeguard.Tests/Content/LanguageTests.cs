@@ -121,10 +121,10 @@ public sealed class LanguageTests
 
     [Theory]
     [InlineData("en", "1234 12500 1000000", "80 %", "2:05")]
-    [InlineData("de", "1234 12.500 1.000.000", "80 %", "2:05")]
-    [InlineData("fr", "1234 12 500 1 000 000", "80 %", "2:05")]
+    [InlineData("de", "1234 12.500 1.000.000", "80\u00a0%", "2:05")]
+    [InlineData("fr", "1234 12\u00a0500 1\u00a0000\u00a0000", "80\u00a0%", "2:05")]
     [InlineData("pt-BR", "1234 12.500 1.000.000", "80%", "2:05")]
-    [InlineData("ru", "1234 12 500 1 000 000", "80 %", "2:05")]
+    [InlineData("ru", "1234 12\u00a0500 1\u00a0000\u00a0000", "80\u00a0%", "2:05")]
     public void Numbers_percentages_and_times_are_written_as_the_language_writes_them(string code, string numbers, string percent, string time)
     {
         var language = new Language(LanguageSet.Shipped, new MemoryLog());

@@ -131,7 +131,7 @@ public sealed class BackKeyAndPopupTests
         var menus = new MenuHost().Open("Home");
         menus.Press("Options");
         menus.Host.PressKey(Key.B); // the "coming soon" notice
-        Assert.DoesNotContain(menus.All<Text>(), t => t.Content == FloatingTextController.ComingSoon && t.IsActiveAndEnabled);
+        Assert.DoesNotContain(menus.All<Text>(), t => t.Content == "coming soon" && t.IsActiveAndEnabled);
     }
 
     [Theory]

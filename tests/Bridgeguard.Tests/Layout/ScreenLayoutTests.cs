@@ -6,6 +6,7 @@ using Bridgeguard.Tests.Levels;
 
 namespace Bridgeguard.Tests.Layout;
 
+[Trait("Category", "Slow")]
 public sealed class ScreenLayoutTests
 {
     public static TheoryData<int, int> Windows => new() { { 1280, 720 }, { 800, 450 }, { 1280, 800 } };
@@ -66,7 +67,7 @@ public sealed class ScreenLayoutTests
     public void Nine_hero_kinds_one_with_a_long_name_fit_every_screen(int width, int height, float scale)
     {
         var content = WithKinds(9, 4, longName: "thunderhammerwarrior");
-        Assert.Contains(content.heroCollection.hero, kind => HeroFacts.Name(kind).Length == 20);
+        Assert.Contains(content.heroCollection.hero, kind => new Language(LanguageSet.Shipped, new Bridgeguard.Platform.MemoryLog()).HeroName(kind.hero.id).Length == 20);
         LayoutTour.AssertClean(content, new Vector2(width, height), runtime => runtime.Ui.InterfaceScale = scale);
     }
 

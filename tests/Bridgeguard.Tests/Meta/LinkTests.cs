@@ -63,7 +63,7 @@ public sealed class LinkTests
         menus.Press("Rate");
         Assert.Equal([build.StoreLink, "https://example.org/store/game"], desktop.Asked[^1].Select(u => u.OriginalString));
         menus.Host.Step();
-        Assert.Contains(menus.All<Text>(), t => t.Content == FloatingTextController.LinkNotOpened && t.IsActiveAndEnabled);
+        Assert.Contains(menus.All<Text>(), t => t.Content == "Nothing here could open that link" && t.IsActiveAndEnabled);
 
         menus.Press("More games");
         menus.Press("Get it");

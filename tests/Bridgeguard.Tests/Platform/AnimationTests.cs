@@ -137,6 +137,41 @@ public class AnimationTests
         Assert.Equal("spawn", anim.CurrentStateName);
     }
 
+    [Fact]
+    public void A_motion_track_moves_the_picture_on_every_step_about_its_rest_and_moves_no_event()
+    {
+        // Two frames of 1/8 s (7.5 steps each); across each frame the track turns the picture 0 to 12 degrees, lifts it 0 to 1 and widens it.
+        const int per = AnimationClip.MotionSamplesPerFrame;
+        var track = Enumerable.Range(0, 2 * per).Select(i => (i % per) / (per - 1f)).Select(u => new PictureMotion(new Vector2(0f, u), 12f * u, new Vector2(1f + u, 1f))).ToArray();
+        var still = new AnimationClip("c", Frames(2), 8f, loop: true, IPinged.At(0.15f));
+        var moving = new AnimationClip("c", still.Frames, 8f, loop: true, IPinged.At(0.15f)) { Motion = track };
+        var (plain, plainListener, _, _) = Animated(("run", still, null));
+        var (anim, listener, _, renderer) = Animated(("run", moving, null));
+        plain.GameObject.LocalPosition = new Vector3(5f, 5f, 0f);
+        anim.RestPosition = new Vector3(1f, 2f, 0f);
+        anim.RestScale = new Vector3(2f, 2f, 1f); // a squash sets the rest; the motion works about it
+
+        for (int step = 1; step <= 14; step++)
+        {
+            host.Step();
+            float along = step / 7.5f % 1f;
+            // Further each step through a frame, back near the start as the next frame shows.
+            Assert.Equal(12f * along, anim.GameObject.Rotation, 2);
+            Assert.True(Vector3.Distance(new Vector3(1f, 2f + along, 0f), anim.GameObject.LocalPosition) < 1e-3f, $"step {step}: {anim.GameObject.LocalPosition}");
+            Assert.True(Vector3.Distance(new Vector3(2f * (1f + along), 2f, 1f), anim.GameObject.LocalScale) < 1e-3f, $"step {step}: {anim.GameObject.LocalScale}");
+            Assert.Equal(plainListener.Pings, listener.Pings);
+        }
+        Assert.Equal(1, listener.Pings);
+        // A clip without a track leaves the picture where others put it.
+        Assert.Equal((new Vector3(5f, 5f, 0f), 0f), (plain.GameObject.LocalPosition, plain.GameObject.Rotation));
+
+        // A hit-stop holds the motion with the frame.
+        var (at, shown) = (anim.GameObject.LocalPosition, renderer.Sprite);
+        anim.HoldPicture(0.05f);
+        host.Step(2);
+        Assert.Equal((at, shown), (anim.GameObject.LocalPosition, renderer.Sprite));
+    }
+
     /// <summary>Plays a chosen state on its visual child when activated, as a combatant does on spawn.</summary>
     private sealed class Chooser : Component
     {

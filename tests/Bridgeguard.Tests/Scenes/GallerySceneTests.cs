@@ -47,14 +47,22 @@ public sealed class GallerySceneTests
     }
 
     [Theory]
-    [InlineData("monster_boss_troll", "Boss troll")]
-    [InlineData("hero_archer", "Archer")]
-    [InlineData("eff_spark", "Spark effect")]
-    [InlineData("bullet_arrow", "Arrow shot")]
-    [InlineData("chose_mage", "Mage card")]
-    [InlineData("bg_dusk", "Dusk sky")]
-    [InlineData("panel", "Panel")]
-    public void Pictures_are_named_in_words(string id, string name) => Assert.Equal(name, GalleryNames.Of(id));
+    [InlineData("en", "monster_boss_troll", "Boss troll")]
+    [InlineData("en", "hero_archer", "Archer")]
+    [InlineData("en", "icon_archer", "Archer icon")]
+    [InlineData("en", "eff_spark", "Spark effect")]
+    [InlineData("en", "chose_mage", "Mage card")]
+    [InlineData("en", "bg_bridge_dusk", "Bridge dusk sky")]
+    [InlineData("en", "a_mods_panel", "A mods panel")]
+    [InlineData("de", "monster_guard", "Wächter")]
+    [InlineData("de", "chose_mage", "Magier (Karte)")]
+    [InlineData("ru", "eff_spark", "Эффект: искра")]
+    public void Pictures_are_named_in_words_of_the_language(string code, string id, string name)
+    {
+        var language = new Language(LanguageSet.Shipped, new MemoryLog());
+        language.Use(code);
+        Assert.Equal(name, GalleryNames.Of(language, GameContent.Load(GameContent.DefaultFolder), id));
+    }
 
     /// <summary>Every page at the designed size: nothing off the screen, no label cut or under 12 px.</summary>
     [Theory]

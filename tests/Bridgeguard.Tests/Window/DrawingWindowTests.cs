@@ -99,7 +99,7 @@ public sealed class DrawingWindowTests : IClassFixture<DrawingWindowTests.Proces
     }
 
     [WindowFact]
-    public unsafe void Text_in_every_script_the_font_covers_measures_as_the_renderer_measures_it()
+    public unsafe void Text_in_every_script_the_font_covers_measures_as_the_renderer_measures_it_and_a_no_break_space_as_a_space()
     {
         var runtime = new GameRuntime(new RuntimeOptions { Log = new ConsoleLog(), Seed = 1 });
         var measured = InWindow(runtime, _ =>
@@ -107,7 +107,7 @@ public sealed class DrawingWindowTests : IClassFixture<DrawingWindowTests.Proces
             var font = FontLoader.Load();
             try
             {
-                return new[] { "Bridgeguard 1.0", "Größe Ærø", "Łódź Čeština ǅ", "Ωμέγα λέξη", "Жёлтый щит" }.Select(text =>
+                return new[] { "Bridgeguard 1.0", "Größe Ærø", "Łódź Čeština ǅ", "Ωμέγα λέξη", "Жёлтый щит", "12 500 %", "12\u00a0500\u00a0%" }.Select(text =>
                 {
                     var utf8 = System.Text.Encoding.UTF8.GetBytes(text + "\0");
                     float drawn;
@@ -121,6 +121,8 @@ public sealed class DrawingWindowTests : IClassFixture<DrawingWindowTests.Proces
             }
         });
         Assert.All(measured, m => Assert.True(MathF.Abs(m.drawn - m.checkedWidth) < 0.5f, $"\"{m.text}\": drawn {m.drawn}, the layout check measures {m.checkedWidth}"));
+        // A no-break space takes a space's room, drawn and measured.
+        Assert.Equal(measured[^2].drawn, measured[^1].drawn, 0.5f);
     }
 
     private static T InWindow<T>(GameRuntime runtime, Func<DesktopRenderers, T> draw)

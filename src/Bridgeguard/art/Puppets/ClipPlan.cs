@@ -9,10 +9,13 @@ public sealed record ClipPlan(int Frames, float FrameRate, bool Loop, int Strike
 
     public float StrikeTime => StrikeFrame / FrameRate;
 
-    /// <summary>The pose of frame <paramref name="i"/>: a loop spreads its frames over one cycle, a single play ends on its last pose.</summary>
-    public Pose PoseAt(string state, int i)
+    /// <summary>
+    /// The pose of frame <paramref name="i"/>, or of a moment between frames for a fraction: a loop spreads
+    /// its frames over one cycle, a single play ends on its last pose and holds it.
+    /// </summary>
+    public Pose PoseAt(string state, float i)
     {
         float span = Loop ? Frames : Math.Max(1, Frames - 1);
-        return new Pose(state, i / span, StrikeFrame / span);
+        return new Pose(state, Loop ? i / span : Math.Min(1f, i / span), StrikeFrame / span);
     }
 }

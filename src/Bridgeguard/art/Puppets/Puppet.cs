@@ -1,4 +1,5 @@
 using System.Numerics;
+using Bridgeguard.Platform;
 
 namespace Bridgeguard.Art;
 
@@ -23,4 +24,30 @@ public abstract class Puppet
     public virtual DeathStyle Death => DeathStyle.Fall;
 
     public abstract void Draw(Pen pen, Pose pose);
+
+    /// <summary>
+    /// The part of a pose's drawn motion that moves the figure as a whole (a bob, a lean, a hop, a squash),
+    /// as a stretch and turn about the feet and a shift in design units. Playing it through between two
+    /// frames makes the body move smoothly while the limbs keep their drawn poses.
+    /// </summary>
+    public virtual PictureMotion Body(Pose pose) => PictureMotion.None;
+
+    /// <summary>Motion played over the pictures and never drawn in them: a rock into a blow, a waddle.</summary>
+    public virtual PictureMotion Sway(Pose pose) => PictureMotion.None;
+
+    /// <summary>
+    /// How the picture drawn at <paramref name="key"/> is moved to stand for <paramref name="now"/>, a moment
+    /// before the next frame: the body's change since the key, and the sway. Nothing at a key but the sway.
+    /// </summary>
+    public virtual PictureMotion Between(Pose key, Pose now)
+    {
+        var (from, to, sway) = (Body(key), Body(now), Sway(now));
+        return new PictureMotion(to.Shift - from.Shift + sway.Shift, to.Turn - from.Turn + sway.Turn, to.Scale / from.Scale * sway.Scale);
+    }
+
+    /// <summary>A lean of the upper body, drawn as a forward shift at <paramref name="height"/>, as a turn about the feet (forward is clockwise).</summary>
+    protected static float LeanTurn(float shift, float height) => -MathF.Atan2(shift, height) * (180f / MathF.PI);
+
+    /// <summary>A rise of the upper body by <paramref name="rise"/> at <paramref name="height"/>, as a stretch from the feet.</summary>
+    protected static PictureMotion Rise(float rise, float height, float turn = 0f) => new(Vector2.Zero, turn, new Vector2(1f, 1f + rise / height));
 }

@@ -5,5 +5,11 @@ namespace Bridgeguard.Art;
 /// <summary>
 /// Frames of one animation of a character or effect. <paramref name="StrikeTime"/> is the moment, in
 /// seconds from the clip's start, at which the blow lands, the shot leaves or the burst happens.
+/// <paramref name="Motion"/> moves the picture smoothly on from each frame toward the next (see
+/// <see cref="AnimationClip.Motion"/>); null for a figure that does not move as a whole.
 /// </summary>
-public sealed record PuppetClip(IReadOnlyList<Sprite> Frames, float FrameRate, bool Loop, float StrikeTime);
+public sealed record PuppetClip(IReadOnlyList<Sprite> Frames, float FrameRate, bool Loop, float StrikeTime, IReadOnlyList<PictureMotion>? Motion = null)
+{
+    /// <summary>The clip to play, with its motion and <paramref name="events"/>.</summary>
+    public AnimationClip Play(string name, bool loop, params AnimationEvent[] events) => new(name, Frames, FrameRate, loop, events) { Motion = Motion };
+}

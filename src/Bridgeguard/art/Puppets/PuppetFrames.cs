@@ -1,4 +1,5 @@
 using System.Numerics;
+using Bridgeguard.Platform;
 
 namespace Bridgeguard.Art;
 
@@ -13,6 +14,30 @@ public static class PuppetFrames
     {
         var plan = puppet.Clips[state];
         for (int i = 0; i < plan.Frames; i++) yield return Pose(FrameKey(look, state, i), puppet, plan.PoseAt(state, i));
+    }
+
+    /// <summary>
+    /// The motion track of a state (<see cref="AnimationClip.Motion"/>): for each frame, how its picture is
+    /// moved on toward the next as it shows, in world units and degrees. Null when nothing moves.
+    /// </summary>
+    public static PictureMotion[]? Motion(Puppet puppet, string state)
+    {
+        var plan = puppet.Clips[state];
+        const int per = AnimationClip.MotionSamplesPerFrame;
+        var track = new PictureMotion[plan.Frames * per];
+        float units = puppet.Size / PixelsPerUnit, mirror = puppet.FacesLeft ? -1f : 1f;
+        bool moves = false;
+        for (int i = 0; i < plan.Frames; i++)
+        {
+            var key = plan.PoseAt(state, i);
+            for (int s = 0; s < per; s++)
+            {
+                var m = puppet.Between(key, plan.PoseAt(state, i + s / (per - 1f)));
+                track[i * per + s] = new PictureMotion(new Vector2(m.Shift.X * mirror, m.Shift.Y) * units, m.Turn * mirror, m.Scale);
+                moves |= track[i * per + s] != PictureMotion.None;
+            }
+        }
+        return moves ? track : null;
     }
 
     /// <summary>The still of a look: the first state's frame at its most telling moment.</summary>

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Bridgeguard.Army;
+using Bridgeguard.Content;
 using Bridgeguard.Meta;
 using Bridgeguard.Platform;
 
@@ -13,40 +14,41 @@ namespace Bridgeguard.Battle;
 /// </summary>
 public sealed class BattleGuide : Component
 {
-    // Two short lines each: the bubble does not wrap its text.
-    public const string PriceText = "A button shows its hero's price in coins.\nIt then cools down until its dial is empty.";
-    public const string WallText = "A fallen wall holds no more: one more\nmonster in that lane loses the battle.";
     public const float ArrowBob = 8f;
 
     /// <summary>The place hint, naming the keys the player has bound.</summary>
-    public static string PlaceText(KeyBindings keys) =>
-        $"Tap a hero button ({Named(keys, BattleAction.Hero1)}), then a bright\nslot ({Named(keys, BattleAction.Place)}) to place that hero there.";
+    public static string PlaceText(Language language, KeyBindings keys) =>
+        language.Text("guide.place", ("hero", Named(language, keys, BattleAction.Hero1)), ("place", Named(language, keys, BattleAction.Place)));
 
     /// <summary>The axe hint, naming the axe's key.</summary>
-    public static string AxeText(KeyBindings keys) =>
-        $"The axe ({Named(keys, BattleAction.Axe)}) sells a hero for half its\nprice: take it, then drag it onto the hero.";
+    public static string AxeText(Language language, KeyBindings keys) => language.Text("guide.axe", ("axe", Named(language, keys, BattleAction.Axe)));
 
-    private static string Named(KeyBindings keys, BattleAction action) => "key " + KeyNames.Of(keys[action]);
+    private static string Named(Language language, KeyBindings keys, BattleAction action) => language.Text("guide.key", ("key", KeyNames.Of(keys[action])));
 
     /// <summary>The place hint for the pad: the shoulders step through the hero buttons.</summary>
-    public static string PlaceText(PadBindings pad, PadLayout layout) =>
-        $"Pick a hero button ({Named(pad, PadAction.PreviousHero, layout)}/{PadNames.Of(pad[PadAction.NextHero], layout)}), then a bright\nslot ({Named(pad, PadAction.Place, layout)}) to place that hero there.";
+    public static string PlaceText(Language language, PadBindings pad, PadLayout layout) =>
+        language.Text("guide.place_pad", ("previous", Named(language, pad, PadAction.PreviousHero, layout)),
+            ("next", PadNames.Of(pad[PadAction.NextHero], layout)), ("place", Named(language, pad, PadAction.Place, layout)));
 
-    public static string AxeText(PadBindings pad, PadLayout layout) =>
-        $"The axe ({Named(pad, PadAction.Axe, layout)}) sells a hero for half its\nprice: take it, then put it on the hero.";
+    public static string AxeText(Language language, PadBindings pad, PadLayout layout) =>
+        language.Text("guide.axe_pad", ("axe", Named(language, pad, PadAction.Axe, layout)));
 
-    private static string Named(PadBindings pad, PadAction action, PadLayout layout) => "button " + PadNames.Of(pad[action], layout);
+    private static string Named(Language language, PadBindings pad, PadAction action, PadLayout layout) =>
+        language.Text("guide.button", ("button", PadNames.Of(pad[action], layout)));
 
     /// <summary>The hint on a monster out of reach; its name is the hero kind that reaches it, or none of the player's.</summary>
     public const string Reach = "reach";
     public const float ReachSeconds = 8f;
 
     /// <summary>Names the hero kind that can strike the monster, or says none of the battle's kinds can.</summary>
-    public static string ReachText(string monster, int lane, string? hero)
+    /// <param name="monster">the monster kind's shown name</param>
+    /// <param name="hero">the reaching hero kind's shown name, or null</param>
+    public static string ReachText(Language language, string monster, int lane, string? hero)
     {
-        string first = $"Nothing reaches the {monster.Replace('_', ' ')} in lane {lane + 1}.\n";
-        if (hero is null) return first + "Hold on: it will come closer.";
-        return first + $"Place {("aeiouAEIOU".Contains(hero[0]) ? "an" : "a")} {hero} in that lane.";
+        if (hero is null) return language.Text("guide.reach_wait", ("monster", monster), ("lane", lane + 1));
+        // English says "an" before a vowel; the other languages give both texts alike.
+        var key = "aeiouAEIOU".Contains(hero[0]) ? "guide.reach_place_vowel" : "guide.reach_place";
+        return language.Text(key, ("monster", monster), ("lane", lane + 1), ("hero", hero));
     }
 
     public BuildHero builder = null!;
@@ -105,7 +107,8 @@ public sealed class BattleGuide : Component
         var kinds = builder.chose_hero.Take(builder.max_hero).Where(k => slot is { } x && Combat.ReachWatch.Reaches(builder.heroCollection.hero[k].hero, x, near));
         int? reaching = kinds.Any() ? kinds.MinBy(k => builder.heroCollection.hero[k].price) : null;
         ReachNamed = (lane, reaching);
-        Show(Reach, ReachText(monster.kind, lane, reaching is { } k ? HeroFacts.Name(builder.heroCollection.hero[k]) : null), null, monster.GameObject);
+        var language = Services.Get<Language>();
+        Show(Reach, ReachText(language, language.MonsterName(monster.kind), lane, reaching is { } k ? language.HeroName(builder.heroCollection.hero[k].hero.id) : null), null, monster.GameObject);
     }
 
     protected internal override void OnUpdate()
@@ -127,19 +130,21 @@ public sealed class BattleGuide : Component
         var stats = map.Stats;
         bool placed = stats.HeroesPlaced > 0;
         if (Offer(GuideHints.Place, Named(GuideHints.Place)!, builder.bt_hero[0], !placed)) return;
-        if (Offer(GuideHints.Price, PriceText, builder.bt_hero[0], placed)) return;
+        var language = Services.Get<Language>();
+        if (Offer(GuideHints.Price, language.Text("guide.price"), builder.bt_hero[0], placed)) return;
         if (Offer(GuideHints.Axe, Named(GuideHints.Axe)!, builder.bt_cai_riu.GetComponent<Widget>(), placed && builder.buildedHero.Count > 0 && builder.bt_cai_riu.ActiveInHierarchy)) return;
-        if (stats.Collapses.Count > 0) Offer(GuideHints.Wall, WallText, null, due: true, FallenMark(stats.Collapses[0].Lane));
+        if (stats.Collapses.Count > 0) Offer(GuideHints.Wall, language.Text("guide.wall"), null, due: true, FallenMark(stats.Collapses[0].Lane));
     }
 
     /// <summary>The text of a hint that names controls, for the device in use; null for the others.</summary>
     private string? Named(string hint)
     {
         namesPad = Input.UsingPad;
+        var language = Services.Get<Language>();
         return hint switch
         {
-            GuideHints.Place => namesPad ? PlaceText(pad, Input.Pad.Layout) : PlaceText(keys),
-            GuideHints.Axe => namesPad ? AxeText(pad, Input.Pad.Layout) : AxeText(keys),
+            GuideHints.Place => namesPad ? PlaceText(language, pad, Input.Pad.Layout) : PlaceText(language, keys),
+            GuideHints.Axe => namesPad ? AxeText(language, pad, Input.Pad.Layout) : AxeText(language, keys),
             _ => null,
         };
     }

@@ -1,5 +1,5 @@
-using System.Globalization;
 using System.Numerics;
+using Bridgeguard.Content;
 using Bridgeguard.Meta;
 using Bridgeguard.Platform;
 
@@ -62,7 +62,7 @@ public sealed class CoinBursts : Component
         var screen = camera.WorldToScreen(new Vector2(world.X, world.Y), Runtime.ScreenSize);
         from[i] = UiSystem.ScreenToCanvas(screen, Runtime.ScreenSize) - new Vector2(0f, 40f);
         age[i] = 0f;
-        if (!texts.TryGetValue(amount, out var text)) texts[amount] = text = "+" + amount.ToString(CultureInfo.InvariantCulture);
+        if (!texts.TryGetValue(amount, out var text)) texts[amount] = text = "+" + Services.Get<Language>().Number(amount);
         labels[i].Content = text;
         labels[i].GameObject.SetActive(true);
         foreach (var coin in coins[i]) coin.GameObject.SetActive(true);

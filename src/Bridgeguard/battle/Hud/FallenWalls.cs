@@ -9,7 +9,6 @@ namespace Bridgeguard.Battle;
 public sealed class FallenWalls : Component
 {
     public const float WarningSeconds = 5f;
-    public const string WarningText = "A wall fell! One more monster in that lane loses the battle.";
 
     /// <summary>Per lane, the sign and tint at its wall, hidden while the wall stands.</summary>
     public GameObject[] marks = [];

@@ -1,4 +1,4 @@
-using System.Globalization;
+using Bridgeguard.Content;
 using Bridgeguard.Platform;
 
 namespace Bridgeguard.Battle;
@@ -6,15 +6,13 @@ namespace Bridgeguard.Battle;
 /// <summary>On the endless bridge, a button that shows while a wall is down and the wallet can raise it again.</summary>
 public sealed class WallMendButton : Component
 {
-    public const string CaptionPrefix = "Mend wall  ";
-
     public Button button = null!;
     public Text caption = null!;
 
     protected internal override void OnStart()
     {
         button.Pressed += () => PlayerActions.ins?.MendWall();
-        if (GM_Map.ins?.endless is { } run) caption.Content = CaptionPrefix + run.Rule.wallMendCost.ToString(CultureInfo.InvariantCulture);
+        if (GM_Map.ins?.endless is { } run) caption.Content = Services.Get<Language>().Text("battle.mend_wall", ("cost", run.Rule.wallMendCost));
         button.GameObject.SetActive(false);
     }
 

@@ -1,4 +1,4 @@
-using System.Globalization;
+using Bridgeguard.Content;
 using Bridgeguard.Platform;
 
 namespace Bridgeguard.Battle;
@@ -11,8 +11,7 @@ public sealed class WaveCounter : Component
     private int wave = -1;
     private int total = -1;
 
-    public static string Line(int wave, int total) =>
-        "Wave " + wave.ToString(CultureInfo.InvariantCulture) + "/" + total.ToString(CultureInfo.InvariantCulture);
+    public static string Line(Language language, int wave, int total) => language.Text("battle.wave", ("wave", wave), ("total", total));
 
     protected internal override void OnUpdate()
     {
@@ -21,6 +20,7 @@ public sealed class WaveCounter : Component
         int now = Math.Clamp(map.CurrentWave, 1, Math.Max(1, map.WaveTotal));
         if (now == wave && map.WaveTotal == total) return;
         (wave, total) = (now, map.WaveTotal);
-        label.Content = map.endless is null ? Line(wave, total) : "Wave " + wave.ToString(CultureInfo.InvariantCulture);
+        var language = Services.Get<Language>();
+        label.Content = map.endless is null ? Line(language, wave, total) : language.Text("battle.wave_endless", ("wave", wave));
     }
 }

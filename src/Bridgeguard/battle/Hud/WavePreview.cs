@@ -1,4 +1,3 @@
-using System.Globalization;
 using Bridgeguard.Content;
 using Bridgeguard.Platform;
 
@@ -37,7 +36,8 @@ public sealed class WavePreview : Component
     private void Fill(LevelProperties.Level level, int wave)
     {
         var kinds = WaveForecast.Kinds(level, wave);
-        title.Content = wave == level.wave.Count - 1 && level.wave.Count > 1 ? "Final wave:" : "Next wave:";
+        var language = Services.Get<Language>();
+        title.Content = language.Text(wave == level.wave.Count - 1 && level.wave.Count > 1 ? "battle.final_wave_next" : "battle.next_wave");
         for (int i = 0; i < icons.Length; i++)
         {
             bool used = i < kinds.Count;
@@ -45,7 +45,7 @@ public sealed class WavePreview : Component
             counts[i].GameObject.SetActive(used);
             if (!used) continue;
             icons[i].Sprite = pictureOf(kinds[i].Kind);
-            counts[i].Content = "x" + kinds[i].Count.ToString(CultureInfo.InvariantCulture);
+            counts[i].Content = language.Text("battle.kind_count", ("number", kinds[i].Count));
         }
         var box = panel.GetComponent<Widget>()!;
         box.Size = box.Size with { X = TitleWidth + Math.Min(kinds.Count, icons.Length) * EntryWidth + Margin };

@@ -17,8 +17,8 @@ public sealed class BarChart
     public Image[] Bars { get; }
     public Text[] Values { get; }
 
-    /// <summary>Shows the first rows' worth of entries, with "None yet" when there are none.</summary>
-    public void Show(IReadOnlyList<(string Kind, int Value)> entries)
+    /// <summary>Shows the first rows' worth of entries, each by its kind's <paramref name="name"/>, with "None" when there are none.</summary>
+    public void Show(IReadOnlyList<(string Kind, int Value)> entries, Func<string, string> name)
     {
         int max = 1;
         foreach (var e in entries) max = Math.Max(max, e.Value);
@@ -34,7 +34,7 @@ public sealed class BarChart
                 if (i == 0) Names[0].Content = Names[0].Services.Get<Language>().Text("result.none");
                 continue;
             }
-            Names[i].Content = ResultWords.Name(entries[i].Kind);
+            Names[i].Content = name(entries[i].Kind);
             Bars[i].FillAmount = entries[i].Value / (float)max;
             Values[i].Content = Values[i].Services.Get<Language>().Number(entries[i].Value);
         }

@@ -26,9 +26,10 @@ public sealed class ResultPages : Component
     {
         Show(stats: false);
         if (GM_Map.ins?.Stats is not { } stats) return;
-        summary.Content = ResultWords.Summary(Services.Get<Language>(), stats);
-        kills.Show(stats.KillsByKind);
-        damage.Show(stats.DamageByHeroKind);
+        var language = Services.Get<Language>();
+        summary.Content = ResultWords.Summary(language, stats);
+        kills.Show(stats.KillsByKind, language.MonsterName);
+        damage.Show(stats.DamageByHeroKind, language.HeroName);
         postMortem?.Show(stats);
     }
 

@@ -5,9 +5,6 @@ namespace Bridgeguard.Battle;
 /// <summary>How the result pages word what the battle counted, in the player's language.</summary>
 public static class ResultWords
 {
-    /// <summary>A content id as a name: "grunt" is "Grunt", "boss_ogre" is "Boss ogre".</summary>
-    public static string Name(string id) => id.Length == 0 ? id : char.ToUpperInvariant(id[0]) + id[1..].Replace('_', ' ');
-
     /// <summary>Whole seconds as minutes and seconds: 75.4 is "1:15".</summary>
     public static string Clock(Language language, float seconds) => language.Time((int)MathF.Max(0f, seconds));
 
@@ -18,10 +15,10 @@ public static class ResultWords
 
     /// <summary>What lost the battle, or null when it was not lost.</summary>
     public static string? Verdict(Language language, BattleStats stats) => stats.Loss is { } loss
-        ? language.Text("result.verdict", ("lane", loss.Lane + 1), ("monster", Name(loss.MonsterKind)), ("time", Clock(language, loss.Seconds)))
+        ? language.Text("result.verdict", ("lane", loss.Lane + 1), ("monster", language.MonsterName(loss.MonsterKind)), ("time", Clock(language, loss.Seconds)))
         : null;
 
     /// <summary>The label of a collapse on the timeline: its lane, and the monster kind that brought it down.</summary>
     public static string Collapse(Language language, BattleStats.WallCollapse fall) =>
-        language.Text("result.collapse", ("lane", fall.Lane + 1), ("monster", Name(fall.MonsterKind)));
+        language.Text("result.collapse", ("lane", fall.Lane + 1), ("monster", language.MonsterName(fall.MonsterKind)));
 }

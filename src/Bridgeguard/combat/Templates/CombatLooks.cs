@@ -20,14 +20,14 @@ internal sealed class CombatLooks(Artwork art)
     public AnimationClip Loop(string look, string state)
     {
         var clip = art.Clip(look, state);
-        return new AnimationClip(state, clip.Frames, clip.FrameRate, clip.Loop);
+        return clip.Play(state, clip.Loop);
     }
 
     /// <summary>An attack, with the <paramref name="blow"/> event at the moment the drawn blow lands.</summary>
     public AnimationClip Fight(string look, Func<float, AnimationEvent> blow)
     {
         var clip = art.Clip(look, "fight");
-        return new AnimationClip("fight", clip.Frames, clip.FrameRate, loop: false, blow(StrikeTime(look)));
+        return clip.Play("fight", loop: false, blow(StrikeTime(look)));
     }
 
     /// <summary>Seconds from the start of the look's attack to its blow.</summary>

@@ -132,7 +132,7 @@ public sealed class CombatTemplates
     /// <summary>The fight clip with the monster's death one frame after its blow.</summary>
     private static AnimationClip SpentByBlow(AnimationClip fight) =>
         new(fight.Name, fight.Frames, fight.FrameRate, fight.Loop,
-            [.. fight.Events, Death(fight.Events[^1].Time + 1f / fight.FrameRate)]);
+            [.. fight.Events, Death(fight.Events[^1].Time + 1f / fight.FrameRate)]) { Motion = fight.Motion };
 
     /// <summary>
     /// The walk, long enough to carry the monster from its lane start far past the wall. Out of reach,
@@ -144,7 +144,10 @@ public sealed class CombatTemplates
         var frames = Enumerable.Repeat(walk.Frames, loops).SelectMany(f => f).ToArray();
         return new AnimationClip(walk.Name, frames, walk.FrameRate, loop: false,
             AnimationEvent.Call<BridgeMonster>(BurrowAfterSeconds, nameof(BridgeMonster.disableBox), m => m.disableBox()),
-            Death(loops * walk.Length));
+            Death(loops * walk.Length))
+        {
+            Motion = walk.Motion is { } motion ? Enumerable.Repeat(motion, loops).SelectMany(m => m).ToArray() : null,
+        };
     }
 
     private static AnimationEvent Death(float time) => AnimationEvent.Call<BridgeMonster>(time, nameof(BridgeMonster.Dead), m => m.Dead());

@@ -14,9 +14,15 @@ public readonly record struct AnimationEvent(float Time, string Name, Action<Com
         });
 }
 
-/// <summary>Frames (sprites) shown at a frame rate, looping or not, with events.</summary>
+/// <summary>
+/// Frames (sprites) shown at a frame rate, looping or not, with events, and optionally a motion track that
+/// moves the picture smoothly while each frame shows.
+/// </summary>
 public sealed class AnimationClip
 {
+    /// <summary>Samples of the motion track across one frame: the frame's start, then evenly to its end.</summary>
+    public const int MotionSamplesPerFrame = 9;
+
     public AnimationClip(string name, IReadOnlyList<Sprite> frames, float frameRate, bool loop, params AnimationEvent[] events)
     {
         if (frames.Count == 0) throw new ArgumentException($"clip {name} has no frames");
@@ -37,9 +43,33 @@ public sealed class AnimationClip
     /// <summary>Length in seconds at playback speed 1.</summary>
     public float Length => Frames.Count / FrameRate;
 
-    public Sprite FrameAt(float time)
+    /// <summary>
+    /// <see cref="MotionSamplesPerFrame"/> motions for each frame, frame after frame; null when the picture
+    /// stays at rest. The track goes with the frames, so a clip that repeats frames repeats their motion.
+    /// </summary>
+    public IReadOnlyList<PictureMotion>? Motion
     {
-        int index = (int)(time * FrameRate);
-        return Frames[Math.Clamp(index, 0, Frames.Count - 1)];
+        get;
+        init
+        {
+            if (value is not null && value.Count != Frames.Count * MotionSamplesPerFrame)
+                throw new ArgumentException($"clip {Name}: {value.Count} motions for {Frames.Count} frames");
+            field = value;
+        }
     }
+
+    public Sprite FrameAt(float time) => Frames[FrameIndex(time)];
+
+    /// <summary>Where the picture is moved at <paramref name="time"/>, between the samples of the frame shown then.</summary>
+    public PictureMotion MotionAt(float time)
+    {
+        if (Motion is not { } motion) return PictureMotion.None;
+        int index = FrameIndex(time);
+        float along = Math.Clamp(time * FrameRate - index, 0f, 1f) * (MotionSamplesPerFrame - 1);
+        int sample = Math.Min((int)along, MotionSamplesPerFrame - 2);
+        int at = index * MotionSamplesPerFrame + sample;
+        return PictureMotion.Lerp(motion[at], motion[at + 1], along - sample);
+    }
+
+    private int FrameIndex(float time) => Math.Clamp((int)(time * FrameRate), 0, Frames.Count - 1);
 }

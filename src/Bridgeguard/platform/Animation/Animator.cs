@@ -1,8 +1,11 @@
+using System.Numerics;
+
 namespace Bridgeguard.Platform;
 
 /// <summary>
 /// Plays named states on the sprite renderer of its object, on game time. Each event is delivered once
 /// when playback passes its time, to every component of the object that has an operation of that name.
+/// A clip with a motion track also moves its object (the picture) about its rest placement every step.
 /// </summary>
 public sealed class Animator : Component, IActiveMember
 {
@@ -13,6 +16,11 @@ public sealed class Animator : Component, IActiveMember
     private int plays;
     private float time;
     private int nextEvent;
+    private PictureMotion motion = PictureMotion.None;
+    // Set once a clip's motion has moved the object: from then on the animator places it.
+    private bool placing;
+    private Vector3 restPosition;
+    private Vector3 restScale = Vector3.One;
 
     /// <summary>1 is normal speed.</summary>
     public float Speed { get; set; } = 1f;
@@ -48,6 +56,31 @@ public sealed class Animator : Component, IActiveMember
 
     /// <summary>Whether the picture is held (<see cref="HoldPicture"/>).</summary>
     public bool PictureHeld => held > 0f;
+
+    /// <summary>Where the object sits when its clip's motion leaves it alone; others that move the picture (a leap) set this.</summary>
+    public Vector3 RestPosition
+    {
+        get => placing ? restPosition : GameObject.LocalPosition;
+        set
+        {
+            restPosition = value;
+            GameObject.LocalPosition = placing ? value + new Vector3(motion.Shift, 0f) : value;
+        }
+    }
+
+    /// <summary>The object's scale under its clip's motion; others that scale the picture (a squash) set this.</summary>
+    public Vector3 RestScale
+    {
+        get => placing ? restScale : GameObject.LocalScale;
+        set
+        {
+            restScale = value;
+            GameObject.LocalScale = placing ? value * new Vector3(motion.Scale, 1f) : value;
+        }
+    }
+
+    /// <summary>How the clip's motion moves the picture now.</summary>
+    public PictureMotion Motion => motion;
 
     /// <summary>Plays the state from its start. An unknown state name is an authoring fault.</summary>
     public void Play(string state)
@@ -126,6 +159,16 @@ public sealed class Animator : Component, IActiveMember
         if (Current is null || held > 0f) return;
         target ??= GetComponent<SpriteRenderer>();
         if (target is not null) target.Sprite = Current.Clip.FrameAt(time);
+        if (Current.Clip.Motion is null && !placing) return;
+        if (!placing)
+        {
+            // The placement before any motion is the rest the motion moves about.
+            (restPosition, restScale, placing) = (GameObject.LocalPosition, GameObject.LocalScale, true);
+        }
+        motion = Current.Clip.MotionAt(time);
+        GameObject.LocalPosition = restPosition + new Vector3(motion.Shift, 0f);
+        GameObject.LocalScale = restScale * new Vector3(motion.Scale, 1f);
+        GameObject.Rotation = motion.Turn;
     }
 
     int IActiveMember.ActiveIndex { get; set; } = -1;

@@ -58,7 +58,9 @@ public static class ArmyPanel
         buildHero.effBuild = templates.Effect(content.Battle.effBuild);
         int heroButtons = Data.maxHero(content.heroCollection.hero.Count);
         var heroBar = BuildHeroBar(runtime, canvas.GameObject, buildHero, actions, heroButtons);
-        buildHero.cai_riu = BuildAxe(runtime, root, AxeStart(heroBar, heroButtons));
+        buildHero.cai_riu = BuildAxe(runtime, root);
+        var rest = heroBar.AddComponent<AxeRest>();
+        (rest.button, rest.axe) = (buildHero.bt_cai_riu.GetComponent<Widget>()!, buildHero.cai_riu);
         BuildAxeRefund(runtime, canvas.GameObject, buildHero);
 
         var choseHero = root.AddComponent<ChoseHero>();
@@ -80,8 +82,9 @@ public static class ArmyPanel
     {
         var art = runtime.Services.Get<Artwork>();
         var bar = runtime.CreateObject("hero bar", canvas);
-        float width = (heroButtons + 1) * (ButtonSize + ButtonGap) + ButtonGap;
-        bar.AddComponent<Widget>().Place(new Vector2(0f, 1f), new Vector2(BarLeft, -10f), new Vector2(width, ButtonSize));
+        bar.AddComponent<Widget>().Place(new Vector2(0f, 1f), new Vector2(BarLeft, -10f), new Vector2(0f, ButtonSize));
+        var row = bar.AddComponent<Row>();
+        row.Spacing = ButtonGap;
         bar.SetActive(false);
 
         buildHero.bt_hero = new Button[heroButtons];
@@ -90,7 +93,9 @@ public static class ArmyPanel
         for (int i = 0; i < heroButtons; i++)
         {
             int index = i;
-            var button = Place<Button>(runtime, bar, $"hero button {i}", new Vector2(i * (ButtonSize + ButtonGap), 0f), new Vector2(ButtonSize));
+            // The cell keeps the button's room while the button is hidden or shakes, and holds its reason still.
+            var cell = Place<Widget>(runtime, bar, $"hero cell {i}", Vector2.Zero, new Vector2(ButtonSize));
+            var button = Place<Button>(runtime, cell.GameObject, $"hero button {i}", Vector2.Zero, new Vector2(ButtonSize));
             button.Pressed += () => actions.Select(index);
             button.GameObject.AddComponent<Image>();
             // Children in this order: price, selection marker, cooldown overlay, money marker.
@@ -108,7 +113,7 @@ public static class ArmyPanel
             var broke = Place<Image>(runtime, button.GameObject, "no money", Vector2.Zero, new Vector2(ButtonSize, BrokeHeight));
             (broke.Sprite, broke.CornerRadius, broke.BlocksPointer) = (Stripes(runtime.Services.Get<ShapeArt>()), 14f, false);
             broke.GameObject.SetActive(false);
-            reasons[i] = Reason(runtime, bar, i);
+            reasons[i] = Reason(runtime, cell.GameObject, first: i == 0);
             countdowns[i] = Place<Text>(runtime, button.GameObject, "countdown", new Vector2(0f, ButtonSize / 2f - 40f), new Vector2(ButtonSize, 56f));
             (countdowns[i].FontSize, countdowns[i].Color) = (40f, Color.White);
             button.GameObject.SetActive(false);
@@ -120,7 +125,9 @@ public static class ArmyPanel
         (cues.readyNotice.FontSize, cues.readyNotice.Color) = (26f, MenuWidgets.Paper);
         buildHero.cues = cues;
 
-        var axeButton = Place<Button>(runtime, bar, "axe button", new Vector2(heroButtons * (ButtonSize + ButtonGap) + ButtonGap, 0f), new Vector2(ButtonSize));
+        // An empty item between the heroes and the axe doubles the gap there: the axe is not a hero.
+        new MenuWidgets(runtime).Spacer(bar, Vector2.Zero);
+        var axeButton = Place<Button>(runtime, bar, "axe button", Vector2.Zero, new Vector2(ButtonSize));
         // The axe comes out as the pointer goes down on its button, so that it can be dragged onto a hero;
         // Enter on the focused button takes it too.
         axeButton.PressStarted += actions.TakeAxe;
@@ -130,14 +137,14 @@ public static class ArmyPanel
         return bar;
     }
 
-    /// <summary>The line over hero button <paramref name="i"/> that says why a press was refused; on the bar, so it does not shake.</summary>
-    private static Text Reason(GameRuntime runtime, GameObject bar, int i)
+    /// <summary>The line over a hero button's cell that says why a press was refused; on the cell, so it does not shake.</summary>
+    private static Text Reason(GameRuntime runtime, GameObject cell, bool first)
     {
         // Room for "Need 999 more coins", more than a button is wide; the first one stops at the canvas edge rather than being cut by it.
         const float width = ButtonSize + 150f;
-        float left = MathF.Max(i * (ButtonSize + ButtonGap) - (width - ButtonSize) / 2f, -BarLeft);
+        float left = first ? -BarLeft : -(width - ButtonSize) / 2f;
         // Two lines' room above the button: a longer reason wraps rather than shrinks.
-        var label = Place<Text>(runtime, bar, $"reason {i}", new Vector2(left, -62f), new Vector2(width, 52f));
+        var label = Place<Text>(runtime, cell, "reason", new Vector2(left, -62f), new Vector2(width, 52f));
         (label.FontSize, label.Color, label.Wrap) = (22f, MenuWidgets.Paper, true);
         return label;
     }
@@ -153,23 +160,9 @@ public static class ArmyPanel
         (refund.builder, refund.label) = (buildHero, label);
     }
 
-    /// <summary>The axe stands, while put away, over its button as the battle view shows it.</summary>
-    private static Vector3 AxeStart(GameObject heroBar, int heroButtons)
-    {
-        var bar = heroBar.GetComponent<Widget>()!;
-        float canvasX = bar.Position.X + heroButtons * (ButtonSize + ButtonGap) + ButtonGap + ButtonSize / 2f;
-        float canvasY = UiSystem.ReferenceHeight + bar.Position.Y - ButtonSize / 2f;
-        float unitsPerPixel = 2f * BattleLayout.CameraHalfHeight / UiSystem.ReferenceHeight;
-        return new Vector3(
-            BattleLayout.BattleCameraX + (canvasX - UiSystem.ReferenceWidth / 2f) * unitsPerPixel,
-            (UiSystem.ReferenceHeight / 2f - canvasY) * unitsPerPixel,
-            0f);
-    }
-
-    private static GameObject BuildAxe(GameRuntime runtime, GameObject root, Vector3 start)
+    private static GameObject BuildAxe(GameRuntime runtime, GameObject root)
     {
         var axe = runtime.CreateObject("cai_riu", root);
-        axe.Position = start;
         var chop = runtime.Services.Get<Artwork>().Clip(PuppetCatalog.AxeLook, AxePuppet.Chop);
         axe.AddComponent<SpriteRenderer>().SortingOrder = AxeOrder;
         axe.AddComponent<Animator>()
@@ -287,7 +280,7 @@ public static class ArmyPanel
         // As wide as the card, as tall as the name: a long name takes a second line.
         var lines = band.GameObject.AddComponent<Column>();
         (lines.FitWidth, lines.Padding, lines.Align) = (false, new Insets(5f, 2f), Align.Stretch);
-        var name = ui.Label(band.GameObject, "name", HeroFacts.Name(kind), MenuWidgets.Center, Vector2.Zero, Vector2.Zero, 22f, MenuWidgets.Paper);
+        var name = ui.Label(band.GameObject, "name", runtime.Services.Get<Language>().HeroName(kind.hero.id), MenuWidgets.Center, Vector2.Zero, Vector2.Zero, 22f, MenuWidgets.Paper);
         name.Wrap = true;
         name.GameObject.AddComponent<LayoutItem>().MinSize = new Vector2(0f, 32f);
         var tag = Place<Image>(runtime, card, "price tag", Vector2.Zero, Vector2.Zero);

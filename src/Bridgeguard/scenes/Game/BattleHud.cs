@@ -1,6 +1,7 @@
 using System.Numerics;
 using Bridgeguard.Art;
 using Bridgeguard.Battle;
+using Bridgeguard.Content;
 using Bridgeguard.Meta;
 using Bridgeguard.Platform;
 
@@ -12,8 +13,6 @@ namespace Bridgeguard.Scenes;
 /// </summary>
 public static class BattleHud
 {
-    public const string FinalWaveText = "Final wave!";
-
     private static readonly Vector2 Top = new(0.5f, 0f);
     private static readonly Vector2 TopLeft = Vector2.Zero;
     private static readonly Vector2 TopRight = new(1f, 0f);
@@ -34,7 +33,8 @@ public static class BattleHud
         (progress.BackSprite, progress.FillSprite) = (art.Picture(SkinPictures.BarBack), art.Picture(SkinPictures.BarFill));
         map.scroll_bar_enemy = progress;
         // From the bar's right end, with room for a longer word for "Wave".
-        var waves = ui.Label(canvas, "Wave count", WaveCounter.Line(1, 1), Top, new(325f, 28f), new(200f, 36f), 28f, MenuWidgets.Paper);
+        var language = runtime.Services.Get<Language>();
+        var waves = ui.Label(canvas, "Wave count", WaveCounter.Line(language, 1, 1), Top, new(325f, 28f), new(200f, 36f), 28f, MenuWidgets.Paper);
         waves.Align = TextAlign.Left;
         waves.GameObject.AddComponent<WaveCounter>().label = waves;
 
@@ -52,17 +52,17 @@ public static class BattleHud
         pause.GameObject.AddComponent<Image>().Sprite = art.Picture(SkinPictures.Pause);
         pause.Pressed += actions.Pause;
 
-        var fast = ui.Button(canvas, "Speed", "1x", TopRight, new(-112f, 16f), new(76f, 76f), MenuWidgets.Wood, speed.Toggle);
+        var fast = ui.Button(canvas, "Speed", language.Text("battle.speed", ("speed", 1)), TopRight, new(-112f, 16f), new(76f, 76f), MenuWidgets.Wood, speed.Toggle);
         speed.button = fast.GameObject;
         speed.label = fast.GameObject.GetComponentInChildren<Text>()!;
 
         var banner = Picture(ui, canvas, "Final wave", art.Picture(SkinPictures.Banner), MenuWidgets.Center, new(0f, -120f), new(520f, 110f));
         // The banner's cloth is its middle 420 x 76 pixels.
-        ui.Label(banner.GameObject, "Text", FinalWaveText, MenuWidgets.Center, new(0f, -2f), new(410f, 72f), 50f, MenuWidgets.Paper);
+        ui.Label(banner.GameObject, "Text", "battle.final_wave", MenuWidgets.Center, new(0f, -2f), new(410f, 72f), 50f, MenuWidgets.Paper);
         banner.GameObject.SetActive(false);
         map.img_final_wave = banner.GameObject;
 
-        Preview(runtime, ui, art, canvas);
+        Preview(runtime, ui, art, canvas, language);
         Bursts(runtime, ui, art, canvas, new Vector2(57f, 52f));
         fallen.warning = Warning(ui, art, canvas);
 
@@ -90,12 +90,12 @@ public static class BattleHud
     }
 
     /// <summary>The next wave's kinds, under the progress bar; shown by its watcher in the pauses between waves.</summary>
-    private static void Preview(GameRuntime runtime, MenuWidgets ui, Artwork art, GameObject canvas)
+    private static void Preview(GameRuntime runtime, MenuWidgets ui, Artwork art, GameObject canvas, Language language)
     {
         var panel = ui.Panel(canvas, "Wave preview", Top, new(0f, 70f), new(WavePreview.TitleWidth + WavePreview.EntryWidth, 64f), MenuWidgets.Ink.WithAlpha(0.8f), blocksPointer: false);
         panel.CornerRadius = 20f;
         // Two lines' room: a longer word for "Next wave" wraps rather than shrinks.
-        var title = ui.Label(panel.GameObject, "Title", "Next wave:", Left, new(12f, 0f), new(WavePreview.TitleWidth - 16f, 58f), 24f, MenuWidgets.Paper);
+        var title = ui.Label(panel.GameObject, "Title", language.Text("battle.next_wave"), Left, new(12f, 0f), new(WavePreview.TitleWidth - 16f, 58f), 24f, MenuWidgets.Paper);
         (title.Align, title.Wrap) = (TextAlign.Left, true);
         var icons = new Image[PreviewKinds];
         var counts = new Text[PreviewKinds];
@@ -144,7 +144,7 @@ public static class BattleHud
         var row = line.GameObject.AddComponent<Row>();
         (row.FitWidth, row.Padding, row.Spacing, row.Align) = (false, new Insets(8f, 4f), 8f, Align.Center);
         Picture(ui, line.GameObject, "Sign", art.Picture(SkinPictures.Danger), Left, Vector2.Zero, new(40f, 40f));
-        var text = ui.Label(line.GameObject, "Text", FallenWalls.WarningText, Left, Vector2.Zero, Vector2.Zero, 25f, MenuWidgets.Paper);
+        var text = ui.Label(line.GameObject, "Text", "battle.wall_fell", Left, Vector2.Zero, Vector2.Zero, 25f, MenuWidgets.Paper);
         (text.Align, text.Wrap) = (TextAlign.Left, true);
         text.GameObject.AddComponent<LayoutItem>().Grow = true;
         line.GameObject.SetActive(false);

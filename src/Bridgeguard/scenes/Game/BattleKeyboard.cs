@@ -48,15 +48,17 @@ public static class BattleKeyboard
     /// </summary>
     public static void KeyTag(MenuWidgets ui, GameObject button, Key key, PadButton? padButton)
     {
+        // Named once: the tag's key stays while it stands, and the prompt asks for its words every frame.
+        string name = KeyNames.Of(key);
         // As wide as the name it shows, never narrower than a single letter's tag.
-        var label = ui.Tag(button, "key", KeyNames.Of(key), Vector2.Zero, new(-6f, -6f), 18f, MenuWidgets.Ink.WithAlpha(0.9f), MenuWidgets.Paper, MenuWidgets.Paper);
+        var label = ui.Tag(button, "key", name, Vector2.Zero, new(-6f, -6f), 18f, MenuWidgets.Ink.WithAlpha(0.9f), MenuWidgets.Paper, MenuWidgets.Paper);
         label.GameObject.Name = "name";
         label.GameObject.AddComponent<LayoutItem>().MinSize = TagSize - new Vector2(18f, 6f);
         var tag = label.GameObject.Parent!.GetComponent<Image>()!;
         (tag.Pivot, tag.CornerRadius) = (Vector2.Zero, 8f);
         label.GameObject.AddComponent(new PromptLabel
         {
-            forKeys = () => KeyNames.Of(key),
+            forKeys = () => name,
             forPad = layout => padButton is { } b ? PadNames.Of(b, layout) : "",
             tag = tag,
         });

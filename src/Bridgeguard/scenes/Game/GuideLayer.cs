@@ -24,7 +24,7 @@ public static class GuideLayer
         var line = ui.Label(bubble.GameObject, "Line", "", new(0f, 0.5f), Vector2.Zero, Vector2.Zero, 20f, MenuWidgets.Ink);
         (line.Shadow, line.Align, line.Wrap) = (false, TextAlign.Left, true);
         line.GameObject.AddComponent<LayoutItem>().MinSize = new(0f, 66f);
-        var tap = ui.Label(bubble.GameObject, "Tap", "Tap here to close", new(1f, 1f), Vector2.Zero, Vector2.Zero, 16f, MenuWidgets.Wood);
+        var tap = ui.Label(bubble.GameObject, "Tap", "guide.close", new(1f, 1f), Vector2.Zero, Vector2.Zero, 16f, MenuWidgets.Wood);
         tap.Wrap = true;
         (tap.Shadow, tap.Align) = (false, TextAlign.Right);
         var arrow = runtime.CreateObject("Hint arrow", canvas).AddComponent<Image>();

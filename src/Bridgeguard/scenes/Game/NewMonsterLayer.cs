@@ -20,7 +20,7 @@ public static class NewMonsterLayer
         var ui = new MenuWidgets(runtime);
         var art = runtime.Services.Get<Artwork>();
         var canvas = ui.Canvas("New monster canvas", CanvasOrder);
-        var card = ui.Popup(canvas, "New monster card", NewMonsterCard.Title, CardSize);
+        var card = ui.Popup(canvas, "New monster card", "card.new_monster", CardSize);
         card.LocalScale = Vector3.One;
         var picture = ui.Panel(card, "Picture", TopLeft, new(48f, 84f), new(120f, 120f), Color.White, blocksPointer: false);
         picture.CornerRadius = 0f;
@@ -32,7 +32,7 @@ public static class NewMonsterLayer
         var does = ui.Label(lines.GameObject, "Does", "", TopLeft, Vector2.Zero, Vector2.Zero, 20f, MenuWidgets.Ink);
         var counter = ui.Label(lines.GameObject, "Counter", "", TopLeft, Vector2.Zero, Vector2.Zero, 20f, MenuWidgets.Wood);
         foreach (var line in new[] { name, does, counter }) (line.Shadow, line.Align, line.Wrap) = (false, TextAlign.Left, true);
-        var ok = ui.Button(card, "Got it", "Got it", new(0.5f, 1f), new(0f, -24f), new(170f, 60f), MenuWidgets.Green);
+        var ok = ui.Button(card, "Got it", "card.got_it", new(0.5f, 1f), new(0f, -24f), new(170f, 60f), MenuWidgets.Green);
         MenuWidgets.FocusOn(card, ok);
         return canvas.AddComponent(new NewMonsterCard
         {

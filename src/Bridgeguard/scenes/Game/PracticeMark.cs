@@ -1,5 +1,5 @@
-using System.Globalization;
 using System.Numerics;
+using Bridgeguard.Content;
 using Bridgeguard.Meta;
 using Bridgeguard.Platform;
 using Bridgeguard.Replay;
@@ -14,7 +14,7 @@ public static class PracticeMark
         var ui = new MenuWidgets(runtime);
         var tag = ui.Panel(canvas, "Practice mark", new(0.5f, 0f), new(0f, 142f), new(420f, 40f), MenuWidgets.Ink.WithAlpha(0.85f), blocksPointer: false);
         tag.Outline = MenuWidgets.Gold;
-        var text = string.Create(CultureInfo.InvariantCulture, $"{PracticeRun.Mark} from wave {practice.snapshot.Wave}: no stars");
+        var text = runtime.Services.Get<Language>().Text("battle.practice", ("wave", practice.snapshot.Wave));
         return ui.Label(tag.GameObject, "Text", text, MenuWidgets.Center, Vector2.Zero, new(410f, 36f), 24f, MenuWidgets.Gold);
     }
 }

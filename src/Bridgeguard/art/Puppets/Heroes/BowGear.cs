@@ -10,6 +10,9 @@ public sealed class BowGear : HeroGear
 
     public override float Lean(Pose pose) => pose.Is(HeroPuppet.Fight) ? -2f * Draw(pose) + (pose.AfterStrike ? -3f * pose.Swing : 0f) : 0f;
 
+    // Leans back into the draw and gives a little more as the arrow leaves.
+    public override float Rock(Pose pose) => pose.Is(HeroPuppet.Fight) ? 2.5f * (pose.AfterStrike ? pose.Swing : Draw(pose)) : 0f;
+
     public override (Vector2 Front, Vector2 Back) Hands(Pose pose, HeroRig rig)
     {
         var bowHand = rig.BackShoulder + new Vector2(27f, 0f);

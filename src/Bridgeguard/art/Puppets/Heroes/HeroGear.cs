@@ -13,6 +13,12 @@ public abstract class HeroGear
     /// <summary>Forward shift of the upper body (design units) in this pose.</summary>
     public virtual float Lean(Pose pose) => 0f;
 
+    /// <summary>
+    /// How far the whole figure rocks in this pose, in degrees, played smoothly over the drawn frames:
+    /// back into the wind-up, forward into the blow and past it. Forward is clockwise.
+    /// </summary>
+    public virtual float Rock(Pose pose) => pose.Is(HeroPuppet.Fight) ? -4f * pose.Swing : 0f;
+
     /// <summary>Where the whole figure stands, for gear that takes room in front.</summary>
     public virtual float BodyShift => 0f;
 

@@ -25,10 +25,23 @@ public sealed class HeroPuppet(HeroLook look) : Puppet
 
     public override IReadOnlyDictionary<string, ClipPlan> Clips => look.Gear is TowerShieldGear ? Braced : Standard;
 
+    private static float Bob(Pose pose) => pose.Is(Fight) ? -1.5f * pose.Stance : 1.4f * Moves.Wave(pose.T);
+
+    // The breath or crouch lifts the shoulders and head (about 60 units up) off planted feet; the lean
+    // moves the head (at about 69) forward.
+    public override PictureMotion Body(Pose pose) => Rise(Bob(pose), 60f, LeanTurn(look.Gear.Lean(pose), 69f));
+
+    // Into a blow the figure stretches up a little as it winds up and settles down onto the blow.
+    public override PictureMotion Sway(Pose pose)
+    {
+        float settle = pose.Is(Fight) ? 0.035f * pose.Swing : 0f;
+        return new PictureMotion(Vector2.Zero, look.Gear.Rock(pose), new Vector2(1f + settle, 1f - settle));
+    }
+
     public override void Draw(Pen pen, Pose pose)
     {
         var gear = look.Gear;
-        float bob = pose.Is(Fight) ? -1.5f * pose.Stance : 1.4f * Moves.Wave(pose.T);
+        float bob = Bob(pose);
         float lean = gear.Lean(pose);
         var shift = new Vector2(gear.BodyShift, 0f);
         var rig = new HeroRig(shift + new Vector2(6f + lean * 0.7f, 53f + bob), shift + new Vector2(-5f + lean * 0.7f, 53f + bob), shift + new Vector2(2f + lean, 69f + bob), bob);

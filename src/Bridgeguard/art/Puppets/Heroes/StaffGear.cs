@@ -15,6 +15,8 @@ public sealed class StaffGear : HeroGear
         return a < 0f ? new Vector2(20f + 6f * a, 46f + 12f * -a) : new Vector2(20f + 10f * a, 58f - 12f * (1f - a));
     }
 
+    public override float Rock(Pose pose) => pose.Is(HeroPuppet.Fight) ? -2.5f * pose.Swing : 0f;
+
     public override float Lean(Pose pose) => pose.Is(HeroPuppet.Fight) ? pose.Swing * 3f : 0f;
 
     public override (Vector2 Front, Vector2 Back) Hands(Pose pose, HeroRig rig) => (Grip(pose, rig), rig.BackShoulder + new Vector2(-3f, -15f));

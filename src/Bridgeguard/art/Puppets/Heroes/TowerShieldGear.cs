@@ -10,6 +10,8 @@ public sealed class TowerShieldGear : HeroGear
 
     public override float Lean(Pose pose) => Push(pose) * 0.6f;
 
+    public override float Rock(Pose pose) => -0.5f * Push(pose);
+
     public override (Vector2 Front, Vector2 Back) Hands(Pose pose, HeroRig rig) =>
         (new Vector2(20f + Push(pose), 44f + rig.Bob), new Vector2(14f + Push(pose), 52f + rig.Bob));
 

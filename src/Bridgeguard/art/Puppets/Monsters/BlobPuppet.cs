@@ -16,13 +16,41 @@ public sealed class BlobPuppet(BlobKind kind, Color body, float size) : Puppet
 
     public override DeathStyle Death => kind == BlobKind.Ghost ? DeathStyle.Fade : DeathStyle.Burst;
 
+    private static float Hop(Pose pose) => pose.Is(MonsterClips.Run) ? MathF.Abs(Moves.Wave(pose.T / 2f)) : 0f;
+
+    // Squashed on landing, stretched in the air; in an attack, gathered back then thrown forward.
+    private static float Squash(Pose pose) =>
+        pose.Is(MonsterClips.Run) ? 0.12f - 0.22f * Hop(pose) : pose.Is(MonsterClips.Fight) ? -0.15f * pose.Swing : -0.1f;
+
+    private static float Lunge(Pose pose) => pose.Is(MonsterClips.Fight) ? pose.Swing * 8f : 0f;
+
+    // The hop, the lunge and the squash move the whole soft body, feet and all.
+    public override PictureMotion Body(Pose pose)
+    {
+        float lunge = Lunge(pose);
+        switch (kind)
+        {
+            case BlobKind.Ghost:
+                return new PictureMotion(new Vector2(lunge * 0.7f, 5f * Moves.Wave(pose.T)), 0f, Vector2.One);
+            case BlobKind.Burrower:
+                float pop = pose.Is(MonsterClips.Run) ? 4f * Moves.Wave(pose.T * 2f) : pose.Is(MonsterClips.Fight) ? 8f * pose.Stance : 10f;
+                return new PictureMotion(new Vector2(lunge * 0.4f, 0f), 0f, new Vector2(1f, 1f + pop / 35f));
+        }
+        float squash = Squash(pose), hop = Hop(pose) * (kind == BlobKind.Sprout ? 9f : 8f);
+        float swell = kind == BlobKind.Spitter && pose.Is(MonsterClips.Fight) ? 0.12f * MathF.Max(0f, -pose.Swing) : 0f;
+        return new PictureMotion(new Vector2(lunge * 0.45f, hop), 0f, new Vector2(1f + squash + swell, 1f - squash + swell));
+    }
+
+    // A ghost sways as it drifts.
+    public override PictureMotion Sway(Pose pose) =>
+        kind == BlobKind.Ghost ? new PictureMotion(Vector2.Zero, 3f * Moves.Wave(pose.T, 0.3f), Vector2.One) : PictureMotion.None;
+
     public override void Draw(Pen pen, Pose pose)
     {
         if (kind == BlobKind.Ghost) pen.Opacity = 0.78f;
-        float hop = pose.Is(MonsterClips.Run) ? MathF.Abs(Moves.Wave(pose.T / 2f)) : 0f;
-        // Squashed on landing, stretched in the air; in an attack, gathered back then thrown forward.
-        float squash = pose.Is(MonsterClips.Run) ? 0.12f - 0.22f * hop : pose.Is(MonsterClips.Fight) ? -0.15f * pose.Swing : -0.1f;
-        float lunge = pose.Is(MonsterClips.Fight) ? pose.Swing * 8f : 0f;
+        float hop = Hop(pose);
+        float squash = Squash(pose);
+        float lunge = Lunge(pose);
         switch (kind)
         {
             case BlobKind.Spitter: Spitter(pen, pose, hop, squash, lunge); break;

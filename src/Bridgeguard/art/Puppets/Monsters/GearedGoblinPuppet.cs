@@ -29,6 +29,10 @@ public sealed class GearedGoblinPuppet(GoblinLook look, GoblinGear gear) : Puppe
 
     public override bool FacesLeft => true;
 
+    public override PictureMotion Body(Pose pose) => body.Body(pose);
+
+    public override PictureMotion Sway(Pose pose) => body.Sway(pose);
+
     public override void Draw(Pen pen, Pose pose)
     {
         bool run = pose.Is(MonsterClips.Run);

@@ -18,12 +18,30 @@ public sealed class GoblinPuppet(GoblinLook look) : Puppet
     /// <summary>A bomber goes up with its bomb; the others fall.</summary>
     public override DeathStyle Death => look.Weapon == GoblinWeapon.Bomb ? DeathStyle.Burst : DeathStyle.Fall;
 
+    private static float Bob(Pose pose) =>
+        pose.Is(MonsterClips.Run) ? 2.5f * MathF.Abs(Moves.Wave(pose.T, 0.25f)) : pose.Is(MonsterClips.Drop) ? 0f : -2f * pose.Stance;
+
+    private float Lean(Pose pose) => look.Lean + (pose.Is(MonsterClips.Fight) ? pose.Swing * 8f : 0f);
+
+    // The bob lifts the body and head (about 60 units up) off planted feet; the lean moves the head
+    // (at about 61) forward by about half of it.
+    public override PictureMotion Body(Pose pose) => Rise(Bob(pose), 60f, LeanTurn(Lean(pose) * 0.5f, 61f));
+
+    // It waddles from foot to foot as it walks, and throws its weight back and then into a blow.
+    public override PictureMotion Sway(Pose pose)
+    {
+        if (pose.Is(MonsterClips.Run)) return new PictureMotion(Vector2.Zero, 2.5f * Moves.Wave(pose.T), Vector2.One);
+        if (!pose.Is(MonsterClips.Fight)) return PictureMotion.None;
+        float s = pose.Swing, settle = 0.04f * s;
+        return new PictureMotion(Vector2.Zero, -5f * s, new Vector2(1f + settle, 1f - settle));
+    }
+
     public override void Draw(Pen pen, Pose pose)
     {
         bool run = pose.Is(MonsterClips.Run), drop = pose.Is(MonsterClips.Drop);
         float w = Moves.Wave(pose.T), c = Moves.Wave(pose.T, 0.25f);
-        float bob = run ? 2.5f * MathF.Abs(c) : drop ? 0f : -2f * pose.Stance;
-        float lean = look.Lean + (pose.Is(MonsterClips.Fight) ? pose.Swing * 8f : 0f);
+        float bob = Bob(pose);
+        float lean = Lean(pose);
         var skinDark = Tint.Shade(look.Skin, -0.3f);
         var body = new Vector2(lean * 0.3f, 38f + bob);
         var head = new Vector2(9f + lean * 0.55f, 61f + bob - MathF.Abs(lean) * 0.15f);
