@@ -1,5 +1,4 @@
 using System.Numerics;
-using Bridgeguard.Content;
 using Bridgeguard.Install;
 using Raylib_cs;
 
@@ -18,17 +17,17 @@ internal static class AlreadyRunningNotice
     private const int ShownFrames = 5 * 60; // five seconds, unless a key, a click or the close button ends it first
 
     /// <param name="frames">how many frames to show it; null for the player's five seconds</param>
-    /// <param name="language">the texts to show; null when they cannot be read, and then no window opens (the console line says it)</param>
-    public static void Show(int? frames, Language? language)
+    /// <param name="texts">the lines to show; null when they cannot be read, and then no window opens (the console line says it)</param>
+    public static void Show(int? frames, (string Title, string Hint)? texts)
     {
-        if (language is null || FontLoader.Problem() is not null) return;
+        if (texts is not { } shown || FontLoader.Problem() is not null) return;
         using var display = new DisplayCheck();
         if (display.Problem() is not null) return;
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         Raylib.InitWindow(Width, Height, "Bridgeguard");
         if (!Raylib.IsWindowReady()) return;
         var font = FontLoader.Load();
-        var (title, hint) = (language.Text("notice.already_running"), language.Text("notice.switch_window"));
+        var (title, hint) = shown;
         Raylib.SetTargetFPS(60);
         for (int frame = 0; frame < (frames ?? ShownFrames) && !Raylib.WindowShouldClose(); frame++)
         {

@@ -102,6 +102,7 @@ internal sealed class DesktopHost
         var scripted = new ScriptedInput(options.Presses);
         var input = new RaylibInput();
         using var frameLog = options.FrameLog is { } logFile ? FrameLog.Open(logFile, log.Line) : null;
+        var settled = new SettledCollection();
         int exitCode = 0;
         try
         {
@@ -136,6 +137,7 @@ internal sealed class DesktopHost
                 if (frame == 1) AfterFirstFrame(icon, renderers);
                 // The second frame uploaded the page with the font joined: the GPU holds it from now on.
                 if (frame == 2) renderers.ReleaseUploadedPixels();
+                settled.Presented(runtime.Scenes.Active);
             }
         }
         catch (Exception e)

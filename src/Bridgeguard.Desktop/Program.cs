@@ -37,7 +37,7 @@ public static class Program
         if (instance.HeldElsewhere)
         {
             Console.Error.WriteLine($"Bridgeguard: the game is already running with the settings in {folders.Config}; this start ends");
-            AlreadyRunningNotice.Show(options.Frames, GameEntry.LanguageBefore(folders.SettingsFile, options.ContentFolder ?? folders.Mods, options.Language));
+            AlreadyRunningNotice.Show(options.Frames, GameEntry.AlreadyRunning(folders.SettingsFile, options.ContentFolder ?? folders.Mods, options.Language));
             return 1;
         }
         using var log = DesktopLog.Open(folders.LogFile, console);

@@ -7,20 +7,28 @@ namespace Bridgeguard.Art;
 
 /// <summary>
 /// A small anti-aliased rasterizer into an RGBA pixel buffer: the procedural art draws its shapes here
-/// before they become sprites. Coordinates are pixels, y down. Its buffer is pooled: disposing a canvas
-/// hands the buffer back, which spares the collector when many canvases are painted at once. The per-pixel
+/// before they become sprites. Coordinates are pixels, y down. A canvas may take its buffer from a pool
+/// and hand it back when disposed, which spares the collector when many canvases are painted at once; the
+/// pool belongs to whoever paints them (one bake), so its buffers go once that is done. The per-pixel
 /// loops are compiled fully optimised from the first call, since a bake runs each only briefly.
 /// </summary>
 public sealed class Canvas2D : IDisposable
 {
+    private readonly ArrayPool<float>? pool;
     private float[] rgba;
 
-    public Canvas2D(int width, int height)
+    public Canvas2D(int width, int height, ArrayPool<float>? pool = null)
     {
         Width = width;
         Height = height;
-        rgba = ArrayPool<float>.Shared.Rent(width * height * 4);
-        Array.Clear(rgba, 0, width * height * 4);
+        this.pool = pool;
+        int length = width * height * 4;
+        if (pool is null) rgba = new float[length];
+        else
+        {
+            rgba = pool.Rent(length);
+            Array.Clear(rgba, 0, length);
+        }
     }
 
     public int Width { get; }
@@ -137,7 +145,7 @@ public sealed class Canvas2D : IDisposable
     public void Dispose()
     {
         if (rgba.Length == 0) return;
-        ArrayPool<float>.Shared.Return(rgba);
+        pool?.Return(rgba);
         rgba = [];
     }
 

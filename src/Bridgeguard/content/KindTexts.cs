@@ -10,7 +10,6 @@ namespace Bridgeguard.Content;
 public static class KindTexts
 {
     private const string HeroPrefix = "hero.", MonsterPrefix = "monster.";
-    private static readonly string[] HeroParts = ["name", "does"], MonsterParts = ["name", "does", "counter"];
 
     public static string HeroName(this Language language, string id) => language.TextOr(Key(HeroPrefix, id, "name"), () => Words(id));
 
@@ -32,12 +31,12 @@ public static class KindTexts
     /// Whether <paramref name="key"/> is a kind's text ("monster.wraith.name"), which a language file may give
     /// for any kind, English naming it or not: a mod's kinds are named that way.
     /// </summary>
-    public static bool IsKindKey(string key)
+    public static bool IsKindKey(string key) => key.Split('.') switch
     {
-        var parts = key.Split('.');
-        return parts.Length == 3 && parts[1].Length > 0
-            && (parts[0] + "." == HeroPrefix ? HeroParts : parts[0] + "." == MonsterPrefix ? MonsterParts : []).Contains(parts[2]);
-    }
+        ["hero", { Length: > 0 }, "name" or "does"] => true,
+        ["monster", { Length: > 0 }, "name" or "does" or "counter"] => true,
+        _ => false,
+    };
 
     /// <summary>An id in words, with a capital: "boss_troll" is "Boss troll".</summary>
     public static string Words(string id)

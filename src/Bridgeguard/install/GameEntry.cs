@@ -42,17 +42,18 @@ public static class GameEntry
         GameInstaller.Launch(runtime, DataFolder, modsFolder, level, scene, language);
 
     /// <summary>
-    /// The language a start would show (asked, else saved in <paramref name="settingsFile"/>, else the system's,
-    /// else English), for a notice shown before any game is installed; null when the language files cannot be read.
+    /// What a second start on the same settings tells the player, in the language a start would show (asked,
+    /// else saved in <paramref name="settingsFile"/>, else the system's, else English); null when the
+    /// language files cannot be read.
     /// </summary>
-    public static Language? LanguageBefore(string settingsFile, string? modsFolder, string? asked)
+    public static (string Title, string Hint)? AlreadyRunning(string settingsFile, string? modsFolder, string? asked)
     {
         var log = new MemoryLog();
         try
         {
             var language = new Language(LanguageSet.Load(DataFolder, modsFolder, log), log);
             language.Begin(SettingsStore.Open(settingsFile, log, SettingsRules), asked, SystemLanguage.Name());
-            return language;
+            return (language.Text("notice.already_running"), language.Text("notice.switch_window"));
         }
         catch (ContentException)
         {

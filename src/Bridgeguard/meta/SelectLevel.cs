@@ -6,8 +6,8 @@ namespace Bridgeguard.Meta;
 
 /// <summary>
 /// The level select: the first "lv" buttons are unlocked and show their number and best stars on the
-/// chosen difficulty; a button starts its level in the battle. Each button's first child holds the
-/// number label, whose children are the star marks. The difficulty buttons pick how hard the battles
+/// chosen difficulty; a button starts its level in the battle. Each button holds its "Number" label and a
+/// row of "Stars" marks. The difficulty buttons pick how hard the battles
 /// are; the choice is kept. Winning a level on any difficulty opens the next.
 /// </summary>
 public sealed class SelectLevel : Component
@@ -19,6 +19,8 @@ public sealed class SelectLevel : Component
     public Sprite? sp_star_empty;
     public int cur_level;
     public Text[] txt_level = [];
+    /// <summary>Per level, the row of its star marks, left to right.</summary>
+    public GameObject[] star_level = [];
     /// <summary>One per difficulty, by its value; the face of the chosen one is lit.</summary>
     public Button[] bt_difficulty = [];
     public Difficulty difficulty;
@@ -32,8 +34,12 @@ public sealed class SelectLevel : Component
         difficulty = SettingsKeys.Chosen(Settings);
         ShowDifficulty();
         txt_level = new Text[bt_level.Length];
+        star_level = new GameObject[bt_level.Length];
         for (int k = 0; k < bt_level.Length; k++)
-            txt_level[k] = bt_level[k].GameObject.GetChild(0).GetComponentInChildren<Text>(includeInactive: true)!;
+        {
+            txt_level[k] = bt_level[k].GameObject.Find("Number")!.GetComponent<Text>()!;
+            star_level[k] = bt_level[k].GameObject.Find("Stars")!;
+        }
         _setLevel();
         Popups.SetScreenBack(this, btBack);
     }
@@ -85,6 +91,16 @@ public sealed class SelectLevel : Component
         if (mark.GetComponent<Image>() is { } image && (earned ? sp_star : sp_star_empty) is { } picture) image.Sprite = picture;
     }
 
+    /// <summary>
+    /// The marks fill from the middle outward (middle, left of it, right of it...), so that any count of earned
+    /// stars stays centred or nearly: the place in that order of the mark at <paramref name="place"/> from the left.
+    /// </summary>
+    private static int EarnedOrder(int place, int marks)
+    {
+        int middle = marks / 2;
+        return place < middle ? 2 * (middle - place) - 1 : 2 * (place - middle);
+    }
+
     private void _setLevel()
     {
         if (cur_level < 1) return;
@@ -96,7 +112,9 @@ public sealed class SelectLevel : Component
             label.Content = (i + 1).ToString(CultureInfo.InvariantCulture);
             var key = SettingsKeys.LevelStars(i, difficulty);
             int stars = Settings.HasKey(key) ? Settings.GetInt(key, SettingsKeys.LevelStarsDefaultAtLevelSelect) : 0;
-            for (int s = 0; s < label.GameObject.ChildCount; s++) ShowStar(label.GameObject.GetChild(s), earned: s < stars);
+            var marks = star_level[i];
+            marks.SetActive(true);
+            for (int s = 0; s < marks.ChildCount; s++) ShowStar(marks.GetChild(s), earned: EarnedOrder(s, marks.ChildCount) < stars);
             var picture = bt_level[i].GameObject.GetComponentInChildren<Image>(includeInactive: true);
             if (picture is not null) picture.Sprite = sp_bg_unblock;
             bt_level[i].Interactable = true;

@@ -17,15 +17,14 @@ public static class DifficultyButtons
     {
         var difficulties = Enum.GetValues<Difficulty>();
         var buttons = new Button[difficulties.Length];
-        float rowWidth = difficulties.Length * ButtonSize.X + (difficulties.Length - 1) * Gap;
+        // Each button as wide as its caption needs, never narrower than the others were.
+        var row = ui.Row(canvas, "Difficulties", Gap);
+        row.Area.Place(new(0.5f, 1f), new(0f, -RowBottom), Vector2.Zero);
         foreach (var difficulty in difficulties)
         {
             int i = (int)difficulty;
-            var at = new Vector2(-rowWidth / 2f + i * (ButtonSize.X + Gap) + ButtonSize.X / 2f, -RowBottom);
-            var button = ui.Button(canvas, difficulty.ToString(), "difficulty." + difficulty.ToString().ToLowerInvariant(), new(0.5f, 1f), at, ButtonSize,
+            buttons[i] = ui.Button(row.GameObject, difficulty.ToString(), "difficulty." + difficulty.ToString().ToLowerInvariant(), Vector2.Zero, Vector2.Zero, ButtonSize,
                 SelectLevel.OtherFace, () => select.btDifficulty(difficulty));
-            button.Pivot = new(0.5f, 1f);
-            buttons[i] = button;
         }
         return buttons;
     }

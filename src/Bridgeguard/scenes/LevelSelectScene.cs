@@ -15,6 +15,10 @@ public static class LevelSelectScene
 {
     private const int Columns = 6;
     private const int PathDots = 3;
+    // The path's lines: tiles 180 px apart along a line, 236 px between the lines, swaying 22 px up and down.
+    private const float TileGap = 76f, LineGap = 132f, Sway = 22f, PathTop = 162f;
+    /// <summary>Room kept clear at each side for the page arrows.</summary>
+    private const float ArrowRoom = 96f;
     public const string BossTag = "Boss";
     private const int StarMarks = 5;
     private static readonly Vector2 ButtonSize = new(104f, 104f);
@@ -22,9 +26,6 @@ public static class LevelSelectScene
     private static readonly Color Ink = Color.FromBytes(30, 24, 20);
     // Deepens the gold star so it stands out on the gold tile.
     private static readonly Color StarTint = Color.FromBytes(255, 120, 30);
-
-    // The marks shown are the first ones, so they fill from the middle outward: any count stays centred or nearly.
-    private static readonly float[] StarPlaces = [0f, -1f, 1f, -2f, 2f];
 
     public static void Build(GameRuntime runtime)
     {
@@ -39,9 +40,7 @@ public static class LevelSelectScene
         ui.Button(canvas, "Back", "levels.back", new(0f, 0f), new(24f, 24f), new(160f, 64f), MenuWidgets.Slate, select.btBack);
         select.bt_difficulty = DifficultyButtons.Build(ui, canvas, select);
 
-        Path(ui, canvas, art);
-        var grid = runtime.CreateObject("Grid", canvas).AddComponent<Widget>();
-        grid.Place(Vector2.Zero, Vector2.Zero, MenuWidgets.FullScreen, Vector2.Zero);
+        var path = LevelPath(ui, canvas, art);
         var levels = runtime.Services.Get<GameContent>().levelProperties.level;
         var buttons = new Button[levels.Count];
         var star = runtime.Services.Get<Artwork>().Picture(SkinPictures.Star);
@@ -51,14 +50,17 @@ public static class LevelSelectScene
         for (int k = 0; k < buttons.Length; k++)
         {
             int level = k;
-            var button = ui.Button(grid.GameObject, $"Level {k + 1}", "", Vector2.Zero, PathPoint(k % LevelPages.PerPage), ButtonSize, LockedFace, () => select.btPlay(level));
-            button.Pivot = MenuWidgets.Center;
+            var button = ui.Button(path.GameObject, $"Level {k + 1}", "", Vector2.Zero, Vector2.Zero, ButtonSize, LockedFace, () => select.btPlay(level));
             button.Interactable = false;
+            // The number over its stars, in the middle of the tile; a tile grows round a number that needs more room.
+            var marks = button.GameObject.AddComponent<Column>();
+            (marks.Align, marks.Justify) = (Align.Center, Align.Center);
+            button.GameObject.AddComponent<LayoutItem>().MinSize = ButtonSize;
             // The locked look is a picture too, so the unlocked picture replaces it untinted.
             var face = button.GameObject.GetChild(0).GetComponent<Image>()!;
             face.Sprite = locked;
             face.Color = Color.White;
-            LevelLabel(ui, face.GameObject, star);
+            LevelMarks(ui, button.GameObject, star);
             if (k < levels.Count && BattleMusic.IsBossLevel(levels[k])) Boss(ui, face.GameObject);
             buttons[k] = button;
         }
@@ -67,30 +69,25 @@ public static class LevelSelectScene
         select.sp_bg_unblock = art.Box(MenuWidgets.Gold, ButtonSize.X / 100f, ButtonSize.Y / 100f);
     }
 
-
-    /// <summary>Where the j-th level of a page stands: left to right along the upper row, back right to left along the lower, gently winding.</summary>
-    public static Vector2 PathPoint(int j)
+    /// <summary>
+    /// The winding path the tiles of a page stand on, between the arrows: left to right along the upper line and
+    /// back along the lower, with dots from each tile to the next under the tiles.
+    /// </summary>
+    private static WindingRow LevelPath(MenuWidgets ui, GameObject canvas, ShapeArt art)
     {
-        int row = j / Columns, column = j % Columns;
-        int along = row == 0 ? column : Columns - 1 - column;
-        return new Vector2(190f + along * 180f, 236f + row * 236f + 22f * MathF.Sin(along * 1.3f + row));
-    }
-
-    /// <summary>Dots from each level to the next, under the tiles.</summary>
-    private static void Path(MenuWidgets ui, GameObject canvas, ShapeArt art)
-    {
-        var path = canvas.Runtime.CreateObject("Path", canvas);
+        var path = ui.Group<WindingRow>(canvas, "Grid");
+        (path.Columns, path.Spacing, path.LineSpacing, path.Sway, path.Justify) = (Columns, TileGap, LineGap, Sway, Align.Center);
+        (path.FitWidth, path.MarksBetween) = (false, PathDots);
+        path.Area.Place(new(0.5f, 0f), new(0f, PathTop), new(UiSystem.ReferenceWidth - 2f * ArrowRoom, 0f));
+        var trail = canvas.Runtime.CreateObject("Path", path.GameObject);
         var dot = art.Disc(MenuWidgets.Paper, 0.16f);
-        for (int j = 0; j + 1 < LevelPages.PerPage; j++)
+        for (int j = 0; j < (LevelPages.PerPage - 1) * PathDots; j++)
         {
-            var (from, to) = (PathPoint(j), PathPoint(j + 1));
-            for (int d = 1; d <= PathDots; d++)
-            {
-                var at = Vector2.Lerp(from, to, d / (PathDots + 1f));
-                var mark = ui.Panel(path, $"Dot {j}-{d}", Vector2.Zero, at, new(16f, 16f), Color.White, blocksPointer: false);
-                (mark.Sprite, mark.Pivot) = (dot, MenuWidgets.Center);
-            }
+            var mark = ui.Panel(trail, $"Dot {j / PathDots}-{j % PathDots + 1}", Vector2.Zero, Vector2.Zero, new(16f, 16f), Color.White, blocksPointer: false);
+            mark.Sprite = dot;
         }
+        path.Trail = trail;
+        return path;
     }
 
     /// <summary>The "Boss" tag over a tile's top edge.</summary>
@@ -113,19 +110,20 @@ public static class LevelSelectScene
         pages.skyOfPage = page => artwork.Picture(MenuScenery.SkyOf(page * LevelPages.PerPage, buttons.Length));
     }
 
-    /// <summary>The number label, hidden while locked, with its star marks as children, also hidden.</summary>
-    private static void LevelLabel(MenuWidgets ui, GameObject face, Sprite starPicture)
+    /// <summary>The number and, under it, a row of star marks, both hidden while the level is locked.</summary>
+    private static void LevelMarks(MenuWidgets ui, GameObject tile, Sprite starPicture)
     {
-        var label = ui.Label(face, "Number", "", new(0.5f, 0.5f), new(0f, -10f), new(90f, 60f), 44f, MenuWidgets.Ink);
+        var label = ui.Label(tile, "Number", "", Vector2.Zero, Vector2.Zero, Vector2.Zero, 44f, MenuWidgets.Ink);
         label.Shadow = false;
+        label.GameObject.SetActive(false);
+        var stars = ui.Row(tile, "Stars", 1f);
         const float mark = 18f;
         for (int s = 0; s < StarMarks; s++)
         {
-            var star = ui.Panel(label.GameObject, $"Star {s + 1}", new(0.5f, 1f), new(StarPlaces[s] * (mark + 1f), 14f), new(mark, mark), StarTint, blocksPointer: false);
+            var star = ui.Panel(stars.GameObject, $"Star {s + 1}", Vector2.Zero, Vector2.Zero, new(mark, mark), StarTint, blocksPointer: false);
             star.Sprite = starPicture;
-            star.GameObject.SetActive(false);
         }
-        label.GameObject.SetActive(false);
+        stars.GameObject.SetActive(false);
     }
 
     /// <summary>A grey tile with a padlock, so a locked level reads as locked at a glance.</summary>

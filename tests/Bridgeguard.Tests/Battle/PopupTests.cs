@@ -101,7 +101,7 @@ public sealed class PopupTests
         Assert.Equal(1f, b.Runtime.Clock.TimeScale);
         Assert.Contains("ShowInterstitialAd", b.Host.Log.Lines);
         if (scene == "LevelSelect")
-            Assert.Equal(BattleHost.Levels, b.Runtime.Scenes.Active.Find("Grid")!.ChildCount);
+            Assert.Equal(BattleHost.Levels, b.Runtime.Scenes.Active.Find("Grid")!.Children.Count(c => c.GetComponent<Button>() is not null));
     }
 
     [Fact]

@@ -20,7 +20,7 @@ public sealed class StarsPerDifficultyTests : IDisposable
     private SettingsStore Saved() => SettingsStore.Open(path, new MemoryLog());
 
     private static int[] StarsShown(SelectLevel select) =>
-        select.txt_level.Take(select.cur_level).Select(l => l.GameObject.Children.Count(s => s.GetComponent<Image>()!.Sprite == select.sp_star)).ToArray();
+        select.star_level.Take(select.cur_level).Select(row => row.Children.Count(s => s.GetComponent<Image>()!.Sprite == select.sp_star)).ToArray();
 
     [Fact]
     public void The_level_select_shows_an_old_save_as_Normal_and_each_choice_its_own_records()

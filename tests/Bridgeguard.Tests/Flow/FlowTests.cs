@@ -163,7 +163,7 @@ public sealed class FlowTests
         Assert.Equal(2, select.cur_level);
         Assert.Equal([true, true, false], select.bt_level.Take(3).Select(b => b.Interactable));
         Assert.Equal(["1", "2"], select.txt_level.Take(2).Select(t => t.Content));
-        Assert.Equal([5, 0], select.txt_level.Take(2).Select(t => t.GameObject.Children.Count(s => s.GetComponent<Image>()!.Sprite == select.sp_star)));
+        Assert.Equal([5, 0], select.star_level.Take(2).Select(row => row.Children.Count(s => s.GetComponent<Image>()!.Sprite == select.sp_star)));
         Assert.False(select.txt_level[2].GameObject.ActiveSelf);
     }
 

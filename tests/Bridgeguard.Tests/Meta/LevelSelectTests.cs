@@ -24,10 +24,11 @@ public sealed class LevelSelectTests
     }
 
     /// <summary>Marks drawn as earned; the others show as empty outlines.</summary>
-    private static int StarsShown(SelectLevel select, Text label)
+    private static int StarsShown(SelectLevel select, int level)
     {
         int shown = 0;
-        foreach (var star in label.GameObject.Children)
+        Assert.True(select.star_level[level].ActiveSelf);
+        foreach (var star in select.star_level[level].Children)
         {
             Assert.True(star.ActiveSelf);
             shown += star.GetComponent<Image>()!.Sprite == select.sp_star ? 1 : 0;
@@ -56,8 +57,40 @@ public sealed class LevelSelectTests
             Assert.Equal(open, select.txt_level[i].GameObject.ActiveSelf);
             Assert.Equal(open, select.bt_level[i].GameObject.GetChild(0).GetComponent<Image>()!.Sprite == select.sp_bg_unblock);
             if (open) Assert.Equal((i + 1).ToString(), select.txt_level[i].Content);
-            if (i < stars.Length) Assert.Equal(stars[i], StarsShown(select, select.txt_level[i]));
+            if (i < stars.Length) Assert.Equal(stars[i], StarsShown(select, i));
         }
+    }
+
+    [Theory]
+    [InlineData(1, "..*..")]
+    [InlineData(2, ".**..")]
+    [InlineData(3, ".***.")]
+    [InlineData(4, "****.")]
+    [InlineData(5, "*****")]
+    public void Earned_stars_fill_the_row_from_the_middle_outward(int stars, string row)
+    {
+        var (_, select) = Open(1, (0, stars));
+        var marks = select.star_level[0].Children.Select(m => m.GetComponent<Image>()!.Sprite == select.sp_star ? '*' : '.');
+        Assert.Equal(row, string.Concat(marks));
+    }
+
+    [Fact]
+    public void A_page_of_tiles_winds_along_two_lines_with_dots_between_them_and_stays_clear_of_the_arrows()
+    {
+        var (menus, select) = Open(12);
+        menus.Host.Step();
+        var centres = select.bt_level[..12].Select(b => b.ScreenRect.Center).ToArray();
+        // Left to right along the upper line, then back right to left along the lower.
+        for (int k = 1; k < 6; k++) Assert.True(centres[k].X > centres[k - 1].X, $"level {k + 1} is not right of level {k}");
+        for (int k = 7; k < 12; k++) Assert.True(centres[k].X < centres[k - 1].X, $"level {k + 1} is not left of level {k}");
+        Assert.Equal(centres[5].X, centres[6].X, 0.01f);
+        Assert.All(centres[6..], c => Assert.True(c.Y > centres[0].Y + 150f, $"{c} is not on the lower line"));
+        var pages = menus.Find<LevelPages>("Canvas");
+        // The previous arrow, hidden on the first page, mirrors the next one.
+        float right = pages.next.ScreenRect.X, left = UiSystem.ReferenceWidth - right;
+        Assert.All(select.bt_level[..12], b => Assert.True(b.ScreenRect.X >= left && b.ScreenRect.X + b.ScreenRect.Width <= right, $"{b.GameObject.Name} at {b.ScreenRect}"));
+        var dots = menus.Runtime.Scenes.Active.Find("Path")!.Children;
+        Assert.Equal(33, dots.Count(d => d.ActiveSelf));
     }
 
     [Fact]
@@ -74,6 +107,8 @@ public sealed class LevelSelectTests
         menus.Host.Step();
         var last = select.bt_level[^1].GameObject.GetComponent<Widget>()!.ScreenRect;
         Assert.True(last.Y + last.Height <= UiSystem.ReferenceHeight, $"the last button ends at {last.Y + last.Height}");
+        // Nine tiles, and dots only between them.
+        Assert.Equal(8 * 3, menus.Runtime.Scenes.Active.Find("Path")!.Children.Count(d => d.ActiveSelf));
     }
 
     [Fact]
@@ -82,7 +117,7 @@ public sealed class LevelSelectTests
         var (menus, select) = Open(null);
         Assert.Equal(1, select.cur_level);
         Assert.Equal([true, false], [select.bt_level[0].Interactable, select.bt_level[1].Interactable]);
-        Assert.Equal(0, StarsShown(select, select.txt_level[0]));
+        Assert.Equal(0, StarsShown(select, 0));
         Assert.False(menus.Settings.HasKey(SettingsKeys.LevelStars(0))); // shown, not written
         Assert.Equal("1", select.txt_level[0].Content);
     }

@@ -185,6 +185,47 @@ public class LayoutTests
         Assert.Equal(new Rect(106f, 10f, 20f, 20f), badge.ScreenRect);
     }
 
+    [Fact]
+    public void A_winding_row_runs_back_along_every_other_line_and_marks_the_way_between_neighbours()
+    {
+        var path = Container<WindingRow>(canvas, spacing: 10f);
+        (path.Columns, path.LineSpacing) = (3, 5f);
+        var boxes = Enumerable.Range(0, 5).Select(_ => Box(path, 20f, 20f)).ToArray();
+        var trail = host.Runtime.CreateObject("trail", path.GameObject);
+        var marks = Enumerable.Range(0, 6).Select(_ => host.Runtime.CreateObject("mark", trail).AddComponent<Image>()).ToArray();
+        (path.Trail, path.MarksBetween) = (trail, 1);
+
+        Laid(boxes[0]);
+        Assert.Equal([0f, 30f, 60f, 60f, 30f], boxes.Select(b => b.ScreenRect.X));
+        Assert.Equal([0f, 0f, 0f, 25f, 25f], boxes.Select(b => b.ScreenRect.Y));
+        // One mark halfway between each item and the next, the turn at the end of the line included; the spare ones hidden.
+        Assert.Equal([new Vector2(25f, 10f), new(55f, 10f), new(70f, 22.5f), new(55f, 35f)], marks[..4].Select(m => m.ScreenRect.Center));
+        Assert.Equal([true, true, true, true, false, false], marks.Select(m => m.GameObject.ActiveSelf));
+
+        // Short of room the gaps close up first, and only then does a line take fewer items.
+        path.FitWidth = false;
+        path.Area.Size = new Vector2(64f, 0f);
+        Laid(boxes[0]);
+        Assert.Equal([0f, 22f, 44f, 44f, 22f], boxes.Select(b => b.ScreenRect.X));
+        path.Area.Size = new Vector2(50f, 0f);
+        Laid(boxes[0]);
+        Assert.Equal([0f, 30f, 30f, 0f, 0f], boxes.Select(b => b.ScreenRect.X));
+        Assert.Equal(70f, path.Area.ScreenRect.Height);
+    }
+
+    [Fact]
+    public void A_swaying_winding_row_keeps_every_item_inside_itself()
+    {
+        var path = Container<WindingRow>(canvas, spacing: 10f);
+        (path.Columns, path.LineSpacing, path.Sway) = (4, 5f, 6f);
+        var boxes = Enumerable.Range(0, 8).Select(_ => Box(path, 20f, 20f)).ToArray();
+
+        var own = Laid(path.Area);
+        Assert.Equal(new Vector2(110f, 57f), new Vector2(own.Width, own.Height));
+        Assert.All(boxes, b => Assert.True(b.ScreenRect.Y >= own.Y && b.ScreenRect.Y + b.ScreenRect.Height <= own.Y + own.Height, $"{b.ScreenRect} leaves {own}"));
+        Assert.True(boxes.Select(b => b.ScreenRect.Y).Distinct().Count() > 2, "the lines do not sway");
+    }
+
     [Theory]
     [InlineData("fits as it is", 100f, "fits as it is")]
     [InlineData("breaks at the spaces", 45f, "breaks at\nthe\nspaces")]

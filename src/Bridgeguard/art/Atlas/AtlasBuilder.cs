@@ -1,3 +1,4 @@
+using System.Buffers;
 using System.Collections.Concurrent;
 using System.Numerics;
 using Bridgeguard.Platform;
@@ -15,12 +16,15 @@ public static class AtlasBuilder
     public static (IReadOnlyList<Texture> Pages, Dictionary<string, Sprite> Sprites) Build(IReadOnlyList<Drawing> drawings, string name)
     {
         var rasters = new Raster[drawings.Count];
+        // The canvases' buffers are this build's own: the process-wide pool would keep one per size and
+        // thread for good, some 80 MB of a bake's scratch the game never paints into again.
+        var scratch = ArrayPool<float>.Create(MaxCanvasFloats(drawings), Environment.ProcessorCount);
         // Largest first, one at a time, so that a big picture never starts last and holds up the bake.
         var order = Enumerable.Range(0, drawings.Count).OrderByDescending(i => drawings[i].Width * drawings[i].Height).ToArray();
         Parallel.ForEach(Partitioner.Create(order, EnumerablePartitionerOptions.NoBuffering), i =>
         {
             var d = drawings[i];
-            using var canvas = new Canvas2D(d.Width, d.Height);
+            using var canvas = new Canvas2D(d.Width, d.Height, scratch);
             d.Paint(canvas);
             // An empty picture keeps one clear pixel at its middle.
             var (x, y, w, h) = canvas.CoveredBounds() ?? (d.Width / 2, d.Height / 2, 1, 1);
@@ -43,5 +47,12 @@ public static class AtlasBuilder
             sprites[d.Key] = new Sprite(d.Key, page, at.X, at.Y, r.W, r.H, d.PixelsPerUnit, pivotPixels / new Vector2(r.W, r.H));
         }
         return (pages, sprites);
+    }
+
+    private static int MaxCanvasFloats(IReadOnlyList<Drawing> drawings)
+    {
+        int most = 1;
+        foreach (var d in drawings) most = Math.Max(most, d.Width * d.Height * 4);
+        return most;
     }
 }
