@@ -140,25 +140,28 @@ public static class LayoutTour
 
     /// <summary>Every problem of every stop, each line starting with the stop's name and the window size.</summary>
     /// <param name="reached">what to change once a stop is reached, before it is checked</param>
+    /// <remarks>Each stop is reached in a runtime of its own, so the stops are visited side by side.</remarks>
     public static List<string> Problems(GameContent content, Vector2 window, Action<GameRuntime>? prepare = null, Action<GameRuntime>? reached = null)
     {
-        var problems = new List<string>();
-        foreach (var stop in Stops)
+        var byStop = new List<string>[Stops.Count];
+        Parallel.For(0, Stops.Count, i => byStop[i] = Problems(Stops[i], content, window, prepare, reached));
+        return byStop.SelectMany(p => p).ToList();
+    }
+
+    private static List<string> Problems(Stop stop, GameContent content, Vector2 window, Action<GameRuntime>? prepare, Action<GameRuntime>? reached)
+    {
+        var host = new HeadlessHost(seed: 3);
+        host.Runtime.ScreenSize = window;
+        GameInstaller.Install(host.Runtime, content, MenuHost.Build);
+        prepare?.Invoke(host.Runtime);
+        stop.Reach(host);
+        if (reached is not null)
         {
-            var host = new HeadlessHost(seed: 3);
-            host.Runtime.ScreenSize = window;
-            GameInstaller.Install(host.Runtime, content, MenuHost.Build);
-            prepare?.Invoke(host.Runtime);
-            stop.Reach(host);
-            if (reached is not null)
-            {
-                host.Step();
-                reached(host.Runtime);
-            }
             host.Step();
-            problems.AddRange(LayoutCheck.Problems(host.Runtime).Select(p => $"{stop.Name} at {window.X}x{window.Y}: {p}"));
+            reached(host.Runtime);
         }
-        return problems;
+        host.Step();
+        return LayoutCheck.Problems(host.Runtime).Select(p => $"{stop.Name} at {window.X}x{window.Y}: {p}").ToList();
     }
 
     /// <summary>Fails with every problem of the tour, one a line.</summary>

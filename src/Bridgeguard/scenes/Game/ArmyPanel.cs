@@ -92,7 +92,7 @@ public static class ArmyPanel
         for (int i = 0; i < heroButtons; i++)
         {
             int index = i;
-            // The cell keeps the button's room while the button is hidden or shakes, and holds its reason still.
+            // The cell keeps the button's room while the button is hidden or shakes.
             var cell = Place<Widget>(runtime, bar, $"hero cell {i}", Vector2.Zero, new Vector2(ButtonSize));
             var button = Place<Button>(runtime, cell.GameObject, $"hero button {i}", Vector2.Zero, new Vector2(ButtonSize));
             button.Pressed += () => actions.Select(index);
@@ -112,7 +112,6 @@ public static class ArmyPanel
             var broke = Place<Image>(runtime, button.GameObject, "no money", Vector2.Zero, new Vector2(ButtonSize, BrokeHeight));
             (broke.Sprite, broke.CornerRadius, broke.BlocksPointer) = (Stripes(runtime.Services.Get<ShapeArt>()), 14f, false);
             broke.GameObject.SetActive(false);
-            reasons[i] = Reason(runtime, cell.GameObject, first: i == 0);
             countdowns[i] = Place<Text>(runtime, button.GameObject, "countdown", new Vector2(0f, ButtonSize / 2f - 40f), new Vector2(ButtonSize, 56f));
             (countdowns[i].FontSize, countdowns[i].Color) = (40f, Color.White);
             button.GameObject.SetActive(false);
@@ -133,10 +132,17 @@ public static class ArmyPanel
         axeButton.Pressed += actions.TakeAxe;
         axeButton.GameObject.AddComponent<Image>().Sprite = art.Picture(SkinPictures.Axe);
         buildHero.bt_cai_riu = axeButton.GameObject;
+
+        // The reasons in a row of their own over the hero cells, drawn after every button: a reason is wider than
+        // its button and would otherwise pass under the neighbour's selection marker. They hold still while a button shakes.
+        var over = MenuWidgets.Apart(new MenuWidgets(runtime).Row(bar, "reasons", ButtonGap).Area);
+        over.Place(Vector2.Zero, Vector2.Zero, Vector2.Zero);
+        for (int i = 0; i < heroButtons; i++)
+            reasons[i] = Reason(runtime, Place<Widget>(runtime, over.GameObject, $"reason cell {i}", Vector2.Zero, new Vector2(ButtonSize)).GameObject, first: i == 0);
         return bar;
     }
 
-    /// <summary>The line over a hero button's cell that says why a press was refused; on the cell, so it does not shake.</summary>
+    /// <summary>The line over a hero button's place that says why a press was refused.</summary>
     private static Text Reason(GameRuntime runtime, GameObject cell, bool first)
     {
         // Room for "Need 999 more coins", more than a button is wide; the first one stops at the canvas edge rather than being cut by it.
