@@ -57,7 +57,8 @@ public static class GameScene
         var army = ArmyPanel.Build(runtime, canvas, field.Camera, battleInterface, actions);
         var keys = BattleKeyboard.Build(runtime, canvas.GameObject, army);
         keys.changeSpeed = speed.Toggle;
-        keys.guide = GuideLayer.Build(runtime, canvas.GameObject, army.buildHero, army.startGame.showPanel[^1], field.Fallen);
+        // Hints are for the player at the controls; a replay's bar takes their corner.
+        if (actions.GetComponent<ReplayPlayer>() is null) keys.guide = GuideLayer.Build(runtime, canvas.GameObject, army.buildHero, army.startGame.showPanel[^1], field.Fallen);
         if (!endless) NewMonsterLayer.Build(runtime, NewMonsters.FirstIn(map.levelProperties, level));
         else WallMendLayer.Build(runtime, canvas.GameObject);
         BattlePopups.Build(runtime, popups, actions, ownBattle: actions.GetComponent<BattleRecorder>()!.IsOwn);

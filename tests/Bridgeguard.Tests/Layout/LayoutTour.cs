@@ -77,6 +77,16 @@ public static class LayoutTour
             selection.showDemoHero();
             h.Run(4.5f);
         }),
+        new("battle, final wave", h =>
+        {
+            ToBattle(h);
+            GM_Map.ins!.img_final_wave.SetActive(true);
+        }),
+        new("replay watched to an end unlike its recording", h =>
+        {
+            Watch(h);
+            PlayerActions.ins!.GetComponent<Bridgeguard.Replay.ReplayPlayer>()!.Ended("a line the recording does not end with");
+        }),
         new("battle paused", h => InBattle(h, popups => popups.Pause())),
         new("battle won", h => InBattle(h, popups => popups.Victory())),
         new("battle won, stats page", h => InBattle(h, popups => popups.Victory(), statsPage: true)),
@@ -210,6 +220,26 @@ public static class LayoutTour
         ToBattle(host);
         var build = BuildHero.ins!;
         for (int i = 0; i < build.max_hero; i++) build.cues!.Refused(i, HeroButtonCues.Reason(host.Runtime.Services.Get<Language>(), cooling: i % 2 == 0, missingCoins: 999));
+    }
+
+    /// <summary>A replay of the first level with no actions, its battle under way.</summary>
+    private static void Watch(HeadlessHost host)
+    {
+        var content = host.Runtime.Services.Get<GameContent>();
+        var recording = new Bridgeguard.Replay.Recording
+        {
+            GameVersion = GameVersion.Text,
+            ContentHash = content.Hash,
+            Scene = SceneNames.Game,
+            Level = 1,
+            Seed = 3,
+            Settings = [new(SettingsKeys.CurLevel, 0), new(SettingsKeys.SaveHero, 1)],
+            End = "the line the recording ended with",
+        };
+        host.Runtime.Scenes.LoadNow(Bridgeguard.Replay.ReplayEntry.Prepare(host.Runtime, recording));
+        host.Step();
+        StartGame.ins!.SkipIntro();
+        host.Run(0.5f);
     }
 
     private static void InBattle(HeadlessHost host, Action<PopupGame> show, bool statsPage = false)
