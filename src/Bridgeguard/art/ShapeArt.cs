@@ -1,3 +1,4 @@
+using System.Collections.Concurrent;
 using System.Numerics;
 using Bridgeguard.Platform;
 
@@ -5,11 +6,12 @@ namespace Bridgeguard.Art;
 
 /// <summary>
 /// Simple clear shapes for anything that has no drawing of its own yet: each asked-for shape is drawn
-/// once and shared.
+/// once for the whole process and shared, as the baked artwork is. A shape's pixels are never written
+/// after it is drawn, and a key names one drawing, so runtimes sharing a shape never see each other.
 /// </summary>
 public sealed class ShapeArt
 {
-    private readonly Dictionary<string, Sprite> cache = new(StringComparer.Ordinal);
+    private static readonly ConcurrentDictionary<string, Lazy<Sprite>> Drawn = new(StringComparer.Ordinal);
     private static readonly Color Ink = Color.FromBytes(30, 24, 20);
 
     /// <summary>A filled circle with an outline, <paramref name="diameter"/> world units across.</summary>
@@ -27,14 +29,12 @@ public sealed class ShapeArt
     });
 
     /// <summary>A picture drawn by <paramref name="draw"/> into a canvas of the given world size, cached under <paramref name="key"/>.</summary>
-    public Sprite Get(string key, float width, float height, Action<Canvas2D> draw, Vector2? pivot = null)
-    {
-        if (cache.TryGetValue(key, out var sprite)) return sprite;
-        const float pixelsPerUnit = 100f;
-        var canvas = new Canvas2D(Math.Max(1, (int)MathF.Ceiling(width * pixelsPerUnit)), Math.Max(1, (int)MathF.Ceiling(height * pixelsPerUnit)));
-        draw(canvas);
-        sprite = Sprite.Whole(canvas.ToTexture(key), pixelsPerUnit, pivot);
-        cache[key] = sprite;
-        return sprite;
-    }
+    public Sprite Get(string key, float width, float height, Action<Canvas2D> draw, Vector2? pivot = null) =>
+        Drawn.GetOrAdd(key, _ => new Lazy<Sprite>(() =>
+        {
+            const float pixelsPerUnit = 100f;
+            var canvas = new Canvas2D(Math.Max(1, (int)MathF.Ceiling(width * pixelsPerUnit)), Math.Max(1, (int)MathF.Ceiling(height * pixelsPerUnit)));
+            draw(canvas);
+            return Sprite.Whole(canvas.ToTexture(key), pixelsPerUnit, pivot);
+        })).Value;
 }

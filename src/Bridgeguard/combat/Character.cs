@@ -169,8 +169,24 @@ public abstract class Character : Component
     public void RangeDamage()
     {
         if (projectile is null || shootPosition is null) return;
-        var shot = Pool.Spawn(projectile, shootPosition.Position);
+        var shot = Pool.Spawn(projectile, Muzzle(shootPosition.Position));
         shot.GetComponent<Projectile>()?.setIndexBullet(attackDamage, order + DrawAboveOwner, this);
+    }
+
+    /// <summary>How far before a target's body a point-blank shot starts.</summary>
+    private const float PointBlankGap = 0.01f;
+
+    /// <summary>
+    /// Where a shot starts: the muzzle, or just before the target when its body reaches back past the
+    /// muzzle (two that stand on one another), since a shot that started beyond it would never strike it.
+    /// </summary>
+    private Vector3 Muzzle(Vector3 muzzle)
+    {
+        if (!CastTargetRay(out var hit)) return muzzle;
+        float ahead = direction == Direction.RightToLeft ? -1f : 1f;
+        var box = hit.Collider.Bounds;
+        float face = box.Center.X - ahead * box.Extents.X;
+        return (face - muzzle.X) * ahead > 0f ? muzzle : muzzle with { X = face - ahead * PointBlankGap };
     }
 
     public void AoeDamage()

@@ -161,12 +161,17 @@ public sealed partial class Monster : Character
         var at = GameObject.Position;
         if (!(at.X < WallProbeFromX)) return;
         if (!Physics.Raycast(new Vector2(at.X, at.Y), -Vector2.UnitX, WallProbeLength, wallLayer, out var hit)) return;
+        int lane = Data.sttThanhSap(at.Y);
+        if (SpentOnRubble(lane)) return;
         is_defeat = true;
-        GM_Map.ins?.ThanhSap(Data.sttThanhSap(at.Y), hit.GameObject, kind);
+        GM_Map.ins?.ThanhSap(lane, hit.GameObject, kind);
         hit.Collider.Enabled = false;
     }
 
-    public override void Dead()
+    public override void Dead() => Die(paid: true);
+
+    /// <param name="paid">whether its bounty is paid: a monster spent on its own blow pays nothing</param>
+    private void Die(bool paid)
     {
         base.Dead();
         GM_Map.ins?.MonsterDead();
@@ -182,8 +187,11 @@ public sealed partial class Monster : Character
                 _NhanBan();
             }
         }
-        GM_Coin.ins?.AddCoin(bonusCoin);
-        if (bonusCoin > 0) CoinBursts.ins?.Show(GameObject.Position, bonusCoin, sale: false);
+        if (paid)
+        {
+            GM_Coin.ins?.AddCoin(bonusCoin);
+            if (bonusCoin > 0) CoinBursts.ins?.Show(GameObject.Position, bonusCoin, sale: false);
+        }
         Pool.Despawn(GameObject);
     }
 

@@ -7,7 +7,7 @@ namespace Bridgeguard.Combat;
 
 /// <summary>
 /// The specials a monster plays out in the battle itself (a shield, healing, a leap, calling up
-/// children, a second phase); those its animations carry are built into its clips.
+/// children, a second phase, a sapper's end); those its animations carry are built into its clips.
 /// </summary>
 public sealed partial class Monster
 {
@@ -145,6 +145,14 @@ public sealed partial class Monster
         int gift = Math.Max(1, (int)MathF.Round(power * healthFactor));
         for (int i = 0; i < around.Count; i++)
             if (around[i].GameObject.GetComponent<Monster>() is { } other && other != this) other.Heal(gift);
+    }
+
+    /// <summary>A sapper at a wall already down bursts on the rubble: it is gone, the lane is not lost and nothing is paid.</summary>
+    private bool SpentOnRubble(int lane)
+    {
+        if (special != MonsterSpecial.sapper || GM_Map.ins is not { } map || !map.IsWallDown(lane)) return false;
+        Die(paid: false);
+        return true;
     }
 
     private void CallUp()

@@ -9,29 +9,40 @@ namespace Bridgeguard.Combat;
 /// Watches whether any hero of a monster's lane can strike it while it stands. One that stands out of
 /// every hero's reach for <see cref="SignAfter"/> seconds gets a sign over it and is reported to the
 /// battle, whose guide names a hero that reaches it; a shooter still out of reach
-/// <see cref="PressOnAfter"/> seconds on walks in until a hero can strike it, so no battle waits on it.
+/// <see cref="PressOnAfter"/> seconds on walks in until a hero can strike it, and one whose lane has
+/// had no hero that strikes for <see cref="HeldPressOnAfter"/> seconds walks on past its holders, so
+/// no battle waits on it.
 /// </summary>
 public sealed class ReachWatch : Component
 {
     public const float SignAfter = 10f;
     public const float PressOnAfter = 20f;
+    public const float HeldPressOnAfter = 180f;
 
     /// <summary>The sign over the monster, shown while it stands out of reach.</summary>
     public GameObject sign = null!;
 
     private Monster monster = null!;
     private float outOfReach;
+    private float noStriker;
 
     /// <summary>Seconds it has stood out of every hero's reach, without a break.</summary>
     public float OutOfReachFor => outOfReach;
 
     protected override void OnCreate() => monster = GetComponent<Monster>()!;
 
-    protected override void OnActivate() => Clear();
+    protected override void OnActivate()
+    {
+        noStriker = 0f;
+        Clear();
+    }
 
     protected internal override void OnUpdate()
     {
         if (!monster.isAlive) { Clear(); return; }
+        // Holders alone never clear a lane, however often they are bought again.
+        noStriker = AnyStriker(monster) ? 0f : noStriker + Clock.DeltaTime;
+        if (noStriker >= HeldPressOnAfter) monster.pressingOn = true;
         if (monster.pressingOn)
         {
             if (Reachable(monster)) Clear();
@@ -66,12 +77,28 @@ public sealed class ReachWatch : Component
         var body = monster.hitBox.Bounds;
         foreach (var placed in build.buildedHero.Values)
         {
-            if (placed.hero.GetComponent<Hero>() is not { isAlive: true } hero || hero.modeIndex == Hero.NeverAttacks) continue;
-            if (Data.sttThanhSap(placed.hero.Position.Y) != lane) continue;
+            if (!StrikesIn(placed, lane, out var hero)) continue;
             float from = hero.hitBox.Bounds.Center.X;
             if (from <= body.Max.X && from + hero.attackRange >= body.Min.X) return true;
         }
         return false;
+    }
+
+    /// <summary>Whether any hero that strikes stands in the monster's lane, wherever it stands.</summary>
+    private static bool AnyStriker(Monster monster)
+    {
+        if (BuildHero.ins is not { } build) return false;
+        int lane = Data.sttThanhSap(monster.GameObject.Position.Y);
+        foreach (var placed in build.buildedHero.Values)
+            if (StrikesIn(placed, lane, out _)) return true;
+        return false;
+    }
+
+    /// <summary>Whether a placed hero is alive in <paramref name="lane"/> and strikes.</summary>
+    private static bool StrikesIn(BuiledHero placed, int lane, out Hero hero)
+    {
+        hero = placed.hero.GetComponent<Hero>()!;
+        return hero is { isAlive: true } && hero.modeIndex != Hero.NeverAttacks && Data.sttThanhSap(placed.hero.Position.Y) == lane;
     }
 
     /// <summary>Whether a hero of this kind placed on a slot at <paramref name="slotX"/> would reach x.</summary>

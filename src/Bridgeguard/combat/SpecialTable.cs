@@ -41,6 +41,10 @@ public static class SpecialTable
             m.power < 1f ? "a second phase needs power (its speed-up) 1 or more"
             : m.every != 0f ? "a second phase comes once (every 0)"
             : null),
+        new(MonsterSpecial.sapper, News: true, m =>
+            m.stats.modeIndex != Monster.WalksThrough ? "a sapper runs past heroes: it needs modeIndex 3"
+            : m.power != 0f || m.every != 0f ? "a sapper takes no power or every"
+            : null),
     ];
 
     public static IReadOnlyList<SpecialRule> Rules => rules;

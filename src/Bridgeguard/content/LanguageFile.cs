@@ -38,7 +38,8 @@ public static partial class LanguageFile
             entries[key] = entry;
         }
         if (!entries.ContainsKey(LanguageTable.NameKey) && under is null) throw root.Fail($"missing \"{LanguageTable.NameKey}\", the language's own name");
-        foreach (var (key, entry) in under?.Entries ?? new Dictionary<string, LanguageEntry>()) entries.TryAdd(key, entry);
+        if (under is not null)
+            foreach (var (key, entry) in under.Entries) entries.TryAdd(key, entry);
         return new LanguageTable(code, shown, entries);
     }
 

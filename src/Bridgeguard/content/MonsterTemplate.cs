@@ -21,6 +21,11 @@ public enum MonsterSpecial
     summoner,
     /// <summary>At half its health it turns to its second phase: <c>power</c> times as fast on its feet and in its blows.</summary>
     enraged,
+    /// <summary>
+    /// It runs for the wall and is spent on it: a standing wall it brings down as any monster does, but
+    /// against one already fallen it bursts for nothing, so it never makes the breach that loses a battle.
+    /// </summary>
+    sapper,
 }
 
 /// <summary>

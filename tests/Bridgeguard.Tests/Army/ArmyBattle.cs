@@ -27,11 +27,13 @@ internal sealed class ArmyBattle
         runtime.Settings.SetInt(SettingsKeys.SaveHero, saveHero);
         configure?.Invoke(runtime.Settings);
         runtime.Audio.Played += (_, clip) => Played.Add(clip.Name);
-        GameInstaller.Install(runtime, GameContent.Parse(Files()), MenuHost.Build);
+        GameInstaller.Install(runtime, Content, MenuHost.Build);
         runtime.Scenes.LoadNow(SceneNames.Game);
         Host.Scene.Find("army")!.GetComponent<StartGame>()!.isTest = isTest;
         Host.Step();
     }
+
+    private static readonly GameContent Content = GameContent.Parse(Files());
 
     public HeadlessHost Host { get; }
 

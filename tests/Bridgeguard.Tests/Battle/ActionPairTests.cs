@@ -8,9 +8,10 @@ namespace Bridgeguard.Tests.Battle;
 
 /// <summary>
 /// Two actions asked for within one frame are carried out one after the other at the next step; the
-/// second must still check that it applies once the first has changed the battle.
+/// second must still check that it applies once the first has changed the battle. The pairs of the
+/// selection and of the battle are classes of their own, so the two tables run side by side.
 /// </summary>
-public sealed class ActionPairTests
+internal static class ActionPairs
 {
     private static readonly PlayerAction[] DuringSelection =
     [
@@ -30,62 +31,24 @@ public sealed class ActionPairTests
     public static TheoryData<ActionKind, int, int, ActionKind, int, int> SelectionPairs() => Pairs(DuringSelection);
     public static TheoryData<ActionKind, int, int, ActionKind, int, int> BattlePairs() => Pairs(DuringBattle);
 
-    [Theory]
-    [MemberData(nameof(SelectionPairs))]
-    public void Two_actions_in_one_step_of_a_full_selection_leave_it_whole_and_start_the_battle_at_most_once(ActionKind first, int a1, int b1, ActionKind second, int a2, int b2)
+    /// <summary>A battle of the small army content at its hero selection, two kinds chosen.</summary>
+    public static ArmyBattle AtSelection()
     {
         var battle = new ArmyBattle(level: 2);
         battle.Host.RunUntil(() => battle.Intro.panel_chose_hero.ActiveSelf, 5f, "selection panel");
         battle.Selection.choseHero(1);
         battle.Selection.choseHero(0);
-
-        AskTogether(battle, new PlayerAction(first, a1, b1), new PlayerAction(second, a2, b2));
-        int coins = GM_Coin.ins!.return_coin;
-        // Long enough for the pan back and the first coin by time, short of the second one and of any kill.
-        battle.Host.Run(5f);
-
-        AssertWhole(battle);
-        Assert.InRange(GM_Coin.ins.return_coin - coins, 0, 1);
+        return battle;
     }
 
-    [Theory]
-    [MemberData(nameof(BattlePairs))]
-    public void Two_actions_in_one_step_of_a_battle_leave_it_whole(ActionKind first, int a1, int b1, ActionKind second, int a2, int b2)
-    {
-        var battle = new ArmyBattle(level: 2);
-        battle.Choose(0, 1);
-        battle.Place(1, 1, 2);
-        battle.Host.Run(1f);
-        battle.Host.Click(battle.Builder.bt_hero[0]);
-
-        AskTogether(battle, new PlayerAction(first, a1, b1), new PlayerAction(second, a2, b2));
-        battle.Host.Run(2f);
-
-        AssertWhole(battle);
-    }
-
-    [Fact]
-    public void A_slot_emptied_in_the_step_of_Done_keeps_the_choice_open()
-    {
-        var battle = new ArmyBattle(level: 2);
-        battle.Host.RunUntil(() => battle.Intro.panel_chose_hero.ActiveSelf, 5f, "selection panel");
-        battle.Selection.choseHero(1);
-        battle.Selection.choseHero(0);
-
-        AskTogether(battle, new PlayerAction(ActionKind.Unchoose, 1), new PlayerAction(ActionKind.Done));
-
-        Assert.True(battle.Intro.panel_chose_hero.ActiveSelf);
-        Assert.Equal([1, -1], battle.Selection.i_hero.Take(2));
-    }
-
-    private static void AskTogether(ArmyBattle battle, PlayerAction first, PlayerAction second)
+    public static void AskTogether(ArmyBattle battle, PlayerAction first, PlayerAction second)
     {
         PlayerActions.ins!.Ask(first);
         PlayerActions.ins.Ask(second);
         battle.Host.Step();
     }
 
-    private static void AssertWhole(ArmyBattle battle)
+    public static void AssertWhole(ArmyBattle battle)
     {
         var selection = battle.Selection;
         var kinds = selection.i_hero.Where(k => k is >= 0 and < ChoseHero.UnusableSlot).ToList();
@@ -103,5 +66,55 @@ public sealed class ActionPairTests
             foreach (var y in actions)
                 data.Add(x.Kind, x.A, x.B, y.Kind, y.A, y.B);
         return data;
+    }
+}
+
+[Trait("Category", "Slow")]
+public sealed class ActionPairsInSelectionTests
+{
+    [Theory]
+    [MemberData(nameof(ActionPairs.SelectionPairs), MemberType = typeof(ActionPairs))]
+    public void Two_actions_in_one_step_of_a_full_selection_leave_it_whole_and_start_the_battle_at_most_once(ActionKind first, int a1, int b1, ActionKind second, int a2, int b2)
+    {
+        var battle = ActionPairs.AtSelection();
+
+        ActionPairs.AskTogether(battle, new PlayerAction(first, a1, b1), new PlayerAction(second, a2, b2));
+        int coins = GM_Coin.ins!.return_coin;
+        // Long enough for the pan back and the first coin by time, short of the second one and of any kill.
+        battle.Host.Run(5f);
+
+        ActionPairs.AssertWhole(battle);
+        Assert.InRange(GM_Coin.ins.return_coin - coins, 0, 1);
+    }
+
+    [Fact]
+    public void A_slot_emptied_in_the_step_of_Done_keeps_the_choice_open()
+    {
+        var battle = ActionPairs.AtSelection();
+
+        ActionPairs.AskTogether(battle, new PlayerAction(ActionKind.Unchoose, 1), new PlayerAction(ActionKind.Done));
+
+        Assert.True(battle.Intro.panel_chose_hero.ActiveSelf);
+        Assert.Equal([1, -1], battle.Selection.i_hero.Take(2));
+    }
+}
+
+[Trait("Category", "Slow")]
+public sealed class ActionPairsInBattleTests
+{
+    [Theory]
+    [MemberData(nameof(ActionPairs.BattlePairs), MemberType = typeof(ActionPairs))]
+    public void Two_actions_in_one_step_of_a_battle_leave_it_whole(ActionKind first, int a1, int b1, ActionKind second, int a2, int b2)
+    {
+        var battle = new ArmyBattle(level: 2);
+        battle.Choose(0, 1);
+        battle.Place(1, 1, 2);
+        battle.Host.Run(1f);
+        battle.Host.Click(battle.Builder.bt_hero[0]);
+
+        ActionPairs.AskTogether(battle, new PlayerAction(first, a1, b1), new PlayerAction(second, a2, b2));
+        battle.Host.Run(2f);
+
+        ActionPairs.AssertWhole(battle);
     }
 }

@@ -139,4 +139,26 @@ public sealed class DeathAndWallTests
         Assert.Equal(collapses, !map.thanh_sap[Data.sttThanhSap(-0.55f)].ActiveSelf);
         Assert.True(monster.isAlive);
     }
+    [Fact]
+    public void A_sapper_brings_down_a_standing_wall_but_bursts_for_nothing_on_a_fallen_one()
+    {
+        f.Blocker("defeat", -2f, -0.55f);
+        var sapper = MonsterRecord(mode: Monster.WalksThrough, walk: 0f) with { special = MonsterSpecial.sapper };
+        f.SpawnMonster(sapper, -1.5f, -0.55f);
+        f.Frames(1);
+        Assert.Equal(4, map.WinStar());
+
+        // The detector of the fallen wall is back: a second sapper there is gone, unpaid, and the lane holds.
+        f.Seconds(GM_Map.DetectorRestSeconds + 0.1f);
+        var (left, coins) = (map.MonsterLeft, coin.return_coin);
+        var second = f.SpawnMonster(sapper, -1.5f, -0.55f);
+        f.Frames(1);
+        Assert.False(second.GameObject.ActiveSelf);
+        Assert.Equal((false, 4, left - 1, coins), (map.IsDefeat, map.WinStar(), map.MonsterLeft, coin.return_coin));
+
+        // Any other monster there still loses the battle.
+        f.SpawnMonster(MonsterRecord(walk: 0f), -1.5f, -0.55f);
+        f.Frames(1);
+        Assert.True(map.IsDefeat);
+    }
 }

@@ -137,4 +137,17 @@ public sealed class ProjectileTests
         f.Seconds(0.5f);
         Assert.True(shot.ActiveSelf);
     }
+
+    [Fact]
+    public void Two_shooters_standing_on_one_another_strike_each_other_point_blank()
+    {
+        var hero = f.SpawnHero(HeroRecord(health: 100, damage: 10, range: 5f, mode: Hero.NeverAttacks, projectile: Shot()), 0f);
+        var monster = f.SpawnMonster(MonsterRecord(health: 100, damage: 10, range: 3f, walk: 0f,
+            projectile: Shot("spit", ProjectileKind.BulletMonster, speed: -4f, impact: Effect("splash"))), 0.05f);
+        // Each muzzle is past the other's body, where a shot would fly on and never strike.
+        hero.RangeDamage();
+        monster.RangeDamage();
+        f.Seconds(0.5f);
+        Assert.Equal((90, 90), (hero.currentHealth, monster.currentHealth));
+    }
 }

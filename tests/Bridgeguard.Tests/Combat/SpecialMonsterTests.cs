@@ -168,4 +168,17 @@ public sealed class BattleSpecialTests
         f.Seconds(ReachWatch.PressOnAfter - ReachWatch.SignAfter + 1f);
         Assert.True(shooter.GameObject.Position.X < standing - 0.5f, "it walks in");
     }
+
+    [Fact]
+    public void A_monster_held_only_by_a_hero_that_never_strikes_walks_on_past_it_in_the_end()
+    {
+        var holder = f.SpawnHero(HeroRecord(health: 100000, mode: Hero.NeverAttacks), 0f);
+        var brute = f.SpawnMonster(MonsterRecord(range: 0.6f, walk: 1f), 2f);
+        f.Seconds(3f);
+        float held = brute.GameObject.Position.X;
+        f.Seconds(ReachWatch.HeldPressOnAfter - 4f);
+        Assert.Equal(held, brute.GameObject.Position.X);
+        f.Seconds(4f);
+        Assert.True(brute.GameObject.Position.X < holder.GameObject.Position.X, "it walked on past its holder");
+    }
 }

@@ -83,7 +83,7 @@ public class ContentLoaderTests
         { "templates.json", "\"lifetime\": \"Disable_Particle\"", "\"lifetime\": \"Forever\"",
           "data/templates.json: effects.e.lifetime: \"Forever\" is not one of Disable_Particle, Disable_Animation, ParticleDestruct" },
         { "templates.json", "\"special\": \"none\"", "\"special\": \"explode\"",
-          "data/templates.json: monsters.m.special: \"explode\" is not one of none, burstOnBlow, burrow, shielded, healer, hopper, summoner, enraged" },
+          "data/templates.json: monsters.m.special: \"explode\" is not one of none, burstOnBlow, burrow, shielded, healer, hopper, summoner, enraged, sapper" },
         { "templates.json", "\"special\": \"none\"", "\"special\": { \"kind\": \"healer\", \"power\": 5, \"every\": 0 }",
           "data/templates.json: monsters.m.special: a healer needs every (seconds between heals) above 0" },
         { "templates.json", "\"special\": \"none\"", "\"special\": { \"kind\": \"summoner\", \"power\": 1.5, \"every\": 4 }",

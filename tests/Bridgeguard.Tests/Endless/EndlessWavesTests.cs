@@ -66,7 +66,8 @@ public sealed class EndlessWavesTests
     public void A_run_draws_only_on_the_kinds_met_in_the_levels_won_each_as_it_came()
     {
         var roster = AfterLevel10;
-        var met = Shipped.levelProperties.level.Take(10).SelectMany(l => l.monster).Select(m => m.id).ToHashSet();
+        var met = Shipped.levelProperties.level.Take(10)
+            .SelectMany(l => l.monster.Concat(l.wave.Select(w => w.monsterTemplate).OfType<MonsterTemplate>())).Select(m => m.id).ToHashSet();
         Assert.All(roster.kinds, k => Assert.Contains(k.monster.id, met));
         Assert.DoesNotContain(roster.kinds, k => Rule.bosses.Any(b => b.id == k.monster.id));
         // Only the climber comes down on a rope in the levels, and so in the run.

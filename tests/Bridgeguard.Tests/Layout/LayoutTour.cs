@@ -77,6 +77,16 @@ public static class LayoutTour
             selection.showDemoHero();
             h.Run(4.5f);
         }),
+        new("battle, final wave", h =>
+        {
+            ToBattle(h);
+            GM_Map.ins!.img_final_wave.SetActive(true);
+        }),
+        new("replay watched to an end unlike its recording", h =>
+        {
+            Watch(h);
+            PlayerActions.ins!.GetComponent<Bridgeguard.Replay.ReplayPlayer>()!.Ended("a line the recording does not end with");
+        }),
         new("battle paused", h => InBattle(h, popups => popups.Pause())),
         new("battle won", h => InBattle(h, popups => popups.Victory())),
         new("battle won, stats page", h => InBattle(h, popups => popups.Victory(), statsPage: true)),
@@ -130,25 +140,28 @@ public static class LayoutTour
 
     /// <summary>Every problem of every stop, each line starting with the stop's name and the window size.</summary>
     /// <param name="reached">what to change once a stop is reached, before it is checked</param>
+    /// <remarks>Each stop is reached in a runtime of its own, so the stops are visited side by side.</remarks>
     public static List<string> Problems(GameContent content, Vector2 window, Action<GameRuntime>? prepare = null, Action<GameRuntime>? reached = null)
     {
-        var problems = new List<string>();
-        foreach (var stop in Stops)
+        var byStop = new List<string>[Stops.Count];
+        Parallel.For(0, Stops.Count, i => byStop[i] = Problems(Stops[i], content, window, prepare, reached));
+        return byStop.SelectMany(p => p).ToList();
+    }
+
+    private static List<string> Problems(Stop stop, GameContent content, Vector2 window, Action<GameRuntime>? prepare, Action<GameRuntime>? reached)
+    {
+        var host = new HeadlessHost(seed: 3);
+        host.Runtime.ScreenSize = window;
+        GameInstaller.Install(host.Runtime, content, MenuHost.Build);
+        prepare?.Invoke(host.Runtime);
+        stop.Reach(host);
+        if (reached is not null)
         {
-            var host = new HeadlessHost(seed: 3);
-            host.Runtime.ScreenSize = window;
-            GameInstaller.Install(host.Runtime, content, MenuHost.Build);
-            prepare?.Invoke(host.Runtime);
-            stop.Reach(host);
-            if (reached is not null)
-            {
-                host.Step();
-                reached(host.Runtime);
-            }
             host.Step();
-            problems.AddRange(LayoutCheck.Problems(host.Runtime).Select(p => $"{stop.Name} at {window.X}x{window.Y}: {p}"));
+            reached(host.Runtime);
         }
-        return problems;
+        host.Step();
+        return LayoutCheck.Problems(host.Runtime).Select(p => $"{stop.Name} at {window.X}x{window.Y}: {p}").ToList();
     }
 
     /// <summary>Fails with every problem of the tour, one a line.</summary>
@@ -207,6 +220,26 @@ public static class LayoutTour
         ToBattle(host);
         var build = BuildHero.ins!;
         for (int i = 0; i < build.max_hero; i++) build.cues!.Refused(i, HeroButtonCues.Reason(host.Runtime.Services.Get<Language>(), cooling: i % 2 == 0, missingCoins: 999));
+    }
+
+    /// <summary>A replay of the first level with no actions, its battle under way.</summary>
+    private static void Watch(HeadlessHost host)
+    {
+        var content = host.Runtime.Services.Get<GameContent>();
+        var recording = new Bridgeguard.Replay.Recording
+        {
+            GameVersion = GameVersion.Text,
+            ContentHash = content.Hash,
+            Scene = SceneNames.Game,
+            Level = 1,
+            Seed = 3,
+            Settings = [new(SettingsKeys.CurLevel, 0), new(SettingsKeys.SaveHero, 1)],
+            End = "the line the recording ended with",
+        };
+        host.Runtime.Scenes.LoadNow(Bridgeguard.Replay.ReplayEntry.Prepare(host.Runtime, recording));
+        host.Step();
+        StartGame.ins!.SkipIntro();
+        host.Run(0.5f);
     }
 
     private static void InBattle(HeadlessHost host, Action<PopupGame> show, bool statsPage = false)

@@ -6,6 +6,7 @@ using Bridgeguard.Tests.Levels;
 
 namespace Bridgeguard.Tests.Layout;
 
+[Trait("Category", "Slow")]
 public sealed class ScreenLayoutTests
 {
     public static TheoryData<int, int> Windows => new() { { 1280, 720 }, { 800, 450 }, { 1280, 800 } };

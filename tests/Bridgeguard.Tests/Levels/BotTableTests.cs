@@ -33,7 +33,7 @@ public sealed class BotTableTests(ITestOutputHelper output)
     public void Each_skill_meets_the_curve_on_each_difficulty()
     {
         var (pairs, seeds) = Chosen();
-        var table = pairs.ToDictionary(p => p, p => Seeds(seeds).Select(s => Levels().Select(l => Play(p.Item1, p.Item2, l, s)).ToArray()).ToArray());
+        var table = PlayAll(pairs, seeds);
         output.WriteLine(PrintStretches(table));
         output.WriteLine(PrintLevels(table));
 
@@ -64,7 +64,7 @@ public sealed class BotTableTests(ITestOutputHelper output)
     {
         var (pairs, seeds) = Chosen();
         if (pairs == CurvePairs) pairs = [(Skill.Novice, Difficulty.Normal)];
-        var waves = pairs.ToDictionary(p => p, p => Seeds(seeds).Select(s => PlayEndless(p.Item1, p.Item2, s)).ToArray());
+        var waves = pairs.ToDictionary(p => p, p => Seeds(seeds).AsParallel().AsOrdered().Select(s => PlayEndless(p.Item1, p.Item2, s)).ToArray());
         foreach (var ((skill, difficulty), runs) in waves)
             output.WriteLine(string.Create(CultureInfo.InvariantCulture,
                 $"endless, {skill}, {difficulty}: median wave {Median(runs.Select(r => r.Waves)):F1}; by seed {string.Join(" ", runs.Select(r => r.Lost ? r.Waves.ToString(CultureInfo.InvariantCulture) : r.Waves + "+"))}"));
@@ -115,6 +115,19 @@ public sealed class BotTableTests(ITestOutputHelper output)
     }
 
     private static IEnumerable<int> Seeds(int count) => Enumerable.Range(FirstSeed, count);
+
+    /// <summary>
+    /// Every level of every pair on every seed: the runs of each pair by seed, each by level. Each battle
+    /// has a runtime of its own, so they are played side by side.
+    /// </summary>
+    private static Dictionary<(Skill, Difficulty), BotResult[][]> PlayAll((Skill, Difficulty)[] pairs, int seeds)
+    {
+        int levels = Levels().Count();
+        var table = pairs.ToDictionary(p => p, _ => Enumerable.Range(0, seeds).Select(_ => new BotResult[levels]).ToArray());
+        var battles = (from pair in pairs from seed in Enumerable.Range(0, seeds) from level in Levels() select (pair, seed, level)).ToList();
+        Parallel.ForEach(battles, b => table[b.pair][b.seed][b.level] = Play(b.pair.Item1, b.pair.Item2, b.level, FirstSeed + b.seed));
+        return table;
+    }
 
     private static IEnumerable<int> Levels() => Enumerable.Range(0, LevelBotTests.Shipped.levelProperties.level.Count);
 

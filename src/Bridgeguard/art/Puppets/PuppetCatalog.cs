@@ -30,6 +30,7 @@ public static class PuppetCatalog
         ["monster_mender"] = new GearedGoblinPuppet(new GoblinLook(Color.FromBytes(170, 200, 150), Color.FromBytes(235, 235, 220), GoblinWeapon.Claws, Size: 1.05f, Hood: true), GoblinGear.HealingCrook),
         ["monster_leaper"] = new GearedGoblinPuppet(new GoblinLook(Color.FromBytes(200, 160, 110), Color.FromBytes(110, 80, 50), GoblinWeapon.Claws, Size: 1.05f, Bulk: 0.8f, Lean: 18f, Stride: 1.4f), GoblinGear.SpringLegs),
         ["monster_caller"] = new GearedGoblinPuppet(new GoblinLook(Color.FromBytes(120, 100, 150), Color.FromBytes(70, 40, 100), GoblinWeapon.Staff, Size: 1.05f, Hood: true), GoblinGear.CallingOrbs),
+        ["monster_sapper"] = new GearedGoblinPuppet(new GoblinLook(Color.FromBytes(150, 175, 95), Color.FromBytes(90, 60, 40), GoblinWeapon.Claws, Size: 0.95f, Bulk: 0.8f, Lean: 22f, Stride: 1.5f), GoblinGear.PowderKeg),
         ["monster_bomber"] = new GoblinPuppet(new GoblinLook(Color.FromBytes(235, 140, 60), Color.FromBytes(50, 45, 50), GoblinWeapon.Bomb, Size: 1.05f, Bulk: 1.55f)),
         // Bosses: crowned and half again a grunt's size, each in its own colours and arms.
         ["monster_boss_warlord"] = Boss(Color.FromBytes(45, 55, 95), Color.FromBytes(175, 30, 40), GoblinWeapon.SpikedClub, horns: true),

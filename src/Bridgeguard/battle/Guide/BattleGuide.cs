@@ -23,18 +23,18 @@ public sealed class BattleGuide : Component
     /// <summary>The axe hint, naming the axe's key.</summary>
     public static string AxeText(Language language, KeyBindings keys) => language.Text("guide.axe", ("axe", Named(language, keys, BattleAction.Axe)));
 
-    private static string Named(Language language, KeyBindings keys, BattleAction action) => language.Text("guide.key", ("key", KeyNames.Of(keys[action])));
+    private static string Named(Language language, KeyBindings keys, BattleAction action) => language.Text("guide.key", ("key", language.KeyName(keys[action])));
 
     /// <summary>The place hint for the pad: the shoulders step through the hero buttons.</summary>
     public static string PlaceText(Language language, PadBindings pad, PadLayout layout) =>
         language.Text("guide.place_pad", ("previous", Named(language, pad, PadAction.PreviousHero, layout)),
-            ("next", PadNames.Of(pad[PadAction.NextHero], layout)), ("place", Named(language, pad, PadAction.Place, layout)));
+            ("next", language.PadName(pad[PadAction.NextHero], layout)), ("place", Named(language, pad, PadAction.Place, layout)));
 
     public static string AxeText(Language language, PadBindings pad, PadLayout layout) =>
         language.Text("guide.axe_pad", ("axe", Named(language, pad, PadAction.Axe, layout)));
 
     private static string Named(Language language, PadBindings pad, PadAction action, PadLayout layout) =>
-        language.Text("guide.button", ("button", PadNames.Of(pad[action], layout)));
+        language.Text("guide.button", ("button", language.PadName(pad[action], layout)));
 
     /// <summary>The hint on a monster out of reach; its name is the hero kind that reaches it, or none of the player's.</summary>
     public const string Reach = "reach";

@@ -16,6 +16,9 @@ public sealed class GameObject
     private string layer = "default";
     private bool notifyPending;
     private int collidersBelow; // colliders on this object and its descendants: moves of others tell physics nothing
+    // The world placement as last worked out; stale ones have stale descendants, so a move stops at the first.
+    private Vector3 worldPosition, worldScale;
+    private bool worldStale = true;
 
     internal GameObject(GameRuntime runtime, string name, Scene? scene)
     {
@@ -67,6 +70,7 @@ public sealed class GameObject
         set
         {
             localPosition = value;
+            MarkStale();
             if (collidersBelow > 0) TellMoved();
         }
     }
@@ -92,6 +96,7 @@ public sealed class GameObject
         set
         {
             localScale = value;
+            MarkStale();
             if (collidersBelow > 0) TellMoved();
         }
     }
@@ -104,9 +109,24 @@ public sealed class GameObject
     /// </summary>
     public (Vector3 Position, Vector3 Scale) WorldPlacement()
     {
-        if (Parent is null) return (localPosition, localScale);
-        var (position, scale) = Parent.WorldPlacement();
-        return (position + scale * localPosition, scale * localScale);
+        if (worldStale)
+        {
+            if (Parent is null) (worldPosition, worldScale) = (localPosition, localScale);
+            else
+            {
+                var (position, scale) = Parent.WorldPlacement();
+                (worldPosition, worldScale) = (position + scale * localPosition, scale * localScale);
+            }
+            worldStale = false;
+        }
+        return (worldPosition, worldScale);
+    }
+
+    private void MarkStale()
+    {
+        if (worldStale) return;
+        worldStale = true;
+        for (int i = 0; i < children.Count; i++) children[i].MarkStale();
     }
 
     public void SetActive(bool active)
@@ -130,6 +150,7 @@ public sealed class GameObject
         if (parent is null) Scene?.AddRoot(this);
         else parent.children.Add(this);
         AddToAncestors(collidersBelow);
+        MarkStale();
         if (keepWorldPosition) Position = world;
         else if (collidersBelow > 0) TellMoved();
         RefreshActive();
@@ -242,6 +263,7 @@ public sealed class GameObject
         AddToAncestors(-collidersBelow);
         Parent?.children.Remove(this);
         Parent = null;
+        MarkStale();
     }
 
     internal void CountColliders(int delta)

@@ -14,6 +14,8 @@ public enum GoblinGear
     SpringLegs,
     /// <summary>A tall pointed hood and three orbs circling over it.</summary>
     CallingOrbs,
+    /// <summary>A powder keg strapped on its back, higher than its head, with a burning fuse.</summary>
+    PowderKeg,
 }
 
 /// <summary>A goblin with one piece of gear that makes its outline its own: what it carries says what it does.</summary>
@@ -62,6 +64,20 @@ public sealed class GearedGoblinPuppet(GoblinLook look, GoblinGear gear) : Puppe
                 pen.Ellipse(heel + new Vector2(-6f, -1f), new Vector2(11f, 3.5f), Tint.Shade(dark, -0.15f));
                 pen.Limb(new Vector2(-12f, 40f), new Vector2(-30f, 66f + 4f * w), 6f, look.Skin);
                 pen.Circle(new Vector2(-31f, 69f + 4f * w), 6f, Tint.Shade(look.Skin, 0.3f));
+                break;
+            case GoblinGear.PowderKeg:
+                // The keg bobs with each stride; its fuse sputters over it.
+                var keg = new Vector2(-16f, 64f + (run ? 2.5f * w : 0f));
+                var wood = Color.FromBytes(140, 90, 45);
+                var hoop = Color.FromBytes(70, 60, 55);
+                pen.Box(keg, new Vector2(30f, 40f), Tint.Shade(wood, -0.3f), -12f, 9f);
+                pen.Box(keg, new Vector2(25f, 35f), wood, -12f, 8f);
+                pen.Stroke(keg + new Vector2(-14f, 9f), keg + new Vector2(10f, 14f), 3.5f, hoop);
+                pen.Stroke(keg + new Vector2(-10f, -14f), keg + new Vector2(14f, -9f), 3.5f, hoop);
+                var fuse = keg + new Vector2(2f, 34f + 3f * Moves.Wave(pose.T * 3f));
+                pen.Stroke(keg + new Vector2(-3f, 19f), fuse, 2.5f, Color.FromBytes(60, 50, 40));
+                pen.Glow(fuse, 11f, Color.FromBytes(255, 190, 60).WithAlpha(0.6f));
+                pen.Circle(fuse, 3.5f, Color.FromBytes(255, 240, 170));
                 break;
             case GoblinGear.CallingOrbs:
                 var head = new Vector2(9f, 61f);
