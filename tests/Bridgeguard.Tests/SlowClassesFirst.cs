@@ -24,7 +24,9 @@ public sealed class SlowClassesFirst : ITestCollectionOrderer
             ?? (collection.DisplayName.StartsWith(ClassCollection, StringComparison.Ordinal)
                 ? typeof(SlowClassesFirst).Assembly.GetType(collection.DisplayName[ClassCollection.Length..])
                 : null);
-        return type is not null && (MarkedSlow(type) || type.GetMethods().Any(MarkedSlow));
+        for (; type is not null; type = type.BaseType)
+            if (MarkedSlow(type) || type.GetMethods().Any(MarkedSlow)) return true;
+        return false;
     }
 
     private static bool MarkedSlow(MemberInfo member) => member.GetCustomAttributesData().Any(a =>
