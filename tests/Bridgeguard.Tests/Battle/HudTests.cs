@@ -143,9 +143,9 @@ public sealed class HudTests
     }
 
     [Theory]
-    [InlineData("de", "Wähle deine Helden", "Fertig", "Welle 1/1", "Nächste Welle:", "Eine Mauer ist gefallen!")]
-    [InlineData("ru", "Выберите героев", "Готово", "Волна 1/1", "Следующая волна:", "Стена пала!")]
-    public void The_hero_choice_and_the_battle_interface_speak_the_players_language(string code, string title, string done, string waves, string next, string warningStart)
+    [InlineData("de", "Wähle deine Helden", "Fertig", "Welle 1/1", "Nächste Welle:", "12.500", "Eine Mauer ist gefallen!")]
+    [InlineData("ru", "Выберите героев", "Готово", "Волна 1/1", "Следующая волна:", "12\u00a0500", "Стена пала!")]
+    public void The_hero_choice_and_the_battle_interface_speak_the_players_language(string code, string title, string done, string waves, string next, string coins, string warningStart)
     {
         var b = new BattleHost(level: 3);
         b.Runtime.Services.Get<Language>().Use(code);
@@ -159,6 +159,8 @@ public sealed class HudTests
         Begin(b);
         b.Host.Step();
         Assert.Equal((waves, next), (Hud<WaveCounter>(b).label.Content, preview.title.Content));
+        b.Coin.setStartCoin(12500);
+        Assert.Equal(coins, b.Coin.txt_coin.Content);
         b.Host.RunUntil(() => fallen.warning.ActiveSelf, 20f, "first collapse");
         b.Host.Step();
         Assert.StartsWith(warningStart, fallen.warning.Find("Text")!.GetComponent<Text>()!.Content);
