@@ -7,10 +7,10 @@ using Xunit.Sdk;
 namespace Bridgeguard.Tests;
 
 /// <summary>
-/// Starts the test classes with <c>[Trait("Category", "Slow")]</c> on them or on a test of theirs, and those
-/// that start the game in a window, before the rest. Classes run side by side but the cases of one class
-/// in turn, so a long class started late holds up the end of the run; a window test mostly waits on the
-/// game it started, so it is best begun early too.
+/// Starts the test classes with <c>[Trait("Category", "Slow")]</c> on them or on a test of theirs first, then
+/// those that start the game in a window, then the rest. Classes run side by side but the cases of one
+/// class in turn, so a long class started late holds up the end of the run; a window test mostly waits on
+/// the game it started, so it is best begun early too.
 /// </summary>
 public sealed class SlowClassesFirst : ITestCollectionOrderer
 {
@@ -18,17 +18,19 @@ public sealed class SlowClassesFirst : ITestCollectionOrderer
     private const string ClassCollection = "Test collection for ";
 
     public IEnumerable<ITestCollection> OrderTestCollections(IEnumerable<ITestCollection> testCollections) =>
-        testCollections.OrderBy(c => IsSlow(c) ? 0 : 1).ThenBy(c => c.DisplayName, StringComparer.Ordinal);
+        testCollections.OrderBy(Rank).ThenBy(c => c.DisplayName, StringComparer.Ordinal);
 
-    private static bool IsSlow(ITestCollection collection)
+    /// <summary>0 for a class marked slow, 1 for one that starts the game, 2 for the rest.</summary>
+    private static int Rank(ITestCollection collection)
     {
         var type = collection.CollectionDefinition?.ToRuntimeType()
             ?? (collection.DisplayName.StartsWith(ClassCollection, StringComparison.Ordinal)
                 ? typeof(SlowClassesFirst).Assembly.GetType(collection.DisplayName[ClassCollection.Length..])
                 : null);
-        for (; type is not null; type = type.BaseType)
-            if (MarkedSlow(type) || type.GetMethods().Any(m => MarkedSlow(m) || StartsTheGame(m))) return true;
-        return false;
+        if (type is null) return 2;
+        for (var t = type; t is not null; t = t.BaseType)
+            if (MarkedSlow(t) || t.GetMethods().Any(MarkedSlow)) return 0;
+        return type.GetMethods().Any(StartsTheGame) ? 1 : 2;
     }
 
     private static bool StartsTheGame(MethodInfo test) =>
