@@ -2,6 +2,7 @@ using System.Diagnostics;
 using System.Numerics;
 using System.Runtime.InteropServices;
 using Bridgeguard.Art;
+using Bridgeguard.Battle;
 using Bridgeguard.Content;
 using Bridgeguard.Desktop;
 using Bridgeguard.Install;
@@ -29,14 +30,21 @@ public static class DrawBenchmark
     // Enough to tell a frame's flushes apart: the batch moves to its next buffer at each.
     private const int BatchBuffers = 8, BatchQuads = 8192;
 
-    /// <returns>the exit code: 1 when no window opens</returns>
-    public static unsafe int Run(int frames)
+    /// <param name="popup">"victory" or "defeat": that result popup is up over the battle; null for none</param>
+    /// <returns>the exit code: 1 when no window opens, 2 for an unknown popup</returns>
+    public static unsafe int Run(int frames, string? popup = null)
     {
+        if (popup is not (null or "victory" or "defeat"))
+        {
+            Console.Error.WriteLine($"draw: unknown popup \"{popup}\" (victory or defeat)");
+            return 2;
+        }
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         var log = new ConsoleLog();
         var runtime = BusyBattle.Start(monsters: 300, heroes: 35, shots: 200);
         BusyBattle.Settle(runtime);
         foreach (var shown in new[] { "hero bar", "Monster progress", "Coins", "Pause" }) runtime.Scenes.Active.Find(shown)?.SetActive(true);
+        if (popup is not null) OpenPopup(runtime, popup);
         Raylib.InitWindow(Width, Height, "Bridgeguard draw benchmark");
         if (!Raylib.IsWindowReady())
         {
@@ -59,7 +67,18 @@ public static class DrawBenchmark
         return 0;
     }
 
-    private readonly record struct Timing(double Issuing, double LastFlush, int Flushes);
+    /// <summary>Opens a result popup over the battle and lets it finish coming in.</summary>
+    private static void OpenPopup(GameRuntime runtime, string popup)
+    {
+        var popups = PopupGame.ins!;
+        if (popup == "victory") popups.StartSequence(popups._victory());
+        else popups.Defeat();
+        for (int i = 0; i < 300; i++) runtime.Step(1f / 60f);
+        var card = popup == "victory" ? popups.popup_victory : popups.popup_defeat;
+        if (!card.ActiveInHierarchy) throw new InvalidOperationException($"draw: the {popup} popup did not open");
+    }
+
+    private readonly record struct Timing(double Issuing, double LastFlush, int Flushes, double Wall);
 
     private static unsafe void Measure(GameRuntime runtime, DesktopRenderers renderers, int frames, RenderBatch* batch)
     {
@@ -106,6 +125,8 @@ public static class DrawBenchmark
                           $"{Median(ours, t => t.Flushes):0} batch flush(es) a frame, the bare loop's {Median(bare, t => t.Flushes):0}; medians of {frames} frames each");
         Console.WriteLine($"draw: a frame's drawing, its quads handed over and drawn: {oursDrawing:0.000} ms CPU with the game's renderers, {bareDrawing:0.000} ms bare, ratio {oursDrawing / bareDrawing:0.00}");
         Console.WriteLine($"draw: handing the quads over alone: {oursIssuing:0.000} ms with the game's renderers, {bareIssuing:0.000} ms bare, ratio {oursIssuing / bareIssuing:0.00}");
+        double oursWall = Median(ours, t => t.Wall), bareWall = Median(bare, t => t.Wall);
+        Console.WriteLine($"draw: the whole frame's wall time to its finished pixels: {oursWall:0.000} ms with the game's renderers, {bareWall:0.000} ms bare, ratio {oursWall / bareWall:0.00}");
         using (var process = Process.GetCurrentProcess())
             Console.WriteLine($"draw: resident memory {process.WorkingSet64 / 1e6:0} MB, peak {process.PeakWorkingSet64 / 1e6:0} MB (window, software rasteriser and atlas page included)");
         Console.WriteLine($"draw: a whole frame allocates {(byLogic + byDrawing) / (double)frames:0} B ({byLogic / (double)frames:0} B logic, {byDrawing / (double)frames:0} B drawing)");
@@ -169,20 +190,26 @@ public static class DrawBenchmark
         return sorted[sorted.Length / 2];
     }
 
-    /// <summary>One frame: CPU ms handing its quads to the batch, CPU ms of the batch's last flush, and how many times the batch was flushed.</summary>
+    /// <summary>
+    /// One frame: CPU ms handing its quads to the batch, CPU ms of the batch's last flush, how many times the
+    /// batch was flushed, and the wall ms from the frame's first call until the rasteriser has finished its pixels.
+    /// </summary>
     private static unsafe Timing Frame(Action draw, RenderBatch* batch)
     {
         Raylib.BeginDrawing();
         int buffer = batch->CurrentBuffer;
         Settle();
+        long wallStart = Stopwatch.GetTimestamp();
         double start = ThreadCpuMs();
         draw();
         double issued = ThreadCpuMs();
         Rlgl.DrawRenderBatchActive();
         double flushed = ThreadCpuMs();
+        Settle();
+        double wall = Stopwatch.GetElapsedTime(wallStart).TotalMilliseconds;
         int flushes = (batch->CurrentBuffer - buffer + BatchBuffers) % BatchBuffers;
         Raylib.EndDrawing();
-        return new Timing(issued - start, flushed - issued, flushes);
+        return new Timing(issued - start, flushed - issued, flushes, wall);
     }
 
     private struct TimeSpec

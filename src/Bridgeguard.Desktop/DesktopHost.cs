@@ -109,6 +109,7 @@ internal sealed class DesktopHost
             runtime.ScreenSize = ScreenSize();
             runtime.App.ScreenArea = window.WorkArea();
             if (options.Frames is not null) runtime.Input.PointerPosition = new Vector2(-1f, -1f);
+            runtime.App.WaitsForWorkers = options.Frames is not null;
             runtime.Scenes.LoadNow(first);
             for (int frame = 1; ; frame++)
             {

@@ -1,6 +1,8 @@
 using System.Numerics;
 using Bridgeguard.Platform;
 using Raylib_cs;
+using Color = Bridgeguard.Platform.Color;
+using RlColor = Raylib_cs.Color;
 using Texture = Bridgeguard.Platform.Texture;
 
 namespace Bridgeguard.Desktop;
@@ -14,6 +16,7 @@ internal sealed class WorldRenderer(TextureCache textures, WhitePatch white, Fla
     private Texture2D lastGpu;
 
     /// <summary>Clears to the camera's background and draws the draw list; with no camera the view stays black.</summary>
+    /// <remarks>It reads the draw data alone, none of the renderers or their objects.</remarks>
     public void Draw(GameRuntime runtime)
     {
         redGreenSafe = runtime.Rendering.RedGreenSafe;
@@ -22,7 +25,7 @@ internal sealed class WorldRenderer(TextureCache textures, WhitePatch white, Fla
         var camera = runtime.Camera;
         if (camera is null)
         {
-            Raylib.ClearBackground(Raylib_cs.Color.Black);
+            Raylib.ClearBackground(RlColor.Black);
             return;
         }
         Raylib.ClearBackground(camera.Background.ToRaylib());
@@ -30,38 +33,38 @@ internal sealed class WorldRenderer(TextureCache textures, WhitePatch white, Fla
         var view = camera.View(runtime.ScreenSize);
         foreach (ref readonly var item in runtime.Rendering.CollectDrawList())
         {
-            if (item.Sprite is { } s) DrawSprite(s, view);
-            else if (item.Line is { } l) DrawLine(l, view);
+            if (item.Line is null) DrawSprite(in item, view);
+            else DrawLine(in item, view);
         }
     }
 
-    private void DrawSprite(SpriteRenderer renderer, in CameraView view)
+    private void DrawSprite(in RenderItem item, in CameraView view)
     {
-        var sprite = renderer.Sprite!;
-        var obj = renderer.GameObject;
-        var (position, scale) = obj.WorldPlacement();
+        var scale = item.ObjectScale * item.Scale;
         if (scale.X == 0f || scale.Y == 0f) return;
         // A negative scale mirrors like FlipX does; both together cancel.
-        bool flipX = renderer.FlipX ^ (scale.X < 0f);
+        bool flipX = item.FlipX ^ (scale.X < 0f);
         bool flipY = scale.Y < 0f;
-        if (!ReferenceEquals(sprite.Texture, lastPage))
+        if (!ReferenceEquals(item.Page, lastPage))
         {
-            lastPage = sprite.Texture;
+            lastPage = item.Page!;
             lastGpu = textures.Get(lastPage);
         }
-        var source = new Rectangle(sprite.X + flash.SourceShift(renderer.Flash, lastGpu.Width), sprite.Y,
-            flipX ? -sprite.Width : sprite.Width, flipY ? -sprite.Height : sprite.Height);
-        var size = sprite.WorldSize * new Vector2(MathF.Abs(scale.X), MathF.Abs(scale.Y)) * view.PixelsPerUnit;
-        var at = view.ToScreen(new Vector2(position.X, position.Y));
+        var source = new Rectangle(item.SourceX + flash.SourceShift(item.Flash, lastGpu.Width), item.SourceY,
+            flipX ? -item.SourceWidth : item.SourceWidth, flipY ? -item.SourceHeight : item.SourceHeight);
+        var size = item.Size * new Vector2(MathF.Abs(scale.X), MathF.Abs(scale.Y)) * view.PixelsPerUnit;
+        var at = view.ToScreen(item.Position + item.Offset);
         // The pivot counts from the bottom left; the screen's y runs down. Mirroring mirrors the pivot too.
-        var pivot = new Vector2(flipX ? 1f - sprite.Pivot.X : sprite.Pivot.X, flipY ? sprite.Pivot.Y : 1f - sprite.Pivot.Y);
+        var pivot = new Vector2(flipX ? 1f - item.Pivot.X : item.Pivot.X, flipY ? item.Pivot.Y : 1f - item.Pivot.Y);
         var dest = new Rectangle(at.X, at.Y, size.X, size.Y);
         // World rotation turns counter-clockwise with y up; Raylib turns clockwise with y down.
-        Raylib.DrawTexturePro(lastGpu, source, dest, pivot * size, -obj.Rotation, (redGreenSafe ? CuePalette.RedGreenSafe(renderer.Color) : renderer.Color).ToRaylib());
+        Raylib.DrawTexturePro(lastGpu, source, dest, pivot * size, -(item.ObjectRotation + item.Rotation), Colour(item.Color));
     }
 
+    private RlColor Colour(Color c) => (redGreenSafe ? CuePalette.RedGreenSafe(c) : c).ToRaylib();
+
     /// <summary>A band from end to end, square at both ends, as a quad of the white patch.</summary>
-    private void DrawLine(LineRenderer line, in CameraView view)
+    private void DrawLine(in RenderItem line, in CameraView view)
     {
         var a = view.ToScreen(line.Start);
         var d = view.ToScreen(line.End) - a;
@@ -69,6 +72,6 @@ internal sealed class WorldRenderer(TextureCache textures, WhitePatch white, Fla
         if (length <= 0f) return;
         float width = MathF.Max(1f, line.Width * view.PixelsPerUnit);
         float degrees = MathF.Atan2(d.Y, d.X) * (180f / MathF.PI);
-        Raylib.DrawTexturePro(white.Gpu, white.Source, new Rectangle(a.X, a.Y, length, width), new Vector2(0f, width / 2f), degrees, (redGreenSafe ? CuePalette.RedGreenSafe(line.Color) : line.Color).ToRaylib());
+        Raylib.DrawTexturePro(white.Gpu, white.Source, new Rectangle(a.X, a.Y, length, width), new Vector2(0f, width / 2f), degrees, Colour(line.Color));
     }
 }

@@ -8,7 +8,8 @@ namespace Bridgeguard.Army;
 /// The battle by keyboard or pad, through the player's bindings. Keys: the hero buttons, the axe, the slot
 /// cursor, the placement or chop under it (Enter by default, Space always), Done on the hero choice, and the
 /// game speed. Pad: the shoulders step through the hero buttons, the d-pad or stick moves the cursor, and
-/// Start is Done on the hero choice and pause (or resume) after it. Popups and panels with a focus layer take the
+/// Start is Done on the hero choice and pause (or resume) after it. A place press with nothing to place or
+/// chop closes the guide's hint bubble, as a tap on it does: neither keys nor pad have a pointer to tap with. Popups and panels with a focus layer take the
 /// input first; these act on the battlefield only. A pad that goes away mid-battle pauses it.
 /// </summary>
 public sealed class BattleKeys : Component
@@ -16,6 +17,8 @@ public sealed class BattleKeys : Component
     public KeyBindings bindings = null!;
     public PadBindings pad = null!;
     public SlotCursor cursor = null!;
+    /// <summary>The battle's guide, whose hint bubble a place press closes; null where there is none.</summary>
+    public BattleGuide? guide;
     /// <summary>Steps the game speed, once the battle has one; null leaves the speed key without effect.</summary>
     public Action? changeSpeed;
 
@@ -99,6 +102,7 @@ public sealed class BattleKeys : Component
     private void PlaceOrChop(BuildHero build)
     {
         cursor.Show();
+        if (!build.isBuildHero && !build.isDigHero && guide is not null && guide.Close()) return;
         if (build.isDigHero) build.cai_riu.GetComponent<CaiRiu>()!.DropAt(cursor.Point);
         else build.PlaceAt(cursor.Point);
     }

@@ -127,11 +127,12 @@ public sealed class BuildHero : Component
     public void showHeroOnUi(int[] c_hero)
     {
         chose_hero = c_hero;
+        var language = Services.Get<Language>();
         for (int i = 0; i < max_hero; i++)
         {
             bt_hero[i].GameObject.SetActive(true);
             IconOf(bt_hero[i]).Sprite = sp_hero[chose_hero[i]];
-            txt_coin_buy_hero[i].Content = price_hero[chose_hero[i]].ToString(System.Globalization.CultureInfo.InvariantCulture);
+            txt_coin_buy_hero[i].Content = language.Number(price_hero[chose_hero[i]]);
         }
     }
 

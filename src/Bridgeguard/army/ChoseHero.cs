@@ -33,9 +33,8 @@ public sealed class ChoseHero : Component
     public Text introDoes = null!;
     public GameObject introGoOn = null!;
 
-    public const string NewHeroPrefix = "New hero: ";
-    public const string GoOnText = "Click or press Enter to go on";
-    public static string GoOnPadText(PadLayout layout) => $"Press {PadNames.Of(PadButton.South, layout)} to go on";
+    public static string GoOnText(Language language) => language.Text("selection.go_on", ("key", language.KeyName(Key.Enter)));
+    public static string GoOnPadText(Language language, PadLayout layout) => language.Text("selection.go_on_pad", ("button", language.PadName(PadButton.South, layout)));
     /// <summary>The spawnable template of a level's monster kind, for the previews.</summary>
     public Func<MonsterTemplate, Template> templateOf = null!;
     /// <summary>The picture of a content id (a hero kind's selection picture).</summary>
@@ -189,7 +188,7 @@ public sealed class ChoseHero : Component
         icon_show_hero.SetActive(true);
         var kind = heroCollection.hero[config_hero];
         var language = Services.Get<Language>();
-        introTitle.Content = NewHeroPrefix + language.HeroName(kind.hero.id);
+        introTitle.Content = language.Text("selection.new_hero", ("hero", language.HeroName(kind.hero.id)));
         introDoes.Content = language.HeroDoes(kind.hero);
         introGoOn.SetActive(false);
         introCard.SetActive(true);

@@ -67,6 +67,6 @@ public sealed class SelectionHelp : Component
         var hero = selection.heroCollection.hero[kind];
         var language = Services.Get<Language>();
         cardName.Content = language.HeroName(hero.hero.id);
-        cardStats.Content = HeroFacts.Stats(language, hero) + "\nsells for " + hero.sell;
+        cardStats.Content = HeroFacts.Stats(language, hero) + "\n" + language.Text("selection.sells_for", ("coins", hero.sell));
     }
 }

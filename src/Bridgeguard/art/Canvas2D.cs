@@ -1,4 +1,3 @@
-using System.Buffers;
 using System.Numerics;
 using System.Runtime.CompilerServices;
 using Bridgeguard.Platform;
@@ -7,26 +6,25 @@ namespace Bridgeguard.Art;
 
 /// <summary>
 /// A small anti-aliased rasterizer into an RGBA pixel buffer: the procedural art draws its shapes here
-/// before they become sprites. Coordinates are pixels, y down. A canvas may take its buffer from a pool
-/// and hand it back when disposed, which spares the collector when many canvases are painted at once; the
-/// pool belongs to whoever paints them (one bake), so its buffers go once that is done. The per-pixel
+/// before they become sprites. Coordinates are pixels, y down. A canvas may paint into a scratch buffer its
+/// caller keeps, which spares the collector when many canvases are painted one after another. The per-pixel
 /// loops are compiled fully optimised from the first call, since a bake runs each only briefly.
 /// </summary>
-public sealed class Canvas2D : IDisposable
+public sealed class Canvas2D
 {
-    private readonly ArrayPool<float>? pool;
-    private float[] rgba;
+    private readonly float[] rgba;
 
-    public Canvas2D(int width, int height, ArrayPool<float>? pool = null)
+    /// <param name="scratch">a buffer of at least <paramref name="width"/> x <paramref name="height"/> x 4 to paint into, cleared first; null for one of its own</param>
+    public Canvas2D(int width, int height, float[]? scratch = null)
     {
         Width = width;
         Height = height;
-        this.pool = pool;
         int length = width * height * 4;
-        if (pool is null) rgba = new float[length];
+        if (scratch is null) rgba = new float[length];
         else
         {
-            rgba = pool.Rent(length);
+            if (scratch.Length < length) throw new ArgumentException($"a scratch buffer of {scratch.Length} for a canvas needing {length}", nameof(scratch));
+            rgba = scratch;
             Array.Clear(rgba, 0, length);
         }
     }
@@ -140,13 +138,6 @@ public sealed class Canvas2D : IDisposable
             for (int c = 0; c < 3; c++) target[o + c] = (byte)Math.Clamp(MathF.Round(a > 0f ? rgba[i + c] / a * 255f : 0f), 0, 255);
             target[o + 3] = (byte)Math.Clamp(MathF.Round(a * 255f), 0, 255);
         }
-    }
-
-    public void Dispose()
-    {
-        if (rgba.Length == 0) return;
-        pool?.Return(rgba);
-        rgba = [];
     }
 
     [MethodImpl(MethodImplOptions.AggressiveOptimization)]

@@ -30,6 +30,10 @@ public sealed class ShapeArt
 
     /// <summary>A picture drawn by <paramref name="draw"/> into a canvas of the given world size, cached under <paramref name="key"/>.</summary>
     public Sprite Get(string key, float width, float height, Action<Canvas2D> draw, Vector2? pivot = null) =>
+        // A shape already drawn is handed out without allocating.
+        Drawn.TryGetValue(key, out var drawn) ? drawn.Value : Draw(key, width, height, draw, pivot);
+
+    private static Sprite Draw(string key, float width, float height, Action<Canvas2D> draw, Vector2? pivot) =>
         Drawn.GetOrAdd(key, _ => new Lazy<Sprite>(() =>
         {
             const float pixelsPerUnit = 100f;

@@ -67,7 +67,7 @@ public static class GameInstaller
         runtime.Services.Set(PadBindings.Load(runtime.Settings, runtime.Log));
         DisplayOptions.ApplySaved(runtime, window: false);
         runtime.Services.Set(new CombatTemplates(runtime, artwork, sounds));
-        runtime.Services.Set(new AdNetwork(runtime, build.Adverts, new HouseAdverts(build).Next));
+        runtime.Services.Set(new AdNetwork(runtime, build.Adverts, new HouseAdverts(build, language).Next));
         runtime.Services.Set(BattleRecords.For(runtime));
         runtime.Rendering.WhitePatch = artwork.WhitePatch;
         GameScenes.Register(runtime);

@@ -35,8 +35,12 @@ public sealed class GM_Loading : Component
             // first frame of the loading screen is up at once.
             if (i == 0) art?.BakeInBackground();
         }
-        // The next scene is built from the art.
-        if (art is not null && !art.IsBaked) yield return WaitUntil(() => art.IsBaked);
+        // The next scene is built from the art; a run that must not depend on the machine's speed waits here for the bake.
+        if (art is not null && !art.IsBaked)
+        {
+            if (Runtime.App.WaitsForWorkers) _ = art.Pages;
+            else yield return WaitUntil(() => art.IsBaked);
+        }
         asyncOperation = Scenes.LoadInBackground(sceneName);
         asyncOperation.AllowActivation = true;
     }

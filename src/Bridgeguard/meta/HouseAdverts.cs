@@ -1,9 +1,10 @@
+using Bridgeguard.Content;
 using Bridgeguard.Platform.Advertising;
 
 namespace Bridgeguard.Meta;
 
-/// <summary>The adverts of our own that stand in for paid ones: the game's features, then the cross-promotion game, in turn.</summary>
-public sealed class HouseAdverts(BuildSettings build)
+/// <summary>The adverts of our own that stand in for paid ones: the game's features, then the cross-promotion game, in turn; in the language shown when each comes.</summary>
+public sealed class HouseAdverts(BuildSettings build, Language language)
 {
     private int next;
 
@@ -11,7 +12,10 @@ public sealed class HouseAdverts(BuildSettings build)
     {
         next++;
         return next % 2 == 1
-            ? new HouseAdvert("Bridgeguard", ["Six hero kinds to unlock", "Hold the bridge through every wave", "Win level 15 for the adventure"], "Rate us", build.StoreLink, build.StoreWebUrl)
-            : new HouseAdvert("Tidewatch", ["Our other game:", "guard the harbour against the tide"], "Get it", build.CrossPromotionUrl, build.CrossPromotionWebUrl);
+            ? new HouseAdvert("Bridgeguard",
+                [language.Text("advert.heroes"), language.Text("advert.waves"), language.Text("advert.adventure", ("level", GM_Home.AdventureUnlockLevel))],
+                language.Text("home.rate"), build.StoreLink, build.StoreWebUrl)
+            : new HouseAdvert("Tidewatch", [language.Text("advert.promo_intro"), language.Text("advert.promo")],
+                language.Text("promo.get"), build.CrossPromotionUrl, build.CrossPromotionWebUrl);
     }
 }

@@ -55,8 +55,10 @@ public static class GameScene
         // A replay's own bar holds and paces the watching: the battle's pause and speed buttons would do nothing.
         if (actions.GetComponent<ReplayPlayer>() is not null) battleInterface = [.. battleInterface.Where(part => part.Name is not ("Pause" or "Speed"))];
         var army = ArmyPanel.Build(runtime, canvas, field.Camera, battleInterface, actions);
-        BattleKeyboard.Build(runtime, canvas.GameObject, army).changeSpeed = speed.Toggle;
-        GuideLayer.Build(runtime, canvas.GameObject, army.buildHero, army.startGame.showPanel[^1], field.Fallen);
+        var keys = BattleKeyboard.Build(runtime, canvas.GameObject, army);
+        keys.changeSpeed = speed.Toggle;
+        // Hints are for the player at the controls; a replay's bar takes their corner.
+        if (actions.GetComponent<ReplayPlayer>() is null) keys.guide = GuideLayer.Build(runtime, canvas.GameObject, army.buildHero, army.startGame.showPanel[^1], field.Fallen);
         if (!endless) NewMonsterLayer.Build(runtime, NewMonsters.FirstIn(map.levelProperties, level));
         else WallMendLayer.Build(runtime, canvas.GameObject);
         BattlePopups.Build(runtime, popups, actions, ownBattle: actions.GetComponent<BattleRecorder>()!.IsOwn);

@@ -78,7 +78,7 @@ public static class MenuScenery
         var obj = runtime.CreateObject("Figure", parent);
         obj.Position = new Vector3(at, 0f);
         obj.AddComponent(new SpriteRenderer { SortingOrder = order });
-        obj.AddComponent<Animator>().AddState("idle", new AnimationClip("idle", clip.Frames, clip.FrameRate, loop: true));
+        obj.AddComponent<Animator>().AddState("idle", clip.Play("idle", loop: true));
         return obj;
     }
 
@@ -87,11 +87,16 @@ public static class MenuScenery
     {
         private const float Speed = 0.25f, From = 6.9f, To = 2.6f;
 
+        private Animator animator = null!;
+
+        protected override void OnCreate() => animator = GetComponent<Animator>()!;
+
+        // It walks its rest, which the walk's own motion moves the picture about (the scenery sits at the origin).
         protected internal override void OnUpdate()
         {
-            var at = GameObject.Position;
+            var at = animator.RestPosition;
             float x = at.X - Speed * Clock.DeltaTime;
-            GameObject.Position = at with { X = x < To ? From : x };
+            animator.RestPosition = at with { X = x < To ? From : x };
         }
     }
 }

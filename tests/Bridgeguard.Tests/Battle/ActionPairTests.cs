@@ -8,8 +8,9 @@ namespace Bridgeguard.Tests.Battle;
 
 /// <summary>
 /// Two actions asked for within one frame are carried out one after the other at the next step; the
-/// second must still check that it applies once the first has changed the battle. The pairs of the
-/// selection and of the battle are classes of their own, so the two tables run side by side.
+/// second must still check that it applies once the first has changed the battle. The tables of the
+/// selection and of the battle are cut into shares by their first action, each a class of its own, so
+/// that they run side by side.
 /// </summary>
 internal static class ActionPairs
 {
@@ -28,8 +29,8 @@ internal static class ActionPairs
         new(ActionKind.Unchoose, 0), new(ActionKind.Coins),
     ];
 
-    public static TheoryData<ActionKind, int, int, ActionKind, int, int> SelectionPairs() => Pairs(DuringSelection);
-    public static TheoryData<ActionKind, int, int, ActionKind, int, int> BattlePairs() => Pairs(DuringBattle);
+    public static TheoryData<ActionKind, int, int, ActionKind, int, int> SelectionPairs<TShare>() where TShare : IShare => Pairs<TShare>(DuringSelection);
+    public static TheoryData<ActionKind, int, int, ActionKind, int, int> BattlePairs<TShare>() where TShare : IShare => Pairs<TShare>(DuringBattle);
 
     /// <summary>A battle of the small army content at its hero selection, two kinds chosen.</summary>
     public static ArmyBattle AtSelection()
@@ -59,10 +60,11 @@ internal static class ActionPairs
             Assert.All(builder.chose_hero.Take(builder.max_hero), k => Assert.InRange(k, 0, builder.hero.Length - 1));
     }
 
-    private static TheoryData<ActionKind, int, int, ActionKind, int, int> Pairs(PlayerAction[] actions)
+    /// <summary>Every pair whose first action falls in the share.</summary>
+    private static TheoryData<ActionKind, int, int, ActionKind, int, int> Pairs<TShare>(PlayerAction[] actions) where TShare : IShare
     {
         var data = new TheoryData<ActionKind, int, int, ActionKind, int, int>();
-        foreach (var x in actions)
+        foreach (var x in actions.Where((_, i) => i % TShare.Count == TShare.Index))
             foreach (var y in actions)
                 data.Add(x.Kind, x.A, x.B, y.Kind, y.A, y.B);
         return data;
@@ -70,10 +72,12 @@ internal static class ActionPairs
 }
 
 [Trait("Category", "Slow")]
-public sealed class ActionPairsInSelectionTests
+public abstract class ActionPairsInSelectionTests<TShare> where TShare : IShare
 {
+    public static TheoryData<ActionKind, int, int, ActionKind, int, int> Pairs() => ActionPairs.SelectionPairs<TShare>();
+
     [Theory]
-    [MemberData(nameof(ActionPairs.SelectionPairs), MemberType = typeof(ActionPairs))]
+    [MemberData(nameof(Pairs))]
     public void Two_actions_in_one_step_of_a_full_selection_leave_it_whole_and_start_the_battle_at_most_once(ActionKind first, int a1, int b1, ActionKind second, int a2, int b2)
     {
         var battle = ActionPairs.AtSelection();
@@ -86,24 +90,15 @@ public sealed class ActionPairsInSelectionTests
         ActionPairs.AssertWhole(battle);
         Assert.InRange(GM_Coin.ins.return_coin - coins, 0, 1);
     }
-
-    [Fact]
-    public void A_slot_emptied_in_the_step_of_Done_keeps_the_choice_open()
-    {
-        var battle = ActionPairs.AtSelection();
-
-        ActionPairs.AskTogether(battle, new PlayerAction(ActionKind.Unchoose, 1), new PlayerAction(ActionKind.Done));
-
-        Assert.True(battle.Intro.panel_chose_hero.ActiveSelf);
-        Assert.Equal([1, -1], battle.Selection.i_hero.Take(2));
-    }
 }
 
 [Trait("Category", "Slow")]
-public sealed class ActionPairsInBattleTests
+public abstract class ActionPairsInBattleTests<TShare> where TShare : IShare
 {
+    public static TheoryData<ActionKind, int, int, ActionKind, int, int> Pairs() => ActionPairs.BattlePairs<TShare>();
+
     [Theory]
-    [MemberData(nameof(ActionPairs.BattlePairs), MemberType = typeof(ActionPairs))]
+    [MemberData(nameof(Pairs))]
     public void Two_actions_in_one_step_of_a_battle_leave_it_whole(ActionKind first, int a1, int b1, ActionKind second, int a2, int b2)
     {
         var battle = new ArmyBattle(level: 2);
@@ -118,3 +113,23 @@ public sealed class ActionPairsInBattleTests
         ActionPairs.AssertWhole(battle);
     }
 }
+
+public sealed class ActionPairsInSelectionTests : ActionPairsInSelectionTests<FirstOfTwo>
+{
+    [Fact]
+    public void A_slot_emptied_in_the_step_of_Done_keeps_the_choice_open()
+    {
+        var battle = ActionPairs.AtSelection();
+
+        ActionPairs.AskTogether(battle, new PlayerAction(ActionKind.Unchoose, 1), new PlayerAction(ActionKind.Done));
+
+        Assert.True(battle.Intro.panel_chose_hero.ActiveSelf);
+        Assert.Equal([1, -1], battle.Selection.i_hero.Take(2));
+    }
+}
+
+public sealed class MoreActionPairsInSelectionTests : ActionPairsInSelectionTests<SecondOfTwo>;
+
+public sealed class ActionPairsInBattleTests : ActionPairsInBattleTests<FirstOfTwo>;
+
+public sealed class MoreActionPairsInBattleTests : ActionPairsInBattleTests<SecondOfTwo>;

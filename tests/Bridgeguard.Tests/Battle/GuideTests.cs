@@ -4,6 +4,7 @@ using Bridgeguard.Battle;
 using Bridgeguard.Content;
 using Bridgeguard.Meta;
 using Bridgeguard.Platform;
+using Bridgeguard.Tests.Hosting;
 
 namespace Bridgeguard.Tests.Battle;
 
@@ -102,6 +103,50 @@ public sealed class GuideTests
         var replayed = new BattleHost(level: 1, settings: settings);
         Begin(replayed);
         Assert.Equal(GuideHints.Place, Guide(replayed).Showing);
+    }
+
+    /// <summary>
+    /// Without a pointer the bubble closes by the place press that has nothing to place: the pad's South, or
+    /// Enter or Space. A hero chosen first is placed by that press, never swallowed by the bubble.
+    /// </summary>
+    [Theory]
+    [InlineData("South", "Press A to close")]
+    [InlineData("Enter", "Tap here to close")]
+    [InlineData("Space", "Tap here to close")]
+    public void A_place_press_with_nothing_to_place_closes_the_hint_by_pad_or_keys(string press, string closeText)
+    {
+        var b = new BattleHost(level: 0, settings: SettingsStore.InMemory());
+        Begin(b);
+        var guide = Guide(b);
+        var builder = BuildHero.ins!;
+        var pad = new StandInPad(b.Host);
+        bool byPad = Enum.TryParse<PadButton>(press, out var button);
+        void Press()
+        {
+            if (byPad) pad.Press(button);
+            else b.Host.PressKey(Enum.Parse<Key>(press));
+            // What the press asked for comes with the battle's actions of the next step.
+            b.Host.Step(2);
+        }
+        void ChooseFirstHero()
+        {
+            if (byPad) pad.Press(PadButton.RightShoulder);
+            else b.Host.PressKey(Key.Digit1);
+            b.Host.Step();
+        }
+        if (byPad) pad.Connect();
+
+        ChooseFirstHero();
+        Assert.Equal(GuideHints.Place, guide.Showing);
+        Assert.Equal(closeText, guide.close.Content);
+        Press();
+        Assert.Single(builder.buildedHero);
+        Assert.Equal(GuideHints.Price, guide.Showing);
+
+        // The hero just placed is cooling: the press has nothing to place, so it closes the bubble.
+        Press();
+        Assert.NotEqual(GuideHints.Price, guide.Showing);
+        Assert.Single(builder.buildedHero);
     }
 
     [Fact]

@@ -142,6 +142,30 @@ public sealed class HudTests
         Assert.Equal(retry, defeat.GetComponent<RetryFromWave>()!.label.Content);
     }
 
+    [Theory]
+    [InlineData("de", "Wähle deine Helden", "Fertig", "Welle 1/1", "Nächste Welle:", "12.500", "Eine Mauer ist gefallen!")]
+    [InlineData("ru", "Выберите героев", "Готово", "Волна 1/1", "Следующая волна:", "12\u00a0500", "Стена пала!")]
+    public void The_hero_choice_and_the_battle_interface_speak_the_players_language(string code, string title, string done, string waves, string next, string coins, string warningStart)
+    {
+        var b = new BattleHost(level: 3);
+        b.Runtime.Services.Get<Language>().Use(code);
+        b.Host.RunUntil(() => StartGame.ins!.panel_chose_hero.ActiveSelf, 5f, "selection panel");
+        b.Host.Step();
+        var panel = StartGame.ins!.panel_chose_hero;
+        Assert.Equal((title, done), (panel.Find("title")!.GetComponent<Text>()!.Content, panel.Find("done")!.GetComponent<Text>()!.Content));
+
+        var preview = Hud<WavePreview>(b);
+        var fallen = Hud<FallenWalls>(b);
+        Begin(b);
+        b.Host.Step();
+        Assert.Equal((waves, next), (Hud<WaveCounter>(b).label.Content, preview.title.Content));
+        b.Coin.setStartCoin(12500);
+        Assert.Equal(coins, b.Coin.txt_coin.Content);
+        b.Host.RunUntil(() => fallen.warning.ActiveSelf, 20f, "first collapse");
+        b.Host.Step();
+        Assert.StartsWith(warningStart, fallen.warning.Find("Text")!.GetComponent<Text>()!.Content);
+    }
+
     [Fact]
     public void Walls_that_fall_a_moment_apart_keep_their_timeline_labels_clear_of_each_other()
     {

@@ -77,6 +77,24 @@ public static class LayoutTour
             selection.showDemoHero();
             h.Run(4.5f);
         }),
+        new("battle, final wave", h =>
+        {
+            ToBattle(h);
+            GM_Map.ins!.img_final_wave.SetActive(true);
+        }),
+        new("replay watched to an end unlike its recording", h =>
+        {
+            Watch(h);
+            PlayerActions.ins!.GetComponent<Bridgeguard.Replay.ReplayPlayer>()!.Ended("a line the recording does not end with");
+        }),
+        new("endless bridge, a fallen wall to mend", h =>
+        {
+            ToBattle(h, SceneNames.Endless);
+            var map = GM_Map.ins!;
+            map.ThanhSap(2, map.thanh_sap[2].Parent!.Find("Wall detector 2")!, "grunt");
+            GM_Coin.ins!.setStartCoin(99_999);
+            h.Run(0.3f);
+        }),
         new("battle paused", h => InBattle(h, popups => popups.Pause())),
         new("battle won", h => InBattle(h, popups => popups.Victory())),
         new("battle won, stats page", h => InBattle(h, popups => popups.Victory(), statsPage: true)),
@@ -185,18 +203,22 @@ public static class LayoutTour
         host.Run(1f);
     }
 
-    private static void ToSelection(HeadlessHost host)
+    private static void ToSelection(HeadlessHost host) => ToSelection(host, SceneNames.Game);
+
+    private static void ToSelection(HeadlessHost host, string scene)
     {
         OpenEverything(host.Runtime);
         host.Runtime.Settings.SetInt(SettingsKeys.CurLevel, 0);
-        host.Runtime.Scenes.LoadNow(SceneNames.Game);
+        host.Runtime.Scenes.LoadNow(scene);
         host.RunUntil(() => StartGame.ins is { } intro && intro.panel_chose_hero.ActiveSelf, 10f, "the hero selection");
         host.Run(0.5f);
     }
 
-    private static void ToBattle(HeadlessHost host)
+    private static void ToBattle(HeadlessHost host) => ToBattle(host, SceneNames.Game);
+
+    private static void ToBattle(HeadlessHost host, string scene)
     {
-        ToSelection(host);
+        ToSelection(host, scene);
         var selection = ChoseHero.ins!;
         for (int kind = 0; kind < selection.bt_right_hero.Length; kind++) selection.choseHero(kind);
         selection.bt_Done();
@@ -210,6 +232,26 @@ public static class LayoutTour
         ToBattle(host);
         var build = BuildHero.ins!;
         for (int i = 0; i < build.max_hero; i++) build.cues!.Refused(i, HeroButtonCues.Reason(host.Runtime.Services.Get<Language>(), cooling: i % 2 == 0, missingCoins: 999));
+    }
+
+    /// <summary>A replay of the first level with no actions, its battle under way.</summary>
+    private static void Watch(HeadlessHost host)
+    {
+        var content = host.Runtime.Services.Get<GameContent>();
+        var recording = new Bridgeguard.Replay.Recording
+        {
+            GameVersion = GameVersion.Text,
+            ContentHash = content.Hash,
+            Scene = SceneNames.Game,
+            Level = 1,
+            Seed = 3,
+            Settings = [new(SettingsKeys.CurLevel, 0), new(SettingsKeys.SaveHero, 1)],
+            End = "the line the recording ended with",
+        };
+        host.Runtime.Scenes.LoadNow(Bridgeguard.Replay.ReplayEntry.Prepare(host.Runtime, recording));
+        host.Step();
+        StartGame.ins!.SkipIntro();
+        host.Run(0.5f);
     }
 
     private static void InBattle(HeadlessHost host, Action<PopupGame> show, bool statsPage = false)

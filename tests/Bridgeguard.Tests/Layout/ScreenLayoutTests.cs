@@ -23,24 +23,6 @@ public sealed class ScreenLayoutTests
     public void Every_screen_is_laid_out_cleanly_at_the_smallest_designed_and_largest_interface_scale(float scale) =>
         LayoutTour.AssertClean(LevelBotTests.Shipped, new Vector2(1280, 720), runtime => runtime.Ui.InterfaceScale = scale);
 
-    public static TheoryData<string, int, int, float> Languages()
-    {
-        var cases = new TheoryData<string, int, int, float>();
-        foreach (var code in new[] { "de", "fr", "es", "pt-BR", "ru" })
-            foreach (var (width, height, scale) in new[] { (1280, 720, 1f), (800, 450, 1f), (1280, 720, 1.5f) })
-                cases.Add(code, width, height, scale);
-        return cases;
-    }
-
-    [Theory]
-    [MemberData(nameof(Languages))]
-    public void Every_screen_is_laid_out_cleanly_in_every_shipped_language(string code, int width, int height, float scale) =>
-        LayoutTour.AssertClean(LevelBotTests.Shipped, new Vector2(width, height), runtime =>
-        {
-            Assert.True(runtime.Services.Get<Language>().Use(code));
-            runtime.Ui.InterfaceScale = scale;
-        });
-
     public static TheoryData<int, int> Kinds => new() { { 7, 20 }, { 9, 20 } };
 
     /// <summary>More hero and monster kinds than the game ships, added in the content alone.</summary>
@@ -98,4 +80,27 @@ public sealed class ScreenLayoutTests
         files["levels.json"] = files["levels.json"].Replace("[\"m\", \"kid\"]", $"[{kinds}]");
         return GameContent.Parse(files);
     }
+}
+
+/// <summary>The tour in each shipped language: a class of its own, so that it runs beside the rest of the tour.</summary>
+[Trait("Category", "Slow")]
+public sealed class LanguageLayoutTests
+{
+    public static TheoryData<string, int, int, float> Languages()
+    {
+        var cases = new TheoryData<string, int, int, float>();
+        foreach (var code in new[] { "de", "fr", "es", "pt-BR", "ru" })
+            foreach (var (width, height, scale) in new[] { (1280, 720, 1f), (800, 450, 1f), (1280, 720, 1.5f) })
+                cases.Add(code, width, height, scale);
+        return cases;
+    }
+
+    [Theory]
+    [MemberData(nameof(Languages))]
+    public void Every_screen_is_laid_out_cleanly_in_every_shipped_language(string code, int width, int height, float scale) =>
+        LayoutTour.AssertClean(LevelBotTests.Shipped, new Vector2(width, height), runtime =>
+        {
+            Assert.True(runtime.Services.Get<Language>().Use(code));
+            runtime.Ui.InterfaceScale = scale;
+        });
 }

@@ -59,21 +59,26 @@ public sealed class BotTableTests(ITestOutputHelper output)
                 Assert.All(runs.SelectMany(r => r), r => Assert.True(r.Won, $"{skill}, Normal, level {r.Level + 1}: {r.Outcome}"));
     }
 
-    [Fact]
-    public void Endless_runs_grow_with_the_player_whatever_the_seed()
+    /// <summary>The endless runs: a class of its own, so that they are played beside the table.</summary>
+    [Trait("Category", "Slow")]
+    public sealed class Endless(ITestOutputHelper output)
     {
-        var (pairs, seeds) = Chosen();
-        if (pairs == CurvePairs) pairs = [(Skill.Novice, Difficulty.Normal)];
-        var waves = pairs.ToDictionary(p => p, p => Seeds(seeds).AsParallel().AsOrdered().Select(s => PlayEndless(p.Item1, p.Item2, s)).ToArray());
-        foreach (var ((skill, difficulty), runs) in waves)
-            output.WriteLine(string.Create(CultureInfo.InvariantCulture,
-                $"endless, {skill}, {difficulty}: median wave {Median(runs.Select(r => r.Waves)):F1}; by seed {string.Join(" ", runs.Select(r => r.Lost ? r.Waves.ToString(CultureInfo.InvariantCulture) : r.Waves + "+"))}"));
-
-        foreach (var ((skill, difficulty), runs) in waves)
+        [Fact]
+        public void Endless_runs_grow_with_the_player_whatever_the_seed()
         {
-            Assert.All(runs, r => Assert.True(r.Lost, $"endless, {skill}, {difficulty}: still standing at wave {r.Waves} after {MaxEndlessSeconds} s"));
-            if ((skill, difficulty) == (Skill.Novice, Difficulty.Normal))
-                Assert.True(Median(runs.Select(r => r.Waves)) >= 6, $"the novice's median wave on Normal: {Median(runs.Select(r => r.Waves))}");
+            var (pairs, seeds) = Chosen();
+            if (pairs == CurvePairs) pairs = [(Skill.Novice, Difficulty.Normal)];
+            var waves = pairs.ToDictionary(p => p, p => Seeds(seeds).AsParallel().AsOrdered().Select(s => PlayEndless(p.Item1, p.Item2, s)).ToArray());
+            foreach (var ((skill, difficulty), runs) in waves)
+                output.WriteLine(string.Create(CultureInfo.InvariantCulture,
+                    $"endless, {skill}, {difficulty}: median wave {Median(runs.Select(r => r.Waves)):F1}; by seed {string.Join(" ", runs.Select(r => r.Lost ? r.Waves.ToString(CultureInfo.InvariantCulture) : r.Waves + "+"))}"));
+
+            foreach (var ((skill, difficulty), runs) in waves)
+            {
+                Assert.All(runs, r => Assert.True(r.Lost, $"endless, {skill}, {difficulty}: still standing at wave {r.Waves} after {MaxEndlessSeconds} s"));
+                if ((skill, difficulty) == (Skill.Novice, Difficulty.Normal))
+                    Assert.True(Median(runs.Select(r => r.Waves)) >= 6, $"the novice's median wave on Normal: {Median(runs.Select(r => r.Waves))}");
+            }
         }
     }
 

@@ -25,14 +25,9 @@ public sealed class LevelBotTests(ITestOutputHelper output)
         Assert.True(result.Stars >= 3, $"level {level}: {result.Stars} stars");
     }
 
-    [Theory]
-    [MemberData(nameof(AllLevels))]
-    public void Without_heroes_the_level_is_lost(int level)
-    {
-        Assert.True(Play(level, placesHeroes: false).Lost);
-    }
+    private BotResult Play(int level, bool placesHeroes) => Play(level, placesHeroes, output);
 
-    private BotResult Play(int level, bool placesHeroes)
+    internal static BotResult Play(int level, bool placesHeroes, ITestOutputHelper output)
     {
         var host = new BattleHost(level, SaveHeroOnReaching(level), content: Shipped);
         var result = new PlayerBot(host, placesHeroes).Play(level, MaxGameSeconds);
@@ -49,5 +44,17 @@ public sealed class LevelBotTests(ITestOutputHelper output)
         for (int lv = 0; lv < level; lv++)
             if (Data.isShowHeroDemo(lv, settings)) settings.SetInt(SettingsKeys.SaveHero, Data.getTotalHero(lv, settings));
         return settings.GetInt(SettingsKeys.SaveHero, SettingsKeys.SaveHeroDefault);
+    }
+}
+
+/// <summary>The shipped levels played by a bot that places no hero: a class of its own, so that it runs beside the winning bot.</summary>
+[Trait("Category", "Slow")]
+public sealed class LevelsWithoutHeroesTests(ITestOutputHelper output)
+{
+    [Theory]
+    [MemberData(nameof(LevelBotTests.AllLevels), MemberType = typeof(LevelBotTests))]
+    public void Without_heroes_the_level_is_lost(int level)
+    {
+        Assert.True(LevelBotTests.Play(level, placesHeroes: false, output).Lost);
     }
 }

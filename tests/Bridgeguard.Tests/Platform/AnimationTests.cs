@@ -140,10 +140,11 @@ public class AnimationTests
     [Fact]
     public void A_motion_track_moves_the_picture_on_every_step_about_its_rest_and_moves_no_event()
     {
-        // Two frames of 1/8 s (7.5 steps each); across each frame the track turns the picture 0 to 12 degrees, lifts it 0 to 1 and widens it.
+        // Four frames of 1/8 s (7.5 steps each); across each frame the track turns the picture 0 to 12 degrees, lifts it 0 to 1 and
+        // widens it. The track is two frames long and repeats, as a walk's does over a clip that plays the walk many times.
         const int per = AnimationClip.MotionSamplesPerFrame;
         var track = Enumerable.Range(0, 2 * per).Select(i => (i % per) / (per - 1f)).Select(u => new PictureMotion(new Vector2(0f, u), 12f * u, new Vector2(1f + u, 1f))).ToArray();
-        var still = new AnimationClip("c", Frames(2), 8f, loop: true, IPinged.At(0.15f));
+        var still = new AnimationClip("c", [.. Frames(2), .. Frames(2)], 8f, loop: true, IPinged.At(0.15f));
         var moving = new AnimationClip("c", still.Frames, 8f, loop: true, IPinged.At(0.15f)) { Motion = track };
         var (plain, plainListener, _, _) = Animated(("run", still, null));
         var (anim, listener, _, renderer) = Animated(("run", moving, null));
@@ -151,7 +152,7 @@ public class AnimationTests
         anim.RestPosition = new Vector3(1f, 2f, 0f);
         anim.RestScale = new Vector3(2f, 2f, 1f); // a squash sets the rest; the motion works about it
 
-        for (int step = 1; step <= 14; step++)
+        for (int step = 1; step <= 29; step++)
         {
             host.Step();
             float along = step / 7.5f % 1f;

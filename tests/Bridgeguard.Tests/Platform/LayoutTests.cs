@@ -13,6 +13,19 @@ public class LayoutTests
         public float LineSpacing => 1f;
     }
 
+    private sealed class CountingFont : ITextMeasure
+    {
+        public int Lines;
+
+        public float LineWidth(ReadOnlySpan<char> line, float size)
+        {
+            Lines++;
+            return line.Length * size * 0.5f;
+        }
+
+        public float LineSpacing => 1f;
+    }
+
     private readonly HeadlessHost host = new HeadlessHost().Load("s", _ => { });
     private readonly GameObject canvas;
 
@@ -69,6 +82,28 @@ public class LayoutTests
         Assert.Equal(40 * 5f + 2f + 20f, Laid(own).Width);
         wide.GameObject.SetActive(false);
         Assert.Equal(new Rect(10f, 10f, 202f, 10f), Laid(label));
+    }
+
+    [Fact]
+    public void A_label_is_measured_again_only_once_its_text_or_size_changed()
+    {
+        var font = new CountingFont();
+        host.Runtime.Ui.TextMeasure = font;
+        var label = Label(Container<Row>(canvas), "coins");
+
+        Assert.Equal(27f, Laid(label).Width);
+        int measured = font.Lines;
+        for (int frame = 0; frame < 3; frame++) Laid(label);
+        Assert.Equal(measured, font.Lines);
+        label.FontSize = 20f;
+        Assert.Equal(52f, Laid(label).Width);
+        label.SetNumber(1234);
+        Assert.Equal(42f, Laid(label).Width);
+        label.SetNumber(12345);
+        Assert.Equal(52f, Laid(label).Width);
+        label.Content = "coins";
+        label.Wrap = true;
+        Assert.Equal(52f, Laid(label).Width);
     }
 
     [Theory]

@@ -6,12 +6,14 @@ namespace Bridgeguard.Tests.Replays;
 
 /// <summary>Every shipped level as the bot wins it, recorded, written out, read back and replayed with no window.</summary>
 [Trait("Category", "Slow")]
-public sealed class ShippedReplayTests
+public abstract class ShippedReplayTests<TShare> where TShare : IShare
 {
     private const float MaxGameSeconds = 360f;
 
+    public static TheoryData<int> Levels => Shares.Of<TShare, int>(Enumerable.Range(0, LevelBotTests.Shipped.levelProperties.level.Count));
+
     [Theory]
-    [MemberData(nameof(LevelBotTests.AllLevels), MemberType = typeof(LevelBotTests))]
+    [MemberData(nameof(Levels))]
     public void The_replay_of_each_level_ends_with_the_battles_summary_line(int level)
     {
         int saveHero = LevelBotTests.SaveHeroOnReaching(level);
@@ -28,3 +30,7 @@ public sealed class ShippedReplayTests
         Assert.Equal(line, replayed.Records.Summaries[0]);
     }
 }
+
+public sealed class ShippedReplayTests : ShippedReplayTests<FirstOfTwo>;
+
+public sealed class MoreShippedReplayTests : ShippedReplayTests<SecondOfTwo>;

@@ -6,7 +6,6 @@ using Bridgeguard.Scenes;
 namespace Bridgeguard.Tests.Window;
 
 /// <summary>The options popup in the real program: what it shows and what it stores.</summary>
-[Trait("Category", "Slow")]
 public sealed class OptionsWindowTests : IDisposable
 {
     // Canvas points of the home screen's Options button and of the options popup's OK button.

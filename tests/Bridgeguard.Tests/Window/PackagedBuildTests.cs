@@ -7,7 +7,6 @@ using Bridgeguard.Tests.Hosting;
 namespace Bridgeguard.Tests.Window;
 
 /// <summary>The Linux package as a player gets it: built by the package script, unpacked into an empty folder, run with no .NET on the path.</summary>
-[Trait("Category", "Slow")]
 public sealed class PackagedBuildTests : IDisposable
 {
     private readonly string dir = Directory.CreateTempSubdirectory("bridgeguard-package-").FullName;

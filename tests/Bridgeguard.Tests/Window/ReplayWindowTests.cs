@@ -1,7 +1,6 @@
 namespace Bridgeguard.Tests.Window;
 
 /// <summary>The real program records a battle played by scripted clicks, plays the file again, and refuses a torn one.</summary>
-[Trait("Category", "Slow")]
 public sealed class ReplayWindowTests : IDisposable
 {
     private readonly string dir = Directory.CreateTempSubdirectory("bridgeguard-replay-").FullName;

@@ -1,4 +1,3 @@
-using System.Buffers;
 using System.Collections.Concurrent;
 using System.Numerics;
 using Bridgeguard.Platform;
@@ -16,22 +15,24 @@ public static class AtlasBuilder
     public static (IReadOnlyList<Texture> Pages, Dictionary<string, Sprite> Sprites) Build(IReadOnlyList<Drawing> drawings, string name)
     {
         var rasters = new Raster[drawings.Count];
-        // The canvases' buffers are this build's own: the process-wide pool would keep one per size and
-        // thread for good, some 80 MB of a bake's scratch the game never paints into again.
-        var scratch = ArrayPool<float>.Create(MaxCanvasFloats(drawings), Environment.ProcessorCount);
         // Largest first, one at a time, so that a big picture never starts last and holds up the bake.
         var order = Enumerable.Range(0, drawings.Count).OrderByDescending(i => drawings[i].Width * drawings[i].Height).ToArray();
-        Parallel.ForEach(Partitioner.Create(order, EnumerablePartitionerOptions.NoBuffering), i =>
+        // Each worker (one a core) paints into one buffer of its own, grown when a picture needs more, and let go
+        // with the build: a process-wide pool would keep a bake's scratch (some 80 MB) long after the last picture.
+        var workers = new ParallelOptions { MaxDegreeOfParallelism = Environment.ProcessorCount };
+        Parallel.ForEach(Partitioner.Create(order, EnumerablePartitionerOptions.NoBuffering), workers, () => Array.Empty<float>(), (i, _, scratch) =>
         {
             var d = drawings[i];
-            using var canvas = new Canvas2D(d.Width, d.Height, scratch);
+            if (scratch.Length < d.Width * d.Height * 4) scratch = new float[d.Width * d.Height * 4];
+            var canvas = new Canvas2D(d.Width, d.Height, scratch);
             d.Paint(canvas);
             // An empty picture keeps one clear pixel at its middle.
             var (x, y, w, h) = canvas.CoveredBounds() ?? (d.Width / 2, d.Height / 2, 1, 1);
             var pixels = new byte[w * h * 4];
             canvas.CopyTo(pixels, w, 0, 0, x, y, w, h);
             rasters[i] = new Raster(pixels, x, y, w, h);
-        });
+            return scratch;
+        }, _ => { });
 
         var (places, heights) = new ShelfPacker(PageSize, Padding).Pack(rasters.Select(r => (r.W, r.H)).ToArray());
         var pages = heights.Select((h, p) => new Texture($"{name} {p}", PageSize, h)).ToArray();
@@ -47,12 +48,5 @@ public static class AtlasBuilder
             sprites[d.Key] = new Sprite(d.Key, page, at.X, at.Y, r.W, r.H, d.PixelsPerUnit, pivotPixels / new Vector2(r.W, r.H));
         }
         return (pages, sprites);
-    }
-
-    private static int MaxCanvasFloats(IReadOnlyList<Drawing> drawings)
-    {
-        int most = 1;
-        foreach (var d in drawings) most = Math.Max(most, d.Width * d.Height * 4);
-        return most;
     }
 }

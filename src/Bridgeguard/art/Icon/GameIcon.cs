@@ -16,7 +16,7 @@ public static class GameIcon
     private static readonly Color Field = Color.FromBytes(44, 84, 160);
     private static readonly Color Gold = Color.FromBytes(246, 196, 64);
 
-    /// <summary>The icon as a square canvas of <paramref name="size"/> pixels; the caller disposes it.</summary>
+    /// <summary>The icon as a square canvas of <paramref name="size"/> pixels.</summary>
     public static Canvas2D Draw(int size)
     {
         var canvas = new Canvas2D(size, size);

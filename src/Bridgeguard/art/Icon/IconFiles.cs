@@ -41,7 +41,7 @@ public static class IconFiles
     /// <summary>The icon at <paramref name="size"/> pixels as straight-alpha RGBA bytes.</summary>
     public static byte[] Pixels(int size)
     {
-        using var canvas = GameIcon.Draw(size);
+        var canvas = GameIcon.Draw(size);
         return canvas.ToBytes();
     }
 

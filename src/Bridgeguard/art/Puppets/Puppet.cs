@@ -39,7 +39,7 @@ public abstract class Puppet
     /// How the picture drawn at <paramref name="key"/> is moved to stand for <paramref name="now"/>, a moment
     /// before the next frame: the body's change since the key, and the sway. Nothing at a key but the sway.
     /// </summary>
-    public virtual PictureMotion Between(Pose key, Pose now)
+    public PictureMotion Between(Pose key, Pose now)
     {
         var (from, to, sway) = (Body(key), Body(now), Sway(now));
         return new PictureMotion(to.Shift - from.Shift + sway.Shift, to.Turn - from.Turn + sway.Turn, to.Scale / from.Scale * sway.Scale);

@@ -9,8 +9,9 @@ namespace Bridgeguard.Battle;
 /// <summary>
 /// The battle's guide: one short hint at a time in a bubble at the bottom right, clear of the buttons
 /// and the bridge, with an arrow over what it is about. The first battles' hints each wait for the act
-/// they ask for, or for a tap on the bubble, and are shown once per install. In every battle, a monster
-/// that stands out of every hero's reach has the guide name a hero that can reach it.
+/// they ask for, or for a tap on the bubble (by keys or pad, a place press with nothing to place), and are
+/// shown once per install. In every battle, a monster that stands out of every hero's reach has the guide
+/// name a hero that can reach it.
 /// </summary>
 public sealed class BattleGuide : Component
 {
@@ -23,18 +24,18 @@ public sealed class BattleGuide : Component
     /// <summary>The axe hint, naming the axe's key.</summary>
     public static string AxeText(Language language, KeyBindings keys) => language.Text("guide.axe", ("axe", Named(language, keys, BattleAction.Axe)));
 
-    private static string Named(Language language, KeyBindings keys, BattleAction action) => language.Text("guide.key", ("key", KeyNames.Of(keys[action])));
+    private static string Named(Language language, KeyBindings keys, BattleAction action) => language.Text("guide.key", ("key", language.KeyName(keys[action])));
 
     /// <summary>The place hint for the pad: the shoulders step through the hero buttons.</summary>
     public static string PlaceText(Language language, PadBindings pad, PadLayout layout) =>
         language.Text("guide.place_pad", ("previous", Named(language, pad, PadAction.PreviousHero, layout)),
-            ("next", PadNames.Of(pad[PadAction.NextHero], layout)), ("place", Named(language, pad, PadAction.Place, layout)));
+            ("next", language.PadName(pad[PadAction.NextHero], layout)), ("place", Named(language, pad, PadAction.Place, layout)));
 
     public static string AxeText(Language language, PadBindings pad, PadLayout layout) =>
         language.Text("guide.axe_pad", ("axe", Named(language, pad, PadAction.Axe, layout)));
 
     private static string Named(Language language, PadBindings pad, PadAction action, PadLayout layout) =>
-        language.Text("guide.button", ("button", PadNames.Of(pad[action], layout)));
+        language.Text("guide.button", ("button", language.PadName(pad[action], layout)));
 
     /// <summary>The hint on a monster out of reach; its name is the hero kind that reaches it, or none of the player's.</summary>
     public const string Reach = "reach";
@@ -58,6 +59,8 @@ public sealed class BattleGuide : Component
     public GameObject battleShown = null!;
     public Button bubble = null!;
     public Text line = null!;
+    /// <summary>How to close the bubble: a tap, or the pad's place button.</summary>
+    public Text close = null!;
     public Image arrow = null!;
     /// <summary>The fallen-wall marks the wall hint points at.</summary>
     public FallenWalls? fallen;
@@ -118,7 +121,11 @@ public sealed class BattleGuide : Component
         if (showing is null) { if (guides) TryShow(map); return; }
         shownFor += Clock.DeltaTime;
         if (Done(showing, map)) { Hide(); return; }
-        if (namesPad != Input.UsingPad && Named(showing) is { } renamed) line.Content = renamed;
+        if (namesPad != Input.UsingPad)
+        {
+            if (Named(showing) is { } renamed) line.Content = renamed;
+            ShowClose();
+        }
         // Followed each frame: the target is laid out only once it has been shown.
         var bob = new Vector2(0f, ArrowBob * MathF.Sin(shownFor * 6f));
         if (pointedAt is not null) arrow.Position = Above(pointedAt) + bob;
@@ -167,6 +174,8 @@ public sealed class BattleGuide : Component
         showing = hint;
         shownFor = 0f;
         line.Content = text;
+        namesPad = Input.UsingPad;
+        ShowClose();
         bubble.GameObject.SetActive(true);
         (pointedAt, pointedAtInWorld) = (target, worldTarget);
         arrow.GameObject.SetActive(target is not null || worldTarget is not null);
@@ -200,6 +209,20 @@ public sealed class BattleGuide : Component
         Reach => shownFor >= ReachSeconds || outOfReach is not { isAlive: true } || Combat.ReachWatch.Reachable(outOfReach),
         _ => false,
     };
+
+    private void ShowClose()
+    {
+        var (button, layout) = (pad[PadAction.Place], Input.Pad.Layout);
+        LocalText.Show(close, language => namesPad ? language.Text("guide.close_pad", ("button", language.PadName(button, layout))) : language.Text("guide.close"));
+    }
+
+    /// <summary>Closes the hint on show, as a tap on the bubble does; false when none shows.</summary>
+    public bool Close()
+    {
+        if (showing is null) return false;
+        Dismiss();
+        return true;
+    }
 
     private void Dismiss()
     {

@@ -144,10 +144,7 @@ public sealed class CombatTemplates
         var frames = Enumerable.Repeat(walk.Frames, loops).SelectMany(f => f).ToArray();
         return new AnimationClip(walk.Name, frames, walk.FrameRate, loop: false,
             AnimationEvent.Call<BridgeMonster>(BurrowAfterSeconds, nameof(BridgeMonster.disableBox), m => m.disableBox()),
-            Death(loops * walk.Length))
-        {
-            Motion = walk.Motion is { } motion ? Enumerable.Repeat(motion, loops).SelectMany(m => m).ToArray() : null,
-        };
+            Death(loops * walk.Length)) { Motion = walk.Motion };
     }
 
     private static AnimationEvent Death(float time) => AnimationEvent.Call<BridgeMonster>(time, nameof(BridgeMonster.Dead), m => m.Dead());

@@ -45,18 +45,21 @@ public sealed class AnimationClip
 
     /// <summary>
     /// <see cref="MotionSamplesPerFrame"/> motions for each frame, frame after frame; null when the picture
-    /// stays at rest. The track goes with the frames, so a clip that repeats frames repeats their motion.
+    /// stays at rest. A track of fewer frames repeats over the clip (a walk played many times over).
     /// </summary>
     public IReadOnlyList<PictureMotion>? Motion
     {
         get;
         init
         {
-            if (value is not null && value.Count != Frames.Count * MotionSamplesPerFrame)
-                throw new ArgumentException($"clip {Name}: {value.Count} motions for {Frames.Count} frames");
-            field = value;
+            int frames = value is null ? 0 : value.Count / MotionSamplesPerFrame;
+            if (value is not null && (frames == 0 || value.Count % MotionSamplesPerFrame != 0 || Frames.Count % frames != 0))
+                throw new ArgumentException($"clip {Name}: {value.Count} motions do not fit {Frames.Count} frames");
+            (field, motionFrames) = (value, frames);
         }
     }
+
+    private readonly int motionFrames;
 
     public Sprite FrameAt(float time) => Frames[FrameIndex(time)];
 
@@ -67,7 +70,7 @@ public sealed class AnimationClip
         int index = FrameIndex(time);
         float along = Math.Clamp(time * FrameRate - index, 0f, 1f) * (MotionSamplesPerFrame - 1);
         int sample = Math.Min((int)along, MotionSamplesPerFrame - 2);
-        int at = index * MotionSamplesPerFrame + sample;
+        int at = index % motionFrames * MotionSamplesPerFrame + sample;
         return PictureMotion.Lerp(motion[at], motion[at + 1], along - sample);
     }
 

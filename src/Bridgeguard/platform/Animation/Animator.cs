@@ -79,9 +79,6 @@ public sealed class Animator : Component, IActiveMember
         }
     }
 
-    /// <summary>How the clip's motion moves the picture now.</summary>
-    public PictureMotion Motion => motion;
-
     /// <summary>Plays the state from its start. An unknown state name is an authoring fault.</summary>
     public void Play(string state)
     {

@@ -16,6 +16,10 @@ public sealed class GameObject
     private string layer = "default";
     private bool notifyPending;
     private int collidersBelow; // colliders on this object and its descendants: moves of others tell physics nothing
+    // The world placement as last worked out; stale ones have stale descendants, so a move stops at the first.
+    private Vector3 worldPosition, worldScale;
+    private bool worldStale = true;
+    private float rotation;
 
     internal GameObject(GameRuntime runtime, string name, Scene? scene)
     {
@@ -44,7 +48,16 @@ public sealed class GameObject
     }
 
     /// <summary>Rotation about the view axis in degrees; it turns this object's own picture only.</summary>
-    public float Rotation { get; set; }
+    public float Rotation
+    {
+        get => rotation;
+        set
+        {
+            if (rotation == value) return;
+            rotation = value;
+            TellRenderersMoved();
+        }
+    }
 
     public GameObject? Parent { get; private set; }
     public IReadOnlyList<GameObject> Children => children;
@@ -67,6 +80,7 @@ public sealed class GameObject
         set
         {
             localPosition = value;
+            MarkStale();
             if (collidersBelow > 0) TellMoved();
         }
     }
@@ -92,6 +106,7 @@ public sealed class GameObject
         set
         {
             localScale = value;
+            MarkStale();
             if (collidersBelow > 0) TellMoved();
         }
     }
@@ -104,9 +119,32 @@ public sealed class GameObject
     /// </summary>
     public (Vector3 Position, Vector3 Scale) WorldPlacement()
     {
-        if (Parent is null) return (localPosition, localScale);
-        var (position, scale) = Parent.WorldPlacement();
-        return (position + scale * localPosition, scale * localScale);
+        if (worldStale)
+        {
+            if (Parent is null) (worldPosition, worldScale) = (localPosition, localScale);
+            else
+            {
+                var (position, scale) = Parent.WorldPlacement();
+                (worldPosition, worldScale) = (position + scale * localPosition, scale * localScale);
+            }
+            worldStale = false;
+        }
+        return (worldPosition, worldScale);
+    }
+
+    private void MarkStale()
+    {
+        if (worldStale) return;
+        worldStale = true;
+        TellRenderersMoved();
+        for (int i = 0; i < children.Count; i++) children[i].MarkStale();
+    }
+
+    /// <summary>The draw data of this object's sprites holds its placement: it has to be read again.</summary>
+    private void TellRenderersMoved()
+    {
+        for (int i = 0; i < components.Count; i++)
+            if (components[i] is SpriteRenderer sprite) sprite.Moved();
     }
 
     public void SetActive(bool active)
@@ -130,6 +168,7 @@ public sealed class GameObject
         if (parent is null) Scene?.AddRoot(this);
         else parent.children.Add(this);
         AddToAncestors(collidersBelow);
+        MarkStale();
         if (keepWorldPosition) Position = world;
         else if (collidersBelow > 0) TellMoved();
         RefreshActive();
@@ -242,6 +281,7 @@ public sealed class GameObject
         AddToAncestors(-collidersBelow);
         Parent?.children.Remove(this);
         Parent = null;
+        MarkStale();
     }
 
     internal void CountColliders(int delta)

@@ -9,8 +9,6 @@ internal interface IDrawListMember
     bool HasSomethingToDraw { get; }
 
     int SortingOrder { get; }
-
-    RenderItem Item { get; }
 }
 
 /// <summary>Where a renderer stands with its draw list.</summary>
@@ -22,6 +20,9 @@ internal sealed class DrawListPlace
     /// <summary>Creation order within the runtime: it breaks ties between equal sorting orders.</summary>
     public long Id;
 
+    /// <summary>Its entry in the world's array of draw data; -1 before it joins a world and once it left.</summary>
+    public int Slot = -1;
+
     /// <summary>Its object active and itself enabled.</summary>
     public bool OnStage;
 
@@ -32,6 +33,12 @@ internal sealed class DrawListPlace
     public bool Listed;
 
     public long ListedKey;
+
+    /// <summary>Whether the renderer has an entry to write its draw data into.</summary>
+    public bool HasEntry => Slot >= 0;
+
+    /// <summary>The renderer's entry; only while <see cref="HasEntry"/>.</summary>
+    public ref RenderItem Entry => ref World!.Entry(Slot);
 
     /// <summary>Sets a field that decides whether or where its renderer draws, telling the list when it changes.</summary>
     public void Set<T>(ref T field, T value, IDrawListMember member) where T : IEquatable<T>
@@ -50,18 +57,19 @@ internal sealed class DrawListPlace
 internal sealed class DrawList
 {
     private long[] keys = new long[256];
-    private RenderItem[] items = new RenderItem[256];
+    private int[] slots = new int[256];
     private bool[] gone = new bool[256];
     private int count;
 
     // The next list is merged here, then the two swap.
     private long[] nextKeys = new long[256];
-    private RenderItem[] nextItems = new RenderItem[256];
+    private int[] nextSlots = new int[256];
 
     private long[] incomingKeys = new long[64];
-    private RenderItem[] incomingItems = new RenderItem[64];
+    private int[] incomingSlots = new int[64];
 
-    public ReadOnlySpan<RenderItem> Items => items.AsSpan(0, count);
+    /// <summary>The listed renderers' entries in the world's array, in drawing order.</summary>
+    public ReadOnlySpan<int> Slots => slots.AsSpan(0, count);
 
     /// <summary>Sorted by one number each: the order in the high half keeps its sign; ids count up from zero and stay far below 2^32.</summary>
     private static long Key(int sortingOrder, long id) => ((long)sortingOrder << 32) | (uint)id;
@@ -87,15 +95,15 @@ internal sealed class DrawList
             if (incoming == incomingKeys.Length)
             {
                 Array.Resize(ref incomingKeys, incoming * 2);
-                Array.Resize(ref incomingItems, incoming * 2);
+                Array.Resize(ref incomingSlots, incoming * 2);
             }
             incomingKeys[incoming] = key;
-            incomingItems[incoming++] = member.Item;
+            incomingSlots[incoming++] = place.Slot;
             place.Listed = true;
             place.ListedKey = key;
         }
         if (incoming == 0 && removed == 0) return;
-        Array.Sort(incomingKeys, incomingItems, 0, incoming);
+        Array.Sort(incomingKeys, incomingSlots, 0, incoming);
         Merge(incoming, count - removed + incoming);
     }
 
@@ -105,7 +113,7 @@ internal sealed class DrawList
         {
             int size = Math.Max(total, 2 * nextKeys.Length);
             nextKeys = new long[size];
-            nextItems = new RenderItem[size];
+            nextSlots = new int[size];
         }
         int a = 0, b = 0, n = 0;
         while (true)
@@ -115,20 +123,17 @@ internal sealed class DrawList
             if (fromOld)
             {
                 nextKeys[n] = keys[a];
-                nextItems[n++] = items[a++];
+                nextSlots[n++] = slots[a++];
             }
             else if (b < incoming)
             {
                 nextKeys[n] = incomingKeys[b];
-                nextItems[n++] = incomingItems[b];
-                incomingItems[b++] = default; // let go of the renderer
+                nextSlots[n++] = incomingSlots[b++];
             }
             else break;
         }
-        // What the old list held past the new one's end must not keep renderers alive.
-        Array.Clear(items, 0, count);
         (keys, nextKeys) = (nextKeys, keys);
-        (items, nextItems) = (nextItems, items);
+        (slots, nextSlots) = (nextSlots, slots);
         count = n;
         if (gone.Length < keys.Length) gone = new bool[keys.Length];
     }

@@ -1,8 +1,5 @@
 namespace Bridgeguard.Platform;
 
-/// <summary>One thing to draw in the world: a sprite or a line.</summary>
-public readonly record struct RenderItem(int SortingOrder, long Id, SpriteRenderer? Sprite, LineRenderer? Line);
-
 /// <summary>Every renderer and camera of the runtime, and the world's draw list in drawing order.</summary>
 public sealed class RenderWorld
 {
@@ -14,6 +11,10 @@ public sealed class RenderWorld
     // the changed renderers do not pile up.
     private const int ChangedLimit = 4096;
     private long nextId;
+    // Every renderer's draw data, at the slot its place names; freed slots are taken again first.
+    private RenderItem[] entries = new RenderItem[256];
+    private int used;
+    private readonly Stack<int> freed = new();
 
     /// <summary>Greens are drawn blue, for a player who cannot tell red from green (the colour cues option).</summary>
     public bool RedGreenSafe { get; set; }
@@ -35,11 +36,15 @@ public sealed class RenderWorld
     }
 
     /// <summary>The visible sprites and lines, back to front; good until the renderers next change.</summary>
-    public ReadOnlySpan<RenderItem> CollectDrawList()
+    public DrawItems CollectDrawList()
     {
         Update();
-        return drawList.Items;
+        // Only the sprites whose objects moved read their objects again.
+        foreach (int slot in drawList.Slots) entries[slot].FollowObject();
+        return new DrawItems(drawList.Slots, entries);
     }
+
+    internal ref RenderItem Entry(int slot) => ref entries[slot];
 
     private void Update()
     {
@@ -48,14 +53,32 @@ public sealed class RenderWorld
         changed.Clear();
     }
 
+    /// <summary>Gives <paramref name="r"/> its id and an empty entry, which it then fills.</summary>
     internal void Add(IDrawListMember r)
     {
         r.Place.World = this;
         r.Place.Id = nextId++;
+        if (!freed.TryPop(out int slot))
+        {
+            if (used == entries.Length) Array.Resize(ref entries, used * 2);
+            slot = used++;
+        }
+        r.Place.Slot = slot;
+    }
+
+    /// <summary>Takes <paramref name="r"/> off for good: its entry is cleared, so that it keeps nothing alive, and taken again later.</summary>
+    internal void Remove(IDrawListMember r)
+    {
+        Hide(r);
+        if (!r.Place.HasEntry) return;
+        entries[r.Place.Slot] = default;
+        freed.Push(r.Place.Slot);
+        r.Place.Slot = -1;
     }
 
     internal void Show(IDrawListMember r)
     {
+        if (!r.Place.HasEntry) return;
         r.Place.OnStage = true;
         Changed(r);
     }

@@ -53,6 +53,12 @@ public sealed class AppServices
 
     public void Quit() => QuitRequested = true;
 
+    /// <summary>
+    /// Set by a host whose frames must not depend on how fast the machine is (a check run of a fixed number
+    /// of frames): the game then waits for its worker threads where it would otherwise go on without them.
+    /// </summary>
+    public bool WaitsForWorkers { get; set; }
+
     /// <summary>The part of the screen a window may take (the work area), as the host last saw it; null when it cannot tell.</summary>
     public (int Width, int Height)? ScreenArea { get; set; }
 

@@ -10,6 +10,11 @@ public sealed class Text : Widget
     // The content broken into lines for the width it was last wrapped to.
     private string? wrapped;
     private float wrappedWidth, wrappedSize;
+    // The size a container last asked of it, kept while what it was worked out from stays: containers ask
+    // every frame, and most labels never change.
+    private MeasuredSize measured;
+
+    private readonly record struct MeasuredSize(string? Text, long Number, bool IsNumber, float FontSize, bool Wrap, float MaxWidth, ITextMeasure? With, System.Numerics.Vector2 Size);
 
     /// <summary>The text shown. A number's text is made only when read, so a counter never allocates for the renderer.</summary>
     public string Content
@@ -28,6 +33,19 @@ public sealed class Text : Widget
 
     /// <summary>The lines as drawn: the content, broken where it wraps to its rectangle.</summary>
     public string Shown => Wrap && !ShowsNumber && wrapped is not null ? wrapped : Content;
+
+    /// <summary>The size last kept for <paramref name="maxWidth"/> and <paramref name="measure"/>, if the text and its font size are as they were.</summary>
+    internal bool KeptSize(float maxWidth, ITextMeasure measure, out System.Numerics.Vector2 size)
+    {
+        size = measured.Size;
+        return measured.With is not null && measured == new MeasuredSize(ShowsNumber ? null : content, Number, ShowsNumber, FontSize, Wrap, RoomThatMatters(maxWidth), measure, size);
+    }
+
+    internal void KeepSize(float maxWidth, ITextMeasure measure, System.Numerics.Vector2 size) =>
+        measured = new MeasuredSize(ShowsNumber ? null : content, Number, ShowsNumber, FontSize, Wrap, RoomThatMatters(maxWidth), measure, size);
+
+    // Only a label that wraps asks for a size that depends on its room.
+    private float RoomThatMatters(float maxWidth) => Wrap && !ShowsNumber ? maxWidth : 0f;
 
     /// <summary>The content broken into lines at most <paramref name="width"/> wide; kept until the text, the width or the size changes.</summary>
     internal string WrappedTo(float width, ITextMeasure measure)

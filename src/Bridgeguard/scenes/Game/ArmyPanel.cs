@@ -31,7 +31,6 @@ public static class ArmyPanel
     private const int AxeOrder = 100;
     private const int IntroOrder = 300;
 
-    public const string ChooseTitle = "Choose your heroes";
 
     private static readonly Color Shade = Color.FromBytes(0, 0, 0, 160);
     private static readonly Color Broke = Color.FromBytes(120, 20, 20, 130);
@@ -198,7 +197,7 @@ public static class ArmyPanel
         var column = panelObject.AddComponent<Column>();
         (column.FitWidth, column.Padding, column.Spacing) = (false, new Insets(GridLeft, 18f, 30f, PanelBottom), DoneGap);
         panelObject.SetActive(false);
-        var title = ui.Label(panelObject, "title", ChooseTitle, new Vector2(0.5f, 0f), Vector2.Zero, Vector2.Zero, 36f, Ink);
+        var title = ui.Label(panelObject, "title", "selection.title", new Vector2(0.5f, 0f), Vector2.Zero, Vector2.Zero, 36f, Ink);
         (title.Shadow, title.Wrap) = (false, true);
         title.GameObject.AddComponent<LayoutItem>().MinSize = new Vector2(PanelWidth - GridLeft - 30f, 0f);
 
@@ -264,7 +263,7 @@ public static class ArmyPanel
         var done = Place<Image>(runtime, doneStack.GameObject, "done", Vector2.Zero, new Vector2(140f, DoneHeight));
         (done.Color, done.Outline, done.CornerRadius) = (MenuWidgets.Green, Ink, 14f);
         done.GameObject.AddComponent<Button>().Pressed += actions.Done;
-        done.GameObject.AddComponent<Text>().Content = "Done";
+        LocalText.Show(done.GameObject.AddComponent<Text>(), "selection.done");
         var doneCover = Place<Image>(runtime, doneStack.GameObject, "done cover", Vector2.Zero, new Vector2(140f, DoneHeight));
         (doneCover.Color, doneCover.CornerRadius) = (Shade, 14f);
         choseHero.bt_hide_done = doneCover.GameObject;
@@ -296,7 +295,7 @@ public static class ArmyPanel
         (row.Padding, row.Spacing, row.Align) = (new Insets(5f, 1f, 8f, 1f), 3f, Align.Center);
         var coin = Place<Image>(runtime, tag.GameObject, "coin", Vector2.Zero, new Vector2(22f));
         (coin.Sprite, coin.BlocksPointer) = (art.Picture(SkinPictures.Coin), false);
-        var price = ui.Label(tag.GameObject, "price", kind.price.ToString(System.Globalization.CultureInfo.InvariantCulture), Vector2.Zero, Vector2.Zero, Vector2.Zero, 21f, MenuWidgets.Gold);
+        var price = ui.Label(tag.GameObject, "price", runtime.Services.Get<Language>().Number(kind.price), Vector2.Zero, Vector2.Zero, Vector2.Zero, 21f, MenuWidgets.Gold);
         price.Align = TextAlign.Left;
     }
 
@@ -357,9 +356,12 @@ public static class ArmyPanel
         var does = ui.Label(words.GameObject, "does", "", new Vector2(0.5f, 0f), Vector2.Zero, Vector2.Zero, 28f, MenuWidgets.Paper);
         (title.Wrap, does.Wrap) = (true, true);
         // Clear of the hero bar along the bottom.
-        var goOn = ui.Label(card.GameObject, "go on", ChoseHero.GoOnText, MenuWidgets.Center, new Vector2(0f, 200f), new Vector2(700f, 70f), 28f, MenuWidgets.Paper);
+        var language = canvas.Runtime.Services.Get<Language>();
+        // Worded once: the prompt asks for its words every frame, and the language stays while the battle stands.
+        var forKeys = ChoseHero.GoOnText(language);
+        var goOn = ui.Label(card.GameObject, "go on", forKeys, MenuWidgets.Center, new Vector2(0f, 200f), new Vector2(700f, 70f), 28f, MenuWidgets.Paper);
         goOn.Wrap = true;
-        goOn.GameObject.AddComponent(new PromptLabel { forKeys = () => ChoseHero.GoOnText, forPad = ChoseHero.GoOnPadText });
+        goOn.GameObject.AddComponent(new PromptLabel { forKeys = () => forKeys, forPad = layout => ChoseHero.GoOnPadText(language, layout) });
         card.GameObject.SetActive(false);
         (choseHero.introCard, choseHero.introTitle, choseHero.introDoes, choseHero.introGoOn) = (card.GameObject, title, does, goOn.GameObject);
     }

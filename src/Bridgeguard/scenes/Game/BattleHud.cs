@@ -57,8 +57,12 @@ public static class BattleHud
         speed.label = fast.GameObject.GetComponentInChildren<Text>()!;
 
         var banner = Picture(ui, canvas, "Final wave", art.Picture(SkinPictures.Banner), MenuWidgets.Center, new(0f, -120f), new(520f, 110f));
-        // The banner's cloth is its middle 420 x 76 pixels.
-        ui.Label(banner.GameObject, "Text", "battle.final_wave", MenuWidgets.Center, new(0f, -2f), new(410f, 72f), 50f, MenuWidgets.Paper);
+        // The banner's cloth is its middle 420 x 76 pixels; a longer word widens the cloth between its tails.
+        banner.SliceBorder = 54f;
+        var cloth = banner.GameObject.AddComponent<Row>();
+        (cloth.Padding, cloth.Align) = (new Insets(55f, 19f), Align.Center);
+        var words = ui.Label(banner.GameObject, "Text", "battle.final_wave", MenuWidgets.Center, Vector2.Zero, Vector2.Zero, 50f, MenuWidgets.Paper);
+        words.GameObject.AddComponent<LayoutItem>().MinSize = new(410f, 72f);
         banner.GameObject.SetActive(false);
         map.img_final_wave = banner.GameObject;
 

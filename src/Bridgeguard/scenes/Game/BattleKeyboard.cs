@@ -48,8 +48,11 @@ public static class BattleKeyboard
     /// </summary>
     public static void KeyTag(MenuWidgets ui, GameObject button, Key key, PadButton? padButton)
     {
-        // Named once: the tag's key stays while it stands, and the prompt asks for its words every frame.
-        string name = KeyNames.Of(key);
+        // Named once (the pad's once for each kind of pad): the tag's key stays while it stands, and the prompt
+        // asks for its words every frame.
+        var language = button.Runtime.Services.Get<Language>();
+        string name = language.KeyName(key);
+        var padNames = new Dictionary<PadLayout, string>();
         // As wide as the name it shows, never narrower than a single letter's tag.
         var label = ui.Tag(button, "key", name, Vector2.Zero, new(-6f, -6f), 18f, MenuWidgets.Ink.WithAlpha(0.9f), MenuWidgets.Paper, MenuWidgets.Paper);
         label.GameObject.Name = "name";
@@ -59,7 +62,7 @@ public static class BattleKeyboard
         label.GameObject.AddComponent(new PromptLabel
         {
             forKeys = () => name,
-            forPad = layout => padButton is { } b ? PadNames.Of(b, layout) : "",
+            forPad = layout => padButton is not { } b ? "" : padNames.TryGetValue(layout, out var known) ? known : padNames[layout] = language.PadName(b, layout),
             tag = tag,
         });
     }

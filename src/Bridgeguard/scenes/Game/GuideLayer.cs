@@ -18,7 +18,7 @@ public static class GuideLayer
         var ui = new MenuWidgets(runtime);
         var art = runtime.Services.Get<Artwork>();
         var bubble = ui.Button(canvas, "Hint", "", new(1f, 1f), new(-16f, -8f), BubbleSize, MenuWidgets.Paper);
-        // The hint over "Tap here to close", the bubble growing upwards when the hint takes more lines.
+        // The hint over how to close it, the bubble growing upwards when the hint takes more lines.
         var column = bubble.GameObject.AddComponent<Column>();
         (column.FitWidth, column.Padding, column.Align) = (false, new Insets(14f, 6f, 14f, 4f), Align.Stretch);
         var line = ui.Label(bubble.GameObject, "Line", "", new(0f, 0.5f), Vector2.Zero, Vector2.Zero, 20f, MenuWidgets.Ink);
@@ -31,7 +31,7 @@ public static class GuideLayer
         arrow.Place(Vector2.Zero, Vector2.Zero, new(48f, 48f), new(0.5f, 0.5f));
         (arrow.Sprite, arrow.BlocksPointer) = (art.Picture(SkinPictures.Arrow), false);
         var guide = canvas.AddComponent<BattleGuide>();
-        (guide.builder, guide.battleShown, guide.bubble, guide.line, guide.arrow, guide.fallen) = (builder, battleShown, bubble, line, arrow, fallen);
+        (guide.builder, guide.battleShown, guide.bubble, guide.line, guide.close, guide.arrow, guide.fallen) = (builder, battleShown, bubble, line, tap, arrow, fallen);
         guide.keys = runtime.Services.Get<KeyBindings>();
         guide.pad = runtime.Services.Get<PadBindings>();
         return guide;

@@ -15,6 +15,8 @@ public static class WallMendLayer
         var ui = new MenuWidgets(runtime);
         var button = ui.Button(canvas, "Mend wall", "", new(0f, 0.5f), new(16f, -40f), Size, MenuWidgets.Green);
         var caption = ui.Label(button.GameObject, "Caption", "", MenuWidgets.Center, Vector2.Zero, Size, 24f);
+        // Two lines' room: a longer wording wraps over the price.
+        caption.Wrap = true;
         return canvas.AddComponent(new WallMendButton { button = button, caption = caption });
     }
 }

@@ -11,7 +11,7 @@ public sealed class CannonGear : HeroGear
     public override float BodyShift => -12f;
 
     // The gunner flinches back from the bang.
-    public override float Rock(Pose pose) => Recoil(pose) * 0.4f;
+    public override float Rock(Pose pose) => Recoil(pose) * 0.25f;
 
     public override (Vector2 Front, Vector2 Back) Hands(Pose pose, HeroRig rig)
     {

@@ -30,6 +30,14 @@ internal static class LayoutSize
 
     public static Vector2 OfText(Text text, float maxWidth, ITextMeasure measure)
     {
+        if (text.KeptSize(maxWidth, measure, out var kept)) return kept;
+        var size = Measure(text, maxWidth, measure);
+        text.KeepSize(maxWidth, measure, size);
+        return size;
+    }
+
+    private static Vector2 Measure(Text text, float maxWidth, ITextMeasure measure)
+    {
         Span<char> digits = stackalloc char[20];
         scoped ReadOnlySpan<char> content;
         if (text.ShowsNumber && text.Number.TryFormat(digits, out int written, default, System.Globalization.CultureInfo.InvariantCulture)) content = digits[..written];
