@@ -16,6 +16,7 @@ internal sealed class WorldRenderer(TextureCache textures, WhitePatch white, Fla
     private Texture2D lastGpu;
 
     /// <summary>Clears to the camera's background and draws the draw list; with no camera the view stays black.</summary>
+    /// <remarks>It reads the draw data alone, none of the renderers or their objects.</remarks>
     public void Draw(GameRuntime runtime)
     {
         redGreenSafe = runtime.Rendering.RedGreenSafe;
@@ -39,9 +40,7 @@ internal sealed class WorldRenderer(TextureCache textures, WhitePatch white, Fla
 
     private void DrawSprite(in RenderItem item, in CameraView view)
     {
-        var obj = item.Object!;
-        var (position, objectScale) = obj.WorldPlacement();
-        var scale = new Vector2(objectScale.X, objectScale.Y) * item.Scale;
+        var scale = item.ObjectScale * item.Scale;
         if (scale.X == 0f || scale.Y == 0f) return;
         // A negative scale mirrors like FlipX does; both together cancel.
         bool flipX = item.FlipX ^ (scale.X < 0f);
@@ -54,12 +53,12 @@ internal sealed class WorldRenderer(TextureCache textures, WhitePatch white, Fla
         var source = new Rectangle(item.SourceX + flash.SourceShift(item.Flash, lastGpu.Width), item.SourceY,
             flipX ? -item.SourceWidth : item.SourceWidth, flipY ? -item.SourceHeight : item.SourceHeight);
         var size = item.Size * new Vector2(MathF.Abs(scale.X), MathF.Abs(scale.Y)) * view.PixelsPerUnit;
-        var at = view.ToScreen(new Vector2(position.X, position.Y) + item.Offset);
+        var at = view.ToScreen(item.Position + item.Offset);
         // The pivot counts from the bottom left; the screen's y runs down. Mirroring mirrors the pivot too.
         var pivot = new Vector2(flipX ? 1f - item.Pivot.X : item.Pivot.X, flipY ? item.Pivot.Y : 1f - item.Pivot.Y);
         var dest = new Rectangle(at.X, at.Y, size.X, size.Y);
         // World rotation turns counter-clockwise with y up; Raylib turns clockwise with y down.
-        Raylib.DrawTexturePro(lastGpu, source, dest, pivot * size, -(obj.Rotation + item.Rotation), Colour(item.Color));
+        Raylib.DrawTexturePro(lastGpu, source, dest, pivot * size, -(item.ObjectRotation + item.Rotation), Colour(item.Color));
     }
 
     private RlColor Colour(Color c) => (redGreenSafe ? CuePalette.RedGreenSafe(c) : c).ToRaylib();

@@ -9,9 +9,9 @@ namespace Bridgeguard.Combat;
 /// Watches whether any hero of a monster's lane can strike it while it stands. One that stands out of
 /// every hero's reach for <see cref="SignAfter"/> seconds gets a sign over it and is reported to the
 /// battle, whose guide names a hero that reaches it; a shooter still out of reach
-/// <see cref="PressOnAfter"/> seconds on walks in until a hero can strike it, and one whose lane has
-/// had no hero that strikes for <see cref="HeldPressOnAfter"/> seconds walks on past its holders, so
-/// no battle waits on it.
+/// <see cref="PressOnAfter"/> seconds on walks in until a hero can strike it; any other monster does so
+/// after <see cref="HeldPressOnAfter"/> seconds out of reach, or once its lane has had no hero that
+/// strikes for as long (holders bought again and again), so no battle waits on it.
 /// </summary>
 public sealed class ReachWatch : Component
 {
@@ -56,7 +56,7 @@ public sealed class ReachWatch : Component
             sign.SetActive(true);
             GM_Map.ins?.ReportOutOfReach(monster);
         }
-        if (outOfReach >= PressOnAfter && monster.projectile is not null) monster.pressingOn = true;
+        if (outOfReach >= (monster.projectile is not null ? PressOnAfter : HeldPressOnAfter)) monster.pressingOn = true;
     }
 
     private void Clear()

@@ -100,6 +100,8 @@ public static class OptionsPopup
         var answers = ui.Row(card, "Answers", 40f, Align.Center);
         ui.Button(answers.GameObject, "Cancel", "options.cancel", Center, Vector2.Zero, new(220f, 64f), MenuWidgets.Red, home.btCancel);
         MenuWidgets.FocusOn(card, ui.Button(answers.GameObject, "OK", "options.ok", Center, Vector2.Zero, new(220f, 64f), MenuWidgets.Green, home.btOK));
+        // The Keys and Pad pages stand in two columns: down from either reaches OK, as from every other page.
+        card.GetComponent<FocusScope>()!.DefaultHoldsItsRow = true;
 
         home.scrollMusic.ValueChanged += _ => home.voulumMusic();
         home.scrollSound.ValueChanged += _ => home.voulumSound();

@@ -200,6 +200,25 @@ public sealed class OptionsTests
     }
 
     /// <summary>Up from OK climbs into the page's rows (past its page buttons where it has more pages), not to the tabs; Down retraces the steps.</summary>
+    /// <summary>Down from any column of a page ends on OK, never on Cancel beside it.</summary>
+    [Theory]
+    [InlineData("Sound & screen", "Music volume")]
+    [InlineData("Play", "Reduce motion")]
+    [InlineData("Keys", "Key Hero1")]
+    [InlineData("Keys", "Key Place")]
+    [InlineData("Pad", "Pad PreviousHero")]
+    [InlineData("Pad", "Pad Axe")]
+    public void Down_from_the_top_row_of_either_column_runs_down_to_ok(string page, string top)
+    {
+        OpenOptions();
+        Tab(page);
+        var focus = menus.Runtime.Ui.Focus;
+        focus.Focus(menus.Find<Widget>(top));
+        menus.Host.Step();
+        for (int i = 0; i < 10; i++) menus.Host.PressKey(Key.Down);
+        Assert.Equal("OK", focus.Focused?.GameObject.Name);
+    }
+
     [Theory]
     [InlineData("Sound & screen", new[] { "Next page", "Window size", "Full screen" })]
     [InlineData("Play", new[] { "Replay hints", "First-battle hints" })]

@@ -35,7 +35,7 @@ public sealed class DrawOrderTests
             {
                 var target = made[random.Next(made.Count)];
                 var obj = target.GameObject;
-                switch (random.Next(13))
+                switch (random.Next(14))
                 {
                     case 0: target.GameObject.SetActive(!target.GameObject.ActiveSelf); break;
                     case 1: parents[random.Next(parents.Length)].SetActive(random.Next(3) > 0); break;
@@ -50,6 +50,7 @@ public sealed class DrawOrderTests
                     case 8: parents[random.Next(parents.Length)].LocalScale = new Vector3(random.Next(1, 4), random.Next(-2, 3) | 1, 1f); break;
                     case 9: obj.SetParent(random.Next(3) == 0 ? null : parents[random.Next(parents.Length)], keepWorldPosition: random.Next(2) == 0); break;
                     case 10: parents[random.Next(parents.Length)].LocalPosition = new Vector3(random.Next(-5, 6), 0f, 0f); break;
+                    case 12: obj.Rotation = random.Next(-2, 3) * 30f; break;
                     case 11 when target is SpriteRenderer s: (s.Color, s.Flash, s.FlipX, s.Sprite) = (new Color(random.Next(2), 1f, 1f), 0.5f, !s.FlipX, s.Sprite is null ? null : other); break;
                     case 11 when target is LineRenderer l: (l.Color, l.Start, l.End, l.Width) = (new Color(random.Next(2), 1f, 1f), new(random.Next(3), 0f), new(0f, random.Next(3)), random.Next(1, 3)); break;
                     default: break;
@@ -66,8 +67,12 @@ public sealed class DrawOrderTests
             {
                 drawn.Add((Component?)item.Sprite ?? item.Line!);
                 if (item.Sprite is { } s)
+                {
                     Assert.Equal((s.GameObject, s.Sprite!.Texture, s.Sprite.X, s.Sprite.Width, s.Sprite.WorldSize, s.Sprite.Pivot, s.Color, s.Flash, s.FlipX),
                         (item.Object!, item.Page!, item.SourceX, item.SourceWidth, item.Size, item.Pivot, item.Color, item.Flash, item.FlipX));
+                    var (position, scale) = Placement(s.GameObject);
+                    Assert.Equal((new Vector2(position.X, position.Y), new Vector2(scale.X, scale.Y), s.GameObject.Rotation), (item.Position, item.ObjectScale, item.ObjectRotation));
+                }
                 else
                     Assert.Equal((item.Line!.Start, item.Line.End, item.Line.Width, item.Line.Color), (item.Start, item.End, item.Width, item.Color));
             }

@@ -6,8 +6,8 @@ namespace Bridgeguard.Battle;
 public readonly record struct EndlessSpawn(MonsterTemplate monster, bool dropped);
 
 /// <summary>
-/// What an endless run draws on: the monster kinds met in the levels won, each as it was met (walking
-/// in or lowered from above), in the order they were first met, with the stretch of levels that first
+/// What an endless run draws on: the monster kinds met in the levels won (sappers left out), each as it
+/// was met (walking in or lowered from above), in the order they were first met, with the stretch of levels that first
 /// sent each (<see cref="StretchLevels"/> levels a stretch), and the bosses met, in the rule's order.
 /// </summary>
 public sealed record EndlessRoster(IReadOnlyList<EndlessSpawn> kinds, IReadOnlyList<MonsterTemplate> bosses, IReadOnlyList<int> stretches)
@@ -30,7 +30,8 @@ public sealed record EndlessRoster(IReadOnlyList<EndlessSpawn> kinds, IReadOnlyL
                 {
                     if (!bosses.Contains(spawn.monster)) bosses.Add(spawn.monster);
                 }
-                else if (!kinds.Contains(spawn))
+                // A sapper is spent on the walls a run mends and lets fall: against a fallen one it would be a wave's budget for nothing.
+                else if (spawn.monster.special != MonsterSpecial.sapper && !kinds.Contains(spawn))
                 {
                     kinds.Add(spawn);
                     stretches.Add(l / StretchLevels);

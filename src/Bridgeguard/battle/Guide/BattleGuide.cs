@@ -212,8 +212,8 @@ public sealed class BattleGuide : Component
 
     private void ShowClose()
     {
-        var button = PadNames.Of(pad[PadAction.Place], Input.Pad.Layout);
-        LocalText.Show(close, language => namesPad ? language.Text("guide.close_pad", ("button", button)) : language.Text("guide.close"));
+        var (button, layout) = (pad[PadAction.Place], Input.Pad.Layout);
+        LocalText.Show(close, language => namesPad ? language.Text("guide.close_pad", ("button", language.PadName(button, layout))) : language.Text("guide.close"));
     }
 
     /// <summary>Closes the hint on show, as a tap on the bubble does; false when none shows.</summary>

@@ -19,6 +19,7 @@ public sealed class GameObject
     // The world placement as last worked out; stale ones have stale descendants, so a move stops at the first.
     private Vector3 worldPosition, worldScale;
     private bool worldStale = true;
+    private float rotation;
 
     internal GameObject(GameRuntime runtime, string name, Scene? scene)
     {
@@ -47,7 +48,16 @@ public sealed class GameObject
     }
 
     /// <summary>Rotation about the view axis in degrees; it turns this object's own picture only.</summary>
-    public float Rotation { get; set; }
+    public float Rotation
+    {
+        get => rotation;
+        set
+        {
+            if (rotation == value) return;
+            rotation = value;
+            TellRenderersMoved();
+        }
+    }
 
     public GameObject? Parent { get; private set; }
     public IReadOnlyList<GameObject> Children => children;
@@ -126,7 +136,15 @@ public sealed class GameObject
     {
         if (worldStale) return;
         worldStale = true;
+        TellRenderersMoved();
         for (int i = 0; i < children.Count; i++) children[i].MarkStale();
+    }
+
+    /// <summary>The draw data of this object's sprites holds its placement: it has to be read again.</summary>
+    private void TellRenderersMoved()
+    {
+        for (int i = 0; i < components.Count; i++)
+            if (components[i] is SpriteRenderer sprite) sprite.Moved();
     }
 
     public void SetActive(bool active)

@@ -16,6 +16,14 @@ public struct RenderItem
     /// <summary>A sprite's object: its world placement and rotation place the picture.</summary>
     public GameObject? Object { get; internal set; }
 
+    /// <summary>The object's world position, scale and rotation, as of the last time it moved.</summary>
+    public Vector2 Position { get; internal set; }
+    public Vector2 ObjectScale { get; internal set; }
+    public float ObjectRotation { get; internal set; }
+
+    /// <summary>The object moved since its placement was copied here.</summary>
+    internal bool Moved { get; set; }
+
     /// <summary>The sprite's texture and the rectangle of it the picture covers, in pixels.</summary>
     public Texture? Page { get; internal set; }
     public int SourceX { get; internal set; }
@@ -40,6 +48,15 @@ public struct RenderItem
     public Vector2 Start { get; internal set; }
     public Vector2 End { get; internal set; }
     public float Width { get; internal set; }
+
+    /// <summary>Copies the object's placement afresh once it has moved.</summary>
+    internal void FollowObject()
+    {
+        if (!Moved || Object is null) return;
+        var (position, scale) = Object.WorldPlacement();
+        (Position, ObjectScale, ObjectRotation) = (new Vector2(position.X, position.Y), new Vector2(scale.X, scale.Y), Object.Rotation);
+        Moved = false;
+    }
 
     internal void SetPicture(Sprite? sprite)
     {

@@ -39,6 +39,8 @@ public sealed class RenderWorld
     public DrawItems CollectDrawList()
     {
         Update();
+        // Only the sprites whose objects moved read their objects again.
+        foreach (int slot in drawList.Slots) entries[slot].FollowObject();
         return new DrawItems(drawList.Slots, entries);
     }
 

@@ -114,6 +114,7 @@ public sealed class SpriteRenderer : Component, IDrawListMember
         ref var entry = ref place.Entry;
         entry.Sprite = this;
         entry.Object = GameObject;
+        entry.Moved = true;
         entry.SetPicture(sprite);
         entry.Color = color;
         entry.Flash = flash;
@@ -124,6 +125,12 @@ public sealed class SpriteRenderer : Component, IDrawListMember
     }
 
     internal override void Unregister(GameRuntime runtime) => runtime.Rendering.Remove(this);
+
+    /// <summary>Its object moved, scaled or turned, or one of its parents moved or scaled.</summary>
+    internal void Moved()
+    {
+        if (place.HasEntry) place.Entry.Moved = true;
+    }
 
     protected override void OnActivate() => Runtime.Rendering.Show(this);
     protected override void OnDeactivate() => Runtime.Rendering.Hide(this);

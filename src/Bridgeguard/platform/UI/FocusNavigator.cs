@@ -160,6 +160,8 @@ public sealed class FocusNavigator
             float score = 13f * gap * gap + across * across;
             if (score < bestScore) (best, bestScore) = (w, score);
         }
+        if (best is not null && active!.DefaultHoldsItsRow && active.Default is { } main && main != Focused && CanTakeFocus(main)
+            && MathF.Abs(Near(main.ScreenRect, direction) - Near(best.ScreenRect, direction)) < 1f) best = main;
         if (best is not null) Focused = best;
     }
 

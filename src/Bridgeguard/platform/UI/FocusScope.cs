@@ -10,6 +10,12 @@ public sealed class FocusScope : Component
     /// <summary>The widget focused when the layer opens; the first one that can take the focus when unset or unusable.</summary>
     public Widget? Default { get; set; }
 
+    /// <summary>
+    /// When set, an arrow move that reaches the row (or column) of <see cref="Default"/> lands on it rather than
+    /// on its neighbour there: a page of controls in two columns over Cancel and OK goes down to OK from either.
+    /// </summary>
+    public bool DefaultHoldsItsRow { get; set; }
+
     /// <summary>Where the focus was while the layer was covered by another.</summary>
     internal Widget? Remembered { get; set; }
 
