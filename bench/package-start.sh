@@ -9,11 +9,8 @@ set -euo pipefail
 cd "$(dirname "$0")/.."
 pairs=${1:-9}
 work=$(mktemp -d)
-Xvfb -displayfd 3 -noreset -nolisten tcp -screen 0 1280x800x24 3>"$work/display" 2>/dev/null &
-xvfb=$!
-trap 'kill $xvfb; rm -rf "$work"' EXIT
-while [ ! -s "$work/display" ]; do sleep 0.1; done
-export DISPLAY=":$(cat "$work/display")"
+. bench/own-display.sh
+own_display "$work" 1280x800x24
 
 ARTIFACTS="$work" build/package.sh linux-x64 >/dev/null
 archive=$(ls "$work"/bridgeguard-*-linux-x64.tar.gz)

@@ -9,12 +9,8 @@ pairs=${1:-10}
 dotnet build src/Bridgeguard.Desktop -c Release --nologo -v quiet
 dotnet build bench/BareWindow -c Release --nologo -v quiet
 work=$(mktemp -d)
-# One X server for every run of both programs, so that neither pays for starting one.
-Xvfb -displayfd 3 -noreset -nolisten tcp -screen 0 1280x800x24 3>"$work/display" 2>/dev/null &
-xvfb=$!
-trap 'kill $xvfb; rm -rf "$work"' EXIT
-while [ ! -s "$work/display" ]; do sleep 0.1; done
-export DISPLAY=":$(cat "$work/display")"
+. bench/own-display.sh
+own_display "$work" 1280x800x24
 . bench/alternate.sh
 compare "first frame" src/Bridgeguard.Desktop/bin/Release/net10.0/Bridgeguard.Desktop --frames 1 --mute --settings "$work/settings.txt" \
     -- bench/BareWindow/bin/Release/net10.0/BareWindow

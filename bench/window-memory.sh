@@ -17,11 +17,8 @@ if [ ${#builds[@]} -eq 0 ]; then
 fi
 dotnet build bench/BareWindow -c Release --nologo -v quiet
 dir=$(mktemp -d)
-Xvfb -displayfd 3 -noreset -nolisten tcp -screen 0 2560x1440x24 3>"$dir/display" 2>/dev/null &
-xvfb=$!
-trap 'kill $xvfb; rm -rf "$dir"' EXIT
-while [ ! -s "$dir/display" ]; do sleep 0.1; done
-export DISPLAY=":$(cat "$dir/display")"
+. bench/own-display.sh
+own_display "$dir" 2560x1440x24
 
 . bench/busy-battle.sh
 
