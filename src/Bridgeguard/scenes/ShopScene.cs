@@ -86,13 +86,17 @@ public static class ShopScene
         for (; monster is not null && met.Add(monster.id); monster = monster.childMonster) { }
     }
 
-    /// <summary>A title, then the section's cards in rows of <paramref name="columns"/>: the first row is "{title} row".</summary>
+    /// <summary>
+    /// A title, then the section's cards in rows of <paramref name="columns"/>: the first row is "{title} row".
+    /// The title and the first row are one item of the pages, so a page never ends on a title alone.
+    /// </summary>
     private static void Section(MenuWidgets ui, GameObject shelves, string title, string titleKey, int columns, int count, Action<GameObject, int> card)
     {
-        ui.Label(shelves, title, titleKey, new(0.5f, 0f), Vector2.Zero, Vector2.Zero, 40f, MenuWidgets.Gold).Wrap = true;
+        var head = ui.Column(shelves, title + " head", CardGap, Align.Center);
+        ui.Label(head.GameObject, title, titleKey, new(0.5f, 0f), Vector2.Zero, Vector2.Zero, 40f, MenuWidgets.Gold).Wrap = true;
         for (int first = 0; first < count; first += columns)
         {
-            var row = ui.Row(shelves, first == 0 ? title + " row" : $"{title} row {first / columns + 1}", CardGap, Align.Start, Align.Stretch);
+            var row = ui.Row(first == 0 ? head.GameObject : shelves, first == 0 ? title + " row" : $"{title} row {first / columns + 1}", CardGap, Align.Start, Align.Stretch);
             for (int i = first; i < Math.Min(count, first + columns); i++) card(row.GameObject, i);
         }
     }

@@ -1,5 +1,7 @@
 using Bridgeguard.Content;
+using Bridgeguard.Install;
 using Bridgeguard.Platform;
+using Bridgeguard.Tests.Hosting;
 using Bridgeguard.Tests.Content;
 
 namespace Bridgeguard.Tests.Meta;
@@ -34,5 +36,25 @@ public sealed class ShopTests
 
         menus.Press("Back");
         Assert.Equal("Home", menus.SceneName);
+    }
+
+    [Fact]
+    public void A_page_that_shows_a_section_title_shows_its_first_cards_too()
+    {
+        var host = new HeadlessHost();
+        GameInstaller.Install(host.Runtime, GameContent.DefaultFolder);
+        host.Runtime.Scenes.LoadNow(SceneNames.Shop);
+        var pages = host.Scene.Find("Pages")!.GetComponent<Column>()!;
+        host.Step(2);
+        Assert.True(pages.PageCount > 1, "the shop fits one page: nothing to check");
+        for (int page = 0; page < pages.PageCount; page++)
+        {
+            pages.Page = page;
+            host.Step(2);
+            var drawn = host.Runtime.Ui.CurrentDrawList;
+            foreach (var section in new[] { "Heroes", "Monsters" })
+                Assert.True(drawn.Any(w => w.GameObject.Name == section) == drawn.Any(w => w.GameObject.Parent?.Name == section + " row"),
+                    $"page {page + 1}: the \"{section}\" title and its first cards are shown apart");
+        }
     }
 }
