@@ -163,7 +163,7 @@ public static class GalleryScene
         (renderer.Sprite, renderer.SortingOrder) = (still, order);
         if (clip is not null)
         {
-            obj.AddComponent<Animator>().AddState("shown", moving ? clip.Play(name, clip.Loop) : new AnimationClip(name, clip.Frames, clip.FrameRate, clip.Loop));
+            obj.AddComponent<Animator>().AddState("shown", moving ? clip.Play(name, clip.Loop) : clip.PlayInPlace(name, clip.Loop));
             if (!clip.Loop) obj.AddComponent<Replay>();
         }
         return obj;
