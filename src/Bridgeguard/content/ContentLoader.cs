@@ -69,14 +69,16 @@ internal sealed class ContentLoader(IReadOnlyDictionary<string, string> files, I
             var battle = ReadBattle(templates["battle"]);
 
             var levels = ReadLevels(Root(LevelsFile));
-            var difficulties = DifficultyReader.Read(Root(DifficultyFile));
+            var difficulties = DifficultyReader.Read(Root(DifficultyFile), levels.level.Count);
+            var played = difficulties.ToDictionary(d => d.Key, d => d.Value.Apply(levels));
             return new GameContent
             {
                 heroCollection = ReadHeroCollection(Root(HeroesFile)),
                 levelProperties = levels,
                 Economy = ReadEconomy(Root(EconomyFile)),
                 Difficulties = difficulties,
-                LevelsByDifficulty = difficulties.ToDictionary(d => d.Key, d => d.Value.Apply(levels)),
+                LevelsByDifficulty = played,
+                EndlessLevelsByDifficulty = difficulties.ToDictionary(d => d.Key, d => d.Value.IsFlat ? played[d.Key] : d.Value.own.Apply(levels)),
                 Endless = EndlessReader.Read(Root(EndlessFile), levels.level.Count, m => Required(m, monsters, "monster template")),
                 HeroAttributes = ReadHeroAttributes(Root(HeroAttributesFile)),
                 Heroes = heroes,

@@ -83,9 +83,9 @@ public sealed class EndlessWavesTests
     [Fact]
     public void A_run_on_another_difficulty_draws_that_difficultys_monsters()
     {
-        var veteran = EndlessRoster.Met(Shipped.LevelsByDifficulty[Difficulty.Veteran], Rule, 10);
+        var veteran = EndlessRoster.Met(Shipped.EndlessLevelsByDifficulty[Difficulty.Veteran], Rule, 10);
         var grunt = veteran.kinds.First(k => k.monster.id == "grunt").monster;
-        Assert.Same(Shipped.LevelsByDifficulty[Difficulty.Veteran].level[0].monster[0], grunt);
-        Assert.Equal(Shipped.Difficulties[Difficulty.Veteran].Apply(Shipped.Monsters["grunt"]).stats.maxHealth, grunt.stats.maxHealth);
+        Assert.Same(Shipped.EndlessLevelsByDifficulty[Difficulty.Veteran].level[0].monster[0], grunt);
+        Assert.Equal(Shipped.Difficulties[Difficulty.Veteran].own.Apply(Shipped.Monsters["grunt"]).stats.maxHealth, grunt.stats.maxHealth);
     }
 }
