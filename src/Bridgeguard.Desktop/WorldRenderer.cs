@@ -15,8 +15,12 @@ internal sealed class WorldRenderer(TextureCache textures, WhitePatch white, Fla
     private Texture? lastPage;
     private Texture2D lastGpu;
 
+    // How far ahead of drawing an entry and a moved sprite's object are fetched, and how much of each: about
+    // the time memory takes to arrive, an entry's size, and the object's fields up to its placement.
+    private const int EntryAhead = 8, ObjectAhead = 4, EntryLines = 3, ObjectLines = 3;
+
     /// <summary>Clears to the camera's background and draws the draw list; with no camera the view stays black.</summary>
-    /// <remarks>It reads the draw data alone, none of the renderers or their objects.</remarks>
+    /// <remarks>It reads the draw data alone, and of the objects only those of sprites that moved, for their placement.</remarks>
     public void Draw(GameRuntime runtime)
     {
         redGreenSafe = runtime.Rendering.RedGreenSafe;
@@ -31,8 +35,17 @@ internal sealed class WorldRenderer(TextureCache textures, WhitePatch white, Fla
         Raylib.ClearBackground(camera.Background.ToRaylib());
         // Worked out once rather than for every sprite.
         var view = camera.View(runtime.ScreenSize);
-        foreach (ref readonly var item in runtime.Rendering.CollectDrawList())
+        var items = runtime.Rendering.CollectDrawList();
+        for (int i = 0; i < items.Length; i++)
         {
+            // Entries well ahead, then the objects of nearer ones (whose entries have arrived), that have to be read again.
+            if (i + EntryAhead < items.Length) Prefetch.Value(in items.Ahead(i + EntryAhead), EntryLines);
+            if (i + ObjectAhead < items.Length)
+            {
+                ref readonly var next = ref items.Ahead(i + ObjectAhead);
+                if (next.Moved) Prefetch.Object(next.Object, ObjectLines);
+            }
+            ref readonly var item = ref items[i];
             if (item.Line is null) DrawSprite(in item, view);
             else DrawLine(in item, view);
         }

@@ -87,7 +87,7 @@ public sealed class Artwork
         foreach (var look in ids.Where(PuppetCatalog.IsAnimated).Append(PuppetCatalog.AxeLook))
         {
             var puppet = PuppetCatalog.For(look);
-            foreach (var state in puppet.Clips.Keys) drawings.AddRange(PuppetFrames.Clip(look, puppet, state));
+            foreach (var state in puppet.Clips.Keys) drawings.AddRange(PuppetFrames.Clip(look, puppet, state).Concat(PuppetFrames.Pieces(look, puppet, state)));
         }
         var (pages, sprites) = AtlasBuilder.Build(drawings, "artwork");
         return new Baked(pages, sprites);
@@ -110,7 +110,11 @@ public sealed class Artwork
         var plan = puppet.Clips[state];
         var found = Enumerable.Range(0, plan.Frames).Select(i => Find(PuppetFrames.FrameKey(lookId, state, i))).ToList();
         var frames = found.All(f => f is not null) ? found.Select(f => f!).ToList() : PaintLate(PuppetFrames.Clip(lookId, puppet, state).ToList());
-        clip = new PuppetClip(frames, plan.FrameRate, plan.Loop, plan.StrikeTime, PuppetFrames.Motion(puppet, state));
+        int count = puppet.Pieces(state).Count;
+        var pictures = Enumerable.Range(0, count).Select(i => Find(PuppetFrames.PieceKey(lookId, state, i))).ToList();
+        var painted = pictures.All(p => p is not null) ? pictures.Select(p => p!).ToList() : PaintLate(PuppetFrames.Pieces(lookId, puppet, state).ToList());
+        var pieces = Enumerable.Range(0, count).Select(i => new ClipPiece(painted[i], PuppetFrames.PieceTrack(puppet, state, i))).ToArray();
+        clip = new PuppetClip(frames, plan.FrameRate, plan.Loop, plan.StrikeTime, PuppetFrames.Motion(puppet, state), pieces.Length > 0 ? pieces : null);
         clips[key] = clip;
         return clip;
     }

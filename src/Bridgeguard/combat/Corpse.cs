@@ -13,6 +13,13 @@ public sealed class Corpse : Component
 {
     public const float FallSeconds = 0.6f, BurstSeconds = 0.28f, FadeSeconds = 0.7f;
 
+    /// <summary>The most pieces a figure lays over its picture (a shielded goblin's arm, weapon and shield).</summary>
+    public const int MostPieces = 3;
+
+    /// <summary>The pieces of the picture (a weapon, an arm), set by the template: they fall with it.</summary>
+    public SpriteRenderer[] pieces = [];
+
+    private readonly PiecePlacement[] placed = new PiecePlacement[MostPieces];
     private SpriteRenderer picture = null!;
     private DeathStyle style;
     private float age, backwards, turn;
@@ -34,6 +41,21 @@ public sealed class Corpse : Component
         turn = from.GameObject.Rotation;
         GameObject.Rotation = turn;
         GameObject.LocalScale = Vector3.One;
+        var animator = from.GetComponent<Animator>();
+        int count = animator?.Pieces.Count ?? 0;
+        for (int i = 0; i < pieces.Length; i++)
+        {
+            var shown = i < count ? animator!.Pieces[i].Sprite : null;
+            pieces[i].Sprite = shown;
+            if (shown is not null) placed[i] = animator!.PieceAt(i);
+        }
+        LayPieces();
+    }
+
+    private void LayPieces()
+    {
+        for (int i = 0; i < pieces.Length; i++)
+            if (pieces[i].Sprite is not null) placed[i].Lay(GameObject, pieces[i], picture.FlipX);
     }
 
     protected internal override void OnUpdate()
@@ -65,6 +87,7 @@ public sealed class Corpse : Component
                 break;
             }
         }
+        LayPieces();
         if (t >= 1f) Pool.Despawn(GameObject);
     }
 }

@@ -13,11 +13,18 @@ public sealed class GameContent
     public required LevelProperties levelProperties { get; init; }
     public required Economy Economy { get; init; }
 
-    /// <summary>What each difficulty changes in a battle.</summary>
-    public required IReadOnlyDictionary<Difficulty, DifficultyRule> Difficulties { get; init; }
+    /// <summary>What each difficulty changes in a battle, level by level.</summary>
+    public required IReadOnlyDictionary<Difficulty, DifficultyCurve> Difficulties { get; init; }
 
     /// <summary>The level catalogue as each difficulty plays it, made once at loading.</summary>
     public required IReadOnlyDictionary<Difficulty, LevelProperties> LevelsByDifficulty { get; init; }
+
+    /// <summary>
+    /// The catalogue an endless run on each difficulty draws its monsters from: all under the difficulty's
+    /// own factors, as the run has no level number. The same catalogue as the levels' where a difficulty
+    /// plays every level alike.
+    /// </summary>
+    public required IReadOnlyDictionary<Difficulty, LevelProperties> EndlessLevelsByDifficulty { get; init; }
 
     /// <summary>How an endless run grows.</summary>
     public required EndlessRule Endless { get; init; }

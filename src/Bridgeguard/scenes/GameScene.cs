@@ -28,7 +28,7 @@ public static class GameScene
 
         var difficulty = SettingsKeys.Chosen(runtime.Settings);
         var map = runtime.CreateObject("GM_Map").AddComponent<GM_Map>();
-        map.levelProperties = content.LevelsByDifficulty[difficulty];
+        map.levelProperties = (endless ? content.EndlessLevelsByDifficulty : content.LevelsByDifficulty)[difficulty];
         // Drawn after the battle is seeded, so a replay of the run draws the same.
         if (endless) map.endless = EndlessRun.Start(content, difficulty, runtime.Settings, runtime.Random.Range(int.MaxValue));
         // A level beyond the list has nothing to build: the director alone sends the player to the level select.
@@ -41,7 +41,8 @@ public static class GameScene
         map.eff_thanh_sap = templates.Effect(content.Battle.eff_thanh_sap);
         map.eff_da_roi = templates.Effect(content.Battle.eff_da_roi);
 
-        var economy = content.Difficulties[difficulty].Apply(content.Economy);
+        var curve = content.Difficulties[difficulty];
+        var economy = (endless ? curve.own : curve.At(level)).Apply(content.Economy);
         var coin = runtime.CreateObject("GM_Coin").AddComponent(new GM_Coin { economy = economy });
         var popups = runtime.CreateObject("PopupGame").AddComponent(new PopupGame { economy = economy, difficulty = difficulty });
         popups.GameObject.AddComponent<AutoPause>();

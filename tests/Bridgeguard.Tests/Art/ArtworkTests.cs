@@ -67,7 +67,8 @@ public sealed class ArtworkTests(ArtworkFixture fixture) : IClassFixture<Artwork
             float length = clip.Frames.Count / clip.FrameRate;
             Assert.Equal(loops, clip.Loop);
             Assert.InRange(length, shortest, longest);
-            Assert.All(clip.Frames, f => Assert.True(SpritePixels.OpaqueCount(f) > 0, $"{look} {state} has an empty frame"));
+            // A frame may be empty where everything in it is a piece laid over it (the axe before its blow lands).
+            if (clip.Pieces is null) Assert.All(clip.Frames, f => Assert.True(SpritePixels.OpaqueCount(f) > 0, $"{look} {state} has an empty frame"));
             if (!loops)
             {
                 // An attack winds up before the blow and recovers after it.
@@ -123,6 +124,101 @@ public sealed class ArtworkTests(ArtworkFixture fixture) : IClassFixture<Artwork
             (allDrawn, allShown) = (allDrawn + drawnJumps, allShown + shownJumps);
         }
         Assert.True(allShown < allDrawn * 0.7f, $"the middles jump {allShown * 100f:0.0} px in all, {allDrawn * 100f:0.0} px as drawn");
+    }
+
+    [Fact]
+    public void Pieces_laid_over_their_frames_make_each_drawn_pose_and_move_on_with_every_step_between()
+    {
+        var armed = new List<string>();
+        foreach (var look in HeroLooks.Concat(MonsterLooks).Append(PuppetCatalog.AxeLook))
+        {
+            var puppet = PuppetCatalog.For(look);
+            foreach (var (state, plan) in puppet.Clips)
+            {
+                var clip = Art.Clip(look, state).Play(state, plan.Loop);
+                if (puppet.Pieces(state).Count == 0)
+                {
+                    Assert.Null(clip.Pieces);
+                    continue;
+                }
+                armed.Add($"{look} {state}");
+                var pieces = clip.Pieces!;
+                foreach (var drawing in PuppetFrames.Pieces(look, puppet, state)) Assert.True(ClearEdges(drawing), $"{look}: {drawing.Key} is cut off at its edge");
+
+                // At each frame the pieces, laid over the frame that leaves them out, make what the whole pose draws.
+                for (int k = 0; k < plan.Frames; k++)
+                {
+                    var whole = AtlasBuilder.Build([PuppetFrames.Pose("whole", puppet, plan.PoseAt(state, k))], "whole").Sprites["whole"];
+                    var laid = pieces.Select((p, i) => (p.Picture, clip.PieceAt(i, k / clip.FrameRate))).ToArray();
+                    float mismatch = PieceMismatch(whole, clip.Frames[k], laid);
+                    Assert.True(mismatch < 0.6f, $"{look} {state} frame {k}: {mismatch:P0} of the pixels the pieces change differ from the drawn pose");
+                }
+
+                // Between frames, wherever the pose moves a piece, the laid piece moves on with every step.
+                int steps = (int)((plan.Loop ? plan.Frames : plan.Frames - 1) / clip.FrameRate * 60f);
+                for (int i = 0; i < pieces.Count; i++)
+                for (int step = 1; step <= steps; step++)
+                {
+                    var (before, now) = (plan.PoseAt(state, (step - 1) / 60f * clip.FrameRate), plan.PoseAt(state, step / 60f * clip.FrameRate));
+                    if (puppet.Place(i, before) == puppet.Place(i, now)) continue;
+                    Assert.True(clip.PieceAt(i, (step - 1) / 60f) != clip.PieceAt(i, step / 60f), $"{look} {state}: {pieces[i].Picture.Name} stands still from step {step - 1} to {step}");
+                }
+            }
+        }
+        // Every hero but the archer swings or aims its gear apart, and every goblin its weapon.
+        Assert.True(armed.Count >= 30, $"only {armed.Count} clips have pieces: {string.Join(", ", armed)}");
+    }
+
+    /// <summary>
+    /// How far <paramref name="bare"/> with the pieces laid over it is from <paramref name="whole"/>: the pixels
+    /// that clearly differ between the two, against those where the pieces change the bare frame.
+    /// </summary>
+    private static float PieceMismatch(Sprite whole, Sprite bare, (Sprite Picture, PiecePlacement At)[] laid)
+    {
+        int wrong = 0, changed = 0;
+        static float Apart((float R, float G, float B, float A) a, (float R, float G, float B, float A) b) =>
+            Math.Abs(a.R - b.R) + Math.Abs(a.G - b.G) + Math.Abs(a.B - b.B) + Math.Abs(a.A - b.A);
+        static (float R, float G, float B, float A) Of((byte R, byte G, byte B, byte A) p) => (p.R * p.A / 255f, p.G * p.A / 255f, p.B * p.A / 255f, p.A);
+        for (int y = 0; y < whole.Height; y++)
+        for (int x = 0; x < whole.Width; x++)
+        {
+            var q = new Vector2(x + 0.5f - whole.Pivot.X * whole.Width, whole.Height - y - 0.5f - whole.Pivot.Y * whole.Height) / whole.PixelsPerUnit;
+            var under = Of(PixelAt(bare, new PiecePlacement(Vector2.Zero, 0f), q));
+            var shown = under;
+            foreach (var (picture, at) in laid)
+            {
+                var p = Of(PixelAt(picture, at, q));
+                float k = 1f - p.A / 255f;
+                shown = (p.R + shown.R * k, p.G + shown.G * k, p.B + shown.B * k, p.A + shown.A * k);
+            }
+            var drawn = Of(SpritePixels.At(whole, x, y));
+            if (Apart(drawn, under) > 90f || Apart(shown, under) > 90f) changed++;
+            if (Apart(drawn, shown) > 90f) wrong++;
+        }
+        return changed == 0 ? 0f : wrong / (float)changed;
+    }
+
+    /// <summary>The pixel of a picture laid at <paramref name="at"/> found at <paramref name="q"/> (world units from the body's pivot); clear outside it.</summary>
+    private static (byte R, byte G, byte B, byte A) PixelAt(Sprite piece, PiecePlacement at, Vector2 q)
+    {
+        var (sin, cos) = MathF.SinCos(-at.Turn * MathF.PI / 180f);
+        var d = q - at.At;
+        var local = new Vector2((d.X * cos - d.Y * sin) / at.Stretch, d.X * sin + d.Y * cos) * piece.PixelsPerUnit;
+        int x = (int)MathF.Floor(local.X + piece.Pivot.X * piece.Width), y = (int)MathF.Floor(piece.Height - (local.Y + piece.Pivot.Y * piece.Height));
+        return x >= 0 && y >= 0 && x < piece.Width && y < piece.Height ? SpritePixels.At(piece, x, y) : default;
+    }
+
+    private static bool ClearEdges(Drawing d)
+    {
+        var canvas = new Canvas2D(d.Width, d.Height);
+        d.Paint(canvas);
+        var pixels = canvas.ToBytes();
+        byte Alpha(int x, int y) => pixels[(y * d.Width + x) * 4 + 3];
+        for (int x = 0; x < d.Width; x++)
+            if (Alpha(x, 0) > 40 || Alpha(x, d.Height - 1) > 40) return false;
+        for (int y = 0; y < d.Height; y++)
+            if (Alpha(0, y) > 40 || Alpha(d.Width - 1, y) > 40) return false;
+        return true;
     }
 
     /// <summary>The middle of a picture's opaque pixels, in world units from its pivot.</summary>

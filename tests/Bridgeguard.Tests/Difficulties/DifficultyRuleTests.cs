@@ -42,9 +42,11 @@ public sealed class DifficultyRuleTests
     public void Normal_plays_the_shipped_levels_exactly_as_tuned()
     {
         var shipped = LevelBotTests.Shipped;
-        Assert.True(shipped.Difficulties[Difficulty.Normal].IsUnchanged);
+        var normal = shipped.Difficulties[Difficulty.Normal];
+        Assert.True(normal.IsFlat && normal.own.IsUnchanged);
         Assert.Same(shipped.levelProperties, shipped.LevelsByDifficulty[Difficulty.Normal]);
-        Assert.Same(shipped.Economy, shipped.Difficulties[Difficulty.Normal].Apply(shipped.Economy));
+        Assert.Same(shipped.levelProperties, shipped.EndlessLevelsByDifficulty[Difficulty.Normal]);
+        Assert.Same(shipped.Economy, normal.own.Apply(shipped.Economy));
     }
 
     [Fact]

@@ -76,7 +76,7 @@ public sealed class StarsPerDifficultyTests : IDisposable
         var settings = SettingsStore.InMemory();
         settings.SetInt(SettingsKeys.ChosenDifficulty, (int)Difficulty.Casual);
         var b = new BattleHost(4, settings: settings);
-        var rule = BattleHost.Content.Difficulties[Difficulty.Casual];
+        var rule = BattleHost.Content.Difficulties[Difficulty.Casual].At(4);
         Assert.Equal(rule.StartCoins(BattleHost.StartGold), b.Coin.return_coin);
         Assert.Equal(BattleHost.Content.Economy.coinByTimeSeconds / rule.coinIncome, b.Coin.economy.coinByTimeSeconds);
 

@@ -199,7 +199,6 @@ public sealed class OptionsTests
         Assert.Equal(PadButton.North, menus.Runtime.Services.Get<PadBindings>()[PadAction.Axe]);
     }
 
-    /// <summary>Up from OK climbs into the page's rows (past its page buttons where it has more pages), not to the tabs; Down retraces the steps.</summary>
     /// <summary>Down from any column of a page ends on OK, never on Cancel beside it.</summary>
     [Theory]
     [InlineData("Sound & screen", "Music volume")]
@@ -219,6 +218,7 @@ public sealed class OptionsTests
         Assert.Equal("OK", focus.Focused?.GameObject.Name);
     }
 
+    /// <summary>Up from OK climbs into the page's rows (past its page buttons where it has more pages), not to the tabs; Down retraces the steps.</summary>
     [Theory]
     [InlineData("Sound & screen", new[] { "Next page", "Window size", "Full screen" })]
     [InlineData("Play", new[] { "Replay hints", "First-battle hints" })]
@@ -246,5 +246,24 @@ public sealed class OptionsTests
             reached.Add(focus.Focused?.GameObject.Name);
         }
         Assert.Equal([.. upward.Reverse().Skip(1), "OK"], reached);
+    }
+
+    /// <summary>Left from OK reaches Cancel beside it, even where a page arrow sits over OK's middle; Right goes back.</summary>
+    [Theory]
+    [InlineData("Sound & screen")]
+    [InlineData("Play")]
+    [InlineData("Keys")]
+    [InlineData("Pad")]
+    public void Left_from_ok_goes_to_cancel_and_right_comes_back(string page)
+    {
+        OpenOptions();
+        Tab(page);
+        var focus = menus.Runtime.Ui.Focus;
+        focus.Focus(menus.Find<Button>("OK"));
+        menus.Host.Step();
+        menus.Host.PressKey(Key.Left);
+        Assert.Equal("Cancel", focus.Focused?.GameObject.Name);
+        menus.Host.PressKey(Key.Right);
+        Assert.Equal("OK", focus.Focused?.GameObject.Name);
     }
 }

@@ -173,6 +173,71 @@ public class AnimationTests
         Assert.Equal((at, shown), (anim.GameObject.LocalPosition, renderer.Sprite));
     }
 
+    [Fact]
+    public void A_piece_is_laid_over_the_turned_picture_on_every_step_takes_its_looks_and_moves_no_event()
+    {
+        // Two frames of 1/8 s; across each frame the piece turns 0 to 40 degrees about a joint one unit in front
+        // of the pivot, and is stretched to twice its length. The picture itself is turned 90 degrees and doubled.
+        const int per = AnimationClip.MotionSamplesPerFrame;
+        var piece = new Sprite("sword", Pixels, 0, 0, 1, 1);
+        var track = Enumerable.Range(0, 2 * per).Select(i => (i % per) / (per - 1f)).Select(u => new PiecePlacement(new Vector2(1f, 0f), 40f * u, 1f + u)).ToArray();
+        var turned = Enumerable.Repeat(new PictureMotion(Vector2.Zero, 90f, Vector2.One), 2 * per).ToArray();
+        var plain = new AnimationClip("fight", Frames(2), 8f, loop: false, IPinged.At(0.15f));
+        var armed = new AnimationClip("fight", plain.Frames, 8f, loop: false, IPinged.At(0.15f)) { Motion = turned, Pieces = [new ClipPiece(piece, track)] };
+        var idle = new AnimationClip("idle", Frames(1), 1f, loop: true);
+        var (bare, bareListener, _, _) = Animated(("idle", idle, null), ("fight", plain, "idle"));
+        var (anim, listener, _, renderer) = Animated(("idle", idle, null), ("fight", armed, "idle"));
+        var held = Assert.Single(anim.Pieces);
+        Assert.Null(held.Sprite); // the idle clip has no piece
+        anim.RestPosition = new Vector3(3f, 1f, 0f);
+        anim.RestScale = new Vector3(2f, 2f, 1f);
+        (bare.GameObject.LocalPosition, renderer.Color, renderer.SortingOrder) = (Vector3.Zero, Color.White.WithAlpha(0.5f), 7);
+
+        bare.Play("fight");
+        anim.Play("fight");
+        float lastTurn = -1f;
+        for (int step = 1; step <= 14; step++)
+        {
+            host.Step();
+            float along = step / 7.5f % 1f;
+            Assert.Same(piece, held.Sprite);
+            // The joint turns and scales with the picture: one unit in front of the feet, turned up and doubled.
+            var (position, _) = held.GameObject.WorldPlacement();
+            Assert.True(Vector3.Distance(new Vector3(3f, 3f, 0f), position) < 1e-3f, $"step {step}: {position}");
+            Assert.Equal(90f + 40f * along, held.GameObject.Rotation, 2);
+            Assert.NotEqual(lastTurn, held.GameObject.Rotation);
+            lastTurn = held.GameObject.Rotation;
+            Assert.Equal(1f + along, held.Scale.X, 3);
+            Assert.Equal(bareListener.Pings, listener.Pings);
+        }
+        Assert.Equal(1, listener.Pings);
+
+        // It looks as its picture does, hides with it, and draws just in front of it.
+        renderer.Flash = 0.8f;
+        renderer.SortingOrder = 9;
+        Assert.Equal((renderer.Color, 0.8f, 9), (held.Color, held.Flash, held.SortingOrder));
+        renderer.Enabled = false;
+        Assert.False(held.Enabled);
+        renderer.Enabled = true;
+        Assert.Equal(IndexOf(host.Runtime.Rendering.CollectDrawList(), renderer) + 1, IndexOf(host.Runtime.Rendering.CollectDrawList(), held));
+
+        // A hit-stop holds it with the frame; the clip that follows has none, so it goes.
+        var held0 = held.GameObject.Rotation;
+        anim.HoldPicture(0.05f);
+        host.Step(2);
+        Assert.Equal(held0, held.GameObject.Rotation);
+        host.Step(20);
+        Assert.Equal("idle", anim.CurrentStateName);
+        Assert.Null(held.Sprite);
+    }
+
+    private static int IndexOf(DrawItems items, SpriteRenderer r)
+    {
+        for (int i = 0; i < items.Length; i++)
+            if (items[i].Sprite == r) return i;
+        return -1;
+    }
+
     /// <summary>Plays a chosen state on its visual child when activated, as a combatant does on spawn.</summary>
     private sealed class Chooser : Component
     {

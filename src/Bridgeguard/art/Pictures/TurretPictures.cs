@@ -26,6 +26,6 @@ public static class TurretPictures
         var rig = HeroGear.RestRig;
         var pose = new Pose(HeroPuppet.Idle, 0f, 0f);
         var hands = gear.Hands(pose, rig);
-        gear.DrawFront(pen, pose, rig, (hands.Front + offset, hands.Back + offset));
+        gear.DrawWhole(pen, pose, rig, (hands.Front + offset, hands.Back + offset));
     });
 }

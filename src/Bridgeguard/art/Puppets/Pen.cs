@@ -26,6 +26,44 @@ public sealed class Pen(Canvas2D canvas, Vector2 originPixels, float scale)
     /// <summary>Mirrors x, so a figure drawn facing right faces left.</summary>
     public bool Mirror { get; set; }
 
+    /// <summary>
+    /// Whether the figure leaves out the pieces it draws apart (<see cref="Puppet.Pieces"/>), for frames that
+    /// have them laid over at play.
+    /// </summary>
+    public bool PiecesApart { get; set; }
+
+    // A frame of its own (Framed): design points are turned by it, then moved to its origin.
+    private Vector2 frameAt;
+    private float frameCos = 1f, frameSin;
+
+    /// <summary>
+    /// A pen on the same canvas whose design units are turned by <paramref name="degrees"/> (counter-clockwise)
+    /// about <paramref name="at"/>: for drawing a piece about its joint.
+    /// </summary>
+    public Pen Framed(Vector2 at, float degrees)
+    {
+        var (sin, cos) = MathF.SinCos(degrees * (MathF.PI / 180f));
+        return new Pen(Canvas, originPixels, scale)
+        {
+            OutlineWidth = OutlineWidth,
+            SoftOutlines = SoftOutlines,
+            Opacity = Opacity,
+            Mirror = Mirror,
+            PiecesApart = PiecesApart,
+            frameAt = FromFrame(at),
+            frameCos = frameCos * cos - frameSin * sin,
+            frameSin = frameSin * cos + frameCos * sin,
+        };
+    }
+
+    private Vector2 FromFrame(Vector2 d) => frameAt + new Vector2(d.X * frameCos - d.Y * frameSin, d.X * frameSin + d.Y * frameCos);
+
+    private Vector2 ToFrame(Vector2 d)
+    {
+        d -= frameAt;
+        return new Vector2(d.X * frameCos + d.Y * frameSin, -d.X * frameSin + d.Y * frameCos);
+    }
+
     public void Circle(Vector2 c, float r, Color fill) => Part([MethodImpl(MethodImplOptions.AggressiveOptimization)] (p) => Vector2.Distance(p, c) - r, fill, c - new Vector2(r), c + new Vector2(r));
 
     public void Ellipse(Vector2 c, Vector2 radii, Color fill, float degrees = 0f)
@@ -91,18 +129,25 @@ public sealed class Pen(Canvas2D canvas, Vector2 originPixels, float scale)
         }, pmin, pmax);
     }
 
-    public Vector2 ToPixels(Vector2 d) => new(originPixels.X + (Mirror ? -d.X : d.X) * scale, originPixels.Y - d.Y * scale);
+    public Vector2 ToPixels(Vector2 d)
+    {
+        d = FromFrame(d);
+        return new(originPixels.X + (Mirror ? -d.X : d.X) * scale, originPixels.Y - d.Y * scale);
+    }
 
     private Vector2 ToDesign(Vector2 p)
     {
         float x = (p.X - originPixels.X) / scale;
-        return new Vector2(Mirror ? -x : x, (originPixels.Y - p.Y) / scale);
+        return ToFrame(new Vector2(Mirror ? -x : x, (originPixels.Y - p.Y) / scale));
     }
 
     private (Vector2 Min, Vector2 Max) PixelBounds(Vector2 min, Vector2 max, float margin)
     {
+        // All four corners: a turned frame's box is not its two corners' box.
         var a = ToPixels(min);
         var b = ToPixels(max);
-        return (Vector2.Min(a, b) - new Vector2(margin), Vector2.Max(a, b) + new Vector2(margin));
+        var c = ToPixels(new Vector2(min.X, max.Y));
+        var d = ToPixels(new Vector2(max.X, min.Y));
+        return (Vector2.Min(Vector2.Min(a, b), Vector2.Min(c, d)) - new Vector2(margin), Vector2.Max(Vector2.Max(a, b), Vector2.Max(c, d)) + new Vector2(margin));
     }
 }

@@ -23,7 +23,19 @@ public abstract class Puppet
 
     public virtual DeathStyle Death => DeathStyle.Fall;
 
+    /// <summary>Draws the pose; the pieces of its state are left out when the pen says so (<see cref="Pen.PiecesApart"/>).</summary>
     public abstract void Draw(Pen pen, Pose pose);
+
+    /// <summary>The pieces a state's frames leave out, to be laid over them as the clip plays, back to front.</summary>
+    public virtual IReadOnlyList<Piece> Pieces(string state) => [];
+
+    /// <summary>Where piece <paramref name="piece"/> of <see cref="Pieces"/> sits in a pose.</summary>
+    public virtual PieceAt Place(int piece, Pose pose) => default;
+
+    /// <summary>Whether this drawing leaves the pose's pieces out.</summary>
+    protected bool LeavesPiecesOut(Pen pen, Pose pose) => pen.PiecesApart && Pieces(pose.State).Count > 0;
+
+    protected static void DrawPiece(Pen pen, Piece piece, PieceAt at) => piece.Draw(pen.Framed(at.Joint, at.Turn), at.Stretch);
 
     /// <summary>
     /// The part of a pose's drawn motion that moves the figure as a whole (a bob, a lean, a hop, a squash),

@@ -49,12 +49,12 @@ public sealed class EndlessRun
     /// <summary>A run on the chosen difficulty, drawing on what the saved progress has met.</summary>
     public static EndlessRun Start(GameContent content, Difficulty difficulty, SettingsStore settings, int seed)
     {
-        var levels = content.LevelsByDifficulty[difficulty];
+        var levels = content.EndlessLevelsByDifficulty[difficulty];
         var rule = content.Endless;
         int won = Math.Max(1, settings.GetInt(SettingsKeys.Lv, SettingsKeys.LvDefaultAtVictory) - 1);
         var roster = EndlessRoster.Met(levels, rule, won);
         var previews = roster.kinds.Select(k => k.monster).Distinct().Take(PreviewKinds).ToArray();
-        var level = new LevelProperties.Level(rule.delayOnWave, content.Difficulties[difficulty].StartCoins(rule.startGold), 0,
+        var level = new LevelProperties.Level(rule.delayOnWave, content.Difficulties[difficulty].own.StartCoins(rule.startGold), 0,
             Array.AsReadOnly(Array.Empty<LevelProperties.Wave>()), Array.AsReadOnly(previews), null);
         return new EndlessRun(seed, difficulty, rule, roster, level, Math.Min(won, levels.level.Count) - 1);
     }

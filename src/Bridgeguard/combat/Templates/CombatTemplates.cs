@@ -63,8 +63,14 @@ public sealed class CombatTemplates
     /// <summary>The last picture of a fallen combatant (<see cref="Combat.Corpse"/>), one template for all.</summary>
     public Template Corpse => corpse ??= new Template("corpse", static root =>
     {
-        root.AddComponent<SpriteRenderer>();
-        root.AddComponent<Corpse>();
+        var picture = root.AddComponent<SpriteRenderer>();
+        var pieces = new SpriteRenderer[Combat.Corpse.MostPieces];
+        for (int i = 0; i < pieces.Length; i++)
+        {
+            pieces[i] = root.Runtime.CreateObject("piece", root).AddComponent<SpriteRenderer>();
+            picture.Carry(pieces[i]);
+        }
+        root.AddComponent(new Corpse { pieces = pieces });
     });
 
     /// <summary>The floating notice shown by <see cref="FloatingTextController"/>.</summary>
@@ -132,7 +138,7 @@ public sealed class CombatTemplates
     /// <summary>The fight clip with the monster's death one frame after its blow.</summary>
     private static AnimationClip SpentByBlow(AnimationClip fight) =>
         new(fight.Name, fight.Frames, fight.FrameRate, fight.Loop,
-            [.. fight.Events, Death(fight.Events[^1].Time + 1f / fight.FrameRate)]) { Motion = fight.Motion };
+            [.. fight.Events, Death(fight.Events[^1].Time + 1f / fight.FrameRate)]) { Motion = fight.Motion, Pieces = fight.Pieces };
 
     /// <summary>
     /// The walk, long enough to carry the monster from its lane start far past the wall. Out of reach,
@@ -144,7 +150,7 @@ public sealed class CombatTemplates
         var frames = Enumerable.Repeat(walk.Frames, loops).SelectMany(f => f).ToArray();
         return new AnimationClip(walk.Name, frames, walk.FrameRate, loop: false,
             AnimationEvent.Call<BridgeMonster>(BurrowAfterSeconds, nameof(BridgeMonster.disableBox), m => m.disableBox()),
-            Death(loops * walk.Length)) { Motion = walk.Motion };
+            Death(loops * walk.Length)) { Motion = walk.Motion, Pieces = walk.Pieces };
     }
 
     private static AnimationEvent Death(float time) => AnimationEvent.Call<BridgeMonster>(time, nameof(BridgeMonster.Dead), m => m.Dead());

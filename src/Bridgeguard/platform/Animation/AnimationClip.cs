@@ -61,17 +61,47 @@ public sealed class AnimationClip
 
     private readonly int motionFrames;
 
+    /// <summary>
+    /// Pieces drawn apart from the frames and laid over them (a weapon turning about the hand), back to front,
+    /// each with a track like <see cref="Motion"/>'s; null when the frames show the whole figure.
+    /// </summary>
+    public IReadOnlyList<ClipPiece>? Pieces
+    {
+        get;
+        init
+        {
+            foreach (var piece in value ?? [])
+                if (piece.Track.Count == 0 || piece.Track.Count % MotionSamplesPerFrame != 0 || Frames.Count % (piece.Track.Count / MotionSamplesPerFrame) != 0)
+                    throw new ArgumentException($"clip {Name}: {piece.Track.Count} placements of {piece.Picture.Name} do not fit {Frames.Count} frames");
+            field = value is { Count: > 0 } ? value : null;
+        }
+    }
+
     public Sprite FrameAt(float time) => Frames[FrameIndex(time)];
 
     /// <summary>Where the picture is moved at <paramref name="time"/>, between the samples of the frame shown then.</summary>
     public PictureMotion MotionAt(float time)
     {
         if (Motion is not { } motion) return PictureMotion.None;
+        var (at, t) = Sample(time, motionFrames);
+        return PictureMotion.Lerp(motion[at], motion[at + 1], t);
+    }
+
+    /// <summary>Where piece <paramref name="piece"/> sits at <paramref name="time"/>, between the samples of the frame shown then.</summary>
+    public PiecePlacement PieceAt(int piece, float time)
+    {
+        var track = Pieces![piece].Track;
+        var (at, t) = Sample(time, track.Count / MotionSamplesPerFrame);
+        return PiecePlacement.Lerp(track[at], track[at + 1], t);
+    }
+
+    /// <summary>The sample of a track of <paramref name="trackFrames"/> frames just before <paramref name="time"/>, and how far on to the next.</summary>
+    private (int At, float T) Sample(float time, int trackFrames)
+    {
         int index = FrameIndex(time);
         float along = Math.Clamp(time * FrameRate - index, 0f, 1f) * (MotionSamplesPerFrame - 1);
         int sample = Math.Min((int)along, MotionSamplesPerFrame - 2);
-        int at = index % motionFrames * MotionSamplesPerFrame + sample;
-        return PictureMotion.Lerp(motion[at], motion[at + 1], along - sample);
+        return (index % trackFrames * MotionSamplesPerFrame + sample, along - sample);
     }
 
     private int FrameIndex(float time) => Math.Clamp((int)(time * FrameRate), 0, Frames.Count - 1);

@@ -5,7 +5,8 @@ namespace Bridgeguard.Platform;
 /// <summary>
 /// Plays named states on the sprite renderer of its object, on game time. Each event is delivered once
 /// when playback passes its time, to every component of the object that has an operation of that name.
-/// A clip with a motion track also moves its object (the picture) about its rest placement every step.
+/// A clip with a motion track also moves its object (the picture) about its rest placement every step,
+/// and a clip with pieces lays them over the picture every step, each on an object of its own under this one.
 /// </summary>
 public sealed class Animator : Component, IActiveMember
 {
@@ -21,6 +22,8 @@ public sealed class Animator : Component, IActiveMember
     private bool placing;
     private Vector3 restPosition;
     private Vector3 restScale = Vector3.One;
+    private SpriteRenderer[] pieces = [];
+    private PiecePlacement[] placements = [];
 
     /// <summary>1 is normal speed.</summary>
     public float Speed { get; set; } = 1f;
@@ -40,6 +43,7 @@ public sealed class Animator : Component, IActiveMember
     public Animator AddState(string name, AnimationClip clip, string? next = null)
     {
         states[name] = new AnimatorState(name, clip, next);
+        if (clip.Pieces is { } held) MakePieces(held.Count);
         defaultState ??= name;
         // States added to an animator that is already running: the first one plays, as on activation.
         if (Current is null && IsActivated) Play(name);
@@ -76,6 +80,25 @@ public sealed class Animator : Component, IActiveMember
         {
             restScale = value;
             GameObject.LocalScale = placing ? value * new Vector3(motion.Scale, 1f) : value;
+        }
+    }
+
+    /// <summary>The renderers of the pieces its clips lay over the picture (<see cref="AnimationClip.Pieces"/>); one shows nothing while its clip has no such piece.</summary>
+    public IReadOnlyList<SpriteRenderer> Pieces => pieces;
+
+    /// <summary>Where piece <paramref name="index"/> was last laid.</summary>
+    public PiecePlacement PieceAt(int index) => placements[index];
+
+    // The pieces are made with the states, so that playing never makes an object.
+    private void MakePieces(int count)
+    {
+        target ??= GetComponent<SpriteRenderer>();
+        if (target is null) return;
+        while (pieces.Length < count)
+        {
+            var piece = Runtime.CreateObject("piece", GameObject).AddComponent<SpriteRenderer>();
+            target.Carry(piece);
+            (pieces, placements) = ([.. pieces, piece], [.. placements, default]);
         }
     }
 
@@ -156,16 +179,38 @@ public sealed class Animator : Component, IActiveMember
         if (Current is null || held > 0f) return;
         target ??= GetComponent<SpriteRenderer>();
         if (target is not null) target.Sprite = Current.Clip.FrameAt(time);
-        if (Current.Clip.Motion is null && !placing) return;
+        if (Current.Clip.Motion is not null || placing) Move();
+        LayPieces();
+    }
+
+    private void Move()
+    {
         if (!placing)
         {
             // The placement before any motion is the rest the motion moves about.
             (restPosition, restScale, placing) = (GameObject.LocalPosition, GameObject.LocalScale, true);
         }
-        motion = Current.Clip.MotionAt(time);
+        motion = Current!.Clip.MotionAt(time);
         GameObject.LocalPosition = restPosition + new Vector3(motion.Shift, 0f);
         GameObject.LocalScale = restScale * new Vector3(motion.Scale, 1f);
         GameObject.Rotation = motion.Turn;
+    }
+
+    private void LayPieces()
+    {
+        var clip = Current!.Clip;
+        for (int i = 0; i < pieces.Length; i++)
+        {
+            var piece = pieces[i];
+            if (clip.Pieces is not { } held || i >= held.Count)
+            {
+                piece.Sprite = null;
+                continue;
+            }
+            piece.Sprite = held[i].Picture;
+            placements[i] = clip.PieceAt(i, time);
+            placements[i].Lay(GameObject, piece, target!.FlipX);
+        }
     }
 
     int IActiveMember.ActiveIndex { get; set; } = -1;

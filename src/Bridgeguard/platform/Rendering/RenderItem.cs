@@ -21,8 +21,8 @@ public struct RenderItem
     public Vector2 ObjectScale { get; internal set; }
     public float ObjectRotation { get; internal set; }
 
-    /// <summary>The object moved since its placement was copied here.</summary>
-    internal bool Moved { get; set; }
+    /// <summary>The object moved since its placement was copied here; reading the entry from the draw list copies it again.</summary>
+    public bool Moved { get; internal set; }
 
     /// <summary>The sprite's texture and the rectangle of it the picture covers, in pixels.</summary>
     public Texture? Page { get; internal set; }
@@ -82,7 +82,22 @@ public readonly ref struct DrawItems
 
     public int Length => order.Length;
 
-    public ref readonly RenderItem this[int index] => ref entries[order[index]];
+    /// <summary>The entry drawn <paramref name="index"/>th, its placement brought up to date.</summary>
+    public ref readonly RenderItem this[int index]
+    {
+        get
+        {
+            ref var entry = ref entries[order[index]];
+            entry.FollowObject();
+            return ref entry;
+        }
+    }
+
+    /// <summary>
+    /// The entry drawn <paramref name="index"/>th as it stands, its placement perhaps not yet brought up to
+    /// date: for a host that asks its memory to be fetched a few entries ahead of drawing them.
+    /// </summary>
+    public ref readonly RenderItem Ahead(int index) => ref entries[order[index]];
 
     public Enumerator GetEnumerator() => new(this);
 

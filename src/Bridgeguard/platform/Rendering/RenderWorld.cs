@@ -35,12 +35,13 @@ public sealed class RenderWorld
         }
     }
 
-    /// <summary>The visible sprites and lines, back to front; good until the renderers next change.</summary>
+    /// <summary>
+    /// The visible sprites and lines, back to front; good until the renderers next change. An entry whose
+    /// object moved reads its placement again as it is read from the list, so drawing reaches each entry once.
+    /// </summary>
     public DrawItems CollectDrawList()
     {
         Update();
-        // Only the sprites whose objects moved read their objects again.
-        foreach (int slot in drawList.Slots) entries[slot].FollowObject();
         return new DrawItems(drawList.Slots, entries);
     }
 

@@ -16,6 +16,8 @@ public sealed class SpriteRenderer : Component, IDrawListMember
     private Vector2 offset;
     private Vector2 scale = Vector2.One;
     private float rotation;
+    // Pieces laid over this picture as parts of it (see Carry).
+    private SpriteRenderer[] riders = [];
 
     public Sprite? Sprite
     {
@@ -37,13 +39,18 @@ public sealed class SpriteRenderer : Component, IDrawListMember
         {
             color = value;
             if (place.HasEntry) place.Entry.Color = value;
+            foreach (var r in riders) r.Color = value;
         }
     }
 
     public int SortingOrder
     {
         get => sortingOrder;
-        set => place.Set(ref sortingOrder, value, this);
+        set
+        {
+            place.Set(ref sortingOrder, value, this);
+            foreach (var r in riders) r.SortingOrder = value;
+        }
     }
 
     /// <summary>0 to 1: how much white is added over the sprite's pixels, for a hit's flash.</summary>
@@ -54,6 +61,7 @@ public sealed class SpriteRenderer : Component, IDrawListMember
         {
             flash = value;
             if (place.HasEntry) place.Entry.Flash = value;
+            foreach (var r in riders) r.Flash = value;
         }
     }
 
@@ -64,6 +72,7 @@ public sealed class SpriteRenderer : Component, IDrawListMember
         {
             flipX = value;
             if (place.HasEntry) place.Entry.FlipX = value;
+            foreach (var r in riders) r.FlipX = value;
         }
     }
 
@@ -102,6 +111,22 @@ public sealed class SpriteRenderer : Component, IDrawListMember
             rotation = value;
             if (place.HasEntry) place.Entry.Rotation = value;
         }
+    }
+
+    /// <summary>
+    /// Makes <paramref name="rider"/> (a weapon drawn apart, on an object under this one's) a part of this
+    /// picture: from now on it takes this one's colour, flash, mirroring, sorting order and whether it is
+    /// enabled. Made later, it draws just in front at the same order.
+    /// </summary>
+    public void Carry(SpriteRenderer rider)
+    {
+        riders = [.. riders, rider];
+        (rider.Color, rider.Flash, rider.FlipX, rider.SortingOrder, rider.Enabled) = (color, flash, flipX, sortingOrder, Enabled);
+    }
+
+    internal override void EnabledChanged()
+    {
+        foreach (var r in riders) r.Enabled = Enabled;
     }
 
     private readonly DrawListPlace place = new();

@@ -139,9 +139,11 @@ public sealed class FocusNavigator
     private static int Row(Widget w) => (int)MathF.Round(w.ScreenRect.Center.Y / 24f);
 
     /// <summary>
-    /// The nearest widget ahead in the direction. Nearness ahead is the gap between the two widgets' facing
-    /// edges and outweighs the offset sideways, so the next row up or down is reached before one further on
-    /// that happens to line up better (a column of rows above a row of answers).
+    /// The nearest widget ahead in the direction. One in line with the focused widget (overlapping it across
+    /// the direction) comes first, unless another lies wholly before it: Right from Cancel reaches OK beside
+    /// it, not a taller column that starts over OK. Otherwise nearness ahead is the gap between the facing
+    /// edges and outweighs the offset sideways, so the next row up or down is reached before one further
+    /// on that happens to line up better (a column of rows above a row of answers).
     /// </summary>
     private void Move(Vector2 direction)
     {
@@ -150,20 +152,39 @@ public sealed class FocusNavigator
         var from = Focused!.ScreenRect;
         Widget? best = null;
         float bestScore = float.MaxValue;
+        bool bestInLine = false;
         foreach (var w in candidates)
         {
             if (w == Focused) continue;
             var to = w.ScreenRect;
-            if (Vector2.Dot(to.Center - from.Center, direction) < 1f) continue;
+            // Ahead means both edges lie further that way: a small widget over the middle of a wide one is
+            // above or below it, not beside it (the page arrow over the Options card's OK button).
+            if (Near(to, direction) <= Near(from, direction) || Far(to, direction) <= Far(from, direction)) continue;
             float gap = MathF.Max(0f, Near(to, direction) - Far(from, direction));
             float across = MathF.Abs(Vector2.Dot(to.Center - from.Center, new Vector2(direction.Y, -direction.X)));
             float score = 13f * gap * gap + across * across;
-            if (score < bestScore) (best, bestScore) = (w, score);
+            bool inLine = InLine(from, to, direction);
+            if (best is null || Beats(to, inLine, score, best.ScreenRect, bestInLine, bestScore, direction))
+                (best, bestScore, bestInLine) = (w, score, inLine);
         }
         if (best is not null && active!.DefaultHoldsItsRow && active.Default is { } main && main != Focused && CanTakeFocus(main)
             && MathF.Abs(Near(main.ScreenRect, direction) - Near(best.ScreenRect, direction)) < 1f) best = main;
         if (best is not null) Focused = best;
     }
+
+    private static bool Beats(Rect to, bool inLine, float score, Rect best, bool bestInLine, float bestScore, Vector2 direction)
+    {
+        if (inLine == bestInLine) return score < bestScore;
+        return inLine ? !WhollyBefore(best, to, direction) : WhollyBefore(to, best, direction);
+    }
+
+    /// <summary>Whether the two rectangles overlap across the direction: side by side for Left and Right.</summary>
+    private static bool InLine(Rect from, Rect to, Vector2 direction) => direction.X != 0f
+        ? to.Y < from.Bottom && to.Bottom > from.Y
+        : to.X < from.Right && to.Right > from.X;
+
+    /// <summary>Whether <paramref name="first"/> ends, along the direction, before <paramref name="second"/> starts.</summary>
+    private static bool WhollyBefore(Rect first, Rect second, Vector2 direction) => Far(first, direction) <= Near(second, direction);
 
     /// <summary>How far along the direction a rectangle's leading edge lies.</summary>
     private static float Far(Rect r, Vector2 direction) => Vector2.Dot(r.Center, direction) + HalfExtent(r, direction);

@@ -38,15 +38,40 @@ public sealed class HeroPuppet(HeroLook look) : Puppet
         return new PictureMotion(Vector2.Zero, look.Gear.Rock(pose), new Vector2(1f + settle, 1f - settle));
     }
 
+    // The front arm as a piece, from the shoulder along +x to the hand; this long as painted.
+    private const float ArmLength = 17f;
+
+    // While it fights, the gear turns apart from the body's frames, and the front arm with it when the gear is in that hand.
+    private readonly Piece[] held = look.Gear.Held is not { } gear ? [] : look.Gear.HeldInHand ? [ArmPiece(look.Tunic), gear] : [gear];
+
+    private static Piece ArmPiece(Color sleeve) => new("arm", new Vector2(-8f, -8f), new Vector2(ArmLength + 8f, 8f),
+        (pen, stretch) => pen.Limb(Vector2.Zero, new Vector2(ArmLength * stretch, 0f), 8.5f, sleeve));
+
+    public override IReadOnlyList<Piece> Pieces(string state) => state == Fight ? held : [];
+
+    public override PieceAt Place(int piece, Pose pose)
+    {
+        var (rig, hands) = Joints(pose);
+        return look.Gear.HeldInHand && piece == 0 ? PieceAt.Reaching(rig.FrontShoulder, hands.Front, ArmLength) : look.Gear.Hold(pose, rig, hands);
+    }
+
+    private (HeroRig Rig, (Vector2 Front, Vector2 Back) Hands) Joints(Pose pose)
+    {
+        var gear = look.Gear;
+        float bob = Bob(pose), lean = gear.Lean(pose);
+        var shift = new Vector2(gear.BodyShift, 0f);
+        var rig = new HeroRig(shift + new Vector2(6f + lean * 0.7f, 53f + bob), shift + new Vector2(-5f + lean * 0.7f, 53f + bob), shift + new Vector2(2f + lean, 69f + bob), bob);
+        var hands = gear.Hands(pose, rig);
+        return (rig, (hands.Front + shift, hands.Back + shift));
+    }
+
     public override void Draw(Pen pen, Pose pose)
     {
         var gear = look.Gear;
         float bob = Bob(pose);
         float lean = gear.Lean(pose);
         var shift = new Vector2(gear.BodyShift, 0f);
-        var rig = new HeroRig(shift + new Vector2(6f + lean * 0.7f, 53f + bob), shift + new Vector2(-5f + lean * 0.7f, 53f + bob), shift + new Vector2(2f + lean, 69f + bob), bob);
-        var hands = gear.Hands(pose, rig);
-        hands = (hands.Front + shift, hands.Back + shift);
+        var (rig, hands) = Joints(pose);
         var tunicDark = Tint.Shade(look.Tunic, -0.3f);
 
         Arm(pen, rig.BackShoulder, hands.Back, tunicDark);
@@ -57,7 +82,9 @@ public sealed class HeroPuppet(HeroLook look) : Puppet
         pen.Stroke(shift + new Vector2(-8f + lean * 0.5f, 54f + bob * 0.6f), shift + new Vector2(8f + lean * 0.5f, 50f + bob * 0.6f), 2.5f, Tint.Shade(look.Tunic, 0.3f));
         Head(pen, rig.Head);
         gear.DrawFront(pen, pose, rig, hands);
-        Arm(pen, rig.FrontShoulder, hands.Front, look.Tunic);
+        if (gear.Held is null || !gear.HeldInHand) Arm(pen, rig.FrontShoulder, hands.Front, look.Tunic);
+        if (LeavesPiecesOut(pen, pose)) return;
+        for (int i = 0; i < held.Length; i++) DrawPiece(pen, held[i], Place(i, pose));
     }
 
     private static void Arm(Pen pen, Vector2 shoulder, Vector2 hand, Color sleeve)

@@ -22,14 +22,14 @@ public sealed class SpearGear : HeroGear
         return (grip, grip - Moves.Polar(angle, 18f) + new Vector2(0f, rig.Bob));
     }
 
-    public override void DrawFront(Pen pen, Pose pose, HeroRig rig, (Vector2 Front, Vector2 Back) hands)
+    // The spear in the front fist, its head along +x.
+    public override Piece Held { get; } = new("spear", new Vector2(-40f, -10f), new Vector2(72f, 10f), static (pen, _) =>
     {
-        var (grip, angle) = Hold(pose);
-        var dir = Moves.Polar(angle, 1f);
-        var side = new Vector2(-dir.Y, dir.X);
-        var tip = grip + dir * 52f;
-        pen.Limb(grip - dir * 34f, tip, 4f, Wood);
-        pen.Poly(Steel, tip - dir * 2f + side * 5f, tip + dir * 15f, tip - dir * 2f - side * 5f, tip + dir * 2f);
-        pen.Limb(tip - dir * 3f + side * 4f, tip - dir * 3f - side * 4f, 2.5f, Color.FromBytes(240, 130, 40));
-    }
+        pen.Limb(new Vector2(-34f, 0f), new Vector2(52f, 0f), 4f, Wood);
+        pen.Poly(Steel, new Vector2(50f, 5f), new Vector2(67f, 0f), new Vector2(50f, -5f), new Vector2(54f, 0f));
+        pen.Limb(new Vector2(49f, 4f), new Vector2(49f, -4f), 2.5f, Color.FromBytes(240, 130, 40));
+        Fist(pen, Vector2.Zero);
+    });
+
+    public override PieceAt Hold(Pose pose, HeroRig rig, (Vector2 Front, Vector2 Back) hands) => new(hands.Front, Hold(pose).Angle);
 }

@@ -21,22 +21,28 @@ public sealed class SwordGear : HeroGear
         return (rig.FrontShoulder + Moves.Polar(angle * 0.6f - 40f, 17f), rig.BackShoulder + new Vector2(-4f, -16f));
     }
 
+    private static readonly Color Brass = Color.FromBytes(230, 190, 70);
+
+    // The sword in the fist, blade along +x from the grip.
+    public override Piece Held { get; } = new("sword", new Vector2(-15f, -15f), new Vector2(51f, 15f), static (pen, _) =>
+    {
+        pen.Limb(new Vector2(-7f, 0f), new Vector2(4f, 0f), 4.5f, Wood);
+        pen.Limb(new Vector2(5f, 8f), new Vector2(5f, -8f), 4f, Brass);
+        pen.Poly(Steel, new Vector2(7f, 3.2f), new Vector2(38f, 3.2f), new Vector2(45f, 0f), new Vector2(38f, -3.2f), new Vector2(7f, -3.2f));
+        pen.Stroke(new Vector2(9f, 0f), new Vector2(38f, 0f), 1.2f, Color.White.WithAlpha(0.8f));
+        pen.Circle(new Vector2(-8f, 0f), 3f, Brass);
+        Fist(pen, Vector2.Zero);
+    });
+
+    public override PieceAt Hold(Pose pose, HeroRig rig, (Vector2 Front, Vector2 Back) hands) => new(hands.Front, BladeAngle(pose));
+
     public override void DrawFront(Pen pen, Pose pose, HeroRig rig, (Vector2 Front, Vector2 Back) hands)
     {
+        if (!pose.Is(HeroPuppet.Fight) || pose.Swing <= 0.5f) return;
+        // A pale trail where the blade just passed sells the speed of the blow.
         float angle = BladeAngle(pose);
         var grip = hands.Front;
-        var dir = Moves.Polar(angle, 1f);
-        var side = new Vector2(-dir.Y, dir.X);
-        if (pose.Is(HeroPuppet.Fight) && pose.Swing > 0.5f)
-        {
-            // A pale trail where the blade just passed sells the speed of the blow.
-            for (int i = 1; i <= 4; i++)
-                pen.Stroke(grip + Moves.Polar(angle + i * 14f, 14f), grip + Moves.Polar(angle + i * 14f, 42f), 5f - i, Color.White.WithAlpha(0.5f - i * 0.1f));
-        }
-        pen.Limb(grip - dir * 7f, grip + dir * 4f, 4.5f, Wood);
-        pen.Limb(grip + dir * 5f + side * 8f, grip + dir * 5f - side * 8f, 4f, Color.FromBytes(230, 190, 70));
-        pen.Poly(Steel, grip + dir * 7f + side * 3.2f, grip + dir * 38f + side * 3.2f, grip + dir * 45f, grip + dir * 38f - side * 3.2f, grip + dir * 7f - side * 3.2f);
-        pen.Stroke(grip + dir * 9f, grip + dir * 38f, 1.2f, Color.White.WithAlpha(0.8f));
-        pen.Circle(grip - dir * 8f, 3f, Color.FromBytes(230, 190, 70));
+        for (int i = 1; i <= 4; i++)
+            pen.Stroke(grip + Moves.Polar(angle + i * 14f, 14f), grip + Moves.Polar(angle + i * 14f, 42f), 5f - i, Color.White.WithAlpha(0.5f - i * 0.1f));
     }
 }

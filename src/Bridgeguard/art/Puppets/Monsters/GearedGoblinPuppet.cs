@@ -33,6 +33,27 @@ public sealed class GearedGoblinPuppet(GoblinLook look, GoblinGear gear) : Puppe
 
     public override PictureMotion Sway(Pose pose) => body.Sway(pose);
 
+    // The tower shield is held before the weapon, so it is a piece too, over the others.
+    private static readonly Piece Shield = new("tower shield", new Vector2(-14f, -41f), new Vector2(16f, 41f), static (pen, _) =>
+    {
+        var steel = Color.FromBytes(150, 160, 175);
+        pen.Box(Vector2.Zero, new Vector2(20f, 72f), Tint.Shade(steel, -0.35f), 0f, 6f);
+        pen.Box(new Vector2(1.5f, 0f), new Vector2(15f, 64f), steel, 0f, 5f);
+        pen.Stroke(new Vector2(1.5f, -26f), new Vector2(1.5f, 26f), 3f, Tint.Shade(steel, -0.25f));
+        pen.Circle(new Vector2(1.5f, 0f), 5f, Color.FromBytes(250, 200, 60));
+    });
+
+    private IReadOnlyList<Piece>? shielded;
+
+    public override IReadOnlyList<Piece> Pieces(string state) =>
+        gear == GoblinGear.TowerShield && body.Pieces(state).Count > 0 ? shielded ??= [.. body.Pieces(state), Shield] : body.Pieces(state);
+
+    public override PieceAt Place(int piece, Pose pose) =>
+        piece < body.Pieces(pose.State).Count ? body.Place(piece, pose) : new PieceAt(ShieldAt(pose), 0f);
+
+    private static Vector2 ShieldAt(Pose pose) =>
+        new(20f, 42f + (pose.Is(MonsterClips.Fight) ? 4f * MathF.Max(0f, pose.Swing) : pose.Is(MonsterClips.Run) ? 1.5f * Moves.Wave(pose.T) : 0f));
+
     public override void Draw(Pen pen, Pose pose)
     {
         bool run = pose.Is(MonsterClips.Run);
@@ -91,13 +112,7 @@ public sealed class GearedGoblinPuppet(GoblinLook look, GoblinGear gear) : Puppe
         switch (gear)
         {
             case GoblinGear.TowerShield:
-                float lift = pose.Is(MonsterClips.Fight) ? 4f * MathF.Max(0f, pose.Swing) : run ? 1.5f * w : 0f;
-                var centre = new Vector2(20f, 42f + lift);
-                var steel = Color.FromBytes(150, 160, 175);
-                pen.Box(centre, new Vector2(20f, 72f), Tint.Shade(steel, -0.35f), 0f, 6f);
-                pen.Box(centre + new Vector2(1.5f, 0f), new Vector2(15f, 64f), steel, 0f, 5f);
-                pen.Stroke(centre + new Vector2(1.5f, -26f), centre + new Vector2(1.5f, 26f), 3f, Tint.Shade(steel, -0.25f));
-                pen.Circle(centre + new Vector2(1.5f, 0f), 5f, Color.FromBytes(250, 200, 60));
+                if (!LeavesPiecesOut(pen, pose)) DrawPiece(pen, Shield, new PieceAt(ShieldAt(pose), 0f));
                 break;
             case GoblinGear.HealingCrook:
                 var cross = new Vector2(8f, 94f + 2f * Moves.Wave(pose.T * 2f));

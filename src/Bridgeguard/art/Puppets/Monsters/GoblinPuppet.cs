@@ -36,19 +36,43 @@ public sealed class GoblinPuppet(GoblinLook look) : Puppet
         return new PictureMotion(Vector2.Zero, -5f * s, new Vector2(1f + settle, 1f - settle));
     }
 
-    public override void Draw(Pen pen, Pose pose)
+    // The front arm as a piece, from the shoulder along +x to the hand; this long as painted.
+    private const float ArmLength = 17f;
+
+    // As it walks and fights, the weapon and the arm that swings it turn apart from the body's frames.
+    private readonly Piece[] held =
+    [
+        new("arm", new Vector2(-8f, -8f), new Vector2(ArmLength + 8f, 8f), (pen, stretch) => pen.Limb(Vector2.Zero, new Vector2(ArmLength * stretch, 0f), 8f, look.Skin)),
+        WeaponPiece(look),
+    ];
+
+    public override IReadOnlyList<Piece> Pieces(string state) => state is MonsterClips.Fight or MonsterClips.Run ? held : [];
+
+    public override PieceAt Place(int piece, Pose pose)
     {
-        bool run = pose.Is(MonsterClips.Run), drop = pose.Is(MonsterClips.Drop);
-        float w = Moves.Wave(pose.T), c = Moves.Wave(pose.T, 0.25f);
-        float bob = Bob(pose);
-        float lean = Lean(pose);
-        var skinDark = Tint.Shade(look.Skin, -0.3f);
+        var j = Joints(pose);
+        return piece == 0 ? PieceAt.Reaching(j.FrontShoulder, j.Front, ArmLength) : new PieceAt(j.Front, WeaponTurn(pose));
+    }
+
+    private (Vector2 Body, Vector2 Head, Vector2 FrontShoulder, Vector2 BackShoulder, Vector2 Front, Vector2 Back) Joints(Pose pose)
+    {
+        float bob = Bob(pose), lean = Lean(pose);
         var body = new Vector2(lean * 0.3f, 38f + bob);
         var head = new Vector2(9f + lean * 0.55f, 61f + bob - MathF.Abs(lean) * 0.15f);
         var frontShoulder = body + new Vector2(7f + lean * 0.3f, 10f);
         var backShoulder = body + new Vector2(-6f + lean * 0.3f, 10f);
+        var (front, back) = Hands(pose, frontShoulder, backShoulder, Moves.Wave(pose.T));
+        return (body, head, frontShoulder, backShoulder, front, back);
+    }
 
-        var (front, back) = Hands(pose, frontShoulder, backShoulder, w);
+    public override void Draw(Pen pen, Pose pose)
+    {
+        bool drop = pose.Is(MonsterClips.Drop);
+        float w = Moves.Wave(pose.T), c = Moves.Wave(pose.T, 0.25f);
+        float lean = Lean(pose);
+        var skinDark = Tint.Shade(look.Skin, -0.3f);
+        var (body, head, frontShoulder, backShoulder, front, back) = Joints(pose);
+
         // Lowered in, it hangs on with its front hand and keeps its weapon down in the other.
         if (drop) pen.Limb(front, new Vector2(front.X, 140f), 3f, Color.FromBytes(190, 150, 90));
         pen.Limb(backShoulder, back, 8f, skinDark);
@@ -62,16 +86,18 @@ public sealed class GoblinPuppet(GoblinLook look) : Puppet
         {
             // The arm on the rope goes up behind the head, right over the feet, where the battle's rope line ends;
             // the weapon hangs from the other hand.
-            Weapon(pen, pose, back);
+            DrawPiece(pen, held[1], new PieceAt(back, WeaponTurn(pose)));
             FrontArm(pen, frontShoulder, front);
             Head(pen, head, pose);
             return;
         }
         Head(pen, head, pose);
-        Weapon(pen, pose, front);
-        FrontArm(pen, frontShoulder, front);
+        Flare(pen, pose);
+        if (LeavesPiecesOut(pen, pose)) return;
+        for (int i = 0; i < held.Length; i++) DrawPiece(pen, held[i], Place(i, pose));
     }
 
+    // The arm on the rope, while it is lowered in.
     private void FrontArm(Pen pen, Vector2 shoulder, Vector2 hand)
     {
         pen.Limb(shoulder, hand, 8f, look.Skin);
@@ -149,51 +175,78 @@ public sealed class GoblinPuppet(GoblinLook look) : Puppet
             pen.Poly(Gold, h + new Vector2(-10f, 10f), h + new Vector2(10f, 10f), h + new Vector2(12f, 26f), h + new Vector2(6f, 19f), h + new Vector2(0f, 28f), h + new Vector2(-6f, 19f), h + new Vector2(-12f, 26f));
     }
 
-    private void Weapon(Pen pen, Pose pose, Vector2 hand)
+    // A staff stands upright whatever the swing, only tipping with a blow; the rest point along the swing.
+    private float WeaponTurn(Pose pose) =>
+        look.Weapon != GoblinWeapon.Staff ? WeaponAngle(pose) : pose.Is(MonsterClips.Fight) ? -6f * pose.Swing : 0f;
+
+    private static readonly Vector2 SkullAt = new(2f, 40f);
+    private static readonly Color SkullGlow = Color.FromBytes(60, 240, 200, 220);
+
+    // The staff's skull flares with a blow; the flare stays with the body's frames.
+    private void Flare(Pen pen, Pose pose)
     {
-        float angle = WeaponAngle(pose);
-        var dir = Moves.Polar(angle, 1f);
-        var side = new Vector2(-dir.Y, dir.X);
+        if (look.Weapon != GoblinWeapon.Staff || !pose.Is(MonsterClips.Fight) || pose.Swing < 0.05f) return;
+        var at = Place(1, pose);
+        pen.Framed(at.Joint, at.Turn).Glow(SkullAt, 12f + 22f * pose.Swing, SkullGlow.WithAlpha(SkullGlow.A * Math.Min(1f, pose.Swing)));
+    }
+
+    /// <summary>The weapon in the front fist, pointing along +x from the hand (a staff upright).</summary>
+    private static Piece WeaponPiece(GoblinLook look)
+    {
         var wood = Color.FromBytes(140, 92, 50);
-        switch (look.Weapon)
+        Vector2 V(float x, float y) => new(x, y);
+        void Fist(Pen pen) => pen.Circle(Vector2.Zero, 5f, look.Skin);
+        return look.Weapon switch
         {
-            case GoblinWeapon.Club:
-                pen.Limb(hand - dir * 5f, hand + dir * 16f, 5f, wood);
-                pen.Ellipse(hand + dir * 24f, new Vector2(12f, 7.5f), wood, angle);
-                break;
-            case GoblinWeapon.SpikedClub:
-                pen.Limb(hand - dir * 6f, hand + dir * 18f, 6f, wood);
+            GoblinWeapon.Club => new("club", V(-11f, -11f), V(40f, 11f), (pen, _) =>
+            {
+                pen.Limb(V(-5f, 0f), V(16f, 0f), 5f, wood);
+                pen.Ellipse(V(24f, 0f), V(12f, 7.5f), wood);
+                Fist(pen);
+            }),
+            GoblinWeapon.SpikedClub => new("spiked club", V(-12f, -19f), V(47f, 19f), (pen, _) =>
+            {
+                pen.Limb(V(-6f, 0f), V(18f, 0f), 6f, wood);
                 for (int i = -1; i <= 1; i++)
                 {
-                    var at = hand + dir * (27f + i * 6f);
-                    pen.Poly(HeroGear.Steel, at + side * 8f, at + side * 15f + dir * 1.5f, at + side * 8f + dir * 3f);
-                    pen.Poly(HeroGear.Steel, at - side * 8f, at - side * 15f + dir * 1.5f, at - side * 8f + dir * 3f);
+                    var at = V(27f + i * 6f, 0f);
+                    pen.Poly(HeroGear.Steel, at + V(0f, 8f), at + V(1.5f, 15f), at + V(3f, 8f));
+                    pen.Poly(HeroGear.Steel, at + V(0f, -8f), at + V(1.5f, -15f), at + V(3f, -8f));
                 }
-                pen.Ellipse(hand + dir * 28f, new Vector2(15f, 9.5f), Tint.Shade(wood, -0.1f), angle);
-                break;
-            case GoblinWeapon.Claws:
-                for (int i = -1; i <= 1; i++) pen.Limb(hand + side * i * 3f, hand + Moves.Polar(angle - 30f + i * 12f, 13f), 2.5f, Bone);
-                break;
-            case GoblinWeapon.Staff:
-                var top = hand + new Vector2(2f, 34f);
-                pen.Limb(hand + new Vector2(-2f, -30f), top, 4f, Color.FromBytes(90, 70, 50));
-                pen.Glow(top + new Vector2(0f, 6f), 12f + 22f * MathF.Max(0f, pose.Is(MonsterClips.Fight) ? pose.Swing : 0f), Color.FromBytes(60, 240, 200, 220));
-                pen.Circle(top + new Vector2(0f, 6f), 6.5f, Bone);
-                pen.Dot(top + new Vector2(2f, 7f), 1.6f, Color.FromBytes(40, 140, 120));
-                pen.Dot(top + new Vector2(-2f, 7f), 1.6f, Color.FromBytes(40, 140, 120));
-                break;
-            case GoblinWeapon.Bomb:
-                var bomb = hand + dir * 9f + new Vector2(0f, 4f);
+                pen.Ellipse(V(28f, 0f), V(15f, 9.5f), Tint.Shade(wood, -0.1f));
+                Fist(pen);
+            }),
+            GoblinWeapon.Claws => new("claws", V(-10f, -15f), V(19f, 10f), (pen, _) =>
+            {
+                for (int i = -1; i <= 1; i++) pen.Limb(V(0f, i * 3f), Moves.Polar(-30f + i * 12f, 13f), 2.5f, Bone);
+                Fist(pen);
+            }),
+            GoblinWeapon.Staff => new("staff", V(-11f, -36f), V(16f, 54f), (pen, _) =>
+            {
+                var top = V(2f, 34f);
+                pen.Limb(V(-2f, -30f), top, 4f, Color.FromBytes(90, 70, 50));
+                pen.Glow(SkullAt, 12f, SkullGlow);
+                pen.Circle(SkullAt, 6.5f, Bone);
+                pen.Dot(SkullAt + V(2f, 1f), 1.6f, Color.FromBytes(40, 140, 120));
+                pen.Dot(SkullAt + V(-2f, 1f), 1.6f, Color.FromBytes(40, 140, 120));
+                Fist(pen);
+            }),
+            GoblinWeapon.Bomb => new("bomb", V(-8f, -10f), V(27f, 32f), (pen, _) =>
+            {
+                var bomb = V(9f, 4f);
                 pen.Circle(bomb, 11f, HeroGear.Iron);
-                pen.Dot(bomb + new Vector2(-4f, 4f), 3f, Color.White.WithAlpha(0.35f));
-                pen.Limb(bomb + new Vector2(3f, 10f), bomb + new Vector2(8f, 17f), 2.2f, Color.FromBytes(200, 170, 120));
-                pen.Glow(bomb + new Vector2(9f, 19f), 7f + 2f * Moves.Wave(pose.T * 4f), Color.FromBytes(255, 200, 60));
-                pen.Dot(bomb + new Vector2(9f, 19f), 2.2f, Color.FromBytes(255, 250, 200));
-                break;
-            case GoblinWeapon.Pick:
-                pen.Limb(hand - dir * 5f, hand + dir * 20f, 4f, wood);
-                pen.Poly(HeroGear.Steel, hand + dir * 18f + side * 2f, hand + dir * 23f + side * 14f, hand + dir * 22f, hand + dir * 23f - side * 12f, hand + dir * 18f - side * 2f);
-                break;
-        }
+                pen.Dot(bomb + V(-4f, 4f), 3f, Color.White.WithAlpha(0.35f));
+                pen.Limb(bomb + V(3f, 10f), bomb + V(8f, 17f), 2.2f, Color.FromBytes(200, 170, 120));
+                pen.Glow(bomb + V(9f, 19f), 7f, Color.FromBytes(255, 200, 60));
+                pen.Dot(bomb + V(9f, 19f), 2.2f, Color.FromBytes(255, 250, 200));
+                Fist(pen);
+            }),
+            _ => new("pick", V(-12f, -17f), V(29f, 19f), (pen, _) =>
+            {
+                pen.Limb(V(-5f, 0f), V(20f, 0f), 4f, wood);
+                pen.Poly(HeroGear.Steel, V(18f, 2f), V(23f, 14f), V(22f, 0f), V(23f, -12f), V(18f, -2f));
+                Fist(pen);
+            }),
+        };
     }
 }
