@@ -119,7 +119,8 @@ public static class GalleryScene
             if (!shown) return;
             if (still is null)
             {
-                GameObject.Position = new Vector3(World(new Vector2(rect.Center.X, rect.Bottom - 4f)), 0f);
+                // A clip's figure moves about where its cell stands it.
+                GameObject.GetComponent<Animator>()!.RestPosition = new Vector3(World(new Vector2(rect.Center.X, rect.Bottom - 4f)), 0f);
                 return;
             }
             // Pictures bigger than the room (cards, backgrounds, panels) are shrunk to fit it.
@@ -148,14 +149,13 @@ public static class GalleryScene
             Show(runtime, "lane", art.Picture(BridgePictures.Lane), null, new Vector2(0.2f, y + 0.05f), -10);
             Show(runtime, "wall", art.Picture(lane == 2 ? BridgePictures.Rubble : BridgePictures.Wall), null, new Vector2(BattleLayout.WallX - 0.3f, y - 0.1f), 5 + 10 * lane);
             for (int column = 0; column < 2; column++)
-                Show(runtime, "hero", null, art.Clip(heroes[(lane * 2 + column) % heroes.Count], column == 0 ? "idle" : "fight"), BattleLayout.Slot(lane, column * 3 + 1), 10 + 10 * lane, moving: true);
+                Show(runtime, "hero", null, art.Clip(heroes[(lane * 2 + column) % heroes.Count], column == 0 ? "idle" : "fight"), BattleLayout.Slot(lane, column * 3 + 1), 10 + 10 * lane);
             for (int m = 0; m < 2; m++)
-                Show(runtime, "monster", null, art.Clip(monsters[(lane * 2 + m) % monsters.Count], m == 0 ? "run" : "fight"), new Vector2(1.6f + 2.4f * m + lane * 0.3f, y), 15 + 10 * lane, moving: true);
+                Show(runtime, "monster", null, art.Clip(monsters[(lane * 2 + m) % monsters.Count], m == 0 ? "run" : "fight"), new Vector2(1.6f + 2.4f * m + lane * 0.3f, y), 15 + 10 * lane);
         }
     }
 
-    /// <param name="moving">plays the clip's motion too: only for a figure that nothing else places</param>
-    private static GameObject Show(GameRuntime runtime, string name, Sprite? still, PuppetClip? clip, Vector2 at, int order, bool moving = false)
+    private static GameObject Show(GameRuntime runtime, string name, Sprite? still, PuppetClip? clip, Vector2 at, int order)
     {
         var obj = runtime.CreateObject(name);
         obj.Position = new Vector3(at, 0f);
@@ -163,7 +163,7 @@ public static class GalleryScene
         (renderer.Sprite, renderer.SortingOrder) = (still, order);
         if (clip is not null)
         {
-            obj.AddComponent<Animator>().AddState("shown", moving ? clip.Play(name, clip.Loop) : clip.PlayInPlace(name, clip.Loop));
+            obj.AddComponent<Animator>().AddState("shown", clip.Play(name, clip.Loop));
             if (!clip.Loop) obj.AddComponent<Replay>();
         }
         return obj;

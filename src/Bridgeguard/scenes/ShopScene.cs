@@ -57,7 +57,7 @@ public static class ShopScene
         Section(ui, shelves.GameObject, "Monsters", "shop.monsters", columns, monsters.Count, (row, i) =>
         {
             var monster = monsters[i];
-            Card(ui, art, row, monster.id, language => language.MonsterName(monster.id), art.Clip(monster.stats.look, "run").Frames[0],
+            Card(ui, art, row, monster.id, language => language.MonsterName(monster.id), art.Picture(monster.stats.look),
                 language => HeroFacts.Stats(language, monster), met.Contains(monster.id));
         });
     }

@@ -67,7 +67,8 @@ public sealed class ArtworkTests(ArtworkFixture fixture) : IClassFixture<Artwork
             float length = clip.Frames.Count / clip.FrameRate;
             Assert.Equal(loops, clip.Loop);
             Assert.InRange(length, shortest, longest);
-            Assert.All(clip.Frames, f => Assert.True(SpritePixels.OpaqueCount(f) > 0, $"{look} {state} has an empty frame"));
+            // A frame may be empty where everything in it is a piece laid over it (the axe before its blow lands).
+            if (clip.Pieces is null) Assert.All(clip.Frames, f => Assert.True(SpritePixels.OpaqueCount(f) > 0, $"{look} {state} has an empty frame"));
             if (!loops)
             {
                 // An attack winds up before the blow and recovers after it.
@@ -126,43 +127,46 @@ public sealed class ArtworkTests(ArtworkFixture fixture) : IClassFixture<Artwork
     }
 
     [Fact]
-    public void A_fighters_pieces_laid_over_its_frames_make_each_drawn_pose_and_turn_on_with_every_step_between()
+    public void Pieces_laid_over_their_frames_make_each_drawn_pose_and_move_on_with_every_step_between()
     {
-        int armed = 0;
-        foreach (var look in HeroLooks.Concat(MonsterLooks))
+        var armed = new List<string>();
+        foreach (var look in HeroLooks.Concat(MonsterLooks).Append(PuppetCatalog.AxeLook))
         {
             var puppet = PuppetCatalog.For(look);
-            var plan = puppet.Clips["fight"];
-            var clip = Art.Clip(look, "fight").Play("fight", loop: false);
-            if (puppet.Pieces("fight").Count == 0)
+            foreach (var (state, plan) in puppet.Clips)
             {
-                Assert.Null(clip.Pieces);
-                continue;
-            }
-            armed++;
-            var pieces = clip.Pieces!;
-            foreach (var drawing in PuppetFrames.Pieces(look, puppet, "fight")) Assert.True(ClearEdges(drawing), $"{look}: {drawing.Key} is cut off at its edge");
+                var clip = Art.Clip(look, state).Play(state, plan.Loop);
+                if (puppet.Pieces(state).Count == 0)
+                {
+                    Assert.Null(clip.Pieces);
+                    continue;
+                }
+                armed.Add($"{look} {state}");
+                var pieces = clip.Pieces!;
+                foreach (var drawing in PuppetFrames.Pieces(look, puppet, state)) Assert.True(ClearEdges(drawing), $"{look}: {drawing.Key} is cut off at its edge");
 
-            // At each frame the pieces, laid over the frame that leaves them out, cover what the whole pose draws of them.
-            for (int k = 0; k < plan.Frames; k++)
-            {
-                var whole = AtlasBuilder.Build([PuppetFrames.Pose("whole", puppet, plan.PoseAt("fight", k))], "whole").Sprites["whole"];
-                var laid = pieces.Select((p, i) => (p.Picture, clip.PieceAt(i, k / clip.FrameRate))).ToArray();
-                float mismatch = PieceMismatch(whole, clip.Frames[k], laid);
-                Assert.True(mismatch < 0.6f, $"{look} frame {k}: {mismatch:P0} of the pixels the pieces change differ from the drawn pose");
-            }
+                // At each frame the pieces, laid over the frame that leaves them out, make what the whole pose draws.
+                for (int k = 0; k < plan.Frames; k++)
+                {
+                    var whole = AtlasBuilder.Build([PuppetFrames.Pose("whole", puppet, plan.PoseAt(state, k))], "whole").Sprites["whole"];
+                    var laid = pieces.Select((p, i) => (p.Picture, clip.PieceAt(i, k / clip.FrameRate))).ToArray();
+                    float mismatch = PieceMismatch(whole, clip.Frames[k], laid);
+                    Assert.True(mismatch < 0.6f, $"{look} {state} frame {k}: {mismatch:P0} of the pixels the pieces change differ from the drawn pose");
+                }
 
-            // Between frames, wherever the pose moves a piece, the laid piece moves on with every step.
-            int steps = (int)((plan.Frames - 1) / clip.FrameRate * 60f);
-            for (int i = 0; i < pieces.Count; i++)
-            for (int step = 1; step <= steps; step++)
-            {
-                var (before, now) = (plan.PoseAt("fight", (step - 1) / 60f * clip.FrameRate), plan.PoseAt("fight", step / 60f * clip.FrameRate));
-                if (puppet.Place(i, before) == puppet.Place(i, now)) continue;
-                Assert.True(clip.PieceAt(i, (step - 1) / 60f) != clip.PieceAt(i, step / 60f), $"{look}: {pieces[i].Picture.Name} stands still from step {step - 1} to {step}");
+                // Between frames, wherever the pose moves a piece, the laid piece moves on with every step.
+                int steps = (int)((plan.Loop ? plan.Frames : plan.Frames - 1) / clip.FrameRate * 60f);
+                for (int i = 0; i < pieces.Count; i++)
+                for (int step = 1; step <= steps; step++)
+                {
+                    var (before, now) = (plan.PoseAt(state, (step - 1) / 60f * clip.FrameRate), plan.PoseAt(state, step / 60f * clip.FrameRate));
+                    if (puppet.Place(i, before) == puppet.Place(i, now)) continue;
+                    Assert.True(clip.PieceAt(i, (step - 1) / 60f) != clip.PieceAt(i, step / 60f), $"{look} {state}: {pieces[i].Picture.Name} stands still from step {step - 1} to {step}");
+                }
             }
         }
-        Assert.True(armed >= 10, $"only {armed} fighters have pieces");
+        // Every hero but the archer swings or aims its gear apart, and every goblin its weapon.
+        Assert.True(armed.Count >= 30, $"only {armed.Count} clips have pieces: {string.Join(", ", armed)}");
     }
 
     /// <summary>

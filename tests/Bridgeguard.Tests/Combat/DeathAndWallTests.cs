@@ -45,15 +45,22 @@ public sealed class DeathAndWallTests
         var monster = f.SpawnMonster(MonsterRecord(health: 30, walk: 0f), 2f);
         f.Frames(2);
         var last = monster.spRender.Sprite;
+        // Its weapon, laid over the picture, and where it is held against the body.
+        var weapon = monster.animator.Pieces[^1];
+        var visual = monster.spRender.GameObject;
+        var (held, reach) = (weapon.GameObject.Rotation - visual.Rotation, Vector3.Distance(weapon.GameObject.Position, visual.Position));
         monster.TakeDamage(100);
         f.Frames(1);
 
         var corpse = Assert.Single(f.ActiveInstances(f.Templates.Corpse));
         Assert.Same(last, corpse.GetComponent<SpriteRenderer>()!.Sprite);
         Assert.Null(corpse.GetComponent<BoxCollider>());
+        var fallen = corpse.Children.Select(c => c.GetComponent<SpriteRenderer>()!).Single(p => p.Sprite == weapon.Sprite);
         f.Frames(20);
-        // Backwards: a monster faces the wall, so it tips away from it.
+        // Backwards: a monster faces the wall, so it tips away from it, the weapon still in its hand.
         Assert.True(corpse.Rotation < -20f, $"rotation {corpse.Rotation}");
+        Assert.Equal(held, fallen.GameObject.Rotation - corpse.Rotation, 2);
+        Assert.Equal(reach, Vector3.Distance(fallen.GameObject.Position, corpse.Position), 2);
         f.Frames((int)(Corpse.FallSeconds * 60f));
         Assert.Empty(f.ActiveInstances(f.Templates.Corpse));
     }

@@ -212,10 +212,13 @@ public class AnimationTests
         }
         Assert.Equal(1, listener.Pings);
 
-        // It looks as its picture does, and draws just in front of it.
+        // It looks as its picture does, hides with it, and draws just in front of it.
         renderer.Flash = 0.8f;
         renderer.SortingOrder = 9;
         Assert.Equal((renderer.Color, 0.8f, 9), (held.Color, held.Flash, held.SortingOrder));
+        renderer.Enabled = false;
+        Assert.False(held.Enabled);
+        renderer.Enabled = true;
         Assert.Equal(IndexOf(host.Runtime.Rendering.CollectDrawList(), renderer) + 1, IndexOf(host.Runtime.Rendering.CollectDrawList(), held));
 
         // A hit-stop holds it with the frame; the clip that follows has none, so it goes.

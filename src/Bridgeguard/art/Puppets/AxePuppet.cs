@@ -14,11 +14,23 @@ public sealed class AxePuppet : Puppet
 
     public override (Vector2 Min, Vector2 Max) Bounds => (new Vector2(-70f, -20f), new Vector2(70f, 100f));
 
+    // The axe turns about the end of its handle, smoothly between the frames; the impact lines stay in them.
+    private static readonly Piece[] Held = [new("axe", new Vector2(-8f, -32f), new Vector2(80f, 32f), static (pen, _) => DrawAxe(pen, Vector2.Zero, 0f))];
+
+    private static readonly Vector2 Butt = new(-30f, 6f);
+
+    public override IReadOnlyList<Piece> Pieces(string state) => Held;
+
+    public override PieceAt Place(int piece, Pose pose)
+    {
+        float a = pose.Swing;
+        return new PieceAt(Butt, a < 0f ? Moves.Lerp(70f, 120f, -a) : Moves.Lerp(70f, -5f, a));
+    }
+
     public override void Draw(Pen pen, Pose pose)
     {
         float a = pose.Swing;
-        float angle = a < 0f ? Moves.Lerp(70f, 120f, -a) : Moves.Lerp(70f, -5f, a);
-        DrawAxe(pen, new Vector2(-30f, 6f), angle);
+        if (!LeavesPiecesOut(pen, pose)) DrawPiece(pen, Held[0], Place(0, pose));
         if (pose.AfterStrike && a > 0.4f)
             for (int i = 0; i < 5; i++)
                 pen.Stroke(new Vector2(38f, 8f) + Moves.Polar(i * 40f - 10f, 10f), new Vector2(38f, 8f) + Moves.Polar(i * 40f - 10f, 10f + 16f * a), 3f, Color.FromBytes(255, 240, 160));

@@ -14,6 +14,9 @@ public sealed record PuppetClip(IReadOnlyList<Sprite> Frames, float FrameRate, b
     /// <summary>The clip to play, with its motion, its pieces and <paramref name="events"/>.</summary>
     public AnimationClip Play(string name, bool loop, params AnimationEvent[] events) => new(name, Frames, FrameRate, loop, events) { Motion = Motion, Pieces = Pieces };
 
-    /// <summary>The clip to play on a figure that others place: its pieces move, the figure stays where it is put.</summary>
-    public AnimationClip PlayInPlace(string name, bool loop) => new(name, Frames, FrameRate, loop) { Pieces = Pieces };
+    /// <summary>The first frame held, its pieces where they are at the start.</summary>
+    public AnimationClip Still(string name) => new(name, [Frames[0]], 1f, loop: true)
+    {
+        Pieces = Pieces?.Select(p => new ClipPiece(p.Picture, Enumerable.Repeat(p.Track[0], AnimationClip.MotionSamplesPerFrame).ToArray())).ToArray(),
+    };
 }

@@ -115,13 +115,18 @@ public sealed class SpriteRenderer : Component, IDrawListMember
 
     /// <summary>
     /// Makes <paramref name="rider"/> (a weapon drawn apart, on an object under this one's) a part of this
-    /// picture: from now on it takes this one's colour, flash, mirroring and sorting order. Made later, it
-    /// draws just in front at the same order.
+    /// picture: from now on it takes this one's colour, flash, mirroring, sorting order and whether it is
+    /// enabled. Made later, it draws just in front at the same order.
     /// </summary>
     public void Carry(SpriteRenderer rider)
     {
         riders = [.. riders, rider];
-        (rider.Color, rider.Flash, rider.FlipX, rider.SortingOrder) = (color, flash, flipX, sortingOrder);
+        (rider.Color, rider.Flash, rider.FlipX, rider.SortingOrder, rider.Enabled) = (color, flash, flipX, sortingOrder, Enabled);
+    }
+
+    internal override void EnabledChanged()
+    {
+        foreach (var r in riders) r.Enabled = Enabled;
     }
 
     private readonly DrawListPlace place = new();

@@ -168,14 +168,14 @@ public static class ArmyPanel
     private static GameObject BuildAxe(GameRuntime runtime, GameObject root)
     {
         var axe = runtime.CreateObject("cai_riu", root);
+        // The blade sits on the pointer: what is under the finger is what gets chopped. It is the axe's first child.
+        runtime.CreateObject("blade", axe);
         var chop = runtime.Services.Get<Artwork>().Clip(PuppetCatalog.AxeLook, AxePuppet.Chop);
         axe.AddComponent<SpriteRenderer>().SortingOrder = AxeOrder;
         axe.AddComponent<Animator>()
-            .AddState("idle", new AnimationClip("idle", [chop.Frames[0]], 1f, loop: true))
-            .AddState(AxePuppet.Chop, new AnimationClip(AxePuppet.Chop, chop.Frames, chop.FrameRate, loop: false), next: "idle");
+            .AddState("idle", chop.Still("idle"))
+            .AddState(AxePuppet.Chop, chop.Play(AxePuppet.Chop, loop: false), next: "idle");
         axe.AddComponent<CaiRiu>();
-        // The blade sits on the pointer: what is under the finger is what gets chopped.
-        runtime.CreateObject("blade", axe);
         axe.SetActive(false);
         return axe;
     }

@@ -113,7 +113,7 @@ public static class BattleHud
         panel.GameObject.SetActive(false);
         var watch = runtime.CreateObject("Wave preview watch", canvas).AddComponent<WavePreview>();
         (watch.panel, watch.title, watch.icons, watch.counts) = (panel.GameObject, title, icons, counts);
-        watch.pictureOf = kind => art.Clip(kind.stats.look, "run").Frames[0];
+        watch.pictureOf = kind => art.Picture(kind.stats.look);
     }
 
     /// <summary>The ring of "+N" labels and flying coins, over everything else of the interface.</summary>

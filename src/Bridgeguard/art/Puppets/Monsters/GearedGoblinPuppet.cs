@@ -33,7 +33,7 @@ public sealed class GearedGoblinPuppet(GoblinLook look, GoblinGear gear) : Puppe
 
     public override PictureMotion Sway(Pose pose) => body.Sway(pose);
 
-    // The tower shield is held before the weapon, so while it fights it is a piece too, over the others.
+    // The tower shield is held before the weapon, so it is a piece too, over the others.
     private static readonly Piece Shield = new("tower shield", new Vector2(-14f, -41f), new Vector2(16f, 41f), static (pen, _) =>
     {
         var steel = Color.FromBytes(150, 160, 175);
@@ -43,10 +43,10 @@ public sealed class GearedGoblinPuppet(GoblinLook look, GoblinGear gear) : Puppe
         pen.Circle(new Vector2(1.5f, 0f), 5f, Color.FromBytes(250, 200, 60));
     });
 
-    private IReadOnlyList<Piece>? fightPieces;
+    private IReadOnlyList<Piece>? shielded;
 
     public override IReadOnlyList<Piece> Pieces(string state) =>
-        gear == GoblinGear.TowerShield && state == MonsterClips.Fight ? fightPieces ??= [.. body.Pieces(state), Shield] : body.Pieces(state);
+        gear == GoblinGear.TowerShield && body.Pieces(state).Count > 0 ? shielded ??= [.. body.Pieces(state), Shield] : body.Pieces(state);
 
     public override PieceAt Place(int piece, Pose pose) =>
         piece < body.Pieces(pose.State).Count ? body.Place(piece, pose) : new PieceAt(ShieldAt(pose), 0f);

@@ -39,14 +39,14 @@ public sealed class GoblinPuppet(GoblinLook look) : Puppet
     // The front arm as a piece, from the shoulder along +x to the hand; this long as painted.
     private const float ArmLength = 17f;
 
-    // While it fights, the weapon and the arm that swings it turn apart from the body's frames.
+    // As it walks and fights, the weapon and the arm that swings it turn apart from the body's frames.
     private readonly Piece[] held =
     [
         new("arm", new Vector2(-8f, -8f), new Vector2(ArmLength + 8f, 8f), (pen, stretch) => pen.Limb(Vector2.Zero, new Vector2(ArmLength * stretch, 0f), 8f, look.Skin)),
         WeaponPiece(look),
     ];
 
-    public override IReadOnlyList<Piece> Pieces(string state) => state == MonsterClips.Fight ? held : [];
+    public override IReadOnlyList<Piece> Pieces(string state) => state is MonsterClips.Fight or MonsterClips.Run ? held : [];
 
     public override PieceAt Place(int piece, Pose pose)
     {
