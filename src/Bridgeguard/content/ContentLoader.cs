@@ -337,7 +337,11 @@ internal sealed class ContentLoader(IReadOnlyDictionary<string, string> files, I
         if (waveNodes.Count == 0) throw node["wave"].Fail("no waves");
         var waves = new LevelProperties.Wave[waveNodes.Count];
         for (int i = 0; i < waves.Length; i++)
+        {
             waves[i] = ReadWave(waveNodes[i], kinds.Length, isBannerWave: waves.Length >= 2 && i == waves.Length - 1);
+            if (waves[i].scout && i > 0 && !waves[i - 1].scout)
+                throw waveNodes[i]["scout"].Fail($"a scout goes ahead of the army, but wave[{i - 1}] is not a scout");
+        }
 
         var environment = node["environment"];
         return new LevelProperties.Level(
@@ -348,7 +352,7 @@ internal sealed class ContentLoader(IReadOnlyDictionary<string, string> files, I
     /// <param name="isBannerWave">the final wave of a level of two or more, whose list restarts at its second entry</param>
     private LevelProperties.Wave ReadWave(ContentNode node, int monsterKinds, bool isBannerWave)
     {
-        node.Object("monsterNumber", "delayTimeSpawn", "monsterTemplate", "strMonster", "isDrop");
+        node.Object(["monsterNumber", "delayTimeSpawn", "monsterTemplate", "strMonster", "isDrop"], ["scout"]);
         var number = node["monsterNumber"].Int();
         if (number <= 0) throw node["monsterNumber"].Fail($"a wave needs 1 or more monsters, got {number}");
         if (number > MaxWaveMonsters) throw node["monsterNumber"].Fail($"{number} monsters in one wave; at most {MaxWaveMonsters}");
@@ -368,7 +372,9 @@ internal sealed class ContentLoader(IReadOnlyDictionary<string, string> files, I
             if (isBannerWave && number >= 2 && list.Count < 2)
                 throw listNode.Fail($"the final wave of {number} monsters needs two or more entries, got \"{text}\"");
         }
-        return new LevelProperties.Wave(number, node["delayTimeSpawn"].NonNegativeFloat(), template, text, node["isDrop"].Bool());
+        bool scout = node.Has("scout") && node["scout"].Bool();
+        if (scout && template is null) throw node["scout"].Fail("a scout is one kind sent ahead of the army: name it in monsterTemplate");
+        return new LevelProperties.Wave(number, node["delayTimeSpawn"].NonNegativeFloat(), template, text, node["isDrop"].Bool(), scout);
     }
 
     private static Economy ReadEconomy(ContentNode root)

@@ -22,5 +22,9 @@ public sealed record LevelProperties(IReadOnlyList<LevelProperties.Level> level)
     /// <param name="monsterTemplate">when set, every monster of the wave; <paramref name="isDrop"/> decides how it enters</param>
     /// <param name="strMonster">the wave list, read with <see cref="WaveList.getArrMonster"/>; used when no template is set</param>
     /// <param name="isDrop">with a template: drop every monster from above instead of walking it in</param>
-    public sealed record Wave(int monsterNumber, float delayTimeSpawn, MonsterTemplate? monsterTemplate, string strMonster, bool isDrop);
+    /// <param name="scout">
+    /// a lone kind sent ahead of the level's army, before its first wave, to try the player's opening; it is the
+    /// level's own move, not one of the army's kinds, so an endless run does not draw on it
+    /// </param>
+    public sealed record Wave(int monsterNumber, float delayTimeSpawn, MonsterTemplate? monsterTemplate, string strMonster, bool isDrop, bool scout = false);
 }

@@ -70,7 +70,7 @@ public sealed class EndlessWavesTests
             .SelectMany(l => l.monster.Concat(l.wave.Select(w => w.monsterTemplate).OfType<MonsterTemplate>())).Select(m => m.id).ToHashSet();
         Assert.All(roster.kinds, k => Assert.Contains(k.monster.id, met));
         Assert.DoesNotContain(roster.kinds, k => Rule.bosses.Any(b => b.id == k.monster.id));
-        // Only the climber comes down on a rope in the levels, and so in the run.
+        // Only the climber comes down on a rope in the levels' armies, and so in the run: a scout lowered ahead of one is not drawn on.
         Assert.Equal(["climber"], roster.kinds.Where(k => k.dropped).Select(k => k.monster.id));
         Assert.Equal(["boss_troll"], roster.bosses.Select(b => b.id));
 

@@ -46,7 +46,8 @@ public sealed record EndlessRoster(IReadOnlyList<EndlessSpawn> kinds, IReadOnlyL
     /// <summary>What a level's waves send, in wave order.</summary>
     private static IEnumerable<EndlessSpawn> Sent(LevelProperties.Level level)
     {
-        foreach (var wave in level.wave)
+        // A scout is the level's opening move, not one of its army's kinds.
+        foreach (var wave in level.wave.Where(w => !w.scout))
         {
             if (wave.monsterTemplate is { } only)
             {
