@@ -1,10 +1,11 @@
 # Sourced by bench/frames.sh and bench/window-memory.sh: the scripted busy endless battle at 3x, and a
 # resident-memory sampler. Needs $frames set by the caller.
 
-# Four kinds chosen, Done, the speed button twice (3x), then a hero button and a slot every 40 frames,
-# filling the 25 slots column by column and starting over.
-presses="--press 155,185@170 --press 335,185@200 --press 515,185@230 --press 155,350@260 --press 540,623@300"
-presses="$presses --press 1130,54@450 --press 1130,54@460"
+# Four kinds chosen, Done, the speed button twice (3x): the battle with no hero on the bridge, which is lost.
+unguarded="--press 155,185@170 --press 335,185@200 --press 515,185@230 --press 155,350@260 --press 540,623@300"
+unguarded="$unguarded --press 1130,54@450 --press 1130,54@460"
+# Then a hero button and a slot every 40 frames, filling the 25 slots column by column and starting over.
+presses=$unguarded
 i=0
 for f in $(seq 480 40 "$frames"); do
     kind=$((i % 4)); slot=$((i % 25))

@@ -132,7 +132,7 @@ internal sealed class DesktopHost
                 bool last = options.Frames is { } frames && frame >= frames;
                 if (last && options.Screenshot is { } file && !Screenshot.Save(file, log)) exitCode = 1;
                 Raylib.EndDrawing();
-                frameLog?.Presented(runtime.Scenes.Active.Name);
+                frameLog?.Presented(runtime.Scenes.Active.Name, runtime.Popups.Top?.Name);
                 if (last) break;
                 // What the first picture does not need waits until it is shown.
                 if (frame == 1) AfterFirstFrame(icon, renderers);

@@ -5,12 +5,13 @@ namespace Bridgeguard.Desktop;
 
 /// <summary>
 /// One line per presented frame: its number, the time since the window opened, the time since the frame
-/// before, the scene and the garbage collections so far. Benchmarks read it for frame times, and checks
-/// wait on it for a frame or a scene instead of on the clock.
+/// before, the scene, the garbage collections so far and the popup on top ("-" for none). Benchmarks read
+/// it for frame times, a result popup's apart, and checks wait on it for a frame or a scene instead of on
+/// the clock.
 /// </summary>
 internal sealed class FrameLog : IDisposable
 {
-    public const string Header = "# frame time_ms frame_ms scene gen0 gen1 gen2";
+    public const string Header = "# frame time_ms frame_ms scene gen0 gen1 gen2 popup";
 
     private readonly StreamWriter writer;
     private readonly long opened = Stopwatch.GetTimestamp();
@@ -40,8 +41,11 @@ internal sealed class FrameLog : IDisposable
         }
     }
 
-    /// <summary>Call once a frame is shown. Formats into a kept buffer, so a frame costs no garbage.</summary>
-    public void Presented(string scene)
+    /// <summary>
+    /// Call once a frame is shown, with the name of the popup on top if one is open (its spaces written as
+    /// underscores, so that the line keeps its columns). Formats into a kept buffer, so a frame costs no garbage.
+    /// </summary>
+    public void Presented(string scene, string? popup = null)
     {
         long now = Stopwatch.GetTimestamp();
         frame++;
@@ -51,12 +55,12 @@ internal sealed class FrameLog : IDisposable
         Put(text, ref at, Stopwatch.GetElapsedTime(opened, now).TotalMilliseconds, " ");
         Put(text, ref at, Stopwatch.GetElapsedTime(previous, now).TotalMilliseconds, " ");
         text[at++] = ' ';
-        int room = Math.Min(scene.Length, 64);
-        scene.AsSpan(0, room).CopyTo(text[at..]);
-        at += room;
+        Put(text, ref at, scene);
         Put(text, ref at, GC.CollectionCount(0), " ");
         Put(text, ref at, GC.CollectionCount(1), " ");
         Put(text, ref at, GC.CollectionCount(2), " ");
+        text[at++] = ' ';
+        Put(text, ref at, string.IsNullOrEmpty(popup) ? "-" : popup);
         text[at++] = '\n';
         writer.Write(text[..at]);
         // Readers follow the file while the game runs.
@@ -65,6 +69,14 @@ internal sealed class FrameLog : IDisposable
     }
 
     public void Dispose() => writer.Dispose();
+
+    /// <summary>A name as one column: at most 64 characters, spaces as underscores.</summary>
+    private static void Put(Span<char> text, ref int at, string name)
+    {
+        int room = Math.Min(name.Length, 64);
+        name.AsSpan(0, room).Replace(text.Slice(at, room), ' ', '_');
+        at += room;
+    }
 
     private static void Put(Span<char> text, ref int at, int value, string before)
     {

@@ -163,7 +163,8 @@ public sealed class PopupGame : Component
             Settings.SetInt(SettingsKeys.Lv, lv + 2);
         var starsKey = SettingsKeys.LevelStars(lv, difficulty);
         if (Settings.GetInt(starsKey, SettingsKeys.LevelStarsDefaultAtVictory) < stars) Settings.SetInt(starsKey, stars);
-        Settings.Flush();
+        // Saved on a worker: the frame that shows the victory must not wait for the disk.
+        Settings.FlushInBackground();
     }
 
     private string LevelLine()
@@ -193,8 +194,8 @@ public sealed class PopupGame : Component
     private IEnumerator _defeat()
     {
         txt_lv_lose.Content = IsEndless ? EndlessLine() : LevelLine();
-        // The run is over: its best wave must outlast the game.
-        if (IsEndless) Settings.Flush();
+        // The run is over: its best wave must outlast the game (saved on a worker, so the frame does not wait for it).
+        if (IsEndless) Settings.FlushInBackground();
         popup_defeat.SetActive(true);
         Popups.Open(popup_defeat, btMenu, bg_popup, GuardSeconds);
         Tweens.Scale(popup_defeat, Vector3.One, GrowSeconds, Motion.PopupEase(Settings));

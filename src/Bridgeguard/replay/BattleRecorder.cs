@@ -121,7 +121,7 @@ public sealed class BattleRecorder : Component
         recording.EndStep = step;
         records.Running = null;
         records.Last = recording;
-        records.LastFile = Save();
+        Save();
     }
 
     private void Unloading()
@@ -135,22 +135,24 @@ public sealed class BattleRecorder : Component
         if (!own) Settings.CloseSandbox();
     }
 
-    private string? Save()
+    /// <summary>
+    /// Writes the replay on a worker: the battle's last frame must not wait for the disk. The recording is
+    /// finished, so nothing changes it while it is written.
+    /// </summary>
+    private void Save()
     {
-        string? file = null;
-        try
+        var (library, extra, finished, log, now) = (records.Library, records.AlsoRecordTo, recording, Runtime.Log, DateTime.UtcNow);
+        Settings.Writes.Add("replays", () =>
         {
-            if (records.Library is { } library) file = library.Add(recording, DateTime.UtcNow);
-            if (records.AlsoRecordTo is { } extra)
+            try
             {
-                ReplayLibrary.Write(extra, recording);
-                file ??= extra;
+                library?.Add(finished, now);
+                if (extra is not null) ReplayLibrary.Write(extra, finished);
             }
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            Runtime.Log.Line($"replays: could not save the battle's replay: {e.Message}");
-        }
-        return file;
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+            {
+                log.Line($"replays: could not save the battle's replay: {e.Message}");
+            }
+        });
     }
 }

@@ -21,9 +21,8 @@ public sealed class BattleRecords
     /// <summary>The recording of the player's battle now running, if one is; its actions so far.</summary>
     public Recording? Running { get; internal set; }
 
-    /// <summary>The last of the player's battles that ended, and the file it was kept in (null if none).</summary>
+    /// <summary>The last of the player's battles that ended (null if none).</summary>
     public Recording? Last { get; internal set; }
-    public string? LastFile { get; internal set; }
 
     /// <summary>The summary lines of the battles ended so far, oldest first.</summary>
     public List<string> Summaries { get; } = new();

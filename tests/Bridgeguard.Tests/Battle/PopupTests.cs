@@ -31,6 +31,7 @@ public sealed class PopupTests
             for (int k = 0; k < wallsLost; k++) b.Map.ThanhSap(k, b.Detector(k));
             b.Runtime.Input.PressKey(Key.P);
             b.Host.Run(2.5f);
+            b.Settings.Writes.Wait(); // the win is saved on a worker
 
             var saved = SettingsStore.Open(path, new MemoryLog());
             Assert.Equal(lv, saved.GetInt(SettingsKeys.Lv));

@@ -59,6 +59,7 @@ public sealed class StarsPerDifficultyTests : IDisposable
         b.Map.ThanhSap(0, b.Detector(0));
         b.Runtime.Input.PressKey(Key.P);
         b.Host.Run(2.5f);
+        b.Settings.Writes.Wait(); // the win is saved on a worker
 
         var saved = Saved();
         Assert.Equal(key, SettingsKeys.LevelStars(3, difficulty));

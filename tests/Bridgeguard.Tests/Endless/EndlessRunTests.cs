@@ -43,6 +43,7 @@ public sealed class EndlessRunTests(ITestOutputHelper output) : IDisposable
         Assert.True(result.Waves >= 20, $"fell at wave {result.Waves}");
         // Each boss is announced with the alert a level's final wave has.
         Assert.Equal(result.Waves / Shipped.Endless.bossEvery, b.Played.Count(c => c == "final_wave"));
+        b.Settings.Writes.Wait(); // the run's end is saved on a worker
         Assert.Equal(result.Waves, Reopen(path).GetInt(SettingsKeys.EndlessBest));
         b.Host.Run(1f);
         Assert.Equal($"Wave {result.Waves}  Normal   New best!", b.Popups.txt_lv_lose.Content);
@@ -68,6 +69,7 @@ public sealed class EndlessRunTests(ITestOutputHelper output) : IDisposable
             new PlayerBot(b).PlayUntil(0, () => b.Map.CurrentWave >= 2);
             int wave = b.Map.CurrentWave;
             b.Runtime.Scenes.LoadNow(SceneNames.Home);
+            settings.Writes.Wait(); // the replay is written on a worker
 
             Assert.Matches($"^battle: endless wave {wave} result left stars \\d+ step ", Assert.Single(b.Records.Summaries));
             Assert.EndsWith("-endless.replay", Assert.Single(Directory.GetFiles(Path.Combine(folder, ReplayLibrary.FolderName))));

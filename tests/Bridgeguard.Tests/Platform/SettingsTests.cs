@@ -51,6 +51,37 @@ public sealed class SettingsTests : IDisposable
         Assert.Empty(log.Lines);
     }
 
+    [Fact]
+    public void A_background_flush_saves_the_values_as_they_stood_and_a_flush_after_it_wins()
+    {
+        var store = Open();
+        store.SetInt("coin", 1);
+        store.FlushInBackground();
+        store.SetInt("coin", 2); // after the hand-off: not part of that save
+        store.Writes.Wait();
+        Assert.Equal(1, Open().GetInt("coin"));
+
+        store.FlushInBackground();
+        store.SetInt("coin", 3);
+        store.Flush(); // waits for the save before it, which must not land over this one
+        Assert.Equal(3, Open().GetInt("coin"));
+        Assert.Empty(OtherFiles());
+        Assert.Empty(log.Lines);
+    }
+
+    [Fact]
+    public void A_failing_background_write_is_logged_and_the_writes_after_it_still_run_in_order()
+    {
+        var writes = new BackgroundWrites(log);
+        var done = new List<int>();
+        writes.Add("first", () => done.Add(1));
+        writes.Add("replays", () => throw new IOException("disk full"));
+        writes.Add("third", () => done.Add(3));
+        writes.Wait();
+        Assert.Equal([1, 3], done);
+        Assert.Equal("replays: could not save: disk full", Assert.Single(log.Lines));
+    }
+
     private SettingsStore OpenWith(byte[] content, Func<string, SettingRule?>? rules = null)
     {
         Directory.CreateDirectory(Path.GetDirectoryName(FilePath)!);

@@ -34,10 +34,11 @@ public static class GuideHints
     public static bool Shown(SettingsStore settings, string hint) =>
         settings.GetInt(SettingsKeys.HintShown(hint), SettingsKeys.HintShownDefault) != 0;
 
+    /// <summary>Saved on a worker: a hint shows in the middle of a battle, whose frame must not wait for the disk.</summary>
     public static void MarkShown(SettingsStore settings, string hint)
     {
         settings.SetInt(SettingsKeys.HintShown(hint), 1);
-        settings.Flush();
+        settings.FlushInBackground();
     }
 
     /// <summary>Turns the hints on and forgets that any was shown, so the next first battles show them again.</summary>

@@ -7,6 +7,7 @@ namespace Bridgeguard.Platform;
 /// Persistent key-value store of 32-bit ints and floats. Writes are visible at once; <see cref="Flush"/>
 /// makes them durable by writing a temporary file, syncing it, renaming it over the old one and syncing
 /// the folder, so a crash or a power cut leaves either the old or the new file and never a torn one.
+/// <see cref="FlushInBackground"/> does the same on a worker, for the middle of play.
 /// </summary>
 /// <remarks>
 /// File format, one entry a line: <c>int key value</c> or <c>float key value</c>, invariant culture.
@@ -34,7 +35,11 @@ public sealed class SettingsStore
         this.path = path;
         this.log = log;
         this.rules = rules ?? (_ => null);
+        Writes = new BackgroundWrites(log);
     }
+
+    /// <summary>The saves to the player's folders handed to a worker: this store's own, and the replays kept beside it.</summary>
+    public BackgroundWrites Writes { get; }
 
     /// <summary>A store that lives only in memory: flush does nothing.</summary>
     public static SettingsStore InMemory(ILog? log = null) => new(null, log ?? new MemoryLog(), null);
@@ -106,12 +111,29 @@ public sealed class SettingsStore
     }
 
     /// <summary>
-    /// Makes every value written so far durable. A failure to write is logged once until a save works
-    /// again, never thrown, and leaves the old file as it was.
+    /// Makes every value written so far durable, once the saves handed to <see cref="Writes"/> are done. A
+    /// failure to write is logged once until a save works again, never thrown, and leaves the old file as it was.
     /// </summary>
     public void Flush()
     {
+        Writes.Wait();
         if (path is null) return;
+        Save(path, Encoding.UTF8.GetBytes(Serialize()));
+    }
+
+    /// <summary>
+    /// Makes the values as they stand now durable on a worker, as <see cref="Flush"/> would: a frame must not
+    /// wait for the disk, which a busy machine can keep for many frames. The next Flush waits for it.
+    /// </summary>
+    public void FlushInBackground()
+    {
+        if (path is null) return;
+        var (file, bytes) = (path, Encoding.UTF8.GetBytes(Serialize()));
+        Writes.Add("settings", () => Save(file, bytes));
+    }
+
+    private void Save(string path, byte[] bytes)
+    {
         // A link is saved through: the file it names is replaced, and the link stays.
         var target = PlainFile.SaveTarget(path);
         var folder = Path.GetDirectoryName(target)!;
@@ -122,7 +144,6 @@ public sealed class SettingsStore
             Directory.CreateDirectory(folder);
             using (var stream = new FileStream(temp, FileMode.Create, FileAccess.Write, FileShare.None))
             {
-                var bytes = Encoding.UTF8.GetBytes(Serialize());
                 stream.Write(bytes);
                 stream.Flush(flushToDisk: true);
             }
