@@ -263,7 +263,7 @@ internal sealed class UiRenderer(TextureCache textures, WhitePatch white, Font f
         Raylib.DrawRectangleRoundedLinesEx(inner, Roundness(inner, innerRadius), CornerSegments(innerRadius + width), width, color);
     }
 
-    private unsafe void DrawText(Text text, Rectangle rect, float pixelScale)
+    private void DrawText(Text text, Rectangle rect, float pixelScale)
     {
         if (text.Color.A <= 0f || (!text.ShowsNumber && text.Content.Length == 0)) return;
         var layout = text.ShowsNumber ? layouts.Get(text.Number) : layouts.Get(text.Shown);
@@ -288,11 +288,8 @@ internal sealed class UiRenderer(TextureCache textures, WhitePatch white, Font f
                 _ => rect.X + (rect.Width - width) / 2f,
             };
             var at = new Vector2(MathF.Round(x), MathF.Round(top + i * lineHeight));
-            fixed (byte* utf8 = line.Utf8)
-            {
-                if (text.Shadow) Raylib.DrawTextEx(drawn, (sbyte*)utf8, at + new Vector2(shadowOffset), size, spacing, shadow);
-                Raylib.DrawTextEx(drawn, (sbyte*)utf8, at, size, spacing, color);
-            }
+            if (text.Shadow) GlyphLine.Draw(drawn, line.Shown, at + new Vector2(shadowOffset), size, spacing, shadow);
+            GlyphLine.Draw(drawn, line.Shown, at, size, spacing, color);
         }
     }
 

@@ -29,10 +29,10 @@ public sealed class EndlessRunTests(ITestOutputHelper output) : IDisposable
         return new BattleHost(0, LevelBotTests.SaveHeroOnReaching(10), settings, LevelBotTests.Shipped, scene: SceneNames.Endless);
     }
 
-    /// <summary>The settings file as the battle left it, once its saves on the worker are done.</summary>
-    private SettingsStore Reopen(BattleHost b)
+    /// <summary>The settings as a fresh start reads them, once the battle's saves handed to a worker are done.</summary>
+    private SettingsStore Reopen(BattleHost battle)
     {
-        b.Settings.Writes.Wait();
+        battle.Settings.Writes.Wait();
         return SettingsStore.Open(path, new MemoryLog());
     }
 

@@ -79,6 +79,8 @@ public sealed class GameObject
         get => localPosition;
         set
         {
+            // Animations set many parts to where they already are: those move nothing, so nothing has to follow.
+            if (Same(localPosition, value)) return;
             localPosition = value;
             MarkStale();
             if (collidersBelow > 0) TellMoved();
@@ -105,6 +107,7 @@ public sealed class GameObject
         get => localScale;
         set
         {
+            if (Same(localScale, value)) return;
             localScale = value;
             MarkStale();
             if (collidersBelow > 0) TellMoved();
@@ -131,6 +134,12 @@ public sealed class GameObject
         }
         return (worldPosition, worldScale);
     }
+
+    /// <summary>The very same numbers, bit for bit: a zero keeps its sign, so skipping such a set changes no result.</summary>
+    private static bool Same(Vector3 a, Vector3 b) =>
+        BitConverter.SingleToInt32Bits(a.X) == BitConverter.SingleToInt32Bits(b.X)
+        && BitConverter.SingleToInt32Bits(a.Y) == BitConverter.SingleToInt32Bits(b.Y)
+        && BitConverter.SingleToInt32Bits(a.Z) == BitConverter.SingleToInt32Bits(b.Z);
 
     private void MarkStale()
     {
