@@ -35,6 +35,7 @@ public sealed class Pen(Canvas2D canvas, Vector2 originPixels, float scale)
     // A frame of its own (Framed): design points are turned by it, then moved to its origin.
     private Vector2 frameAt;
     private float frameCos = 1f, frameSin;
+    private bool framed;
 
     /// <summary>
     /// A pen on the same canvas whose design units are turned by <paramref name="degrees"/> (counter-clockwise)
@@ -53,13 +54,15 @@ public sealed class Pen(Canvas2D canvas, Vector2 originPixels, float scale)
             frameAt = FromFrame(at),
             frameCos = frameCos * cos - frameSin * sin,
             frameSin = frameSin * cos + frameCos * sin,
+            framed = true,
         };
     }
 
-    private Vector2 FromFrame(Vector2 d) => frameAt + new Vector2(d.X * frameCos - d.Y * frameSin, d.X * frameSin + d.Y * frameCos);
+    private Vector2 FromFrame(Vector2 d) => framed ? frameAt + new Vector2(d.X * frameCos - d.Y * frameSin, d.X * frameSin + d.Y * frameCos) : d;
 
     private Vector2 ToFrame(Vector2 d)
     {
+        if (!framed) return d;
         d -= frameAt;
         return new Vector2(d.X * frameCos + d.Y * frameSin, -d.X * frameSin + d.Y * frameCos);
     }

@@ -92,8 +92,8 @@ public sealed class Animator : Component, IActiveMember
     // The pieces are made with the states, so that playing never makes an object.
     private void MakePieces(int count)
     {
-        target ??= GetComponent<SpriteRenderer>();
-        if (target is null) return;
+        target ??= GetComponent<SpriteRenderer>()
+            ?? throw new InvalidOperationException($"{GameObject.Name}: a clip with pieces needs the object's sprite renderer before the animator's states");
         while (pieces.Length < count)
         {
             var piece = Runtime.CreateObject("piece", GameObject).AddComponent<SpriteRenderer>();

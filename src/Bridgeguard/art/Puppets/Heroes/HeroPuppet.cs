@@ -38,21 +38,15 @@ public sealed class HeroPuppet(HeroLook look) : Puppet
         return new PictureMotion(Vector2.Zero, look.Gear.Rock(pose), new Vector2(1f + settle, 1f - settle));
     }
 
-    // The front arm as a piece, from the shoulder along +x to the hand; this long as painted.
-    private const float ArmLength = 17f;
-
     // While it fights, the gear turns apart from the body's frames, and the front arm with it when the gear is in that hand.
-    private readonly Piece[] held = look.Gear.Held is not { } gear ? [] : look.Gear.HeldInHand ? [ArmPiece(look.Tunic), gear] : [gear];
-
-    private static Piece ArmPiece(Color sleeve) => new("arm", new Vector2(-8f, -8f), new Vector2(ArmLength + 8f, 8f),
-        (pen, stretch) => pen.Limb(Vector2.Zero, new Vector2(ArmLength * stretch, 0f), 8.5f, sleeve));
+    private readonly Piece[] held = look.Gear.Held is not { } gear ? [] : look.Gear.HeldInHand ? [Piece.Arm(look.Tunic, 8.5f), gear] : [gear];
 
     public override IReadOnlyList<Piece> Pieces(string state) => state == Fight ? held : [];
 
     public override PieceAt Place(int piece, Pose pose)
     {
         var (rig, hands) = Joints(pose);
-        return look.Gear.HeldInHand && piece == 0 ? PieceAt.Reaching(rig.FrontShoulder, hands.Front, ArmLength) : look.Gear.Hold(pose, rig, hands);
+        return look.Gear.HeldInHand && piece == 0 ? PieceAt.Reaching(rig.FrontShoulder, hands.Front) : look.Gear.Hold(pose, rig, hands);
     }
 
     private (HeroRig Rig, (Vector2 Front, Vector2 Back) Hands) Joints(Pose pose)

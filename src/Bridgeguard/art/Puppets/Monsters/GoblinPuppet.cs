@@ -36,22 +36,15 @@ public sealed class GoblinPuppet(GoblinLook look) : Puppet
         return new PictureMotion(Vector2.Zero, -5f * s, new Vector2(1f + settle, 1f - settle));
     }
 
-    // The front arm as a piece, from the shoulder along +x to the hand; this long as painted.
-    private const float ArmLength = 17f;
-
     // As it walks and fights, the weapon and the arm that swings it turn apart from the body's frames.
-    private readonly Piece[] held =
-    [
-        new("arm", new Vector2(-8f, -8f), new Vector2(ArmLength + 8f, 8f), (pen, stretch) => pen.Limb(Vector2.Zero, new Vector2(ArmLength * stretch, 0f), 8f, look.Skin)),
-        WeaponPiece(look),
-    ];
+    private readonly Piece[] held = [Piece.Arm(look.Skin, 8f), WeaponPiece(look)];
 
     public override IReadOnlyList<Piece> Pieces(string state) => state is MonsterClips.Fight or MonsterClips.Run ? held : [];
 
     public override PieceAt Place(int piece, Pose pose)
     {
         var j = Joints(pose);
-        return piece == 0 ? PieceAt.Reaching(j.FrontShoulder, j.Front, ArmLength) : new PieceAt(j.Front, WeaponTurn(pose));
+        return piece == 0 ? PieceAt.Reaching(j.FrontShoulder, j.Front) : new PieceAt(j.Front, WeaponTurn(pose));
     }
 
     private (Vector2 Body, Vector2 Head, Vector2 FrontShoulder, Vector2 BackShoulder, Vector2 Front, Vector2 Back) Joints(Pose pose)
