@@ -29,7 +29,12 @@ public sealed class EndlessRunTests(ITestOutputHelper output) : IDisposable
         return new BattleHost(0, LevelBotTests.SaveHeroOnReaching(10), settings, LevelBotTests.Shipped, scene: SceneNames.Endless);
     }
 
-    private static SettingsStore Reopen(string file) => SettingsStore.Open(file, new MemoryLog());
+    /// <summary>The settings as a fresh start reads them, once the battle's saves handed to a worker are done.</summary>
+    private SettingsStore Reopen(BattleHost battle)
+    {
+        battle.Settings.Writes.Wait();
+        return SettingsStore.Open(path, new MemoryLog());
+    }
 
     [Fact]
     [Trait("Category", "Slow")]
@@ -43,8 +48,7 @@ public sealed class EndlessRunTests(ITestOutputHelper output) : IDisposable
         Assert.True(result.Waves >= 20, $"fell at wave {result.Waves}");
         // Each boss is announced with the alert a level's final wave has.
         Assert.Equal(result.Waves / Shipped.Endless.bossEvery, b.Played.Count(c => c == "final_wave"));
-        b.Settings.Writes.Wait(); // the run's end is saved on a worker
-        Assert.Equal(result.Waves, Reopen(path).GetInt(SettingsKeys.EndlessBest));
+        Assert.Equal(result.Waves, Reopen(b).GetInt(SettingsKeys.EndlessBest));
         b.Host.Run(1f);
         Assert.Equal($"Wave {result.Waves}  Normal   New best!", b.Popups.txt_lv_lose.Content);
 
@@ -88,7 +92,7 @@ public sealed class EndlessRunTests(ITestOutputHelper output) : IDisposable
         Assert.True(result.Lost);
         b.Host.Run(1f);
         Assert.Equal($"Wave {result.Waves}  Normal   Best 30", b.Popups.txt_lv_lose.Content);
-        Assert.Equal(30, Reopen(path).GetInt(SettingsKeys.EndlessBest));
+        Assert.Equal(30, Reopen(b).GetInt(SettingsKeys.EndlessBest));
 
         // Replay runs the endless bridge again, not a level.
         b.Popups.btReplay();
@@ -139,7 +143,7 @@ public sealed class EndlessRunTests(ITestOutputHelper output) : IDisposable
         var result = new PlayerBot(b, placesHeroes: false).Play(0, MaxGameSeconds);
         b.Host.Run(1f);
         Assert.Equal($"Wave {result.Waves}  Veteran   New best!", b.Popups.txt_lv_lose.Content);
-        var kept = Reopen(path);
+        var kept = Reopen(b);
         Assert.Equal((30, result.Waves), (kept.GetInt(SettingsKeys.EndlessBest), kept.GetInt(SettingsKeys.EndlessBestOf(Difficulty.Veteran))));
     }
 
