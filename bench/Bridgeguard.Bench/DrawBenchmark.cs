@@ -78,13 +78,20 @@ public static class DrawBenchmark
         if (!card.ActiveInHierarchy) throw new InvalidOperationException($"draw: the {popup} popup did not open");
     }
 
-    private readonly record struct Timing(double Issuing, double LastFlush, int Flushes, double Wall);
+    private readonly record struct Timing(double Issuing, double LastFlush, int Flushes, double Wall, double Started);
 
     private static unsafe void Measure(GameRuntime runtime, DesktopRenderers renderers, int frames, RenderBatch* batch)
     {
         // Unpaced, so that neither loop spends CPU waiting for the next frame.
         Raylib.SetTargetFPS(0);
-        Action draw = () => renderers.Draw(runtime);
+        // The world's part is timed apart: the frame's own timing takes the whole.
+        double worldDone = 0;
+        Action draw = () =>
+        {
+            renderers.DrawWorld(runtime);
+            worldDone = ThreadCpuMs();
+            renderers.DrawInterface(runtime);
+        };
         // The first frames upload the pages and set the renderers' shader, which flushes.
         for (int i = 0; i < 3; i++) Frame(draw, batch);
         var gpu = renderers.Gpu(runtime.Services.Get<Artwork>().Pages[0]);
@@ -99,6 +106,7 @@ public static class DrawBenchmark
 
         // Frames of the two loops alternate, so that other work on the machine weighs on both alike.
         var ours = new List<Timing>(frames);
+        var worldParts = new List<double>(frames);
         var bare = new List<Timing>(frames);
         long byLogic = 0, byDrawing = 0;
         for (int i = -30; i < 2 * frames; i++)
@@ -115,6 +123,7 @@ public static class DrawBenchmark
                 byLogic += stepped - before;
                 byDrawing += GC.GetAllocatedBytesForCurrentThread() - stepped;
                 ours.Add(timing);
+                worldParts.Add(worldDone - timing.Started);
             }
             else bare.Add(timing);
         }
@@ -125,6 +134,8 @@ public static class DrawBenchmark
                           $"{Median(ours, t => t.Flushes):0} batch flush(es) a frame, the bare loop's {Median(bare, t => t.Flushes):0}; medians of {frames} frames each");
         Console.WriteLine($"draw: a frame's drawing, its quads handed over and drawn: {oursDrawing:0.000} ms CPU with the game's renderers, {bareDrawing:0.000} ms bare, ratio {oursDrawing / bareDrawing:0.00}");
         Console.WriteLine($"draw: handing the quads over alone: {oursIssuing:0.000} ms with the game's renderers, {bareIssuing:0.000} ms bare, ratio {oursIssuing / bareIssuing:0.00}");
+        double worldPart = worldParts.Order().ElementAt(worldParts.Count / 2);
+        Console.WriteLine($"draw: of the game's handing over, the world's sprites and lines {worldPart:0.000} ms ({runtime.Rendering.CollectDrawList().Length} listed), the interface the rest (its layout included)");
         double oursWall = Median(ours, t => t.Wall), bareWall = Median(bare, t => t.Wall);
         Console.WriteLine($"draw: the whole frame's wall time to its finished pixels: {oursWall:0.000} ms with the game's renderers, {bareWall:0.000} ms bare, ratio {oursWall / bareWall:0.00}");
         using (var process = Process.GetCurrentProcess())
@@ -209,7 +220,7 @@ public static class DrawBenchmark
         double wall = Stopwatch.GetElapsedTime(wallStart).TotalMilliseconds;
         int flushes = (batch->CurrentBuffer - buffer + BatchBuffers) % BatchBuffers;
         Raylib.EndDrawing();
-        return new Timing(issued - start, flushed - issued, flushes, wall);
+        return new Timing(issued - start, flushed - issued, flushes, wall, start);
     }
 
     private struct TimeSpec

@@ -30,11 +30,20 @@ public sealed class DesktopRenderers : IDisposable
     /// <summary>The world, then the interface over it, through the flash shader (it stays on till the frame ends).</summary>
     public void Draw(GameRuntime runtime)
     {
+        DrawWorld(runtime);
+        DrawInterface(runtime);
+    }
+
+    /// <summary>The first half of <see cref="Draw"/>, apart so that the draw benchmark can time the two.</summary>
+    public void DrawWorld(GameRuntime runtime)
+    {
         flash.Use();
         if (runtime.Rendering.WhitePatch is { } patch) pageFont.Follow(patch.Texture);
         world.Draw(runtime);
-        ui.Draw(runtime);
     }
+
+    /// <summary>The second half of <see cref="Draw"/>: the interface over the world.</summary>
+    public void DrawInterface(GameRuntime runtime) => ui.Draw(runtime);
 
     /// <summary>
     /// From the next frame on, labels draw from the texture the shapes come from, the glyphs uploaded below

@@ -62,9 +62,12 @@ internal sealed class TextLayouts
         {
             var utf8 = new byte[Encoding.UTF8.GetByteCount(line) + 1];
             Encoding.UTF8.GetBytes(line, utf8);
-            var glyphs = new List<int>(line.Length);
-            foreach (var letter in line.EnumerateRunes()) glyphs.Add(Glyph(letter.Value));
-            return new Line(glyphs.ToArray(), glyphs.Count, UnitWidth(utf8));
+            int count = 0;
+            foreach (var _ in line.EnumerateRunes()) count++;
+            var glyphs = new int[count];
+            count = 0;
+            foreach (var letter in line.EnumerateRunes()) glyphs[count++] = Glyph(letter.Value);
+            return new Line(glyphs, count, UnitWidth(utf8));
         }).ToArray();
         layout = new Layout(lines, lines.Max(l => l.UnitWidth));
         cache[text] = layout;

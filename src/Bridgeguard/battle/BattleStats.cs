@@ -36,9 +36,9 @@ public sealed class BattleStats
     /// <summary>The monster that reached a fallen wall and lost the battle; null while the battle is not lost.</summary>
     public WallCollapse? Loss { get; private set; }
 
-    public IReadOnlyList<(string Kind, int Count)> KillsByKind => Ordered(killOrder, kills);
+    public (string Kind, int Count)[] KillsByKind => Ordered(killOrder, kills);
 
-    public IReadOnlyList<(string Kind, int Amount)> DamageByHeroKind => Ordered(damageOrder, damage);
+    public (string Kind, int Amount)[] DamageByHeroKind => Ordered(damageOrder, damage);
 
     public int Kills(string monsterKind) => kills.GetValueOrDefault(monsterKind);
 
@@ -86,6 +86,12 @@ public sealed class BattleStats
         counts[kind] = had + amount;
     }
 
-    private static IReadOnlyList<(string, int)> Ordered(List<string> order, Dictionary<string, int> counts) =>
-        order.Select(k => (k, counts[k])).ToList();
+    // A plain array filled in a loop: the result pages read these in the frame a battle ends, and a query or a
+    // list of tuples would compile its generic code there first (a few ms, even ready-to-run).
+    private static (string, int)[] Ordered(List<string> order, Dictionary<string, int> counts)
+    {
+        var rows = new (string, int)[order.Count];
+        for (int i = 0; i < rows.Length; i++) rows[i] = (order[i], counts[order[i]]);
+        return rows;
+    }
 }

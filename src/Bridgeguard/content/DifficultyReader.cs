@@ -2,9 +2,9 @@ namespace Bridgeguard.Content;
 
 /// <summary>
 /// Reads <c>difficulty.json</c>: one entry per difficulty, named as the player sees it, each with the
-/// factors of a <see cref="DifficultyRule"/>, and may give "levels", bands of levels that play some of
-/// those factors differently: <c>{ "from": 1, "to": 9, "monsterHealth": 1.4 }</c> (level numbers as the
-/// player sees them, both included). A factor a band leaves out is the difficulty's own.
+/// factors of a <see cref="DifficultyRule"/>. A difficulty may also give "levels", bands of levels that
+/// play some factors differently: <c>{ "from": 1, "to": 9, "monsterHealth": 1.4 }</c> (level numbers as
+/// the player sees them, both included). A factor a band leaves out is the difficulty's own.
 /// </summary>
 internal static class DifficultyReader
 {

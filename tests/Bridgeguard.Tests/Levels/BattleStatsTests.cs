@@ -40,7 +40,7 @@ public sealed class BattleStatsTests
         Assert.Equal(("Grunt", stats.Kills("grunt").ToString(CultureInfo.InvariantCulture)), (pages.kills.Names[0].Content, pages.kills.Values[0].Content));
         Assert.False(pages.kills.Values[1].GameObject.ActiveSelf);
         var damage = stats.DamageByHeroKind;
-        for (int i = 0; i < damage.Count; i++)
+        for (int i = 0; i < damage.Length; i++)
         {
             Assert.Equal(damage[i].Amount.ToString(CultureInfo.InvariantCulture), pages.damage.Values[i].Content);
             Assert.Equal(damage[i].Amount / (float)damage.Max(d => d.Amount), pages.damage.Bars[i].FillAmount, 4);

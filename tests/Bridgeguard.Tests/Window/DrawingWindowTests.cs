@@ -85,6 +85,50 @@ public sealed class DrawingWindowTests : IClassFixture<DrawingWindowTests.Proces
         Assert.True(differ == 0, $"{differ} pixels differ between the two");
     }
 
+    [WindowFact]
+    public unsafe void Labels_laid_out_once_draw_the_very_pixels_of_Raylib_s_own_text_drawing()
+    {
+        // Spaces and a tab (moved over, not drawn), accents, Cyrillic, and letters the font lacks (drawn as its '?').
+        string[] lines = ["Wave 12/20: 1,234 coins!", "Größe\tÆrø Łódź", "Жёлтый щит", "\u4e2d\u6587 \u2603?"];
+        var runtime = new GameRuntime(new RuntimeOptions { Log = new ConsoleLog(), Seed = 1 });
+        var (ours, raylib) = InWindow(runtime, _ =>
+        {
+            var font = FontLoader.Load();
+            try
+            {
+                var layouts = new TextLayouts(font, FontLoader.Spacing);
+                // Sizes and places off the whole pixel, where placement arithmetic that differs would show.
+                Raylib_cs.Color[,] Frame(Action<string, Vector2, float> draw)
+                {
+                    Raylib.BeginDrawing();
+                    Raylib.ClearBackground(Raylib_cs.Color.Black);
+                    for (int i = 0; i < lines.Length; i++) draw(lines[i], new Vector2(3.4f, 4.6f + i * 41.3f), 23.7f + 4.1f * i);
+                    return ReadBack();
+                }
+                var glyphs = Frame((line, at, size) => GlyphLine.Draw(font, layouts.Get(line).Lines[0].Shown, at, size, size * FontLoader.Spacing, Raylib_cs.Color.White));
+                var text = Frame((line, at, size) =>
+                {
+                    var utf8 = System.Text.Encoding.UTF8.GetBytes(line + "\0");
+                    fixed (byte* p = utf8) Raylib.DrawTextEx(font, (sbyte*)p, at, size, size * FontLoader.Spacing, Raylib_cs.Color.White);
+                });
+                return (glyphs, text);
+            }
+            finally
+            {
+                Raylib.UnloadFont(font);
+            }
+        });
+        int lit = 0, differ = 0;
+        for (int y = 0; y < Height; y++)
+        for (int x = 0; x < Width; x++)
+        {
+            if (raylib[x, y].R > 128) lit++;
+            if (!ours[x, y].Equals(raylib[x, y])) differ++;
+        }
+        Assert.True(lit > 300, $"the lines show only {lit} light pixels");
+        Assert.True(differ == 0, $"{differ} pixels differ from Raylib's own drawing");
+    }
+
     private static Texture Filled(int width, int height, Func<int, (byte R, byte G, byte B)> colourAt)
     {
         var texture = new Texture("page", width, height);
@@ -148,6 +192,12 @@ public sealed class DrawingWindowTests : IClassFixture<DrawingWindowTests.Proces
     {
         Raylib.BeginDrawing();
         renderers.Draw(runtime);
+        return ReadBack();
+    }
+
+    /// <summary>The frame begun, drawn to its end and read back; then ended.</summary>
+    private static Raylib_cs.Color[,] ReadBack()
+    {
         Rlgl.DrawRenderBatchActive();
         var shot = Raylib.LoadImageFromScreen();
         var pixels = new Raylib_cs.Color[Width, Height];

@@ -18,13 +18,13 @@ public sealed class BarChart
     public Text[] Values { get; }
 
     /// <summary>Shows the first rows' worth of entries, each by its kind's <paramref name="name"/>, with "None" when there are none.</summary>
-    public void Show(IReadOnlyList<(string Kind, int Value)> entries, Func<string, string> name)
+    public void Show((string Kind, int Value)[] entries, Func<string, string> name)
     {
         int max = 1;
-        foreach (var e in entries) max = Math.Max(max, e.Value);
+        for (int i = 0; i < entries.Length; i++) max = Math.Max(max, entries[i].Value);
         for (int i = 0; i < Names.Length; i++)
         {
-            bool used = i < entries.Count;
+            bool used = i < entries.Length;
             Names[i].GameObject.SetActive(used || i == 0);
             // A bar stands in its track: the track goes with it.
             (Bars[i].GameObject.Parent ?? Bars[i].GameObject).SetActive(used);

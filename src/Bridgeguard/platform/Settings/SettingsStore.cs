@@ -35,7 +35,7 @@ public sealed class SettingsStore
         this.path = path;
         this.log = log;
         this.rules = rules ?? (_ => null);
-        Writes = new BackgroundWrites(log);
+        Writes = new BackgroundWrites(log, inline: path is null);
     }
 
     /// <summary>The saves to the player's folders handed to a worker: this store's own, and the replays kept beside it.</summary>
