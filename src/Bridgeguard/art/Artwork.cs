@@ -108,13 +108,16 @@ public sealed class Artwork
         var puppet = PuppetCatalog.For(lookId);
         if (!puppet.Clips.ContainsKey(state)) state = puppet.Clips.Keys.First();
         var plan = puppet.Clips[state];
-        var found = Enumerable.Range(0, plan.Frames).Select(i => Find(PuppetFrames.FrameKey(lookId, state, i))).ToList();
-        var frames = found.All(f => f is not null) ? found.Select(f => f!).ToList() : PaintLate(PuppetFrames.Clip(lookId, puppet, state).ToList());
+        var found = Enumerable.Range(0, plan.Pictures).Select(i => Find(PuppetFrames.FrameKey(lookId, state, i))).ToList();
+        var pictures = found.All(f => f is not null) ? found.Select(f => f!).ToList() : PaintLate(PuppetFrames.Clip(lookId, puppet, state).ToList());
+        int per = plan.PicturesPerFrame;
+        var frames = pictures.Where((_, i) => i % per == 0).ToList();
+        var inbetweens = per > 1 ? pictures.Where((_, i) => i % per != 0).ToList() : null;
         int count = puppet.Pieces(state).Count;
-        var pictures = Enumerable.Range(0, count).Select(i => Find(PuppetFrames.PieceKey(lookId, state, i))).ToList();
-        var painted = pictures.All(p => p is not null) ? pictures.Select(p => p!).ToList() : PaintLate(PuppetFrames.Pieces(lookId, puppet, state).ToList());
+        var held = Enumerable.Range(0, count).Select(i => Find(PuppetFrames.PieceKey(lookId, state, i))).ToList();
+        var painted = held.All(p => p is not null) ? held.Select(p => p!).ToList() : PaintLate(PuppetFrames.Pieces(lookId, puppet, state).ToList());
         var pieces = Enumerable.Range(0, count).Select(i => new ClipPiece(painted[i], PuppetFrames.PieceTrack(puppet, state, i))).ToArray();
-        clip = new PuppetClip(frames, plan.FrameRate, plan.Loop, plan.StrikeTime, PuppetFrames.Motion(puppet, state), pieces.Length > 0 ? pieces : null);
+        clip = new PuppetClip(frames, plan.FrameRate, plan.Loop, plan.StrikeTime, PuppetFrames.Motion(puppet, state), pieces.Length > 0 ? pieces : null, inbetweens);
         clips[key] = clip;
         return clip;
     }

@@ -115,7 +115,8 @@ public sealed class ArtworkTests(ArtworkFixture fixture) : IClassFixture<Artwork
                 {
                     int next = (k + 1) % frames;
                     drawnJumps += Vector2.Distance(middles[k], middles[next]);
-                    var end = Moved(clip.MotionAt((k + 0.9999f) / clip.FrameRate), middles[k]);
+                    float last = (k + 0.9999f) / clip.FrameRate;
+                    var end = Moved(clip.MotionAt(last), clip.Inbetweens is null ? middles[k] : Middle(clip.FrameAt(last)));
                     shownJumps += Vector2.Distance(end, Moved(clip.MotionAt(next / clip.FrameRate), middles[next]));
                 }
             }
@@ -124,6 +125,30 @@ public sealed class ArtworkTests(ArtworkFixture fixture) : IClassFixture<Artwork
             (allDrawn, allShown) = (allDrawn + drawnJumps, allShown + shownJumps);
         }
         Assert.True(allShown < allDrawn * 0.7f, $"the middles jump {allShown * 100f:0.0} px in all, {allDrawn * 100f:0.0} px as drawn");
+    }
+
+    [Fact]
+    public void The_archers_draw_shows_a_new_picture_within_each_frame_and_looses_the_arrow_on_the_strike_frame()
+    {
+        var baked = Art.Clip("hero_archer", "fight");
+        var clip = baked.Play("fight", loop: false);
+        // The pictures between the frames change no moment of the clip.
+        Assert.Equal((8, 12f, 4f / 12f), (clip.Frames.Count, clip.FrameRate, baked.StrikeTime));
+        Assert.NotNull(clip.Inbetweens);
+
+        // While the string comes back (the first three frames), each frame shows more than its own picture
+        // over its steps, each a new drawing.
+        for (int k = 0; k < 3; k++)
+        {
+            var shown = Enumerable.Range(0, 60).Select(step => step / 60f).Where(t => (int)(t * clip.FrameRate) == k).Select(clip.FrameAt).Distinct().ToList();
+            Assert.True(shown.Count > 1, $"frame {k} shows one picture");
+            Assert.All(shown.Skip(1), (s, i) => Assert.False(SpritePixels.SamePixels(s, shown[i]), $"frame {k}: {s.Name} draws what {shown[i].Name} does"));
+        }
+
+        // The arrow leaves with the strike frame's own picture: no picture before it is drawn after the shot.
+        var plan = PuppetCatalog.For("hero_archer").Clips["fight"];
+        for (int p = 0; p < plan.Pictures; p++)
+            Assert.Equal(p / plan.PicturesPerFrame >= plan.StrikeFrame, plan.PictureAt("fight", p).AfterStrike);
     }
 
     [Fact]

@@ -174,6 +174,42 @@ public class AnimationTests
     }
 
     [Fact]
+    public void Inbetweens_show_in_turn_on_the_steps_within_each_frame_carry_the_track_and_move_no_event()
+    {
+        // Two frames at 9 a second, three pictures to a frame: a picture shows for 2.2 steps. The track turns
+        // each picture 0 to 12 degrees across its own showing.
+        const int per = AnimationClip.MotionSamplesPerFrame;
+        var keys = Frames(2);
+        Sprite[] between = [.. Enumerable.Range(0, 4).Select(i => new Sprite($"b{i}", Pixels, 0, 0, 1, 1))];
+        var track = Enumerable.Range(0, 6 * per).Select(i => new PictureMotion(Vector2.Zero, 12f * (i % per) / (per - 1f), Vector2.One)).ToArray();
+        var plain = new AnimationClip("draw", keys, 9f, loop: true, IPinged.At(0.15f));
+        var drawn = new AnimationClip("draw", keys, 9f, loop: true, IPinged.At(0.15f)) { Inbetweens = between, Motion = track };
+        var (bare, bareListener, _, _) = Animated(("draw", plain, null));
+        var (anim, listener, _, renderer) = Animated(("draw", drawn, null));
+
+        var shown = new List<string>();
+        for (int step = 1; step <= 19; step++)
+        {
+            host.Step();
+            shown.Add(renderer.Sprite!.Name);
+            Assert.Equal(12f * (step * 0.45f % 1f), anim.GameObject.Rotation, 1);
+            Assert.Equal(bareListener.Pings, listener.Pings);
+        }
+        Assert.Equal("f0 f0 b0 b0 b1 b1 f1 f1 b2 b2 b2 b3 b3 f0 f0 b0 b0 b1 b1", string.Join(' ', shown));
+        Assert.Equal(1, listener.Pings);
+        Assert.Equal(plain.Length, drawn.Length);
+
+        // A hit-stop holds the picture shown, in-between or not.
+        anim.HoldPicture(0.05f);
+        host.Step(2);
+        Assert.Equal("b1", renderer.Sprite!.Name);
+
+        // In-betweens must fit the frames, and come before the tracks that run over them.
+        Assert.Throws<ArgumentException>(() => new AnimationClip("draw", keys, 9f, loop: true) { Inbetweens = between[..3] });
+        Assert.Throws<InvalidOperationException>(() => new AnimationClip("draw", keys, 9f, loop: true) { Motion = track[..(2 * per)], Inbetweens = between });
+    }
+
+    [Fact]
     public void A_piece_is_laid_over_the_turned_picture_on_every_step_takes_its_looks_and_moves_no_event()
     {
         // Two frames of 1/8 s; across each frame the piece turns 0 to 40 degrees about a joint one unit in front

@@ -10,6 +10,18 @@ public sealed record ClipPlan(int Frames, float FrameRate, bool Loop, int Strike
     public float StrikeTime => StrikeFrame / FrameRate;
 
     /// <summary>
+    /// Pictures drawn for each frame, shown evenly over it: more than one where the motion between two poses
+    /// is one that no moving or turning of a picture can show (a bow string drawn back to the nock).
+    /// </summary>
+    public int PicturesPerFrame { get; init; } = 1;
+
+    /// <summary>All the pictures of the state, frame after frame.</summary>
+    public int Pictures => Frames * PicturesPerFrame;
+
+    /// <summary>The pose picture <paramref name="p"/> (of <see cref="Pictures"/>) is drawn at, or a moment on from it for a fraction.</summary>
+    public Pose PictureAt(string state, float p) => PoseAt(state, p / PicturesPerFrame);
+
+    /// <summary>
     /// The pose of frame <paramref name="i"/>, or of a moment between frames for a fraction: a loop spreads
     /// its frames over one cycle, a single play ends on its last pose and holds it.
     /// </summary>

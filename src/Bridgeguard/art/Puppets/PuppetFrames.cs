@@ -12,12 +12,15 @@ public static class PuppetFrames
 
     public static string PieceKey(string look, string state, int piece) => $"{look}#{state}#piece{piece}";
 
-    /// <summary>The frames of a state; a state with pieces has them left out, to be laid over at play.</summary>
+    /// <summary>
+    /// The pictures of a state, frame after frame (<see cref="ClipPlan.PicturesPerFrame"/> to a frame, the frame's
+    /// own first); a state with pieces has them left out, to be laid over at play.
+    /// </summary>
     public static IEnumerable<Drawing> Clip(string look, Puppet puppet, string state)
     {
         var plan = puppet.Clips[state];
         bool apart = puppet.Pieces(state).Count > 0;
-        for (int i = 0; i < plan.Frames; i++) yield return Pose(FrameKey(look, state, i), puppet, plan.PoseAt(state, i), apart);
+        for (int p = 0; p < plan.Pictures; p++) yield return Pose(FrameKey(look, state, p), puppet, plan.PictureAt(state, p), apart);
     }
 
     /// <summary>The pictures of a state's pieces, each pivoting on its joint.</summary>
@@ -41,20 +44,20 @@ public static class PuppetFrames
     /// The placement track of piece <paramref name="piece"/> (<see cref="ClipPiece.Track"/>), sampled like the
     /// motion track: the joint is put where the body's picture, as the motion moves it, has it now, and the
     /// piece turns as the pose has it now, so that it turns on with every step and is the drawn pose at each
-    /// frame's start.
+    /// picture's start. Like the motion track, it runs picture after picture.
     /// </summary>
     public static PiecePlacement[] PieceTrack(Puppet puppet, string state, int piece)
     {
         var plan = puppet.Clips[state];
         const int per = AnimationClip.MotionSamplesPerFrame;
-        var track = new PiecePlacement[plan.Frames * per];
+        var track = new PiecePlacement[plan.Pictures * per];
         float units = puppet.Size / PixelsPerUnit, mirror = puppet.FacesLeft ? -1f : 1f;
-        for (int i = 0; i < plan.Frames; i++)
+        for (int i = 0; i < plan.Pictures; i++)
         {
-            var key = plan.PoseAt(state, i);
+            var key = plan.PictureAt(state, i);
             for (int s = 0; s < per; s++)
             {
-                var now = plan.PoseAt(state, i + s / (per - 1f));
+                var now = plan.PictureAt(state, i + s / (per - 1f));
                 var moved = puppet.Between(key, now);
                 var sway = puppet.Sway(now);
                 var at = puppet.Place(piece, now);
@@ -77,22 +80,22 @@ public static class PuppetFrames
     }
 
     /// <summary>
-    /// The motion track of a state (<see cref="AnimationClip.Motion"/>): for each frame, how its picture is
-    /// moved on toward the next as it shows, in world units and degrees. Null when nothing moves.
+    /// The motion track of a state (<see cref="AnimationClip.Motion"/>): for each picture, how it is moved on
+    /// toward the next as it shows, in world units and degrees. Null when nothing moves.
     /// </summary>
     public static PictureMotion[]? Motion(Puppet puppet, string state)
     {
         var plan = puppet.Clips[state];
         const int per = AnimationClip.MotionSamplesPerFrame;
-        var track = new PictureMotion[plan.Frames * per];
+        var track = new PictureMotion[plan.Pictures * per];
         float units = puppet.Size / PixelsPerUnit, mirror = puppet.FacesLeft ? -1f : 1f;
         bool moves = false;
-        for (int i = 0; i < plan.Frames; i++)
+        for (int i = 0; i < plan.Pictures; i++)
         {
-            var key = plan.PoseAt(state, i);
+            var key = plan.PictureAt(state, i);
             for (int s = 0; s < per; s++)
             {
-                var m = puppet.Between(key, plan.PoseAt(state, i + s / (per - 1f)));
+                var m = puppet.Between(key, plan.PictureAt(state, i + s / (per - 1f)));
                 track[i * per + s] = new PictureMotion(new Vector2(m.Shift.X * mirror, m.Shift.Y) * units, m.Turn * mirror, m.Scale);
                 moves |= track[i * per + s] != PictureMotion.None;
             }

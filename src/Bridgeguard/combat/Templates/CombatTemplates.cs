@@ -138,7 +138,7 @@ public sealed class CombatTemplates
     /// <summary>The fight clip with the monster's death one frame after its blow.</summary>
     private static AnimationClip SpentByBlow(AnimationClip fight) =>
         new(fight.Name, fight.Frames, fight.FrameRate, fight.Loop,
-            [.. fight.Events, Death(fight.Events[^1].Time + 1f / fight.FrameRate)]) { Motion = fight.Motion, Pieces = fight.Pieces };
+            [.. fight.Events, Death(fight.Events[^1].Time + 1f / fight.FrameRate)]) { Inbetweens = fight.Inbetweens, Motion = fight.Motion, Pieces = fight.Pieces };
 
     /// <summary>
     /// The walk, long enough to carry the monster from its lane start far past the wall. Out of reach,
@@ -147,10 +147,10 @@ public sealed class CombatTemplates
     private static AnimationClip Burrowing(AnimationClip walk)
     {
         int loops = (int)MathF.Ceiling(BurrowerLifeSeconds / walk.Length);
-        var frames = Enumerable.Repeat(walk.Frames, loops).SelectMany(f => f).ToArray();
-        return new AnimationClip(walk.Name, frames, walk.FrameRate, loop: false,
+        IReadOnlyList<Sprite> Repeated(IReadOnlyList<Sprite> pictures) => Enumerable.Repeat(pictures, loops).SelectMany(f => f).ToArray();
+        return new AnimationClip(walk.Name, Repeated(walk.Frames), walk.FrameRate, loop: false,
             AnimationEvent.Call<BridgeMonster>(BurrowAfterSeconds, nameof(BridgeMonster.disableBox), m => m.disableBox()),
-            Death(loops * walk.Length)) { Motion = walk.Motion, Pieces = walk.Pieces };
+            Death(loops * walk.Length)) { Inbetweens = walk.Inbetweens is { } between ? Repeated(between) : null, Motion = walk.Motion, Pieces = walk.Pieces };
     }
 
     private static AnimationEvent Death(float time) => AnimationEvent.Call<BridgeMonster>(time, nameof(BridgeMonster.Dead), m => m.Dead());

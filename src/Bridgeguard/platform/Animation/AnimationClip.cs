@@ -16,7 +16,8 @@ public readonly record struct AnimationEvent(float Time, string Name, Action<Com
 
 /// <summary>
 /// Frames (sprites) shown at a frame rate, looping or not, with events, and optionally a motion track that
-/// moves the picture smoothly while each frame shows.
+/// moves the picture smoothly while each frame shows. A frame may show more than one picture over its time
+/// (<see cref="Inbetweens"/>); the frames alone count for the clip's length and its events.
 /// </summary>
 public sealed class AnimationClip
 {
@@ -44,8 +45,31 @@ public sealed class AnimationClip
     public float Length => Frames.Count / FrameRate;
 
     /// <summary>
-    /// <see cref="MotionSamplesPerFrame"/> motions for each frame, frame after frame; null when the picture
-    /// stays at rest. A track of fewer frames repeats over the clip (a walk played many times over).
+    /// The pictures each frame shows after its own, evenly over its time, the same number for every frame,
+    /// frame after frame; null when a frame shows its one picture throughout. Given before the tracks
+    /// (<see cref="Motion"/>, <see cref="Pieces"/>), which then run picture after picture.
+    /// </summary>
+    public IReadOnlyList<Sprite>? Inbetweens
+    {
+        get;
+        init
+        {
+            if (Motion is not null || Pieces is not null) throw new InvalidOperationException($"clip {Name}: its in-betweens go before its tracks, which run over them");
+            if (value is { Count: > 0 } && value.Count % Frames.Count != 0)
+                throw new ArgumentException($"clip {Name}: {value.Count} in-between pictures do not fit {Frames.Count} frames");
+            (field, PicturesPerFrame) = value is { Count: > 0 } ? (value, 1 + value.Count / Frames.Count) : (null, 1);
+        }
+    }
+
+    /// <summary>Pictures shown over each frame: its own and its <see cref="Inbetweens"/>.</summary>
+    public int PicturesPerFrame { get; private init; } = 1;
+
+    private int Pictures => Frames.Count * PicturesPerFrame;
+
+    /// <summary>
+    /// <see cref="MotionSamplesPerFrame"/> motions for each picture, picture after picture (one picture to a
+    /// frame but for <see cref="Inbetweens"/>); null when the picture stays at rest. A track of fewer pictures
+    /// repeats over the clip (a walk played many times over).
     /// </summary>
     public IReadOnlyList<PictureMotion>? Motion
     {
@@ -53,8 +77,8 @@ public sealed class AnimationClip
         init
         {
             int frames = value is null ? 0 : value.Count / MotionSamplesPerFrame;
-            if (value is not null && (frames == 0 || value.Count % MotionSamplesPerFrame != 0 || Frames.Count % frames != 0))
-                throw new ArgumentException($"clip {Name}: {value.Count} motions do not fit {Frames.Count} frames");
+            if (value is not null && (frames == 0 || value.Count % MotionSamplesPerFrame != 0 || Pictures % frames != 0))
+                throw new ArgumentException($"clip {Name}: {value.Count} motions do not fit {Pictures} pictures");
             (field, motionFrames) = (value, frames);
         }
     }
@@ -71,15 +95,21 @@ public sealed class AnimationClip
         init
         {
             foreach (var piece in value ?? [])
-                if (piece.Track.Count == 0 || piece.Track.Count % MotionSamplesPerFrame != 0 || Frames.Count % (piece.Track.Count / MotionSamplesPerFrame) != 0)
-                    throw new ArgumentException($"clip {Name}: {piece.Track.Count} placements of {piece.Picture.Name} do not fit {Frames.Count} frames");
+                if (piece.Track.Count == 0 || piece.Track.Count % MotionSamplesPerFrame != 0 || Pictures % (piece.Track.Count / MotionSamplesPerFrame) != 0)
+                    throw new ArgumentException($"clip {Name}: {piece.Track.Count} placements of {piece.Picture.Name} do not fit {Pictures} pictures");
             field = value is { Count: > 0 } ? value : null;
         }
     }
 
-    public Sprite FrameAt(float time) => Frames[FrameIndex(time)];
+    /// <summary>The picture shown at <paramref name="time"/>: its frame's own or one of the frame's in-betweens.</summary>
+    public Sprite FrameAt(float time)
+    {
+        if (Inbetweens is not { } between) return Frames[FrameIndex(time)];
+        int picture = PictureAt(time).Index, frame = picture / PicturesPerFrame, sub = picture % PicturesPerFrame;
+        return sub == 0 ? Frames[frame] : between[frame * (PicturesPerFrame - 1) + sub - 1];
+    }
 
-    /// <summary>Where the picture is moved at <paramref name="time"/>, between the samples of the frame shown then.</summary>
+    /// <summary>Where the picture is moved at <paramref name="time"/>, between the samples of the picture shown then.</summary>
     public PictureMotion MotionAt(float time)
     {
         if (Motion is not { } motion) return PictureMotion.None;
@@ -87,7 +117,7 @@ public sealed class AnimationClip
         return PictureMotion.Lerp(motion[at], motion[at + 1], t);
     }
 
-    /// <summary>Where piece <paramref name="piece"/> sits at <paramref name="time"/>, between the samples of the frame shown then.</summary>
+    /// <summary>Where piece <paramref name="piece"/> sits at <paramref name="time"/>, between the samples of the picture shown then.</summary>
     public PiecePlacement PieceAt(int piece, float time)
     {
         var track = Pieces![piece].Track;
@@ -95,13 +125,22 @@ public sealed class AnimationClip
         return PiecePlacement.Lerp(track[at], track[at + 1], t);
     }
 
-    /// <summary>The sample of a track of <paramref name="trackFrames"/> frames just before <paramref name="time"/>, and how far on to the next.</summary>
-    private (int At, float T) Sample(float time, int trackFrames)
+    /// <summary>The sample of a track of <paramref name="trackPictures"/> pictures just before <paramref name="time"/>, and how far on to the next.</summary>
+    private (int At, float T) Sample(float time, int trackPictures)
     {
-        int index = FrameIndex(time);
-        float along = Math.Clamp(time * FrameRate - index, 0f, 1f) * (MotionSamplesPerFrame - 1);
+        var (picture, through) = PictureAt(time);
+        float along = through * (MotionSamplesPerFrame - 1);
         int sample = Math.Min((int)along, MotionSamplesPerFrame - 2);
-        return (index % trackFrames * MotionSamplesPerFrame + sample, along - sample);
+        return (picture % trackPictures * MotionSamplesPerFrame + sample, along - sample);
+    }
+
+    /// <summary>The picture shown at <paramref name="time"/>, counted over the whole clip, and how far through its showing it is (0 to 1).</summary>
+    private (int Index, float Through) PictureAt(float time)
+    {
+        int frame = FrameIndex(time);
+        float within = Math.Clamp(time * FrameRate - frame, 0f, 1f) * PicturesPerFrame;
+        int sub = Math.Min((int)within, PicturesPerFrame - 1);
+        return (frame * PicturesPerFrame + sub, within - sub);
     }
 
     private int FrameIndex(float time) => Math.Clamp((int)(time * FrameRate), 0, Frames.Count - 1);

@@ -21,9 +21,22 @@ public sealed class HeroPuppet(HeroLook look) : Puppet
         [Fight] = ClipPlan.Once(6, 10f, 2),
     };
 
+    // A bow is drawn, not swung: the string bends back to the nock and the hand passes behind the shoulder,
+    // which no turned picture shows, so the draw gets pictures between its frames.
+    private static readonly Dictionary<string, ClipPlan> Drawn = new()
+    {
+        [Idle] = Standard[Idle],
+        [Fight] = Standard[Fight] with { PicturesPerFrame = 3 },
+    };
+
     public HeroLook Look => look;
 
-    public override IReadOnlyDictionary<string, ClipPlan> Clips => look.Gear is TowerShieldGear ? Braced : Standard;
+    public override IReadOnlyDictionary<string, ClipPlan> Clips => look.Gear switch
+    {
+        TowerShieldGear => Braced,
+        BowGear => Drawn,
+        _ => Standard,
+    };
 
     private static float Bob(Pose pose) => pose.Is(Fight) ? -1.5f * pose.Stance : 1.4f * Moves.Wave(pose.T);
 
