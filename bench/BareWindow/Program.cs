@@ -2,7 +2,7 @@ using System.Globalization;
 using Bridgeguard.Desktop;
 using Raylib_cs;
 
-// The same window as the game's (size, flags, log level, frame cap), presenting frames with nothing in them:
+// The same window as the game's (size, flags, log level, frame cap; no multisampling, as the game asks none), presenting frames with nothing in them:
 // one by default, for start-up; with --frames N it loops, for frame times and memory beside a battle.
 // Usage: BareWindow [--frames N] [--window WxH] [--frame-log FILE]
 int frames = 1, width = 1280, height = 720;
@@ -21,7 +21,7 @@ for (int i = 0; i + 1 < args.Length; i += 2)
     }
 }
 Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
-Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint | ConfigFlags.Msaa4xHint);
+Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint);
 Raylib.InitWindow(width, height, "Bare window");
 if (!Raylib.IsWindowReady()) return 1;
 Raylib.SetTargetFPS(60);
