@@ -8,7 +8,7 @@ own_display() {
         own_display_pid=$!
         trap 'kill $own_display_pid; rm -rf "$own_display_dir"' EXIT
         # Ours once its lock file holds its process id; a number already taken ends the server at once.
-        while [ "$(tr -d ' \n' <"/tmp/.X$BENCH_DISPLAY-lock" 2>/dev/null)" != "$own_display_pid" ] \
+        while [ "$(tr -d ' \n' 2>/dev/null <"/tmp/.X$BENCH_DISPLAY-lock")" != "$own_display_pid" ] \
             || [ ! -S "/tmp/.X11-unix/X$BENCH_DISPLAY" ]; do
             kill -0 "$own_display_pid" 2>/dev/null || { echo "Xvfb :$BENCH_DISPLAY did not start (is the number taken?)" >&2; exit 1; }
             sleep 0.1
