@@ -40,6 +40,12 @@ public sealed partial class Monster : Character
     public bool isDrop;
 
     private LineRenderer rope = null!;
+
+    /// <summary>
+    /// The shadow on the lane a hanging monster will land in, growing as it comes down: a rope passes over
+    /// every lane above its own, so without it the lane shows only once the monster stands in it.
+    /// </summary>
+    public LineRenderer? landingMark;
     private LayerMask wallLayer;
 
     /// <summary>The share of its kind's health it has: an endless wave makes it tougher, and its split children alike.</summary>
@@ -68,6 +74,7 @@ public sealed partial class Monster : Character
         // A reused instance must not resume a drop-in of its previous life.
         isDrop = false;
         rope.Shown = false;
+        if (landingMark is not null) landingMark.Shown = false;
         pressingOn = false;
         StartSpecial();
     }
@@ -121,15 +128,36 @@ public sealed partial class Monster : Character
         rope.SortingOrder = order - 1;
         var next = MoveTowards(new Vector2(at.X, at.Y), vt2_drop, DropStep);
         GameObject.Position = new Vector3(next, 0f);
+        ShowLandingMark(next);
         if (next.Y == vt2_drop.Y)
         {
             isDrop = false;
             rope.Shown = false;
+            if (landingMark is not null) landingMark.Shown = false;
             // Landed: stand ready as a walking monster does, not in the hanging pose until its next blow.
             run = true;
             squash.Play(Squash.LandSeconds, Squash.LandAmount);
             animator.Play("run");
         }
+    }
+
+    /// <summary>Half the shadow's length when the monster hangs at the rope's top, and when it lands.</summary>
+    public const float LandingMarkFarHalf = 0.12f, LandingMarkNearHalf = 0.34f;
+
+    /// <summary>Below the landing point, where the feet will stand.</summary>
+    public const float LandingMarkBelow = 0.05f;
+
+    private void ShowLandingMark(Vector2 at)
+    {
+        if (landingMark is null) return;
+        float fall = DropHeight - vt2_drop.Y;
+        float near = fall <= 0f ? 1f : Math.Clamp(1f - (at.Y - vt2_drop.Y) / fall, 0f, 1f);
+        float half = LandingMarkFarHalf + (LandingMarkNearHalf - LandingMarkFarHalf) * near;
+        var ground = new Vector2(vt2_drop.X, vt2_drop.Y - LandingMarkBelow);
+        landingMark.Start = ground - new Vector2(half, 0f);
+        landingMark.End = ground + new Vector2(half, 0f);
+        landingMark.SortingOrder = order - 1;
+        landingMark.Shown = true;
     }
 
     public void findTarget()

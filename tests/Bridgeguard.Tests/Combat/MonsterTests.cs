@@ -69,15 +69,23 @@ public sealed class MonsterTests
         Assert.True(rope.Shown);
         Assert.Equal(new Vector2(2f, Monster.DropHeight), rope.Start);
         Assert.Equal(24, rope.SortingOrder);
+        // The lane it will land in is marked from the start, under the landing point, and the mark grows as it comes down.
+        var mark = monster.landingMark!;
+        Assert.True(mark.Shown);
+        Assert.Equal(-0.9f - Monster.LandingMarkBelow, mark.Start.Y, 3);
+        Assert.Equal(2f, (mark.Start.X + mark.End.X) / 2f, 3);
+        float firstLength = mark.End.X - mark.Start.X;
 
         int frames = 1;
         while (monster.isDrop && frames < 200)
         {
+            if (frames == 80) Assert.True(mark.End.X - mark.Start.X > firstLength);
             f.Frames(1);
             frames++;
         }
         Assert.InRange(frames, 104, 106);
         Assert.False(rope.Shown);
+        Assert.False(mark.Shown);
         Assert.Equal(new Vector3(2f, -0.9f, 0f), monster.GameObject.Position);
     }
 
@@ -112,6 +120,7 @@ public sealed class MonsterTests
         Assert.Equal(0f, again.GameObject.Position.Y);
         Assert.True(again.GameObject.Position.X < 4f);
         Assert.False(again.GetComponent<LineRenderer>()!.Shown);
+        Assert.False(again.landingMark!.Shown);
     }
 
     [Fact]

@@ -16,6 +16,10 @@ internal sealed class CombatLooks(Artwork art)
     public static readonly Color RopeColor = Color.FromBytes(190, 150, 90);
     public const float RopeWidth = 0.05f;
 
+    // A soft shadow on the deck under a monster being lowered.
+    public static readonly Color LandingMarkColor = Color.FromBytes(20, 12, 6, 140);
+    public const float LandingMarkWidth = 0.11f;
+
     /// <summary>A looping state of the look ("idle" of a hero, "run" of a monster).</summary>
     public AnimationClip Loop(string look, string state)
     {

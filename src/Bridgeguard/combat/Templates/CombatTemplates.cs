@@ -126,6 +126,8 @@ public sealed class CombatTemplates
             special = record.special,
             power = record.power,
             every = record.every,
+            landingMark = runtime.CreateObject("landing mark", root)
+                .AddComponent(new LineRenderer { Shown = false, Width = CombatLooks.LandingMarkWidth, Color = CombatLooks.LandingMarkColor }),
         });
         Fill(monster, root, animator, stats, Character.Direction.RightToLeft, "hero");
         var sign = runtime.CreateObject("reach sign", root);
