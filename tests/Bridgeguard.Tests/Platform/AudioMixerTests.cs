@@ -138,6 +138,9 @@ public sealed class AudioMixerTests
         var mixer = new AudioMixer(seed: 4);
         var music = new object();
         var shots = banks.All.Where(c => c.Class is not SoundClass.Music).ToArray();
+        // The piece is made on a worker: wait for it, so that its arrival (once, mid-loop on a busy machine)
+        // is not taken for the pile-up's cost.
+        _ = banks.Bg[1].Samples;
         mixer.Play(music, banks.Bg[1], loop: true, volume: 1f);
         var output = new float[Block];
         mixer.Render(output);
