@@ -7,8 +7,9 @@ namespace Bridgeguard.Platform;
 /// so far are done, as the game must before it closes.
 /// </summary>
 /// <remarks>
-/// The worker is a thread of its own, started with the writes and then asleep between them: waking an idle
-/// thread-pool worker, or having the pool make one, cost the frame that asked 2–4 ms on a busy machine.
+/// The worker is a thread of its own, started with the first write and then asleep between them: waking an
+/// idle thread-pool worker, or having the pool make one, cost the frame that asked 2–4 ms on a busy machine.
+/// A store that never saves in the background starts no thread.
 /// </remarks>
 public sealed class BackgroundWrites
 {
@@ -16,13 +17,12 @@ public sealed class BackgroundWrites
     private readonly bool inline;
     private readonly object gate = new();
     private readonly Queue<(string What, Action Write)> pending = new();
-    private bool writing;
+    private bool writing, started;
 
     /// <param name="inline">true where there is no disk to wait for (settings kept in memory): each write runs at once, on the caller's thread</param>
     public BackgroundWrites(ILog log, bool inline = false)
     {
         (this.log, this.inline) = (log, inline);
-        if (!inline) new Thread(Work) { IsBackground = true, Name = "Background writes" }.Start();
     }
 
     /// <summary>Runs <paramref name="write"/> on the worker once the writes given before it are done.</summary>
@@ -38,7 +38,10 @@ public sealed class BackgroundWrites
         {
             pending.Enqueue((what, write));
             Monitor.PulseAll(gate);
+            if (started) return;
+            started = true;
         }
+        new Thread(Work) { IsBackground = true, Name = "Background writes" }.Start();
     }
 
     /// <summary>Blocks until every write given so far is done.</summary>
